@@ -1,0 +1,7 @@
+namespace Skyway.Engine.Audio;
+
+/// <summary>No sound card: nothing is heard, but sources still advance with the clock.</summary>
+public sealed class SilentAudioDevice : IAudioDevice
+{
+    public void Update(float dt) { }
+}

@@ -1,0 +1,20 @@
+using Skyway.Engine.Audio;
+using Skyway.Engine.Input;
+using Skyway.Engine.Rendering;
+using Skyway.Engine.Services;
+
+namespace Skyway.Engine.Core;
+
+/// <summary>The services a runtime runs on: the desktop's, or in-memory ones for tests and headless runs.</summary>
+public sealed class Platform
+{
+    /// <summary>Null when headless: nothing is drawn.</summary>
+    public IRenderer? Renderer { get; init; }
+
+    public IInputDevice Input { get; init; } = new ScriptedInput();
+    public IPreferenceStore Preferences { get; init; } = new InMemoryPreferenceStore();
+    public IResourceProvider Resources { get; init; } = new InMemoryResourceProvider();
+    public INetworkStatus Network { get; init; } = new FixedNetworkStatus();
+    public IVibration Vibration { get; init; } = new CountingVibration();
+    public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
+}

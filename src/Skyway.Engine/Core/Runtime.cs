@@ -1,0 +1,112 @@
+using Skyway.Engine.Input;
+using Skyway.Engine.Rendering;
+using Skyway.Engine.UI;
+
+namespace Skyway.Engine.Core;
+
+/// <summary>The frame loop and everything it owns. The engine facades read the current runtime.</summary>
+public sealed class Runtime
+{
+    [ThreadStatic]
+    private static Runtime? _current;
+    private float _fixedAccumulator;
+
+    public Runtime(Platform platform)
+    {
+        Platform = platform;
+        Clock = new GameClock();
+        Log = new DebugLog();
+        Input = new InputState();
+        Lifecycle = new Lifecycle(this);
+        Sequences = new SequenceScheduler(Clock);
+        EventSystem = new EventSystem();
+        RenderList = new RenderList();
+        _current = this;
+        Scenes = new SceneManager(this);
+    }
+
+    public static Runtime Current => _current ?? throw new InvalidOperationException("No runtime is running.");
+
+    public Platform Platform { get; }
+    public GameClock Clock { get; }
+    public DebugLog Log { get; }
+    public InputState Input { get; }
+    public Lifecycle Lifecycle { get; }
+    public SequenceScheduler Sequences { get; }
+    public SceneManager Scenes { get; }
+    public EventSystem EventSystem { get; }
+    public RenderList RenderList { get; }
+    public bool Headless => Platform.Renderer is null;
+
+    /// <summary>Set by the game to end the app after this frame.</summary>
+    public bool QuitRequested { get; set; }
+
+    public Scene ActiveScene => Scenes.ActiveScene;
+
+    /// <summary>Makes this runtime the one the facades read (tests that keep two).</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>One frame of <paramref name="dt"/> seconds of real time.</summary>
+    public void Frame(float dt)
+    {
+        _current = this;
+        Clock.Advance(dt);
+        Input.Update(Platform.Input);
+        Scenes.FinishPendingLoad();
+        var scene = Scenes.ActiveScene;
+        Lifecycle.RunPendingStarts();
+        FixedSteps(scene);
+        EventSystem.Process(scene, Input);
+        Update(scene);
+        Sequences.ResumeFrame();
+        Platform.Audio.Update(dt);
+        if (Platform.Renderer is { } renderer)
+        {
+            RenderList.Build(scene, renderer.ScreenSize);
+            renderer.Draw(RenderList);
+        }
+        Sequences.ResumeEndOfFrame();
+        Lifecycle.FlushDestroyed();
+    }
+
+    private void FixedSteps(Scene scene)
+    {
+        _fixedAccumulator += Clock.DeltaTime;
+        var steps = 0;
+        while (_fixedAccumulator >= GameClock.FixedDeltaTime && steps < GameClock.MaxFixedStepsPerFrame)
+        {
+            var behaviours = scene.Behaviours;
+            for (var i = 0; i < behaviours.Count; i++)
+            {
+                var b = behaviours[i];
+                if (b.Started && b.IsActiveAndEnabled)
+                {
+                    b.OnPhysicsStep();
+                }
+            }
+            scene.Physics.Step(GameClock.FixedDeltaTime);
+            scene.Physics.DispatchTriggers();
+            _fixedAccumulator -= GameClock.FixedDeltaTime;
+            steps++;
+        }
+        if (steps == GameClock.MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator = MathF.Min(_fixedAccumulator, GameClock.FixedDeltaTime);
+        }
+        Clock.FixedAlpha = _fixedAccumulator / GameClock.FixedDeltaTime;
+        scene.Physics.SyncTransforms(Clock.FixedAlpha);
+    }
+
+    private static void Update(Scene scene)
+    {
+        var behaviours = scene.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+        {
+            var b = behaviours[i];
+            if (b.Started && b.IsActiveAndEnabled)
+            {
+                b.OnUpdate();
+            }
+        }
+    }
+}

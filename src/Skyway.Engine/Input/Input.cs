@@ -1,0 +1,17 @@
+using System.Numerics;
+using Skyway.Engine.Core;
+
+namespace Skyway.Engine.Input;
+
+/// <summary>Facade over the current runtime's input.</summary>
+public static class Input
+{
+    private static InputState State => Runtime.Current.Input;
+
+    public static bool GetKey(Key key) => State.GetKey(key);
+    public static bool GetKeyDown(Key key) => State.GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
+    public static IReadOnlyList<Touch> Touches => State.Touches;
+    public static Vector3 Acceleration => State.Acceleration;
+    public static Vector2 PointerPosition => State.PointerPosition;
+}

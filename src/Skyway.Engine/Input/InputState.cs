@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Skyway.Engine.Input;
+
+/// <summary>The frame's input, with presses and releases derived from the frame before.</summary>
+public sealed class InputState
+{
+    private readonly RawInput _now = new();
+    private readonly bool[] _prevKeys = new bool[(int)Key.Count];
+    private readonly bool[] _prevButtons = new bool[(int)GamepadButton.Count];
+    private readonly List<Touch> _touches = [];
+    private readonly List<(int Id, Vector2 Position)> _prevContacts = [];
+
+    public IReadOnlyList<Touch> Touches => _touches;
+    public Vector2 PointerPosition => _now.PointerPosition;
+    public float Scroll => _now.Scroll;
+    public Vector3 Acceleration => _now.Acceleration;
+    public bool GamepadConnected => _now.GamepadConnected;
+    public Vector2 LeftStick => _now.LeftStick;
+    public float LeftTrigger => _now.LeftTrigger;
+    public float RightTrigger => _now.RightTrigger;
+    public Vector2 ScreenSize => _now.ScreenSize;
+    public bool WindowFocused => _now.WindowFocused;
+
+    public bool GetKey(Key key) => _now.Keys[(int)key];
+    public bool GetKeyDown(Key key) => _now.Keys[(int)key] && !_prevKeys[(int)key];
+    public bool GetKeyUp(Key key) => !_now.Keys[(int)key] && _prevKeys[(int)key];
+
+    public bool GetButton(GamepadButton b) => _now.GamepadButtons[(int)b];
+    public bool GetButtonDown(GamepadButton b) => _now.GamepadButtons[(int)b] && !_prevButtons[(int)b];
+    public bool GetButtonUp(GamepadButton b) => !_now.GamepadButtons[(int)b] && _prevButtons[(int)b];
+
+    internal void Update(IInputDevice device)
+    {
+        Array.Copy(_now.Keys, _prevKeys, _prevKeys.Length);
+        Array.Copy(_now.GamepadButtons, _prevButtons, _prevButtons.Length);
+        _prevContacts.Clear();
+        _prevContacts.AddRange(_now.Contacts);
+        _now.Clear();
+        device.Poll(_now);
+        DeriveTouches();
+    }
+
+    private void DeriveTouches()
+    {
+        _touches.Clear();
+        foreach (var (id, pos) in _now.Contacts)
+        {
+            var phase = TouchPhase.Began;
+            foreach (var (pid, ppos) in _prevContacts)
+            {
+                if (pid == id)
+                {
+                    phase = ppos == pos ? TouchPhase.Stationary : TouchPhase.Moved;
+                    break;
+                }
+            }
+            _touches.Add(new Touch(id, pos, phase));
+        }
+        foreach (var (pid, ppos) in _prevContacts)
+        {
+            var still = false;
+            foreach (var (id, _) in _now.Contacts)
+            {
+                if (id == pid)
+                {
+                    still = true;
+                    break;
+                }
+            }
+            if (!still)
+            {
+                _touches.Add(new Touch(pid, ppos, TouchPhase.Ended));
+            }
+        }
+    }
+}

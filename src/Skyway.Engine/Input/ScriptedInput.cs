@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Skyway.Engine.Input;
+
+/// <summary>Input held by a script: keys, touches and tilt stay as set until changed. Used by the headless host.</summary>
+public sealed class ScriptedInput : IInputDevice
+{
+    private readonly HashSet<Key> _keys = [];
+    private readonly HashSet<GamepadButton> _buttons = [];
+    private readonly SortedDictionary<int, Vector2> _contacts = [];
+
+    public Vector3 Acceleration { get; set; }
+    public Vector2 PointerPosition { get; set; }
+    public Vector2 LeftStick { get; set; }
+    public bool GamepadConnected { get; set; }
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    public bool WindowFocused { get; set; } = true;
+    public float PendingScroll { get; set; }
+
+    public void HoldKey(Key key) => _keys.Add(key);
+    public void ReleaseKey(Key key) => _keys.Remove(key);
+    public void HoldButton(GamepadButton b) => _buttons.Add(b);
+    public void ReleaseButton(GamepadButton b) => _buttons.Remove(b);
+
+    public void TouchDown(int id, Vector2 position)
+    {
+        _contacts[id] = position;
+        if (id == 0)
+        {
+            PointerPosition = position;
+        }
+    }
+
+    public void TouchMove(int id, Vector2 position) => TouchDown(id, position);
+
+    public void TouchUp(int id) => _contacts.Remove(id);
+
+    public void ReleaseAll()
+    {
+        _keys.Clear();
+        _buttons.Clear();
+        _contacts.Clear();
+    }
+
+    public void Poll(RawInput into)
+    {
+        foreach (var k in _keys)
+        {
+            into.Keys[(int)k] = true;
+        }
+        foreach (var b in _buttons)
+        {
+            into.GamepadButtons[(int)b] = true;
+        }
+        foreach (var (id, pos) in _contacts)
+        {
+            into.Contacts.Add((id, pos));
+        }
+        into.PointerPosition = PointerPosition;
+        into.Acceleration = Acceleration;
+        into.LeftStick = LeftStick;
+        into.GamepadConnected = GamepadConnected;
+        into.ScreenSize = ScreenSize;
+        into.WindowFocused = WindowFocused;
+        into.Scroll = PendingScroll;
+        PendingScroll = 0;
+    }
+}

@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Skyway.Engine.Input;
+
+/// <summary>A touch point in screen pixels (origin top left, y down). The mouse is touch 0.</summary>
+public readonly record struct Touch(int Id, Vector2 Position, TouchPhase Phase);

@@ -1,0 +1,9 @@
+namespace Skyway.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

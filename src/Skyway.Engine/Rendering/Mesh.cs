@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Skyway.Engine.Rendering;
+
+/// <summary>
+/// Triangles with normals and vertex colours, split in submeshes: submesh i is drawn with
+/// the renderer's material i. Built in code; the desktop uploads it once.
+/// </summary>
+public sealed class Mesh(string name)
+{
+    public string Name { get; } = name;
+    public Vector3[] Positions { get; set; } = [];
+    public Vector3[] Normals { get; set; } = [];
+    public Color[] Colors { get; set; } = [];
+    public int[][] Submeshes { get; set; } = [];
+
+    /// <summary>Bumped when the geometry changes, so a backend re-uploads it.</summary>
+    public int Version { get; private set; }
+
+    public int SubmeshCount => Submeshes.Length;
+
+    public Vector3 BoundsMin { get; private set; }
+    public Vector3 BoundsMax { get; private set; }
+
+    public void MarkChanged()
+    {
+        Version++;
+        if (Positions.Length == 0)
+        {
+            BoundsMin = BoundsMax = Vector3.Zero;
+            return;
+        }
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in Positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        BoundsMin = min;
+        BoundsMax = max;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Skyway.Engine.Rendering;
+
+public enum UiDrawKind
+{
+    Rect,
+    RoundedRect,
+    Circle,
+    Sprite,
+    Text,
+}

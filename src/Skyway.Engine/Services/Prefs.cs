@@ -1,0 +1,15 @@
+using Skyway.Engine.Core;
+
+namespace Skyway.Engine.Services;
+
+/// <summary>Facade over the current runtime's preference store.</summary>
+public static class Prefs
+{
+    private static IPreferenceStore Store => Runtime.Current.Platform.Preferences;
+
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static string? GetString(string key, string? defaultValue = null) => Store.GetString(key, defaultValue);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static bool HasKey(string key) => Store.HasKey(key);
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Skyway.Engine.Core;
+using Skyway.Engine.Input;
+
+namespace Skyway.Engine.UI;
+
+/// <summary>
+/// Sends touches to the topmost UI target under them: pointer down, drag and pointer up to
+/// event triggers, clicks to buttons, and keeps the currently selected object.
+/// </summary>
+public sealed class EventSystem
+{
+    private readonly UiWalker _walker = new();
+    private readonly List<Graphic> _graphics = [];
+    private readonly Dictionary<int, SceneObject?> _pressed = [];
+    private readonly Dictionary<int, PointerEventData> _data = [];
+    private Vector2 _screen = Canvas.ReferenceSize;
+
+    /// <summary>The UI object selected last (a button takes the selection when pressed).</summary>
+    public SceneObject? SelectedObject { get; set; }
+
+    /// <summary>Whether a pointer is over any raycast target of the UI.</summary>
+    public bool IsPointerOverUI(Vector2 position) => Raycast(position) is not null;
+
+    internal void Process(Scene scene, InputState input)
+    {
+        _screen = input.ScreenSize;
+        _walker.Collect(scene, _graphics);
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            var t = touches[i];
+            switch (t.Phase)
+            {
+                case TouchPhase.Began:
+                    Down(t);
+                    break;
+                case TouchPhase.Moved:
+                    Drag(t);
+                    break;
+                case TouchPhase.Ended:
+                    Up(t);
+                    break;
+            }
+        }
+        foreach (var b in scene.All<Button>())
+        {
+            if (b.TargetGraphic is not null)
+            {
+                b.TargetGraphic.Tint = b.CurrentTint;
+            }
+        }
+    }
+
+    /// <summary>The topmost raycast target under a screen point, or null.</summary>
+    public Graphic? Raycast(Vector2 position)
+    {
+        for (var i = _graphics.Count - 1; i >= 0; i--)
+        {
+            var g = _graphics[i];
+            if (g.RaycastTarget && !g.SceneObject.IsDestroyed && g.SceneObject.ActiveInHierarchy
+                && g.RectTransform.ScreenRect(_screen).Contains(position))
+            {
+                return g;
+            }
+        }
+        return null;
+    }
+
+    internal void Reset()
+    {
+        _pressed.Clear();
+        SelectedObject = null;
+    }
+
+    private static SceneObject? HandlerOf(Graphic? g)
+    {
+        for (var t = g?.Transform; t is not null; t = t.Parent)
+        {
+            var o = t.SceneObject;
+            if (o.GetComponent<Button>() is not null || o.GetComponent<EventTrigger>() is not null)
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    private PointerEventData DataFor(Touch t)
+    {
+        if (!_data.TryGetValue(t.Id, out var d))
+        {
+            d = new PointerEventData { PointerId = t.Id };
+            _data[t.Id] = d;
+        }
+        d.Position = t.Position;
+        return d;
+    }
+
+    private void Down(Touch t)
+    {
+        var target = HandlerOf(Raycast(t.Position));
+        _pressed[t.Id] = target;
+        if (target is null)
+        {
+            return;
+        }
+        var data = DataFor(t);
+        data.PressPosition = t.Position;
+        if (target.GetComponent<Button>() is { } b && b.Interactable && b.IsActiveAndEnabled)
+        {
+            b.IsPressed = true;
+            SelectedObject = target;
+        }
+        target.GetComponent<EventTrigger>()?.Raise(EventTriggerType.PointerDown, data);
+    }
+
+    private void Drag(Touch t)
+    {
+        if (_pressed.TryGetValue(t.Id, out var target) && target is not null && !target.IsDestroyed)
+        {
+            target.GetComponent<EventTrigger>()?.Raise(EventTriggerType.Drag, DataFor(t));
+        }
+    }
+
+    private void Up(Touch t)
+    {
+        if (!_pressed.TryGetValue(t.Id, out var target) || target is null)
+        {
+            return;
+        }
+        _pressed[t.Id] = null;
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        var data = DataFor(t);
+        target.GetComponent<EventTrigger>()?.Raise(EventTriggerType.PointerUp, data);
+        if (target.GetComponent<Button>() is { } b)
+        {
+            var wasPressed = b.IsPressed;
+            b.IsPressed = false;
+            if (wasPressed && HandlerOf(Raycast(t.Position)) == target)
+            {
+                b.Click();
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Skyway.Engine.UI;
+
+public enum EventTriggerType
+{
+    PointerDown,
+    Drag,
+    PointerUp,
+}

@@ -1,0 +1,9 @@
+namespace Skyway.Engine.UI;
+
+public enum ImageKind
+{
+    Solid,
+    Rounded,
+    Sprite,
+    Circle,
+}

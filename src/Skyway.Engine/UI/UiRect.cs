@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace Skyway.Engine.UI;
+
+/// <summary>An axis-aligned rectangle in screen pixels, origin top left, y down.</summary>
+public readonly record struct UiRect(float X, float Y, float Width, float Height)
+{
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+    public Vector2 Min => new(X, Y);
+    public Vector2 Max => new(X + Width, Y + Height);
+
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
+}
