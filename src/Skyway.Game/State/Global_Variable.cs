@@ -1,0 +1,75 @@
+using System.Numerics;
+using Skyway.Engine.Services;
+
+namespace Skyway.Game.State;
+
+/// <summary>
+/// Progress and settings, read from and written to the preference store on every access
+/// (nothing cached), plus the in-memory flags of the current run.
+/// </summary>
+public static class Global_Variable
+{
+    /// <summary>The level is built and the run is live.</summary>
+    public static bool _start;
+
+    /// <summary>The run has ended: time out, finish or fall-out.</summary>
+    public static bool _over;
+
+    /// <summary>Where a continued run puts the car back.</summary>
+    public static Vector3 Last_CarPo = StartPosition;
+
+    public static Quaternion Last_CarRo = Quaternion.Identity;
+
+    public static Vector3 StartPosition => new(0f, 0.2f, 0f);
+
+    public static int Total_Coins
+    {
+        get => Prefs.GetInt(PrefKeys.Total_Coins, 0);
+        set => Prefs.SetInt(PrefKeys.Total_Coins, value);
+    }
+
+    public static int Current_Environment
+    {
+        get => Prefs.GetInt(PrefKeys.Current_Environment, 0);
+        set => Prefs.SetInt(PrefKeys.Current_Environment, value);
+    }
+
+    public static int Current_Car
+    {
+        get => Prefs.GetInt(PrefKeys.Current_Car, 0);
+        set => Prefs.SetInt(PrefKeys.Current_Car, value);
+    }
+
+    public static int Current_Level
+    {
+        get => Prefs.GetInt(PrefKeys.Current_Level, 1);
+        set => Prefs.SetInt(PrefKeys.Current_Level, value);
+    }
+
+    public static int Total_Level
+    {
+        get => Prefs.GetInt(PrefKeys.Total_Level, 1);
+        set => Prefs.SetInt(PrefKeys.Total_Level, value);
+    }
+
+    public static bool Sound
+    {
+        get => Prefs.GetInt(PrefKeys.Sound, 1) == 1;
+        set => Prefs.SetInt(PrefKeys.Sound, value ? 1 : 0);
+    }
+
+    public static bool Inverse
+    {
+        get => Prefs.GetInt(PrefKeys.Inverse, 1) == 1;
+        set => Prefs.SetInt(PrefKeys.Inverse, value ? 1 : 0);
+    }
+
+    /// <summary>Back to the values of a fresh process (the run flags and the continue pose).</summary>
+    public static void ResetRunState()
+    {
+        _start = false;
+        _over = false;
+        Last_CarPo = StartPosition;
+        Last_CarRo = Quaternion.Identity;
+    }
+}
