@@ -1,0 +1,11 @@
+namespace Skyway.Game;
+
+/// <summary>What the command line asks of the game.</summary>
+public sealed record GameStartOptions
+{
+    /// <summary>Play this level straight away instead of the garage.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>Let the autopilot drive the level with the on-screen controls.</summary>
+    public bool Autopilot { get; init; }
+}

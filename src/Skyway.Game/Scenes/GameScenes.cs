@@ -1,0 +1,14 @@
+using Skyway.Engine.Core;
+
+namespace Skyway.Game.Scenes;
+
+/// <summary>The scene builders, registered by name.</summary>
+public static class GameScenes
+{
+    public static void Register(Runtime runtime, GameStartOptions options)
+    {
+        runtime.Scenes.Register(SceneNames.Boot, _ => { });
+        runtime.Scenes.Register(SceneNames.Garage, _ => { });
+        runtime.Scenes.Register(SceneNames.Play, _ => { });
+    }
+}
