@@ -5,6 +5,7 @@ namespace Skyway.Engine.Rendering;
 /// <summary>
 /// Triangles with normals and vertex colours, split in submeshes: submesh i is drawn with
 /// the renderer's material i. Built in code; the desktop uploads it once.
+/// Winding: for a front face (a, b, c), Cross(b - a, c - a) points out of the solid.
 /// </summary>
 public sealed class Mesh(string name)
 {
