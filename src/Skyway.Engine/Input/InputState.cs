@@ -14,7 +14,13 @@ public sealed class InputState
     public IReadOnlyList<Touch> Touches => _touches;
     public Vector2 PointerPosition => _now.PointerPosition;
     public float Scroll => _now.Scroll;
-    public Vector3 Acceleration => _now.Acceleration;
+
+    /// <summary>The tilt reading: the game's stand-in when set (keys, stick or mouse on the desktop), else the device's.</summary>
+    public Vector3 Acceleration => AccelerationOverride ?? _now.Acceleration;
+
+    /// <summary>Set by the game to feed the tilt reading from devices that have no accelerometer.</summary>
+    public Vector3? AccelerationOverride { get; set; }
+
     public bool GamepadConnected => _now.GamepadConnected;
     public Vector2 LeftStick => _now.LeftStick;
     public float LeftTrigger => _now.LeftTrigger;
