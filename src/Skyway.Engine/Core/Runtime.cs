@@ -1,3 +1,4 @@
+using Skyway.Engine.Audio;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
@@ -21,6 +22,7 @@ public sealed class Runtime
         Sequences = new SequenceScheduler(Clock);
         EventSystem = new EventSystem();
         RenderList = new RenderList();
+        Mixer = new Mixer();
         _current = this;
         Scenes = new SceneManager(this);
     }
@@ -36,10 +38,14 @@ public sealed class Runtime
     public SceneManager Scenes { get; }
     public EventSystem EventSystem { get; }
     public RenderList RenderList { get; }
+    public Mixer Mixer { get; }
     public bool Headless => Platform.Renderer is null;
 
     /// <summary>Set by the game to end the app after this frame.</summary>
     public bool QuitRequested { get; set; }
+
+    /// <summary>Set while a loading panel covers the screen: the desktop then draws without waiting for the display.</summary>
+    public bool SkipFrameWait { get; set; }
 
     public Scene ActiveScene => Scenes.ActiveScene;
 
@@ -59,7 +65,7 @@ public sealed class Runtime
         EventSystem.Process(scene, Input);
         Update(scene);
         Sequences.ResumeFrame();
-        Platform.Audio.Update(dt);
+        Platform.Audio.Update(Mixer, dt);
         if (Platform.Renderer is { } renderer)
         {
             RenderList.Build(scene, renderer.ScreenSize);

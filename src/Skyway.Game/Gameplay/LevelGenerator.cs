@@ -1,0 +1,134 @@
+using System.Collections;
+using Skyway.Engine.Core;
+using Skyway.Engine.Services;
+using Skyway.Game.State;
+using Skyway.Engine.UI;
+
+namespace Skyway.Game.Gameplay;
+
+/// <summary>
+/// Builds the play scene's level from its text description, one piece per frame, then places
+/// the chosen car and declares the run live.
+/// </summary>
+public sealed class LevelGenerator : Behaviour
+{
+    public static LevelGenerator? Instance;
+
+    public SceneObject Level = null!;
+    public SceneObject SceneLoadingPanel = null!;
+    public List<ObjectTemplate> All_Cars = [];
+    public List<ObjectTemplate> Platforms = [];
+    public List<ObjectTemplate> Curves = [];
+    public List<ObjectTemplate> Others = [];
+    private readonly List<ObjectTemplate> All_Objs = [];
+
+    /// <summary>Shown above the loading panel when a level cannot be built, with a way back.</summary>
+    public SceneObject? BuildErrorPanel;
+
+    public Text? BuildErrorText;
+
+    private static readonly WaitSeconds HalfSecond = Wait.Seconds(0.5f);
+
+    /// <summary>Why the build stopped, or null while it runs or after it succeeded.</summary>
+    public string? BuildError { get; private set; }
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        SceneLoadingPanel.SetActive(true);
+        All_Objs.AddRange(Platforms);
+        All_Objs.AddRange(Curves);
+        All_Objs.AddRange(Others);
+        StartSequence(Level_Instantiate(Global_Variable.Current_Level));
+    }
+
+    protected override void OnUpdate()
+    {
+        // While the panel covers the screen the frames need not wait for the display.
+        SceneObject.Runtime.SkipFrameWait = SceneLoadingPanel.ActiveSelf;
+    }
+
+    public IEnumerator Level_Instantiate(int no)
+    {
+        yield return null;
+        var key = PrefKeys.Level(no);
+        var text = Resources.LoadText(key);
+        if (text is null)
+        {
+            Fail($"Level {no}: the level file is missing");
+            yield break;
+        }
+        Prefs.SetString(key, text);
+        var lines = LevelLine.SplitLines(text);
+        for (var i = 1; i < lines.Length; i++)
+        {
+            var fields = LevelLine.SplitFields(lines[i]);
+            var template = FindTemplate(fields[0]);
+            if (template is null)
+            {
+                continue;
+            }
+            if (!LevelLine.TryParse(no, i, fields, out var line, out var error))
+            {
+                Fail(error);
+                yield break;
+            }
+            yield return null;
+            Place(template, line);
+        }
+        var car = ChosenCar().Instantiate();
+        if (GameManager.Instance is { } game)
+        {
+            game.Car = car;
+        }
+        yield return HalfSecond;
+        SceneLoadingPanel.SetActive(false);
+        yield return HalfSecond;
+        Global_Variable._start = true;
+    }
+
+    private ObjectTemplate? FindTemplate(string name)
+    {
+        foreach (var t in All_Objs)
+        {
+            if (string.Equals(t.Name, name, StringComparison.Ordinal))
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    private void Place(ObjectTemplate template, LevelLine line)
+    {
+        var piece = template.Instantiate();
+        piece.Name = template.Name;
+        piece.Transform.Position = line.Position;
+        piece.Transform.Rotation = Euler.ToQuaternion(line.Rotation);
+        piece.Transform.LocalScale = line.Scale;
+        piece.Transform.SetParent(Level.Transform, worldPositionStays: true);
+    }
+
+    private ObjectTemplate ChosenCar()
+    {
+        var index = Global_Variable.Current_Car;
+        if (index >= 0 && index < All_Cars.Count)
+        {
+            return All_Cars[index];
+        }
+        // A damaged or foreign profile must not leave the player without a car.
+        Log.Write($"Car {index} does not exist; using car 0");
+        return All_Cars[0];
+    }
+
+    private void Fail(string message)
+    {
+        BuildError = message;
+        Log.Write(message);
+        if (BuildErrorText is not null)
+        {
+            BuildErrorText.Content = message;
+        }
+        BuildErrorPanel?.SetActive(true);
+    }
+}

@@ -1,0 +1,16 @@
+using Skyway.Engine.Core;
+using Skyway.Game.Frontend;
+using Skyway.Game.Scenes.Ui;
+
+namespace Skyway.Game.Scenes;
+
+/// <summary>The scene the app opens with: makes the surviving managers once, then hands over.</summary>
+public static class BootSceneBuilder
+{
+    public static void Build(GameStartOptions options)
+    {
+        var loading = UiFactory.Canvas("LoadingCanvas", 100);
+        LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
+        new SceneObject("Boot").AddComponent(new BootFlow { LevelFromCommandLine = options.Level });
+    }
+}

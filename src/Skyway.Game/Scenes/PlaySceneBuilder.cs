@@ -1,0 +1,54 @@
+using System.Numerics;
+using Skyway.Engine.Core;
+using Skyway.Engine.Rendering;
+using Skyway.Game.Content;
+using Skyway.Game.Content.Cars;
+using Skyway.Game.Content.Track;
+using Skyway.Game.Gameplay;
+using Skyway.Game.Scenes.Ui;
+using Skyway.Game.Vehicle;
+
+namespace Skyway.Game.Scenes;
+
+/// <summary>Lays out "PlayScene_Light": the run controller, the level builder, the camera, HUD, controls and panels.</summary>
+public static class PlaySceneBuilder
+{
+    public static void Build()
+    {
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.Position = new Vector3(0, 5, -10);
+        camera.AddComponent(new Camera { FieldOfView = 62f });
+
+        var level = new SceneObject("Level");
+
+        var hud = UiFactory.Canvas("HudCanvas", 0);
+        var controls = UiFactory.Canvas("ControlsCanvas", 1);
+        var panels = UiFactory.Canvas("PanelCanvas", 10);
+        var loading = UiFactory.Canvas("LoadingCanvas", 100);
+
+        var game = new SceneObject("GameManager").AddComponent(new GameManager { skybox = Environments.All() });
+        PlayHud.Build(hud.Transform, game);
+        PlayPanels.Build(panels.Transform, game);
+
+        var sceneLoading = LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
+        var error = DialogBuilder.Create(loading.Transform, "BuildErrorPanel", "LEVEL CAN'T BE LOADED", UiPalette.Danger, "", cardWidth: 1000);
+        error.Row("BuildErrorButtons", ("Btn_ErrorGarage", "Back to garage", UiPalette.Action, () => game.Exit()));
+        var errorText = UiFactory.Label(error.Card.Transform, "ErrorText", "", 28, UiFactory.Top, new Vector2(0, 118),
+            new Vector2(940, 80), UiPalette.TextLight);
+
+        var input = new SceneObject("CarInput").AddComponent<CarInput>();
+        PlayControls.Build(controls.Transform, input);
+
+        new SceneObject("LevelGenerator").AddComponent(new LevelGenerator
+        {
+            Level = level,
+            SceneLoadingPanel = sceneLoading,
+            All_Cars = CarTemplates.All(),
+            Platforms = TrackTemplates.Platforms(),
+            Curves = TrackTemplates.Curves(),
+            Others = TrackTemplates.Others(),
+            BuildErrorPanel = error.Panel,
+            BuildErrorText = errorText,
+        });
+    }
+}

@@ -1,0 +1,69 @@
+using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
+using Skyway.Engine.Services;
+using Skyway.Game.Ads;
+using Skyway.Game.Audio;
+using Skyway.Game.Gameplay;
+using Skyway.Game.State;
+using Skyway.Game.Vehicle;
+
+namespace Skyway.Game.Tests;
+
+/// <summary>The whole game on a headless host: boots like the app, with in-memory profile and levels.</summary>
+public sealed class GameHost
+{
+    private GameHost(int? level, Action<GameHost>? setup)
+    {
+        SoundManager.Instance = null;
+        AdManager.Instance = null;
+        AdManager.watch_ads = null;
+        GameManager.Instance = null;
+        LevelGenerator.Instance = null;
+        CarInput.Instance = null;
+        Global_Variable.ResetRunState();
+        Resources = new InMemoryResourceProvider(new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")));
+        var platform = new Platform
+        {
+            Input = new Engine.Input.ScriptedInput(),
+            Preferences = Prefs,
+            Resources = Resources,
+            Network = Network,
+            Vibration = Vibration,
+        };
+        Host = new HeadlessHost(platform);
+        setup?.Invoke(this);
+        SkywayGame.Start(Host.Runtime, new GameStartOptions { Level = level });
+    }
+
+    public HeadlessHost Host { get; }
+    public InMemoryPreferenceStore Prefs { get; } = new();
+    public InMemoryResourceProvider Resources { get; }
+    public FixedNetworkStatus Network { get; } = new();
+    public CountingVibration Vibration { get; } = new();
+    public Runtime Runtime => Host.Runtime;
+    public DebugLog Log => Host.Runtime.Log;
+    public GameManager Game => GameManager.Instance!;
+
+    /// <summary>Boots into the play scene with the given level and runs until it is live.</summary>
+    public static GameHost Live(int level = 1, Action<GameHost>? setup = null)
+    {
+        var g = Boot(level, setup);
+        Assert.True(g.Host.RunUntil(() => Global_Variable._start, 3000), "the run never went live: " + string.Join(" | ", g.Log.Lines));
+        return g;
+    }
+
+    /// <summary>Boots and runs until the play scene is there (still building).</summary>
+    public static GameHost Boot(int? level = 1, Action<GameHost>? setup = null)
+    {
+        var g = new GameHost(level, setup);
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Play, 10));
+        return g;
+    }
+
+    /// <summary>A level made of its header only: builds no piece, so the run goes live quickly.</summary>
+    public void EmptyLevel(int level) => Resources.Set(PrefKeys.Level(level), "empty test level\n");
+
+    public bool Active(string name) => Host.Find(name).ActiveInHierarchy;
+
+    public void Tap(string name) => Host.Tap(name);
+}
