@@ -8,6 +8,8 @@ namespace Skyway.Engine.Core;
 /// <summary>The services a runtime runs on: the desktop's, or in-memory ones for tests and headless runs.</summary>
 public sealed class Platform
 {
+    private IRewardedVideoProvider? _ads;
+
     /// <summary>Null when headless: nothing is drawn.</summary>
     public IRenderer? Renderer { get; init; }
 
@@ -17,4 +19,13 @@ public sealed class Platform
     public INetworkStatus Network { get; init; } = new FixedNetworkStatus();
     public IVibration Vibration { get; init; } = new CountingVibration();
     public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
+    public ServiceSettings Settings { get; init; } = new();
+    public IWebClient Web { get; init; } = new OfflineWebClient();
+
+    /// <summary>The rewarded-video network; by default the local one, configured by <see cref="Settings"/>.</summary>
+    public IRewardedVideoProvider Ads
+    {
+        get => _ads ??= new LocalRewardedVideoProvider(Settings.Ads);
+        init => _ads = value;
+    }
 }

@@ -1,0 +1,95 @@
+using Skyway.Engine.Core;
+using Skyway.Engine.Services;
+
+namespace Skyway.Desktop.Services;
+
+/// <summary>
+/// The desktop's preference store, network, web client, settings and rewarded videos, made from
+/// the command line. Lines written before the game's log exists are kept and replayed into it.
+/// </summary>
+public sealed class DesktopServices : IDisposable
+{
+    private readonly List<string> _startupLog = [];
+    private readonly List<IDisposable> _owned = [];
+
+    private DesktopServices(DesktopServiceOptions options)
+    {
+        var settings = SettingsFile.Load(options.SettingsPath ?? SettingsFile.DefaultPath, _startupLog.Add);
+        Settings = settings with
+        {
+            Ads = settings.Ads with
+            {
+                RewardedId = options.RewardedId ?? settings.Ads.RewardedId,
+                ReachabilityUrl = options.ReachabilityUrl ?? settings.Ads.ReachabilityUrl,
+            },
+        };
+        Preferences = OpenStore(options.ProfileFolder ?? DefaultProfileFolder());
+        if (options.Offline)
+        {
+            Network = new FixedNetworkStatus(reachable: false);
+            Web = new OfflineWebClient();
+        }
+        else
+        {
+            Network = new InterfaceNetworkStatus();
+            var http = new HttpWebClient();
+            _owned.Add(http);
+            Web = http;
+        }
+        Ads = new LocalRewardedVideoProvider(Settings.Ads);
+    }
+
+    public ServiceSettings Settings { get; }
+    public IPreferenceStore Preferences { get; }
+    public INetworkStatus Network { get; }
+    public IWebClient Web { get; }
+    public IRewardedVideoProvider Ads { get; }
+    public IReadOnlyList<string> StartupLog => _startupLog;
+
+    public static DesktopServices Create(DesktopServiceOptions options) => new(options);
+
+    /// <summary><c>$XDG_DATA_HOME/skyway</c>, else <c>~/.local/share/skyway</c>.</summary>
+    public static string DefaultProfileFolder()
+    {
+        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrWhiteSpace(dataHome) || !Path.IsPathRooted(dataHome))
+        {
+            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        }
+        return Path.Combine(dataHome, "skyway");
+    }
+
+    public void WriteStartupLog(DebugLog log)
+    {
+        foreach (var line in _startupLog)
+        {
+            log.Write(line);
+        }
+        _startupLog.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var d in _owned)
+        {
+            d.Dispose();
+        }
+        _owned.Clear();
+    }
+
+    private IPreferenceStore OpenStore(string folder)
+    {
+        try
+        {
+            var store = new SqlitePreferenceStore(folder, _startupLog.Add);
+            _owned.Add(store);
+            return store;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Better a game that forgets than one that will not start.
+            _startupLog.Add($"The preference store in {folder} cannot be used ({e.Message}); progress is kept in memory only for this run.");
+            return new InMemoryPreferenceStore();
+        }
+    }
+}
