@@ -1,0 +1,76 @@
+using System.Numerics;
+using Skyway.Engine.Rendering;
+using Skyway.Game.Content.Meshes;
+using static Skyway.Game.Content.Track.TrackDimensions;
+
+namespace Skyway.Game.Content.Track;
+
+/// <summary>
+/// Builds the look and the collision shape of a driveable piece from its path: a two-layer deck,
+/// red and white kerbs, a dashed centre line, low rails and pillars down into the void.
+/// </summary>
+public static class RoadMeshes
+{
+    private const float FineSpacing = 1f;
+    private const float StripeSpacing = 2f;
+    private const float KerbInner = HalfWidth - RailWidth - 0.9f;
+    private const float KerbOuter = HalfWidth - RailWidth;
+    private const float AsphaltDepth = 0.15f;
+    private const float PaintLift = 0.015f;
+    private const float PillarRadius = 0.6f;
+    private const float PillarOffset = 3.5f;
+
+    /// <summary>Builds the visual mesh. <paramref name="path"/> makes frames for a segment count; pillars stand at the given fractions.</summary>
+    public static Mesh Visual(string name, float length, Func<int, PathFrame[]> path, ReadOnlySpan<float> pillarsAt)
+    {
+        var fine = path(TrackPaths.SegmentsFor(length, FineSpacing));
+        var stripes = path(TrackPaths.SegmentsFor(length, StripeSpacing));
+        var b = new MeshBuilder();
+
+        b.Slot = TrackPalette.AsphaltSlot;
+        b.AddStrip(fine, -HalfWidth, HalfWidth, -AsphaltDepth, 0f, Color.White);
+
+        b.Slot = TrackPalette.PaintSlot;
+        b.AddStrip(stripes, -KerbOuter, -KerbInner, -AsphaltDepth, PaintLift, TrackPalette.KerbRed, TrackPalette.PaintWhite);
+        b.AddStrip(stripes, KerbInner, KerbOuter, -AsphaltDepth, PaintLift, TrackPalette.KerbRed, TrackPalette.PaintWhite);
+        for (var i = 0; i + 1 < stripes.Length; i += 2)
+        {
+            b.AddStrip(stripes.AsSpan(i, 2), -0.12f, 0.12f, -AsphaltDepth, PaintLift, TrackPalette.PaintWhite);
+        }
+
+        b.Slot = TrackPalette.MetalSlot;
+        b.AddStrip(fine, -HalfWidth, -KerbOuter, -AsphaltDepth, RailHeight, Color.White);
+        b.AddStrip(fine, KerbOuter, HalfWidth, -AsphaltDepth, RailHeight, Color.White);
+
+        b.Slot = TrackPalette.ConcreteSlot;
+        b.AddStrip(fine, -HalfWidth, HalfWidth, -DeckThickness, -AsphaltDepth, Color.White);
+        foreach (var at in pillarsAt)
+        {
+            var frame = fine[(int)MathF.Round(at * (fine.Length - 1))];
+            AddPillarPair(b, frame);
+        }
+        return b.Build(name, 4);
+    }
+
+    /// <summary>Deck and rails as one closed surface for a mesh collider.</summary>
+    public static Mesh Collision(string name, float length, Func<int, PathFrame[]> path)
+    {
+        var frames = path(TrackPaths.SegmentsFor(length, FineSpacing));
+        var b = new MeshBuilder();
+        b.AddStrip(frames, -HalfWidth, HalfWidth, -DeckThickness, 0f, Color.White);
+        b.AddStrip(frames, -HalfWidth, -KerbOuter, 0f, RailHeight, Color.White);
+        b.AddStrip(frames, KerbOuter, HalfWidth, 0f, RailHeight, Color.White);
+        return b.Build(name + " Collision");
+    }
+
+    private static void AddPillarPair(MeshBuilder b, PathFrame frame)
+    {
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var top = frame.At(side * PillarOffset, -DeckThickness);
+            var foot = top - new Vector3(0f, PillarDepth, 0f);
+            b.AddCylinder(top + new Vector3(0f, 0.05f, 0f), top - new Vector3(0f, 0.6f, 0f), PillarRadius * 1.5f, 12, Color.White);
+            b.AddCylinder(top, foot, PillarRadius, 12, Color.White);
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Skyway.Engine.Core;
+using Skyway.Game.Content.Meshes;
+
+namespace Skyway.Game.Content.Track;
+
+/// <summary>The exit pose and centre line of every piece, by name, without building anything.</summary>
+public static class TrackShapes
+{
+    private static readonly Dictionary<string, TrackPieceShape> ByName = Build();
+
+    public static IReadOnlyCollection<TrackPieceShape> All => ByName.Values;
+
+    public static TrackPieceShape? Find(string name) => ByName.GetValueOrDefault(name);
+
+    public static TrackPieceShape Get(string name) =>
+        Find(name) ?? throw new ArgumentException($"No track piece named '{name}'.", nameof(name));
+
+    private static Dictionary<string, TrackPieceShape> Build()
+    {
+        var density = 1f / TrackDimensions.PointsPerMetre;
+        var shapes = new List<TrackPieceShape>
+        {
+            FromPath(TrackPieceNames.RoadShort, TrackPaths.Straight(TrackDimensions.ShortLength, TrackPaths.SegmentsFor(TrackDimensions.ShortLength, density)), 0f),
+            FromPath(TrackPieceNames.RoadLong, TrackPaths.Straight(TrackDimensions.LongLength, TrackPaths.SegmentsFor(TrackDimensions.LongLength, density)), 0f),
+            Curve(TrackPieceNames.CurveLeft45, -45f, density),
+            Curve(TrackPieceNames.CurveRight45, 45f, density),
+            Curve(TrackPieceNames.CurveLeft90, -90f, density),
+            Curve(TrackPieceNames.CurveRight90, 90f, density),
+            FromPath(TrackPieceNames.RampUp, TrackPaths.Ramp(true, TrackPaths.SegmentsFor(TrackDimensions.RampLength, density)), 0f),
+            FromPath(TrackPieceNames.RampDown, TrackPaths.Ramp(false, TrackPaths.SegmentsFor(TrackDimensions.RampLength, density)), 0f),
+            Marker(TrackPieceNames.SavePoint),
+            Marker(TrackPieceNames.Finish),
+            Marker(TrackPieceNames.FallOut),
+        };
+        var byName = new Dictionary<string, TrackPieceShape>(StringComparer.Ordinal);
+        foreach (var s in shapes)
+        {
+            byName.Add(s.Name, s);
+        }
+        return byName;
+    }
+
+    private static TrackPieceShape Curve(string name, float degrees, float density) =>
+        FromPath(name, TrackPaths.Curve(degrees, TrackPaths.SegmentsFor(TrackPaths.CurveLength(degrees), density)), degrees);
+
+    // The exit is level even on a ramp: the next piece continues at the ramp's end height.
+    private static TrackPieceShape FromPath(string name, PathFrame[] path, float exitYaw)
+    {
+        var line = new Vector3[path.Length];
+        for (var i = 0; i < path.Length; i++)
+        {
+            line[i] = path[i].Position;
+        }
+        return new TrackPieceShape(name, line[^1], Euler.ToQuaternion(0f, exitYaw, 0f), line);
+    }
+
+    private static TrackPieceShape Marker(string name) => new(name, Vector3.Zero, Quaternion.Identity, []);
+}
