@@ -1,4 +1,7 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Skyway.Engine.Core;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Skyway.Engine.Physics;
 
@@ -23,4 +26,41 @@ public abstract class Collider : Behaviour
             return null;
         }
     }
+
+    /// <summary>The world this collider has joined, while it is enabled.</summary>
+    internal PhysicsWorld? World { get; set; }
+
+    /// <summary>The static body that carries this collider when no rigid body does.</summary>
+    internal JBody? StaticBody { get; set; }
+
+    /// <summary>The transform version the static body or the trigger box was last placed at.</summary>
+    internal int PlacedVersion { get; set; } = -1;
+
+    internal Vector3 PlacedScale { get; set; }
+
+    /// <summary>World box of a trigger, refreshed when its transform changes.</summary>
+    internal OrientedBox TriggerBox { get; set; }
+
+    /// <summary>The box that bounds the collider in its object's unscaled local space.</summary>
+    internal abstract void GetLocalBounds(out Vector3 center, out Vector3 size);
+
+    /// <summary>
+    /// Adds the collider's shapes, scaled by <paramref name="scale"/>, placed by
+    /// <paramref name="offset"/> and <paramref name="rotation"/> in the frame of the body that carries them.
+    /// </summary>
+    internal abstract void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation, bool forDynamicBody);
+
+    /// <summary>Box of the collider in world space for a given pose of its object.</summary>
+    internal OrientedBox WorldBox(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        GetLocalBounds(out var center, out var size);
+        var half = Vector3.Abs(size * scale) * 0.5f;
+        return new OrientedBox(position + Vector3.Transform(center * scale, rotation), rotation, half);
+    }
+
+    protected internal override void OnEnable() => SceneObject.Scene.Physics.Add(this);
+
+    protected internal override void OnDisable() => World?.Remove(this);
+
+    protected internal override void OnDestroy() => World?.Remove(this);
 }

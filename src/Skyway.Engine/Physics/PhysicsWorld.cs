@@ -1,29 +1,409 @@
 using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Skyway.Engine.Core;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Skyway.Engine.Physics;
 
 /// <summary>The scene's physics: bodies, contacts, ray casts and trigger entries.</summary>
 public sealed class PhysicsWorld : IDisposable
 {
+    private const int MaxTriggerSamples = 8;
+
     private readonly Runtime _runtime;
+    private readonly List<RigidBody> _bodies = [];
+    private readonly List<Collider> _statics = [];
+    private readonly List<Collider> _pendingStatics = [];
+    private readonly List<Collider> _triggers = [];
+    private readonly List<RigidBodyShape> _shapeBuffer = [];
+    private readonly DynamicTree.RayCastFilterPre _rayFilter;
+    private HashSet<TriggerContact> _overlaps = [];
+    private HashSet<TriggerContact> _previousOverlaps = [];
+    private readonly List<TriggerContact> _entered = [];
+    private World? _world;
+    private JBody? _rayIgnore;
+    private bool _disposed;
 
     internal PhysicsWorld(Runtime runtime)
     {
         _runtime = runtime;
+        _rayFilter = AcceptsRay;
     }
 
-    internal void Step(float dt) { }
+    /// <summary>Bodies, static colliders and triggers that have joined, for tools and benchmarks.</summary>
+    public int BodyCount => _bodies.Count;
+    public int StaticColliderCount => _statics.Count + _pendingStatics.Count;
+    public int TriggerCount => _triggers.Count;
 
-    internal void DispatchTriggers() { }
+    // Created on first use, so scenes without physics cost nothing.
+    private World Jitter => _world ??= CreateWorld();
 
-    internal void SyncTransforms(float alpha) { }
+    internal void Add(Collider collider)
+    {
+        if (_disposed || collider.World is not null)
+        {
+            return;
+        }
+        collider.World = this;
+        collider.PlacedVersion = -1;
+        var owner = collider.AttachedRigidBody;
+        if (collider.IsTrigger)
+        {
+            _triggers.Add(collider);
+        }
+        else if (owner is not null)
+        {
+            owner.ShapesDirty = true;
+        }
+        else
+        {
+            _pendingStatics.Add(collider);
+        }
+    }
 
+    internal void Remove(Collider collider)
+    {
+        if (collider.World != this)
+        {
+            return;
+        }
+        collider.World = null;
+        if (collider.IsTrigger)
+        {
+            _triggers.Remove(collider);
+            return;
+        }
+        _pendingStatics.Remove(collider);
+        if (collider.StaticBody is not null)
+        {
+            ReleaseStatic(collider);
+            return;
+        }
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<RigidBody>() is { } rb)
+            {
+                rb.ShapesDirty = true;
+            }
+        }
+    }
+
+    internal void Add(RigidBody body)
+    {
+        if (_disposed || body.World is not null)
+        {
+            return;
+        }
+        body.Join(this, Jitter.CreateRigidBody());
+        _bodies.Add(body);
+    }
+
+    internal void Remove(RigidBody body)
+    {
+        if (body.World != this)
+        {
+            return;
+        }
+        _bodies.Remove(body);
+        if (!_disposed && body.Body is { } b)
+        {
+            Jitter.Remove(b);
+        }
+        body.Leave();
+    }
+
+    /// <summary>Takes a collider off its own static body (a rigid body has claimed it, or it left).</summary>
+    internal void ReleaseStatic(Collider collider)
+    {
+        _pendingStatics.Remove(collider);
+        if (collider.StaticBody is { } b)
+        {
+            _statics.Remove(collider);
+            if (!_disposed)
+            {
+                Jitter.Remove(b);
+            }
+            collider.StaticBody = null;
+        }
+    }
+
+    internal void Step(float dt)
+    {
+        if (_disposed || (_bodies.Count == 0 && _triggers.Count == 0 && _pendingStatics.Count == 0))
+        {
+            return;
+        }
+        Prepare();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].BeforeStep(dt);
+        }
+        Jitter.Step(dt, multiThread: false);
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].AfterStep();
+        }
+        FindTriggerOverlaps();
+    }
+
+    /// <summary>Raises the entries found by the last step, skipping triggers that went away meanwhile.</summary>
+    internal void DispatchTriggers()
+    {
+        for (var i = 0; i < _entered.Count; i++)
+        {
+            var (body, trigger) = _entered[i];
+            var components = body.SceneObject.Components;
+            for (var k = 0; k < components.Count; k++)
+            {
+                if (!IsLive(trigger) || !body.IsActiveAndEnabled)
+                {
+                    break;
+                }
+                if (components[k] is Behaviour b && b.IsActiveAndEnabled)
+                {
+                    b.OnTriggerEnter(trigger);
+                }
+            }
+        }
+        _entered.Clear();
+    }
+
+    internal void SyncTransforms(float alpha)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].SyncTransform(alpha);
+        }
+    }
+
+    /// <summary>The nearest non-trigger collider along the ray, optionally ignoring one body.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, RigidBody? ignore = null)
     {
         hit = default;
+        var length = direction.Length();
+        if (_disposed || !(length > 1e-6f) || !(maxDistance > 0f) || !float.IsFinite(length) || !IsFinite(origin))
+        {
+            return false;
+        }
+        Prepare();
+        var dir = direction / length;
+        _rayIgnore = ignore?.Body;
+        var found = Jitter.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), maxDistance, _rayFilter, null,
+            out var proxy, out var normal, out var lambda);
+        _rayIgnore = null;
+        if (!found || proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } collider)
+        {
+            return false;
+        }
+        hit = new RaycastHit(origin + dir * lambda, Vector3.Normalize(normal.ToNumerics()), lambda, collider);
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        foreach (var b in _bodies.ToArray())
+        {
+            Remove(b);
+        }
+        _disposed = true;
+        foreach (var c in _statics)
+        {
+            c.StaticBody = null;
+            c.World = null;
+        }
+        foreach (var c in _pendingStatics)
+        {
+            c.World = null;
+        }
+        foreach (var c in _triggers)
+        {
+            c.World = null;
+        }
+        _statics.Clear();
+        _pendingStatics.Clear();
+        _triggers.Clear();
+        _world?.Dispose();
+        _world = null;
+    }
+
+    private static World CreateWorld()
+    {
+        var world = new World
+        {
+            // Steps are 0.02 s; two substeps keep the solver within its comfortable range.
+            SubstepCount = 2,
+            AllowDeactivation = false,
+            NarrowPhaseFilter = new TriangleEdgeCollisionFilter(),
+        };
+        world.Gravity = new JVector(0f, -9.81f, 0f);
+        return world;
+    }
+
+    /// <summary>New static bodies, moved static colliders and changed rigid bodies, before a step or a ray.</summary>
+    private void Prepare()
+    {
+        if (_pendingStatics.Count > 0)
+        {
+            for (var i = 0; i < _pendingStatics.Count; i++)
+            {
+                var c = _pendingStatics[i];
+                var body = Jitter.CreateRigidBody();
+                body.MotionType = MotionType.Static;
+                body.Tag = c;
+                c.StaticBody = body;
+                c.PlacedVersion = -1;
+                _statics.Add(c);
+            }
+            _pendingStatics.Clear();
+        }
+        for (var i = 0; i < _statics.Count; i++)
+        {
+            var c = _statics[i];
+            if (c.Transform.Version != c.PlacedVersion)
+            {
+                PlaceStatic(c);
+            }
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].ShapesDirty)
+            {
+                _bodies[i].RebuildShapes();
+            }
+        }
+        for (var i = 0; i < _triggers.Count; i++)
+        {
+            var c = _triggers[i];
+            if (c.Transform.Version != c.PlacedVersion)
+            {
+                c.PlacedVersion = c.Transform.Version;
+                c.TriggerBox = c.WorldBox(c.Transform.Position, c.Transform.Rotation, c.Transform.LossyScale);
+            }
+        }
+    }
+
+    private void PlaceStatic(Collider c)
+    {
+        var body = c.StaticBody!;
+        var scale = c.Transform.LossyScale;
+        if (c.PlacedVersion == -1 || scale != c.PlacedScale)
+        {
+            _shapeBuffer.Clear();
+            c.BuildShapes(_shapeBuffer, scale, Vector3.Zero, Quaternion.Identity, forDynamicBody: false);
+            body.ClearShapes(MassInertiaUpdateMode.Preserve);
+            if (_shapeBuffer.Count > 0)
+            {
+                body.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
+            }
+            _shapeBuffer.Clear();
+            c.PlacedScale = scale;
+        }
+        body.Position = c.Transform.Position.ToJitter();
+        body.Orientation = c.Transform.Rotation.ToJitter();
+        c.PlacedVersion = c.Transform.Version;
+    }
+
+    private void FindTriggerOverlaps()
+    {
+        (_previousOverlaps, _overlaps) = (_overlaps, _previousOverlaps);
+        _overlaps.Clear();
+        if (_triggers.Count == 0)
+        {
+            return;
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var samples = SampleCount(body);
+            for (var t = 0; t < _triggers.Count; t++)
+            {
+                var trigger = _triggers[t];
+                if (trigger.AttachedRigidBody == body || !Overlaps(body, trigger.TriggerBox, samples))
+                {
+                    continue;
+                }
+                var contact = new TriggerContact(body, trigger);
+                _overlaps.Add(contact);
+                if (!_previousOverlaps.Contains(contact))
+                {
+                    _entered.Add(contact);
+                }
+            }
+        }
+    }
+
+    /// <summary>Enough poses between the last two steps that no box can hop over a thin trigger.</summary>
+    private static int SampleCount(RigidBody body)
+    {
+        var boxes = body.LocalBoxes;
+        var smallest = float.MaxValue;
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var h = boxes[i].HalfExtents;
+            smallest = MathF.Min(smallest, MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
+        }
+        if (smallest == float.MaxValue || smallest < 1e-3f)
+        {
+            return 1;
+        }
+        var travel = Vector3.Distance(body.PreviousPosition, body.Position);
+        return Math.Clamp((int)MathF.Ceiling(travel / smallest), 1, MaxTriggerSamples);
+    }
+
+    private static bool Overlaps(RigidBody body, in OrientedBox trigger, int samples)
+    {
+        var boxes = body.LocalBoxes;
+        for (var s = 1; s <= samples; s++)
+        {
+            var t = (float)s / samples;
+            var position = Vector3.Lerp(body.PreviousPosition, body.Position, t);
+            var rotation = Quaternion.Slerp(body.PreviousRotation, body.Rotation, t);
+            for (var i = 0; i < boxes.Count; i++)
+            {
+                var local = boxes[i];
+                var world = new OrientedBox(position + Vector3.Transform(local.Center, rotation), rotation * local.Rotation, local.HalfExtents);
+                if (world.Overlaps(trigger))
+                {
+                    return true;
+                }
+            }
+        }
         return false;
     }
 
-    public void Dispose() { }
+    private bool IsLive(Collider trigger)
+    {
+        if (trigger.World != this || !trigger.IsActiveAndEnabled)
+        {
+            return false;
+        }
+        for (var t = trigger.Transform; t is not null; t = t.Parent)
+        {
+            if (_runtime.Lifecycle.IsMarkedForDestroy(t.SceneObject))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private bool AcceptsRay(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape && (_rayIgnore is null || shape.RigidBody != _rayIgnore);
+
+    private static Collider? ColliderOf(RigidBodyShape shape) => shape.RigidBody?.Tag switch
+    {
+        Collider c => c,
+        RigidBody rb => rb.ColliderOf(shape),
+        _ => null,
+    };
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
