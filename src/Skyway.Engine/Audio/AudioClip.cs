@@ -1,10 +1,18 @@
 namespace Skyway.Engine.Audio;
 
 /// <summary>Mono PCM samples, -1 to 1.</summary>
-public sealed class AudioClip(string name, int sampleRate, float[] samples)
+public sealed class AudioClip
 {
-    public string Name { get; } = name;
-    public int SampleRate { get; } = sampleRate;
-    public float[] Samples { get; } = samples;
+    public AudioClip(string name, int sampleRate, float[] samples)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        Name = name;
+        SampleRate = sampleRate;
+        Samples = samples;
+    }
+
+    public string Name { get; }
+    public int SampleRate { get; }
+    public float[] Samples { get; }
     public float Length => Samples.Length / (float)SampleRate;
 }

@@ -3,5 +3,6 @@ namespace Skyway.Engine.Audio;
 /// <summary>Where mixed sound goes: the desktop's audio stream, or a silent device.</summary>
 public interface IAudioDevice
 {
-    void Update(float dt);
+    /// <summary>Called once a frame with the frame's unscaled time, so a paused game keeps its music.</summary>
+    void Update(Mixer mixer, float dt);
 }

@@ -1,0 +1,86 @@
+namespace Skyway.Engine.Audio;
+
+/// <summary>
+/// Sums the sources that are playing (or fading out) into one stream, through a limiter.
+/// One per runtime; sources join it when they start and leave when they fall silent.
+/// </summary>
+public sealed class Mixer
+{
+    public const int SampleRate = 44100;
+
+    private readonly List<AudioSource> _voices = [];
+    private readonly SoftLimiter _limiter = new(SampleRate);
+    private float[] _mono = [];
+
+    /// <summary>Sources that are playing or still fading out.</summary>
+    public int ActiveVoices => _voices.Count;
+
+    /// <summary>Fills interleaved stereo frames and moves every source on by as much.</summary>
+    public void Render(Span<float> stereo)
+    {
+        var frames = stereo.Length / 2;
+        if (_mono.Length < frames)
+        {
+            _mono = new float[frames];
+        }
+        var mono = _mono.AsSpan(0, frames);
+        mono.Clear();
+        var kept = 0;
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            var voice = _voices[i];
+            if (voice.MixInto(mono, SampleRate))
+            {
+                _voices[kept++] = voice;
+            }
+            else
+            {
+                voice.InMixer = false;
+            }
+        }
+        _voices.RemoveRange(kept, _voices.Count - kept);
+        for (var f = 0; f < frames; f++)
+        {
+            var y = _limiter.Process(mono[f]);
+            stereo[2 * f] = y;
+            stereo[(2 * f) + 1] = y;
+        }
+    }
+
+    /// <summary>Moves every source on by <paramref name="seconds"/> without rendering (no audio device).</summary>
+    public void Advance(float seconds)
+    {
+        var kept = 0;
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            var voice = _voices[i];
+            if (voice.Advance(seconds))
+            {
+                _voices[kept++] = voice;
+            }
+            else
+            {
+                voice.InMixer = false;
+            }
+        }
+        _voices.RemoveRange(kept, _voices.Count - kept);
+    }
+
+    internal void Add(AudioSource source)
+    {
+        if (!source.InMixer)
+        {
+            source.InMixer = true;
+            _voices.Add(source);
+        }
+    }
+
+    internal void Remove(AudioSource source)
+    {
+        if (source.InMixer)
+        {
+            source.InMixer = false;
+            _voices.Remove(source);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using System.Diagnostics;
+
+namespace Skyway.Game.Audio;
+
+/// <summary>
+/// Synthesizes the game's clips once per process, on a worker thread, so the first frame
+/// does not wait for them. Everyone shares the same finished clips.
+/// </summary>
+public static class GameSoundLibrary
+{
+    private static readonly Lazy<Task<GameSounds>> _loading = new(() => Task.Run(Synthesize));
+
+    public static Task<GameSounds> Loading => _loading.Value;
+
+    /// <summary>How long the synthesis took, once it has finished.</summary>
+    public static TimeSpan SynthesisTime { get; private set; }
+
+    public static GameSounds Synthesize()
+    {
+        var watch = Stopwatch.StartNew();
+        var menu = Task.Run(() => TuneRenderer.Render(GameTunes.Menu));
+        var play = Task.Run(() => TuneRenderer.Render(GameTunes.Play));
+        var click = EffectSounds.Click();
+        var coin = EffectSounds.Coin();
+        var coins = EffectSounds.Coins();
+        var loose = EffectSounds.Loose();
+        var win = EffectSounds.Win();
+        var sounds = new GameSounds(menu.Result, play.Result, click, coin, coins, loose, win);
+        SynthesisTime = watch.Elapsed;
+        return sounds;
+    }
+}

@@ -1,0 +1,16 @@
+using Skyway.Engine.Audio;
+
+namespace Skyway.Game.Audio;
+
+/// <summary>The seven clips the sound manager plays, named as its fields.</summary>
+public sealed record GameSounds(
+    AudioClip Background,
+    AudioClip Background_Play,
+    AudioClip Btn_Click,
+    AudioClip Coin,
+    AudioClip Coins,
+    AudioClip Loose,
+    AudioClip Win)
+{
+    public IEnumerable<AudioClip> All => [Background, Background_Play, Btn_Click, Coin, Coins, Loose, Win];
+}

@@ -1,0 +1,43 @@
+using Skyway.Engine.Audio;
+using Skyway.Engine.Core;
+
+namespace Skyway.Game.Audio;
+
+/// <summary>Lays out the sound manager's object: four channels, the manager, and the clips as soon as they exist.</summary>
+public static class SoundSetup
+{
+    public const string ObjectName = "SoundManager";
+    public const int Channels = 4;
+
+    /// <summary>Creates the "SoundManager" object in the scene being built (call once, in the first scene).</summary>
+    public static SoundManager CreateManager(Runtime runtime)
+    {
+        var obj = new SceneObject(runtime, ObjectName);
+        for (var i = 0; i < Channels; i++)
+        {
+            obj.AddComponent<AudioSource>();
+        }
+        var manager = obj.AddComponent<SoundManager>();
+        var pending = GameSoundLibrary.Loading;
+        if (pending.IsCompletedSuccessfully)
+        {
+            Assign(manager, pending.Result);
+        }
+        else
+        {
+            obj.AddComponent(new SoundClipDelivery { Pending = pending });
+        }
+        return manager;
+    }
+
+    public static void Assign(SoundManager manager, GameSounds sounds)
+    {
+        manager.Background = sounds.Background;
+        manager.Background_Play = sounds.Background_Play;
+        manager.Btn_Click = sounds.Btn_Click;
+        manager.Coin = sounds.Coin;
+        manager.Coins = sounds.Coins;
+        manager.Loose = sounds.Loose;
+        manager.Win = sounds.Win;
+    }
+}
