@@ -1,0 +1,216 @@
+using System.Numerics;
+using Skyway.Engine.Core;
+using Skyway.Engine.Input;
+
+namespace Skyway.Game.Vehicle;
+
+/// <summary>
+/// Keyboard and gamepad for the play scene. Every key and button presses and releases the same
+/// operations of <see cref="CarInput"/> that the on-screen controls call; in the wheel scheme
+/// they turn the on-screen wheel, in the tilt scheme they feed the tilt reading (as do the
+/// stick and the mouse's offset from the screen centre).
+/// </summary>
+public sealed class DesktopDriving : Behaviour
+{
+    private const float StickDeadZone = 0.2f;
+    private const float TriggerPressed = 0.5f;
+
+    // The tilt that steers fully: CarInput scales the reading by 0.75.
+    private const float FullTilt = 1f / 0.75f;
+
+    private bool _throttle;
+    private bool _brake;
+    private bool _boost;
+    private bool _left;
+    private bool _right;
+    private bool _arrowHeld;
+    private bool _wheelHeld;
+    private bool _tiltFed;
+    private bool _mouseSteers;
+    private Vector2 _lastPointer;
+    private float _keyTilt;
+
+    public CarInput? input;
+
+    /// <summary>How fast keys turn the on-screen wheel, degrees per second.</summary>
+    public float wheelTurnSpeed = 450f;
+
+    /// <summary>How fast keys tilt toward full lock in the tilt scheme, in steering values per second.</summary>
+    public float keyTiltSpeed = 4f;
+
+    protected override void OnUpdate()
+    {
+        if (input is null)
+        {
+            return;
+        }
+        var state = SceneObject.Runtime.Input;
+        Pedal(ref _throttle, Throttling(state), input.Throttle, input.ThrottleRalease);
+        Pedal(ref _brake, Braking(state), input.Brake, input.BrakeRelese);
+        Pedal(ref _boost, state.GetKey(Key.LeftShift) || state.GetKey(Key.RightShift) || state.GetButton(GamepadButton.X),
+            input.Boost, input.BoostRelease);
+        if (state.GetKeyDown(Key.C) || state.GetButtonDown(GamepadButton.Y))
+        {
+            input.Change_Camera();
+        }
+        if (state.GetKeyDown(Key.R) || state.GetButtonDown(GamepadButton.RightBumper))
+        {
+            input.ToggleReverse();
+        }
+        Steering(state, input);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_tiltFed)
+        {
+            SceneObject.Runtime.Input.AccelerationOverride = null;
+            _tiltFed = false;
+        }
+    }
+
+    private static bool Throttling(InputState s) =>
+        s.GetKey(Key.Up) || s.GetKey(Key.W) || s.GetButton(GamepadButton.A) || s.RightTrigger > TriggerPressed;
+
+    private static bool Braking(InputState s) =>
+        s.GetKey(Key.Down) || s.GetKey(Key.S) || s.GetButton(GamepadButton.B) || s.LeftTrigger > TriggerPressed;
+
+    private static void Pedal(ref bool held, bool now, Action press, Action release)
+    {
+        if (now == held)
+        {
+            return;
+        }
+        held = now;
+        if (now)
+        {
+            press();
+        }
+        else
+        {
+            release();
+        }
+    }
+
+    private void Steering(InputState state, CarInput car)
+    {
+        var stick = state.LeftStick.X;
+        var left = state.GetKey(Key.Left) || state.GetKey(Key.A) || state.GetButton(GamepadButton.DPadLeft) || stick < -0.5f;
+        var right = state.GetKey(Key.Right) || state.GetKey(Key.D) || state.GetButton(GamepadButton.DPadRight) || stick > 0.5f;
+        var scheme = car.controllType;
+        Arrows(car, scheme == 0 && left, scheme == 0 && right);
+        Wheel(car, scheme == 1, left, right, stick);
+        Tilt(state, scheme == 2, left, right, stick);
+        _left = left;
+        _right = right;
+    }
+
+    /// <summary>Arrow keys press the arrow buttons; letting one go while the other is held steers that way again.</summary>
+    private void Arrows(CarInput car, bool left, bool right)
+    {
+        var wasLeft = _arrowHeld && _left;
+        var wasRight = _arrowHeld && _right;
+        if (left && !wasLeft)
+        {
+            car.Steer(true);
+        }
+        else if (right && !wasRight)
+        {
+            car.Steer(false);
+        }
+        else if ((wasLeft && !left) || (wasRight && !right))
+        {
+            if (left || right)
+            {
+                car.Steer(left);
+            }
+            else
+            {
+                car.SteerRelease();
+            }
+        }
+        _arrowHeld = left || right;
+    }
+
+    private void Wheel(CarInput car, bool active, bool left, bool right, float stick)
+    {
+        var wheel = car.ActiveWheel;
+        if (wheel is null || !wheel.IsActiveAndEnabled)
+        {
+            _wheelHeld = false;
+            return;
+        }
+        float? target = null;
+        if (active && MathF.Abs(stick) > StickDeadZone)
+        {
+            target = stick * wheel.maximumSteeringAngle;
+        }
+        else if (active && left != right)
+        {
+            target = left ? -wheel.maximumSteeringAngle : wheel.maximumSteeringAngle;
+        }
+        if (target is { } angle)
+        {
+            wheel.TurnToward(angle, wheelTurnSpeed * Time.DeltaTime);
+            _wheelHeld = true;
+        }
+        else if (_wheelHeld)
+        {
+            wheel.LetGo();
+            _wheelHeld = false;
+        }
+    }
+
+    private void Tilt(InputState state, bool active, bool left, bool right, float stick)
+    {
+        var pointer = state.PointerPosition;
+        if (pointer != _lastPointer && state.Touches.Count == 0)
+        {
+            // Only a mouse moved without a button steers: a finger or a click on the controls does not.
+            _mouseSteers = true;
+        }
+        _lastPointer = pointer;
+        var keyTarget = left == right ? 0f : left ? -FullTilt : FullTilt;
+        _keyTilt = MoveToward(_keyTilt, keyTarget, keyTiltSpeed * FullTilt * Time.DeltaTime);
+        if (!active)
+        {
+            ClearTilt(state);
+            return;
+        }
+        float? tilt = null;
+        if (left != right || MathF.Abs(_keyTilt) > 1e-3f)
+        {
+            tilt = _keyTilt;
+        }
+        else if (MathF.Abs(stick) > StickDeadZone)
+        {
+            tilt = stick * FullTilt;
+        }
+        else if (_mouseSteers && state.ScreenSize.X > 0f)
+        {
+            var half = state.ScreenSize.X / 2f;
+            tilt = Math.Clamp((pointer.X - half) / half, -1f, 1f) * FullTilt;
+        }
+        if (tilt is { } x)
+        {
+            state.AccelerationOverride = new Vector3(x, 0f, 0f);
+            _tiltFed = true;
+        }
+        else
+        {
+            ClearTilt(state);
+        }
+    }
+
+    private void ClearTilt(InputState state)
+    {
+        if (_tiltFed)
+        {
+            state.AccelerationOverride = null;
+            _tiltFed = false;
+        }
+    }
+
+    private static float MoveToward(float value, float target, float step) =>
+        value + Math.Clamp(target - value, -step, step);
+}
