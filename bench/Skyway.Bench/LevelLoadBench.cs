@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Skyway.Engine.Core;
+using Skyway.Engine.Services;
+using Skyway.Game;
+using Skyway.Game.Content.Track;
+using Skyway.Game.State;
+
+namespace Skyway.Bench;
+
+/// <summary>
+/// Wall time from opening the game on a 300-piece level to the run going live, with frames paced
+/// by the real clock as the desktop paces them while the loading panel is up (no display wait).
+/// </summary>
+public static class LevelLoadBench
+{
+    private const int Runs = 5;
+
+    public static void Run()
+    {
+        var text = ShippedLevels.Benchmark(300);
+        var times = new List<double>();
+        for (var i = 0; i <= Runs; i++)
+        {
+            var seconds = Measure(text, out var frames);
+            if (i > 0)
+            {
+                times.Add(seconds);
+                Console.WriteLine($"run {i}: {seconds:F3} s, {frames} frames");
+            }
+        }
+        times.Sort();
+        Console.WriteLine($"level-load (300 pieces): median {times[times.Count / 2]:F3} s, best {times[0]:F3} s, worst {times[^1]:F3} s");
+    }
+
+    private static double Measure(string levelText, out int frames)
+    {
+        Global_Variable.ResetRunState();
+        var resources = new InMemoryResourceProvider();
+        resources.Set("Level_1", levelText);
+        resources.Set("total_level", "1");
+        var runtime = new Runtime(new Platform { Resources = resources });
+        var clock = Stopwatch.StartNew();
+        SkywayGame.Start(runtime, new GameStartOptions { Level = 1 });
+        var last = clock.Elapsed.TotalSeconds;
+        frames = 0;
+        while (!Global_Variable._start)
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            runtime.Frame((float)Math.Min(now - last, 0.1));
+            last = now;
+            frames++;
+        }
+        return clock.Elapsed.TotalSeconds;
+    }
+}

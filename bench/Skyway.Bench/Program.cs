@@ -1,0 +1,14 @@
+using Skyway.Bench;
+
+// One benchmark per name: dotnet run -c Release --project bench/Skyway.Bench -- <name>
+var name = args.Length > 0 ? args[0] : "";
+switch (name)
+{
+    case "level-load":
+        LevelLoadBench.Run();
+        break;
+    default:
+        Console.Error.WriteLine("benchmarks: level-load");
+        return 2;
+}
+return 0;
