@@ -19,13 +19,15 @@ public sealed class Platform
     public INetworkStatus Network { get; init; } = new FixedNetworkStatus();
     public IVibration Vibration { get; init; } = new CountingVibration();
     public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
-    public ServiceSettings Settings { get; init; } = new();
-    public IWebClient Web { get; init; } = new OfflineWebClient();
+
+    // The next three can be set until the game starts, so a test can swap the network and the ad provider.
+    public ServiceSettings Settings { get; set; } = new();
+    public IWebClient Web { get; set; } = new OfflineWebClient();
 
     /// <summary>The rewarded-video network; by default the local one, configured by <see cref="Settings"/>.</summary>
     public IRewardedVideoProvider Ads
     {
         get => _ads ??= new LocalRewardedVideoProvider(Settings.Ads);
-        init => _ads = value;
+        set => _ads = value;
     }
 }

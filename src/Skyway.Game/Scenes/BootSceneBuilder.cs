@@ -1,4 +1,5 @@
 using Skyway.Engine.Core;
+using Skyway.Game.Ads;
 using Skyway.Game.Frontend;
 using Skyway.Game.Scenes.Ui;
 
@@ -11,6 +12,7 @@ public static class BootSceneBuilder
     {
         var loading = UiFactory.Canvas("LoadingCanvas", 100);
         LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
+        AdSetup.CreateManager(Runtime.Current);
         new SceneObject("Boot").AddComponent(new BootFlow { LevelFromCommandLine = options.Level });
     }
 }

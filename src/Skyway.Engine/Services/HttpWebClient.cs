@@ -1,6 +1,4 @@
-using Skyway.Engine.Services;
-
-namespace Skyway.Desktop.Services;
+namespace Skyway.Engine.Services;
 
 /// <summary>
 /// Web GETs over HttpClient. The answer arrives on a worker thread and only marks the request
