@@ -47,6 +47,9 @@ public sealed class Runtime
     /// <summary>Set while a loading panel covers the screen: the desktop then draws without waiting for the display.</summary>
     public bool SkipFrameWait { get; set; }
 
+    /// <summary>The process exit code the app ends with (0 unless the game sets another).</summary>
+    public int ExitCode { get; set; }
+
     public Scene ActiveScene => Scenes.ActiveScene;
 
     /// <summary>Makes this runtime the one the facades read (tests that keep two).</summary>

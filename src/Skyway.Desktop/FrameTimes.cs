@@ -1,0 +1,20 @@
+namespace Skyway.Desktop;
+
+/// <summary>Frame intervals seen by the loop (work plus any wait for the display).</summary>
+public sealed class FrameTimes
+{
+    private double _sum;
+
+    public int Count { get; private set; }
+    public double WorstMs { get; private set; }
+    public double MeanMs => Count == 0 ? 0 : _sum / Count;
+
+    public void Add(double ms)
+    {
+        Count++;
+        _sum += ms;
+        WorstMs = Math.Max(WorstMs, ms);
+    }
+
+    public override string ToString() => $"{Count} frames, {MeanMs:0.00} ms a frame on average, worst {WorstMs:0.00} ms";
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyway.Engine.Input;
+using EngineKey = Skyway.Engine.Input.Key;
+using EngineButton = Skyway.Engine.Input.GamepadButton;
+using RaylibButton = Raylib_cs.GamepadButton;
+
+namespace Skyway.Desktop.Input;
+
+/// <summary>
+/// Keyboard, mouse, touch screen and the first gamepad, read from the window each frame. The
+/// mouse's left button is contact 0; real touch points follow as contacts 1 and up. The stick's
+/// y is positive when pushed forward.
+/// </summary>
+public sealed class RaylibInputDevice : IInputDevice
+{
+    private const int Gamepad = 0;
+    private const float StickDeadZone = 0.12f;
+
+    private static readonly (EngineKey Key, KeyboardKey Raylib)[] Keys =
+    [
+        (EngineKey.Up, KeyboardKey.Up),
+        (EngineKey.Down, KeyboardKey.Down),
+        (EngineKey.Left, KeyboardKey.Left),
+        (EngineKey.Right, KeyboardKey.Right),
+        (EngineKey.W, KeyboardKey.W),
+        (EngineKey.A, KeyboardKey.A),
+        (EngineKey.S, KeyboardKey.S),
+        (EngineKey.D, KeyboardKey.D),
+        (EngineKey.C, KeyboardKey.C),
+        (EngineKey.R, KeyboardKey.R),
+        (EngineKey.Space, KeyboardKey.Space),
+        (EngineKey.LeftShift, KeyboardKey.LeftShift),
+        (EngineKey.RightShift, KeyboardKey.RightShift),
+        (EngineKey.Enter, KeyboardKey.Enter),
+        (EngineKey.Escape, KeyboardKey.Escape),
+        (EngineKey.F11, KeyboardKey.F11),
+    ];
+
+    private static readonly (EngineButton Button, RaylibButton Raylib)[] Buttons =
+    [
+        (EngineButton.A, RaylibButton.RightFaceDown),
+        (EngineButton.B, RaylibButton.RightFaceRight),
+        (EngineButton.X, RaylibButton.RightFaceLeft),
+        (EngineButton.Y, RaylibButton.RightFaceUp),
+        (EngineButton.LeftBumper, RaylibButton.LeftTrigger1),
+        (EngineButton.RightBumper, RaylibButton.RightTrigger1),
+        (EngineButton.Start, RaylibButton.MiddleRight),
+        (EngineButton.Back, RaylibButton.MiddleLeft),
+        (EngineButton.DPadUp, RaylibButton.LeftFaceUp),
+        (EngineButton.DPadDown, RaylibButton.LeftFaceDown),
+        (EngineButton.DPadLeft, RaylibButton.LeftFaceLeft),
+        (EngineButton.DPadRight, RaylibButton.LeftFaceRight),
+    ];
+
+    public void Poll(RawInput into)
+    {
+        foreach (var (key, raylib) in Keys)
+        {
+            into.Keys[(int)key] = Raylib.IsKeyDown(raylib);
+        }
+        var mouse = Raylib.GetMousePosition();
+        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        into.PointerPosition = mouse;
+        if (mouseDown)
+        {
+            into.Contacts.Add((0, mouse));
+        }
+        AddTouches(into, mouse, mouseDown);
+        into.Scroll = Raylib.GetMouseWheelMove();
+        into.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        into.WindowFocused = Raylib.IsWindowFocused();
+        PollGamepad(into);
+    }
+
+    // On a desktop raylib reports the pressed mouse as a touch too; that one is contact 0 already.
+    private static void AddTouches(RawInput into, Vector2 mouse, bool mouseDown)
+    {
+        var count = Raylib.GetTouchPointCount();
+        for (var i = 0; i < count; i++)
+        {
+            var position = Raylib.GetTouchPosition(i);
+            if (mouseDown && Vector2.DistanceSquared(position, mouse) < 0.25f)
+            {
+                continue;
+            }
+            into.Contacts.Add((1 + Math.Max(0, Raylib.GetTouchPointId(i)), position));
+        }
+    }
+
+    private static void PollGamepad(RawInput into)
+    {
+        into.GamepadConnected = Raylib.IsGamepadAvailable(Gamepad);
+        if (!into.GamepadConnected)
+        {
+            return;
+        }
+        foreach (var (button, raylib) in Buttons)
+        {
+            into.GamepadButtons[(int)button] = Raylib.IsGamepadButtonDown(Gamepad, raylib);
+        }
+        var stick = new Vector2(
+            Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
+            -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+        into.LeftStick = stick.Length() < StickDeadZone ? Vector2.Zero : Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+        into.LeftTrigger = Trigger(GamepadAxis.LeftTrigger);
+        into.RightTrigger = Trigger(GamepadAxis.RightTrigger);
+    }
+
+    // Triggers rest at -1 and travel to 1.
+    private static float Trigger(GamepadAxis axis) =>
+        Math.Clamp((Raylib.GetGamepadAxisMovement(Gamepad, axis) + 1f) * 0.5f, 0f, 1f);
+}

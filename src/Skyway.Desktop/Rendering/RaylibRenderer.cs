@@ -1,0 +1,185 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyway.Engine.Rendering;
+
+namespace Skyway.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame's render list in the open window: sky, lit meshes, particles, then the UI.
+/// The camera is left-handed (looking along +z, +x on the right), so a front face, whose
+/// Cross(b - a, c - a) points out of the solid, winds clockwise on screen: OpenGL's "front"
+/// (counter-clockwise) side is the one culled.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private const int CullGlFront = 0;
+    private const int CullGlBack = 1;
+
+    private readonly LitShader _lit = new();
+    private readonly SkyPainter _sky = new();
+    private readonly MeshCache _meshes = new();
+    private readonly ParticlePainter _particles = new();
+    private readonly ShapePainter _shapes = new();
+    private readonly SpritePainter _sprites = new();
+    private readonly TextPainter _text;
+    private readonly Camera3D _placeholderCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+    private ViewFrustum _frustum;
+    private Image _lastFrame;
+
+    /// <summary>Needs the window to be open (<see cref="DesktopWindow"/>).</summary>
+    public RaylibRenderer()
+    {
+        _text = new TextPainter(SystemFont.Find("DejaVu Sans:bold"));
+    }
+
+    public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>The TrueType file the UI text uses; null with raylib's built-in font.</summary>
+    public string? FontFile => _text.FontFile;
+
+    /// <summary>Keep a copy of every drawn frame so the last one can be saved (screenshots).</summary>
+    public bool CaptureFrames { get; set; }
+
+    public void Draw(RenderList frame)
+    {
+        var screen = ScreenSize;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibColors.From(frame.Sky.SkyHorizon));
+        Rlgl.DisableBackfaceCulling();
+        if (screen.X >= 1f && screen.Y >= 1f)
+        {
+            var camera = frame.View;
+            var view = ViewMatrices.View(camera);
+            var projection = ViewMatrices.Projection(camera, screen.X / screen.Y);
+            _sky.Draw(frame.Sky, camera, view, screen, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+            DrawWorld(frame, camera, view, projection);
+        }
+        DrawUi(frame.Ui);
+        if (CaptureFrames)
+        {
+            KeepFrame();
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Writes the last captured frame as a PNG; false when there is none or it could not be written.</summary>
+    public unsafe bool SaveLastFrame(string path)
+    {
+        if (_lastFrame.Data == null)
+        {
+            return false;
+        }
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        return Raylib.ExportImage(_lastFrame, path);
+    }
+
+    public unsafe void Dispose()
+    {
+        if (_lastFrame.Data != null)
+        {
+            Raylib.UnloadImage(_lastFrame);
+            _lastFrame = default;
+        }
+        _text.Dispose();
+        _sprites.Dispose();
+        _particles.Dispose();
+        _meshes.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+    }
+
+    private void DrawWorld(RenderList frame, in CameraView camera, in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        _meshes.BeginFrame();
+        _frustum.Set(view * projection);
+        Raylib.BeginMode3D(_placeholderCamera);
+        // raylib keeps matrices in column-vector order: System.Numerics' transposed.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        _lit.SetEnvironment(frame.Sky, camera.Position);
+        Rlgl.EnableBackfaceCulling();
+        DrawMeshes(frame.Meshes, opaque: true);
+        Rlgl.DisableDepthMask();
+        DrawMeshes(frame.Meshes, opaque: false);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullGlBack);
+        Rlgl.DisableBackfaceCulling();
+        _particles.Draw(frame.Particles, new Vector3(view.M11, view.M21, view.M31), new Vector3(view.M12, view.M22, view.M32));
+        Raylib.EndMode3D();
+    }
+
+    private void DrawMeshes(List<MeshDraw> draws, bool opaque)
+    {
+        foreach (var draw in draws)
+        {
+            var materials = draw.Materials;
+            if (materials.Length == 0)
+            {
+                continue;
+            }
+            var gpu = _meshes.Get(draw.Mesh);
+            var world = draw.World;
+            if (!_frustum.MayContain(Vector3.Transform(gpu.Centre, world), gpu.Radius * MaxScale(world)))
+            {
+                continue;
+            }
+            // A mirroring transform turns the winding over.
+            Rlgl.SetCullFace(world.GetDeterminant() < 0f ? CullGlBack : CullGlFront);
+            var raylibWorld = Matrix4x4.Transpose(world);
+            for (var i = 0; i < gpu.Parts.Length; i++)
+            {
+                var part = gpu.Parts[i];
+                var material = materials[Math.Min(i, materials.Length - 1)];
+                if (part.VertexCount == 0 || material is null || material.Color.A <= 0f || IsTranslucent(material) == opaque)
+                {
+                    continue;
+                }
+                _lit.SetSurface(material);
+                Raylib.DrawMesh(part, _lit.Material, raylibWorld);
+            }
+        }
+    }
+
+    private void DrawUi(List<UiDraw> ui)
+    {
+        foreach (var d in ui)
+        {
+            switch (d.Kind)
+            {
+                case UiDrawKind.Sprite:
+                    _sprites.Draw(d);
+                    break;
+                case UiDrawKind.Text:
+                    _text.Draw(d);
+                    break;
+                default:
+                    _shapes.Draw(d);
+                    break;
+            }
+        }
+    }
+
+    private unsafe void KeepFrame()
+    {
+        if (_lastFrame.Data != null)
+        {
+            Raylib.UnloadImage(_lastFrame);
+        }
+        _lastFrame = Raylib.LoadImageFromScreen();
+    }
+
+    private static bool IsTranslucent(Engine.Rendering.Material material) => material.Color.A < 0.999f;
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using Skyway.Engine.Rendering;
+using Skyway.Engine.UI;
+
+namespace Skyway.Desktop.Rendering;
+
+/// <summary>
+/// Draws UI text in a system TrueType font loaded once at a large size (smooth when scaled
+/// down), or raylib's built-in font when none is found. Text goes to raylib through a reused
+/// UTF-8 buffer so drawing allocates nothing.
+/// </summary>
+internal sealed class TextPainter : IDisposable
+{
+    private const int LoadedSize = 96;
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    ];
+
+    private readonly Font _font;
+    private readonly bool _ownsFont;
+    private byte[] _utf8 = new byte[256];
+
+    public TextPainter(string? fontFile)
+    {
+        if (fontFile is not null)
+        {
+            var codepoints = Codepoints();
+            var font = Raylib.LoadFontEx(fontFile, LoadedSize, codepoints, codepoints.Length);
+            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                _font = font;
+                _ownsFont = true;
+                FontFile = fontFile;
+                return;
+            }
+        }
+        _font = Raylib.GetFontDefault();
+    }
+
+    /// <summary>The TrueType file in use; null when drawing with the built-in font.</summary>
+    public string? FontFile { get; }
+
+    public unsafe void Draw(in UiDraw d)
+    {
+        var text = d.Text;
+        if (string.IsNullOrEmpty(text) || !(d.FontSize > 0.5f) || d.Color.A <= 0f && d.OutlineColor.A <= 0f)
+        {
+            return;
+        }
+        Encode(text);
+        var size = d.FontSize;
+        var spacing = _ownsFont ? 0f : size / 10f;
+        fixed (byte* bytes = _utf8)
+        {
+            var s = (sbyte*)bytes;
+            var measured = Raylib.MeasureTextEx(_font, s, size, spacing);
+            var (ax, ay) = Anchor(d.Align);
+            var rect = d.Rect;
+            var topLeft = new Vector2(rect.X + (rect.Width - measured.X) * ax, rect.Y + (rect.Height - measured.Y) * ay);
+            var centre = rect.Center;
+            var origin = centre - topLeft;
+            var rotation = float.IsFinite(d.Rotation) ? -d.Rotation : 0f;
+            if (d.OutlineWidth > 0f && d.OutlineColor.A > 0f)
+            {
+                var outline = RaylibColors.From(d.OutlineColor);
+                foreach (var dir in OutlineDirections)
+                {
+                    Raylib.DrawTextPro(_font, s, centre, origin - dir * d.OutlineWidth, rotation, size, spacing, outline);
+                }
+            }
+            Raylib.DrawTextPro(_font, s, centre, origin, rotation, size, spacing, RaylibColors.From(d.Color));
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_ownsFont)
+        {
+            Raylib.UnloadFont(_font);
+        }
+    }
+
+    private void Encode(string text)
+    {
+        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < needed)
+        {
+            _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+        }
+        var n = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[n] = 0;
+    }
+
+    private static (float X, float Y) Anchor(TextAlign align) => align switch
+    {
+        TextAlign.TopLeft => (0f, 0f),
+        TextAlign.Top => (0.5f, 0f),
+        TextAlign.TopRight => (1f, 0f),
+        TextAlign.Left => (0f, 0.5f),
+        TextAlign.Right => (1f, 0.5f),
+        TextAlign.BottomLeft => (0f, 1f),
+        TextAlign.Bottom => (0.5f, 1f),
+        TextAlign.BottomRight => (1f, 1f),
+        _ => (0.5f, 0.5f),
+    };
+
+    // Latin-1 plus the few symbols the interface uses (arrows, bullet, ellipsis, multiply sign).
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+        for (var c = 160; c < 256; c++)
+        {
+            list.Add(c);
+        }
+        list.AddRange([0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x20AC]);
+        return [.. list];
+    }
+}

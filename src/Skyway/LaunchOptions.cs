@@ -1,0 +1,13 @@
+namespace Skyway;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    public int? Level { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? Profile { get; init; }
+    public bool Autopilot { get; init; }
+    public bool Offline { get; init; }
+}

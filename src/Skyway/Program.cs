@@ -1,0 +1,123 @@
+using System.CommandLine;
+using Skyway;
+using Skyway.Desktop;
+using Skyway.Desktop.Audio;
+using Skyway.Desktop.Input;
+using Skyway.Desktop.Rendering;
+using Skyway.Engine.Core;
+using Skyway.Engine.Input;
+using Skyway.Engine.Services;
+using Skyway.Game;
+using Skyway.Game.Audio;
+
+var headless = new Option<bool>("--headless") { Description = "Run without a window: nothing is drawn, frames step 1/60 s as fast as possible." };
+var level = new Option<int?>("--level") { Description = "Play this level straight away instead of opening the garage." };
+var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
+var screenshot = new Option<string?>("--screenshot") { Description = "Write the last drawn frame to this PNG file when the game ends." };
+var profile = new Option<string?>("--profile") { Description = "Keep the saved game in this folder instead of the user's data folder." };
+var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot drive the level with the on-screen controls." };
+var offline = new Option<bool>("--offline") { Description = "Act as if there were no internet connection." };
+var exportSounds = new Option<string?>("--export-sounds") { Description = "Write the game's sounds as WAV files to this folder and quit." };
+
+var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
+{
+    headless, level, frames, screenshot, profile, autopilot, offline, exportSounds,
+};
+root.SetAction(parsed =>
+{
+    if (parsed.GetValue(exportSounds) is { } soundFolder)
+    {
+        return SoundExport.Export(soundFolder);
+    }
+    var options = new LaunchOptions
+    {
+        Headless = parsed.GetValue(headless),
+        Level = parsed.GetValue(level),
+        Frames = parsed.GetValue(frames),
+        Screenshot = parsed.GetValue(screenshot),
+        Profile = parsed.GetValue(profile),
+        Autopilot = parsed.GetValue(autopilot),
+        Offline = parsed.GetValue(offline),
+    };
+    if (options.Frames is < 0)
+    {
+        Console.Error.WriteLine("--frames must be 0 or more.");
+        return 2;
+    }
+    return options.Headless ? RunHeadless(options) : RunWindowed(options);
+});
+return root.Parse(args).Invoke();
+
+static int RunHeadless(LaunchOptions options)
+{
+    if (options.Screenshot is not null)
+    {
+        Console.Error.WriteLine("--screenshot needs a window; nothing is drawn with --headless.");
+        return 2;
+    }
+    var runtime = new Runtime(new Platform
+    {
+        Input = new ScriptedInput(),
+        Resources = LevelResources(),
+        // The saved game: the desktop's store (--profile, --offline) goes here.
+        Preferences = new InMemoryPreferenceStore(),
+    });
+    runtime.Log.Echo = true;
+    SkywayGame.Start(runtime, StartOptions(options));
+    HeadlessLoop.Run(runtime, options.Frames);
+    return runtime.ExitCode;
+}
+
+static int RunWindowed(LaunchOptions options)
+{
+    using var window = DesktopWindow.Open();
+    if (window is null)
+    {
+        Console.Error.WriteLine("No display to open a window on (is DISPLAY set?). Use --headless to run without one.");
+        return 1;
+    }
+    var audioLog = new List<string>();
+    var audio = RaylibAudioDevice.Open(audioLog.Add);
+    try
+    {
+        using var renderer = new RaylibRenderer();
+        var runtime = new Runtime(new Platform
+        {
+            Renderer = renderer,
+            Input = new RaylibInputDevice(),
+            Resources = LevelResources(),
+            Audio = audio,
+            Vibration = new GamepadVibration(),
+            // The saved game: the desktop's store (--profile, --offline) goes here.
+            Preferences = new InMemoryPreferenceStore(),
+        });
+        runtime.Log.Echo = true;
+        foreach (var line in audioLog)
+        {
+            runtime.Log.Write(line);
+        }
+        SkywayGame.Start(runtime, StartOptions(options));
+        var app = new DesktopApp(runtime, window, renderer) { FrameLimit = options.Frames, ScreenshotPath = options.Screenshot };
+        var saved = app.Run();
+        if (options.Frames is not null)
+        {
+            Console.Error.WriteLine($"Frame times: {app.Times}");
+        }
+        if (!saved)
+        {
+            Console.Error.WriteLine($"The screenshot could not be written to {options.Screenshot}.");
+            return 1;
+        }
+        return runtime.ExitCode;
+    }
+    finally
+    {
+        (audio as IDisposable)?.Dispose();
+    }
+}
+
+static FolderResourceProvider LevelResources() =>
+    new(Path.Combine(AppContext.BaseDirectory, "Content", "Levels"));
+
+static GameStartOptions StartOptions(LaunchOptions options) =>
+    new() { Level = options.Level, Autopilot = options.Autopilot };
