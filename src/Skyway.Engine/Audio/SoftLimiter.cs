@@ -31,6 +31,7 @@ public sealed class SoftLimiter
         {
             _gain = Ceiling / MathF.Abs(x);
         }
-        return x * _gain;
+        // The clamp only catches rounding at the ceiling; the gain has done the work.
+        return Math.Clamp(x * _gain, -Ceiling, Ceiling);
     }
 }

@@ -77,8 +77,8 @@ public sealed class CarTriggerHandlerTests
 
         Assert.True(Global_Variable._over);
         Assert.True(g.Active("LevelFailPanel"));
-        var loose = Audio.SoundManager.Instance?.Loose;
-        Assert.True(loose is null || Audio.SoundManager.Instance!.Audio_Sources[3].Clip != loose);
+        var loose = Game.Audio.SoundManager.Instance?.Loose;
+        Assert.True(loose is null || Game.Audio.SoundManager.Instance!.Audio_Sources[3].Clip != loose);
         var left = g.Game.TimeLeft;
         g.Host.RunSeconds(1f);
         Assert.Equal(left, g.Game.TimeLeft);

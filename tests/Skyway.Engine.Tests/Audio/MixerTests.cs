@@ -1,0 +1,134 @@
+using Skyway.Engine.Audio;
+using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
+
+namespace Skyway.Engine.Tests.Audio;
+
+public sealed class MixerTests
+{
+    private static AudioClip Constant(float value, float seconds, int rate = Mixer.SampleRate) =>
+        new("constant", rate, Enumerable.Repeat(value, (int)(seconds * rate)).ToArray());
+
+    private static (HeadlessHost Host, AudioSource Source) SourceWith(AudioClip clip)
+    {
+        var host = new HeadlessHost();
+        var source = new SceneObject(host.Runtime, "speaker").AddComponent<AudioSource>();
+        source.Clip = clip;
+        return (host, source);
+    }
+
+    [Fact]
+    public void SilentDevice_OneShotStopsAtItsEnd_LoopKeepsGoing_EvenWhileTheGameIsPaused()
+    {
+        var (host, oneShot) = SourceWith(Constant(0.5f, 1f));
+        var loop = new SceneObject(host.Runtime, "loop").AddComponent<AudioSource>();
+        loop.Clip = Constant(0.5f, 1f);
+        loop.Loop = true;
+        Time.TimeScale = 0f;
+        oneShot.Play();
+        loop.Play();
+
+        host.RunSeconds(0.9f);
+        Assert.True(oneShot.IsPlaying);
+        Assert.InRange(oneShot.PlaybackTime, 0.85f, 0.95f);
+
+        host.RunSeconds(0.2f);
+        Assert.False(oneShot.IsPlaying);
+        Assert.True(loop.IsPlaying);
+        Assert.InRange(loop.PlaybackTime, 0.05f, 0.15f);
+    }
+
+    [Theory]
+    [InlineData(2f, 0.5f)]
+    [InlineData(0.5f, 2f)]
+    public void Pitch_ChangesHowLongAClipLasts(float pitch, float seconds)
+    {
+        var (host, source) = SourceWith(Constant(0.5f, 1f));
+        source.Pitch = pitch;
+        source.Play();
+
+        host.RunSeconds(seconds - 0.05f);
+        Assert.True(source.IsPlaying);
+        host.RunSeconds(0.1f);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void PauseKeepsThePlace_PlayStartsOver_AndASourceThatIsOffStaysSilent()
+    {
+        var (host, source) = SourceWith(Constant(0.5f, 2f));
+        source.Play();
+        host.RunSeconds(0.5f);
+        source.Pause();
+        host.RunSeconds(0.5f);
+        Assert.False(source.IsPlaying);
+        Assert.InRange(source.PlaybackTime, 0.45f, 0.55f);
+
+        source.Play();
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, source.PlaybackTime);
+
+        source.SceneObject.SetActive(false);
+        Assert.False(source.IsPlaying);
+        source.Play();
+        Assert.False(source.IsPlaying);
+
+        source.SceneObject.SetActive(true);
+        source.Clip = null;
+        source.Play();
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void StartAndStop_AreRamped_SoNothingClicks()
+    {
+        var (host, source) = SourceWith(Constant(0.5f, 1f));
+        source.Play();
+        var stereo = new float[2 * 1024];
+        host.Runtime.Mixer.Render(stereo);
+
+        Assert.InRange(stereo[0], 0f, 0.01f);
+        Assert.Equal(stereo[0], stereo[1]);
+        for (var f = 1; f < 1024; f++)
+        {
+            Assert.True(MathF.Abs(stereo[2 * f] - stereo[2 * (f - 1)]) < 0.01f, $"step at frame {f}");
+        }
+        Assert.Equal(0.5f, stereo[^2], 3);
+
+        source.Stop();
+        Assert.False(source.IsPlaying);
+        host.Runtime.Mixer.Render(stereo);
+        Assert.InRange(stereo[0], 0.45f, 0.5f);
+        Assert.Equal(0f, stereo[2 * AudioSource.RampSamples]);
+        Assert.Equal(0, host.Runtime.Mixer.ActiveVoices);
+    }
+
+    [Fact]
+    public void ManyLoudSources_AreHeldBelowTheCeiling()
+    {
+        var host = new HeadlessHost();
+        for (var i = 0; i < 8; i++)
+        {
+            var source = new SceneObject(host.Runtime, "loud" + i).AddComponent<AudioSource>();
+            source.Clip = Constant(i % 2 == 0 ? 1f : 0.9f, 1f);
+            source.Play();
+        }
+        var stereo = new float[2 * Mixer.SampleRate / 2];
+        host.Runtime.Mixer.Render(stereo);
+
+        Assert.All(stereo, s => Assert.InRange(s, -SoftLimiter.Ceiling, SoftLimiter.Ceiling));
+        Assert.True(stereo[^1] > 0.85f, "the limiter ducks to the ceiling, not to silence");
+    }
+
+    [Fact]
+    public void ClipAtAnotherRate_IsResampled()
+    {
+        var (host, source) = SourceWith(Constant(0.5f, 1f, rate: 22050));
+        source.Play();
+        var stereo = new float[2 * Mixer.SampleRate];
+        host.Runtime.Mixer.Render(stereo[..(2 * (Mixer.SampleRate - 100))]);
+        Assert.True(source.IsPlaying);
+        host.Runtime.Mixer.Render(new float[400]);
+        Assert.False(source.IsPlaying);
+    }
+}
