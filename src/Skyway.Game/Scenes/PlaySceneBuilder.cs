@@ -13,11 +13,12 @@ namespace Skyway.Game.Scenes;
 /// <summary>Lays out "PlayScene_Light": the run controller, the level builder, the camera, HUD, controls and panels.</summary>
 public static class PlaySceneBuilder
 {
-    public static void Build()
+    public static void Build(bool autopilot = false)
     {
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = new Vector3(0, 5, -10);
         camera.AddComponent(new Camera { FieldOfView = 62f });
+        camera.AddComponent<SmoothFollow>();
 
         var level = new SceneObject("Level");
 
@@ -37,7 +38,7 @@ public static class PlaySceneBuilder
             new Vector2(940, 80), UiPalette.TextLight);
 
         var input = new SceneObject("CarInput").AddComponent<CarInput>();
-        PlayControls.Build(controls.Transform, input);
+        PlayControls.Build(controls.Transform, input, autopilot);
 
         new SceneObject("LevelGenerator").AddComponent(new LevelGenerator
         {

@@ -33,10 +33,7 @@ public sealed class Autopilot : Behaviour
 
     public CarInput? input;
 
-    /// <summary>The process exit code the result asks for: 0 completed, 1 failed; null while driving.</summary>
-    public int? ExitCode { get; private set; }
-
-    /// <summary>The last line printed, e.g. "level 2 completed in 41.3 s (limit 50 s)".</summary>
+    /// <summary>The last line printed, e.g. "level 2 completed in 41.3 s (limit 50 s)"; null while driving.</summary>
     public string? Report { get; private set; }
 
     private enum Pedal
@@ -48,13 +45,18 @@ public sealed class Autopilot : Behaviour
 
     protected override void OnUpdate()
     {
-        if (input is null || ExitCode is not null)
+        if (input is null || Report is not null)
         {
             return;
         }
         var game = GameManager.Instance;
         if (!Global_Variable._start)
         {
+            if (LevelGenerator.Instance?.BuildError is { } error)
+            {
+                Finish(false, "level " + Global_Variable.Current_Level.ToString(CultureInfo.InvariantCulture) + " could not be built: " + error);
+                return;
+            }
             _waited += Time.UnscaledDeltaTime;
             if (_waited > GiveUpBeforeStartSeconds)
             {
@@ -101,8 +103,8 @@ public sealed class Autopilot : Behaviour
     {
         Release();
         Report = line;
-        ExitCode = completed ? 0 : 1;
         Console.Out.WriteLine(line);
+        SceneObject.Runtime.ExitCode = completed ? 0 : 1;
         SceneObject.Runtime.QuitRequested = true;
     }
 

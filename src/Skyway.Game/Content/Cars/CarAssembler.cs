@@ -1,0 +1,183 @@
+using System.Numerics;
+using Skyway.Engine.Core;
+using Skyway.Engine.Physics;
+using Skyway.Engine.Rendering;
+using Skyway.Engine.Vehicle;
+using Skyway.Game.Content.Meshes;
+using Skyway.Game.Gameplay;
+using Skyway.Game.State;
+using Skyway.Game.Vehicle;
+
+namespace Skyway.Game.Content.Cars;
+
+/// <summary>
+/// Builds a drivable car from its look: body, wheels, steering wheel, brake lights, exhaust
+/// flames, bonnet camera, sound objects and every component the play scene relies on.
+/// </summary>
+public static class CarAssembler
+{
+    public const float Mass = 400f;
+
+    /// <summary>Where a new run starts: just above a deck whose top is at y = 0, facing +z.</summary>
+    public static readonly Vector3 StartPosition = new(0f, 0.5f, 0f);
+
+    private const float SuspensionRest = 0.3f;
+    private const float Stiffness = 12000f;
+    private const float TyreWidth = 0.3f;
+
+    private static readonly Color Tyre = Color.FromHex(0x1A1A1C);
+    private static readonly Color Rim = Color.FromHex(0xB8BEC8);
+    private static readonly Color BrakeLamp = Color.FromHex(0x7A0D0D);
+    private static readonly Color BrakeGlow = Color.FromHex(0xFF2A1A);
+
+    public static ObjectTemplate Template(CarLook look)
+    {
+        // Meshes and materials are shared by every instance; the brake light gets its own copy when switched.
+        var bodyMesh = BodyMesh(look);
+        var wheelMesh = WheelMesh(look);
+        var steeringMesh = SteeringWheelMesh();
+        var brakeMesh = BrakeLightMesh(look);
+        var paint = new Material(look.Name + " Paint") { Gloss = 0.6f };
+        var glass = new Material(look.Name + " Glass") { Gloss = 0.9f };
+        var parts = new Material(look.Name + " Parts") { Gloss = 0.3f };
+        var brake = new Material(look.Name + " Brake Light") { Color = BrakeLamp, EmissionColor = BrakeGlow, Gloss = 0.5f };
+        return new ObjectTemplate(look.Name, runtime => Build(runtime, look, new CarParts(bodyMesh, wheelMesh, steeringMesh, brakeMesh, paint, glass, parts, brake)));
+    }
+
+    private static SceneObject Build(Runtime runtime, CarLook look, CarParts parts)
+    {
+        var car = new SceneObject(runtime, look.Name) { Tag = CarTags.Player };
+        car.Transform.SetPositionAndRotation(StartPosition, Quaternion.Identity);
+
+        Child(runtime, car, "Body", Vector3.Zero).AddComponent(new MeshRenderer { Mesh = parts.Body, SharedMaterials = [parts.Paint, parts.Glass] });
+        var lights = Child(runtime, car, "BrakeLights", Vector3.Zero).AddComponent(new MeshRenderer { Mesh = parts.BrakeLights, SharedMaterials = [parts.Brake] });
+        var wheel = Child(runtime, car, "SteeringWheel", look.SteeringWheel);
+        wheel.Transform.LocalEulerAngles = new Vector3(-25f, 0f, 0f);
+        wheel.AddComponent(new MeshRenderer { Mesh = parts.SteeringWheel, SharedMaterials = [parts.Parts], CastsShadow = false });
+
+        var left = Exhaust(runtime, car, "Exhaust_L", look.Exhaust with { X = -look.Exhaust.X });
+        var right = Exhaust(runtime, car, "Exhaust_R", look.Exhaust);
+        var bonnet = Child(runtime, car, "Bonet_Camera", look.BonnetCamera);
+        bonnet.Transform.LocalEulerAngles = new Vector3(6f, 0f, 0f);
+        bonnet.AddComponent(new Camera { Depth = 10, FieldOfView = 72f, NearClip = 0.05f });
+        bonnet.SetActive(false);
+        var audios = Child(runtime, car, "Audios", Vector3.Zero);
+
+        car.AddComponent(new RigidBody { Mass = Mass, UseContinuousCollision = true });
+        car.AddComponent(new BoxCollider { Center = look.BodyCentre, Size = look.BodySize });
+        var controller = new VehicleController();
+        AddWheels(runtime, car, controller, look, parts);
+        car.AddComponent(controller);
+        car.AddComponent(new VehicleAudio { Audios = audios, SoundEnabled = () => Global_Variable.Sound });
+        car.AddComponent<CarInputBridge>();
+        car.AddComponent(new CarVisualEffects
+        {
+            steeringWheel = wheel.Transform,
+            brakesRenderer = lights,
+            brakesMaterialIndex = 0,
+            Left_Nos = left,
+            Right_Nos = right,
+            Bonet_Camera = bonnet,
+            Audios = audios,
+        });
+        car.AddComponent<CarTriggerHandler>();
+        return car;
+    }
+
+    private static void AddWheels(Runtime runtime, SceneObject car, VehicleController controller, CarLook look, CarParts parts)
+    {
+        // The spring's sag under a quarter of the car, so the tyres rest on the ground at the root's origin.
+        var sag = Mass * 9.81f / 4f / Stiffness;
+        var top = look.WheelRadius + SuspensionRest - sag;
+        foreach (var (name, x, z) in new[]
+        {
+            ("Wheel_FL", -look.TrackHalfWidth, look.AxleZ),
+            ("Wheel_FR", look.TrackHalfWidth, look.AxleZ),
+            ("Wheel_RL", -look.TrackHalfWidth, -look.AxleZ),
+            ("Wheel_RR", look.TrackHalfWidth, -look.AxleZ),
+        })
+        {
+            var visual = Child(runtime, car, name, new Vector3(x, look.WheelRadius, z));
+            visual.AddComponent(new MeshRenderer { Mesh = parts.Wheel, SharedMaterials = [parts.Parts] });
+            controller.Wheels.Add(new Wheel
+            {
+                LocalPosition = new Vector3(x, top, z),
+                Radius = look.WheelRadius,
+                SuspensionRestLength = SuspensionRest,
+                Stiffness = Stiffness,
+                IsSteered = z > 0f,
+                IsDriven = true,
+                Visual = visual.Transform,
+            });
+        }
+    }
+
+    private static ParticleSystem Exhaust(Runtime runtime, SceneObject car, string name, Vector3 at)
+    {
+        var pipe = Child(runtime, car, name, at);
+        pipe.Transform.LocalEulerAngles = new Vector3(-8f, 180f, 0f);
+        return pipe.AddComponent(new ParticleSystem
+        {
+            RateOverTime = 0f,
+            Lifetime = 0.32f,
+            StartSpeed = 6f,
+            StartSize = 0.34f,
+            EndSize = 0.08f,
+            Spread = 0.18f,
+            StartColor = new Color(1f, 0.92f, 0.55f),
+            EndColor = new Color(1f, 0.25f, 0.05f, 0f),
+        });
+    }
+
+    private static SceneObject Child(Runtime runtime, SceneObject car, string name, Vector3 at)
+    {
+        var obj = new SceneObject(runtime, name, car.Transform);
+        obj.Transform.LocalPosition = at;
+        return obj;
+    }
+
+    private static Mesh BodyMesh(CarLook look)
+    {
+        var m = new MeshBuilder();
+        look.Body(m, look);
+        return m.Build(look.Name + " Body", 2);
+    }
+
+    private static Mesh WheelMesh(CarLook look)
+    {
+        var m = new MeshBuilder();
+        var half = TyreWidth / 2f;
+        m.AddCylinder(new Vector3(-half, 0f, 0f), new Vector3(half, 0f, 0f), look.WheelRadius, 18, Tyre);
+        m.AddCylinder(new Vector3(-half - 0.01f, 0f, 0f), new Vector3(half + 0.01f, 0f, 0f), look.WheelRadius * 0.55f, 10, Rim);
+        // A tread block shows the wheel spinning.
+        m.AddBox(new Vector3(0f, look.WheelRadius * 0.9f, 0f), new Vector3(TyreWidth + 0.03f, look.WheelRadius * 0.22f, 0.08f), Rim);
+        return m.Build(look.Name + " Wheel");
+    }
+
+    private static Mesh SteeringWheelMesh()
+    {
+        var m = new MeshBuilder();
+        var dark = Color.FromHex(0x202226);
+        for (var i = 0; i < 12; i++)
+        {
+            var a0 = MathF.Tau * i / 12f;
+            var a1 = MathF.Tau * (i + 1) / 12f;
+            m.AddCylinder(new Vector3(MathF.Cos(a0), MathF.Sin(a0), 0f) * 0.17f, new Vector3(MathF.Cos(a1), MathF.Sin(a1), 0f) * 0.17f, 0.022f, 6, dark);
+        }
+        m.AddBox(Vector3.Zero, new Vector3(0.34f, 0.04f, 0.03f), Rim);
+        m.AddBox(new Vector3(0f, -0.085f, 0f), new Vector3(0.04f, 0.17f, 0.03f), Rim);
+        m.AddCylinder(new Vector3(0f, 0f, -0.02f), new Vector3(0f, 0f, 0.02f), 0.05f, 10, dark);
+        return m.Build("Steering Wheel");
+    }
+
+    private static Mesh BrakeLightMesh(CarLook look)
+    {
+        var m = new MeshBuilder();
+        var at = look.BrakeLights;
+        m.AddBox(at with { X = -at.X }, new Vector3(0.36f, 0.12f, 0.05f), Color.White);
+        m.AddBox(at, new Vector3(0.36f, 0.12f, 0.05f), Color.White);
+        return m.Build(look.Name + " Brake Lights");
+    }
+
+    private sealed record CarParts(Mesh Body, Mesh Wheel, Mesh SteeringWheel, Mesh BrakeLights, Material Paint, Material Glass, Material Parts, Material Brake);
+}
