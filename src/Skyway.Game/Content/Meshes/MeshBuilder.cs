@@ -189,7 +189,7 @@ public sealed class MeshBuilder
         var fr = new Vector3(max.X, low, min.Z);
         var bl = new Vector3(min.X, max.Y, max.Z);
         var br = new Vector3(max.X, max.Y, max.Z);
-        var slope = Vector3.Cross(new Vector3(1, 0, 0), bl - fl);
+        var slope = Vector3.Cross(bl - fl, Vector3.UnitX);
         AddQuadFacing(B(min.X, min.Z), B(max.X, min.Z), B(max.X, max.Z), B(min.X, max.Z), -Vector3.UnitY, color);
         AddQuadFacing(B(min.X, max.Z), B(max.X, max.Z), br, bl, Vector3.UnitZ, color);
         AddQuadFacing(fl, fr, br, bl, slope, color);

@@ -12,7 +12,7 @@ public static class TrackDimensions
     public const float RampLength = 14f;
 
     /// <summary>How high the kicker lifts the deck, and how far the landing drops it.</summary>
-    public const float RampRise = 2f;
+    public const float RampRise = 1.5f;
 
     /// <summary>Rails are low, so a car that runs along one scrapes instead of climbing it.</summary>
     public const float RailHeight = 0.4f;

@@ -1,0 +1,100 @@
+using System.Numerics;
+using static Skyway.Game.Content.Track.TrackPieceNames;
+
+namespace Skyway.Game.Content.Track;
+
+/// <summary>
+/// The readable descriptions the shipped level files are generated from. The car starts at the
+/// origin facing +z, a few metres into the first piece.
+/// </summary>
+public static class ShippedLevels
+{
+    public const string CountResource = "total_level";
+
+    /// <summary>Where the first piece begins, so the car stands on the deck and not at its edge.</summary>
+    public static readonly Vector3 Start = new(0f, 0f, -6f);
+
+    /// <summary>The gap of the level 3 jump: the landing starts this far past the kicker's lip, a little lower.</summary>
+    public const float JumpGap = 4f;
+    public const float JumpDrop = 0.6f;
+
+    public static IReadOnlyList<TrackLayout> All() => [Level1(), Level2(), Level3()];
+
+    public static string ResourceName(int level) => "Level_" + level;
+
+    /// <summary>Easy: two gentle bends, about 200 m to the line.</summary>
+    public static TrackLayout Level1() =>
+        new TrackLayout("Skyway level 1: Easy Street", Start)
+            .Add(RoadShort)
+            .Add(RoadLong, 2)
+            .Add(SavePoint)
+            .Add(CurveRight45)
+            .Add(RoadLong)
+            .Add(CurveLeft45)
+            .Add(SavePoint)
+            .Add(RoadLong, 2)
+            .Add(Finish)
+            .Add(RoadLong)
+            .Add(RoadShort);
+
+    /// <summary>Right angles both ways and a table-top jump, about 350 m.</summary>
+    public static TrackLayout Level2() =>
+        new TrackLayout("Skyway level 2: Table Top", Start)
+            .Add(RoadShort)
+            .Add(RoadLong)
+            .Add(CurveLeft90)
+            .Add(RoadLong)
+            .Add(SavePoint)
+            .Add(RampUp)
+            .Add(RoadShort)
+            .Add(RampDown)
+            .Add(RoadLong)
+            .Add(CurveRight90)
+            .Add(SavePoint)
+            .Add(RoadLong)
+            .Add(CurveRight45)
+            .Add(CurveLeft45)
+            .Add(RoadLong, 2)
+            .Add(Finish)
+            .Add(RoadLong)
+            .Add(RoadShort);
+
+    /// <summary>A gap jump, an S of curves and a raised straight, about 370 m.</summary>
+    public static TrackLayout Level3() =>
+        new TrackLayout("Skyway level 3: Gap Jump", Start)
+            .Add(RoadShort)
+            .Add(RoadLong)
+            .Add(CurveRight45, 2)
+            .Add(RoadLong)
+            .Add(SavePoint)
+            .Add(RampUp)
+            .Gap(JumpGap, JumpDrop)
+            .Add(RampDown)
+            .Add(RoadLong)
+            .Add(CurveLeft90)
+            .Add(SavePoint)
+            .Add(RoadShort)
+            .Add(CurveLeft45)
+            .Add(RoadShort)
+            .Add(CurveRight45)
+            .Add(RampUp)
+            .Add(RoadLong)
+            .Add(RampDown)
+            .Add(RoadLong)
+            .Add(Finish)
+            .Add(RoadLong)
+            .Add(RoadShort);
+
+    /// <summary>A long winding level of exactly <paramref name="pieces"/> piece lines, for load benchmarks.</summary>
+    public static string Benchmark(int pieces = 300)
+    {
+        string[] cycle = [RoadLong, CurveLeft45, RoadShort, CurveRight45, RampUp, RoadShort, RampDown, SavePoint, CurveRight45, RoadLong, CurveLeft45];
+        var layout = new TrackLayout("Skyway benchmark: " + pieces + " pieces", Start);
+        // Two lines are the finish and the fall-out volume.
+        for (var i = 0; i < pieces - 2; i++)
+        {
+            layout.Add(cycle[i % cycle.Length]);
+        }
+        return layout.Add(Finish).Write();
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Skyway.Game.Content.Track;
+using Skyway.Game.Gameplay;
+
+namespace Skyway.Game.Tests.Content;
+
+public sealed class LevelFileTests
+{
+    // At the 40 km/h an autopilot holds, with room left for the start and the bends.
+    private const float CruiseSpeed = 40f / 3.6f;
+    private const float ShareOfLimit = 0.8f;
+
+    private static string LevelFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Levels");
+
+    public static TheoryData<int> LevelNumbers => [1, 2, 3];
+
+    private static string Shipped(string name) => File.ReadAllText(Path.Combine(LevelFolder, name));
+
+    private static List<LevelLine> Parse(int level, string text)
+    {
+        var lines = LevelLine.SplitLines(text);
+        var parsed = new List<LevelLine>();
+        for (var i = 1; i < lines.Length; i++)
+        {
+            var fields = LevelLine.SplitFields(lines[i]);
+            Assert.NotNull(TrackShapes.Find(fields[0]));
+            Assert.True(LevelLine.TryParse(level, i, fields, out var line, out var error), error);
+            Assert.Equal(LevelLine.FieldCount, fields.Length);
+            parsed.Add(line);
+        }
+        return parsed;
+    }
+
+    [Fact]
+    public void ShippedFiles_AreWhatTheDescriptionsGenerate()
+    {
+        // SKYWAY_WRITE_LEVELS=<folder> rewrites the files there after a change to the descriptions.
+        var writeTo = Environment.GetEnvironmentVariable("SKYWAY_WRITE_LEVELS");
+        var levels = ShippedLevels.All();
+        if (!string.IsNullOrEmpty(writeTo))
+        {
+            for (var i = 0; i < levels.Count; i++)
+            {
+                File.WriteAllText(Path.Combine(writeTo, ShippedLevels.ResourceName(i + 1)), levels[i].Write());
+            }
+            File.WriteAllText(Path.Combine(writeTo, ShippedLevels.CountResource), levels.Count + "\n");
+        }
+        for (var i = 0; i < levels.Count; i++)
+        {
+            Assert.Equal(levels[i].Write(), Shipped(ShippedLevels.ResourceName(i + 1)));
+        }
+        Assert.Equal(levels.Count.ToString(), Shipped(ShippedLevels.CountResource).Trim());
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelNumbers))]
+    public void Level_StartsUnderTheCar_HasSavePointsOneFinishAndAFallOutUnderIt(int level)
+    {
+        var pieces = Parse(level, Shipped(ShippedLevels.ResourceName(level)));
+
+        var first = pieces[0];
+        var firstShape = TrackShapes.Get(first.Name);
+        Assert.Equal(0f, first.Position.Y);
+        Assert.InRange(-first.Position.Z, 2f, firstShape.Length - 2f);
+        Assert.Equal(Vector3.Zero, first.Rotation);
+
+        Assert.Contains(pieces, p => p.Name == TrackPieceNames.SavePoint);
+        Assert.Single(pieces, p => p.Name == TrackPieceNames.Finish);
+        var fallOut = Assert.Single(pieces, p => p.Name == TrackPieceNames.FallOut);
+        Assert.Equal(pieces[^1], fallOut);
+
+        var half = TrackTemplates.FallOutSize * fallOut.Scale / 2f;
+        foreach (var p in pieces)
+        {
+            if (p.Name == TrackPieceNames.FallOut)
+            {
+                continue;
+            }
+            Assert.InRange(p.Position.X, fallOut.Position.X - half.X + 50f, fallOut.Position.X + half.X - 50f);
+            Assert.InRange(p.Position.Z, fallOut.Position.Z - half.Z + 50f, fallOut.Position.Z + half.Z - 50f);
+            Assert.True(p.Position.Y - fallOut.Position.Y >= TrackLayout.FallOutDepth - 1e-3f);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelNumbers))]
+    public void Level_IsShortEnoughToFinishAtCruiseSpeed(int level)
+    {
+        var layout = ShippedLevels.All()[level - 1];
+        var limit = LevelTimes.LimitOf(LevelTimes.Copy(), level);
+
+        var finish = layout.Pieces.Single(p => p.Name == TrackPieceNames.Finish).Position;
+        var driven = DistanceAlong(layout.CentreLine, finish) - ShippedLevels.Start.Length();
+        Assert.InRange(driven, 150f, CruiseSpeed * limit * ShareOfLimit);
+    }
+
+    [Fact]
+    public void LongerLevels_HaveCurvesBothWaysAndAJump()
+    {
+        foreach (var layout in ShippedLevels.All().Skip(1))
+        {
+            var names = layout.Pieces.Select(p => p.Name).ToList();
+            Assert.Contains(names, n => n.StartsWith("Curve_Left", StringComparison.Ordinal));
+            Assert.Contains(names, n => n.StartsWith("Curve_Right", StringComparison.Ordinal));
+            Assert.Contains(TrackPieceNames.RampUp, names);
+            Assert.Contains(TrackPieceNames.RampDown, names);
+        }
+    }
+
+    [Fact]
+    public void Chain_LeavesNoGapsExceptTheJump()
+    {
+        foreach (var layout in ShippedLevels.All())
+        {
+            var line = layout.CentreLine;
+            var gaps = 0;
+            for (var i = 1; i < line.Count; i++)
+            {
+                var step = Vector3.Distance(line[i - 1], line[i]);
+                if (step > 1f)
+                {
+                    gaps++;
+                    var expected = new Vector2(ShippedLevels.JumpGap, ShippedLevels.JumpDrop).Length();
+                    Assert.Equal(expected, step, 2);
+                }
+            }
+            Assert.True(gaps <= 1, layout.Header);
+        }
+    }
+
+    [Fact]
+    public void Benchmark_HasExactlyThePiecesAsked_AllKnownAndWellFormed()
+    {
+        var pieces = Parse(99, ShippedLevels.Benchmark(300));
+        Assert.Equal(300, pieces.Count);
+        Assert.Equal(TrackPieceNames.FallOut, pieces[^1].Name);
+    }
+
+    private static float DistanceAlong(IReadOnlyList<Vector3> line, Vector3 point)
+    {
+        var along = 0f;
+        for (var i = 1; i < line.Count; i++)
+        {
+            along += Vector3.Distance(line[i - 1], line[i]);
+            if (Vector3.Distance(line[i], point) < 0.01f)
+            {
+                return along;
+            }
+        }
+        throw new InvalidOperationException($"{point} is off the centre line.");
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
+using Skyway.Engine.Physics;
+using Skyway.Engine.Rendering;
+using Skyway.Game.Content.Track;
+using Skyway.Game.Gameplay;
+
+namespace Skyway.Game.Tests.Content;
+
+public sealed class TrackPieceTests
+{
+    private static readonly string[] Roads =
+    [
+        TrackPieceNames.RoadShort, TrackPieceNames.RoadLong, TrackPieceNames.CurveLeft45, TrackPieceNames.CurveRight45,
+        TrackPieceNames.CurveLeft90, TrackPieceNames.CurveRight90, TrackPieceNames.RampUp, TrackPieceNames.RampDown,
+    ];
+
+    public static TheoryData<string> RoadNames => [.. Roads];
+
+    private static HeadlessHost Host()
+    {
+        var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("S", _ => { });
+        host.Runtime.Scenes.LoadNow("S");
+        host.RunFrames(1);
+        return host;
+    }
+
+    private static ObjectTemplate Template(string name)
+    {
+        foreach (var t in (List<ObjectTemplate>)[.. TrackTemplates.Platforms(), .. TrackTemplates.Curves(), .. TrackTemplates.Others()])
+        {
+            if (t.Name == name)
+            {
+                return t;
+            }
+        }
+        throw new InvalidOperationException(name);
+    }
+
+    [Fact]
+    public void Groups_HoldEveryPieceOnce_WithTheNamesTheLevelsUse()
+    {
+        var names = new List<string>();
+        names.AddRange(TrackTemplates.Platforms().ConvertAll(t => t.Name));
+        Assert.Equal([TrackPieceNames.RoadShort, TrackPieceNames.RoadLong], names);
+        names.AddRange(TrackTemplates.Curves().ConvertAll(t => t.Name));
+        names.AddRange(TrackTemplates.Others().ConvertAll(t => t.Name));
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.Equal(TrackShapes.All.Select(s => s.Name).Order(), names.Order());
+    }
+
+    [Theory]
+    [MemberData(nameof(RoadNames))]
+    public void Road_DrivesFromEntryToExit_OnASolidDeckAtZero(string name)
+    {
+        var host = Host();
+        var piece = Template(name).Instantiate(host.Runtime);
+        var track = piece.RequireComponent<TrackPiece>();
+
+        Assert.Equal(name, piece.Name);
+        var line = track.CentreLine;
+        Assert.Equal(Vector3.Zero, line[0]);
+        Assert.Equal(track.ExitPosition, line[^1]);
+        Assert.InRange(line.Count / track.Length, 1.5f, 3f);
+        for (var i = 1; i < line.Count; i++)
+        {
+            Assert.True(line[i].Z > line[i - 1].Z - 1e-4f || MathF.Abs(line[i].X) > 1f, $"{name}: centre line turns back at {i}");
+            Assert.InRange(Vector3.Distance(line[i], line[i - 1]), 0.2f, 1f);
+        }
+
+        var colliders = new List<Collider>();
+        piece.GetComponentsInChildren(colliders);
+        Assert.NotEmpty(colliders);
+        Assert.All(colliders, c => Assert.False(c.IsTrigger));
+        var renderer = piece.RequireComponent<MeshRenderer>();
+        Assert.Equal(renderer.SharedMaterials.Length, renderer.Mesh!.SubmeshCount);
+        Assert.True(renderer.Mesh.BoundsMin.Y < -20f, $"{name}: pillars should reach down into the void");
+        Assert.InRange(renderer.Mesh.BoundsMax.Y - MathF.Max(0f, track.ExitPosition.Y), 0.3f, 0.5f);
+    }
+
+    [Theory]
+    [InlineData(TrackPieceNames.RoadLong, 0f, 0f, 30f, 0f)]
+    [InlineData(TrackPieceNames.CurveRight90, 28f, 0f, 28f, 90f)]
+    [InlineData(TrackPieceNames.CurveLeft90, -28f, 0f, 28f, 270f)]
+    [InlineData(TrackPieceNames.CurveRight45, 8.201f, 0f, 19.799f, 45f)]
+    [InlineData(TrackPieceNames.RampUp, 0f, 1.5f, 14f, 0f)]
+    [InlineData(TrackPieceNames.RampDown, 0f, -1.5f, 14f, 0f)]
+    public void Exit_IsTheNextPiecesEntry(string name, float x, float y, float z, float yaw)
+    {
+        var shape = TrackShapes.Get(name);
+        Assert.True(Vector3.Distance(new Vector3(x, y, z), shape.ExitPosition) < 1e-2f, $"{name} exits at {shape.ExitPosition}");
+        Assert.Equal(yaw, Euler.Yaw(shape.ExitRotation), 2);
+    }
+
+    [Fact]
+    public void PiecesPlacedByTheirExits_JoinWithoutAGap_InWorldSpace()
+    {
+        var host = Host();
+        var first = Template(TrackPieceNames.CurveRight45).Instantiate(host.Runtime);
+        first.Transform.SetPositionAndRotation(new Vector3(5f, 2f, -3f), Euler.ToQuaternion(0f, 30f, 0f));
+        var a = first.RequireComponent<TrackPiece>();
+        var second = Template(TrackPieceNames.RampUp).Instantiate(host.Runtime);
+        second.Transform.SetPositionAndRotation(a.WorldExitPosition, a.WorldExitRotation);
+
+        var line = new List<Vector3>();
+        a.WorldCentreLine(line);
+        var joint = line[^1];
+        line.Clear();
+        second.RequireComponent<TrackPiece>().WorldCentreLine(line);
+
+        Assert.True(Vector3.Distance(joint, line[0]) < 1e-3f);
+        Assert.Equal(75f, Euler.Yaw(second.Transform.Rotation), 2);
+        var heading = Vector3.Normalize(line[1] - line[0]);
+        Assert.True(Vector3.Dot(heading, second.Transform.Forward) > 0.99f);
+    }
+
+    [Fact]
+    public void Finish_HasItsTriggerTwoLevelsDown_AndTwoDarkChildrenThatItSwitchesOn()
+    {
+        var host = Host();
+        var finish = Template(TrackPieceNames.Finish).Instantiate(host.Runtime);
+
+        var triggers = new List<BoxCollider>();
+        finish.GetComponentsInChildren(triggers);
+        var trigger = Assert.Single(triggers);
+        Assert.True(trigger.IsTrigger);
+        Assert.Equal("Finish", trigger.Tag);
+        Assert.Same(finish.Transform, trigger.Transform.Parent!.Parent);
+        Assert.False(finish.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.False(finish.Transform.GetChild(1).SceneObject.ActiveSelf);
+
+        var glow = finish.GetComponentInChildren<FinishGlow>();
+        Assert.NotNull(glow);
+        var material = glow.SceneObject.RequireComponent<MeshRenderer>().SharedMaterials[0];
+        Assert.NotEqual(Color.Black, material.EmissionColor);
+        Assert.False(material.EmissionOn);
+    }
+
+    [Fact]
+    public void SavePoint_IsATaggedTriggerOfItsOwn_AndDestroyingItLeavesTheRoad()
+    {
+        var host = Host();
+        var road = Template(TrackPieceNames.RoadLong).Instantiate(host.Runtime);
+        var save = Template(TrackPieceNames.SavePoint).Instantiate(host.Runtime);
+        var fallOut = Template(TrackPieceNames.FallOut).Instantiate(host.Runtime);
+
+        Assert.Equal("savepoint", save.Tag);
+        Assert.True(save.RequireComponent<BoxCollider>().IsTrigger);
+        Assert.NotNull(save.GetComponent<MeshRenderer>());
+        Assert.Equal("End", fallOut.Tag);
+        Assert.True(fallOut.RequireComponent<BoxCollider>().IsTrigger);
+
+        SceneObject.Destroy(save);
+        host.RunFrames(1);
+        Assert.True(save.IsDestroyed);
+        Assert.False(road.IsDestroyed);
+        Assert.Equal(3, road.Transform.ChildCount);
+    }
+}
