@@ -156,13 +156,14 @@ public sealed class PhysicsWorld : IDisposable
         for (var i = 0; i < _entered.Count; i++)
         {
             var (body, trigger) = _entered[i];
+            // Checked once per entry: every behaviour hears it, even if the first one removes the trigger.
+            if (!IsLive(trigger) || !body.IsActiveAndEnabled)
+            {
+                continue;
+            }
             var components = body.SceneObject.Components;
             for (var k = 0; k < components.Count; k++)
             {
-                if (!IsLive(trigger) || !body.IsActiveAndEnabled)
-                {
-                    break;
-                }
                 if (components[k] is Behaviour b && b.IsActiveAndEnabled)
                 {
                     b.OnTriggerEnter(trigger);
