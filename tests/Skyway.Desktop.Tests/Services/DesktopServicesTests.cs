@@ -1,0 +1,101 @@
+using System.Runtime.CompilerServices;
+using Skyway.Desktop.Services;
+using Skyway.Engine.Services;
+
+namespace Skyway.Desktop.Tests.Services;
+
+public sealed class DesktopServicesTests
+{
+    [Fact]
+    public void Offline_ReachesNothing_AndEveryGetFailsAtOnce()
+    {
+        using var folder = new TempFolder();
+        using var services = DesktopServices.Create(new DesktopServiceOptions { ProfileFolder = folder.Path, Offline = true });
+
+        Assert.False(services.Network.IsReachable);
+        var request = services.Web.Get("https://example.com/", TimeSpan.FromSeconds(10));
+        Assert.True(request.IsDone);
+        Assert.NotNull(request.Error);
+        Assert.True(File.Exists(folder.File(SqlitePreferenceStore.FileName)));
+    }
+
+    [Fact]
+    public void SettingsFile_IsRead_AndOptionsOverrideIt()
+    {
+        using var folder = new TempFolder();
+        var settingsPath = folder.File("settings.json");
+        File.WriteAllText(settingsPath, """
+            {
+              // comments are allowed
+              "Ads": { "RewardedId": "from-file", "ReachabilityUrl": "http://file.example/", "LoadDelaySeconds": 0.25, "FailShows": true },
+              "Web": { "TimeoutSeconds": 4 },
+            }
+            """);
+
+        using var plain = DesktopServices.Create(new DesktopServiceOptions { ProfileFolder = folder.Path, SettingsPath = settingsPath, Offline = true });
+        Assert.Equal(new AdSettings { RewardedId = "from-file", ReachabilityUrl = "http://file.example/", LoadDelaySeconds = 0.25, FailShows = true },
+            plain.Settings.Ads);
+        Assert.Equal(TimeSpan.FromSeconds(4), plain.Settings.Web.Timeout);
+        Assert.Empty(plain.StartupLog);
+        plain.Dispose();
+
+        using var overridden = DesktopServices.Create(new DesktopServiceOptions
+        {
+            ProfileFolder = folder.Path, SettingsPath = settingsPath, Offline = true, RewardedId = "from-option", ReachabilityUrl = "http://option.example/",
+        });
+        Assert.Equal("from-option", overridden.Settings.Ads.RewardedId);
+        Assert.Equal("http://option.example/", overridden.Settings.Ads.ReachabilityUrl);
+        Assert.Equal(0.25, overridden.Settings.Ads.LoadDelaySeconds);
+    }
+
+    [Theory]
+    [InlineData("{ \"Ads\": ")]
+    [InlineData("{ \"Ads\": { \"LoadDelaySeconds\": \"soon\" } }")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData(null)]
+    public void MissingOrBrokenSettings_GiveTheDefaults_WithOneLogLine(string? content)
+    {
+        using var folder = new TempFolder();
+        var settingsPath = folder.File("settings.json");
+        if (content is not null)
+        {
+            File.WriteAllText(settingsPath, content);
+        }
+        using var services = DesktopServices.Create(new DesktopServiceOptions { ProfileFolder = folder.Path, SettingsPath = settingsPath, Offline = true });
+
+        Assert.Equal(new ServiceSettings().Ads, services.Settings.Ads);
+        Assert.Single(services.StartupLog);
+    }
+
+    [Fact]
+    public void ShippedSettings_NameAnAdUnitAndAnAddress()
+    {
+        var log = new List<string>();
+        var settings = SettingsFile.Load(FindUp(SettingsFile.FileName), log.Add);
+        Assert.Empty(log);
+        Assert.NotEqual("", settings.Ads.RewardedId);
+        Assert.StartsWith("https://", settings.Ads.ReachabilityUrl);
+        Assert.Equal(TimeSpan.FromSeconds(10), settings.Web.Timeout);
+    }
+
+    [Fact]
+    public void ProfileFolder_FollowsXdgDataHome()
+    {
+        var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/tmp/xdg-test");
+            Assert.Equal("/tmp/xdg-test/skyway", DesktopServices.DefaultProfileFolder());
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/is/ignored");
+            Assert.EndsWith("/.local/share/skyway", DesktopServices.DefaultProfileFolder());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
+        }
+    }
+
+    // The build output may live outside the checkout, so the file is found from this source file.
+    private static string FindUp(string name, [CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "src", "Skyway", name));
+}
