@@ -7,8 +7,11 @@ switch (name)
     case "level-load":
         LevelLoadBench.Run();
         break;
+    case "mixer":
+        MixerBench.Run();
+        break;
     default:
-        Console.Error.WriteLine("benchmarks: level-load");
+        Console.Error.WriteLine("benchmarks: level-load, mixer");
         return 2;
 }
 return 0;
