@@ -59,14 +59,18 @@ public static class ShippedLevels
             .Add(RoadLong)
             .Add(RoadShort);
 
-    /// <summary>A gap jump, an S of curves and a raised straight, about 370 m.</summary>
+    /// <summary>
+    /// A gap jump, an S of curves and a raised straight, about 380 m. The save point before the
+    /// jump leaves 40 m of run-up, so a continued car can build the speed to clear the gap.
+    /// </summary>
     public static TrackLayout Level3() =>
         new TrackLayout("Skyway level 3: Gap Jump", Start)
             .Add(RoadShort)
             .Add(RoadLong)
             .Add(CurveRight45, 2)
-            .Add(RoadLong)
             .Add(SavePoint)
+            .Add(RoadLong)
+            .Add(RoadShort)
             .Add(RampUp)
             .Gap(JumpGap, JumpDrop)
             .Add(RampDown)
