@@ -10,4 +10,6 @@ public sealed record LaunchOptions
     public string? Profile { get; init; }
     public bool Autopilot { get; init; }
     public bool Offline { get; init; }
+    public string? AdUnit { get; init; }
+    public string? ReachabilityUrl { get; init; }
 }

@@ -4,6 +4,7 @@ using Skyway.Desktop;
 using Skyway.Desktop.Audio;
 using Skyway.Desktop.Input;
 using Skyway.Desktop.Rendering;
+using Skyway.Desktop.Services;
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
@@ -17,11 +18,13 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Write the 
 var profile = new Option<string?>("--profile") { Description = "Keep the saved game in this folder instead of the user's data folder." };
 var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot drive the level with the on-screen controls." };
 var offline = new Option<bool>("--offline") { Description = "Act as if there were no internet connection." };
+var adUnit = new Option<string?>("--ad-unit") { Description = "Use this rewarded ad unit instead of the one in skyway.settings.json." };
+var reachabilityUrl = new Option<string?>("--reachability-url") { Description = "Check the connection with this address instead of the one in skyway.settings.json." };
 var exportSounds = new Option<string?>("--export-sounds") { Description = "Write the game's sounds as WAV files to this folder and quit." };
 
 var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
 {
-    headless, level, frames, screenshot, profile, autopilot, offline, exportSounds,
+    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds,
 };
 root.SetAction(parsed =>
 {
@@ -38,6 +41,8 @@ root.SetAction(parsed =>
         Profile = parsed.GetValue(profile),
         Autopilot = parsed.GetValue(autopilot),
         Offline = parsed.GetValue(offline),
+        AdUnit = parsed.GetValue(adUnit),
+        ReachabilityUrl = parsed.GetValue(reachabilityUrl),
     };
     if (options.Frames is < 0)
     {
@@ -55,14 +60,19 @@ static int RunHeadless(LaunchOptions options)
         Console.Error.WriteLine("--screenshot needs a window; nothing is drawn with --headless.");
         return 2;
     }
+    using var services = DesktopServices.Create(ServiceOptions(options));
     var runtime = new Runtime(new Platform
     {
         Input = new ScriptedInput(),
         Resources = LevelResources(),
-        // The saved game: the desktop's store (--profile, --offline) goes here.
-        Preferences = new InMemoryPreferenceStore(),
+        Preferences = services.Preferences,
+        Network = services.Network,
+        Web = services.Web,
+        Settings = services.Settings,
+        Ads = services.Ads,
     });
     runtime.Log.Echo = true;
+    services.WriteStartupLog(runtime.Log);
     SkywayGame.Start(runtime, StartOptions(options));
     HeadlessLoop.Run(runtime, options.Frames);
     return runtime.ExitCode;
@@ -81,6 +91,7 @@ static int RunWindowed(LaunchOptions options)
     try
     {
         using var renderer = new RaylibRenderer();
+        using var services = DesktopServices.Create(ServiceOptions(options));
         var runtime = new Runtime(new Platform
         {
             Renderer = renderer,
@@ -88,10 +99,14 @@ static int RunWindowed(LaunchOptions options)
             Resources = LevelResources(),
             Audio = audio,
             Vibration = new GamepadVibration(),
-            // The saved game: the desktop's store (--profile, --offline) goes here.
-            Preferences = new InMemoryPreferenceStore(),
+            Preferences = services.Preferences,
+            Network = services.Network,
+            Web = services.Web,
+            Settings = services.Settings,
+            Ads = services.Ads,
         });
         runtime.Log.Echo = true;
+        services.WriteStartupLog(runtime.Log);
         foreach (var line in audioLog)
         {
             runtime.Log.Write(line);
@@ -118,6 +133,14 @@ static int RunWindowed(LaunchOptions options)
 
 static FolderResourceProvider LevelResources() =>
     new(Path.Combine(AppContext.BaseDirectory, "Content", "Levels"));
+
+static DesktopServiceOptions ServiceOptions(LaunchOptions options) => new()
+{
+    ProfileFolder = options.Profile,
+    Offline = options.Offline,
+    RewardedId = options.AdUnit,
+    ReachabilityUrl = options.ReachabilityUrl,
+};
 
 static GameStartOptions StartOptions(LaunchOptions options) =>
     new() { Level = options.Level, Autopilot = options.Autopilot };
