@@ -25,7 +25,8 @@ public static class VehicleSoundClips
         var buffer = new SampleBuffer(Rate, Rate);
         var samplesPerCycle = Rate / EngineBaseHz;
         var noise = new Noise(7);
-        var thump = new OnePoleLowPass(1800f, Rate);
+        var thump = new OnePoleLowPass(700f, Rate);
+        var thump2 = new OnePoleLowPass(700f, Rate);
         var cycleStrength = 1f;
         var lastCycle = -1;
         for (var i = 0; i < buffer.Length; i++)
@@ -45,8 +46,9 @@ public static class VehicleSoundClips
                 cycleStrength = 0.8f + (0.4f * noise.NextUnit());
             }
             var sinceFiring = (i - (cycle * samplesPerCycle)) / Rate;
-            var burst = thump.Process(noise.Next()) * MathF.Exp(-sinceFiring * 260f) * 1.6f;
-            buffer.Samples[i] = ((tone * 0.35f) + burst) * cycleStrength;
+            // The firing pulse varies a little from cycle to cycle; the tone under it stays steady.
+            var burst = thump2.Process(thump.Process(noise.Next())) * MathF.Exp(-sinceFiring * 260f) * 6f * cycleStrength;
+            buffer.Samples[i] = (tone * 0.35f) + burst;
         }
         buffer.NormalizeTo(-3f);
         return buffer.ToClip("Engine");

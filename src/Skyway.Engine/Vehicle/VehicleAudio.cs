@@ -48,7 +48,7 @@ public sealed class VehicleAudio : Behaviour
     public static float EnginePitch(float revs) => 1f + (revs * 1.6f);
 
     public static float EngineVolume(float revs, float throttle) =>
-        0.3f + (0.25f * revs) + (0.2f * Math.Clamp(MathF.Abs(throttle), 0f, 1f));
+        0.45f + (0.2f * revs) + (0.2f * Math.Clamp(MathF.Abs(throttle), 0f, 1f));
 
     protected internal override void OnStart()
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skyway.Engine.Audio;
 
 namespace Skyway.Game.Audio;
 
@@ -20,6 +21,10 @@ public static class GameSoundLibrary
         var watch = Stopwatch.StartNew();
         var menu = Task.Run(() => TuneRenderer.Render(GameTunes.Menu));
         var play = Task.Run(() => TuneRenderer.Render(GameTunes.Play));
+        // The car's loops are made here too, so the car does not make them on the main thread when it arrives.
+        _ = VehicleSoundClips.Engine;
+        _ = VehicleSoundClips.Tyres;
+        _ = VehicleSoundClips.Wind;
         var click = EffectSounds.Click();
         var coin = EffectSounds.Coin();
         var coins = EffectSounds.Coins();

@@ -55,11 +55,11 @@ internal static class TuneRenderer
             }
             if (Hit(tune.Snare, s) is > 0f and var snare)
             {
-                Instruments.Snare(buffer, at, 0.4f * snare, wrap: true, seed);
+                Instruments.Snare(buffer, at, 0.3f * snare, wrap: true, seed);
             }
             if (Hit(tune.Hat, s) is > 0f and var hat)
             {
-                Instruments.HiHat(buffer, at, 0.16f * hat, wrap: true, seed * 7);
+                Instruments.HiHat(buffer, at, 0.28f * hat, wrap: true, seed * 7);
             }
         }
     }
