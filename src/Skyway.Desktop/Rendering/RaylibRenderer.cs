@@ -170,6 +170,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             Raylib.UnloadImage(_lastFrame);
         }
+        // The UI is still in raylib's batch until it is flushed.
+        Rlgl.DrawRenderBatchActive();
         _lastFrame = Raylib.LoadImageFromScreen();
     }
 

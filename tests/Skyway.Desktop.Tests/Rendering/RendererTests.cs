@@ -1,0 +1,153 @@
+using System.Numerics;
+using Skyway.Engine.Core;
+using Skyway.Engine.Input;
+using Skyway.Engine.Rendering;
+using Skyway.Engine.UI;
+using Color = Skyway.Engine.Rendering.Color;
+using Pixel = Raylib_cs.Color;
+
+namespace Skyway.Desktop.Tests.Rendering;
+
+public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFixture>
+{
+    private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "skyway-desktop-tests");
+
+    [Fact]
+    public void PlusX_IsOnTheRight_AndOnlyFrontFacesAreDrawn()
+    {
+        if (DisplayRequired.Missing() || window.Renderer is null)
+        {
+            return;
+        }
+        var shot = Render("winding", _ =>
+        {
+            AddCamera(Vector3.Zero, Quaternion.Identity);
+            AddMesh("right", TestMeshes.Square(frontTowardMinusZ: true), new Vector3(2.2f, 0, 6), Unlit(new Color(1, 0, 0)));
+            AddMesh("left", TestMeshes.Square(frontTowardMinusZ: true), new Vector3(-2.2f, 0, 6), Unlit(new Color(0, 0, 1)));
+            AddMesh("facing away", TestMeshes.Square(frontTowardMinusZ: false), new Vector3(0, 0, 6), Unlit(new Color(0, 1, 0)));
+            // Mirrored through a negative scale: its winding turns over but it still faces the camera.
+            var mirrored = AddMesh("mirrored", TestMeshes.Square(frontTowardMinusZ: true), new Vector3(0, -2.2f, 6), Unlit(new Color(1, 1, 0)));
+            mirrored.Transform.LocalScale = new Vector3(-1, 1, 1);
+        });
+
+        var half = shot.Width / 2;
+        Assert.True(shot.Count(half, 0, shot.Width, shot.Height, IsRed) > 2000, "red (+x) should be on the right");
+        Assert.Equal(0, shot.Count(0, 0, half, shot.Height, IsRed));
+        Assert.True(shot.Count(0, 0, half, shot.Height, IsBlue) > 2000, "blue (-x) should be on the left");
+        Assert.Equal(0, shot.Count(half, 0, shot.Width, shot.Height, IsBlue));
+        Assert.Equal(0, shot.Count(0, 0, shot.Width, shot.Height, IsGreen));
+        Assert.True(shot.Count(0, shot.Height / 2, shot.Width, shot.Height, IsYellow) > 2000, "the mirrored square is drawn, below the middle");
+    }
+
+    [Fact]
+    public void Ui_DrawsPanelsTextAndCounterClockwiseRotation()
+    {
+        if (DisplayRequired.Missing() || window.Renderer is null)
+        {
+            return;
+        }
+        var shot = Render("ui", _ =>
+        {
+            AddCamera(Vector3.Zero, Quaternion.Identity);
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>().Stretch();
+            var panel = AddUi(canvas, "Panel", new Vector2(0, 0), new Vector2(500, 300));
+            panel.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 40, Color = new Color(0.1f, 0.1f, 0.1f) });
+            var label = AddUi(panel, "Label", new Vector2(0, -90), new Vector2(480, 80));
+            label.AddComponent(new Text { Content = "SKYWAY 123", FontSize = 60, Color = Color.White });
+            var bar = AddUi(canvas, "Bar", new Vector2(0, 250), new Vector2(240, 16));
+            bar.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+            bar.AddComponent(new Image { Color = new Color(1, 0, 1) });
+        });
+
+        var cx = shot.Width / 2;
+        var cy = shot.Height / 2;
+        Assert.True(IsDark(shot[cx, cy + 60]), "the panel fills its middle");
+        Assert.False(IsDark(shot[cx - 248, cy - 148]), "a rounded corner leaves the sky showing");
+        Assert.True(shot.Count(cx - 240, cy - 130, cx + 240, cy - 50, p => p.R > 200 && p.G > 200 && p.B > 200) > 400, "the label's letters");
+        // Counter-clockwise on screen: the bar's right end rises.
+        var barY = cy + 250;
+        Assert.True(IsMagenta(shot[cx + 87, barY - 50]));
+        Assert.False(IsMagenta(shot[cx + 87, barY + 50]));
+    }
+
+    [Fact]
+    public void LitScene_ShadesBoxesBySunAndFog_UnderAUiPanel()
+    {
+        if (DisplayRequired.Missing() || window.Renderer is null)
+        {
+            return;
+        }
+        var shot = Render("lit", scene =>
+        {
+            scene.Sky = Sky.Default with { SunDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.6f)), FogStart = 10f, FogEnd = 60f };
+            AddCamera(new Vector3(0, 3, -6), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f));
+            var cube = TestMeshes.Cube();
+            var red = new Material("red") { Color = new Color(0.8f, 0.15f, 0.1f), Gloss = 0.6f };
+            var top = new Material("top") { Color = new Color(0.9f, 0.9f, 0.9f) };
+            AddMesh("near box", cube, new Vector3(-1.5f, 0, 2), red, top);
+            AddMesh("far box", cube, new Vector3(2f, 0, 40), red, top).Transform.LocalScale = new Vector3(3);
+            var glow = new Material("glow") { Color = new Color(0.2f, 0.2f, 0.2f), EmissionColor = new Color(0, 0.8f, 1f) };
+            glow.EnableKeyword(Material.EmissionKeyword);
+            AddMesh("glowing box", cube, new Vector3(1.5f, 0, 2), glow, glow).Transform.LocalEulerAngles = new Vector3(0, 35, 0);
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>().Stretch();
+            var button = AddUi(canvas, "Button", new Vector2(0, 280), new Vector2(320, 90));
+            button.AddComponent(new Image
+            {
+                Kind = ImageKind.Rounded, CornerRadius = 45, Color = new Color(1f, 0.75f, 0.1f),
+                OutlineColor = Color.White, OutlineWidth = 5,
+            });
+            AddUi(button, "Label", Vector2.Zero, new Vector2(320, 90)).AddComponent(new Text { Content = "PLAY", FontSize = 48, Color = Color.Black });
+        });
+
+        Assert.True(shot.DistinctColours() >= 12, "sky gradient, shaded faces, fog, glow and the button");
+        Assert.True(shot.Count(0, 0, shot.Width, shot.Height, p => p.B > 200 && p.G > 150 && p.R < 120) > 500, "the emissive box glows cyan");
+    }
+
+    private Png Render(string name, Action<Scene> build)
+    {
+        var runtime = new Runtime(new Platform { Renderer = window.Renderer, Input = new ScriptedInput() });
+        runtime.Scenes.Register(name, build);
+        runtime.Scenes.LoadNow(name);
+        runtime.Frame(1f / 60f);
+        runtime.Frame(1f / 60f);
+        Directory.CreateDirectory(ShotFolder);
+        var path = Path.Combine(ShotFolder, name + ".png");
+        Assert.True(window.Renderer!.SaveLastFrame(path));
+        return Png.Load(path);
+    }
+
+    private static void AddCamera(Vector3 position, Quaternion rotation)
+    {
+        var camera = new SceneObject("Camera");
+        camera.Transform.SetPositionAndRotation(position, rotation);
+        camera.AddComponent<Camera>();
+    }
+
+    private static SceneObject AddMesh(string name, Mesh mesh, Vector3 position, params Material[] materials)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.LocalPosition = position;
+        obj.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterials = materials });
+        return obj;
+    }
+
+    private static SceneObject AddUi(SceneObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var obj = new SceneObject(name, parent.Transform);
+        obj.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), position, size);
+        return obj;
+    }
+
+    private static Material Unlit(Color color) => new("unlit") { Color = color, Unlit = true };
+
+    private static bool IsRed(Pixel p) => p.R > 200 && p.G < 60 && p.B < 60;
+    private static bool IsBlue(Pixel p) => p.B > 200 && p.R < 60 && p.G < 60;
+    private static bool IsGreen(Pixel p) => p.G > 200 && p.R < 60 && p.B < 60;
+    private static bool IsYellow(Pixel p) => p.R > 200 && p.G > 200 && p.B < 60;
+    private static bool IsMagenta(Pixel p) => p.R > 200 && p.B > 200 && p.G < 60;
+    private static bool IsDark(Pixel p) => p.R < 50 && p.G < 50 && p.B < 50;
+}
