@@ -12,7 +12,7 @@ namespace Skyway.Game.Tests;
 /// <summary>The whole game on a headless host: boots like the app, with in-memory profile and levels.</summary>
 public sealed class GameHost
 {
-    private GameHost(int? level, Action<GameHost>? setup)
+    private GameHost(int? level, Action<GameHost>? setup, bool autopilot)
     {
         SoundManager.Instance = null;
         AdManager.Instance = null;
@@ -32,7 +32,7 @@ public sealed class GameHost
         };
         Host = new HeadlessHost(platform);
         setup?.Invoke(this);
-        SkywayGame.Start(Host.Runtime, new GameStartOptions { Level = level });
+        SkywayGame.Start(Host.Runtime, new GameStartOptions { Level = level, Autopilot = autopilot });
     }
 
     public HeadlessHost Host { get; }
@@ -53,9 +53,9 @@ public sealed class GameHost
     }
 
     /// <summary>Boots and runs until the play scene is there (still building).</summary>
-    public static GameHost Boot(int? level = 1, Action<GameHost>? setup = null)
+    public static GameHost Boot(int? level = 1, Action<GameHost>? setup = null, bool autopilot = false)
     {
-        var g = new GameHost(level, setup);
+        var g = new GameHost(level, setup, autopilot);
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Play, 10));
         return g;
     }

@@ -131,11 +131,11 @@ public sealed class GameManagerTests
 
         g.Host.RunSeconds(5f);
         Assert.Equal(left, g.Game.TimeLeft);
-        Assert.Equal(1f, Vehicle.CarInput.Instance!.HandBrakeInput);
+        Assert.Equal(1f, Game.Vehicle.CarInput.Instance!.HandBrakeInput);
 
         g.Tap("Btn_Resume");
         g.Host.RunSeconds(1.1f);
-        Assert.Equal(0f, Vehicle.CarInput.Instance!.HandBrakeInput);
+        Assert.Equal(0f, Game.Vehicle.CarInput.Instance!.HandBrakeInput);
         Assert.True(g.Game.TimeLeft < left);
     }
 
@@ -147,9 +147,9 @@ public sealed class GameManagerTests
         g.Host.RunSeconds(0.6f);
         g.Game.StartFrom_SavePoint();
         g.Host.RunSeconds(0.6f);
-        Assert.Equal(1f, Vehicle.CarInput.Instance!.HandBrakeInput);
+        Assert.Equal(1f, Game.Vehicle.CarInput.Instance!.HandBrakeInput);
         g.Host.RunSeconds(0.5f);
-        Assert.Equal(0f, Vehicle.CarInput.Instance!.HandBrakeInput);
+        Assert.Equal(0f, Game.Vehicle.CarInput.Instance!.HandBrakeInput);
         Assert.Equal(new Vector3(0, 0.2f, 0), Global_Variable.Last_CarPo);
     }
 
