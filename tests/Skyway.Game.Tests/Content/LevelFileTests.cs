@@ -6,8 +6,8 @@ namespace Skyway.Game.Tests.Content;
 
 public sealed class LevelFileTests
 {
-    // At the 40 km/h an autopilot holds, with room left for the start and the bends.
-    private const float CruiseSpeed = 40f / 3.6f;
+    // What a car cruising at 40 km/h averages once the start and the bends are counted in.
+    private const float AverageSpeed = 8f;
     private const float ShareOfLimit = 0.8f;
 
     private static string LevelFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Levels");
@@ -91,7 +91,7 @@ public sealed class LevelFileTests
 
         var finish = layout.Pieces.Single(p => p.Name == TrackPieceNames.Finish).Position;
         var driven = DistanceAlong(layout.CentreLine, finish) - ShippedLevels.Start.Length();
-        Assert.InRange(driven, 150f, CruiseSpeed * limit * ShareOfLimit);
+        Assert.InRange(driven, 150f, AverageSpeed * limit * ShareOfLimit);
     }
 
     [Fact]

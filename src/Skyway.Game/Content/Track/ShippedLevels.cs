@@ -22,7 +22,7 @@ public static class ShippedLevels
 
     public static string ResourceName(int level) => "Level_" + level;
 
-    /// <summary>Easy: two gentle bends, about 200 m to the line.</summary>
+    /// <summary>Easy: two gentle bends, about 180 m to the line.</summary>
     public static TrackLayout Level1() =>
         new TrackLayout("Skyway level 1: Easy Street", Start)
             .Add(RoadShort)
@@ -32,12 +32,13 @@ public static class ShippedLevels
             .Add(RoadLong)
             .Add(CurveLeft45)
             .Add(SavePoint)
-            .Add(RoadLong, 2)
+            .Add(RoadLong)
+            .Add(RoadShort)
             .Add(Finish)
             .Add(RoadLong)
             .Add(RoadShort);
 
-    /// <summary>Right angles both ways and a table-top jump, about 350 m.</summary>
+    /// <summary>Right angles both ways and a table-top jump, about 300 m.</summary>
     public static TrackLayout Level2() =>
         new TrackLayout("Skyway level 2: Table Top", Start)
             .Add(RoadShort)
@@ -48,25 +49,24 @@ public static class ShippedLevels
             .Add(RampUp)
             .Add(RoadShort)
             .Add(RampDown)
-            .Add(RoadLong)
+            .Add(RoadShort)
             .Add(CurveRight90)
             .Add(SavePoint)
             .Add(RoadLong)
             .Add(CurveRight45)
             .Add(CurveLeft45)
-            .Add(RoadLong, 2)
+            .Add(RoadLong)
             .Add(Finish)
             .Add(RoadLong)
             .Add(RoadShort);
 
     /// <summary>
-    /// A gap jump, an S of curves and a raised straight, about 380 m. The save point before the
+    /// A gap jump, an S of curves and a raised straight, about 310 m. The save point before the
     /// jump leaves 40 m of run-up, so a continued car can build the speed to clear the gap.
     /// </summary>
     public static TrackLayout Level3() =>
         new TrackLayout("Skyway level 3: Gap Jump", Start)
-            .Add(RoadShort)
-            .Add(RoadLong)
+            .Add(RoadShort, 2)
             .Add(CurveRight45, 2)
             .Add(SavePoint)
             .Add(RoadLong)
@@ -77,14 +77,13 @@ public static class ShippedLevels
             .Add(RoadLong)
             .Add(CurveLeft90)
             .Add(SavePoint)
-            .Add(RoadShort)
             .Add(CurveLeft45)
             .Add(RoadShort)
             .Add(CurveRight45)
             .Add(RampUp)
-            .Add(RoadLong)
+            .Add(RoadShort)
             .Add(RampDown)
-            .Add(RoadLong)
+            .Add(RoadShort)
             .Add(Finish)
             .Add(RoadLong)
             .Add(RoadShort);
