@@ -109,11 +109,12 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
         _bodies.Remove(body);
-        if (!_disposed && body.Body is { } b)
+        var b = body.Body;
+        body.Leave();
+        if (!_disposed && b is not null)
         {
             Jitter.Remove(b);
         }
-        body.Leave();
     }
 
     /// <summary>Takes a collider off its own static body (a rigid body has claimed it, or it left).</summary>

@@ -244,16 +244,7 @@ public sealed class RigidBody : Behaviour
     internal void BeforeStep(float dt)
     {
         var body = Body!;
-        if (Transform.Version != _syncedVersion)
-        {
-            // Game code placed the object: the body goes there and stops.
-            PlaceFromTransform();
-            if (!_isKinematic)
-            {
-                body.Velocity = default;
-                body.AngularVelocity = default;
-            }
-        }
+        FollowMovedTransform();
         if (_isKinematic)
         {
             body.Velocity = default;
@@ -294,7 +285,8 @@ public sealed class RigidBody : Behaviour
     /// <summary>Shows the pose between the last two steps.</summary>
     internal void SyncTransform(float alpha)
     {
-        if (_isKinematic)
+        // A pose set since the last step wins over the one the step left behind.
+        if (_isKinematic || FollowMovedTransform())
         {
             return;
         }
@@ -302,6 +294,19 @@ public sealed class RigidBody : Behaviour
             Vector3.Lerp(_previousPosition, _position, alpha),
             Quaternion.Slerp(_previousRotation, _rotation, alpha));
         _syncedVersion = Transform.Version;
+    }
+
+    /// <summary>Game code placed the object: the body goes there and stops. True if it had.</summary>
+    private bool FollowMovedTransform()
+    {
+        if (Transform.Version == _syncedVersion)
+        {
+            return false;
+        }
+        PlaceFromTransform();
+        Body!.Velocity = default;
+        Body.AngularVelocity = default;
+        return true;
     }
 
     private void PlaceFromTransform()
