@@ -44,7 +44,7 @@ public sealed class SponsoredCard
         card._root = root.SceneObject;
 
         var body = Panel("AdBody", root.Transform, CardColor, ImageKind.Rounded);
-        body.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 500));
+        body.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 540));
 
         Label("AdSponsoredTag", body.Transform, "SPONSORED", 22, Soft, new Vector2(0, 0), new Vector2(40, 28), new Vector2(260, 34), TextAlign.Left);
         var badge = Panel("AdBadge", body.Transform, Accent, ImageKind.Circle);
