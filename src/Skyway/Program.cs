@@ -49,6 +49,11 @@ root.SetAction(parsed =>
         Console.Error.WriteLine("--frames must be 0 or more.");
         return 2;
     }
+    if (options.Level is < 1)
+    {
+        Console.Error.WriteLine("--level must be 1 or more.");
+        return 2;
+    }
     return options.Headless ? RunHeadless(options) : RunWindowed(options);
 });
 return root.Parse(args).Invoke();

@@ -18,8 +18,6 @@ internal sealed class MeshCache : IDisposable
     private readonly List<Mesh> _stale = [];
     private long _frame;
 
-    public int Count => _uploaded.Count;
-
     public void BeginFrame()
     {
         _frame++;

@@ -34,9 +34,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>The TrueType file the UI text uses; null with raylib's built-in font.</summary>
-    public string? FontFile => _text.FontFile;
-
     /// <summary>Keep a copy of every drawn frame so the last one can be saved (screenshots).</summary>
     public bool CaptureFrames { get; set; }
 

@@ -35,15 +35,11 @@ internal sealed class TextPainter : IDisposable
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
                 _font = font;
                 _ownsFont = true;
-                FontFile = fontFile;
                 return;
             }
         }
         _font = Raylib.GetFontDefault();
     }
-
-    /// <summary>The TrueType file in use; null when drawing with the built-in font.</summary>
-    public string? FontFile { get; }
 
     public unsafe void Draw(in UiDraw d)
     {

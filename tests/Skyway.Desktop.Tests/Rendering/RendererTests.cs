@@ -107,13 +107,55 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
         Assert.True(shot.Count(0, 0, shot.Width, shot.Height, p => p.B > 200 && p.G > 150 && p.R < 120) > 500, "the emissive box glows cyan");
     }
 
-    private Png Render(string name, Action<Scene> build)
+    [Fact]
+    public void SteadyDrawing_AllocatesNothing()
+    {
+        if (DisplayRequired.Missing() || window.Renderer is null)
+        {
+            return;
+        }
+        var sprite = new Sprite("dot", 8, 8);
+        Array.Fill(sprite.Rgba, (byte)255);
+        var runtime = Run("steady", 10, _ =>
+        {
+            AddCamera(new Vector3(0, 2, -6), Quaternion.Identity);
+            AddMesh("box", TestMeshes.Cube(), new Vector3(0, 0, 2), new Material("a"), new Material("b"));
+            var sparks = new SceneObject("Sparks");
+            sparks.AddComponent(new ParticleSystem { PlayOnStart = true, RateOverTime = 200f, Lifetime = 5f });
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>().Stretch();
+            AddUi(canvas, "Panel", Vector2.Zero, new Vector2(300, 100)).AddComponent(new Image { Kind = ImageKind.Rounded, OutlineColor = Color.Black, OutlineWidth = 3 });
+            AddUi(canvas, "Label", Vector2.Zero, new Vector2(300, 100)).AddComponent(new Text { Content = "Ready? é", OutlineColor = Color.Black, OutlineWidth = 2 });
+            AddUi(canvas, "Icon", new Vector2(0, 100), new Vector2(64, 64)).AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = sprite });
+            AddUi(canvas, "Dot", new Vector2(0, -100), new Vector2(64, 64)).AddComponent(new Image { Kind = ImageKind.Circle });
+        });
+        Assert.NotEmpty(runtime.RenderList.Particles);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 20; i++)
+        {
+            window.Renderer.Draw(runtime.RenderList);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private Runtime Run(string name, int frames, Action<Scene> build)
     {
         var runtime = new Runtime(new Platform { Renderer = window.Renderer, Input = new ScriptedInput() });
         runtime.Scenes.Register(name, build);
         runtime.Scenes.LoadNow(name);
-        runtime.Frame(1f / 60f);
-        runtime.Frame(1f / 60f);
+        for (var i = 0; i < frames; i++)
+        {
+            runtime.Frame(1f / 60f);
+        }
+        return runtime;
+    }
+
+    private Png Render(string name, Action<Scene> build)
+    {
+        Run(name, 2, build);
         Directory.CreateDirectory(ShotFolder);
         var path = Path.Combine(ShotFolder, name + ".png");
         Assert.True(window.Renderer!.SaveLastFrame(path));

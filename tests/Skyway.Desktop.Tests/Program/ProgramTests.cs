@@ -2,8 +2,8 @@ using System.Diagnostics;
 
 namespace Skyway.Desktop.Tests.Program;
 
-/// <summary>The real program, started the way a player (or CI) would, under the display.</summary>
-public sealed class ProgramWindowTests
+/// <summary>The real program, started the way a player (or CI) would.</summary>
+public sealed class ProgramTests
 {
     private static readonly string ProgramDll = Path.Combine(AppContext.BaseDirectory, "Skyway.dll");
 
@@ -17,7 +17,7 @@ public sealed class ProgramWindowTests
         var folder = Directory.CreateTempSubdirectory("skyway-program-");
         var shot = Path.Combine(folder.FullName, "level1.png");
 
-        var (exitCode, log) = RunProgram("--level", "1", "--frames", "120", "--screenshot", shot, "--profile", folder.FullName);
+        var (exitCode, log) = RunProgram(withDisplay: true, "--level", "1", "--frames", "120", "--screenshot", shot, "--profile", folder.FullName);
 
         Assert.True(exitCode == 0, log);
         Assert.True(File.Exists(shot), log);
@@ -25,9 +25,41 @@ public sealed class ProgramWindowTests
     }
 
     [Fact]
+    public void Headless_RunsTheFramesWithoutAWindow()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyway-program-");
+
+        var (exitCode, log) = RunProgram(withDisplay: false, "--headless", "--level", "1", "--frames", "120", "--profile", folder.FullName);
+
+        Assert.True(exitCode == 0, log);
+    }
+
+    [Fact]
+    public void WithoutADisplay_TheWindowedProgramSaysSoInsteadOfCrashing()
+    {
+        var (exitCode, log) = RunProgram(withDisplay: false, "--frames", "1");
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("--headless", log);
+    }
+
+    [Theory]
+    [InlineData("--level", "0")]
+    [InlineData("--level", "two")]
+    [InlineData("--frames", "-1")]
+    [InlineData("--headless", "--screenshot", "shot.png")]
+    public void BadArguments_AreRefusedWithAMessage(params string[] args)
+    {
+        var (exitCode, log) = RunProgram(withDisplay: false, args);
+
+        Assert.NotEqual(0, exitCode);
+        Assert.False(string.IsNullOrWhiteSpace(log));
+    }
+
+    [Fact]
     public void Help_ListsTheOptions()
     {
-        var (exitCode, log) = RunProgram("--help");
+        var (exitCode, log) = RunProgram(withDisplay: false, "--help");
 
         Assert.Equal(0, exitCode);
         foreach (var option in new[] { "--headless", "--level", "--frames", "--screenshot", "--profile", "--autopilot", "--offline", "--export-sounds" })
@@ -36,7 +68,7 @@ public sealed class ProgramWindowTests
         }
     }
 
-    private static (int ExitCode, string Log) RunProgram(params string[] args)
+    private static (int ExitCode, string Log) RunProgram(bool withDisplay, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -45,6 +77,11 @@ public sealed class ProgramWindowTests
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        if (!withDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
         start.ArgumentList.Add(ProgramDll);
         foreach (var a in args)
         {
