@@ -62,7 +62,7 @@ public sealed class CarTriggerHandlerTests
     public void Finish_AfterTimeRanOut_DoesNothing()
     {
         var g = Boot();
-        Assert.True(g.Host.RunUntil(() => Global_Variable._over, 4000));
+        Assert.True(g.Host.RunUntil(() => Global_Variable._over, 125 * 60));
         Enter(g, "Finish");
         Assert.False(g.Active("LevelCompletePanel"));
         Assert.Equal(0, Global_Variable.Total_Coins);

@@ -7,9 +7,10 @@ namespace Skyway.Game.Tests.Gameplay;
 /// <summary>Small level texts and moves that the gameplay tests share.</summary>
 public static class TestTracks
 {
-    /// <summary>A straight 90 m deck with a save point at 40 m, the finish at 80 m and the fall-out volume below.</summary>
+    /// <summary>A straight deck from -10 m to 90 m with a save point at 40 m, the finish at 80 m and the fall-out volume below.</summary>
     public const string Straight =
         "straight test track\n" +
+        "Road_Short 0 0 -10 0 0 0 1 1 1\n" +
         "Road_Long 0 0 0 0 0 0 1 1 1\n" +
         "Road_Long 0 0 30 0 0 0 1 1 1\n" +
         "Road_Long 0 0 60 0 0 0 1 1 1\n" +
