@@ -23,7 +23,6 @@ public sealed class DesktopDriving : Behaviour
     private bool _boost;
     private bool _left;
     private bool _right;
-    private bool _arrowHeld;
     private bool _wheelHeld;
     private bool _tiltFed;
     private bool _mouseSteers;
@@ -95,21 +94,20 @@ public sealed class DesktopDriving : Behaviour
     private void Steering(InputState state, CarInput car)
     {
         var stick = state.LeftStick.X;
-        var left = state.GetKey(Key.Left) || state.GetKey(Key.A) || state.GetButton(GamepadButton.DPadLeft) || stick < -0.5f;
-        var right = state.GetKey(Key.Right) || state.GetKey(Key.D) || state.GetButton(GamepadButton.DPadRight) || stick > 0.5f;
+        var left = state.GetKey(Key.Left) || state.GetKey(Key.A) || state.GetButton(GamepadButton.DPadLeft);
+        var right = state.GetKey(Key.Right) || state.GetKey(Key.D) || state.GetButton(GamepadButton.DPadRight);
         var scheme = car.controllType;
-        Arrows(car, scheme == 0 && left, scheme == 0 && right);
+        // The arrows know only full lock, so there the stick presses them past half way.
+        Arrows(car, scheme == 0 && (left || stick < -0.5f), scheme == 0 && (right || stick > 0.5f));
         Wheel(car, scheme == 1, left, right, stick);
         Tilt(state, scheme == 2, left, right, stick);
-        _left = left;
-        _right = right;
     }
 
     /// <summary>Arrow keys press the arrow buttons; letting one go while the other is held steers that way again.</summary>
     private void Arrows(CarInput car, bool left, bool right)
     {
-        var wasLeft = _arrowHeld && _left;
-        var wasRight = _arrowHeld && _right;
+        var wasLeft = _left;
+        var wasRight = _right;
         if (left && !wasLeft)
         {
             car.Steer(true);
@@ -129,7 +127,8 @@ public sealed class DesktopDriving : Behaviour
                 car.SteerRelease();
             }
         }
-        _arrowHeld = left || right;
+        _left = left;
+        _right = right;
     }
 
     private void Wheel(CarInput car, bool active, bool left, bool right, float stick)

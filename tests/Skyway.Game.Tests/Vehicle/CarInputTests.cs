@@ -1,0 +1,275 @@
+using System.Numerics;
+using Skyway.Engine.Input;
+using Skyway.Engine.Vehicle;
+using Skyway.Game.State;
+using Skyway.Game.Vehicle;
+
+namespace Skyway.Game.Tests.Vehicle;
+
+/// <summary>The driving controls through the on-screen buttons, the keys and the tilt reading.</summary>
+public sealed class CarInputTests
+{
+    private static CarInput Controls => CarInput.Instance!;
+
+    private static VehicleController Car => Controls.carController!;
+
+    [Theory]
+    [InlineData(null, null, "Controll_P_R", "Arrows_R", true, false, 0)]
+    [InlineData(0, null, "Controll_P", "Arrows", true, false, 0)]
+    [InlineData(0, 1, "Controll_P", "Arrows", false, true, 1)]
+    [InlineData(1, 1, "Controll_P_R", "Arrows_R", false, true, 1)]
+    [InlineData(1, 2, "Controll_P_R", "Arrows_R", false, false, 2)]
+    [InlineData(0, 7, "Controll_P", "Arrows", true, true, 0)]
+    public void SchemeAndArrangement_FollowTheStoredSettings(int? inverse, int? scheme, string layout, string arrows, bool arrowsShown, bool wheelShown, int type)
+    {
+        var game = GameHost.Live(1, g =>
+        {
+            g.EmptyLevel(1);
+            if (inverse is { } i)
+            {
+                g.Prefs.SetInt(PrefKeys.Inverse, i);
+            }
+            if (scheme is { } s)
+            {
+                g.Prefs.SetInt(PrefKeys.Controll, s);
+            }
+        });
+        var other = layout == "Controll_P" ? "Controll_P_R" : "Controll_P";
+        var suffix = layout == "Controll_P" ? "" : "_R";
+
+        Assert.True(game.Active(layout));
+        Assert.False(game.Host.Find(other).ActiveSelf);
+        Assert.Equal(arrowsShown, game.Active(arrows));
+        Assert.Equal(wheelShown, game.Active("WheelGroup" + suffix));
+        Assert.Equal(type, Controls.controllType);
+    }
+
+    [Theory]
+    [InlineData(0.4f, 0.3f)]
+    [InlineData(1.6f, 1.2f)]
+    [InlineData(-0.4f, -0.3f)]
+    public void Tilt_SteersWithThreeQuartersOfTheReading_Unclamped(float reading, float steer)
+    {
+        var game = GameHost.Live(1, g =>
+        {
+            g.EmptyLevel(1);
+            g.Prefs.SetInt(PrefKeys.Controll, 2);
+        });
+        game.Host.Input.Acceleration = new Vector3(reading, 0f, 0f);
+        game.Host.RunFrames(2);
+
+        Assert.Equal(steer, Controls.SteerInput, 4);
+        Assert.Equal(steer, Car.SteerInput, 4);
+    }
+
+    [Fact]
+    public void LeftThenRight_SteersRight_AndReleasingEitherCentres()
+    {
+        var game = GameHost.Live(1, g => g.EmptyLevel(1));
+        game.Host.Press("Btn_Left_R", 0);
+        Assert.Equal(-1f, Controls.SteerInput);
+        game.Host.Press("Btn_Right_R", 1);
+        Assert.Equal(1f, Controls.SteerInput);
+        game.Host.Release(0);
+        game.Host.RunFrames(2);
+
+        Assert.Equal(0f, Controls.SteerInput);
+        Assert.Equal(0f, Car.SteerInput);
+    }
+
+    [Fact]
+    public void BoostReleased_StopsTheThrottle_ButKeepsTheBoostLimitsUntilAPedal()
+    {
+        var game = GameHost.Live(1, g => g.EmptyLevel(1));
+        game.Host.Press("Btn_Boost_R");
+        Assert.Equal(1f, Controls.ThrottleInput);
+        Assert.Equal(1, game.Log.Count("boost ================ ON"));
+        game.Host.Release();
+
+        Assert.Equal(0f, Controls.ThrottleInput);
+        Assert.Equal(55f, Car.MaxForwardSpeed);
+        Assert.Equal(6000f, Car.MaxDriveForce);
+        Assert.Equal(1, game.Log.Count("boost ================ OFF"));
+
+        game.Host.Press("Btn_Throttle_R");
+        Assert.Equal(40f, Car.MaxForwardSpeed);
+        Assert.Equal(2000f, Car.MaxDriveForce);
+        game.Host.Release();
+        Assert.Equal(1, game.Log.Count("Call ThrottleRalease"));
+    }
+
+    [Fact]
+    public void BrakeHeld_IsMinusOneHere_AndOneInTheCar_AndCancelsTheThrottle()
+    {
+        var game = GameHost.Live(1, g => g.EmptyLevel(1));
+        game.Host.Press("Btn_Throttle_R", 0);
+        game.Host.Press("Btn_Brake_R", 1);
+        game.Host.RunFrames(2);
+
+        Assert.Equal(-1f, Controls.BrakeInput);
+        Assert.Equal(1f, Car.BrakeInput);
+        Assert.Equal(0f, Car.ThrottleInput);
+
+        game.Host.Release(1);
+        game.Host.RunFrames(2);
+        Assert.Equal(0f, Car.BrakeInput);
+        Assert.Equal(0f, Car.ThrottleInput);
+    }
+
+    [Fact]
+    public void Reverse_SwapsTheIndicator_AndTurnsTheThrottleRound()
+    {
+        var game = GameHost.Live(1, g => g.EmptyLevel(1));
+        Assert.True(game.Active("Gear_D_R"));
+        Assert.False(game.Active("Gear_R_R"));
+
+        game.Tap("Btn_Reverse_R");
+        game.Host.Press("Btn_Throttle_R");
+        game.Host.RunFrames(2);
+
+        Assert.True(Controls.ReverseGear);
+        Assert.False(game.Active("Gear_D_R"));
+        Assert.True(game.Active("Gear_R_R"));
+        Assert.Equal(1f, Controls.ThrottleInput);
+        Assert.Equal(-1f, Car.ThrottleInput);
+        game.Host.Release();
+
+        game.Tap("Btn_Reverse_R");
+        Assert.False(Controls.ReverseGear);
+        Assert.True(game.Active("Gear_D_R"));
+    }
+
+    [Fact]
+    public void CameraButton_TogglesTheBonnetCamera_AndSwapMovesTheControlsToTheOtherSide()
+    {
+        var game = GameHost.Live(1, g => g.EmptyLevel(1));
+        var bonnet = Controls.vehicleeffect!.Bonet_Camera!;
+        Assert.False(bonnet.ActiveSelf);
+        game.Tap("Btn_Camera_R");
+        Assert.True(bonnet.ActiveSelf);
+        game.Tap("Btn_Camera_R");
+        Assert.False(bonnet.ActiveSelf);
+
+        game.Tap("Btn_Swap_R");
+        Assert.False(Global_Variable.Inverse);
+        Assert.True(game.Active("Controll_P"));
+        Assert.False(game.Active("Controll_P_R"));
+        game.Host.Press("Btn_Left");
+        Assert.Equal(-1f, Controls.SteerInput);
+    }
+
+    [Fact]
+    public void PressesBeforeTheCarExists_AreIgnored()
+    {
+        // The loading panel covers the buttons while the level builds, so the operations are called as the buttons would.
+        var game = GameHost.Boot(1);
+        game.Host.HoldKey(Key.Up);
+        game.Host.HoldKey(Key.C);
+        game.Host.RunFrames(2);
+        Controls.Boost();
+        Controls.Brake();
+        Controls.Change_Camera();
+        Assert.Null(Controls.carController);
+
+        Assert.Equal(0f, Controls.ThrottleInput);
+        Assert.Equal(0f, Controls.BrakeInput);
+        Assert.Equal(0, game.Log.Count("boost ================ ON"));
+        Assert.True(game.Host.RunUntil(() => Controls.started, 3000));
+        Assert.Equal(0f, Controls.ThrottleInput);
+        Assert.False(Controls.vehicleeffect!.Bonet_Camera!.ActiveSelf);
+    }
+
+    [Fact]
+    public void SteeringKeepsItsLastValue_UntilTheCarIsFound()
+    {
+        var game = GameHost.Boot(1);
+        Controls.SteerInput = 0.7f;
+        Controls.Steer(false);
+        game.Host.RunFrames(2);
+        Assert.Equal(0.7f, Controls.SteerInput);
+        Assert.True(game.Host.RunUntil(() => Controls.started, 3000));
+        game.Host.RunFrames(1);
+        Assert.Equal(1f, Controls.SteerInput);
+    }
+
+    [Fact]
+    public void Keys_PressTheSamePedalsAndArrows()
+    {
+        var game = GameHost.Live(1, g => g.EmptyLevel(1));
+        game.Host.HoldKey(Key.W);
+        game.Host.HoldKey(Key.A);
+        game.Host.RunFrames(2);
+        Assert.Equal(1f, Car.ThrottleInput);
+        Assert.Equal(-1f, Controls.SteerInput);
+
+        game.Host.HoldKey(Key.Right);
+        game.Host.RunFrames(2);
+        Assert.Equal(1f, Controls.SteerInput);
+        game.Host.ReleaseKey(Key.Right);
+        game.Host.RunFrames(2);
+        Assert.Equal(-1f, Controls.SteerInput);
+
+        game.Host.HoldKey(Key.LeftShift);
+        game.Host.RunFrames(2);
+        Assert.Equal(55f, Car.MaxForwardSpeed);
+        game.Host.ReleaseKey(Key.W);
+        game.Host.ReleaseKey(Key.A);
+        game.Host.ReleaseKey(Key.LeftShift);
+        game.Host.HoldKey(Key.S);
+        game.Host.RunFrames(3);
+        Assert.Equal(0f, Controls.SteerInput);
+        Assert.Equal(1f, Car.BrakeInput);
+        Assert.Equal(0f, Car.ThrottleInput);
+
+        game.Host.TapKey(Key.C);
+        Assert.True(Controls.vehicleeffect!.Bonet_Camera!.ActiveSelf);
+    }
+
+    [Fact]
+    public void KeysInTheWheelScheme_TurnTheOnScreenWheel_WithinItsStop_AndLetItReturn()
+    {
+        var game = GameHost.Live(1, g =>
+        {
+            g.EmptyLevel(1);
+            g.Prefs.SetInt(PrefKeys.Controll, 1);
+        });
+        var wheel = Controls.SW1!;
+        game.Host.HoldKey(Key.Right);
+        game.Host.RunSeconds(0.25f);
+        Assert.InRange(wheel.GetAngle(), 50f, 199f);
+        game.Host.RunSeconds(1f);
+        Assert.Equal(200f, wheel.GetAngle());
+        Assert.Equal(1f, Controls.SteerInput);
+
+        game.Host.ReleaseKey(Key.Right);
+        game.Host.RunSeconds(1.1f);
+        Assert.Equal(0f, wheel.GetAngle());
+        Assert.Equal(0f, Controls.SW!.GetAngle());
+    }
+
+    [Fact]
+    public void KeysStickAndMouseInTheTiltScheme_FeedTheTiltReading()
+    {
+        var game = GameHost.Live(1, g =>
+        {
+            g.EmptyLevel(1);
+            g.Prefs.SetInt(PrefKeys.Controll, 2);
+        });
+        game.Host.HoldKey(Key.Left);
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(-1f, Controls.SteerInput, 3);
+        game.Host.ReleaseKey(Key.Left);
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal(0f, Controls.SteerInput, 3);
+
+        game.Host.Input.LeftStick = new Vector2(0.6f, 0f);
+        game.Host.RunFrames(3);
+        Assert.Equal(0.6f, Controls.SteerInput, 3);
+        game.Host.Input.LeftStick = Vector2.Zero;
+
+        // A mouse moved without a button: three quarters of the way to the right edge.
+        game.Host.Input.PointerPosition = new Vector2(1120f, 300f);
+        game.Host.RunFrames(3);
+        Assert.Equal(0.75f, Controls.SteerInput, 3);
+    }
+}
