@@ -1,18 +1,19 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skyway.Engine.Audio;
 
 namespace Skyway.Desktop.Audio;
 
 /// <summary>
-/// The sound card, fed from the main thread: each frame the mixer refills whichever halves of
-/// raylib's stream buffer have been played, so the mixer never needs a lock.
+/// The sound card. Its own thread asks for samples and the mixer renders them there, so music
+/// plays on through a slow frame or a scene load, and a click is heard within a few milliseconds.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    /// <summary>Frames per half-buffer: about 46 ms, enough to ride out a slow frame.</summary>
-    private const int BufferFrames = 2048;
+    // raylib's callback carries no context, so the mixer it renders is kept here; one device per process.
+    private static Mixer? _mixer;
 
-    private readonly float[] _buffer = new float[BufferFrames * 2];
     private AudioStream _stream;
     private bool _open;
 
@@ -33,7 +34,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 log("No audio device: sound is off.");
                 return new SilentAudioDevice();
             }
-            Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
             var stream = Raylib.LoadAudioStream(Mixer.SampleRate, 32, 2);
             if (!Raylib.IsAudioStreamValid(stream))
             {
@@ -41,6 +41,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 log("No audio stream: sound is off.");
                 return new SilentAudioDevice();
             }
+            Raylib.SetAudioStreamCallback(stream, &Fill);
             Raylib.PlayAudioStream(stream);
             return new RaylibAudioDevice(stream);
         }
@@ -51,18 +52,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    public void Update(Mixer mixer, float dt)
-    {
-        // Both halves may be due after a long frame.
-        for (var refill = 0; refill < 2 && _open && Raylib.IsAudioStreamProcessed(_stream); refill++)
-        {
-            mixer.Render(_buffer);
-            fixed (float* data = _buffer)
-            {
-                Raylib.UpdateAudioStream(_stream, data, BufferFrames);
-            }
-        }
-    }
+    /// <summary>The audio thread keeps time itself; the frame only says which mixer to play.</summary>
+    public void Update(Mixer mixer, float dt) => Volatile.Write(ref _mixer, mixer);
 
     public void Dispose()
     {
@@ -71,8 +62,31 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
         _open = false;
+        Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
+        Volatile.Write(ref _mixer, null);
         _stream = default;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* data, uint frames)
+    {
+        var stereo = new Span<float>(data, (int)frames * 2);
+        var mixer = Volatile.Read(ref _mixer);
+        if (mixer is null)
+        {
+            stereo.Clear();
+            return;
+        }
+        try
+        {
+            mixer.Render(stereo);
+        }
+        catch (Exception)
+        {
+            // Nothing may cross back into native code: a failed buffer is silence.
+            stereo.Clear();
+        }
     }
 }

@@ -21,6 +21,9 @@ public sealed class AudioSource : Behaviour
     private float _tailGain;
     private int _tailLeft;
 
+    // Sources not yet on an object have no mixer to share with.
+    private static readonly Lock Unattached = new();
+
     internal bool InMixer { get; set; }
 
     /// <summary>Changing the clip stops what was playing.</summary>
@@ -33,8 +36,11 @@ public sealed class AudioSource : Behaviour
             {
                 return;
             }
-            Stop();
-            _clip = value;
+            lock (Gate)
+            {
+                StopLocked();
+                _clip = value;
+            }
         }
     }
 
@@ -50,8 +56,16 @@ public sealed class AudioSource : Behaviour
     public float PlaybackTime
     {
         get => _clip is null ? 0f : (float)(_position / _clip.SampleRate);
-        set => _position = _clip is null ? 0d : Math.Clamp(value, 0f, _clip.Length) * (double)_clip.SampleRate;
+        set
+        {
+            lock (Gate)
+            {
+                _position = _clip is null ? 0d : Math.Clamp(value, 0f, _clip.Length) * (double)_clip.SampleRate;
+            }
+        }
     }
+
+    private Lock Gate => SceneObject is null ? Unattached : SceneObject.Runtime.Mixer.Gate;
 
     private float TargetVolume => Volume > 0f ? MathF.Min(Volume, 1f) : 0f;
 
@@ -64,37 +78,47 @@ public sealed class AudioSource : Behaviour
         {
             return;
         }
-        CutToTail();
-        _position = 0d;
-        _gain = 0f;
-        IsPlaying = _clip is { Samples.Length: > 0 };
-        if (IsPlaying || _tailLeft > 0)
+        lock (Gate)
         {
-            SceneObject.Runtime.Mixer.Add(this);
+            CutToTail();
+            _position = 0d;
+            _gain = 0f;
+            IsPlaying = _clip is { Samples.Length: > 0 };
+            if (IsPlaying || _tailLeft > 0)
+            {
+                SceneObject.Runtime.Mixer.Add(this);
+            }
         }
     }
 
     /// <summary>Stops where it is; <see cref="PlaybackTime"/> keeps the place.</summary>
     public void Pause()
     {
-        CutToTail();
-        IsPlaying = false;
+        lock (Gate)
+        {
+            CutToTail();
+            IsPlaying = false;
+        }
     }
 
     public void Stop()
     {
-        CutToTail();
-        IsPlaying = false;
-        _position = 0d;
+        lock (Gate)
+        {
+            StopLocked();
+        }
     }
 
     protected internal override void OnDisable() => Stop();
 
     protected internal override void OnDestroy()
     {
-        Stop();
-        _tailLeft = 0;
-        SceneObject.Runtime.Mixer.Remove(this);
+        lock (Gate)
+        {
+            StopLocked();
+            _tailLeft = 0;
+            SceneObject.Runtime.Mixer.Remove(this);
+        }
     }
 
     /// <summary>Adds this source's next samples into <paramref name="mono"/>; false once it has nothing more to say.</summary>
@@ -167,6 +191,13 @@ public sealed class AudioSource : Behaviour
             }
         }
         _tailLeft -= count;
+    }
+
+    private void StopLocked()
+    {
+        CutToTail();
+        IsPlaying = false;
+        _position = 0d;
     }
 
     /// <summary>At the clip's end a loop wraps and a one-shot stops. True while still playing.</summary>

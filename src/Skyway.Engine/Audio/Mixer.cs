@@ -2,7 +2,8 @@ namespace Skyway.Engine.Audio;
 
 /// <summary>
 /// Sums the sources that are playing (or fading out) into one stream, through a limiter.
-/// One per runtime; sources join it when they start and leave when they fall silent.
+/// One per runtime; sources join it when they start and leave when they fall silent. A sound
+/// card may render from its own thread: <see cref="Gate"/> keeps that apart from the frame's changes.
 /// </summary>
 public sealed class Mixer
 {
@@ -12,11 +13,48 @@ public sealed class Mixer
     private readonly SoftLimiter _limiter = new(SampleRate);
     private float[] _mono = [];
 
+    internal Lock Gate { get; } = new();
+
     /// <summary>Sources that are playing or still fading out.</summary>
     public int ActiveVoices => _voices.Count;
 
     /// <summary>Fills interleaved stereo frames and moves every source on by as much.</summary>
     public void Render(Span<float> stereo)
+    {
+        lock (Gate)
+        {
+            RenderLocked(stereo);
+        }
+    }
+
+    /// <summary>Moves every source on by <paramref name="seconds"/> without rendering (no audio device).</summary>
+    public void Advance(float seconds)
+    {
+        lock (Gate)
+        {
+            AdvanceLocked(seconds);
+        }
+    }
+
+    internal void Add(AudioSource source)
+    {
+        if (!source.InMixer)
+        {
+            source.InMixer = true;
+            _voices.Add(source);
+        }
+    }
+
+    internal void Remove(AudioSource source)
+    {
+        if (source.InMixer)
+        {
+            source.InMixer = false;
+            _voices.Remove(source);
+        }
+    }
+
+    private void RenderLocked(Span<float> stereo)
     {
         var frames = stereo.Length / 2;
         if (_mono.Length < frames)
@@ -47,8 +85,7 @@ public sealed class Mixer
         }
     }
 
-    /// <summary>Moves every source on by <paramref name="seconds"/> without rendering (no audio device).</summary>
-    public void Advance(float seconds)
+    private void AdvanceLocked(float seconds)
     {
         var kept = 0;
         for (var i = 0; i < _voices.Count; i++)
@@ -64,23 +101,5 @@ public sealed class Mixer
             }
         }
         _voices.RemoveRange(kept, _voices.Count - kept);
-    }
-
-    internal void Add(AudioSource source)
-    {
-        if (!source.InMixer)
-        {
-            source.InMixer = true;
-            _voices.Add(source);
-        }
-    }
-
-    internal void Remove(AudioSource source)
-    {
-        if (source.InMixer)
-        {
-            source.InMixer = false;
-            _voices.Remove(source);
-        }
     }
 }
