@@ -1,5 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Game.Ads;
+using Skyway.Game.Audio;
 using Skyway.Game.Frontend;
 using Skyway.Game.Scenes.Ui;
 
@@ -12,6 +13,7 @@ public static class BootSceneBuilder
     {
         var loading = UiFactory.Canvas("LoadingCanvas", 100);
         LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
+        SoundSetup.CreateManager(Runtime.Current);
         AdSetup.CreateManager(Runtime.Current);
         new SceneObject("Boot").AddComponent(new BootFlow { LevelFromCommandLine = options.Level });
     }
