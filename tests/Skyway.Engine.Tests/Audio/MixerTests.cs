@@ -131,4 +131,55 @@ public sealed class MixerTests
         host.Runtime.Mixer.Render(new float[400]);
         Assert.False(source.IsPlaying);
     }
+
+    [Fact]
+    public async Task RenderingOnAnotherThread_WhileTheFrameStartsStopsAndDestroysSources_StaysConsistent()
+    {
+        var host = new HeadlessHost();
+        var clip = Constant(0.8f, 0.05f);
+        using var stop = new CancellationTokenSource();
+        var rendered = 0;
+        var outOfRange = 0;
+        var audioThread = Task.Run(() =>
+        {
+            var buffer = new float[2 * 256];
+            while (!stop.IsCancellationRequested)
+            {
+                host.Runtime.Mixer.Render(buffer);
+                foreach (var s in buffer)
+                {
+                    if (MathF.Abs(s) > SoftLimiter.Ceiling)
+                    {
+                        outOfRange++;
+                    }
+                }
+                rendered++;
+            }
+        });
+
+        for (var i = 0; i < 2000; i++)
+        {
+            var source = new SceneObject(host.Runtime, "s" + i).AddComponent<AudioSource>();
+            source.Clip = clip;
+            source.Loop = i % 3 == 0;
+            source.Play();
+            if (i % 2 == 0)
+            {
+                source.Pause();
+            }
+            if (i % 5 == 0)
+            {
+                source.Clip = null;
+            }
+            SceneObject.Destroy(source.SceneObject);
+            host.RunFrames(1);
+        }
+        await stop.CancelAsync();
+        await audioThread;
+
+        Assert.True(rendered > 0);
+        Assert.Equal(0, outOfRange);
+        host.Runtime.Mixer.Render(new float[2 * 512]);
+        Assert.Equal(0, host.Runtime.Mixer.ActiveVoices);
+    }
 }
