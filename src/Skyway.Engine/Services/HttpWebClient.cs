@@ -42,8 +42,9 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         {
             request.Fail($"No answer within {timeout.TotalSeconds:0.###} s.");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception e)
         {
+            // Whatever went wrong, the request must end: a waiting screen depends on it.
             request.Fail(e.Message);
         }
     }

@@ -49,13 +49,9 @@ public sealed class LocalRewardedVideo : RewardedVideo
         player.Play(this, _provider.PauseAppWhileShowing);
     }
 
+    /// <summary>A card already on screen stays until the player closes it; only the events stop.</summary>
     public override void Destroy()
     {
-        if (State == LocalRewardedVideoState.Showing)
-        {
-            // A video on screen still owes its close; it is dropped when that has been delivered.
-            return;
-        }
         State = LocalRewardedVideoState.Destroyed;
         base.Destroy();
     }
@@ -91,7 +87,10 @@ public sealed class LocalRewardedVideo : RewardedVideo
 
     internal void DeliverClosed()
     {
-        State = LocalRewardedVideoState.Used;
+        if (State == LocalRewardedVideoState.Showing)
+        {
+            State = LocalRewardedVideoState.Used;
+        }
         RaiseClosed();
     }
 }
