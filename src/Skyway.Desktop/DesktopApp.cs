@@ -26,7 +26,6 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
     /// <summary>Runs the loop; false when a screenshot was asked for and could not be written.</summary>
     public bool Run()
     {
-        renderer.CaptureFrames = ScreenshotPath is not null;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var dt = FirstFrameSeconds;
@@ -38,6 +37,8 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
                 window.ToggleFullScreen();
             }
             window.WaitForDisplay = !runtime.SkipFrameWait;
+            // Reading a frame back is slow: with a known last frame only that one is kept.
+            renderer.CaptureFrames = ScreenshotPath is not null && (FrameLimit is null || frames == FrameLimit - 1);
             runtime.Frame((float)dt);
             var end = clock.Elapsed.TotalSeconds;
             frames++;
