@@ -242,7 +242,6 @@ public sealed class PhysicsWorld : IDisposable
         {
             // Steps are 0.02 s; two substeps keep the solver within its comfortable range.
             SubstepCount = 2,
-            AllowDeactivation = false,
             NarrowPhaseFilter = new TriangleEdgeCollisionFilter(),
         };
         world.Gravity = new JVector(0f, -9.81f, 0f);

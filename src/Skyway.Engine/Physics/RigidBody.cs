@@ -166,6 +166,9 @@ public sealed class RigidBody : Behaviour
         body.Tag = this;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.EnableCcd = _ccd;
+        // Our bodies never sleep (a parked car must answer its pedals at once); static ones still do,
+        // which keeps a long track out of every step.
+        body.DeactivationTime = TimeSpan.MaxValue;
         body.Velocity = _velocity.ToJitter();
         body.AngularVelocity = _angularVelocity.ToJitter();
         ShapesDirty = true;
