@@ -10,8 +10,11 @@ switch (name)
     case "mixer":
         MixerBench.Run();
         break;
+    case "physics":
+        PhysicsStepBench.Run();
+        break;
     default:
-        Console.Error.WriteLine("benchmarks: level-load, mixer");
+        Console.Error.WriteLine("benchmarks: level-load, mixer, physics");
         return 2;
 }
 return 0;
