@@ -19,6 +19,7 @@ public sealed class VehicleController : Behaviour
     private RigidBody? _body;
     private bool _paused;
     private Vector3? _parkedAt;
+    private bool _centreApplied;
 
     /// <summary>-1 full left to +1 full right.</summary>
     public float SteerInput { get; set; }
@@ -92,21 +93,23 @@ public sealed class VehicleController : Behaviour
     protected internal override void OnEnable()
     {
         _body = GetComponent<RigidBody>();
-        if (_body is not null && Wheels.Count > 0)
-        {
-            _body.CentreOfMass = CentreOfMass ?? HubCentre();
-        }
+        _centreApplied = false;
     }
 
     protected internal override void OnPhysicsStep()
     {
-        if (_body is null || _body.World is null || IsPaused || _body.IsKinematic)
+        if (_body is null || _body.World is null || IsPaused || _body.IsKinematic || Wheels.Count == 0)
         {
             return;
         }
+        if (!_centreApplied)
+        {
+            // Wheels may be added after the car is enabled; the first step settles where the mass sits.
+            _body.CentreOfMass = CentreOfMass ?? HubCentre();
+            _centreApplied = true;
+        }
         const float dt = GameClock.FixedDeltaTime;
-        var target = Math.Clamp(Finite(SteerInput), -1f, 1f) * MaxSteerAngle;
-        CurrentSteerAngle = MoveTowards(CurrentSteerAngle, target, SteerRate * dt);
+        TurnWheels(dt);
 
         var rotation = _body.Rotation;
         var up = Vector3.Transform(Vector3.UnitY, rotation);
@@ -114,44 +117,19 @@ public sealed class VehicleController : Behaviour
         var velocity = _body.Velocity;
         var forwardSpeed = Vector3.Dot(velocity, forward);
         ForwardSpeedKmh = forwardSpeed * KmhPerMs;
-
-        var holding = Finite(HandbrakeInput) > 0.5f;
-        if (!holding || velocity.Length() > ParkingSpeed * 3f)
-        {
-            _parkedAt = null;
-        }
-        else if (_parkedAt is null && velocity.Length() < ParkingSpeed)
-        {
-            _parkedAt = _body.Position;
-        }
+        UpdateParkingSpot(velocity.Length());
 
         var grounded = CastWheels(up);
         GroundedWheels = grounded;
-        var slip = 0f;
         if (grounded > 0)
         {
-            var drivenGrounded = 0;
-            foreach (var w in Wheels)
-            {
-                if (w.IsGrounded && w.IsDriven)
-                {
-                    drivenGrounded++;
-                }
-            }
             // The limiter reads the whole speed, so a car sliding through a curve cannot gain on it.
-            var drive = DriveForce(MathF.Sign(forwardSpeed) * velocity.Length() * KmhPerMs);
-            var share = _body.Mass / grounded;
-            foreach (var w in Wheels)
-            {
-                if (w.IsGrounded)
-                {
-                    slip = MathF.Max(slip, ApplyTyre(w, up, share, w.IsDriven && drivenGrounded > 0 ? drive / drivenGrounded : 0f, grounded, dt));
-                }
-            }
+            Slip = PushTyres(DriveForce(MathF.Sign(forwardSpeed) * velocity.Length() * KmhPerMs), up, grounded, dt);
             ApplyAntiRoll(up);
         }
         else
         {
+            Slip = 0f;
             SteadyInAir(up, dt);
         }
         var speed = velocity.Length();
@@ -159,12 +137,10 @@ public sealed class VehicleController : Behaviour
         {
             _body.AddForce(-velocity * (AirDrag * speed));
         }
-        Slip = slip;
         foreach (var w in Wheels)
         {
-            var rolled = Vector3.Dot(velocity, forward) * dt / MathF.Max(w.Radius, 0.01f);
+            var rolled = forwardSpeed * dt / MathF.Max(w.Radius, 0.01f);
             w.SpinAngle = Euler.Wrap(w.SpinAngle + rolled * (180f / MathF.PI));
-            w.SteerAngle = w.IsSteered ? CurrentSteerAngle : 0f;
         }
     }
 
@@ -181,6 +157,54 @@ public sealed class VehicleController : Behaviour
                 * Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.SteerAngle * (MathF.PI / 180f))
                 * Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.SpinAngle * (MathF.PI / 180f));
         }
+    }
+
+    /// <summary>Eases the front wheels toward the wanted angle at a fixed rate.</summary>
+    private void TurnWheels(float dt)
+    {
+        var target = Math.Clamp(Finite(SteerInput), -1f, 1f) * MaxSteerAngle;
+        CurrentSteerAngle = MoveTowards(CurrentSteerAngle, target, SteerRate * dt);
+        foreach (var w in Wheels)
+        {
+            w.SteerAngle = w.IsSteered ? CurrentSteerAngle : 0f;
+        }
+    }
+
+    /// <summary>Remembers where the handbrake brought the car to rest; moving off forgets it.</summary>
+    private void UpdateParkingSpot(float speed)
+    {
+        if (Finite(HandbrakeInput) <= 0.5f || speed > ParkingSpeed * 3f)
+        {
+            _parkedAt = null;
+        }
+        else if (_parkedAt is null && speed < ParkingSpeed)
+        {
+            _parkedAt = _body!.Position;
+        }
+    }
+
+    /// <summary>Tyre forces of every grounded wheel, the engine's share going to the driven ones. Returns the worst slip.</summary>
+    private float PushTyres(float drive, Vector3 up, int grounded, float dt)
+    {
+        var driven = 0;
+        foreach (var w in Wheels)
+        {
+            if (w.IsGrounded && w.IsDriven)
+            {
+                driven++;
+            }
+        }
+        var share = _body!.Mass / grounded;
+        var slip = 0f;
+        foreach (var w in Wheels)
+        {
+            if (w.IsGrounded)
+            {
+                var push = w.IsDriven && driven > 0 ? drive / driven : 0f;
+                slip = MathF.Max(slip, ApplyTyre(w, up, share, push, grounded, dt));
+            }
+        }
+        return slip;
     }
 
     /// <summary>Springs and dampers: casts every wheel and pushes the body up where it touches.</summary>
