@@ -17,8 +17,13 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window; null when there is no display to open it on.</summary>
     public static DesktopWindow? Open(int width = 1280, int height = 720)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland))
+        {
+            return null;
+        }
+        if (string.IsNullOrEmpty(wayland) && !X11Display.Answers())
         {
             return null;
         }

@@ -66,21 +66,21 @@ public sealed class RaylibInputDevice : IInputDevice
         {
             into.Contacts.Add((0, mouse));
         }
-        AddTouches(into, mouse, mouseDown);
+        AddTouches(into, mouse);
         into.Scroll = Raylib.GetMouseWheelMove();
         into.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         into.WindowFocused = Raylib.IsWindowFocused();
         PollGamepad(into);
     }
 
-    // On a desktop raylib reports the pressed mouse as a touch too; that one is contact 0 already.
-    private static void AddTouches(RawInput into, Vector2 mouse, bool mouseDown)
+    // Touch 0 doubles as the mouse on a desktop (and a touch screen moves the pointer): that one is contact 0 already.
+    private static void AddTouches(RawInput into, Vector2 mouse)
     {
         var count = Raylib.GetTouchPointCount();
         for (var i = 0; i < count; i++)
         {
             var position = Raylib.GetTouchPosition(i);
-            if (mouseDown && Vector2.DistanceSquared(position, mouse) < 0.25f)
+            if (Vector2.DistanceSquared(position, mouse) < 0.25f)
             {
                 continue;
             }

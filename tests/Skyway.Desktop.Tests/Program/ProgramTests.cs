@@ -34,10 +34,12 @@ public sealed class ProgramTests
         Assert.True(exitCode == 0, log);
     }
 
-    [Fact]
-    public void WithoutADisplay_TheWindowedProgramSaysSoInsteadOfCrashing()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":987")]
+    public void WithoutADisplay_TheWindowedProgramSaysSoInsteadOfCrashing(string? display)
     {
-        var (exitCode, log) = RunProgram(withDisplay: false, "--frames", "1");
+        var (exitCode, log) = RunProgramWithoutTheDisplay(display, "--frames", "1");
 
         Assert.Equal(1, exitCode);
         Assert.Contains("--headless", log);
@@ -68,7 +70,14 @@ public sealed class ProgramTests
         }
     }
 
-    private static (int ExitCode, string Log) RunProgram(bool withDisplay, params string[] args)
+    private static (int ExitCode, string Log) RunProgram(bool withDisplay, params string[] args) =>
+        Run(withDisplay ? Environment.GetEnvironmentVariable("DISPLAY") : null, args);
+
+    /// <param name="display">Instead of the test's display: this one (which does not answer), or none.</param>
+    private static (int ExitCode, string Log) RunProgramWithoutTheDisplay(string? display, params string[] args) =>
+        Run(display, args);
+
+    private static (int ExitCode, string Log) Run(string? display, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -77,10 +86,11 @@ public sealed class ProgramTests
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        if (!withDisplay)
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        if (display is not null)
         {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
+            start.Environment["DISPLAY"] = display;
         }
         start.ArgumentList.Add(ProgramDll);
         foreach (var a in args)
