@@ -1,11 +1,9 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
-using Skyway.Game.Ads;
-using Skyway.Game.Audio;
 using Skyway.Game.Gameplay;
 using Skyway.Game.State;
-using Skyway.Game.Vehicle;
+using Skyway.Tests.Support;
 
 namespace Skyway.Game.Tests;
 
@@ -14,13 +12,7 @@ public sealed class GameHost
 {
     private GameHost(int? level, Action<GameHost>? setup, bool autopilot)
     {
-        SoundManager.Instance = null;
-        AdManager.Instance = null;
-        AdManager.watch_ads = null;
-        GameManager.Instance = null;
-        LevelGenerator.Instance = null;
-        CarInput.Instance = null;
-        Global_Variable.ResetRunState();
+        GameStatics.Reset();
         Resources = new InMemoryResourceProvider(new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")));
         var platform = new Platform
         {

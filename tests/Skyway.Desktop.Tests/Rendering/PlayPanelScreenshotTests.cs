@@ -3,11 +3,10 @@ using Skyway.Engine.Input;
 using Skyway.Engine.Physics;
 using Skyway.Engine.Services;
 using Skyway.Game;
-using Skyway.Game.Ads;
-using Skyway.Game.Audio;
 using Skyway.Game.Gameplay;
 using Skyway.Game.State;
-using Skyway.Game.Vehicle;
+
+using Skyway.Tests.Support;
 
 namespace Skyway.Desktop.Tests.Rendering;
 
@@ -55,12 +54,7 @@ public sealed class PlayPanelScreenshotTests(WindowFixture window) : IClassFixtu
 
     private void StartLevelOne()
     {
-        SoundManager.Instance = null;
-        AdManager.Instance = null;
-        GameManager.Instance = null;
-        LevelGenerator.Instance = null;
-        CarInput.Instance = null;
-        Global_Variable.ResetRunState();
+        GameStatics.Reset();
         _runtime = new Runtime(new Platform
         {
             Renderer = window.Renderer,

@@ -58,13 +58,7 @@ public sealed class AdScreenshotTests(WindowFixture window) : IClassFixture<Wind
 
     private void StartFailedRun(IWebClient web, AdSettings ads)
     {
-        SoundManager.Instance = null;
-        AdManager.Instance = null;
-        AdManager.watch_ads = null;
-        GameManager.Instance = null;
-        LevelGenerator.Instance = null;
-        CarInput.Instance = null;
-        Global_Variable.ResetRunState();
+        GameStatics.Reset();
         _runtime = new Runtime(new Platform
         {
             Renderer = window.Renderer,
