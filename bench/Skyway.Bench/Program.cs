@@ -7,6 +7,9 @@ switch (name)
     case "level-load":
         LevelLoadBench.Run();
         break;
+    case "driving":
+        DrivingBench.Run();
+        break;
     case "mixer":
         MixerBench.Run();
         break;
@@ -14,7 +17,7 @@ switch (name)
         PhysicsStepBench.Run();
         break;
     default:
-        Console.Error.WriteLine("benchmarks: level-load, mixer, physics");
+        Console.Error.WriteLine("benchmarks: driving, level-load, mixer, physics");
         return 2;
 }
 return 0;

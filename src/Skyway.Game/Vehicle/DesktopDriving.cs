@@ -44,10 +44,33 @@ public sealed class DesktopDriving : Behaviour
             return;
         }
         var state = SceneObject.Runtime.Input;
-        Pedal(ref _throttle, Throttling(state), input.Throttle, input.ThrottleRalease);
-        Pedal(ref _brake, Braking(state), input.Brake, input.BrakeRelese);
-        Pedal(ref _boost, state.GetKey(Key.LeftShift) || state.GetKey(Key.RightShift) || state.GetButton(GamepadButton.X),
-            input.Boost, input.BoostRelease);
+        switch (Change(ref _throttle, Throttling(state)))
+        {
+            case Edge.Pressed:
+                input.Throttle();
+                break;
+            case Edge.Released:
+                input.ThrottleRalease();
+                break;
+        }
+        switch (Change(ref _brake, Braking(state)))
+        {
+            case Edge.Pressed:
+                input.Brake();
+                break;
+            case Edge.Released:
+                input.BrakeRelese();
+                break;
+        }
+        switch (Change(ref _boost, state.GetKey(Key.LeftShift) || state.GetKey(Key.RightShift) || state.GetButton(GamepadButton.X)))
+        {
+            case Edge.Pressed:
+                input.Boost();
+                break;
+            case Edge.Released:
+                input.BoostRelease();
+                break;
+        }
         if (state.GetKeyDown(Key.C) || state.GetButtonDown(GamepadButton.Y))
         {
             input.Change_Camera();
@@ -74,21 +97,22 @@ public sealed class DesktopDriving : Behaviour
     private static bool Braking(InputState s) =>
         s.GetKey(Key.Down) || s.GetKey(Key.S) || s.GetButton(GamepadButton.B) || s.LeftTrigger > TriggerPressed;
 
-    private static void Pedal(ref bool held, bool now, Action press, Action release)
+    private enum Edge
+    {
+        None,
+        Pressed,
+        Released,
+    }
+
+    // An edge rather than callbacks: a method group passed on every frame would allocate a delegate.
+    private static Edge Change(ref bool held, bool now)
     {
         if (now == held)
         {
-            return;
+            return Edge.None;
         }
         held = now;
-        if (now)
-        {
-            press();
-        }
-        else
-        {
-            release();
-        }
+        return now ? Edge.Pressed : Edge.Released;
     }
 
     private void Steering(InputState state, CarInput car)
