@@ -2,28 +2,35 @@ using Skyway.Desktop.Rendering;
 
 namespace Skyway.Desktop.Tests.Rendering;
 
-/// <summary>One window and renderer for a class of tests (raylib has one window per process).</summary>
-public sealed class WindowFixture : IDisposable
+/// <summary>
+/// The test process's one window and renderer, shared by every window test class. raylib does
+/// not survive opening a window again after closing one several times, so it stays open until
+/// the process ends.
+/// </summary>
+public sealed class WindowFixture
 {
-    public WindowFixture()
+    private static readonly Lazy<(DesktopWindow? Window, RaylibRenderer? Renderer)> Shared = new(Open);
+
+    public DesktopWindow? Window => Shared.Value.Window;
+    public RaylibRenderer? Renderer => Shared.Value.Renderer;
+
+    private static (DesktopWindow?, RaylibRenderer?) Open()
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            return;
+            return (null, null);
         }
-        Window = DesktopWindow.Open();
-        if (Window is not null)
+        var window = DesktopWindow.Open();
+        if (window is null)
         {
-            Renderer = new RaylibRenderer { CaptureFrames = true };
+            return (null, null);
         }
-    }
-
-    public DesktopWindow? Window { get; }
-    public RaylibRenderer? Renderer { get; }
-
-    public void Dispose()
-    {
-        Renderer?.Dispose();
-        Window?.Dispose();
+        var renderer = new RaylibRenderer { CaptureFrames = true };
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            renderer.Dispose();
+            window.Dispose();
+        };
+        return (window, renderer);
     }
 }
