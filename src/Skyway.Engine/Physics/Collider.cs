@@ -38,6 +38,9 @@ public abstract class Collider : Behaviour
 
     internal Vector3 PlacedScale { get; set; }
 
+    /// <summary>The rigid body a trigger rides on, taken when it joined: it never reports that body.</summary>
+    internal RigidBody? TriggerOwner { get; set; }
+
     /// <summary>World box of a trigger, refreshed when its transform changes.</summary>
     internal OrientedBox TriggerBox { get; set; }
 

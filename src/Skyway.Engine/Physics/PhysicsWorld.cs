@@ -26,6 +26,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<TriggerContact> _entered = [];
     private World? _world;
     private JBody? _rayIgnore;
+    private long _steps;
+    private long _scannedAtStep = -1;
+    private long _scannedAtFrame = -1;
     private bool _disposed;
 
     internal PhysicsWorld(Runtime runtime)
@@ -53,6 +56,8 @@ public sealed class PhysicsWorld : IDisposable
         var owner = collider.AttachedRigidBody;
         if (collider.IsTrigger)
         {
+            collider.TriggerOwner = owner;
+            PlaceTrigger(collider);
             _triggers.Add(collider);
         }
         else if (owner is not null)
@@ -144,6 +149,7 @@ public sealed class PhysicsWorld : IDisposable
             _bodies[i].BeforeStep(dt);
         }
         Jitter.Step(dt, multiThread: false);
+        _steps++;
         for (var i = 0; i < _bodies.Count; i++)
         {
             _bodies[i].AfterStep();
@@ -248,7 +254,10 @@ public sealed class PhysicsWorld : IDisposable
         return world;
     }
 
-    /// <summary>New static bodies, moved static colliders and changed rigid bodies, before a step or a ray.</summary>
+    /// <summary>
+    /// New static bodies, moved static colliders and changed rigid bodies, before a step or a ray.
+    /// Moved colliders are looked for once per step and frame: the wheels' rays and the step share one scan.
+    /// </summary>
     private void Prepare()
     {
         if (_pendingStatics.Count > 0)
@@ -261,17 +270,10 @@ public sealed class PhysicsWorld : IDisposable
                 body.Tag = c;
                 c.StaticBody = body;
                 c.PlacedVersion = -1;
+                PlaceStatic(c);
                 _statics.Add(c);
             }
             _pendingStatics.Clear();
-        }
-        for (var i = 0; i < _statics.Count; i++)
-        {
-            var c = _statics[i];
-            if (c.Transform.Version != c.PlacedVersion)
-            {
-                PlaceStatic(c);
-            }
         }
         for (var i = 0; i < _bodies.Count; i++)
         {
@@ -280,15 +282,33 @@ public sealed class PhysicsWorld : IDisposable
                 _bodies[i].RebuildShapes();
             }
         }
-        for (var i = 0; i < _triggers.Count; i++)
+        if (_scannedAtStep == _steps && _scannedAtFrame == _runtime.Clock.FrameCount)
         {
-            var c = _triggers[i];
+            return;
+        }
+        _scannedAtStep = _steps;
+        _scannedAtFrame = _runtime.Clock.FrameCount;
+        for (var i = 0; i < _statics.Count; i++)
+        {
+            var c = _statics[i];
             if (c.Transform.Version != c.PlacedVersion)
             {
-                c.PlacedVersion = c.Transform.Version;
-                c.TriggerBox = c.WorldBox(c.Transform.Position, c.Transform.Rotation, c.Transform.LossyScale);
+                PlaceStatic(c);
             }
         }
+        for (var i = 0; i < _triggers.Count; i++)
+        {
+            if (_triggers[i].Transform.Version != _triggers[i].PlacedVersion)
+            {
+                PlaceTrigger(_triggers[i]);
+            }
+        }
+    }
+
+    private static void PlaceTrigger(Collider c)
+    {
+        c.PlacedVersion = c.Transform.Version;
+        c.TriggerBox = c.WorldBox(c.Transform.Position, c.Transform.Rotation, c.Transform.LossyScale);
     }
 
     private void PlaceStatic(Collider c)
@@ -327,7 +347,7 @@ public sealed class PhysicsWorld : IDisposable
             for (var t = 0; t < _triggers.Count; t++)
             {
                 var trigger = _triggers[t];
-                if (trigger.AttachedRigidBody == body || !Overlaps(body, trigger.TriggerBox, samples))
+                if (trigger.TriggerOwner == body || !Overlaps(body, trigger.TriggerBox, samples))
                 {
                     continue;
                 }
