@@ -8,7 +8,24 @@ namespace Skyway.Engine.Physics;
 /// <summary>A collision shape on an object. A trigger makes no contacts and reports entries instead.</summary>
 public abstract class Collider : Behaviour
 {
-    public bool IsTrigger { get; set; }
+    private bool _isTrigger;
+
+    /// <summary>Switching it while the collider is in a world takes it out and puts it back as the other kind.</summary>
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+            {
+                return;
+            }
+            var world = World;
+            world?.Remove(this);
+            _isTrigger = value;
+            world?.Add(this);
+        }
+    }
 
     /// <summary>The rigid body this collider moves with (on its object or an ancestor), if any.</summary>
     public RigidBody? AttachedRigidBody

@@ -102,6 +102,21 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void ColliderTurnedIntoATrigger_StopsBlocking_AndReportsEntries()
+    {
+        var (car, first, _) = BoostedCarWithTwoListeners();
+        var wall = TestCar.AddBox("wall", new Vector3(0f, 1f, 25f), new Vector3(12f, 2f, 0.5f), Quaternion.Identity);
+        car.Host.RunFrames(1);
+
+        wall.GetComponent<BoxCollider>()!.IsTrigger = true;
+        car.Drive(4f, throttle: 1f);
+
+        Assert.True(car.Transform.Position.Z > 30f);
+        Assert.Equal(["wall"], first.Entries);
+        Assert.Equal(1, car.Host.Scene.Physics.TriggerCount);
+    }
+
+    [Fact]
     public void HandlerDestroyingTheTrigger_StillLetsTheOtherBehavioursHearThatEntry_ButNoMore()
     {
         var (car, first, second) = BoostedCarWithTwoListeners();
