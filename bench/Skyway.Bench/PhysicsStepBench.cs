@@ -17,7 +17,10 @@ namespace Skyway.Bench;
 public static class PhysicsStepBench
 {
     private const int WarmupSteps = 200;
-    private const int MeasuredSteps = 500;
+    private const int StandingSteps = 500;
+
+    // Three seconds from rest: the car is still on the opening straight when it ends.
+    private const int DrivingSteps = 150;
 
     public static void Run()
     {
@@ -40,17 +43,17 @@ public static class PhysicsStepBench
             runtime.Frame(GameClock.FixedDeltaTime);
         }
 
-        Measure(runtime, car, "standing");
+        Measure(runtime, car, "standing", StandingSteps);
         CarInput.Instance?.Throttle();
-        Measure(runtime, car, "driving");
+        Measure(runtime, car, "driving", DrivingSteps);
     }
 
-    private static void Measure(Runtime runtime, VehicleController car, string label)
+    private static void Measure(Runtime runtime, VehicleController car, string label, int steps)
     {
-        var times = new double[MeasuredSteps];
+        var times = new double[steps];
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var clock = new Stopwatch();
-        for (var i = 0; i < MeasuredSteps; i++)
+        for (var i = 0; i < steps; i++)
         {
             clock.Restart();
             runtime.Frame(GameClock.FixedDeltaTime);
@@ -60,7 +63,7 @@ public static class PhysicsStepBench
         Array.Sort(times);
         Console.WriteLine(
             $"physics step, 300 pieces, {label} (ends at {car.ForwardSpeedKmh:F0} km/h, {car.GroundedWheels} wheels down): " +
-            $"median {times[MeasuredSteps / 2]:F1} us, p99 {times[MeasuredSteps * 99 / 100]:F1} us, worst {times[^1]:F1} us, " +
-            $"{allocated / (double)MeasuredSteps:F0} bytes allocated per step");
+            $"median {times[steps / 2]:F1} us, p99 {times[steps * 99 / 100]:F1} us, worst {times[^1]:F1} us, " +
+            $"{allocated / (double)steps:F0} bytes allocated per step");
     }
 }
