@@ -17,7 +17,7 @@ public sealed class RaylibInputDevice : IInputDevice
     private const int Gamepad = 0;
     private const float StickDeadZone = 0.12f;
 
-    private static readonly (EngineKey Key, KeyboardKey Raylib)[] Keys =
+    internal static readonly (EngineKey Key, KeyboardKey Raylib)[] Keys =
     [
         (EngineKey.Up, KeyboardKey.Up),
         (EngineKey.Down, KeyboardKey.Down),
@@ -37,7 +37,7 @@ public sealed class RaylibInputDevice : IInputDevice
         (EngineKey.F11, KeyboardKey.F11),
     ];
 
-    private static readonly (EngineButton Button, RaylibButton Raylib)[] Buttons =
+    internal static readonly (EngineButton Button, RaylibButton Raylib)[] Buttons =
     [
         (EngineButton.A, RaylibButton.RightFaceDown),
         (EngineButton.B, RaylibButton.RightFaceRight),

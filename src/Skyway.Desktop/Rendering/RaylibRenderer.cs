@@ -93,6 +93,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         _meshes.BeginFrame();
         _frustum.Set(view * projection);
+        // raylib's 3D mode saves and restores the 2D matrices; its own camera matrices are replaced at once.
         Raylib.BeginMode3D(_placeholderCamera);
         // raylib keeps matrices in column-vector order: System.Numerics' transposed.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
