@@ -162,7 +162,7 @@ public sealed class VehicleController : Behaviour
     /// <summary>Eases the front wheels toward the wanted angle at a fixed rate.</summary>
     private void TurnWheels(float dt)
     {
-        var target = Math.Clamp(Finite(SteerInput), -1f, 1f) * MaxSteerAngle;
+        var target = Math.Clamp(Finite(SteerInput), -1f, 1f) * Finite(MaxSteerAngle);
         CurrentSteerAngle = MoveTowards(CurrentSteerAngle, target, SteerRate * dt);
         foreach (var w in Wheels)
         {
@@ -215,16 +215,17 @@ public sealed class VehicleController : Behaviour
         foreach (var w in Wheels)
         {
             var mount = body.Position + Vector3.Transform(w.LocalPosition, body.Rotation);
-            var reach = w.SuspensionRestLength + w.Radius;
+            var rest = MathF.Max(Finite(w.SuspensionRestLength), 0f);
+            var reach = rest + MathF.Max(Finite(w.Radius), 0f);
             if (!body.World!.Raycast(mount, -up, reach, out var hit, body) || Vector3.Dot(hit.Normal, up) < 0.3f)
             {
                 w.IsGrounded = false;
                 w.Compression = 0f;
                 continue;
             }
-            var compression = Math.Clamp(reach - hit.Distance, 0f, w.SuspensionRestLength);
+            var compression = Math.Clamp(reach - hit.Distance, 0f, rest);
             var closing = Vector3.Dot(body.GetPointVelocity(hit.Point), up);
-            var load = MathF.Max(0f, w.Stiffness * compression - w.Damping * closing);
+            var load = MathF.Max(0f, Finite(w.Stiffness * compression - w.Damping * closing));
             w.IsGrounded = true;
             w.Compression = compression;
             w.ContactPoint = hit.Point;

@@ -205,6 +205,41 @@ public sealed class HandlingTests(ITestOutputHelper output)
         Assert.InRange(Euler.DeltaAngle(car.Transform.EulerAngles.Y, model.Transform.EulerAngles.Y), 29f, 31f);
     }
 
+    [Theory]
+    [InlineData("NaN inputs")]
+    [InlineData("NaN limits")]
+    [InlineData("negative suspension")]
+    [InlineData("NaN spring")]
+    public void NonsenseSettings_NeitherThrowNorPoisonThePose(string what)
+    {
+        var car = TestCar.Build();
+        var c = car.Controller;
+        switch (what)
+        {
+            case "NaN inputs":
+                c.SteerInput = c.ThrottleInput = c.BrakeInput = c.HandbrakeInput = float.NaN;
+                break;
+            case "NaN limits":
+                c.MaxSteerAngle = c.MaxForwardSpeed = c.MaxDriveForce = float.NaN;
+                c.ThrottleInput = 1f;
+                c.SteerInput = 1f;
+                break;
+            case "negative suspension":
+                c.Wheels[0].SuspensionRestLength = -1f;
+                c.Wheels[1].Radius = -1f;
+                break;
+            default:
+                c.Wheels[2].Stiffness = float.NaN;
+                break;
+        }
+
+        car.Host.RunSeconds(2f);
+
+        var p = car.Transform.Position;
+        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"pose {p}");
+        Assert.True(float.IsFinite(c.CurrentSteerAngle) && float.IsFinite(c.Slip) && float.IsFinite(c.ForwardSpeedKmh));
+    }
+
     [Fact]
     public void IsPaused_FollowsTheTimeScale()
     {
