@@ -19,9 +19,10 @@ public sealed class BoxCollider : Collider
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation, bool forDynamicBody)
     {
-        var size = Vector3.Max(Vector3.Abs(Size * scale), new Vector3(MinExtent));
+        var size = Vector3.Abs(Size * scale);
+        size = size.IsFinite() ? Vector3.Max(size, new Vector3(MinExtent)) : new Vector3(MinExtent);
         var box = new BoxShape(size.ToJitter());
-        var translation = offset + Vector3.Transform(Center * scale, rotation);
+        var translation = offset + Vector3.Transform(Center.OrZero() * scale, rotation);
         if (translation == Vector3.Zero && rotation == Quaternion.Identity)
         {
             into.Add(box);

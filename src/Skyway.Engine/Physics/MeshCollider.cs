@@ -23,11 +23,15 @@ public sealed class MeshCollider : Collider
         var max = new Vector3(float.MinValue);
         foreach (var p in Mesh.Positions)
         {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
+            if (p.IsFinite())
+            {
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
         }
-        center = (min + max) * 0.5f;
-        size = max - min;
+        var found = min.X <= max.X;
+        center = found ? (min + max) * 0.5f : Vector3.Zero;
+        size = found ? max - min : Vector3.Zero;
     }
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation, bool forDynamicBody)
@@ -62,7 +66,7 @@ public sealed class MeshCollider : Collider
         {
             for (var i = 0; i + 2 < sub.Length; i += 3)
             {
-                if (!InRange(sub[i], positions.Length) || !InRange(sub[i + 1], positions.Length) || !InRange(sub[i + 2], positions.Length))
+                if (!Usable(positions, sub[i]) || !Usable(positions, sub[i + 1]) || !Usable(positions, sub[i + 2]))
                 {
                     continue;
                 }
@@ -86,5 +90,6 @@ public sealed class MeshCollider : Collider
         }
     }
 
-    private static bool InRange(int index, int count) => index >= 0 && index < count;
+    private static bool Usable(Vector3[] positions, int index) =>
+        index >= 0 && index < positions.Length && positions[index].IsFinite();
 }

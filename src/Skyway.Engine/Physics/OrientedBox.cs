@@ -12,7 +12,8 @@ internal readonly record struct OrientedBox(Vector3 Center, Quaternion Rotation,
     {
         var d = other.Center - Center;
         var r = BoundingRadius + other.BoundingRadius;
-        if (d.LengthSquared() > r * r)
+        // Written so that a box with NaN in it overlaps nothing.
+        if (!(d.LengthSquared() <= r * r))
         {
             return false;
         }

@@ -193,7 +193,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         hit = default;
         var length = direction.Length();
-        if (_disposed || !(length > 1e-6f) || !(maxDistance > 0f) || !float.IsFinite(length) || !IsFinite(origin))
+        if (_disposed || !(length > 1e-6f) || !(maxDistance > 0f) || !float.IsFinite(length) || !origin.IsFinite())
         {
             return false;
         }
@@ -315,6 +315,16 @@ public sealed class PhysicsWorld : IDisposable
     {
         var body = c.StaticBody!;
         var scale = c.Transform.LossyScale;
+        var position = c.Transform.Position;
+        var rotation = c.Transform.Rotation;
+        if (!scale.IsFinite() || !position.IsFinite() || !rotation.IsFinite())
+        {
+            // Nothing to collide with until the object is given a real pose.
+            body.ClearShapes(MassInertiaUpdateMode.Preserve);
+            c.PlacedVersion = c.Transform.Version;
+            c.PlacedScale = new Vector3(float.NaN);
+            return;
+        }
         if (c.PlacedVersion == -1 || scale != c.PlacedScale)
         {
             _shapeBuffer.Clear();
@@ -327,8 +337,8 @@ public sealed class PhysicsWorld : IDisposable
             _shapeBuffer.Clear();
             c.PlacedScale = scale;
         }
-        body.Position = c.Transform.Position.ToJitter();
-        body.Orientation = c.Transform.Rotation.ToJitter();
+        body.Position = position.ToJitter();
+        body.Orientation = rotation.ToJitter();
         c.PlacedVersion = c.Transform.Version;
     }
 
@@ -425,6 +435,4 @@ public sealed class PhysicsWorld : IDisposable
         RigidBody rb => rb.ColliderOf(shape),
         _ => null,
     };
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

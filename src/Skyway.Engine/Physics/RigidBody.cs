@@ -55,7 +55,7 @@ public sealed class RigidBody : Behaviour
         get => Body is { } b ? b.Velocity.ToNumerics() : _velocity;
         set
         {
-            _velocity = Finite(value);
+            _velocity = value.OrZero();
             if (Body is { } b)
             {
                 b.Velocity = _velocity.ToJitter();
@@ -69,7 +69,7 @@ public sealed class RigidBody : Behaviour
         get => Body is { } b ? b.AngularVelocity.ToNumerics() : _angularVelocity;
         set
         {
-            _angularVelocity = Finite(value);
+            _angularVelocity = value.OrZero();
             if (Body is { } b)
             {
                 b.AngularVelocity = _angularVelocity.ToJitter();
@@ -133,7 +133,7 @@ public sealed class RigidBody : Behaviour
     /// <summary>Applied over the next physics step.</summary>
     public void AddForce(Vector3 force)
     {
-        if (IsFinite(force))
+        if (force.IsFinite())
         {
             _force += force;
         }
@@ -142,7 +142,7 @@ public sealed class RigidBody : Behaviour
     /// <summary>A force at a world point: it also turns the body about its centre of mass.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position)
     {
-        if (IsFinite(force) && IsFinite(position))
+        if (force.IsFinite() && position.IsFinite())
         {
             _force += force;
             _torque += Vector3.Cross(position - WorldCentreOfMass, force);
@@ -273,7 +273,7 @@ public sealed class RigidBody : Behaviour
         var body = Body!;
         var rotation = Quaternion.Normalize(body.Orientation.ToNumerics());
         var position = body.Position.ToNumerics() - Vector3.Transform(_centreOfMass, rotation);
-        if (!IsFinite(position) || !float.IsFinite(rotation.W))
+        if (!position.IsFinite() || !rotation.IsFinite())
         {
             body.Position = (_previousPosition + Vector3.Transform(_centreOfMass, _previousRotation)).ToJitter();
             body.Orientation = _previousRotation.ToJitter();
@@ -306,6 +306,12 @@ public sealed class RigidBody : Behaviour
         {
             return false;
         }
+        if (!Transform.Position.IsFinite() || !Transform.Rotation.IsFinite())
+        {
+            // A broken pose is not followed; the next drawn pose overwrites it.
+            _syncedVersion = -1;
+            return false;
+        }
         PlaceFromTransform();
         Body!.Velocity = default;
         Body.AngularVelocity = default;
@@ -323,8 +329,4 @@ public sealed class RigidBody : Behaviour
         body.Orientation = _rotation.ToJitter();
         _syncedVersion = Transform.Version;
     }
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-    private static Vector3 Finite(Vector3 v) => IsFinite(v) ? v : Vector3.Zero;
 }

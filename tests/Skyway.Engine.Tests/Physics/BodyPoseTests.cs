@@ -113,6 +113,33 @@ public sealed class BodyPoseTests
     }
 
     [Fact]
+    public void NonFiniteShapesAndPoses_AreLeftOut_AndTheRestKeepsWorking()
+    {
+        var car = TestCar.Build();
+        var world = car.Host.Scene.Physics;
+        var nan = new Vector3(float.NaN);
+        TestCar.AddBox("nan size", new Vector3(0f, 0.5f, 20f), nan, Quaternion.Identity);
+        TestCar.AddBox("nan place", nan, Vector3.One, Quaternion.Identity);
+        var ghost = TestCar.AddBox("nan trigger", nan, Vector3.One, Quaternion.Identity);
+        ghost.GetComponent<BoxCollider>()!.IsTrigger = true;
+        var broken = new Rendering.Mesh("broken")
+        {
+            Positions = [nan, new(1f, 0f, 0f), new(0f, 0f, 1f), new(2f, 0f, 2f)],
+            Submeshes = [[0, 1, 2, 1, 2, 3, 7, 8, 9]],
+        };
+        new SceneObject("broken mesh").AddComponent(new MeshCollider { Mesh = broken });
+
+        car.Drive(2f, throttle: 1f);
+        car.Transform.Position = nan;
+        car.Host.RunFrames(3);
+
+        var p = car.Transform.Position;
+        Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"pose {p}");
+        Assert.True(world.Raycast(new Vector3(5f, 5f, 5f), -Vector3.UnitY, 10f, out var hit));
+        Assert.Equal("deck", hit.Collider.Name);
+    }
+
+    [Fact]
     public void EachSceneHasItsOwnWorld_AndTheOldOneIsEmptiedOnReplacement()
     {
         var car = TestCar.Build();
