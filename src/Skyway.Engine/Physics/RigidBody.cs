@@ -13,7 +13,6 @@ public sealed class RigidBody : Behaviour
     private readonly List<RigidBodyShape> _shapes = [];
     private readonly List<Collider> _shapeOwners = [];
     private readonly List<OrientedBox> _localBoxes = [];
-    private readonly List<Collider> _boxOwners = [];
     private float _mass = 1f;
     private Vector3 _centreOfMass;
     private Vector3 _velocity;
@@ -125,8 +124,8 @@ public sealed class RigidBody : Behaviour
     internal JBody? Body { get; private set; }
     internal PhysicsWorld? World { get; private set; }
     internal bool ShapesDirty { get; set; } = true;
+    /// <summary>Boxes of the body's colliders in its own frame, for trigger tests.</summary>
     internal IReadOnlyList<OrientedBox> LocalBoxes => _localBoxes;
-    internal IReadOnlyList<Collider> BoxOwners => _boxOwners;
     internal Vector3 PreviousPosition => _previousPosition;
     internal Quaternion PreviousRotation => _previousRotation;
 
@@ -187,7 +186,6 @@ public sealed class RigidBody : Behaviour
         _shapes.Clear();
         _shapeOwners.Clear();
         _localBoxes.Clear();
-        _boxOwners.Clear();
     }
 
     /// <summary>Gathers the enabled colliders of the subtree that move with this body.</summary>
@@ -200,7 +198,6 @@ public sealed class RigidBody : Behaviour
         _shapes.Clear();
         _shapeOwners.Clear();
         _localBoxes.Clear();
-        _boxOwners.Clear();
         var inverse = Quaternion.Inverse(Transform.Rotation);
         var origin = Transform.Position;
         foreach (var c in _collected)
@@ -220,7 +217,6 @@ public sealed class RigidBody : Behaviour
                 _shapeOwners.Add(c);
             }
             _localBoxes.Add(c.WorldBox(relPosition, relRotation, scale));
-            _boxOwners.Add(c);
         }
         body.ClearShapes(MassInertiaUpdateMode.Preserve);
         if (_shapes.Count > 0)
