@@ -3,6 +3,7 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Content.Track;
+using Skyway.Game.Gameplay;
 using Skyway.Game.State;
 
 namespace Skyway.Bench;
@@ -21,20 +22,21 @@ public static class LevelLoadBench
         var times = new List<double>();
         for (var i = 0; i <= Runs; i++)
         {
-            var seconds = Measure(text, out var frames);
+            var seconds = Measure(text, out var frames, out var built);
             if (i > 0)
             {
                 times.Add(seconds);
-                Console.WriteLine($"run {i}: {seconds:F3} s, {frames} frames");
+                Console.WriteLine($"run {i}: {seconds:F3} s to live, pieces and car placed after {built:F3} s, {frames} frames");
             }
         }
         times.Sort();
         Console.WriteLine($"level-load (300 pieces): median {times[times.Count / 2]:F3} s, best {times[0]:F3} s, worst {times[^1]:F3} s");
     }
 
-    private static double Measure(string levelText, out int frames)
+    private static double Measure(string levelText, out int frames, out double built)
     {
         Global_Variable.ResetRunState();
+        GameManager.Instance = null;
         var resources = new InMemoryResourceProvider();
         resources.Set("Level_1", levelText);
         resources.Set("total_level", "1");
@@ -43,8 +45,13 @@ public static class LevelLoadBench
         SkywayGame.Start(runtime, new GameStartOptions { Level = 1 });
         var last = clock.Elapsed.TotalSeconds;
         frames = 0;
+        built = 0;
         while (!Global_Variable._start)
         {
+            if (built == 0 && GameManager.Instance?.Car is not null)
+            {
+                built = clock.Elapsed.TotalSeconds;
+            }
             var now = clock.Elapsed.TotalSeconds;
             runtime.Frame((float)Math.Min(now - last, 0.1));
             last = now;
