@@ -13,6 +13,7 @@ public static class RoadMeshes
 {
     private const float FineSpacing = 1f;
     private const float StripeSpacing = 2f;
+    private const float CollisionSpacing = 2f;
     private const float KerbInner = HalfWidth - RailWidth - 0.9f;
     private const float KerbOuter = HalfWidth - RailWidth;
     private const float AsphaltDepth = 0.15f;
@@ -52,14 +53,28 @@ public static class RoadMeshes
         return b.Build(name, 4);
     }
 
-    /// <summary>Deck and rails as one closed surface for a mesh collider.</summary>
+    /// <summary>
+    /// Only the faces a car can touch from above: the deck, the rails' inner sides and tops.
+    /// Coarser than the look: every triangle costs the physics on each step.
+    /// </summary>
     public static Mesh Collision(string name, float length, Func<int, PathFrame[]> path)
     {
-        var frames = path(TrackPaths.SegmentsFor(length, FineSpacing));
+        var frames = path(TrackPaths.SegmentsFor(length, CollisionSpacing));
         var b = new MeshBuilder();
-        b.AddStrip(frames, -HalfWidth, HalfWidth, -DeckThickness, 0f, Color.White);
-        b.AddStrip(frames, -HalfWidth, -KerbOuter, 0f, RailHeight, Color.White);
-        b.AddStrip(frames, KerbOuter, HalfWidth, 0f, RailHeight, Color.White);
+        for (var i = 0; i + 1 < frames.Length; i++)
+        {
+            var p = frames[i];
+            var q = frames[i + 1];
+            var up = p.Up + q.Up;
+            b.AddQuadFacing(p.At(-KerbOuter, 0f), p.At(KerbOuter, 0f), q.At(KerbOuter, 0f), q.At(-KerbOuter, 0f), up, Color.White);
+            for (var side = -1; side <= 1; side += 2)
+            {
+                var inner = side * KerbOuter;
+                var outer = side * HalfWidth;
+                b.AddQuadFacing(p.At(inner, 0f), p.At(inner, RailHeight), q.At(inner, RailHeight), q.At(inner, 0f), -side * (p.Right + q.Right), Color.White);
+                b.AddQuadFacing(p.At(inner, RailHeight), p.At(outer, RailHeight), q.At(outer, RailHeight), q.At(inner, RailHeight), up, Color.White);
+            }
+        }
         return b.Build(name + " Collision");
     }
 

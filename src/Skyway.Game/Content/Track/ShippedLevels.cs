@@ -61,7 +61,7 @@ public static class ShippedLevels
             .Add(RoadShort);
 
     /// <summary>
-    /// A gap jump, an S of curves and a raised straight, about 310 m. The save point before the
+    /// A gap jump, an S of curves and a table-top, about 300 m. The save point before the
     /// jump leaves 40 m of run-up, so a continued car can build the speed to clear the gap.
     /// </summary>
     public static TrackLayout Level3() =>
@@ -83,7 +83,6 @@ public static class ShippedLevels
             .Add(RampUp)
             .Add(RoadShort)
             .Add(RampDown)
-            .Add(RoadShort)
             .Add(Finish)
             .Add(RoadLong)
             .Add(RoadShort);
