@@ -162,6 +162,11 @@ public sealed class GameManagerTests
         g.Tap("Btn_PauseExit");
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == "GarageScene", 30));
+
+        g.Tap("Btn_Play");
+        Assert.True(g.Host.RunUntil(() => Global_Variable._start, 3000));
+        Assert.Equal("PlayScene_Light", g.Runtime.ActiveScene.Name);
+        Assert.NotNull(Skyway.Game.Audio.SoundManager.Instance);
     }
 
     [Fact]
