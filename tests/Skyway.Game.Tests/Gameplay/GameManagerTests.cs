@@ -164,8 +164,7 @@ public sealed class GameManagerTests
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == "GarageScene", 30));
 
         g.Tap("Btn_Play");
-        Assert.True(g.Host.RunUntil(() => Global_Variable._start, 3000));
-        Assert.Equal("PlayScene_Light", g.Runtime.ActiveScene.Name);
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == "PlayScene_Light" && Global_Variable._start, 3000));
         Assert.NotNull(Skyway.Game.Audio.SoundManager.Instance);
     }
 
