@@ -119,13 +119,13 @@ public static class CarAssembler
         return pipe.AddComponent(new ParticleSystem
         {
             RateOverTime = 0f,
-            Lifetime = 0.32f,
-            StartSpeed = 6f,
-            StartSize = 0.34f,
-            EndSize = 0.08f,
-            Spread = 0.18f,
-            StartColor = new Color(1f, 0.92f, 0.55f),
-            EndColor = new Color(1f, 0.25f, 0.05f, 0f),
+            Lifetime = 0.3f,
+            StartSpeed = 4f,
+            StartSize = 0.6f,
+            EndSize = 0.2f,
+            Spread = 0.2f,
+            StartColor = new Color(1f, 0.78f, 0.3f),
+            EndColor = new Color(1f, 0.3f, 0.05f, 0f),
         });
     }
 
@@ -174,8 +174,8 @@ public static class CarAssembler
     {
         var m = new MeshBuilder();
         var at = look.BrakeLights;
-        m.AddBox(at with { X = -at.X }, new Vector3(0.36f, 0.12f, 0.05f), Color.White);
-        m.AddBox(at, new Vector3(0.36f, 0.12f, 0.05f), Color.White);
+        m.AddBox(at with { X = -at.X }, new Vector3(0.4f, 0.16f, 0.05f), Color.White);
+        m.AddBox(at, new Vector3(0.4f, 0.16f, 0.05f), Color.White);
         return m.Build(look.Name + " Brake Lights");
     }
 
