@@ -63,6 +63,19 @@ public sealed class CarInputTests
     }
 
     [Fact]
+    public void SchemeChangedDuringPlay_ShowsTheNewLayoutAndSteersFromItAtOnce()
+    {
+        var game = GameHost.Live(1, g => g.EmptyLevel(1));
+        game.Host.Input.Acceleration = new Vector3(0.4f, 0f, 0f);
+        game.Prefs.SetInt(PrefKeys.Controll, 2);
+        Controls.SetControll();
+        game.Host.RunFrames(1);
+
+        Assert.False(game.Active("Arrows_R"));
+        Assert.Equal(0.3f, Controls.SteerInput, 4);
+    }
+
+    [Fact]
     public void LeftThenRight_SteersRight_AndReleasingEitherCentres()
     {
         var game = GameHost.Live(1, g => g.EmptyLevel(1));

@@ -112,6 +112,23 @@ public sealed class SmoothFollowTests
     }
 
     [Fact]
+    public void CarPutBackAtASavePoint_TheCameraJumpsAlong_WhileHeadingAndHeightCatchUp()
+    {
+        Build();
+        SetCar(0f, 20f);
+        Frame(1f);
+        SetCar(90f, 20f, y: 10f);
+        _car.Transform.Position = new Vector3(50f, 10f, 80f);
+        Frame(1f / 60f);
+
+        var camera = _camera.Transform.Position;
+        var flat = new Vector2(camera.X - 50f, camera.Z - 80f);
+        Assert.Equal(10f, flat.Length(), 2);
+        Assert.Equal(4.5f, CameraYaw, 1);
+        Assert.Equal(5f + 5f * (2f / 60f) * 2f, camera.Y, 1);
+    }
+
+    [Fact]
     public void CarWithoutARigidBody_NeverMovesTheCamera()
     {
         Build(withBody: false);
