@@ -9,5 +9,4 @@ internal sealed class GpuMesh(int version, Raylib_cs.Mesh[] parts, Vector3 centr
     public Raylib_cs.Mesh[] Parts { get; } = parts;
     public Vector3 Centre { get; } = centre;
     public float Radius { get; } = radius;
-    public long LastUsedFrame { get; set; }
 }

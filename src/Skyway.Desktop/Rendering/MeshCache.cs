@@ -5,71 +5,25 @@ using Mesh = Skyway.Engine.Rendering.Mesh;
 
 namespace Skyway.Desktop.Rendering;
 
-/// <summary>
-/// Uploads each engine mesh once (again when its version changes) and frees meshes that have not
-/// been drawn for a while, so the meshes of a replaced scene do not pile up on the GPU.
-/// </summary>
+/// <summary>Uploads each engine mesh once, and again when its version changes.</summary>
 internal sealed class MeshCache : IDisposable
 {
-    private const long UnusedFramesBeforeRelease = 600;
-    private const long SweepEveryFrames = 300;
+    private readonly ReleasingCache<Mesh, GpuMesh> _uploaded = new(Unload);
 
-    private readonly Dictionary<Mesh, GpuMesh> _uploaded = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> _stale = [];
-    private long _frame;
-
-    public void BeginFrame()
-    {
-        _frame++;
-        if (_frame % SweepEveryFrames == 0)
-        {
-            ReleaseUnused();
-        }
-    }
+    public void BeginFrame() => _uploaded.BeginFrame();
 
     public GpuMesh Get(Mesh mesh)
     {
-        if (_uploaded.TryGetValue(mesh, out var gpu))
+        if (_uploaded.TryGet(mesh, out var gpu) && gpu.Version == mesh.Version)
         {
-            if (gpu.Version == mesh.Version)
-            {
-                gpu.LastUsedFrame = _frame;
-                return gpu;
-            }
-            Unload(gpu);
+            return gpu;
         }
         gpu = Upload(mesh);
-        gpu.LastUsedFrame = _frame;
-        _uploaded[mesh] = gpu;
+        _uploaded.Set(mesh, gpu);
         return gpu;
     }
 
-    public void Dispose()
-    {
-        foreach (var gpu in _uploaded.Values)
-        {
-            Unload(gpu);
-        }
-        _uploaded.Clear();
-    }
-
-    private void ReleaseUnused()
-    {
-        _stale.Clear();
-        foreach (var (mesh, gpu) in _uploaded)
-        {
-            if (_frame - gpu.LastUsedFrame > UnusedFramesBeforeRelease)
-            {
-                _stale.Add(mesh);
-            }
-        }
-        foreach (var mesh in _stale)
-        {
-            Unload(_uploaded[mesh]);
-            _uploaded.Remove(mesh);
-        }
-        _stale.Clear();
-    }
+    public void Dispose() => _uploaded.Clear();
 
     private static GpuMesh Upload(Mesh mesh)
     {

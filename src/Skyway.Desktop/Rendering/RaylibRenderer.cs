@@ -40,6 +40,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Draw(RenderList frame)
     {
         var screen = ScreenSize;
+        _meshes.BeginFrame();
+        _sprites.BeginFrame();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibColors.From(frame.Sky.SkyHorizon));
         Rlgl.DisableBackfaceCulling();
@@ -91,7 +93,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private void DrawWorld(RenderList frame, in CameraView camera, in Matrix4x4 view, in Matrix4x4 projection)
     {
-        _meshes.BeginFrame();
         _frustum.Set(view * projection);
         // raylib's 3D mode saves and restores the 2D matrices; its own camera matrices are replaced at once.
         Raylib.BeginMode3D(_placeholderCamera);

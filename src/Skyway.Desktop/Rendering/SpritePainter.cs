@@ -7,7 +7,9 @@ namespace Skyway.Desktop.Rendering;
 /// <summary>Draws sprites, uploading each one's pixels to a texture the first time it is seen.</summary>
 internal sealed class SpritePainter : IDisposable
 {
-    private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly ReleasingCache<Sprite, Texture2D> _textures = new(Unload);
+
+    public void BeginFrame() => _textures.BeginFrame();
 
     public void Draw(in UiDraw d)
     {
@@ -28,27 +30,25 @@ internal sealed class SpritePainter : IDisposable
         Raylib.DrawTexturePro(texture, source, dest, new Vector2(r.Width, r.Height) * 0.5f, rotation, RaylibColors.From(d.Color));
     }
 
-    public void Dispose()
+    public void Dispose() => _textures.Clear();
+
+    private static void Unload(Texture2D texture)
     {
-        foreach (var texture in _textures.Values)
+        if (texture.Id != 0)
         {
-            if (texture.Id != 0)
-            {
-                Raylib.UnloadTexture(texture);
-            }
+            Raylib.UnloadTexture(texture);
         }
-        _textures.Clear();
     }
 
     private unsafe Texture2D TextureOf(Sprite sprite)
     {
-        if (_textures.TryGetValue(sprite, out var texture))
+        if (_textures.TryGet(sprite, out var texture))
         {
             return texture;
         }
         if (sprite.Width <= 0 || sprite.Height <= 0 || sprite.Rgba.Length < sprite.Width * sprite.Height * 4)
         {
-            _textures[sprite] = default;
+            _textures.Set(sprite, default);
             return default;
         }
         fixed (byte* pixels = sprite.Rgba)
@@ -64,7 +64,7 @@ internal sealed class SpritePainter : IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        _textures[sprite] = texture;
+        _textures.Set(sprite, texture);
         return texture;
     }
 }
