@@ -34,7 +34,8 @@ public sealed class LevelFileTests
     [Fact]
     public void ShippedFiles_AreWhatTheDescriptionsGenerate()
     {
-        // SKYWAY_WRITE_LEVELS=<folder> rewrites the files there after a change to the descriptions.
+        // After changing a description: run once with SKYWAY_WRITE_LEVELS=<the Levels source folder>,
+        // then again, so that the copies beside the tests are the new files.
         var writeTo = Environment.GetEnvironmentVariable("SKYWAY_WRITE_LEVELS");
         var levels = ShippedLevels.All();
         if (!string.IsNullOrEmpty(writeTo))

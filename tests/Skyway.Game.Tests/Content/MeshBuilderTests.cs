@@ -91,6 +91,25 @@ public sealed class MeshBuilderTests
     }
 
     [Fact]
+    public void Welded_SharesCorners_AndKeepsTheWinding()
+    {
+        var b = new MeshBuilder();
+        b.AddBox(Vector3.Zero, Vector3.One, Color.White);
+        b.Slot = 1;
+        b.AddBox(new Vector3(0f, 1f, 0f), Vector3.One, Color.White);
+        var mesh = b.BuildWelded("welded");
+
+        var tris = Assert.Single(mesh.Submeshes);
+        Assert.Equal(72, tris.Length);
+        Assert.Equal(12, mesh.Positions.Length);
+        for (var i = 0; i < 36; i += 3)
+        {
+            var face = Vector3.Cross(mesh.Positions[tris[i + 1]] - mesh.Positions[tris[i]], mesh.Positions[tris[i + 2]] - mesh.Positions[tris[i]]);
+            Assert.True(Vector3.Dot(face, mesh.Positions[tris[i]]) > 0f);
+        }
+    }
+
+    [Fact]
     public void Arc_EndsWhereARightOrLeftTurnOfItsRadiusShould()
     {
         var right = MeshBuilder.Arc(28f, 90f, 30);

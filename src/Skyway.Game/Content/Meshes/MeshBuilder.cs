@@ -281,6 +281,44 @@ public sealed class MeshBuilder
         return mesh;
     }
 
+    /// <summary>
+    /// The faces so far as one submesh whose corners share vertices wherever positions match,
+    /// so a collision mesh knows which triangles are neighbours. Normals and colours are the first seen.
+    /// </summary>
+    public Mesh BuildWelded(string name)
+    {
+        var index = new Dictionary<Vector3, int>();
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colors = new List<Color>();
+        var triangles = new List<int>();
+        foreach (var slot in _slots)
+        {
+            foreach (var i in slot)
+            {
+                var p = _positions[i];
+                if (!index.TryGetValue(p, out var shared))
+                {
+                    shared = positions.Count;
+                    index.Add(p, shared);
+                    positions.Add(p);
+                    normals.Add(_normals[i]);
+                    colors.Add(_colors[i]);
+                }
+                triangles.Add(shared);
+            }
+        }
+        var mesh = new Mesh(name)
+        {
+            Positions = [.. positions],
+            Normals = [.. normals],
+            Colors = [.. colors],
+            Submeshes = [[.. triangles]],
+        };
+        mesh.MarkChanged();
+        return mesh;
+    }
+
     private void AddSmoothQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 na, Vector3 nb, Vector3 nc, Vector3 nd, Color color)
     {
         var outward = na + nb + nc + nd;

@@ -75,7 +75,7 @@ public static class RoadMeshes
                 b.AddQuadFacing(p.At(inner, RailHeight), p.At(outer, RailHeight), q.At(outer, RailHeight), q.At(inner, RailHeight), up, Color.White);
             }
         }
-        return b.Build(name + " Collision");
+        return b.BuildWelded(name + " Collision");
     }
 
     private static void AddPillarPair(MeshBuilder b, PathFrame frame)
