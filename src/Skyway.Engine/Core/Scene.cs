@@ -26,7 +26,7 @@ public sealed class Scene
     internal List<Behaviour> Behaviours => _behaviours;
 
     /// <summary>Every live component of a kind, in creation order. No allocation after the first call.</summary>
-    public IReadOnlyList<T> All<T>() where T : Component => Registry<T>();
+    public ComponentList<T> All<T>() where T : Component => new(Registry<T>());
 
     public T? FindObjectOfType<T>() where T : Component
     {

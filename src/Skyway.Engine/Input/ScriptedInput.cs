@@ -7,7 +7,8 @@ public sealed class ScriptedInput : IInputDevice
 {
     private readonly HashSet<Key> _keys = [];
     private readonly HashSet<GamepadButton> _buttons = [];
-    private readonly SortedDictionary<int, Vector2> _contacts = [];
+    // A plain list: a sorted dictionary's enumerator allocates on every poll.
+    private readonly List<(int Id, Vector2 Position)> _contacts = [];
 
     public Vector3 Acceleration { get; set; }
     public Vector2 PointerPosition { get; set; }
@@ -24,7 +25,15 @@ public sealed class ScriptedInput : IInputDevice
 
     public void TouchDown(int id, Vector2 position)
     {
-        _contacts[id] = position;
+        var i = IndexOf(id);
+        if (i >= 0)
+        {
+            _contacts[i] = (id, position);
+        }
+        else
+        {
+            _contacts.Add((id, position));
+        }
         if (id == 0)
         {
             PointerPosition = position;
@@ -33,13 +42,32 @@ public sealed class ScriptedInput : IInputDevice
 
     public void TouchMove(int id, Vector2 position) => TouchDown(id, position);
 
-    public void TouchUp(int id) => _contacts.Remove(id);
+    public void TouchUp(int id)
+    {
+        var i = IndexOf(id);
+        if (i >= 0)
+        {
+            _contacts.RemoveAt(i);
+        }
+    }
 
     public void ReleaseAll()
     {
         _keys.Clear();
         _buttons.Clear();
         _contacts.Clear();
+    }
+
+    private int IndexOf(int id)
+    {
+        for (var i = 0; i < _contacts.Count; i++)
+        {
+            if (_contacts[i].Id == id)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     public void Poll(RawInput into)
@@ -52,10 +80,7 @@ public sealed class ScriptedInput : IInputDevice
         {
             into.GamepadButtons[(int)b] = true;
         }
-        foreach (var (id, pos) in _contacts)
-        {
-            into.Contacts.Add((id, pos));
-        }
+        into.Contacts.AddRange(_contacts);
         into.PointerPosition = PointerPosition;
         into.Acceleration = Acceleration;
         into.LeftStick = LeftStick;
