@@ -77,7 +77,8 @@ public sealed class GameManager : Behaviour
     protected override void OnUpdate()
     {
         var input = SceneObject.Runtime.Input;
-        if (input.GetKeyDown(Key.Escape) && Global_Variable._start && !Global_Variable._over)
+        var back = input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start);
+        if (back && Global_Variable._start && !Global_Variable._over)
         {
             if (PausePanel.ActiveSelf)
             {
