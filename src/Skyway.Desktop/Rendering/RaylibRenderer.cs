@@ -15,12 +15,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
 
-    private readonly LitShader _lit = new();
-    private readonly SkyPainter _sky = new();
-    private readonly MeshCache _meshes = new();
-    private readonly ParticlePainter _particles = new();
+    private readonly LitShader _lit;
+    private readonly SkyPainter _sky;
+    private readonly MeshCache _meshes;
+    private readonly ParticlePainter _particles;
     private readonly ShapePainter _shapes = new();
-    private readonly SpritePainter _sprites = new();
+    private readonly SpritePainter _sprites;
     private readonly TextPainter _text;
     private readonly Camera3D _placeholderCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
     private ViewFrustum _frustum;
@@ -29,6 +29,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Needs the window to be open (<see cref="DesktopWindow"/>).</summary>
     public RaylibRenderer()
     {
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The renderer needs an open window: open the DesktopWindow first.");
+        }
+        _lit = new LitShader();
+        _sky = new SkyPainter();
+        _meshes = new MeshCache();
+        _particles = new ParticlePainter();
+        _sprites = new SpritePainter();
         _text = new TextPainter(SystemFont.Find("DejaVu Sans:bold"));
     }
 

@@ -44,7 +44,7 @@ internal sealed class TextPainter : IDisposable
     public unsafe void Draw(in UiDraw d)
     {
         var text = d.Text;
-        if (string.IsNullOrEmpty(text) || !(d.FontSize > 0.5f) || d.Color.A <= 0f && d.OutlineColor.A <= 0f)
+        if (string.IsNullOrEmpty(text) || !(d.FontSize > 0.5f) || (d.Color.A <= 0f && d.OutlineColor.A <= 0f))
         {
             return;
         }
