@@ -37,8 +37,6 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
                 window.ToggleFullScreen();
             }
             window.WaitForDisplay = !runtime.SkipFrameWait;
-            // Reading a frame back is slow: with a known last frame only that one is kept.
-            renderer.CaptureFrames = ScreenshotPath is not null && (FrameLimit is null || frames == FrameLimit - 1);
             runtime.Frame((float)dt);
             var end = clock.Elapsed.TotalSeconds;
             frames++;

@@ -24,7 +24,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextPainter _text;
     private readonly Camera3D _placeholderCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
     private ViewFrustum _frustum;
-    private Image _lastFrame;
+    private RenderList? _lastList;
 
     /// <summary>Needs the window to be open (<see cref="DesktopWindow"/>).</summary>
     public RaylibRenderer()
@@ -43,10 +43,41 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-    /// <summary>Keep a copy of every drawn frame so the last one can be saved (screenshots).</summary>
-    public bool CaptureFrames { get; set; }
-
     public void Draw(RenderList frame)
+    {
+        _lastList = frame;
+        DrawFrame(frame, keepAs: null);
+    }
+
+    /// <summary>
+    /// Writes the last drawn frame as a PNG: its render list, untouched since, is drawn once more
+    /// and read back before it is shown. False when nothing was drawn yet or the file could not be written.
+    /// </summary>
+    public bool SaveLastFrame(string path)
+    {
+        if (_lastList is null)
+        {
+            return false;
+        }
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        return DrawFrame(_lastList, keepAs: path);
+    }
+
+    public void Dispose()
+    {
+        _text.Dispose();
+        _sprites.Dispose();
+        _particles.Dispose();
+        _meshes.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+    }
+
+    private bool DrawFrame(RenderList frame, string? keepAs)
     {
         var screen = ScreenSize;
         _meshes.BeginFrame();
@@ -63,41 +94,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             DrawWorld(frame, camera, view, projection);
         }
         DrawUi(frame.Ui);
-        if (CaptureFrames)
-        {
-            KeepFrame();
-        }
+        var saved = keepAs is not null && SaveScreen(keepAs);
         Raylib.EndDrawing();
-    }
-
-    /// <summary>Writes the last captured frame as a PNG; false when there is none or it could not be written.</summary>
-    public unsafe bool SaveLastFrame(string path)
-    {
-        if (_lastFrame.Data == null)
-        {
-            return false;
-        }
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-        return Raylib.ExportImage(_lastFrame, path);
-    }
-
-    public unsafe void Dispose()
-    {
-        if (_lastFrame.Data != null)
-        {
-            Raylib.UnloadImage(_lastFrame);
-            _lastFrame = default;
-        }
-        _text.Dispose();
-        _sprites.Dispose();
-        _particles.Dispose();
-        _meshes.Dispose();
-        _sky.Dispose();
-        _lit.Dispose();
+        return saved;
     }
 
     private void DrawWorld(RenderList frame, in CameraView camera, in Matrix4x4 view, in Matrix4x4 projection)
@@ -172,15 +171,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    private unsafe void KeepFrame()
+    private static unsafe bool SaveScreen(string path)
     {
-        if (_lastFrame.Data != null)
-        {
-            Raylib.UnloadImage(_lastFrame);
-        }
         // The UI is still in raylib's batch until it is flushed.
         Rlgl.DrawRenderBatchActive();
-        _lastFrame = Raylib.LoadImageFromScreen();
+        var image = Raylib.LoadImageFromScreen();
+        if (image.Data == null)
+        {
+            return false;
+        }
+        var written = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        return written;
     }
 
     private static bool IsTranslucent(Engine.Rendering.Material material) => material.Color.A < 0.999f;

@@ -32,15 +32,7 @@ public sealed class DesktopAppTests(WindowFixture window) : IClassFixture<Window
         runtime.Scenes.LoadNow("loop");
         var app = new DesktopApp(runtime, window.Window, window.Renderer) { FrameLimit = 100 };
 
-        try
-        {
-            app.Run();
-        }
-        finally
-        {
-            // The window is shared: other tests read back every frame.
-            window.Renderer.CaptureFrames = true;
-        }
+        app.Run();
 
         Assert.Equal(6, app.Times.Count);
         Assert.Equal([true, true, false, false, false, true], script.Paced);

@@ -25,7 +25,7 @@ public sealed class WindowFixture
         {
             return (null, null);
         }
-        var renderer = new RaylibRenderer { CaptureFrames = true };
+        var renderer = new RaylibRenderer();
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             renderer.Dispose();
