@@ -21,6 +21,7 @@ public static class PlaySceneBuilder
         camera.AddComponent<SmoothFollow>();
 
         var level = new SceneObject("Level");
+        Scenery.Build();
 
         var hud = UiFactory.Canvas("HudCanvas", 0);
         var controls = UiFactory.Canvas("ControlsCanvas", 1);

@@ -18,7 +18,8 @@ public static class TrackDimensions
     public const float RailHeight = 0.4f;
     public const float RailWidth = 0.3f;
 
-    public const float PillarDepth = 32f;
+    /// <summary>Deep enough that every pillar stands on the land far below.</summary>
+    public const float PillarDepth = 100f;
 
     /// <summary>Centre-line points per metre of curve or ramp.</summary>
     public const float PointsPerMetre = 2f;
