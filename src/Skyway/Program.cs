@@ -12,7 +12,7 @@ using Skyway.Game;
 using Skyway.Game.Audio;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window: nothing is drawn, frames step 1/60 s as fast as possible." };
-var level = new Option<int?>("--level") { Description = "Play this level straight away instead of opening the garage." };
+var level = new Option<int?>("--level") { Description = "Play this level instead of the one the saved game is on." };
 var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
 var screenshot = new Option<string?>("--screenshot") { Description = "Write the last drawn frame to this PNG file when the game ends." };
 var profile = new Option<string?>("--profile") { Description = "Keep the saved game in this folder instead of the user's data folder." };
