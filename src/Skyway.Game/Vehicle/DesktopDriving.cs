@@ -23,7 +23,7 @@ public sealed class DesktopDriving : Behaviour
     private bool _boost;
     private bool _left;
     private bool _right;
-    private bool _wheelHeld;
+    private SteeringWheelBase? _heldWheel;
     private bool _tiltFed;
     private bool _mouseSteers;
     private Vector2 _lastPointer;
@@ -158,9 +158,13 @@ public sealed class DesktopDriving : Behaviour
     private void Wheel(CarInput car, bool active, bool left, bool right, float stick)
     {
         var wheel = car.ActiveWheel;
+        // A wheel hidden or swapped away while held is let go, or it stays turned when it shows again.
+        if (_heldWheel is not null && (_heldWheel != wheel || !_heldWheel.IsActiveAndEnabled))
+        {
+            LetGoHeldWheel();
+        }
         if (wheel is null || !wheel.IsActiveAndEnabled)
         {
-            _wheelHeld = false;
             return;
         }
         float? target = null;
@@ -175,13 +179,18 @@ public sealed class DesktopDriving : Behaviour
         if (target is { } angle)
         {
             wheel.TurnToward(angle, wheelTurnSpeed * Time.DeltaTime);
-            _wheelHeld = true;
+            _heldWheel = wheel;
         }
-        else if (_wheelHeld)
+        else
         {
-            wheel.LetGo();
-            _wheelHeld = false;
+            LetGoHeldWheel();
         }
+    }
+
+    private void LetGoHeldWheel()
+    {
+        _heldWheel?.LetGo();
+        _heldWheel = null;
     }
 
     private void Tilt(InputState state, bool active, bool left, bool right, float stick)

@@ -258,6 +258,17 @@ public sealed class CarInputTests
         game.Host.RunSeconds(1.1f);
         Assert.Equal(0f, wheel.GetAngle());
         Assert.Equal(0f, Controls.SW!.GetAngle());
+
+        // Sides swapped while a key holds the wheel: swapped back, that wheel is not left turned.
+        game.Host.HoldKey(Key.Right);
+        game.Host.RunSeconds(0.25f);
+        Controls.SelectControl();
+        game.Host.ReleaseKey(Key.Right);
+        game.Host.RunFrames(2);
+        Controls.SelectControl();
+        game.Host.RunSeconds(1.1f);
+        Assert.Equal(0f, wheel.GetAngle());
+        Assert.Equal(0f, Controls.SteerInput);
     }
 
     [Fact]
