@@ -16,7 +16,9 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             request.Fail($"'{url}' is not a web address.");
             return request;
         }
-        _ = RunAsync(request, uri, timeout);
+        // A timer refuses negative limits and any past about 49 days; the request would then never end.
+        var limit = timeout < TimeSpan.Zero ? TimeSpan.Zero : TimeSpan.FromSeconds(Math.Min(timeout.TotalSeconds, WebSettings.MaxTimeoutSeconds));
+        _ = RunAsync(request, uri, limit);
         return request;
     }
 

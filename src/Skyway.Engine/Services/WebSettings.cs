@@ -6,5 +6,9 @@ public sealed record WebSettings
     /// <summary>A request that has not answered by then fails.</summary>
     public double TimeoutSeconds { get; init; } = 10;
 
-    public TimeSpan Timeout => TimeSpan.FromSeconds(double.IsFinite(TimeoutSeconds) && TimeoutSeconds > 0 ? TimeoutSeconds : 10);
+    /// <summary>The longest limit honoured: a waiting screen should not outlast the player's patience.</summary>
+    public const double MaxTimeoutSeconds = 300;
+
+    public TimeSpan Timeout =>
+        TimeSpan.FromSeconds(double.IsFinite(TimeoutSeconds) && TimeoutSeconds > 0 ? Math.Min(TimeoutSeconds, MaxTimeoutSeconds) : 10);
 }

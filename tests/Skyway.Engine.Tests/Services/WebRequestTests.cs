@@ -66,6 +66,25 @@ public sealed class WebRequestTests
     }
 
     [Theory]
+    [InlineData(-5.0)]
+    [InlineData(1e9)]
+    public void TimeLimitOutOfRange_StillEndsTheRequest(double seconds)
+    {
+        using var server = new LoopbackHttpServer(status: 200);
+        using var client = new HttpWebClient();
+        var request = client.Get(server.Url, TimeSpan.FromSeconds(seconds));
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(3)));
+    }
+
+    [Theory]
+    [InlineData(1e300, WebSettings.MaxTimeoutSeconds)]
+    [InlineData(-1, 10)]
+    [InlineData(double.NaN, 10)]
+    [InlineData(4, 4)]
+    public void ConfiguredTimeLimit_IsKeptInRange(double configured, double expected) =>
+        Assert.Equal(expected, new WebSettings { TimeoutSeconds = configured }.Timeout.TotalSeconds);
+
+    [Theory]
     [InlineData("")]
     [InlineData("not a url")]
     [InlineData("file:///etc/passwd")]
