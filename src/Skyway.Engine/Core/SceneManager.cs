@@ -84,6 +84,8 @@ public sealed class SceneManager
             scene.Adopt(s);
         }
         ActiveScene = scene;
+        // The old scene's loading panel is gone with it: a new scene draws at the display's pace until it asks otherwise.
+        _runtime.SkipFrameWait = false;
         _runtime.Lifecycle.BeginBatch();
         _building = scene;
         try

@@ -44,8 +44,8 @@ public sealed class LevelGenerator : Behaviour
 
     protected override void OnUpdate()
     {
-        // While the panel covers the screen the frames need not wait for the display.
-        SceneObject.Runtime.SkipFrameWait = SceneLoadingPanel.ActiveSelf;
+        // While the panel covers a build the frames need not wait for the display; an error screen waits like any other.
+        SceneObject.Runtime.SkipFrameWait = SceneLoadingPanel.ActiveSelf && BuildError is null;
     }
 
     public IEnumerator Level_Instantiate(int no)

@@ -88,6 +88,7 @@ public sealed class LifecycleTests
         });
         host.Runtime.Scenes.Register("B", _ => { });
         host.Runtime.Scenes.LoadNow("A");
+        host.Runtime.SkipFrameWait = true;
         var load = host.Runtime.Scenes.LoadSceneAsync("B");
 
         Assert.Equal("A", host.Scene.Name);
@@ -97,5 +98,6 @@ public sealed class LifecycleTests
         Assert.Equal("B", host.Scene.Name);
         Assert.NotNull(host.Scene.Find("keeper"));
         Assert.Null(host.Scene.Find("local"));
+        Assert.False(host.Runtime.SkipFrameWait);
     }
 }

@@ -134,6 +134,7 @@ public sealed class LevelGeneratorTests
         Assert.Empty(f.Pieces());
         Assert.False(f.CarPlaced);
         Assert.False(Global_Variable._start);
+        Assert.False(f.Host.Runtime.SkipFrameWait);
     }
 
     [Fact]
