@@ -48,6 +48,11 @@ public sealed class PlayPanelScreenshotTests(WindowFixture window) : IClassFixtu
         Run(200);
         Assert.True(Game.LevelCompletePanel.ActiveSelf);
         Assert.True(Save("complete-panel").DistinctColours() >= 6);
+
+        Tap(_runtime.ActiveScene.Find("Btn_CompleteExit"));
+        Run(30);
+        Assert.Equal("GarageScene", _runtime.ActiveScene.Name);
+        Assert.True(Save("garage-stand-in").DistinctColours() >= 4);
     }
 
     private static GameManager Game => GameManager.Instance!;
