@@ -133,6 +133,9 @@ public sealed class CarVisualEffectsTests
         Global_Variable.Sound = !active;
         game.Host.RunFrames(3);
         Assert.Equal(active, Effects.Audios.ActiveSelf);
+        // The engine's hum follows the setting at once, whatever became of the sound objects.
+        var engine = Effects.GetComponent<Skyway.Engine.Vehicle.VehicleAudio>()!.EngineSource!;
+        Assert.Equal(!active && engine.SceneObject.ActiveInHierarchy, engine.IsPlaying);
     }
 
     private static float Euler(float degrees) => Skyway.Engine.Core.Euler.Wrap(degrees);
