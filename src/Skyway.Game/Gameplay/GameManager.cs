@@ -38,6 +38,7 @@ public sealed class GameManager : Behaviour
     private int second = -1;
     private int minute = -1;
     public Sky[] skybox = [];
+    private bool leaving;
 
     private const string ReleaseHandBrakeName = "Release_HandBreak";
     private static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
@@ -89,9 +90,10 @@ public sealed class GameManager : Behaviour
                 Pause();
             }
         }
-        else if (!input.WindowFocused && Global_Variable._start && !Global_Variable._over && !PausePanel.ActiveSelf)
+        else if (!input.WindowFocused && Global_Variable._start && !Global_Variable._over && !PausePanel.ActiveSelf && !leaving)
         {
             // A desktop window that loses focus mid-run would otherwise keep the clock running unseen.
+            // Not once a scene change is under way: a pause would freeze its wait behind the loading panel.
             Pause();
         }
         if (!SceneObject.Runtime.Platform.Network.IsReachable)
@@ -248,7 +250,11 @@ public sealed class GameManager : Behaviour
         CarInput.Instance?.HandBrake(false);
     }
 
-    private void LoadScene(string name) => StartSequence(ChangeScene(name));
+    private void LoadScene(string name)
+    {
+        leaving = true;
+        StartSequence(ChangeScene(name));
+    }
 
     private IEnumerator ChangeScene(string name)
     {

@@ -169,6 +169,20 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void LosingWindowFocus_PausesALiveRun_ButNotASceneChangeUnderWay()
+    {
+        var g = LiveOn(2);
+        g.Host.Input.WindowFocused = false;
+        g.Host.RunFrames(1);
+        Assert.True(g.Active("PausePanel"));
+        Assert.Equal(0f, Time.TimeScale);
+
+        g.Tap("Btn_PauseRetry");
+        var before = g.Game;
+        Assert.True(g.Host.RunUntil(() => GameManager.Instance != before, 60), "the restart stood still while unfocused");
+    }
+
+    [Fact]
     public void NoNetwork_ForcesTheNoInternetPanel_UntilItsRetryFindsTheNetworkBack()
     {
         var g = LiveOn(2);
