@@ -150,4 +150,20 @@ public sealed class ContinueFlowTests
         g.Tap("Btn_NoConnectionOk");
         Assert.False(g.Active("NoConnection"));
     }
+
+    [Fact]
+    public void WhileTheCardShows_TheFailPanelBeneathCannotBeTapped()
+    {
+        var g = LiveOn(1);
+        FallOut(g);
+        g.Tap("Btn_Continue");
+        Assert.True(g.Host.RunUntil(() => g.Active(SponsoredCard.CardName), 10));
+
+        g.Tap("Btn_FailExit");
+        g.Host.RunFrames(30);
+
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(g.Active(SponsoredCard.CardName));
+        Assert.False(g.Active("SceneLoadingPanel"));
+    }
 }
