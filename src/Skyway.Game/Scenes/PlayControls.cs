@@ -61,9 +61,12 @@ public static class PlayControls
         var layout = new Layout(root.Transform, steerOnLeft);
 
         var arrows = layout.Group("Arrows" + suffix);
-        layout.Hold(arrows.Transform, "Btn_Left" + suffix, new Vector2(40, -40), new Vector2(150, 150), ControlIcons.Left, Icon,
+        // The layout mirrors, the arrows' meaning does not: the left arrow stays on the left.
+        var outer = new Vector2(40, -40);
+        var inner = new Vector2(210, -40);
+        layout.Hold(arrows.Transform, "Btn_Left" + suffix, steerOnLeft ? outer : inner, new Vector2(150, 150), ControlIcons.Left, Icon,
             () => input.Steer(true), input.SteerRelease);
-        layout.Hold(arrows.Transform, "Btn_Right" + suffix, new Vector2(210, -40), new Vector2(150, 150), ControlIcons.Right, Icon,
+        layout.Hold(arrows.Transform, "Btn_Right" + suffix, steerOnLeft ? inner : outer, new Vector2(150, 150), ControlIcons.Right, Icon,
             () => input.Steer(false), input.SteerRelease);
 
         var wheelGroup = layout.Group("WheelGroup" + suffix);

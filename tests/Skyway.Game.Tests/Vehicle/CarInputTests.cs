@@ -90,6 +90,17 @@ public sealed class CarInputTests
         Assert.Equal(0f, Car.SteerInput);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("_R")]
+    public void LeftArrow_SitsLeftOfTheRightArrow_InBothArrangements(string suffix)
+    {
+        var game = GameHost.Live(1, g => g.EmptyLevel(1));
+        float CentreX(string name) =>
+            game.Host.Find(name + suffix).GetComponent<Skyway.Engine.UI.RectTransform>()!.ScreenRect(game.Host.Input.ScreenSize).Center.X;
+        Assert.True(CentreX("Btn_Left") < CentreX("Btn_Right"));
+    }
+
     [Fact]
     public void BoostReleased_StopsTheThrottle_ButKeepsTheBoostLimitsUntilAPedal()
     {
