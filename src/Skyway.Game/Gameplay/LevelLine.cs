@@ -11,6 +11,9 @@ public readonly record struct LevelLine(string Name, Vector3 Position, Vector3 R
 {
     public const int FieldCount = 10;
 
+    /// <summary>No sane level is a hundred kilometres across; bigger numbers overflow the physics world's bounds.</summary>
+    public const float MaxMagnitude = 100_000f;
+
     /// <summary>The text without its trailing white space, split at every line feed.</summary>
     public static string[] SplitLines(string text) => text.TrimEnd().Split('\n');
 
@@ -34,6 +37,11 @@ public readonly record struct LevelLine(string Name, Vector3 Position, Vector3 R
                 || !float.IsFinite(v[i - 1]))
             {
                 error = $"{where}: '{fields[i]}' is not a number";
+                return false;
+            }
+            if (MathF.Abs(v[i - 1]) > MaxMagnitude)
+            {
+                error = $"{where}: '{fields[i]}' is out of range";
                 return false;
             }
         }

@@ -123,6 +123,7 @@ public sealed class LevelGeneratorTests
     [InlineData("Deck 0 0 abc 0 0 0 1 1 1", "Level 3, line 2: 'abc' is not a number")]
     [InlineData("Deck 0 0 0 0 0 0 1 1", "Level 3, line 2: 'Deck' needs 10 fields, found 9")]
     [InlineData("Deck 0 0 0,5 0 0 0 1 1 1", "Level 3, line 2: '0,5' is not a number")]
+    [InlineData("Deck 0 0 0 0 0 0 1e30 1 1", "Level 3, line 2: '1e30' is out of range")]
     public void MalformedLine_StopsTheBuildWithAMessageNamingLevelAndLine(string line, string message)
     {
         var f = new Fixture(Header + line + "\nBend 0 0 0 0 0 0 1 1 1\n");
