@@ -122,6 +122,22 @@ public sealed class AdManagerTests
     }
 
     [Fact]
+    public void WhileWaiting_TheFailPanelBeneathCannotBeTapped()
+    {
+        using var server = new LoopbackHttpServer(delay: TimeSpan.FromMilliseconds(300));
+        var f = AdFlow.Live(new HttpWebClient(), server.Url);
+        f.Controller.LevelFailPanel.SetActive(true);
+        f.Game.Tap("Btn_Continue");
+        Assert.True(f.Waiting);
+
+        f.Game.Tap("Btn_FailExit");
+        f.Game.Host.RunSeconds(0.5f);
+
+        Assert.True(f.Waiting);
+        Assert.False(f.Game.Active("SceneLoadingPanel"));
+    }
+
+    [Fact]
     public void OfflineOption_EndsTheRequestAtOnce_AndTheNextTapTriesAgain()
     {
         var f = AdFlow.Live(new OfflineWebClient());
