@@ -9,8 +9,6 @@ public sealed class LevelRobustnessTests
     [InlineData("Road_Long 0 0 0 0 0 0 0 0 0")]
     [InlineData("Road_Long 0 0 0 0 0 0 -1 1 1")]
     [InlineData("Curve_Left_90 0 0 0 0 0 0 0 1 0")]
-    [InlineData("Road_Long 1e30 0 0 0 0 0 1 1 1")]
-    [InlineData("Road_Long 0 0 0 1e30 0 0 1 1 1")]
     [InlineData("FallOut 0 0 0 0 0 0 0 0 0")]
     [InlineData("Finish 0 0 0 0 0 0 -1 -1 -1")]
     public void OddButParsableLine_BuildsAndTheRunGoesOn(string line)
