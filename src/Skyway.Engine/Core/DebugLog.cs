@@ -1,9 +1,14 @@
 namespace Skyway.Engine.Core;
 
-/// <summary>The engine's debug log. Keeps every line so tests can read what the game wrote.</summary>
+/// <summary>
+/// The engine's debug log. Keeps the recent lines so tests can read what the game wrote; the oldest
+/// half is dropped when it is full, so a long session does not grow without end.
+/// </summary>
 public sealed class DebugLog
 {
     private readonly List<string> _lines = [];
+
+    public int Capacity { get; init; } = 10_000;
 
     /// <summary>Also echo lines to standard error (on for the desktop app).</summary>
     public bool Echo { get; set; }
@@ -14,6 +19,10 @@ public sealed class DebugLog
 
     public void Write(string line)
     {
+        if (_lines.Count >= Capacity)
+        {
+            _lines.RemoveRange(0, Math.Max(1, Capacity / 2));
+        }
         _lines.Add(line);
         if (Echo)
         {
