@@ -142,7 +142,14 @@ public sealed class Lifecycle
             if (!c.Started && c.IsActiveAndEnabled)
             {
                 c.Started = true;
-                c.OnStart();
+                try
+                {
+                    c.OnStart();
+                }
+                catch (Exception e)
+                {
+                    _runtime.ReportError(e, c, nameof(Component.OnStart));
+                }
             }
         }
         _pendingStart.RemoveAll(static c => c.Started || c.SceneObject.IsDestroyed);

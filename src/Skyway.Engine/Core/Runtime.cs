@@ -19,7 +19,7 @@ public sealed class Runtime
         Log = new DebugLog();
         Input = new InputState();
         Lifecycle = new Lifecycle(this);
-        Sequences = new SequenceScheduler(Clock);
+        Sequences = new SequenceScheduler(this);
         EventSystem = new EventSystem();
         RenderList = new RenderList();
         Mixer = new Mixer();
@@ -50,6 +50,12 @@ public sealed class Runtime
     /// <summary>The process exit code the app ends with (0 unless the game sets another).</summary>
     public int ExitCode { get; set; }
 
+    /// <summary>
+    /// A fault in a component's hook, a sequence or a UI callback is logged and the frame goes on, as a
+    /// player would want; the headless test host sets this so the fault fails the test instead.
+    /// </summary>
+    public bool RethrowErrors { get; set; }
+
     public Scene ActiveScene => Scenes.ActiveScene;
 
     /// <summary>Makes this runtime the one the facades read (tests that keep two).</summary>
@@ -65,7 +71,14 @@ public sealed class Runtime
         var scene = Scenes.ActiveScene;
         Lifecycle.RunPendingStarts();
         FixedSteps(scene);
-        EventSystem.Process(scene, Input);
+        try
+        {
+            EventSystem.Process(scene, Input);
+        }
+        catch (Exception e)
+        {
+            ReportError(e, "a UI handler");
+        }
         Update(scene);
         Sequences.ResumeFrame();
         Platform.Audio.Update(Mixer, dt);
@@ -90,7 +103,14 @@ public sealed class Runtime
                 var b = behaviours[i];
                 if (b.Started && b.IsActiveAndEnabled)
                 {
-                    b.OnPhysicsStep();
+                    try
+                    {
+                        b.OnPhysicsStep();
+                    }
+                    catch (Exception e)
+                    {
+                        ReportError(e, b, nameof(Behaviour.OnPhysicsStep));
+                    }
                 }
             }
             scene.Physics.Step(GameClock.FixedDeltaTime);
@@ -106,7 +126,19 @@ public sealed class Runtime
         scene.Physics.SyncTransforms(Clock.FixedAlpha);
     }
 
-    private static void Update(Scene scene)
+    internal void ReportError(Exception error, Component where, string hook) =>
+        ReportError(error, $"{where.SceneObject.Name} ({where.GetType().Name}.{hook})");
+
+    internal void ReportError(Exception error, string where)
+    {
+        if (RethrowErrors)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(error).Throw();
+        }
+        Log.Write($"Error in {where}: {error.GetType().Name}: {error.Message}");
+    }
+
+    private void Update(Scene scene)
     {
         var behaviours = scene.Behaviours;
         for (var i = 0; i < behaviours.Count; i++)
@@ -114,7 +146,14 @@ public sealed class Runtime
             var b = behaviours[i];
             if (b.Started && b.IsActiveAndEnabled)
             {
-                b.OnUpdate();
+                try
+                {
+                    b.OnUpdate();
+                }
+                catch (Exception e)
+                {
+                    ReportError(e, b, nameof(Behaviour.OnUpdate));
+                }
             }
         }
     }

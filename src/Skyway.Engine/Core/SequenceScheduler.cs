@@ -7,10 +7,12 @@ public sealed class SequenceScheduler
 {
     private readonly List<Sequence> _running = [];
     private readonly GameClock _clock;
+    private readonly Runtime _runtime;
 
-    internal SequenceScheduler(GameClock clock)
+    internal SequenceScheduler(Runtime runtime)
     {
-        _clock = clock;
+        _runtime = runtime;
+        _clock = runtime.Clock;
     }
 
     public int RunningCount
@@ -106,7 +108,15 @@ public sealed class SequenceScheduler
             {
                 continue;
             }
-            Advance(s);
+            try
+            {
+                Advance(s);
+            }
+            catch (Exception e)
+            {
+                s.Stop();
+                _runtime.ReportError(e, s.Owner, "sequence" + (s.Name is null ? "" : " " + s.Name));
+            }
         }
     }
 

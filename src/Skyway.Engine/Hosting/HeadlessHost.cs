@@ -19,7 +19,7 @@ public sealed class HeadlessHost
         {
             throw new ArgumentException("The headless host drives a ScriptedInput.", nameof(platform));
         }
-        Runtime = new Runtime(p);
+        Runtime = new Runtime(p) { RethrowErrors = true };
         FrameTime = frameTime;
     }
 

@@ -173,7 +173,14 @@ public sealed class PhysicsWorld : IDisposable
             {
                 if (components[k] is Behaviour b && b.IsActiveAndEnabled)
                 {
-                    b.OnTriggerEnter(trigger);
+                    try
+                    {
+                        b.OnTriggerEnter(trigger);
+                    }
+                    catch (Exception e)
+                    {
+                        _runtime.ReportError(e, b, nameof(Behaviour.OnTriggerEnter));
+                    }
                 }
             }
         }

@@ -55,7 +55,7 @@ public sealed class LevelGenerator : Behaviour
         var text = Resources.LoadText(key);
         if (text is null)
         {
-            Fail($"Level {no}: the level file is missing");
+            Fail($"Level {no}: the level file is missing or cannot be read");
             yield break;
         }
         Prefs.SetString(key, text);

@@ -146,7 +146,7 @@ public sealed class LevelGeneratorTests
         f.Prefs.SetInt(PrefKeys.Current_Level, 42);
         f.Host.Runtime.Scenes.LoadNow("T");
         f.Host.RunFrames(5);
-        Assert.Equal("Level 42: the level file is missing", LevelGenerator.Instance!.BuildError);
+        Assert.Equal("Level 42: the level file is missing or cannot be read", LevelGenerator.Instance!.BuildError);
     }
 
     [Fact]

@@ -30,6 +30,6 @@ public sealed class AutopilotTests
 
         Assert.True(game.Host.RunUntil(() => game.Runtime.QuitRequested, 600));
         Assert.Equal(1, game.Runtime.ExitCode);
-        Assert.Equal("level 42 could not be built: Level 42: the level file is missing", game.Runtime.ActiveScene.FindObjectOfType<Autopilot>()!.Report);
+        Assert.Equal("level 42 could not be built: Level 42: the level file is missing or cannot be read", game.Runtime.ActiveScene.FindObjectOfType<Autopilot>()!.Report);
     }
 }
