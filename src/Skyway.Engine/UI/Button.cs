@@ -17,6 +17,9 @@ public sealed class Button : Component
     /// <summary>True while a pointer that went down on this button is still held.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>Shows the pressed look while a key or gamepad button drives the same control.</summary>
+    public bool HeldByDevice { get; set; }
+
     public void AddListener(Action action) => _onClick.Add(action);
 
     public void RemoveAllListeners() => _onClick.Clear();
@@ -34,5 +37,5 @@ public sealed class Button : Component
         }
     }
 
-    internal Color CurrentTint => !Interactable ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+    internal Color CurrentTint => !Interactable ? DisabledTint : IsPressed || HeldByDevice ? PressedTint : NormalTint;
 }

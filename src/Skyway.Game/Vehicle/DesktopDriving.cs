@@ -48,27 +48,33 @@ public sealed class DesktopDriving : Behaviour
         {
             case Edge.Pressed:
                 input.Throttle();
+                ShowHeld("Btn_Throttle", true);
                 break;
             case Edge.Released:
                 input.ThrottleRalease();
+                ShowHeld("Btn_Throttle", false);
                 break;
         }
         switch (Change(ref _brake, Braking(state)))
         {
             case Edge.Pressed:
                 input.Brake();
+                ShowHeld("Btn_Brake", true);
                 break;
             case Edge.Released:
                 input.BrakeRelese();
+                ShowHeld("Btn_Brake", false);
                 break;
         }
         switch (Change(ref _boost, state.GetKey(Key.LeftShift) || state.GetKey(Key.RightShift) || state.GetButton(GamepadButton.X)))
         {
             case Edge.Pressed:
                 input.Boost();
+                ShowHeld("Btn_Boost", true);
                 break;
             case Edge.Released:
                 input.BoostRelease();
+                ShowHeld("Btn_Boost", false);
                 break;
         }
         if (state.GetKeyDown(Key.C) || state.GetButtonDown(GamepadButton.Y))
@@ -151,8 +157,28 @@ public sealed class DesktopDriving : Behaviour
                 car.SteerRelease();
             }
         }
+        if (left != wasLeft)
+        {
+            ShowHeld("Btn_Left", left);
+        }
+        if (right != wasRight)
+        {
+            ShowHeld("Btn_Right", right);
+        }
         _left = left;
         _right = right;
+    }
+
+    /// <summary>The on-screen control a key drives looks pressed while the key is held, in both arrangements.</summary>
+    private void ShowHeld(string control, bool held)
+    {
+        foreach (var name in new[] { control, control + Scenes.PlayControls.MirroredSuffix })
+        {
+            if (SceneObject.Scene.Find(name)?.GetComponent<Engine.UI.Button>() is { } button)
+            {
+                button.HeldByDevice = held;
+            }
+        }
     }
 
     private void Wheel(CarInput car, bool active, bool left, bool right, float stick)

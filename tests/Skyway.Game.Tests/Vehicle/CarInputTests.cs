@@ -183,6 +183,24 @@ public sealed class CarInputTests
     }
 
     [Fact]
+    public void AHeldKey_ShowsItsOnScreenControlPressed()
+    {
+        var game = GameHost.Live(1, g => g.EmptyLevel(1));
+        var throttle = game.Host.Find("Btn_Throttle_R").GetComponent<Engine.UI.Button>()!;
+        var normal = throttle.TargetGraphic!.Tint;
+
+        game.Host.HoldKey(Key.Up);
+        game.Host.RunFrames(2);
+        Assert.True(throttle.HeldByDevice);
+        Assert.NotEqual(normal, throttle.TargetGraphic.Tint);
+
+        game.Host.ReleaseKey(Key.Up);
+        game.Host.RunFrames(2);
+        Assert.False(throttle.HeldByDevice);
+        Assert.Equal(normal, throttle.TargetGraphic.Tint);
+    }
+
+    [Fact]
     public void PressesBeforeTheCarExists_AreIgnored()
     {
         // The loading panel covers the buttons while the level builds, so the operations are called as the buttons would.
