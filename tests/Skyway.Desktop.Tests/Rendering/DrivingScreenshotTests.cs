@@ -11,9 +11,7 @@ namespace Skyway.Desktop.Tests.Rendering;
 /// <summary>Level 1 driven in the window with the keys: every scheme and arrangement, the bonnet view, flames and brake lights.</summary>
 public sealed class DrivingScreenshotTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
-    private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "skyway-desktop-tests");
-    private readonly ScriptedInput _input = new();
-    private Runtime _runtime = null!;
+    private WindowedGame _game = null!;
 
     [Fact]
     public void EverySchemeInBothArrangements_ShowsItsControlsOverTheDrive()
@@ -27,13 +25,13 @@ public sealed class DrivingScreenshotTests(WindowFixture window) : IClassFixture
             foreach (var scheme in new[] { 0, 1, 2 })
             {
                 Start(car: 0, inverse, scheme);
-                _input.HoldKey(Key.Up);
-                _input.HoldKey(Key.Right);
+                Input.HoldKey(Key.Up);
+                Input.HoldKey(Key.Right);
                 Run(20);
-                _input.ReleaseKey(Key.Right);
+                Input.ReleaseKey(Key.Right);
                 Run(40);
                 var shot = Save($"controls-{(inverse == 1 ? "mirrored" : "normal")}-{SchemeName(scheme)}");
-                _input.ReleaseAll();
+                Input.ReleaseAll();
 
                 Assert.True(shot.DistinctColours() >= 12);
                 // The pedals sit at the bottom corner away from the steering: their green outline shows there.
@@ -54,13 +52,13 @@ public sealed class DrivingScreenshotTests(WindowFixture window) : IClassFixture
             return;
         }
         Start(car: 1, inverse: 1, scheme: 0);
-        _input.HoldKey(Key.Up);
+        Input.HoldKey(Key.Up);
         Run(60);
         var straight = Save("steer-straight");
-        _input.HoldKey(Key.Right);
+        Input.HoldKey(Key.Right);
         Run(30);
         var turned = Save("steer-right");
-        _input.ReleaseAll();
+        Input.ReleaseAll();
 
         Assert.True(CarInput.Instance!.carController!.Transform.Position.X > 0.2f, "the car went toward +x");
         var before = NoseLean(straight);
@@ -77,29 +75,29 @@ public sealed class DrivingScreenshotTests(WindowFixture window) : IClassFixture
         }
         Start(car: 1, inverse: 1, scheme: 0);
         var chase = Save("chase-view");
-        _input.HoldKey(Key.C);
+        Input.HoldKey(Key.C);
         Run(3);
-        _input.ReleaseKey(Key.C);
+        Input.ReleaseKey(Key.C);
         Run(10);
         var bonnet = Save("bonnet-view");
         Assert.True(CarInput.Instance!.vehicleeffect!.Bonet_Camera!.ActiveSelf);
         // From the bonnet, the bonnet fills the bottom of the view; behind the car, the road does.
         Assert.True(BonnetShare(bonnet) > 0.8f, "the bonnet is in front of the camera");
         Assert.True(BonnetShare(chase) < 0.1f);
-        _input.HoldKey(Key.C);
+        Input.HoldKey(Key.C);
         Run(3);
-        _input.ReleaseKey(Key.C);
+        Input.ReleaseKey(Key.C);
 
-        _input.HoldKey(Key.LeftShift);
+        Input.HoldKey(Key.LeftShift);
         Run(30);
         var flames = Save("boost-flames");
-        _input.ReleaseKey(Key.LeftShift);
+        Input.ReleaseKey(Key.LeftShift);
         Assert.True(Count(flames, Flame) > Count(chase, Flame) + 40, "flames burst from the exhausts");
 
-        _input.HoldKey(Key.Down);
+        Input.HoldKey(Key.Down);
         Run(20);
         var braking = Save("brake-lights");
-        _input.ReleaseAll();
+        Input.ReleaseAll();
         Run(30);
         var rolling = Save("brake-lights-off");
         Assert.True(Count(braking, BrakeRed) > Count(rolling, BrakeRed) + 20, "the brake lights glow while braking");
@@ -169,42 +167,16 @@ public sealed class DrivingScreenshotTests(WindowFixture window) : IClassFixture
 
     private void Start(int car, int inverse, int scheme)
     {
-        GameStatics.Reset();
         var prefs = new InMemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Current_Car, car);
         prefs.SetInt(PrefKeys.Inverse, inverse);
         prefs.SetInt(PrefKeys.Controll, scheme);
-        _input.ReleaseAll();
-        _runtime = new Runtime(new Platform
-        {
-            Renderer = window.Renderer,
-            Input = _input,
-            Preferences = prefs,
-            Resources = new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")),
-        });
-        SkywayGame.Start(_runtime, new GameStartOptions { Level = 1 });
-        var limit = _runtime.Clock.FrameCount + 2000;
-        while (!Global_Variable._start && _runtime.Clock.FrameCount < limit)
-        {
-            Run(1);
-        }
-        Assert.True(Global_Variable._start, string.Join(" | ", _runtime.Log.Lines));
-        Run(30);
+        _game = new WindowedGame(window, prefs: prefs);
     }
 
-    private void Run(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _runtime.Frame(1f / 60f);
-        }
-    }
+    private ScriptedInput Input => _game.Input;
 
-    private Png Save(string name)
-    {
-        Directory.CreateDirectory(ShotFolder);
-        var path = Path.Combine(ShotFolder, name + ".png");
-        Assert.True(window.Renderer!.SaveLastFrame(path));
-        return Png.Load(path);
-    }
+    private void Run(int frames) => _game.Run(frames);
+
+    private Png Save(string name) => _game.Save(name);
 }

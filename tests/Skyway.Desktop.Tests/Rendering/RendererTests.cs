@@ -10,7 +10,7 @@ namespace Skyway.Desktop.Tests.Rendering;
 
 public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
-    private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "skyway-desktop-tests");
+    private static readonly string ShotFolder = WindowedGame.ShotFolder;
 
     [Fact]
     public void PlusX_IsOnTheRight_AndOnlyFrontFacesAreDrawn()

@@ -1,0 +1,91 @@
+using Skyway.Engine.Core;
+using Skyway.Engine.Input;
+using Skyway.Engine.Services;
+using Skyway.Engine.UI;
+using Skyway.Game;
+using Skyway.Game.State;
+using Skyway.Tests.Support;
+
+namespace Skyway.Desktop.Tests.Rendering;
+
+/// <summary>The whole game in the test window, driven by script, with pictures saved for a person to look at.</summary>
+internal sealed class WindowedGame
+{
+    public static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "skyway-desktop-tests");
+
+    private readonly WindowFixture _window;
+
+    /// <summary>Boots into level <paramref name="level"/> and runs until the run is live (and half a second more).</summary>
+    public WindowedGame(WindowFixture window, int level = 1, InMemoryPreferenceStore? prefs = null, Action<Platform>? configure = null)
+    {
+        _window = window;
+        GameStatics.Reset();
+        var platform = new Platform
+        {
+            Renderer = window.Renderer,
+            Input = Input,
+            Preferences = prefs ?? new InMemoryPreferenceStore(),
+            Resources = new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")),
+        };
+        configure?.Invoke(platform);
+        Runtime = new Runtime(platform);
+        SkywayGame.Start(Runtime, new GameStartOptions { Level = level });
+        Assert.True(RunUntil(() => Global_Variable._start), string.Join(" | ", Runtime.Log.Lines));
+        Run(30);
+    }
+
+    public ScriptedInput Input { get; } = new();
+    public Runtime Runtime { get; }
+
+    public void Run(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Runtime.Frame(1f / 60f);
+        }
+    }
+
+    /// <summary>Frames until the condition holds, within a wall-clock limit: web requests take real time.</summary>
+    public bool RunUntil(Func<bool> condition, double seconds = 20)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition() && DateTime.UtcNow < limit)
+        {
+            Runtime.Frame(1f / 60f);
+        }
+        return condition();
+    }
+
+    public SceneObject? Find(string name) => Runtime.ActiveScene.Find(name);
+
+    public bool Active(string name) => Find(name)?.ActiveInHierarchy == true;
+
+    /// <summary>A finger down and up on the named object's centre, as a player taps it.</summary>
+    public void Tap(string name)
+    {
+        var target = Find(name);
+        Assert.NotNull(target);
+        var centre = target.RequireComponent<RectTransform>().ScreenRect(_window.Renderer!.ScreenSize).Center;
+        Input.TouchDown(0, centre);
+        Run(1);
+        Input.TouchUp(0);
+        Run(3);
+    }
+
+    /// <summary>Runs the named button's click, for buttons that a panel on top keeps out of a finger's reach.</summary>
+    public void Click(string name)
+    {
+        var button = Find(name)?.GetComponent<Button>();
+        Assert.NotNull(button);
+        button.Click();
+        Run(1);
+    }
+
+    public Png Save(string name)
+    {
+        Directory.CreateDirectory(ShotFolder);
+        var path = Path.Combine(ShotFolder, name + ".png");
+        Assert.True(_window.Renderer!.SaveLastFrame(path));
+        return Png.Load(path);
+    }
+}
