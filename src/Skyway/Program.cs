@@ -5,8 +5,10 @@ using Skyway.Desktop.Audio;
 using Skyway.Desktop.Input;
 using Skyway.Desktop.Rendering;
 using Skyway.Desktop.Services;
+using Skyway.Engine.Audio;
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
+using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Audio;
@@ -66,10 +68,23 @@ static int RunHeadless(LaunchOptions options)
         return 2;
     }
     using var services = DesktopServices.Create(ServiceOptions(options));
+    var runtime = CreateRuntime(services, new ScriptedInput());
+    SkywayGame.Start(runtime, StartOptions(options));
+    HeadlessLoop.Run(runtime, options.Frames);
+    return runtime.ExitCode;
+}
+
+// One platform for both loops: the desktop's services, the devices the loop brings; the log echoes to stderr.
+static Runtime CreateRuntime(DesktopServices services, IInputDevice input, IRenderer? renderer = null,
+    IAudioDevice? audio = null, IVibration? vibration = null)
+{
     var runtime = new Runtime(new Platform
     {
-        Input = new ScriptedInput(),
+        Renderer = renderer,
+        Input = input,
         Resources = LevelResources(),
+        Audio = audio ?? new SilentAudioDevice(),
+        Vibration = vibration ?? new CountingVibration(),
         Preferences = services.Preferences,
         Network = services.Network,
         Web = services.Web,
@@ -78,9 +93,7 @@ static int RunHeadless(LaunchOptions options)
     });
     runtime.Log.Echo = true;
     services.WriteStartupLog(runtime.Log);
-    SkywayGame.Start(runtime, StartOptions(options));
-    HeadlessLoop.Run(runtime, options.Frames);
-    return runtime.ExitCode;
+    return runtime;
 }
 
 static int RunWindowed(LaunchOptions options)
@@ -97,21 +110,7 @@ static int RunWindowed(LaunchOptions options)
     {
         using var renderer = new RaylibRenderer();
         using var services = DesktopServices.Create(ServiceOptions(options));
-        var runtime = new Runtime(new Platform
-        {
-            Renderer = renderer,
-            Input = new RaylibInputDevice(),
-            Resources = LevelResources(),
-            Audio = audio,
-            Vibration = new GamepadVibration(),
-            Preferences = services.Preferences,
-            Network = services.Network,
-            Web = services.Web,
-            Settings = services.Settings,
-            Ads = services.Ads,
-        });
-        runtime.Log.Echo = true;
-        services.WriteStartupLog(runtime.Log);
+        var runtime = CreateRuntime(services, new RaylibInputDevice(), renderer, audio, new GamepadVibration());
         foreach (var line in audioLog)
         {
             runtime.Log.Write(line);
