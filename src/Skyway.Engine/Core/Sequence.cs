@@ -35,7 +35,13 @@ public sealed class Sequence : IWaitable
         while (!IsDone && _stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var moved = top.MoveNext();
+            if (IsDone)
+            {
+                // The routine stopped itself, or switched its own object off, on its way.
+                return;
+            }
+            if (!moved)
             {
                 _stack.Pop();
                 continue;

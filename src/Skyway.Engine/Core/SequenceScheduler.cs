@@ -104,13 +104,17 @@ public sealed class SequenceScheduler
         for (var i = 0; i < count; i++)
         {
             var s = _running[i];
-            if (s.IsDone || !Ready(s, endOfFrame))
+            if (s.IsDone)
             {
                 continue;
             }
             try
             {
-                Advance(s);
+                // A wait's condition is the game's code too: its fault ends this sequence only.
+                if (Ready(s, endOfFrame))
+                {
+                    Advance(s);
+                }
             }
             catch (Exception e)
             {

@@ -74,4 +74,80 @@ public sealed class SequenceTests
         host.RunSeconds(0.5f);
         Assert.Equal(["begin"], r.Marks);
     }
+
+    private static IEnumerator SwitchesItselfOff(Runner r)
+    {
+        r.Marks.Add("closing");
+        yield return null;
+        r.SceneObject.SetActive(false);
+    }
+
+    private static IEnumerator StopsItselfByName(Runner r)
+    {
+        yield return null;
+        r.StopSequence("self");
+        r.Marks.Add("stopped itself");
+    }
+
+    [Fact]
+    public void ASequenceThatEndsItsOwnRun_StopsQuietly()
+    {
+        var (host, r) = Setup();
+        r.StartSequence(StopsItselfByName(r), "self");
+        r.StartSequence(SwitchesItselfOff(r));
+
+        host.RunFrames(3);
+
+        Assert.Equal(["closing", "stopped itself"], r.Marks);
+        Assert.False(r.SceneObject.ActiveSelf);
+        Assert.Equal(0, host.Runtime.Sequences.RunningCount);
+    }
+
+    private static IEnumerator Inner(Runner r)
+    {
+        r.Marks.Add("inner");
+        yield return Wait.EndOfFrame;
+        r.Marks.Add("inner end of frame");
+    }
+
+    private static IEnumerator Outer(Runner r, Sequence other)
+    {
+        yield return Inner(r);
+        r.Marks.Add("outer");
+        yield return other;
+        r.Marks.Add("after other");
+    }
+
+    [Fact]
+    public void NestedRoutinesAndEndOfFrame_RunInOrder_AndASequenceCanWaitForAnother()
+    {
+        var (host, r) = Setup();
+        var other = r.StartSequence(Marks(new Runner(), 0.1f));
+        r.StartSequence(Outer(r, other));
+        Assert.Equal(["inner"], r.Marks);
+
+        host.RunFrames(1);
+        Assert.Equal(["inner", "inner end of frame", "outer"], r.Marks);
+        host.RunSeconds(0.3f);
+        Assert.Equal(["inner", "inner end of frame", "outer", "after other"], r.Marks);
+    }
+
+    [Fact]
+    public void AConditionThatThrows_EndsOnlyItsSequence()
+    {
+        var (host, r) = Setup();
+        host.Runtime.RethrowErrors = false;
+        var calls = 0;
+        r.StartSequence(WaitsOn(() => ++calls > 1 ? throw new InvalidOperationException("bad condition") : false));
+
+        host.RunFrames(3);
+
+        Assert.Equal(1, host.Runtime.Log.Count("Error in r (Runner.sequence): InvalidOperationException: bad condition"));
+        Assert.Equal(0, host.Runtime.Sequences.RunningCount);
+    }
+
+    private static IEnumerator WaitsOn(Func<bool> condition)
+    {
+        yield return Wait.Until(condition);
+    }
 }
