@@ -31,8 +31,7 @@ public sealed class Lifecycle
         {
             if (!c.Created && !c.SceneObject.IsDestroyed && c.SceneObject.ActiveInHierarchy)
             {
-                c.Created = true;
-                c.OnCreate();
+                Create(c);
             }
         }
         foreach (var c in batch)
@@ -51,8 +50,7 @@ public sealed class Lifecycle
         }
         if (c.SceneObject.ActiveInHierarchy)
         {
-            c.Created = true;
-            c.OnCreate();
+            Create(c);
             Enable(c);
         }
     }
@@ -65,8 +63,7 @@ public sealed class Lifecycle
         }
         if (!c.Created)
         {
-            c.Created = true;
-            c.OnCreate();
+            Create(c);
         }
         Enable(c);
     }
@@ -80,7 +77,7 @@ public sealed class Lifecycle
         if (c.EnableDelivered)
         {
             c.EnableDelivered = false;
-            c.OnDisable();
+            Run(c, nameof(Component.OnDisable));
         }
     }
 
@@ -96,8 +93,7 @@ public sealed class Lifecycle
         {
             if (!c.Created)
             {
-                c.Created = true;
-                c.OnCreate();
+                Create(c);
             }
         }
         foreach (var c in list)
@@ -187,7 +183,7 @@ public sealed class Lifecycle
         {
             if (c.Created)
             {
-                c.OnDestroy();
+                Run(c, nameof(Component.OnDestroy));
             }
             obj.Scene.Unregister(c);
         }
@@ -208,11 +204,44 @@ public sealed class Lifecycle
         if (c.Created && !c.EnableDelivered && c.IsActiveAndEnabled)
         {
             c.EnableDelivered = true;
-            c.OnEnable();
+            Run(c, nameof(Component.OnEnable));
             if (!c.Started)
             {
                 _pendingStart.Add(c);
             }
+        }
+    }
+
+    private void Create(Component c)
+    {
+        c.Created = true;
+        Run(c, nameof(Component.OnCreate));
+    }
+
+    /// <summary>A fault in one component's hook is reported; the rest of the tree still gets its hooks.</summary>
+    private void Run(Component c, string hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case nameof(Component.OnCreate):
+                    c.OnCreate();
+                    break;
+                case nameof(Component.OnEnable):
+                    c.OnEnable();
+                    break;
+                case nameof(Component.OnDisable):
+                    c.OnDisable();
+                    break;
+                default:
+                    c.OnDestroy();
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            _runtime.ReportError(e, c, hook);
         }
     }
 

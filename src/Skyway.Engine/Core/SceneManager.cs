@@ -92,6 +92,11 @@ public sealed class SceneManager
         {
             _builders[name](scene);
         }
+        catch (Exception e)
+        {
+            // What was built stays: a faulty builder leaves a part-built scene, not a crashed game.
+            _runtime.ReportError(e, "the builder of " + name);
+        }
         finally
         {
             _building = null;

@@ -52,4 +52,29 @@ public sealed class FaultToleranceTests
         Assert.Contains("Error in bad (Faulty.OnUpdate): InvalidOperationException: broken part", host.Runtime.Log.Lines);
         Assert.Equal(1, host.Runtime.Log.Count("Error in good (Healthy.sequence): InvalidOperationException: broken sequence"));
     }
+
+    private sealed class FaultyOnEnable : Behaviour
+    {
+        protected internal override void OnEnable() => throw new InvalidOperationException("broken enable");
+    }
+
+    [Fact]
+    public void AFaultInOnEnableOrTheSceneBuilder_IsLogged_AndTheRestOfTheSceneLives()
+    {
+        var host = new HeadlessHost();
+        host.Runtime.RethrowErrors = false;
+        host.Runtime.Scenes.Register("S", _ =>
+        {
+            new SceneObject("bad").AddComponent<FaultyOnEnable>();
+            new SceneObject("good").AddComponent<Healthy>();
+            throw new InvalidOperationException("broken builder");
+        });
+        host.Runtime.Scenes.LoadSceneAsync("S");
+
+        host.RunFrames(2);
+
+        Assert.Equal(2, host.Find("good").GetComponent<Healthy>()!.Updates);
+        Assert.Contains("Error in bad (FaultyOnEnable.OnEnable): InvalidOperationException: broken enable", host.Runtime.Log.Lines);
+        Assert.Contains("Error in the builder of S: InvalidOperationException: broken builder", host.Runtime.Log.Lines);
+    }
 }
