@@ -274,7 +274,8 @@ public sealed class VehicleController : Behaviour
         else
         {
             var brake = Math.Clamp(Finite(BrakeInput), 0f, 1f) * BrakeForce / grounded;
-            var resist = brake + RollingResistance * w.Load;
+            // Never below zero: a negative brake or rolling setting would cross the clamp's bounds and throw.
+            var resist = MathF.Max(0f, brake + RollingResistance * w.Load);
             longitudinal = drive + Math.Clamp(stopAlong, -resist, resist);
             lateral = stopAcross * Math.Clamp(LateralResponse, 0f, 1f);
         }

@@ -210,6 +210,7 @@ public sealed class HandlingTests(ITestOutputHelper output)
     [InlineData("NaN limits")]
     [InlineData("negative suspension")]
     [InlineData("NaN spring")]
+    [InlineData("negative brake")]
     public void NonsenseSettings_NeitherThrowNorPoisonThePose(string what)
     {
         var car = TestCar.Build();
@@ -227,6 +228,11 @@ public sealed class HandlingTests(ITestOutputHelper output)
             case "negative suspension":
                 c.Wheels[0].SuspensionRestLength = -1f;
                 c.Wheels[1].Radius = -1f;
+                break;
+            case "negative brake":
+                c.BrakeForce = -5000f;
+                c.RollingResistance = -1f;
+                c.BrakeInput = 1f;
                 break;
             default:
                 c.Wheels[2].Stiffness = float.NaN;
