@@ -84,6 +84,8 @@ public sealed class SceneManager
             scene.Adopt(s);
         }
         ActiveScene = scene;
+        // A selection or a held press points into the scene that has just gone.
+        _runtime.EventSystem.Reset();
         // The old scene's loading panel is gone with it: a new scene draws at the display's pace until it asks otherwise.
         _runtime.SkipFrameWait = false;
         _runtime.Lifecycle.BeginBatch();
