@@ -10,6 +10,7 @@ public sealed class Lifecycle
     private readonly List<Component> _pendingCreate = [];
     private readonly List<Component> _pendingStart = [];
     private readonly List<SceneObject> _destroyed = [];
+    private readonly List<Component> _activating = [];
     private int _batchDepth;
 
     internal Lifecycle(Runtime runtime)
@@ -87,18 +88,26 @@ public sealed class Lifecycle
         {
             return;
         }
-        var list = new List<Component>();
+        // Switching an object on is common in play (flames, panels): reuse the list unless a hook nests another switch-on.
+        var list = _activating.Count == 0 ? _activating : new List<Component>();
         CollectActive(root, list);
-        foreach (var c in list)
+        try
         {
-            if (!c.Created)
+            for (var i = 0; i < list.Count; i++)
             {
-                Create(c);
+                if (!list[i].Created)
+                {
+                    Create(list[i]);
+                }
+            }
+            for (var i = 0; i < list.Count; i++)
+            {
+                Enable(list[i]);
             }
         }
-        foreach (var c in list)
+        finally
         {
-            Enable(c);
+            list.Clear();
         }
     }
 
