@@ -27,6 +27,11 @@ public sealed class GameClock
 
     internal void Advance(float unscaledDt)
     {
+        // A broken frame time would poison the clocks for good and freeze every timed wait.
+        if (!float.IsFinite(unscaledDt) || unscaledDt < 0f)
+        {
+            unscaledDt = 0f;
+        }
         UnscaledDeltaTime = unscaledDt;
         DeltaTime = unscaledDt * _timeScale;
         Time += DeltaTime;

@@ -58,6 +58,23 @@ public sealed class SequenceTests
         Assert.Contains("after wait", r.Marks);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(-1f)]
+    public void AnUnusableFrameTime_CountsAsNoTime(float dt)
+    {
+        var (host, r) = Setup();
+        r.StartSequence(Marks(r, 0.5f));
+
+        host.Runtime.Frame(dt);
+        Assert.Equal(["begin"], r.Marks);
+        host.RunSeconds(0.55f);
+
+        Assert.Contains("after wait", r.Marks);
+        Assert.True(double.IsFinite(host.Runtime.Clock.Time) && double.IsFinite(host.Runtime.Clock.UnscaledTime));
+    }
+
     [Fact]
     public void SwitchingTheObjectOff_EndsItsSequences_AndStopByNameEndsOne()
     {
