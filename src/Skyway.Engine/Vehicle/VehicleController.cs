@@ -15,6 +15,8 @@ public sealed class VehicleController : Behaviour
 
     private const float ParkingSpeed = 0.3f;
     private const float ParkingPull = 0.2f;
+    // Farther than this from the spot, the car was moved (a save point), not crept.
+    private const float ParkingReach = 0.5f;
 
     private RigidBody? _body;
     private bool _paused;
@@ -170,10 +172,11 @@ public sealed class VehicleController : Behaviour
         }
     }
 
-    /// <summary>Remembers where the handbrake brought the car to rest; moving off forgets it.</summary>
+    /// <summary>Remembers where the handbrake brought the car to rest; moving off, or being put somewhere else, forgets it.</summary>
     private void UpdateParkingSpot(float speed)
     {
-        if (Finite(HandbrakeInput) <= 0.5f || speed > ParkingSpeed * 3f)
+        var moved = _parkedAt is { } spot && Vector3.DistanceSquared(spot, _body!.Position) > ParkingReach * ParkingReach;
+        if (Finite(HandbrakeInput) <= 0.5f || speed > ParkingSpeed * 3f || moved)
         {
             _parkedAt = null;
         }

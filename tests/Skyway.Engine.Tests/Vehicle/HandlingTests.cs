@@ -97,6 +97,22 @@ public sealed class HandlingTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Handbrake_HeldThroughAMoveToASavePoint_HoldsTheCarAtTheNewPlace()
+    {
+        var car = TestCar.Build();
+        car.Drive(1f, handbrake: 1f);
+
+        var spot = car.Transform.Position + new Vector3(0f, 0f, 20f);
+        car.Body.IsKinematic = true;
+        car.Transform.SetPositionAndRotation(spot, Quaternion.Identity);
+        car.Body.IsKinematic = false;
+        car.Drive(3f, handbrake: 1f);
+
+        var moved = Vector3.Distance(spot with { Y = 0f }, car.Transform.Position with { Y = 0f });
+        Assert.True(moved < 0.01f, $"slid {moved} m from the save point");
+    }
+
+    [Fact]
     public void StandingWithoutInput_DoesNotJitter()
     {
         var car = TestCar.Build();
