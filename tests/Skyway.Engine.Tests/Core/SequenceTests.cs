@@ -45,6 +45,17 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void AWaitOfNaNSeconds_EndsOnTheNextFrame()
+    {
+        var (host, r) = Setup();
+        r.StartSequence(Marks(r, float.NaN));
+
+        host.RunFrames(1);
+
+        Assert.Equal(["begin", "after wait"], r.Marks);
+    }
+
+    [Fact]
     public void TimeScaleZero_FreezesTimedWaits()
     {
         var (host, r) = Setup();
