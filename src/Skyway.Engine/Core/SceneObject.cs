@@ -142,8 +142,6 @@ public sealed class SceneObject
     /// <summary>Destroys the object and its subtree at the end of the frame.</summary>
     public static void Destroy(SceneObject obj) => obj.Runtime.Lifecycle.MarkDestroyed(obj);
 
-    internal void RemoveComponentForDestroy(Component c) => _components.Remove(c);
-
     internal void OnHierarchyActivityChanged(bool wasActive)
     {
         var now = ActiveInHierarchy;
