@@ -44,7 +44,7 @@ public sealed class RigidBody : Behaviour
         get => _centreOfMass;
         set
         {
-            _centreOfMass = value;
+            _centreOfMass = value.OrZero();
             ShapesDirty = true;
         }
     }

@@ -227,6 +227,7 @@ public sealed class HandlingTests(ITestOutputHelper output)
     [InlineData("negative suspension")]
     [InlineData("NaN spring")]
     [InlineData("negative brake")]
+    [InlineData("NaN centre of mass")]
     public void NonsenseSettings_NeitherThrowNorPoisonThePose(string what)
     {
         var car = TestCar.Build();
@@ -244,6 +245,12 @@ public sealed class HandlingTests(ITestOutputHelper output)
             case "negative suspension":
                 c.Wheels[0].SuspensionRestLength = -1f;
                 c.Wheels[1].Radius = -1f;
+                break;
+            case "NaN centre of mass":
+                // Taken up again when the controller is next switched on.
+                c.CentreOfMass = new Vector3(float.NaN);
+                c.Enabled = false;
+                c.Enabled = true;
                 break;
             case "negative brake":
                 c.BrakeForce = -5000f;
