@@ -27,20 +27,17 @@ public sealed class EventSystem
         _screen = input.ScreenSize;
         _walker.Collect(scene, _graphics);
         var touches = input.Touches;
+        Exception? fault = null;
         for (var i = 0; i < touches.Count; i++)
         {
-            var t = touches[i];
-            switch (t.Phase)
+            // A faulty handler on one finger must not swallow another finger's release (a pedal would stick).
+            try
             {
-                case TouchPhase.Began:
-                    Down(t);
-                    break;
-                case TouchPhase.Moved:
-                    Drag(t);
-                    break;
-                case TouchPhase.Ended:
-                    Up(t);
-                    break;
+                Dispatch(touches[i]);
+            }
+            catch (Exception e)
+            {
+                fault ??= e;
             }
         }
         foreach (var b in scene.All<Button>())
@@ -49,6 +46,10 @@ public sealed class EventSystem
             {
                 b.TargetGraphic.Tint = b.CurrentTint;
             }
+        }
+        if (fault is not null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(fault).Throw();
         }
     }
 
@@ -71,6 +72,22 @@ public sealed class EventSystem
     {
         _pressed.Clear();
         SelectedObject = null;
+    }
+
+    private void Dispatch(Touch t)
+    {
+        switch (t.Phase)
+        {
+            case TouchPhase.Began:
+                Down(t);
+                break;
+            case TouchPhase.Moved:
+                Drag(t);
+                break;
+            case TouchPhase.Ended:
+                Up(t);
+                break;
+        }
     }
 
     private static SceneObject? HandlerOf(Graphic? g)
