@@ -210,6 +210,11 @@ public sealed class RigidBody : Behaviour
             var relRotation = Quaternion.Normalize(inverse * c.Transform.Rotation);
             var relPosition = Vector3.Transform(c.Transform.Position - origin, inverse);
             var scale = c.Transform.LossyScale;
+            if (!relPosition.IsFinite() || !relRotation.IsFinite() || !scale.IsFinite())
+            {
+                // A part with a broken pose is left out rather than poisoning the whole body.
+                continue;
+            }
             var before = _shapes.Count;
             c.BuildShapes(_shapes, scale, relPosition - _centreOfMass, relRotation, forDynamicBody: true);
             for (var i = before; i < _shapes.Count; i++)

@@ -128,6 +128,9 @@ public sealed class BodyPoseTests
             Submeshes = [[0, 1, 2, 1, 2, 3, 7, 8, 9]],
         };
         new SceneObject("broken mesh").AddComponent(new MeshCollider { Mesh = broken });
+        var brokenPart = new SceneObject("broken part", car.Transform);
+        brokenPart.Transform.LocalPosition = nan;
+        brokenPart.AddComponent(new BoxCollider());
 
         car.Drive(2f, throttle: 1f);
         car.Transform.Position = nan;
