@@ -86,6 +86,8 @@ public sealed class Lifecycle
     {
         if (_batchDepth > 0)
         {
+            // The batch's end creates and enables them with the rest; it skips what is already done.
+            CollectActive(root, _pendingCreate);
             return;
         }
         // Switching an object on is common in play (flames, panels): reuse the list unless a hook nests another switch-on.

@@ -78,6 +78,37 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void ARecipeThatSwitchesExistingObjectsOn_LeavesThemEnabled()
+    {
+        Probe.Calls.Clear();
+        var host = new HeadlessHost();
+        SceneObject? panel = null;
+        SceneObject? hidden = null;
+        host.Runtime.Scenes.Register("S", _ =>
+        {
+            panel = new SceneObject("panel");
+            panel.AddComponent(new Probe { Label = "p" });
+            hidden = new SceneObject("hidden");
+            hidden.AddComponent(new Probe { Label = "h" });
+            hidden.SetActive(false);
+        });
+        host.Runtime.Scenes.LoadNow("S");
+        host.RunFrames(1);
+        Probe.Calls.Clear();
+        var template = new ObjectTemplate("Swapper", rt =>
+        {
+            panel!.SetActive(false);
+            panel.SetActive(true);
+            hidden!.SetActive(true);
+            return new SceneObject(rt, "root");
+        });
+
+        template.Instantiate(host.Runtime);
+
+        Assert.Equal(["p.disable", "h.create", "p.enable", "h.enable"], Probe.Calls);
+    }
+
+    [Fact]
     public void SurvivingObject_MovesToTheNextScene_OthersAreDestroyed()
     {
         var host = new HeadlessHost();
