@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Skyway;
 using Skyway.Desktop;
 using Skyway.Desktop.Audio;
@@ -12,6 +13,7 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Audio;
+using Skyway.Game.Content.Track;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window: nothing is drawn, frames step 1/60 s as fast as possible." };
 var level = new Option<int?>("--level") { Description = "Play this level instead of the one the saved game is on." };
@@ -54,6 +56,17 @@ root.SetAction(parsed =>
     if (options.Level is < 1)
     {
         Console.Error.WriteLine("--level must be 1 or more.");
+        return 2;
+    }
+    // A level past the last has no file, and the saved game would keep pointing at it.
+    if (options.Level is { } wanted && ShippedLevelCount() is { } count && wanted > count)
+    {
+        Console.Error.WriteLine($"--level must be {count} or less: the game has {count} levels.");
+        return 2;
+    }
+    if (options.Screenshot is { } shot && (string.IsNullOrWhiteSpace(shot) || Directory.Exists(shot)))
+    {
+        Console.Error.WriteLine("--screenshot needs a file name, such as shot.png.");
         return 2;
     }
     return options.Headless ? RunHeadless(options) : RunWindowed(options);
@@ -137,6 +150,12 @@ static int RunWindowed(LaunchOptions options)
 
 static FolderResourceProvider LevelResources() =>
     new(Path.Combine(AppContext.BaseDirectory, "Content", "Levels"));
+
+// Null when the count file is missing or unreadable: the game then reports the level itself.
+static int? ShippedLevelCount() =>
+    int.TryParse(LevelResources().LoadText(ShippedLevels.CountResource)?.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var count)
+        ? count
+        : null;
 
 static DesktopServiceOptions ServiceOptions(LaunchOptions options) => new()
 {

@@ -50,6 +50,9 @@ public sealed class ProgramTests
     [InlineData("--level", "two")]
     [InlineData("--frames", "-1")]
     [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("--level", "100000")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", ".")]
     public void BadArguments_AreRefusedWithAMessage(params string[] args)
     {
         var (exitCode, log) = RunProgram(withDisplay: false, args);
