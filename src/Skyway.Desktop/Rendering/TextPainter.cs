@@ -55,8 +55,16 @@ internal sealed class TextPainter : IDisposable
         {
             var s = (sbyte*)bytes;
             var measured = Raylib.MeasureTextEx(_font, s, size, spacing);
-            var (ax, ay) = Anchor(d.Align);
             var rect = d.Rect;
+            // A line wider than its box (a long name, a big number) shrinks to fit instead of spilling out.
+            if (rect.Width >= 1f && measured.X > rect.Width)
+            {
+                var fit = rect.Width / measured.X;
+                size *= fit;
+                spacing *= fit;
+                measured *= fit;
+            }
+            var (ax, ay) = Anchor(d.Align);
             var topLeft = new Vector2(rect.X + (rect.Width - measured.X) * ax, rect.Y + (rect.Height - measured.Y) * ay);
             var centre = rect.Center;
             var origin = centre - topLeft;
