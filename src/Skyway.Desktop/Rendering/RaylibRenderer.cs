@@ -55,14 +55,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     public bool SaveLastFrame(string path)
     {
-        if (_lastList is null)
+        if (_lastList is null || string.IsNullOrWhiteSpace(path))
         {
             return false;
         }
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
+        try
         {
-            Directory.CreateDirectory(folder);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
         }
         return DrawFrame(_lastList, keepAs: path);
     }

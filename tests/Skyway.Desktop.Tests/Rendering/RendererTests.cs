@@ -56,6 +56,8 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
             panel.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 40, Color = new Color(0.1f, 0.1f, 0.1f) });
             var label = AddUi(panel, "Label", new Vector2(0, -90), new Vector2(480, 80));
             label.AddComponent(new Text { Content = "SKYWAY 123", FontSize = 60, Color = Color.White });
+            var tooLong = AddUi(panel, "Too long", new Vector2(0, 110), new Vector2(200, 60));
+            tooLong.AddComponent(new Text { Content = "A LABEL FAR TOO LONG FOR ITS BOX", FontSize = 40, Color = new Color(1, 1, 0) });
             var bar = AddUi(canvas, "Bar", new Vector2(0, 250), new Vector2(240, 16));
             bar.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
             bar.AddComponent(new Image { Color = new Color(1, 0, 1) });
@@ -66,6 +68,8 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
         Assert.True(IsDark(shot[cx, cy + 60]), "the panel fills its middle");
         Assert.False(IsDark(shot[cx - 248, cy - 148]), "a rounded corner leaves the sky showing");
         Assert.True(shot.Count(cx - 240, cy - 130, cx + 240, cy - 50, p => p.R > 200 && p.G > 200 && p.B > 200) > 400, "the label's letters");
+        Assert.True(shot.Count(cx - 100, cy + 80, cx + 100, cy + 140, IsYellow) > 100, "the long label is drawn");
+        Assert.Equal(0, shot.Count(0, cy + 80, cx - 102, cy + 140, IsYellow) + shot.Count(cx + 102, cy + 80, shot.Width, cy + 140, IsYellow));
         // Counter-clockwise on screen: the bar's right end rises.
         var barY = cy + 250;
         Assert.True(IsMagenta(shot[cx + 87, barY - 50]));
@@ -105,6 +109,21 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
 
         Assert.True(shot.DistinctColours() >= 12, "sky gradient, shaded faces, fog, glow and the button");
         Assert.True(shot.Count(0, 0, shot.Width, shot.Height, p => p.B > 200 && p.G > 150 && p.R < 120) > 500, "the emissive box glows cyan");
+    }
+
+    [Fact]
+    public void Screenshot_ThatCannotBeWritten_IsRefusedWithoutThrowing()
+    {
+        if (DisplayRequired.Missing() || window.Renderer is null)
+        {
+            return;
+        }
+        Run("unwritable", 2, _ => AddCamera(Vector3.Zero, Quaternion.Identity));
+        var file = Path.Combine(Directory.CreateTempSubdirectory("skyway-shot-").FullName, "a-file");
+        File.WriteAllText(file, "");
+
+        Assert.False(window.Renderer.SaveLastFrame(Path.Combine(file, "shot.png")));
+        Assert.False(window.Renderer.SaveLastFrame(" "));
     }
 
     [Fact]
