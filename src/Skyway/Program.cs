@@ -69,6 +69,16 @@ root.SetAction(parsed =>
         Console.Error.WriteLine("--screenshot needs a file name, such as shot.png.");
         return 2;
     }
+    if (options.Screenshot is not null && options.Frames == 0)
+    {
+        Console.Error.WriteLine("--screenshot needs at least one frame: with --frames 0 nothing is drawn.");
+        return 2;
+    }
+    if (options.Profile is { } folder && string.IsNullOrWhiteSpace(folder))
+    {
+        Console.Error.WriteLine("--profile needs a folder.");
+        return 2;
+    }
     return options.Headless ? RunHeadless(options) : RunWindowed(options);
 });
 return root.Parse(args).Invoke();

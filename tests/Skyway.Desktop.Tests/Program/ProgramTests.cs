@@ -53,12 +53,15 @@ public sealed class ProgramTests
     [InlineData("--level", "100000")]
     [InlineData("--screenshot", "")]
     [InlineData("--screenshot", ".")]
+    [InlineData("--frames", "0", "--screenshot", "shot.png")]
+    [InlineData("--headless", "--profile", "")]
     public void BadArguments_AreRefusedWithAMessage(params string[] args)
     {
         var (exitCode, log) = RunProgram(withDisplay: false, args);
 
         Assert.NotEqual(0, exitCode);
         Assert.False(string.IsNullOrWhiteSpace(log));
+        Assert.DoesNotContain("Unhandled exception", log);
     }
 
     [Fact]
