@@ -13,6 +13,9 @@ public sealed class VehicleController : Behaviour
     private const float KmhPerMs = 3.6f;
     private const float Gravity = 9.81f;
 
+    /// <summary>Most wheel load, in multiples of its share of the car's weight, that still adds grip.</summary>
+    private const float GripLoadCap = 1.2f;
+
     private const float ParkingSpeed = 0.3f;
     private const float ParkingPull = 0.2f;
     // Farther than this from the spot, the car was moved (a save point), not crept.
@@ -282,7 +285,9 @@ public sealed class VehicleController : Behaviour
             longitudinal = drive + Math.Clamp(stopAlong, -resist, resist);
             lateral = stopAcross * Math.Clamp(LateralResponse, 0f, 1f);
         }
-        var limit = Grip * w.Load;
+        // Grip follows the load, but not the spike of a hard landing, which would snap the car round
+        // if an arrow is still held as it touches down.
+        var limit = Grip * MathF.Min(w.Load, GripLoadCap * share * Gravity);
         var wanted = MathF.Sqrt(longitudinal * longitudinal + lateral * lateral);
         var scale = wanted > limit && wanted > 0f ? limit / wanted : 1f;
         body.AddForceAtPosition((along * longitudinal + across * lateral) * scale, w.ContactPoint);

@@ -153,6 +153,43 @@ public sealed class HandlingTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void LandingWithFullLockHeld_TurnsNoFasterThanFullLockOnTheFlat()
+    {
+        var car = TestCar.Build(rampAtZ: 60f);
+        car.Controller.MaxForwardSpeed = 55f;
+        car.Controller.MaxDriveForce = 6000f;
+        car.Controller.ThrottleInput = 1f;
+        var wasAirborne = false;
+        var landedAt = -1;
+        var yawAtLanding = 0f;
+        var turned = 0f;
+        for (var i = 0; i < 600 && (landedAt < 0 || i < landedAt + 24); i++)
+        {
+            car.Host.RunFrames(1);
+            var airborne = car.Controller.GroundedWheels == 0;
+            if (airborne)
+            {
+                wasAirborne = true;
+                car.Controller.SteerInput = 1f;
+            }
+            else if (wasAirborne && landedAt < 0)
+            {
+                landedAt = i;
+                yawAtLanding = Skyway.Engine.Core.Euler.Yaw(car.Transform.Rotation);
+            }
+            if (landedAt >= 0)
+            {
+                turned = Skyway.Engine.Core.Euler.DeltaAngle(yawAtLanding, Skyway.Engine.Core.Euler.Yaw(car.Transform.Rotation));
+            }
+        }
+
+        output.WriteLine($"turned {turned:F1} degrees in the 0.4 s after landing");
+        Assert.True(landedAt > 0, "the car never landed");
+        // Full lock on the flat turns the car about 35 degrees a second at these speeds.
+        Assert.True(MathF.Abs(turned) < 24f, $"the landing snapped the car round by {turned:F1} degrees");
+    }
+
+    [Fact]
     public void FullLockAtForty_SlidesWideButStaysOnItsWheels()
     {
         var car = TestCar.Build();
