@@ -94,6 +94,17 @@ static int RunHeadless(LaunchOptions options)
     var runtime = CreateRuntime(services, new ScriptedInput());
     SkywayGame.Start(runtime, StartOptions(options));
     HeadlessLoop.Run(runtime, options.Frames);
+    return ExitCode(runtime, options);
+}
+
+// The autopilot sets the exit code when the run ends; stopped before that (--frames, a closed window), it has not completed the level.
+static int ExitCode(Runtime runtime, LaunchOptions options)
+{
+    if (options.Autopilot && !runtime.QuitRequested)
+    {
+        Console.Out.WriteLine("the autopilot did not finish the level: the program stopped first");
+        return 1;
+    }
     return runtime.ExitCode;
 }
 
@@ -150,7 +161,7 @@ static int RunWindowed(LaunchOptions options)
             Console.Error.WriteLine($"The screenshot could not be written to {options.Screenshot}.");
             return 1;
         }
-        return runtime.ExitCode;
+        return ExitCode(runtime, options);
     }
     finally
     {

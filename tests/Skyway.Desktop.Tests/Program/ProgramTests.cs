@@ -34,6 +34,17 @@ public sealed class ProgramTests
         Assert.True(exitCode == 0, log);
     }
 
+    [Fact]
+    public void Autopilot_StoppedByTheFrameLimitBeforeTheFinish_IsNotASuccess()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyway-program-");
+
+        var (exitCode, log) = RunProgram(withDisplay: false, "--headless", "--level", "1", "--autopilot", "--frames", "60", "--profile", folder.FullName);
+
+        Assert.True(exitCode == 1, log);
+        Assert.Contains("did not finish", log);
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData(":987")]
