@@ -67,7 +67,8 @@ public sealed class RaylibInputDevice : IInputDevice
             into.Contacts.Add((0, mouse));
         }
         AddTouches(into, mouse);
-        into.Scroll = Raylib.GetMouseWheelMove();
+        // Vertical only: a sideways swipe on a touchpad is not a zoom.
+        into.Scroll = Raylib.GetMouseWheelMoveV().Y;
         into.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         into.WindowFocused = Raylib.IsWindowFocused();
         PollGamepad(into);
