@@ -1,3 +1,4 @@
+using Raylib_cs;
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 
@@ -16,6 +17,61 @@ public sealed class DesktopAppTests(WindowFixture window) : IClassFixture<Window
             // A loading panel covers frames 2 to 4; the game quits on frame 6.
             SceneObject.Runtime.SkipFrameWait = Paced.Count is >= 2 and <= 4;
             SceneObject.Runtime.QuitRequested = Paced.Count == 6;
+        }
+    }
+
+    private sealed class F11Script : Behaviour
+    {
+        public FakeX11Input? Keys { get; init; }
+        public List<float> Widths { get; } = [];
+
+        protected override void OnUpdate()
+        {
+            Widths.Add(Raylib.GetScreenWidth());
+            Thread.Sleep(20);
+            // Held across a frame, as a player's press is: once at frame 3, again at frame 9.
+            if (Widths.Count is 3 or 5 or 9 or 11)
+            {
+                Keys!.Key(XkF11, down: Widths.Count is 3 or 9);
+            }
+        }
+    }
+
+    private const ulong XkF11 = 0xFFC8;
+
+    [Fact]
+    public void F11_TogglesFullScreen_AndBackToTheWindowsSize()
+    {
+        if (DisplayRequired.Missing() || window.Window is null || window.Renderer is null)
+        {
+            return;
+        }
+        using var keys = FakeX11Input.Open();
+        if (keys is null)
+        {
+            return;
+        }
+        var runtime = new Runtime(new Platform { Renderer = window.Renderer, Input = new ScriptedInput() });
+        var script = new F11Script { Keys = keys };
+        runtime.Scenes.Register("f11", _ => new SceneObject("script").AddComponent(script));
+        runtime.Scenes.LoadNow("f11");
+        Raylib.SetWindowSize(960, 720);
+        try
+        {
+            new DesktopApp(runtime, window.Window, window.Renderer) { FrameLimit = 16 }.Run();
+
+            Assert.Equal(960f, script.Widths[2]);
+            Assert.Equal(Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor()), script.Widths[7]);
+            Assert.Equal(960f, script.Widths[15]);
+        }
+        finally
+        {
+            Raylib.SetWindowSize(1280, 720);
+            for (var i = 0; i < 10 && Raylib.GetScreenWidth() != 1280; i++)
+            {
+                Raylib.PollInputEvents();
+                Thread.Sleep(20);
+            }
         }
     }
 
