@@ -8,6 +8,9 @@ internal sealed partial class FakeX11Input : IDisposable
     private const string LibX11 = "libX11.so.6";
     private const string LibXtst = "libXtst.so.6";
 
+    private const int RevertToParent = 2;
+    private const ulong CurrentTime = 0;
+
     private readonly IntPtr _display;
 
     private FakeX11Input(IntPtr display)
@@ -33,6 +36,9 @@ internal sealed partial class FakeX11Input : IDisposable
 
     public void Key(ulong keysym, bool down) => Send(XTestFakeKeyEvent(_display, XKeysymToKeycode(_display, keysym), down, 0));
 
+    /// <summary>Gives the keyboard focus to the screen's root, away from every window, as switching to another program does.</summary>
+    public void FocusAway() => Send(XSetInputFocus(_display, XDefaultRootWindow(_display), RevertToParent, CurrentTime));
+
     public void Dispose() => _ = XCloseDisplay(_display);
 
     private void Send(int _) => _ = XFlush(_display);
@@ -45,6 +51,12 @@ internal sealed partial class FakeX11Input : IDisposable
 
     [LibraryImport(LibX11)]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport(LibX11)]
+    private static partial ulong XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport(LibX11)]
+    private static partial int XSetInputFocus(IntPtr display, ulong window, int revertTo, ulong time);
 
     [LibraryImport(LibX11)]
     private static partial uint XKeysymToKeycode(IntPtr display, ulong keysym);

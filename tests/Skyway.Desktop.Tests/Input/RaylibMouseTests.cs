@@ -14,7 +14,7 @@ public sealed class RaylibMouseTests(WindowFixture window) : IClassFixture<Windo
     private const uint WheelRight = 7;
 
     [Fact]
-    public void LeftButtonIsContactZero_ThroughADrag_AndOnlyTheVerticalWheelScrolls()
+    public void LeftButtonIsContactZero_ThroughADrag_EndsWhenFocusIsLost_AndOnlyTheVerticalWheelScrolls()
     {
         if (DisplayRequired.Missing() || window.Renderer is null)
         {
@@ -48,6 +48,19 @@ public sealed class RaylibMouseTests(WindowFixture window) : IClassFixture<Windo
         x11.Button(Left, false);
         Frame();
         Assert.Empty(raw.Contacts);
+
+        // Focus lost with the button held (another program brought forward): the press ends.
+        x11.Button(Left, true);
+        Frame();
+        Assert.Single(raw.Contacts);
+        x11.FocusAway();
+        Frame();
+        Assert.False(raw.WindowFocused);
+        Assert.Empty(raw.Contacts);
+        x11.Button(Left, false);
+        Raylib.SetWindowFocused();
+        Frame();
+        Assert.True(raw.WindowFocused);
 
         x11.Button(WheelRight, true);
         x11.Button(WheelRight, false);
