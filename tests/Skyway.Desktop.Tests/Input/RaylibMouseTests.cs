@@ -50,8 +50,10 @@ public sealed class RaylibMouseTests(WindowFixture window) : IClassFixture<Windo
         Assert.Empty(raw.Contacts);
 
         // Focus lost with the button held (another program brought forward): the press ends.
+        Raylib.SetWindowFocused();
         x11.Button(Left, true);
         Frame();
+        Assert.True(raw.WindowFocused);
         Assert.Single(raw.Contacts);
         x11.FocusAway();
         Frame();
