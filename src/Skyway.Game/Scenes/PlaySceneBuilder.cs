@@ -34,7 +34,7 @@ public static class PlaySceneBuilder
 
         var sceneLoading = LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
         var error = DialogBuilder.Create(loading.Transform, "BuildErrorPanel", "LEVEL CAN'T BE LOADED", UiPalette.Danger, "", cardWidth: 1000);
-        error.Row("BuildErrorButtons", ("Btn_ErrorGarage", "Back to garage", UiPalette.Action, () => game.Exit()));
+        error.Row("BuildErrorButtons", ("Btn_ErrorGarage", "Garage", UiPalette.Action, () => game.Exit()));
         var errorText = UiFactory.Label(error.Card.Transform, "ErrorText", "", 28, UiFactory.Top, new Vector2(0, 118),
             new Vector2(940, 80), UiPalette.TextLight);
 
