@@ -11,9 +11,10 @@ namespace Skyway.Game.Content.Track;
 /// <summary>The track piece templates, in the three groups the level builder searches in order.</summary>
 public static class TrackTemplates
 {
-    public const string SavePointTag = "savepoint";
-    public const string FinishTag = "Finish";
-    public const string FallOutTag = "End";
+    // The car's trigger handler tells the volumes apart by these tags.
+    private const string SavePointTag = CarTriggerHandler.SavePointTag;
+    private const string FinishTag = CarTriggerHandler.FinishTag;
+    private const string FallOutTag = CarTriggerHandler.FallOutTag;
 
     /// <summary>The fall-out volume at unit scale; level lines scale it to cover their track.</summary>
     public static readonly Vector3 FallOutSize = new(400f, 10f, 1200f);
