@@ -20,6 +20,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly InMemoryPreferenceStore _cache = new();
     private readonly Action<string> _log;
     private readonly SqliteConnection _connection;
+    private SqliteTransaction? _batch;
 
     public SqlitePreferenceStore(string folder, Action<string> log)
     {
@@ -70,15 +71,42 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         Write(key, "DELETE FROM prefs WHERE key = $key", null);
     }
 
+    public void Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        if (_batch is not null)
+        {
+            writes();
+            return;
+        }
+
+        _batch = _connection.BeginTransaction();
+        try
+        {
+            writes();
+            _batch.Commit();
+        }
+        catch
+        {
+            _batch.Rollback();
+            throw;
+        }
+        finally
+        {
+            _batch.Dispose();
+            _batch = null;
+        }
+    }
+
     public void Dispose() => _connection.Dispose();
 
     private void Write(string key, string sql, object? value)
     {
         try
         {
-            using var transaction = _connection.BeginTransaction();
+            using var own = _batch is null ? _connection.BeginTransaction() : null;
             using var command = _connection.CreateCommand();
-            command.Transaction = transaction;
+            command.Transaction = _batch ?? own;
             command.CommandText = sql;
             command.Parameters.AddWithValue("$key", key);
             if (value is not null)
@@ -86,7 +114,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 command.Parameters.AddWithValue("$value", value);
             }
             command.ExecuteNonQuery();
-            transaction.Commit();
+            own?.Commit();
         }
         catch (SqliteException e)
         {

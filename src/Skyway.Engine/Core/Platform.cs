@@ -19,6 +19,7 @@ public sealed class Platform
     public INetworkStatus Network { get; init; } = new FixedNetworkStatus();
     public IVibration Vibration { get; init; } = new CountingVibration();
     public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
+    public INotificationService Notifications { get; init; } = new RecordingNotificationService();
 
     // The next three can be set until the game starts, so a test can swap the network and the ad provider.
     public ServiceSettings Settings { get; set; } = new();

@@ -9,4 +9,7 @@ public interface IPreferenceStore
     void SetString(string key, string value);
     bool HasKey(string key);
     void DeleteKey(string key);
+
+    /// <summary>Runs writes that belong together as one: all of them land, or none when <paramref name="writes"/> throws.</summary>
+    void Batch(Action writes);
 }

@@ -30,4 +30,30 @@ public sealed class InMemoryPreferenceStore : IPreferenceStore
         _ints.Remove(key);
         _strings.Remove(key);
     }
+
+    public void Batch(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        var ints = new Dictionary<string, int>(_ints, StringComparer.Ordinal);
+        var strings = new Dictionary<string, string>(_strings, StringComparer.Ordinal);
+        try
+        {
+            writes();
+        }
+        catch
+        {
+            Restore(_ints, ints);
+            Restore(_strings, strings);
+            throw;
+        }
+    }
+
+    private static void Restore<T>(Dictionary<string, T> live, Dictionary<string, T> saved)
+    {
+        live.Clear();
+        foreach (var (key, value) in saved)
+        {
+            live[key] = value;
+        }
+    }
 }

@@ -12,4 +12,6 @@ public static class Prefs
     public static string? GetString(string key, string? defaultValue = null) => Store.GetString(key, defaultValue);
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static void Batch(Action writes) => Store.Batch(writes);
 }
