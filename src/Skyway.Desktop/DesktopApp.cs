@@ -15,6 +15,10 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
     private const double MaxFrameSeconds = 0.1;
     private const double FirstFrameSeconds = 1.0 / 60.0;
 
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _last;
+    private double _dt = FirstFrameSeconds;
+
     /// <summary>Stop after this many frames (null: run until closed).</summary>
     public int? FrameLimit { get; init; }
 
@@ -26,24 +30,32 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
     /// <summary>Runs the loop; false when a screenshot was asked for and could not be written.</summary>
     public bool Run()
     {
-        var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed.TotalSeconds;
-        var dt = FirstFrameSeconds;
         var frames = 0;
         while (!window.CloseRequested && !runtime.QuitRequested && (FrameLimit is not { } limit || frames < limit))
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                window.ToggleFullScreen();
-            }
-            window.WaitForDisplay = !runtime.SkipFrameWait;
-            runtime.Frame((float)dt);
-            var end = clock.Elapsed.TotalSeconds;
+            RunFrame();
             frames++;
-            Times.Add((end - last) * 1000.0);
-            dt = Math.Clamp(end - last, 0.0, MaxFrameSeconds);
-            last = end;
         }
         return ScreenshotPath is null || renderer.SaveLastFrame(ScreenshotPath);
+    }
+
+    /// <summary>One frame of the loop, paced like the rest: a frame the renderer had no need to draw still reads input and waits its turn.</summary>
+    public void RunFrame()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            window.ToggleFullScreen();
+        }
+        window.WaitForDisplay = !runtime.SkipFrameWait;
+        var start = _clock.Elapsed.TotalSeconds;
+        runtime.Frame((float)_dt);
+        if (!renderer.Presented)
+        {
+            window.StandInForFrame(_clock.Elapsed.TotalSeconds - start);
+        }
+        var end = _clock.Elapsed.TotalSeconds;
+        Times.Add((end - _last) * 1000.0);
+        _dt = Math.Clamp(end - _last, 0.0, MaxFrameSeconds);
+        _last = end;
     }
 }

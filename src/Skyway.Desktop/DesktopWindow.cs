@@ -1,8 +1,9 @@
 using Raylib_cs;
+using Skyway.Desktop.Rendering;
 
 namespace Skyway.Desktop;
 
-/// <summary>The game's one native window: resizable, 4x multisampled, paced to the display unless told not to wait.</summary>
+/// <summary>The game's one native window: resizable, multisampled where that is cheap, paced to the display unless told not to wait.</summary>
 public sealed class DesktopWindow : IDisposable
 {
     public const string Title = "Skyway Stunts";
@@ -14,8 +15,19 @@ public sealed class DesktopWindow : IDisposable
     {
     }
 
-    /// <summary>Opens the window; null when there is no display to open it on.</summary>
-    public static DesktopWindow? Open(int width = 1280, int height = 720)
+    /// <summary>The OpenGL renderer as its driver names it, or null when it could not be read.</summary>
+    public string? RendererName { get; private init; }
+
+    /// <summary>Whether the window's frames are multisampled (4x).</summary>
+    public bool Multisampled { get; private init; }
+
+    /// <summary>
+    /// Opens the window; null when there is no display to open it on. Auto anti-aliasing first
+    /// opens it hidden to ask which renderer it got: on a software renderer it multisamples
+    /// nothing (that would cost more than the rest of the frame), on a GPU it opens it again
+    /// multisampled.
+    /// </summary>
+    public static DesktopWindow? Open(AntiAliasing antiAliasing = AntiAliasing.Auto, int width = 1280, int height = 720)
     {
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
@@ -28,16 +40,32 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
+        var multisampled = antiAliasing == AntiAliasing.Msaa4x;
+        if (!Init(width, height, multisampled, hidden: antiAliasing == AntiAliasing.Auto))
         {
             return null;
+        }
+        var renderer = GlRenderer.Name();
+        if (antiAliasing == AntiAliasing.Auto)
+        {
+            if (GlRenderer.IsSoftware(renderer))
+            {
+                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            }
+            else
+            {
+                Raylib.CloseWindow();
+                multisampled = true;
+                if (!Init(width, height, multisampled, hidden: false))
+                {
+                    return null;
+                }
+            }
         }
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
-        return new DesktopWindow();
+        return new DesktopWindow { RendererName = renderer, Multisampled = multisampled };
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -69,7 +97,37 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Takes the place of a frame that drew nothing new (the screen keeps the last one): reads
+    /// input and, when pacing, waits out the rest of the frame's time.
+    /// </summary>
+    public void StandInForFrame(double secondsSpent)
+    {
+        Raylib.PollInputEvents();
+        var rest = 1.0 / TargetFps - secondsSpent;
+        if (_waitForDisplay && rest > 0)
+        {
+            Raylib.WaitTime(rest);
+        }
+    }
+
     public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
 
     public void Dispose() => Raylib.CloseWindow();
+
+    private static bool Init(int width, int height, bool multisampled, bool hidden)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (multisampled)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        if (hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        return Raylib.IsWindowReady();
+    }
 }

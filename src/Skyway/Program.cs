@@ -25,10 +25,11 @@ var offline = new Option<bool>("--offline") { Description = "Act as if there wer
 var adUnit = new Option<string?>("--ad-unit") { Description = "Use this rewarded ad unit instead of the one in skyway.settings.json." };
 var reachabilityUrl = new Option<string?>("--reachability-url") { Description = "Check the connection with this address instead of the one in skyway.settings.json." };
 var exportSounds = new Option<string?>("--export-sounds") { Description = "Write the game's sounds as WAV files to this folder and quit." };
+var antiAliasing = new Option<string?>("--aa") { Description = "Anti-aliasing for this run: auto, off or 4x (the saved choice otherwise)." };
 
 var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
 {
-    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds,
+    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, antiAliasing,
 };
 root.SetAction(parsed =>
 {
@@ -47,6 +48,7 @@ root.SetAction(parsed =>
         Offline = parsed.GetValue(offline),
         AdUnit = parsed.GetValue(adUnit),
         ReachabilityUrl = parsed.GetValue(reachabilityUrl),
+        AntiAliasing = parsed.GetValue(antiAliasing),
     };
     if (options.Frames is < 0)
     {
@@ -72,6 +74,11 @@ root.SetAction(parsed =>
     if (options.Screenshot is not null && options.Frames == 0)
     {
         Console.Error.WriteLine("--screenshot needs at least one frame: with --frames 0 nothing is drawn.");
+        return 2;
+    }
+    if (options.AntiAliasing is { } aa && AntiAliasingSetting.Parse(aa) is null)
+    {
+        Console.Error.WriteLine("--aa must be auto, off or 4x.");
         return 2;
     }
     if (options.Profile is { } folder && string.IsNullOrWhiteSpace(folder))
@@ -132,20 +139,22 @@ static Runtime CreateRuntime(DesktopServices services, IInputDevice input, IRend
 
 static int RunWindowed(LaunchOptions options)
 {
-    using var window = DesktopWindow.Open();
+    using var services = DesktopServices.Create(ServiceOptions(options));
+    var startLog = new List<string>();
+    var antiAliasing = AntiAliasingSetting.Parse(options.AntiAliasing) ?? AntiAliasingSetting.Read(services.Preferences, startLog.Add);
+    using var window = DesktopWindow.Open(antiAliasing);
     if (window is null)
     {
         Console.Error.WriteLine("No display to open a window on (is DISPLAY set?). Use --headless to run without one.");
         return 1;
     }
-    var audioLog = new List<string>();
-    var audio = RaylibAudioDevice.Open(audioLog.Add);
+    startLog.Add($"Drawing on {window.RendererName ?? "an unknown renderer"}, anti-aliasing {AntiAliasingSetting.Name(antiAliasing)} ({(window.Multisampled ? "4x multisampled" : "none")})");
+    var audio = RaylibAudioDevice.Open(startLog.Add);
     try
     {
         using var renderer = new RaylibRenderer();
-        using var services = DesktopServices.Create(ServiceOptions(options));
         var runtime = CreateRuntime(services, new RaylibInputDevice(), renderer, audio, new GamepadVibration());
-        foreach (var line in audioLog)
+        foreach (var line in startLog)
         {
             runtime.Log.Write(line);
         }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Skyway.Desktop;
 using Skyway.Desktop.Rendering;
 using Skyway.Engine.Core;
@@ -20,7 +19,7 @@ internal static class GameWindowRun
             return 1;
         }
         using var renderer = new RaylibRenderer();
-        var pace = new Pacer(window);
+        var pace = new Pacer(window, renderer);
         var runtime = WindowScenario.Start(scenario, renderer, pace.Frame);
         for (var i = 0; i < WarmUpFrames; i++)
         {
@@ -53,18 +52,11 @@ internal static class GameWindowRun
         return count;
     }
 
-    /// <summary>Real frame times and the display wait, as the desktop loop has them.</summary>
-    internal sealed class Pacer(DesktopWindow window)
+    /// <summary>Frames run by the desktop's own loop, made on the first frame once the runtime exists.</summary>
+    internal sealed class Pacer(DesktopWindow window, RaylibRenderer renderer)
     {
-        private readonly Stopwatch _clock = Stopwatch.StartNew();
-        private double _last;
+        private DesktopApp? _app;
 
-        public void Frame(Runtime runtime)
-        {
-            window.WaitForDisplay = !runtime.SkipFrameWait;
-            var now = _clock.Elapsed.TotalSeconds;
-            runtime.Frame((float)Math.Clamp(now - _last, 1.0 / 240.0, 0.1));
-            _last = now;
-        }
+        public void Frame(Runtime runtime) => (_app ??= new DesktopApp(runtime, window, renderer)).RunFrame();
     }
 }

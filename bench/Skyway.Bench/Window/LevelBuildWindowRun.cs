@@ -36,7 +36,7 @@ internal static class LevelBuildWindowRun
             Resources = resources,
             Preferences = new InMemoryPreferenceStore(),
         });
-        var pace = new GameWindowRun.Pacer(window);
+        var pace = new GameWindowRun.Pacer(window, renderer);
         var clock = Stopwatch.StartNew();
         SkywayGame.Start(runtime, new GameStartOptions { Level = 1 });
         var frames = 0;

@@ -4,15 +4,29 @@ using Skyway.Engine.Rendering;
 
 namespace Skyway.Desktop.Rendering;
 
-/// <summary>Draws a frame's render list in the open window: sky, lit meshes, particles, then the UI; and pictures off-screen.</summary>
+/// <summary>
+/// Draws a frame's render list in the open window: sky, lit meshes, particles, then the UI; and
+/// pictures off-screen. It draws only what shows: behind a full-screen opaque panel it skips the
+/// world and whatever UI lies under the panel; a world that has not changed since the last frame
+/// is drawn from a copy of the screen; and a frame that would show what is already on screen
+/// is not drawn at all (<see cref="Presented"/> is false), though one is drawn every half second
+/// regardless.
+/// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
+    private const int RedrawEveryFrames = 30;
+
     private readonly WorldPainter _world;
+    private readonly WorldStamp _worldStamp = new();
+    private readonly UiStamp _uiStamp = new();
+    private readonly ScreenCopy _stillWorld = new();
     private readonly PicturePainter _pictures;
     private readonly ShapePainter _shapes = new();
     private readonly SpritePainter _sprites;
     private readonly TextPainter _text;
     private RenderList? _lastList;
+    private int _lastCover = int.MinValue;
+    private int _framesSinceDrawn;
 
     /// <summary>Needs the window to be open (<see cref="DesktopWindow"/>).</summary>
     public RaylibRenderer()
@@ -29,10 +43,34 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+    /// <summary>False when the last frame was not drawn because the screen already showed it.</summary>
+    public bool Presented { get; private set; }
+
     public void Draw(RenderList frame)
     {
         _lastList = frame;
-        DrawFrame(frame, keepAs: null);
+        var screen = ScreenSize;
+        var cover = CoveringPanel(frame.Ui, screen);
+        var worldStill = cover < 0 && _worldStamp.Repeats(frame, screen);
+        if (cover >= 0)
+        {
+            _worldStamp.Forget();
+        }
+        if (!worldStill)
+        {
+            _stillWorld.Forget();
+        }
+        var uiFrom = Math.Max(cover, 0);
+        if ((cover >= 0 || worldStill) && cover == _lastCover && _uiStamp.Repeats(frame.Ui, uiFrom) && ++_framesSinceDrawn < RedrawEveryFrames)
+        {
+            Presented = false;
+            return;
+        }
+        _uiStamp.Record(frame.Ui, uiFrom);
+        _lastCover = cover;
+        _framesSinceDrawn = 0;
+        Presented = true;
+        DrawFrame(frame, cover, worldStill, keepAs: null);
     }
 
     public void DrawPicture(Picture picture) => _pictures.Draw(picture);
@@ -58,35 +96,68 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             return false;
         }
-        return DrawFrame(_lastList, keepAs: path);
+        return DrawFrame(_lastList, CoveringPanel(_lastList.Ui, ScreenSize), reuseWorld: false, keepAs: path);
     }
 
     public void Dispose()
     {
         _text.Dispose();
         _sprites.Dispose();
+        _stillWorld.Dispose();
         _world.Dispose();
     }
 
-    private bool DrawFrame(RenderList frame, string? keepAs)
+    private bool DrawFrame(RenderList frame, int cover, bool reuseWorld, string? keepAs)
     {
         var screen = ScreenSize;
-        _world.BeginFrame();
         _sprites.BeginFrame();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RaylibColors.From(frame.Sky.SkyHorizon));
-        _world.Draw(frame.Sky, drawSky: true, frame.View, frame.Meshes, frame.Particles, screen,
-            new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
-        DrawUi(frame.Ui);
+        if (cover >= 0)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+        else if (reuseWorld && _stillWorld.IsKept)
+        {
+            _stillWorld.Draw(screen);
+        }
+        else
+        {
+            // Only frames that draw the world count for the mesh cache, so a long pause does not release the level's meshes.
+            _world.BeginFrame();
+            Raylib.ClearBackground(RaylibColors.From(frame.Sky.SkyHorizon));
+            _world.Draw(frame.Sky, drawSky: true, frame.View, frame.Meshes, frame.Particles, screen,
+                new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+            if (reuseWorld)
+            {
+                _stillWorld.Keep();
+            }
+        }
+        DrawUi(frame.Ui, Math.Max(cover, 0));
         var saved = keepAs is not null && SaveScreen(keepAs);
         Raylib.EndDrawing();
         return saved;
     }
 
-    private void DrawUi(List<UiDraw> ui)
+    /// <summary>The last UI draw that is an unrotated opaque rectangle over the whole screen, or -1.</summary>
+    private static int CoveringPanel(List<UiDraw> ui, Vector2 screen)
     {
-        foreach (var d in ui)
+        for (var i = ui.Count - 1; i >= 0; i--)
         {
+            var d = ui[i];
+            if (d.Kind == UiDrawKind.Rect && d.Color.A >= 0.999f && d.Rotation == 0f
+                && d.Rect.X <= 0f && d.Rect.Y <= 0f && d.Rect.X + d.Rect.Width >= screen.X && d.Rect.Y + d.Rect.Height >= screen.Y)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private void DrawUi(List<UiDraw> ui, int from)
+    {
+        for (var i = from; i < ui.Count; i++)
+        {
+            var d = ui[i];
             switch (d.Kind)
             {
                 case UiDrawKind.Sprite:

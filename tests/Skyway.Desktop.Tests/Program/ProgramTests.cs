@@ -66,6 +66,7 @@ public sealed class ProgramTests
     [InlineData("--screenshot", ".")]
     [InlineData("--frames", "0", "--screenshot", "shot.png")]
     [InlineData("--headless", "--profile", "")]
+    [InlineData("--aa", "8x")]
     public void BadArguments_AreRefusedWithAMessage(params string[] args)
     {
         var (exitCode, log) = RunProgram(withDisplay: false, args);

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Skyway.Desktop.Rendering;
+using Skyway.Engine.Core;
+using Skyway.Engine.Input;
+using Skyway.Engine.Rendering;
+using Skyway.Engine.UI;
+
+namespace Skyway.Desktop.Tests.Rendering;
+
+public sealed class StillFrameTests(WindowFixture window) : IClassFixture<WindowFixture>
+{
+    [Fact]
+    public void WorldStamp_RepeatsOnlyWhileNothingVisibleChanges()
+    {
+        var runtime = new Runtime(new Platform());
+        var box = new SceneObject(runtime, "Box");
+        var material = new Material("paint");
+        box.AddComponent(new MeshRenderer { Mesh = TestMeshes.Cube(), SharedMaterials = [material] });
+        var screen = new Vector2(1280, 720);
+        var stamp = new WorldStamp();
+        var changes = new (string What, Action Change)[]
+        {
+            ("moved", () => box.Transform.Position += Vector3.UnitX),
+            ("recoloured", () => material.Color = new Color(1, 0, 0)),
+            ("emission on", () =>
+            {
+                material.EmissionColor = new Color(1, 1, 0);
+                material.EnableKeyword(Material.EmissionKeyword);
+            }),
+            ("mesh rebuilt", () => box.GetComponent<MeshRenderer>()!.Mesh!.MarkChanged()),
+            ("hidden", () => box.SetActive(false)),
+        };
+
+        Assert.False(stamp.Repeats(Build(runtime, screen), screen));
+        Assert.True(stamp.Repeats(Build(runtime, screen), screen));
+        foreach (var (what, change) in changes)
+        {
+            change();
+            Assert.False(stamp.Repeats(Build(runtime, screen), screen), what);
+            Assert.True(stamp.Repeats(Build(runtime, screen), screen), what + ", then still");
+        }
+        Assert.False(stamp.Repeats(Build(runtime, screen), new Vector2(800, 600)), "resized");
+    }
+
+    [Fact]
+    public void StillScreen_IsNotDrawnAgain_UntilItsUiOrWorldChanges_AndACoveredWorldIsNeverDrawn()
+    {
+        if (DisplayRequired.Missing() || window.Renderer is not { } renderer)
+        {
+            return;
+        }
+        var runtime = new Runtime(new Platform { Renderer = renderer, Input = new ScriptedInput() });
+        SceneObject box = null!;
+        Text label = null!;
+        SceneObject cover = null!;
+        runtime.Scenes.Register("still", _ =>
+        {
+            new SceneObject("Camera").AddComponent<Camera>();
+            box = new SceneObject("Box");
+            box.Transform.Position = new Vector3(0, 0, 6);
+            box.AddComponent(new MeshRenderer { Mesh = TestMeshes.Cube(), SharedMaterials = [new Material("paint")] });
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>().Stretch();
+            var text = new SceneObject("Label", canvas.Transform);
+            text.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(400, 60));
+            label = text.AddComponent(new Text { Content = "one", FontSize = 40 });
+            cover = new SceneObject("Cover", canvas.Transform);
+            cover.AddComponent<RectTransform>().Stretch();
+            cover.AddComponent(new Image { Color = Color.Black });
+            cover.SetActive(false);
+        });
+        runtime.Scenes.LoadNow("still");
+        bool Frame(Action? change = null)
+        {
+            change?.Invoke();
+            runtime.Frame(1f / 60f);
+            return renderer.Presented;
+        }
+
+        Assert.True(Frame());
+        Assert.False(Frame(), "nothing changed");
+        Assert.True(Frame(() => label.Content = "two"), "the label changed over a still world");
+        Assert.False(Frame());
+        Assert.True(Frame(() => box.Transform.Position += Vector3.UnitX), "the world moved");
+        Assert.True(Frame(() => cover.SetActive(true)), "the panel came up");
+        Assert.False(Frame(() => box.Transform.Position += Vector3.UnitX), "the world moves behind the panel");
+        Assert.True(Frame(() => cover.SetActive(false)), "the panel went away");
+        var drawn = 0;
+        for (var i = 0; i < 90; i++)
+        {
+            drawn += Frame() ? 1 : 0;
+        }
+        Assert.InRange(drawn, 2, 4);
+    }
+
+    private static RenderList Build(Runtime runtime, Vector2 screen)
+    {
+        runtime.RenderList.Build(runtime.ActiveScene, screen);
+        return runtime.RenderList;
+    }
+}
