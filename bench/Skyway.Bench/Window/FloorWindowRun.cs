@@ -6,7 +6,7 @@ using EngineMesh = Skyway.Engine.Rendering.Mesh;
 namespace Skyway.Bench.Window;
 
 /// <summary>
-/// The floor the game's frame is compared with: the same meshes the scenario's render list holds,
+/// The floor the game's frame is compared with: the same meshes the game's render list holds in the scenario,
 /// each submesh one DrawMesh call with raylib's default material, in a plain raylib window
 /// without multisampling, capped at 60 fps like the game. No sky, lighting, particles or UI.
 /// </summary>
@@ -14,13 +14,12 @@ internal static class FloorWindowRun
 {
     public static int Run(string scenario)
     {
-        var runtime = WindowScenario.Start(scenario, renderer: null, r => r.Frame(1f / 60f));
+        var runtime = WindowScenario.Start(scenario, new ListOnlyRenderer(), r => r.Frame(1f / 60f));
         for (var i = 0; i < GameWindowRun.WarmUpFrames; i++)
         {
             runtime.Frame(1f / 60f);
         }
         var list = runtime.RenderList;
-        list.Build(runtime.ActiveScene, new Vector2(1280, 720));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);

@@ -8,6 +8,8 @@ namespace Skyway.Desktop.Rendering;
 /// <summary>The one shader every mesh is drawn with: vertex colour times material colour, sun, hemisphere ambient, gloss, fog, emission.</summary>
 internal sealed class LitShader : IDisposable
 {
+    // Lit per vertex: the look is flat colours on low-poly shapes, where per-pixel lighting adds
+    // nothing but cost on a software renderer. The fragment only mixes in the fog.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -16,23 +18,6 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 worldPos;
-        out vec3 worldNormal;
-        out vec4 vertColor;
-        void main()
-        {
-            worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            vertColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 worldPos;
-        in vec3 worldNormal;
-        in vec4 vertColor;
         uniform vec4 matColor;
         uniform vec3 emission;
         uniform float gloss;
@@ -42,19 +27,22 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambient;
         uniform vec3 skyTop;
         uniform vec3 skyBottom;
-        uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPos;
-        out vec4 finalColor;
+        out vec4 litColor;
+        out float fogAmount;
         void main()
         {
-            vec4 base = vertColor * matColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 base = vertexColor * matColor;
             if (unlit > 0.5)
             {
-                finalColor = vec4(base.rgb + emission, base.a);
+                litColor = vec4(base.rgb + emission, base.a);
+                fogAmount = 0.0;
                 return;
             }
-            vec3 n = normalize(worldNormal);
+            vec3 worldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec3 toSun = -sunDir;
             float diffuse = max(dot(n, toSun), 0.0);
             float up = dot(n, vec3(0.0, 1.0, 0.0)) * 0.5 + 0.5;
@@ -62,9 +50,20 @@ internal sealed class LitShader : IDisposable
             vec3 toEye = normalize(viewPos - worldPos);
             vec3 halfway = normalize(toSun + toEye);
             float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), mix(12.0, 96.0, gloss)) * gloss : 0.0;
-            vec3 lit = base.rgb * (hemisphere + sunColor * diffuse) + sunColor * highlight * 0.6 + emission;
-            float fog = clamp((length(viewPos - worldPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+            litColor = vec4(base.rgb * (hemisphere + sunColor * diffuse) + sunColor * highlight * 0.6 + emission, base.a);
+            fogAmount = clamp((length(viewPos - worldPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec4 litColor;
+        in float fogAmount;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(mix(litColor.rgb, fogColor, fogAmount), litColor.a);
         }
         """;
 

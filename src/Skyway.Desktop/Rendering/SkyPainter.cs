@@ -7,9 +7,22 @@ namespace Skyway.Desktop.Rendering;
 /// <summary>
 /// The sky as one full-screen quad: each pixel's view ray picks its colour from the gradient
 /// (bottom, horizon, top), so the horizon follows the camera's pitch; stars on night skies.
+/// The quad lies at the far end of the depth range and is drawn after the opaque world, so only
+/// the pixels the world leaves uncovered are shaded.
 /// </summary>
 internal sealed class SkyPainter : IDisposable
 {
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform vec2 screenSize;
+        void main()
+        {
+            vec2 ndc = vertexPosition.xy / screenSize * 2.0 - 1.0;
+            gl_Position = vec4(ndc.x, -ndc.y, 1.0, 1.0);
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
         uniform vec3 camRight;
@@ -68,10 +81,12 @@ internal sealed class SkyPainter : IDisposable
     private readonly int _sunDir;
     private readonly int _sunColor;
     private readonly int _stars;
+    private readonly int _screenSize;
 
     public SkyPainter()
     {
-        _shader = Raylib.LoadShaderFromMemory(null, FragmentSource);
+        _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _screenSize = Raylib.GetShaderLocation(_shader, "screenSize");
         _camRight = Raylib.GetShaderLocation(_shader, "camRight");
         _camUp = Raylib.GetShaderLocation(_shader, "camUp");
         _camForward = Raylib.GetShaderLocation(_shader, "camForward");
@@ -85,7 +100,10 @@ internal sealed class SkyPainter : IDisposable
         _stars = Raylib.GetShaderLocation(_shader, "stars");
     }
 
-    /// <summary>Fills the screen; <paramref name="view"/> is the left-handed view matrix the meshes use.</summary>
+    /// <summary>
+    /// Fills what the depth buffer leaves at the far plane (call with the depth test on);
+    /// <paramref name="view"/> is the left-handed view matrix the meshes use.
+    /// </summary>
     public void Draw(Sky sky, in CameraView camera, in Matrix4x4 view, Vector2 screen, Vector2 framebuffer)
     {
         // The view matrix's columns are the camera's axes in world space.
@@ -107,6 +125,7 @@ internal sealed class SkyPainter : IDisposable
         SetVec3(_sunDir, sun);
         SetColor(_sunColor, sky.SunColor);
         Raylib.SetShaderValue(_shader, _stars, sky.Stars ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _screenSize, screen, ShaderUniformDataType.Vec2);
         Raylib.BeginShaderMode(_shader);
         Raylib.DrawRectangle(0, 0, (int)MathF.Ceiling(screen.X), (int)MathF.Ceiling(screen.Y), Raylib_cs.Color.White);
         Raylib.EndShaderMode();

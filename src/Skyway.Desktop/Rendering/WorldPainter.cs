@@ -5,7 +5,7 @@ using Skyway.Engine.Rendering;
 namespace Skyway.Desktop.Rendering;
 
 /// <summary>
-/// The 3D part of a picture: sky, lit meshes (opaque, then translucent), particles, seen from one
+/// The 3D part of a picture: lit opaque meshes, the sky where they leave it showing, translucent meshes, particles, seen from one
 /// camera into the current target (the window or an off-screen texture). The camera is
 /// left-handed (looking along +z, +x on the right), so a front face, whose Cross(b - a, c - a)
 /// points out of the solid, winds clockwise on screen: OpenGL's "front" (counter-clockwise)
@@ -38,11 +38,6 @@ internal sealed class WorldPainter : IDisposable
         }
         var view = ViewMatrices.View(camera);
         var projection = ViewMatrices.Projection(camera, size.X / size.Y);
-        Rlgl.DisableBackfaceCulling();
-        if (drawSky)
-        {
-            _sky.Draw(sky, camera, view, size, pixels);
-        }
         _frustum.Set(view * projection);
         // raylib's 3D mode saves and restores the 2D matrices; its own camera matrices are replaced at once.
         Raylib.BeginMode3D(_placeholderCamera);
@@ -54,6 +49,12 @@ internal sealed class WorldPainter : IDisposable
         Rlgl.EnableBackfaceCulling();
         DrawMeshes(meshes, opaque: true);
         Rlgl.DisableDepthMask();
+        if (drawSky)
+        {
+            Rlgl.DisableBackfaceCulling();
+            _sky.Draw(sky, camera, view, size, pixels);
+            Rlgl.EnableBackfaceCulling();
+        }
         DrawMeshes(meshes, opaque: false);
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullGlBack);

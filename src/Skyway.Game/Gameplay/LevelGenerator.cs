@@ -1,5 +1,6 @@
 using System.Collections;
 using Skyway.Engine.Core;
+using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Game.State;
 using Skyway.Engine.UI;
@@ -76,6 +77,7 @@ public sealed class LevelGenerator : Behaviour
             yield return null;
             Place(template, line);
         }
+        StaticBatching.Combine(Level);
         var car = ChosenCar().Instantiate();
         if (GameManager.Instance is { } game)
         {
