@@ -60,8 +60,9 @@ public static class WindowBench
                 builds.Add(Child("window-build", LevelBuildWindowRun.Prefix));
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"windowed build of a {LevelBuildWindowRun.Pieces}-piece level to a live run: median {Median(builds, "seconds"):F2} s " +
-                $"({Median(builds, "frames"):F0} frames), rounds {string.Join(", ", builds.Select(b => b["seconds"].ToString("F2", CultureInfo.InvariantCulture)))} s"));
+                $"windowed build of a {LevelBuildWindowRun.Pieces}-piece level to a live run (of it, pieces placed), medians: " +
+                $"first in the process {Median(builds, "first"):F2} s ({Median(builds, "first_pieces"):F2} s), " +
+                $"again in the same process {Median(builds, "again"):F2} s ({Median(builds, "again_pieces"):F2} s), peak RSS {Median(builds, "rss_mb"):F0} MB"));
         }
         Console.WriteLine($"load average at the end {LoadAverage()}");
         return 0;

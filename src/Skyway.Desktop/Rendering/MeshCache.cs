@@ -86,6 +86,13 @@ internal sealed class MeshCache : IDisposable
             }
         }
         Raylib.UploadMesh(ref gpu, false);
+        // The GPU has its copy; the engine mesh stays the source if it must be uploaded again.
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.Colors);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.Colors = null;
         return gpu;
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Skyway.Engine.Rendering;
@@ -14,7 +15,7 @@ namespace Skyway.Desktop.Rendering;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
-    private const int RedrawEveryFrames = 30;
+    private const double RedrawEverySeconds = 0.5;
 
     private readonly WorldPainter _world;
     private readonly WorldStamp _worldStamp = new();
@@ -26,7 +27,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextPainter _text;
     private RenderList? _lastList;
     private int _lastCover = int.MinValue;
-    private int _framesSinceDrawn;
+    private readonly Stopwatch _sinceDrawn = Stopwatch.StartNew();
 
     /// <summary>Needs the window to be open (<see cref="DesktopWindow"/>).</summary>
     public RaylibRenderer()
@@ -50,7 +51,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         _lastList = frame;
         var screen = ScreenSize;
-        var cover = CoveringPanel(frame.Ui, screen);
+        var cover = frame.CoveredBy;
         var worldStill = cover < 0 && _worldStamp.Repeats(frame, screen);
         if (cover >= 0)
         {
@@ -61,14 +62,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             _stillWorld.Forget();
         }
         var uiFrom = Math.Max(cover, 0);
-        if ((cover >= 0 || worldStill) && cover == _lastCover && _uiStamp.Repeats(frame.Ui, uiFrom) && ++_framesSinceDrawn < RedrawEveryFrames)
+        if ((cover >= 0 || worldStill) && cover == _lastCover && _uiStamp.Repeats(frame.Ui, uiFrom) && _sinceDrawn.Elapsed.TotalSeconds < RedrawEverySeconds)
         {
             Presented = false;
             return;
         }
         _uiStamp.Record(frame.Ui, uiFrom);
         _lastCover = cover;
-        _framesSinceDrawn = 0;
+        _sinceDrawn.Restart();
         Presented = true;
         DrawFrame(frame, cover, worldStill, keepAs: null);
     }
@@ -96,7 +97,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             return false;
         }
-        return DrawFrame(_lastList, CoveringPanel(_lastList.Ui, ScreenSize), reuseWorld: false, keepAs: path);
+        return DrawFrame(_lastList, _lastList.CoveredBy, reuseWorld: false, keepAs: path);
     }
 
     public void Dispose()
@@ -136,21 +137,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var saved = keepAs is not null && SaveScreen(keepAs);
         Raylib.EndDrawing();
         return saved;
-    }
-
-    /// <summary>The last UI draw that is an unrotated opaque rectangle over the whole screen, or -1.</summary>
-    private static int CoveringPanel(List<UiDraw> ui, Vector2 screen)
-    {
-        for (var i = ui.Count - 1; i >= 0; i--)
-        {
-            var d = ui[i];
-            if (d.Kind == UiDrawKind.Rect && d.Color.A >= 0.999f && d.Rotation == 0f
-                && d.Rect.X <= 0f && d.Rect.Y <= 0f && d.Rect.X + d.Rect.Width >= screen.X && d.Rect.Y + d.Rect.Height >= screen.Y)
-            {
-                return i;
-            }
-        }
-        return -1;
     }
 
     private void DrawUi(List<UiDraw> ui, int from)

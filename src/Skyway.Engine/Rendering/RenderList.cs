@@ -17,12 +17,26 @@ public sealed class RenderList
     public List<ParticleSystem> Particles { get; } = [];
     public List<UiDraw> Ui { get; } = [];
 
+    /// <summary>
+    /// The index in <see cref="Ui"/> of the last draw that hides the whole screen (an unrotated
+    /// opaque rectangle over all of it, such as a loading panel), or -1. When there is one, the
+    /// world is hidden: no meshes or particles are listed, and the UI before it need not be drawn.
+    /// </summary>
+    public int CoveredBy { get; private set; } = -1;
+
     public void Build(Scene scene, Vector2 screenSize)
     {
         ScreenSize = screenSize;
         Sky = scene.Sky;
         View = PickCamera(scene);
+        BuildUi(scene, screenSize);
+        CoveredBy = FindCover(Ui, screenSize);
         Meshes.Clear();
+        Particles.Clear();
+        if (CoveredBy >= 0)
+        {
+            return;
+        }
         foreach (var r in scene.All<MeshRenderer>())
         {
             if (r.Mesh is not null && r.IsActiveAndEnabled && r.SharedMaterials.Length > 0)
@@ -30,7 +44,6 @@ public sealed class RenderList
                 Meshes.Add(new MeshDraw(r.Mesh, r.Transform.LocalToWorld, r.SharedMaterials));
             }
         }
-        Particles.Clear();
         foreach (var p in scene.All<ParticleSystem>())
         {
             if (p.ParticleCount > 0 && p.IsActiveAndEnabled)
@@ -38,7 +51,20 @@ public sealed class RenderList
                 Particles.Add(p);
             }
         }
-        BuildUi(scene, screenSize);
+    }
+
+    private static int FindCover(List<UiDraw> ui, Vector2 screen)
+    {
+        for (var i = ui.Count - 1; i >= 0; i--)
+        {
+            var d = ui[i];
+            if (d.Kind == UiDrawKind.Rect && d.Color.A >= 0.999f && d.Rotation == 0f
+                && d.Rect.X <= 0f && d.Rect.Y <= 0f && d.Rect.X + d.Rect.Width >= screen.X && d.Rect.Y + d.Rect.Height >= screen.Y)
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     private static CameraView PickCamera(Scene scene)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Physics;
 
@@ -10,53 +9,41 @@ namespace Skyway.Engine.Rendering;
 /// can still be culled by cell. Only drawing is merged: the objects, their colliders and their
 /// renderers stay (the renderers switched off). A renderer is left alone when it is inactive or
 /// when it or a parent carries a behaviour other than a collider, since a behaviour may move it
-/// or change its look.
-/// Merged pieces must not move afterwards. Headless nothing is drawn, so nothing is merged.
+/// or change its look. Merged pieces must not move afterwards. Headless nothing is drawn, so
+/// nothing is merged.
 /// </summary>
 public static class StaticBatching
 {
     public const float CellSize = 80f;
-    public const string BatchName = "Static Batch";
+    public const string HolderName = "Static Batches";
 
-    /// <summary>The batch objects made under <paramref name="root"/>; empty when headless or nothing could be merged.</summary>
-    public static List<SceneObject> Combine(SceneObject root)
+    /// <summary>
+    /// Starts merging what is under <paramref name="root"/> now, on a worker thread; the returned
+    /// component (on a new child of the root) swaps the merged meshes in on the first frame after
+    /// they are ready. Null when headless or when nothing can be merged.
+    /// </summary>
+    public static StaticBatches? Combine(SceneObject root)
     {
-        var made = new List<SceneObject>();
         if (root.Runtime.Headless)
         {
-            return made;
+            return null;
         }
-        var cells = new Dictionary<(int X, int Z), CellBuilder>();
-        var merged = new List<MeshRenderer>();
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(renderers);
+        var pieces = new List<StaticBatches.Piece>();
         foreach (var r in renderers)
         {
-            if (!Mergeable(r, root))
+            if (Mergeable(r, root))
             {
-                continue;
+                pieces.Add(new StaticBatches.Piece(r, r.Mesh!, r.Mesh!.Version, r.Transform.LocalToWorld, r.SharedMaterials));
             }
-            var world = r.Transform.LocalToWorld;
-            var centre = Vector3.Transform((r.Mesh!.BoundsMin + r.Mesh.BoundsMax) * 0.5f, world);
-            var key = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
-            if (!cells.TryGetValue(key, out var cell))
-            {
-                cells[key] = cell = new CellBuilder();
-            }
-            cell.Add(r.Mesh, world, r.SharedMaterials);
-            merged.Add(r);
         }
-        foreach (var ((x, z), cell) in cells)
+        if (pieces.Count == 0)
         {
-            var batch = new SceneObject(root.Runtime, $"{BatchName} {x},{z}", root.Transform);
-            batch.AddComponent(new MeshRenderer { Mesh = cell.Build($"{root.Name} {x},{z}"), SharedMaterials = [.. cell.Materials] });
-            made.Add(batch);
+            return null;
         }
-        foreach (var r in merged)
-        {
-            r.Enabled = false;
-        }
-        return made;
+        var holder = new SceneObject(root.Runtime, HolderName, root.Transform);
+        return holder.AddComponent(new StaticBatches(root.Name, pieces));
     }
 
     private static bool Mergeable(MeshRenderer r, SceneObject root)
@@ -80,67 +67,5 @@ public static class StaticBatching
             }
         }
         return true;
-    }
-
-    /// <summary>One cell's merged geometry: world-space vertices, a submesh per material.</summary>
-    private sealed class CellBuilder
-    {
-        private readonly List<Vector3> _positions = [];
-        private readonly List<Vector3> _normals = [];
-        private readonly List<Color> _colors = [];
-        private readonly List<List<int>> _submeshes = [];
-
-        public List<Material> Materials { get; } = [];
-
-        public void Add(Mesh mesh, Matrix4x4 world, Material[] materials)
-        {
-            var first = _positions.Count;
-            var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
-            for (var i = 0; i < mesh.Positions.Length; i++)
-            {
-                _positions.Add(Vector3.Transform(mesh.Positions[i], world));
-                var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
-                _normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
-                _colors.Add(i < mesh.Colors.Length ? mesh.Colors[i] : Color.White);
-            }
-            // A mirroring transform turns the winding over; swapping two corners turns it back.
-            var mirrored = world.GetDeterminant() < 0f;
-            for (var s = 0; s < mesh.Submeshes.Length; s++)
-            {
-                var indices = Submesh(materials[Math.Min(s, materials.Length - 1)]);
-                var source = mesh.Submeshes[s];
-                for (var t = 0; t + 2 < source.Length; t += 3)
-                {
-                    indices.Add(first + source[t]);
-                    indices.Add(first + source[mirrored ? t + 2 : t + 1]);
-                    indices.Add(first + source[mirrored ? t + 1 : t + 2]);
-                }
-            }
-        }
-
-        public Mesh Build(string name)
-        {
-            var mesh = new Mesh(name)
-            {
-                Positions = [.. _positions],
-                Normals = [.. _normals],
-                Colors = [.. _colors],
-                Submeshes = [.. _submeshes.Select(s => s.ToArray())],
-            };
-            mesh.MarkChanged();
-            return mesh;
-        }
-
-        private List<int> Submesh(Material material)
-        {
-            var i = Materials.IndexOf(material);
-            if (i < 0)
-            {
-                Materials.Add(material);
-                _submeshes.Add([]);
-                i = Materials.Count - 1;
-            }
-            return _submeshes[i];
-        }
     }
 }

@@ -86,12 +86,15 @@ public sealed class StillFrameTests(WindowFixture window) : IClassFixture<Window
         Assert.True(Frame(() => cover.SetActive(true)), "the panel came up");
         Assert.False(Frame(() => box.Transform.Position += Vector3.UnitX), "the world moves behind the panel");
         Assert.True(Frame(() => cover.SetActive(false)), "the panel went away");
-        var drawn = 0;
-        for (var i = 0; i < 90; i++)
+        // A still screen is drawn again twice a second all the same.
+        var (drawn, frames) = (0, 0);
+        for (var clock = System.Diagnostics.Stopwatch.StartNew(); clock.Elapsed.TotalSeconds < 1.2; frames++)
         {
             drawn += Frame() ? 1 : 0;
+            Thread.Sleep(5);
         }
-        Assert.InRange(drawn, 2, 4);
+        Assert.InRange(drawn, 1, 4);
+        Assert.True(drawn * 10 < frames, $"{drawn} of {frames} frames drawn");
     }
 
     private static RenderList Build(Runtime runtime, Vector2 screen)

@@ -25,8 +25,12 @@ public sealed class StaticBatchingTests
         var hidden = Piece(level, "Hidden", new Vector3(3, 0, 3), Vector3.One, Paint);
         hidden.SetActive(false);
 
-        var batches = StaticBatching.Combine(level);
+        var merge = StaticBatching.Combine(level)!;
+        Assert.True(near.GetComponent<MeshRenderer>()!.Enabled, "the pieces draw themselves until the merge is ready");
+        RunUntilDone(runtime, merge);
 
+        Assert.True(merge.IsApplied);
+        var batches = Children(merge.SceneObject);
         Assert.Equal(2, batches.Count);
         Assert.All([near, mirrored, far], p => Assert.False(p.GetComponent<MeshRenderer>()!.Enabled));
         Assert.All([moving, movingChild, hidden], p => Assert.True(p.GetComponent<MeshRenderer>()!.Enabled));
@@ -50,15 +54,46 @@ public sealed class StaticBatchingTests
     }
 
     [Fact]
+    public void APieceMovedBeforeTheMergeIsReady_DropsIt_AndEveryPieceGoesOnDrawingItself()
+    {
+        var runtime = new Runtime(new Platform { Renderer = new NoRenderer() });
+        var level = new SceneObject(runtime, "Level");
+        var a = Piece(level, "A", Vector3.Zero, Vector3.One, Paint);
+        var b = Piece(level, "B", new Vector3(4, 0, 0), Vector3.One, Paint);
+
+        var merge = StaticBatching.Combine(level)!;
+        b.Transform.Position += Vector3.UnitZ;
+        RunUntilDone(runtime, merge);
+
+        Assert.False(merge.IsApplied);
+        Assert.Empty(Children(merge.SceneObject));
+        Assert.All([a, b], p => Assert.True(p.GetComponent<MeshRenderer>()!.Enabled));
+    }
+
+    [Fact]
     public void Headless_MergesNothing()
     {
         var runtime = new Runtime(new Platform());
         var level = new SceneObject(runtime, "Level");
         var piece = Piece(level, "Piece", Vector3.Zero, Vector3.One, Paint);
 
-        Assert.Empty(StaticBatching.Combine(level));
+        Assert.Null(StaticBatching.Combine(level));
         Assert.True(piece.GetComponent<MeshRenderer>()!.Enabled);
     }
+
+    private static void RunUntilDone(Runtime runtime, StaticBatches merge)
+    {
+        var limit = DateTime.UtcNow.AddSeconds(10);
+        while (!merge.IsDone && DateTime.UtcNow < limit)
+        {
+            runtime.Frame(1f / 60f);
+            Thread.Sleep(1);
+        }
+        Assert.True(merge.IsDone);
+    }
+
+    private static List<SceneObject> Children(SceneObject obj) =>
+        [.. Enumerable.Range(0, obj.Transform.ChildCount).Select(i => obj.Transform.GetChild(i).SceneObject)];
 
     // One triangle per submesh, its front (Cross(b - a, c - a)) facing +y, the way its normals point.
     private static SceneObject Piece(SceneObject parent, string name, Vector3 position, Vector3 scale, params Material[] materials)
