@@ -27,6 +27,9 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
 
     public FrameTimes Times { get; } = new();
 
+    /// <summary>Seconds from the process's start to the end of the first frame drawn, once there is one.</summary>
+    public double? FirstFrameDrawnAfter { get; private set; }
+
     /// <summary>Runs the loop; false when a screenshot was asked for and could not be written.</summary>
     public bool Run()
     {
@@ -52,6 +55,10 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
         if (!renderer.Presented)
         {
             window.StandInForFrame(_clock.Elapsed.TotalSeconds - start);
+        }
+        else if (FirstFrameDrawnAfter is null)
+        {
+            FirstFrameDrawnAfter = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         }
         var end = _clock.Elapsed.TotalSeconds;
         Times.Add((end - _last) * 1000.0);

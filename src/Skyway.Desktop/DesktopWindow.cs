@@ -10,6 +10,8 @@ public sealed class DesktopWindow : IDisposable
     private const int TargetFps = 60;
 
     private bool _waitForDisplay = true;
+    private int _width;
+    private int _height;
 
     private DesktopWindow()
     {
@@ -19,15 +21,21 @@ public sealed class DesktopWindow : IDisposable
     public string? RendererName { get; private init; }
 
     /// <summary>Whether the window's frames are multisampled (4x).</summary>
-    public bool Multisampled { get; private init; }
+    public bool Multisampled { get; private set; }
+
+    /// <summary>Opens the window and shows it with the anti-aliasing asked for; null when there is no display to open it on.</summary>
+    public static DesktopWindow? Open(AntiAliasing antiAliasing = AntiAliasing.Auto, int width = 1280, int height = 720)
+    {
+        var window = OpenHidden(width, height);
+        return window is null || !window.Show(antiAliasing) ? null : window;
+    }
 
     /// <summary>
-    /// Opens the window; null when there is no display to open it on. Auto anti-aliasing first
-    /// opens it hidden to ask which renderer it got: on a software renderer it multisamples
-    /// nothing (that would cost more than the rest of the frame), on a GPU it opens it again
-    /// multisampled.
+    /// Opens the window hidden and without multisampling, so the program can learn which renderer
+    /// it got (and do other start-up work meanwhile) before <see cref="Show"/>; null when there is
+    /// no display to open it on.
     /// </summary>
-    public static DesktopWindow? Open(AntiAliasing antiAliasing = AntiAliasing.Auto, int width = 1280, int height = 720)
+    public static DesktopWindow? OpenHidden(int width = 1280, int height = 720)
     {
         var x11 = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
@@ -40,32 +48,35 @@ public sealed class DesktopWindow : IDisposable
             return null;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var multisampled = antiAliasing == AntiAliasing.Msaa4x;
-        if (!Init(width, height, multisampled, hidden: antiAliasing == AntiAliasing.Auto))
+        return Init(width, height, multisampled: false, hidden: true)
+            ? new DesktopWindow { RendererName = GlRenderer.Name(), _width = width, _height = height }
+            : null;
+    }
+
+    /// <summary>
+    /// Shows the hidden window. Multisampling (4x) is on when asked for, or for auto on a GPU; a
+    /// software renderer (llvmpipe and the like) would spend more on it than on the rest of the
+    /// frame. Multisampling needs the window opened again. False when that failed.
+    /// </summary>
+    public bool Show(AntiAliasing antiAliasing)
+    {
+        Multisampled = antiAliasing == AntiAliasing.Msaa4x || (antiAliasing == AntiAliasing.Auto && !GlRenderer.IsSoftware(RendererName));
+        if (Multisampled)
         {
-            return null;
+            Raylib.CloseWindow();
+            if (!Init(_width, _height, multisampled: true, hidden: false))
+            {
+                return false;
+            }
         }
-        var renderer = GlRenderer.Name();
-        if (antiAliasing == AntiAliasing.Auto)
+        else
         {
-            if (GlRenderer.IsSoftware(renderer))
-            {
-                Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            }
-            else
-            {
-                Raylib.CloseWindow();
-                multisampled = true;
-                if (!Init(width, height, multisampled, hidden: false))
-                {
-                    return null;
-                }
-            }
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
         // Escape is the game's back key, not a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(TargetFps);
-        return new DesktopWindow { RendererName = renderer, Multisampled = multisampled };
+        return true;
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();

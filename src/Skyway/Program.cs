@@ -139,11 +139,13 @@ static Runtime CreateRuntime(DesktopServices services, IInputDevice input, IRend
 
 static int RunWindowed(LaunchOptions options)
 {
-    using var services = DesktopServices.Create(ServiceOptions(options));
+    // The store opens while the window does; the window waits hidden for the stored anti-aliasing choice.
+    var opening = Task.Run(() => DesktopServices.Create(ServiceOptions(options)));
+    using var window = DesktopWindow.OpenHidden();
+    using var services = opening.GetAwaiter().GetResult();
     var startLog = new List<string>();
     var antiAliasing = AntiAliasingSetting.Parse(options.AntiAliasing) ?? AntiAliasingSetting.Read(services.Preferences, startLog.Add);
-    using var window = DesktopWindow.Open(antiAliasing);
-    if (window is null)
+    if (window is null || !window.Show(antiAliasing))
     {
         Console.Error.WriteLine("No display to open a window on (is DISPLAY set?). Use --headless to run without one.");
         return 1;
@@ -163,7 +165,7 @@ static int RunWindowed(LaunchOptions options)
         var saved = app.Run();
         if (options.Frames is not null)
         {
-            Console.Error.WriteLine($"Frame times: {app.Times}");
+            Console.Error.WriteLine($"Frame times: {app.Times}; the first frame was drawn {app.FirstFrameDrawnAfter:0.00} s after the start");
         }
         if (!saved)
         {

@@ -39,7 +39,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _world = new WorldPainter();
         _pictures = new PicturePainter(_world);
         _sprites = new SpritePainter();
-        _text = new TextPainter(SystemFont.Find("DejaVu Sans:bold"));
+        _text = new TextPainter(SystemFont.Find("DejaVuSans-Bold.ttf", "DejaVu Sans:bold"));
     }
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -113,6 +113,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var screen = ScreenSize;
         _sprites.BeginFrame();
         Raylib.BeginDrawing();
+        // The UI's shapes wind either way; the world pass turns culling on for itself and off again.
+        Rlgl.DisableBackfaceCulling();
         if (cover >= 0)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);

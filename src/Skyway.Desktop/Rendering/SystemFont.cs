@@ -2,11 +2,34 @@ using System.Diagnostics;
 
 namespace Skyway.Desktop.Rendering;
 
-/// <summary>Finds a TrueType font file through fontconfig.</summary>
+/// <summary>Finds a TrueType font file: in the usual font folders first, else through fontconfig.</summary>
 internal static class SystemFont
 {
-    /// <summary>The file fontconfig picks for the pattern, or null when it cannot be asked or has none.</summary>
-    public static string? Find(string pattern)
+    private static readonly string[] FontFolders = ["/usr/share/fonts", "/usr/local/share/fonts"];
+    private static readonly string[] Subfolders = ["truetype/dejavu", "TTF", "dejavu", "dejavu-sans-fonts", "truetype"];
+
+    /// <summary>
+    /// <paramref name="fileName"/> where distributions usually put it, or else the file fontconfig
+    /// picks for <paramref name="pattern"/>; null when neither has one. Looking first spares the
+    /// start-up a child process.
+    /// </summary>
+    public static string? Find(string fileName, string pattern)
+    {
+        foreach (var folder in FontFolders)
+        {
+            foreach (var sub in Subfolders)
+            {
+                var path = Path.Combine(folder, sub, fileName);
+                if (File.Exists(path))
+                {
+                    return path;
+                }
+            }
+        }
+        return AskFontconfig(pattern);
+    }
+
+    private static string? AskFontconfig(string pattern)
     {
         try
         {

@@ -97,6 +97,35 @@ public sealed class StillFrameTests(WindowFixture window) : IClassFixture<Window
         Assert.True(drawn * 10 < frames, $"{drawn} of {frames} frames drawn");
     }
 
+    [Fact]
+    public void CoveringPanel_IsDrawn_WhateverCullingTheLastFrameLeft()
+    {
+        if (DisplayRequired.Missing() || window.Renderer is not { } renderer)
+        {
+            return;
+        }
+        var runtime = new Runtime(new Platform { Renderer = renderer, Input = new ScriptedInput() });
+        runtime.Scenes.Register("covered", _ =>
+        {
+            new SceneObject("Camera").AddComponent<Camera>();
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>().Stretch();
+            canvas.AddComponent(new Image { Color = Color.FromHex(0x20A040) });
+        });
+        runtime.Scenes.LoadNow("covered");
+        // raylib opens with back faces culled; the panel's fan must be drawn all the same.
+        Raylib_cs.Rlgl.EnableBackfaceCulling();
+        runtime.Frame(1f / 60f);
+
+        var path = Path.Combine(WindowedGame.ShotFolder, "covered.png");
+        Directory.CreateDirectory(WindowedGame.ShotFolder);
+        Raylib_cs.Rlgl.EnableBackfaceCulling();
+        Assert.True(renderer.SaveLastFrame(path));
+        var middle = Png.Load(path)[640, 360];
+        Assert.Equal((0x20, 0xA0, 0x40), (middle.R, middle.G, middle.B));
+    }
+
     private static RenderList Build(Runtime runtime, Vector2 screen)
     {
         runtime.RenderList.Build(runtime.ActiveScene, screen);
