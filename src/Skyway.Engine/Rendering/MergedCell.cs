@@ -38,23 +38,7 @@ internal sealed class MergedCell
         }
     }
 
-    public Mesh Build(string name)
-    {
-        var submeshes = new int[_submeshes.Count][];
-        for (var i = 0; i < submeshes.Length; i++)
-        {
-            submeshes[i] = [.. _submeshes[i]];
-        }
-        var mesh = new Mesh(name)
-        {
-            Positions = [.. _positions],
-            Normals = [.. _normals],
-            Colors = [.. _colors],
-            Submeshes = submeshes,
-        };
-        mesh.MarkChanged();
-        return mesh;
-    }
+    public Mesh Build(string name) => Mesh.FromLists(name, _positions, _normals, _colors, _submeshes);
 
     private List<int> Submesh(Material material)
     {

@@ -23,6 +23,26 @@ public sealed class Mesh(string name)
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }
 
+    /// <summary>A mesh copied from lists being built up, with at least <paramref name="slots"/> submeshes (empty ones added).</summary>
+    public static Mesh FromLists(string name, List<Vector3> positions, List<Vector3> normals, List<Color> colors, List<List<int>> submeshes, int slots = 0)
+    {
+        var count = Math.Max(slots, submeshes.Count);
+        var arrays = new int[count][];
+        for (var i = 0; i < count; i++)
+        {
+            arrays[i] = i < submeshes.Count ? [.. submeshes[i]] : [];
+        }
+        var mesh = new Mesh(name)
+        {
+            Positions = [.. positions],
+            Normals = [.. normals],
+            Colors = [.. colors],
+            Submeshes = arrays,
+        };
+        mesh.MarkChanged();
+        return mesh;
+    }
+
     public void MarkChanged()
     {
         Version++;

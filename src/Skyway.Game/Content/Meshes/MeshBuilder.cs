@@ -262,24 +262,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>The mesh so far; it has at least <paramref name="slots"/> submeshes.</summary>
-    public Mesh Build(string name, int slots = 1)
-    {
-        var count = Math.Max(slots, _slots.Count);
-        var submeshes = new int[count][];
-        for (var i = 0; i < count; i++)
-        {
-            submeshes[i] = i < _slots.Count ? [.. _slots[i]] : [];
-        }
-        var mesh = new Mesh(name)
-        {
-            Positions = [.. _positions],
-            Normals = [.. _normals],
-            Colors = [.. _colors],
-            Submeshes = submeshes,
-        };
-        mesh.MarkChanged();
-        return mesh;
-    }
+    public Mesh Build(string name, int slots = 1) => Mesh.FromLists(name, _positions, _normals, _colors, _slots, slots);
 
     /// <summary>
     /// The faces so far as one submesh whose corners share vertices wherever positions match,
