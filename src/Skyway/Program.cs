@@ -144,7 +144,8 @@ static int RunWindowed(LaunchOptions options)
     {
         using var renderer = new RaylibRenderer();
         using var services = DesktopServices.Create(ServiceOptions(options));
-        var runtime = CreateRuntime(services, new RaylibInputDevice(), renderer, audio, new GamepadVibration());
+        using var input = new RaylibInputDevice();
+        var runtime = CreateRuntime(services, input, renderer, audio, new GamepadVibration());
         foreach (var line in audioLog)
         {
             runtime.Log.Write(line);
