@@ -59,11 +59,12 @@ public sealed class DesktopServices : IDisposable
         return Path.Combine(dataHome, "skyway");
     }
 
+    /// <summary>Replays what went wrong while the services were made; each is a warning.</summary>
     public void WriteStartupLog(DebugLog log)
     {
         foreach (var line in _startupLog)
         {
-            log.Write(line);
+            log.Warning(line);
         }
         _startupLog.Clear();
     }

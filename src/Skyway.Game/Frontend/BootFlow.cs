@@ -27,7 +27,7 @@ public sealed class BootFlow : Behaviour
         var text = Resources.LoadText("total_level");
         if (text is null || !int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var count))
         {
-            Log.Write("total_level is missing or not a number; the level count stays " + Global_Variable.Total_Level);
+            Log.Warning("total_level is missing or not a number; the level count stays " + Global_Variable.Total_Level);
             return;
         }
         if (count > Global_Variable.Total_Level)

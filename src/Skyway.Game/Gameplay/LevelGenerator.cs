@@ -121,14 +121,14 @@ public sealed class LevelGenerator : Behaviour
             return All_Cars[index];
         }
         // A damaged or foreign profile must not leave the player without a car.
-        Log.Write($"Car {index} does not exist; using car 0");
+        Log.Warning($"Car {index} does not exist; using car 0");
         return All_Cars[0];
     }
 
     private void Fail(string message)
     {
         BuildError = message;
-        Log.Write(message);
+        Log.Error(message);
         if (BuildErrorText is not null)
         {
             BuildErrorText.Content = message;
