@@ -9,7 +9,7 @@ namespace Skyway.Desktop.Logging;
 /// The messages raylib, its sound library and ALSA print of their own, routed into the game's log
 /// as plain lines, so the terminal shows them only with <c>--verbose</c>. ALSA reports through a
 /// handler that takes a format and its arguments; the arguments cannot be read from here, so its
-/// lines keep the format unfilled.
+/// lines keep the format unfilled, and with <c>--verbose</c> ALSA keeps printing them itself, whole.
 /// </summary>
 public static unsafe partial class NativeMessages
 {
@@ -28,7 +28,7 @@ public static unsafe partial class NativeMessages
         _sink = sink;
         Raylib.SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&RaylibLine);
-        if (NativeLibrary.TryLoad(LibAsound, out var asound) && NativeLibrary.TryGetExport(asound, "snd_lib_error_set_handler", out var setHandler))
+        if (!verbose && NativeLibrary.TryLoad(LibAsound, out var asound) && NativeLibrary.TryGetExport(asound, "snd_lib_error_set_handler", out var setHandler))
         {
             // The library stays loaded: the sound library opens the same one later and finds the handler in place.
             ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void>, int>)setHandler)(&AlsaLine);
