@@ -124,6 +124,7 @@ static Runtime CreateRuntime(DesktopServices services, IInputDevice input, IRend
         Web = services.Web,
         Settings = services.Settings,
         Ads = services.Ads,
+        SaveStatus = services.SaveStatus,
     });
     runtime.Log.Echo = true;
     services.WriteStartupLog(runtime.Log);
