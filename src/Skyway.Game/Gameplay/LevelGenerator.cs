@@ -39,7 +39,7 @@ public sealed class LevelGenerator : Behaviour
         All_Objs.AddRange(Platforms);
         All_Objs.AddRange(Curves);
         All_Objs.AddRange(Others);
-        StartSequence(Level_Instantiate(Global_Variable.Current_Level));
+        StartSequence(Level_Instantiate(LevelBounds.CheckedCurrentLevel()));
     }
 
     protected override void OnUpdate()
