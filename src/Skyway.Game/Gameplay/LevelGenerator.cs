@@ -60,6 +60,7 @@ public sealed class LevelGenerator : Behaviour
         }
         Prefs.SetString(key, text);
         var lines = LevelLine.SplitLines(text);
+        var placed = new Dictionary<LevelLine, int>();
         for (var i = 1; i < lines.Length; i++)
         {
             var fields = LevelLine.SplitFields(lines[i]);
@@ -74,7 +75,15 @@ public sealed class LevelGenerator : Behaviour
                 yield break;
             }
             yield return null;
-            Place(template, line);
+            if (placed.TryAdd(line, i))
+            {
+                Place(template, line);
+            }
+            else
+            {
+                // An exact copy adds nothing a player can see or drive on, only cost (a thousand of them stall the physics).
+                Log.Write($"Level {no}, line {i + 1}: '{line.Name}' is an exact copy of line {placed[line] + 1} and is left out");
+            }
         }
         var car = ChosenCar().Instantiate();
         if (GameManager.Instance is { } game)
