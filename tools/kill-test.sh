@@ -96,7 +96,7 @@ kill_at_save() {
 }
 
 mkdir -p "$profile"
-done_before=0 runs=0 killed=0 journals=0 any=0 aimed=0 at_save=0
+done_before=0 runs=0 killed=0 journals=0 any=0 aimed=0 at_save=0 finished=0
 # Runs that end before their kill are checked too, but only real kills count towards N.
 while (( killed < kills )); do
   runs=$(( runs + 1 ))
@@ -104,7 +104,7 @@ while (( killed < kills )); do
   whole=${run_ms[level]}
   case $(( RANDOM % 4 )) in
     # Some runs finish, so the profile moves through every level and the wrap back to level 1.
-    3) "${game[@]}" --profile "$profile" >>"$work/game.log" 2>&1 || true ;;
+    3) "${game[@]}" --profile "$profile" >>"$work/game.log" 2>&1 || true; finished=$(( finished + 1 )) ;;
     0) kill_after $(( RANDOM % whole + 1 )) && any=$(( any + 1 )) ;;
     # The last half second, where the finish pays and unlocks and the program ends.
     1) kill_after $(( whole - 500 + RANDOM % 450 )) && aimed=$(( aimed + 1 )) ;;
@@ -120,5 +120,5 @@ while (( killed < kills )); do
 done
 
 echo "$killed kills in $runs runs: $any at any moment, $aimed in a run's last half second, $at_save as a write began"
-echo "$(( runs - killed )) runs ended before their kill; $journals kills left a journal (inside a write transaction), rolled back at the next start"
+echo "$finished runs left to finish, $(( runs - killed - finished )) ended before their kill; $journals kills left a journal (inside a write transaction), rolled back at the next start"
 echo "$done_before levels completed in all; after every kill the profile passed the integrity check and coins, level and locks agreed"

@@ -70,7 +70,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Where the damaged file went, when one was set aside.</summary>
     public string? SetAsidePath { get; private set; }
 
-    /// <summary>False when the file could be read but not written at start-up (locked, read-only): nothing of this run reaches it.</summary>
+    /// <summary>False when start-up found the file locked or not writable: it is kept as it is and nothing of this run reaches it.</summary>
     public bool Saves => _connection is not null;
 
     public int GetInt(string key, int defaultValue = 0)
