@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using Skyway;
 using Skyway.Desktop;
 using Skyway.Desktop.Audio;
@@ -14,7 +13,7 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Audio;
-using Skyway.Game.Content.Track;
+using Skyway.Game.Gameplay;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window: nothing is drawn, frames step 1/60 s as fast as possible." };
 var level = CommandLineWords.WholeNumber("--level", "Play this level instead of the one the saved game is on.");
@@ -123,6 +122,7 @@ static Runtime CreateRuntime(LogOutput log, DesktopServices services, IInputDevi
         Web = services.Web,
         Settings = services.Settings,
         Ads = services.Ads,
+        SaveStatus = services.SaveStatus,
     });
     runtime.Log.LineWritten += log.Write;
     services.WriteStartupLog(runtime.Log);
@@ -175,10 +175,7 @@ static FolderResourceProvider LevelResources() =>
     new(Path.Combine(AppContext.BaseDirectory, "Content", "Levels"));
 
 // Null when the count file is missing or unreadable: the game then reports the level itself.
-static int? ShippedLevelCount() =>
-    int.TryParse(LevelResources().LoadText(ShippedLevels.CountResource)?.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var count)
-        ? count
-        : null;
+static int? ShippedLevelCount() => LevelBounds.ShippedCount(LevelResources());
 
 static DesktopServiceOptions ServiceOptions(LaunchOptions options) => new()
 {
