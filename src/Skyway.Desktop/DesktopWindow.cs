@@ -47,7 +47,10 @@ public sealed class DesktopWindow : IDisposable
         {
             return null;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Logging.NativeMessages.Routed)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         return Init(width, height, multisampled: false, hidden: true)
             ? new DesktopWindow { RendererName = GlRenderer.Name(), _width = width, _height = height }
             : null;

@@ -1,9 +1,9 @@
 using System.CommandLine;
-using System.Globalization;
 using Skyway;
 using Skyway.Desktop;
 using Skyway.Desktop.Audio;
 using Skyway.Desktop.Input;
+using Skyway.Desktop.Logging;
 using Skyway.Desktop.Rendering;
 using Skyway.Desktop.Services;
 using Skyway.Engine.Audio;
@@ -13,11 +13,11 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Audio;
-using Skyway.Game.Content.Track;
+using Skyway.Game.Gameplay;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window: nothing is drawn, frames step 1/60 s as fast as possible." };
-var level = new Option<int?>("--level") { Description = "Play this level instead of the one the saved game is on." };
-var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
+var level = CommandLineWords.WholeNumber("--level", "Play this level instead of the one the saved game is on.");
+var frames = CommandLineWords.WholeNumber("--frames", "Quit after this many frames.");
 var screenshot = new Option<string?>("--screenshot") { Description = "Write the last drawn frame to this PNG file when the game ends." };
 var profile = new Option<string?>("--profile") { Description = "Keep the saved game in this folder instead of the user's data folder." };
 var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot drive the level with the on-screen controls." };
@@ -25,11 +25,12 @@ var offline = new Option<bool>("--offline") { Description = "Act as if there wer
 var adUnit = new Option<string?>("--ad-unit") { Description = "Use this rewarded ad unit instead of the one in skyway.settings.json." };
 var reachabilityUrl = new Option<string?>("--reachability-url") { Description = "Check the connection with this address instead of the one in skyway.settings.json." };
 var exportSounds = new Option<string?>("--export-sounds") { Description = "Write the game's sounds as WAV files to this folder and quit." };
+var verbose = new Option<bool>("--verbose") { Description = "Print every line of the game's log, and the graphics and sound libraries' own messages, to the terminal too." };
 var antiAliasing = new Option<string?>("--aa") { Description = "Anti-aliasing for this run: auto, off or 4x (the saved choice otherwise)." };
 
 var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
 {
-    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, antiAliasing,
+    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, verbose, antiAliasing,
 };
 root.SetAction(parsed =>
 {
@@ -48,57 +49,53 @@ root.SetAction(parsed =>
         Offline = parsed.GetValue(offline),
         AdUnit = parsed.GetValue(adUnit),
         ReachabilityUrl = parsed.GetValue(reachabilityUrl),
+        Verbose = parsed.GetValue(verbose),
         AntiAliasing = parsed.GetValue(antiAliasing),
     };
     if (options.Frames is < 0)
     {
-        Console.Error.WriteLine("--frames must be 0 or more.");
-        return 2;
+        return CommandLineWords.Refuse("--frames must be 0 or more.");
     }
     if (options.Level is < 1)
     {
-        Console.Error.WriteLine("--level must be 1 or more.");
-        return 2;
+        return CommandLineWords.Refuse("--level must be 1 or more.");
     }
     // A level past the last has no file, and the saved game would keep pointing at it.
     if (options.Level is { } wanted && ShippedLevelCount() is { } count && wanted > count)
     {
-        Console.Error.WriteLine($"--level must be {count} or less: the game has {count} levels.");
-        return 2;
+        return CommandLineWords.Refuse($"--level must be {count} or less: the game has {count} levels.");
     }
     if (options.Screenshot is { } shot && (string.IsNullOrWhiteSpace(shot) || Directory.Exists(shot)))
     {
-        Console.Error.WriteLine("--screenshot needs a file name, such as shot.png.");
-        return 2;
+        return CommandLineWords.Refuse("--screenshot needs a file name, such as shot.png.");
     }
     if (options.Screenshot is not null && options.Frames == 0)
     {
-        Console.Error.WriteLine("--screenshot needs at least one frame: with --frames 0 nothing is drawn.");
-        return 2;
+        return CommandLineWords.Refuse("--screenshot needs at least one frame: with --frames 0 nothing is drawn.");
     }
     if (options.AntiAliasing is { } aa && AntiAliasingSetting.Parse(aa) is null)
     {
-        Console.Error.WriteLine("--aa must be auto, off or 4x.");
-        return 2;
+        return CommandLineWords.Refuse("--aa must be auto, off or 4x.");
     }
     if (options.Profile is { } folder && string.IsNullOrWhiteSpace(folder))
     {
-        Console.Error.WriteLine("--profile needs a folder.");
-        return 2;
+        return CommandLineWords.Refuse("--profile needs a folder.");
     }
     return options.Headless ? RunHeadless(options) : RunWindowed(options);
 });
-return root.Parse(args).Invoke();
+var parseResult = root.Parse(args);
+var refused = CommandLineWords.RefuseParseErrors(parseResult);
+return refused != 0 ? refused : parseResult.Invoke();
 
 static int RunHeadless(LaunchOptions options)
 {
     if (options.Screenshot is not null)
     {
-        Console.Error.WriteLine("--screenshot needs a window; nothing is drawn with --headless.");
-        return 2;
+        return CommandLineWords.Refuse("--screenshot needs a window; nothing is drawn with --headless.");
     }
+    using var log = LogOutput.Open(options.Verbose);
     using var services = DesktopServices.Create(ServiceOptions(options));
-    var runtime = CreateRuntime(services, new ScriptedInput());
+    var runtime = CreateRuntime(log, services, new ScriptedInput());
     SkywayGame.Start(runtime, StartOptions(options));
     HeadlessLoop.Run(runtime, options.Frames);
     return ExitCode(runtime, options);
@@ -115,8 +112,8 @@ static int ExitCode(Runtime runtime, LaunchOptions options)
     return runtime.ExitCode;
 }
 
-// One platform for both loops: the desktop's services, the devices the loop brings; the log echoes to stderr.
-static Runtime CreateRuntime(DesktopServices services, IInputDevice input, IRenderer? renderer = null,
+// One platform for both loops: the desktop's services, the devices the loop brings; the log goes to its file and the terminal.
+static Runtime CreateRuntime(LogOutput log, DesktopServices services, IInputDevice input, IRenderer? renderer = null,
     IAudioDevice? audio = null, IVibration? vibration = null)
 {
     var runtime = new Runtime(new Platform
@@ -131,34 +128,38 @@ static Runtime CreateRuntime(DesktopServices services, IInputDevice input, IRend
         Web = services.Web,
         Settings = services.Settings,
         Ads = services.Ads,
+        SaveStatus = services.SaveStatus,
     });
-    runtime.Log.Echo = true;
+    runtime.Log.LineWritten += log.Write;
     services.WriteStartupLog(runtime.Log);
     return runtime;
 }
 
 static int RunWindowed(LaunchOptions options)
 {
+    using var log = LogOutput.Open(options.Verbose);
+    NativeMessages.RouteTo(log.Write, options.Verbose);
     // The store opens while the window does; the window waits hidden for the stored anti-aliasing choice.
     var opening = Task.Run(() => DesktopServices.Create(ServiceOptions(options)));
     using var window = DesktopWindow.OpenHidden();
     using var services = opening.GetAwaiter().GetResult();
-    var startLog = new List<string>();
-    var antiAliasing = AntiAliasingSetting.Parse(options.AntiAliasing) ?? AntiAliasingSetting.Read(services.Preferences, startLog.Add);
+    var warnings = new List<string>();
+    var antiAliasing = AntiAliasingSetting.Parse(options.AntiAliasing) ?? AntiAliasingSetting.Read(services.Preferences, warnings.Add);
     if (window is null || !window.Show(antiAliasing))
     {
         Console.Error.WriteLine("No display to open a window on (is DISPLAY set?). Use --headless to run without one.");
         return 1;
     }
-    startLog.Add($"Drawing on {window.RendererName ?? "an unknown renderer"}, anti-aliasing {AntiAliasingSetting.Name(antiAliasing)} ({(window.Multisampled ? "4x multisampled" : "none")})");
-    var audio = RaylibAudioDevice.Open(startLog.Add);
+    var audio = RaylibAudioDevice.Open(warnings.Add);
     try
     {
         using var renderer = new RaylibRenderer();
-        var runtime = CreateRuntime(services, new RaylibInputDevice(), renderer, audio, new GamepadVibration());
-        foreach (var line in startLog)
+        using var input = new RaylibInputDevice();
+        var runtime = CreateRuntime(log, services, input, renderer, audio, new GamepadVibration());
+        runtime.Log.Write($"Drawing on {window.RendererName ?? "an unknown renderer"}, anti-aliasing {AntiAliasingSetting.Name(antiAliasing)} ({(window.Multisampled ? "4x multisampled" : "none")})");
+        foreach (var line in warnings)
         {
-            runtime.Log.Write(line);
+            runtime.Log.Warning(line);
         }
         SkywayGame.Start(runtime, StartOptions(options));
         var app = new DesktopApp(runtime, window, renderer) { FrameLimit = options.Frames, ScreenshotPath = options.Screenshot };
@@ -184,10 +185,7 @@ static FolderResourceProvider LevelResources() =>
     new(Path.Combine(AppContext.BaseDirectory, "Content", "Levels"));
 
 // Null when the count file is missing or unreadable: the game then reports the level itself.
-static int? ShippedLevelCount() =>
-    int.TryParse(LevelResources().LoadText(ShippedLevels.CountResource)?.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var count)
-        ? count
-        : null;
+static int? ShippedLevelCount() => LevelBounds.ShippedCount(LevelResources());
 
 static DesktopServiceOptions ServiceOptions(LaunchOptions options) => new()
 {

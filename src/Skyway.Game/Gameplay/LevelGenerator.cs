@@ -29,9 +29,13 @@ public sealed class LevelGenerator : Behaviour
     public Text? BuildErrorText;
 
     private static readonly WaitSeconds HalfSecond = Wait.Seconds(0.5f);
+    private bool _placing = true;
 
     /// <summary>Why the build stopped, or null while it runs or after it succeeded.</summary>
     public string? BuildError { get; private set; }
+
+    /// <summary>The level's name from the first line of its description, empty until it is read.</summary>
+    public string LevelName { get; private set; } = "";
 
     protected override void OnCreate()
     {
@@ -40,13 +44,14 @@ public sealed class LevelGenerator : Behaviour
         All_Objs.AddRange(Platforms);
         All_Objs.AddRange(Curves);
         All_Objs.AddRange(Others);
-        StartSequence(Level_Instantiate(Global_Variable.Current_Level));
+        StartSequence(Level_Instantiate(LevelBounds.CheckedCurrentLevel()));
     }
 
     protected override void OnUpdate()
     {
-        // While the panel covers a build the frames need not wait for the display; an error screen waits like any other.
-        SceneObject.Runtime.SkipFrameWait = SceneLoadingPanel.ActiveSelf && BuildError is null;
+        // While the pieces go in under the panel the frames need not wait for the display; the
+        // half-second waits after and an error screen are paced like any other frame.
+        SceneObject.Runtime.SkipFrameWait = _placing && SceneLoadingPanel.ActiveSelf && BuildError is null;
     }
 
     public IEnumerator Level_Instantiate(int no)
@@ -61,6 +66,8 @@ public sealed class LevelGenerator : Behaviour
         }
         Prefs.SetString(key, text);
         var lines = LevelLine.SplitLines(text);
+        LevelName = LevelLine.NameOf(lines[0]);
+        var placed = new Dictionary<LevelLine, int>();
         for (var i = 1; i < lines.Length; i++)
         {
             var fields = LevelLine.SplitFields(lines[i]);
@@ -75,8 +82,17 @@ public sealed class LevelGenerator : Behaviour
                 yield break;
             }
             yield return null;
-            Place(template, line);
+            if (placed.TryAdd(line, i))
+            {
+                Place(template, line);
+            }
+            else
+            {
+                // An exact copy adds nothing a player can see or drive on, only cost (a thousand of them stall the physics).
+                Log.Warning($"Level {no}, line {i + 1}: '{line.Name}' is an exact copy of line {placed[line] + 1} and is left out");
+            }
         }
+        _placing = false;
         StaticBatching.Combine(Level);
         var car = ChosenCar().Instantiate();
         if (GameManager.Instance is { } game)
@@ -119,14 +135,14 @@ public sealed class LevelGenerator : Behaviour
             return All_Cars[index];
         }
         // A damaged or foreign profile must not leave the player without a car.
-        Log.Write($"Car {index} does not exist; using car 0");
+        Log.Warning($"Car {index} does not exist; using car 0");
         return All_Cars[0];
     }
 
     private void Fail(string message)
     {
         BuildError = message;
-        Log.Write(message);
+        Log.Error(message);
         if (BuildErrorText is not null)
         {
             BuildErrorText.Content = message;
