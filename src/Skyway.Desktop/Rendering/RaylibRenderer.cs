@@ -128,8 +128,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             // Only frames that draw the world count for the mesh cache, so a long pause does not release the level's meshes.
             _world.BeginFrame();
             Raylib.ClearBackground(RaylibColors.From(frame.Sky.SkyHorizon));
-            _world.Draw(frame.Sky, drawSky: true, frame.View, frame.Meshes, frame.Particles, screen,
-                new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+            _world.Draw(frame.Sky, drawSky: true, frame.View, frame.Meshes, frame.Particles, screen);
             if (reuseWorld)
             {
                 _stillWorld.Keep();

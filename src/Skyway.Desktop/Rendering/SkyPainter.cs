@@ -16,20 +16,24 @@ internal sealed class SkyPainter : IDisposable
         #version 330
         in vec3 vertexPosition;
         uniform vec2 screenSize;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec3 camForward;
+        uniform vec2 tanHalf;
+        out vec3 viewRay;
         void main()
         {
             vec2 ndc = vertexPosition.xy / screenSize * 2.0 - 1.0;
-            gl_Position = vec4(ndc.x, -ndc.y, 1.0, 1.0);
+            ndc.y = -ndc.y;
+            // Linear across the screen, so the corners' rays interpolate exactly.
+            viewRay = camForward + camRight * ndc.x * tanHalf.x + camUp * ndc.y * tanHalf.y;
+            gl_Position = vec4(ndc, 1.0, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        uniform vec3 camRight;
-        uniform vec3 camUp;
-        uniform vec3 camForward;
-        uniform vec2 tanHalf;
-        uniform vec2 viewport;
+        in vec3 viewRay;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyBottom;
@@ -45,14 +49,17 @@ internal sealed class SkyPainter : IDisposable
         }
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / viewport * 2.0 - 1.0;
-            vec3 dir = normalize(camForward + camRight * ndc.x * tanHalf.x + camUp * ndc.y * tanHalf.y);
+            vec3 dir = normalize(viewRay);
             float y = dir.y;
             vec3 col = y >= 0.0
                 ? mix(skyHorizon, skyTop, smoothstep(0.0, 0.55, y))
                 : mix(skyHorizon, skyBottom, smoothstep(0.0, 0.18, -y));
-            float sun = max(dot(dir, -sunDir), 0.0);
-            col += sunColor * (pow(sun, 600.0) * 0.9 + pow(sun, 24.0) * 0.12);
+            // The glow is too faint to see beyond about 37 degrees from the sun.
+            float sun = dot(dir, -sunDir);
+            if (sun > 0.8)
+            {
+                col += sunColor * (pow(sun, 600.0) * 0.9 + pow(sun, 24.0) * 0.12);
+            }
             if (stars > 0.5 && y > 0.02)
             {
                 vec3 cell = floor(dir * 220.0);
@@ -74,7 +81,6 @@ internal sealed class SkyPainter : IDisposable
     private readonly int _camUp;
     private readonly int _camForward;
     private readonly int _tanHalf;
-    private readonly int _viewport;
     private readonly int _skyTop;
     private readonly int _skyHorizon;
     private readonly int _skyBottom;
@@ -91,7 +97,6 @@ internal sealed class SkyPainter : IDisposable
         _camUp = Raylib.GetShaderLocation(_shader, "camUp");
         _camForward = Raylib.GetShaderLocation(_shader, "camForward");
         _tanHalf = Raylib.GetShaderLocation(_shader, "tanHalf");
-        _viewport = Raylib.GetShaderLocation(_shader, "viewport");
         _skyTop = Raylib.GetShaderLocation(_shader, "skyTop");
         _skyHorizon = Raylib.GetShaderLocation(_shader, "skyHorizon");
         _skyBottom = Raylib.GetShaderLocation(_shader, "skyBottom");
@@ -104,7 +109,7 @@ internal sealed class SkyPainter : IDisposable
     /// Fills what the depth buffer leaves at the far plane (call with the depth test on);
     /// <paramref name="view"/> is the left-handed view matrix the meshes use.
     /// </summary>
-    public void Draw(Sky sky, in CameraView camera, in Matrix4x4 view, Vector2 screen, Vector2 framebuffer)
+    public void Draw(Sky sky, in CameraView camera, in Matrix4x4 view, Vector2 screen)
     {
         // The view matrix's columns are the camera's axes in world space.
         var right = new Vector3(view.M11, view.M21, view.M31);
@@ -117,7 +122,6 @@ internal sealed class SkyPainter : IDisposable
         SetVec3(_camUp, up);
         SetVec3(_camForward, forward);
         Raylib.SetShaderValue(_shader, _tanHalf, new Vector2(tanY * aspect, tanY), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(_shader, _viewport, framebuffer, ShaderUniformDataType.Vec2);
         SetColor(_skyTop, sky.SkyTop);
         SetColor(_skyHorizon, sky.SkyHorizon);
         SetColor(_skyBottom, sky.SkyBottom);

@@ -14,11 +14,9 @@ namespace Skyway.Desktop.Rendering;
 internal sealed class TextPainter : IDisposable
 {
     private const int LoadedSize = 96;
-    private static readonly Vector2[] OutlineDirections =
-    [
-        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
-        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
-    ];
+    // Four diagonal copies reach the outline's width on every side (its corners a little square):
+    // half the fill of eight copies, which a software renderer feels on every outlined label.
+    private static readonly Vector2[] OutlineDirections = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
 
     private readonly Font _font;
     private readonly bool _ownsFont;

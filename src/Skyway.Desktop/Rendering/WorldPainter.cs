@@ -26,11 +26,8 @@ internal sealed class WorldPainter : IDisposable
 
     public void BeginFrame() => _meshes.BeginFrame();
 
-    /// <summary>
-    /// Draws into a target of <paramref name="size"/> pixels (layout units) backed by
-    /// <paramref name="pixels"/> framebuffer pixels; without a sky the background is left as cleared.
-    /// </summary>
-    public void Draw(Sky sky, bool drawSky, in CameraView camera, List<MeshDraw> meshes, List<ParticleSystem>? particles, Vector2 size, Vector2 pixels)
+    /// <summary>Draws into a target of <paramref name="size"/> (layout units); without a sky the background is left as cleared.</summary>
+    public void Draw(Sky sky, bool drawSky, in CameraView camera, List<MeshDraw> meshes, List<ParticleSystem>? particles, Vector2 size)
     {
         if (size.X < 1f || size.Y < 1f)
         {
@@ -52,7 +49,7 @@ internal sealed class WorldPainter : IDisposable
         if (drawSky)
         {
             Rlgl.DisableBackfaceCulling();
-            _sky.Draw(sky, camera, view, size, pixels);
+            _sky.Draw(sky, camera, view, size);
             Rlgl.EnableBackfaceCulling();
         }
         DrawMeshes(meshes, opaque: false);
