@@ -19,7 +19,10 @@ public sealed class Autopilot : Behaviour
     private const float SteerFullAtDegrees = 14f;
     private const float GiveUpBeforeStartSeconds = 60f;
 
+    private const float MinimumStep = 0.05f;
+
     private readonly List<Vector3> _path = [];
+    private readonly List<Vector3> _piece = [];
     private readonly List<float> _along = [];
     private int _index;
     private int _pieces = -1;
@@ -136,14 +139,22 @@ public sealed class Autopilot : Behaviour
         var total = 0f;
         foreach (var piece in pieces)
         {
-            var start = _path.Count;
-            piece.WorldCentreLine(_path);
-            for (var i = start; i < _path.Count; i++)
+            _piece.Clear();
+            piece.WorldCentreLine(_piece);
+            foreach (var p in _piece)
             {
-                if (i > 0)
+                // A piece starts where the last one ended: the repeated point, a hair off after
+                // rounding, would make a segment with a random heading and read as a sharp turn.
+                if (_path.Count > 0)
                 {
-                    total += Vector3.Distance(_path[i - 1], _path[i]);
+                    var step = Vector3.Distance(_path[^1], p);
+                    if (step < MinimumStep)
+                    {
+                        continue;
+                    }
+                    total += step;
                 }
+                _path.Add(p);
                 _along.Add(total);
             }
         }
