@@ -39,6 +39,14 @@ public sealed class Autopilot : Behaviour
     /// <summary>The last line printed, e.g. "level 2 completed in 41.3 s (limit 50 s)"; null while driving.</summary>
     public string? Report { get; private set; }
 
+    /// <summary>Once the run has ended: whether the level was completed, and the seconds it took.</summary>
+    public bool Completed { get; private set; }
+
+    public float Seconds { get; private set; }
+
+    /// <summary>The level's time limit, read when the run went live.</summary>
+    public int Limit => _limit;
+
     private enum Pedal
     {
         None,
@@ -78,8 +86,8 @@ public sealed class Autopilot : Behaviour
         if (Global_Variable._over)
         {
             var completed = game is not null && game.LevelCompletePanel.ActiveSelf;
-            var seconds = game is null ? 0f : _limit - game.TimeLeft;
-            Finish(completed, Line(completed, seconds));
+            Seconds = game is null ? 0f : _limit - game.TimeLeft;
+            Finish(completed, Line(completed, Seconds));
             return;
         }
         if (input.carController is null || !input.started)
@@ -105,6 +113,7 @@ public sealed class Autopilot : Behaviour
     private void Finish(bool completed, string line)
     {
         Release();
+        Completed = completed;
         Report = line;
         Console.Out.WriteLine(line);
         SceneObject.Runtime.ExitCode = completed ? 0 : 1;

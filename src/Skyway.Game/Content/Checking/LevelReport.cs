@@ -9,6 +9,9 @@ public sealed class LevelReport(int level)
     public int Finishes { get; set; }
     public int Jumps { get; set; }
 
+    /// <summary>False when a line would stop the level builder.</summary>
+    public bool Buildable { get; set; } = true;
+
     /// <summary>What makes the level unplayable or unfair; any fault fails the check.</summary>
     public List<string> Faults { get; } = [];
 

@@ -44,6 +44,7 @@ public static class LevelStructure
             if (!LevelLine.TryParse(level, i, fields, out var line, out var error))
             {
                 report.Faults.Add(error);
+                report.Buildable = false;
                 return report;
             }
             report.Pieces++;
