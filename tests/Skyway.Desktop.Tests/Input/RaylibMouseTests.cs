@@ -26,7 +26,7 @@ public sealed class RaylibMouseTests(WindowFixture window) : IClassFixture<Windo
             return;
         }
         var origin = Raylib.GetWindowPosition();
-        var device = new RaylibInputDevice();
+        using var device = new RaylibInputDevice();
         var raw = new RawInput();
         void Frame()
         {
