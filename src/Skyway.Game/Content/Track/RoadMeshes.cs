@@ -59,6 +59,25 @@ public static class RoadMeshes
         return b.Build(name, 4);
     }
 
+    /// <summary>A bare beam: no kerbs and no rails, hazard paint along both edges, one pillar under its middle.</summary>
+    public static Mesh Bare(string name, float length, float halfWidth, ReadOnlySpan<float> pillarsAt)
+    {
+        var fine = TrackPaths.Straight(length, TrackPaths.SegmentsFor(length, FineSpacing));
+        var stripes = TrackPaths.Straight(length, TrackPaths.SegmentsFor(length, StripeSpacing));
+        var b = new MeshBuilder { Slot = TrackPalette.AsphaltSlot };
+        b.AddStrip(fine, -halfWidth, halfWidth, -AsphaltDepth, 0f, Color.White);
+        b.Slot = TrackPalette.PaintSlot;
+        b.AddStrip(stripes, -halfWidth, -halfWidth + 0.25f, -AsphaltDepth, PaintLift, TrackPalette.Hazard, TrackPalette.Chequer);
+        b.AddStrip(stripes, halfWidth - 0.25f, halfWidth, -AsphaltDepth, PaintLift, TrackPalette.Hazard, TrackPalette.Chequer);
+        b.Slot = TrackPalette.ConcreteSlot;
+        b.AddStrip(fine, -halfWidth, halfWidth, -DeckThickness, -AsphaltDepth, Color.White);
+        foreach (var at in pillarsAt)
+        {
+            AddPillars(b, fine[(int)MathF.Round(at * (fine.Length - 1))], 0f);
+        }
+        return b.Build(name, 4);
+    }
+
     /// <summary>
     /// Only the faces a car can touch from above: the deck, the rails' inner sides and tops.
     /// Coarser than the look: every triangle costs the physics on each step.

@@ -43,6 +43,9 @@ public static class TrackTemplates
     private static readonly Lazy<RoadModel> Descent = new(() => RoadModel.Hill(false));
     private static readonly Lazy<RoadModel> ShortBeam = new(() => RoadModel.Straight(ShortLength, [0.5f], BeamHalfWidth));
     private static readonly Lazy<RoadModel> LongBeam = new(() => RoadModel.Straight(LongLength, [0.2f, 0.5f, 0.8f], BeamHalfWidth));
+    private static readonly Lazy<RoadModel> Mouth = new(() => RoadModel.Straight(SplitMouth, []));
+    private static readonly Lazy<RoadModel> SafeLane = new(() => RoadModel.Detour());
+    private static readonly Lazy<Mesh> BraveBeam = new(() => RoadMeshes.Bare("Brave Beam", SplitLength - 2f * SplitMouth, BraveBeamHalfWidth, [0.25f, 0.75f]));
     private static readonly Lazy<RoadModel> ObstacleRoad = new(() => RoadModel.Straight(ObstacleLength, [0.15f, 0.85f]));
     private static readonly Lazy<RoadModel> Kicker = new(() => RoadModel.Ramp(true));
     private static readonly Lazy<RoadModel> Landing = new(() => RoadModel.Ramp(false));
@@ -67,6 +70,7 @@ public static class TrackTemplates
         Road(TrackPieceNames.BeamShort, ShortBeam),
         Road(TrackPieceNames.BeamLong, LongBeam),
         new(TrackPieceNames.Tunnel, BuildTunnel),
+        new(TrackPieceNames.Split, BuildSplit),
     ];
 
     public static List<ObjectTemplate> Curves() =>
@@ -105,18 +109,43 @@ public static class TrackTemplates
         }
         else
         {
-            var length = m.Length;
-            AddBox(rt, root, "Deck", new Vector3(0f, -DeckThickness / 2f, length / 2f), new Vector3(m.HalfWidth * 2f, DeckThickness, length));
-            var railX = m.HalfWidth - RailWidth / 2f;
-            var rail = new Vector3(RailWidth, RailHeight, length);
-            AddBox(rt, root, "Rail_Left", new Vector3(-railX, RailHeight / 2f, length / 2f), rail);
-            AddBox(rt, root, "Rail_Right", new Vector3(railX, RailHeight / 2f, length / 2f), rail);
-            // The kerb's lip, a step a wheel feels; the curves' meshes slope it.
-            var kerbX = m.HalfWidth - RailWidth - KerbWidth / 2f;
-            var kerb = new Vector3(KerbWidth, KerbHeight, length);
-            AddBox(rt, root, "Kerb_Left", new Vector3(-kerbX, KerbHeight / 2f, length / 2f), kerb);
-            AddBox(rt, root, "Kerb_Right", new Vector3(kerbX, KerbHeight / 2f, length / 2f), kerb);
+            AddStraightColliders(rt, root, m);
         }
+        return root;
+    }
+
+    private static void AddStraightColliders(Runtime rt, SceneObject root, RoadModel m)
+    {
+        var length = m.Length;
+        AddBox(rt, root, "Deck", new Vector3(0f, -DeckThickness / 2f, length / 2f), new Vector3(m.HalfWidth * 2f, DeckThickness, length));
+        var railX = m.HalfWidth - RailWidth / 2f;
+        var rail = new Vector3(RailWidth, RailHeight, length);
+        AddBox(rt, root, "Rail_Left", new Vector3(-railX, RailHeight / 2f, length / 2f), rail);
+        AddBox(rt, root, "Rail_Right", new Vector3(railX, RailHeight / 2f, length / 2f), rail);
+        // The kerb's lip, a step a wheel feels; the curves' meshes slope it.
+        var kerbX = m.HalfWidth - RailWidth - KerbWidth / 2f;
+        var kerb = new Vector3(KerbWidth, KerbHeight, length);
+        AddBox(rt, root, "Kerb_Left", new Vector3(-kerbX, KerbHeight / 2f, length / 2f), kerb);
+        AddBox(rt, root, "Kerb_Right", new Vector3(kerbX, KerbHeight / 2f, length / 2f), kerb);
+    }
+
+    // A mouth at each end; between them the bare beam straight on (brave) and the railed lane round to the right (safe).
+    private static SceneObject BuildSplit(Runtime rt)
+    {
+        var root = Piece(rt, TrackPieceNames.Split);
+        var middle = SplitLength - 2f * SplitMouth;
+        foreach (var (name, z) in new[] { ("Mouth_In", 0f), ("Mouth_Out", SplitLength - SplitMouth) })
+        {
+            var mouth = Visual(rt, root, name, Mouth.Value.Visual, TrackPalette.Road());
+            mouth.Transform.LocalPosition = new Vector3(0f, 0f, z);
+            AddStraightColliders(rt, mouth, Mouth.Value);
+        }
+        var beam = Visual(rt, root, "Brave_Beam", BraveBeam.Value, TrackPalette.Road());
+        beam.Transform.LocalPosition = new Vector3(BraveBeamX, 0f, SplitMouth);
+        AddBox(rt, beam, "Deck", new Vector3(0f, -DeckThickness / 2f, middle / 2f), new Vector3(BraveBeamHalfWidth * 2f, DeckThickness, middle));
+        var lane = Visual(rt, root, "Safe_Lane", SafeLane.Value.Visual, TrackPalette.Road());
+        lane.Transform.LocalPosition = new Vector3(0f, 0f, SplitMouth);
+        lane.AddComponent(new MeshCollider { Mesh = SafeLane.Value.Collision! });
         return root;
     }
 
