@@ -21,6 +21,9 @@ public sealed class Platform
     public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
     public INotificationService Notifications { get; init; } = new RecordingNotificationService();
 
+    /// <summary>Saves that did not reach the disk, as the preference store reports them.</summary>
+    public SaveStatus SaveStatus { get; init; } = new();
+
     // The next three can be set until the game starts, so a test can swap the network and the ad provider.
     public ServiceSettings Settings { get; set; } = new();
     public IWebClient Web { get; set; } = new OfflineWebClient();
