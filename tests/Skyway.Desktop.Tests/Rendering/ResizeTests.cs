@@ -6,13 +6,9 @@ namespace Skyway.Desktop.Tests.Rendering;
 /// <summary>A window made narrower: the picture follows its size and buttons are hit where they are now drawn.</summary>
 public sealed class ResizeTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
-    [Fact]
+    [WindowFact]
     public void NarrowerWindow_DrawsAtItsSize_AndThePauseButtonIsHitWhereItNowIs()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         var game = new WindowedGame(window);
         try
         {
