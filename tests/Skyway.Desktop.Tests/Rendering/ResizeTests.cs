@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Skyway.Game.Gameplay;
 
 namespace Skyway.Desktop.Tests.Rendering;
@@ -12,12 +11,7 @@ public sealed class ResizeTests(WindowFixture window) : IClassFixture<WindowFixt
         var game = new WindowedGame(window);
         try
         {
-            Raylib.SetWindowSize(960, 720);
-            for (var i = 0; i < 10 && Raylib.GetScreenWidth() != 960; i++)
-            {
-                Raylib.PollInputEvents();
-                Thread.Sleep(20);
-            }
+            WindowSize.Set(960, 720);
             game.Input.ScreenSize = window.Renderer.ScreenSize;
             game.Run(5);
 
@@ -28,12 +22,7 @@ public sealed class ResizeTests(WindowFixture window) : IClassFixture<WindowFixt
         }
         finally
         {
-            Raylib.SetWindowSize(1280, 720);
-            for (var i = 0; i < 10 && Raylib.GetScreenWidth() != 1280; i++)
-            {
-                Raylib.PollInputEvents();
-                Thread.Sleep(20);
-            }
+            WindowSize.Set(1280, 720);
         }
     }
 }
