@@ -15,10 +15,15 @@ public sealed class EventSystem
     private readonly List<Graphic> _graphics = [];
     private readonly Dictionary<int, SceneObject?> _pressed = [];
     private readonly Dictionary<int, PointerEventData> _data = [];
-    private readonly FocusNavigator _focus = new();
+    private readonly FocusNavigator _focus;
     private Vector2 _screen = Canvas.ReferenceSize;
     private InputState? _input;
     private Button? _hovered;
+
+    public EventSystem()
+    {
+        _focus = new FocusNavigator(this);
+    }
 
     /// <summary>The UI object selected last (a button takes the selection when pressed).</summary>
     public SceneObject? SelectedObject { get; set; }

@@ -5,7 +5,8 @@ namespace Skyway.Engine.UI;
 
 /// <summary>
 /// Sizes and places the UI before it is hit-tested and drawn: objects sized to their content or
-/// parent get their size, and stacks and grids place their children. Runs every frame, allocation free.
+/// parent get their size, and stacks and grids place their children (switched-off children take
+/// no place). Runs every frame, allocation free.
 /// </summary>
 public sealed class LayoutPass
 {
@@ -62,9 +63,10 @@ public sealed class LayoutPass
         return new Vector2(rt.WidthMode == SizeMode.Parent ? 0 : rt.SizeDelta.X, rt.HeightMode == SizeMode.Parent ? 0 : rt.SizeDelta.Y);
     }
 
+    // Switched-off objects are laid out too, so a panel is in place on the frame it opens and its rectangles can be asked before.
     private void Visit(SceneObject obj, Vector2 screen, bool placedByParent)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed)
+        if (obj.IsDestroyed)
         {
             return;
         }

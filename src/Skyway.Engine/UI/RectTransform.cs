@@ -79,6 +79,14 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    /// <summary>Pins the box to an anchor of the parent (pivot at the same fraction), keeping its size: for boxes sized by content.</summary>
+    public RectTransform PlaceAt(Vector2 anchor, Vector2 position)
+    {
+        AnchorMin = AnchorMax = Pivot = anchor;
+        AnchoredPosition = position;
+        return this;
+    }
+
     /// <summary>The rectangle in canvas reference pixels, as drawn (scales applied).</summary>
     public UiRect CanvasRect(Vector2 screenSize)
     {

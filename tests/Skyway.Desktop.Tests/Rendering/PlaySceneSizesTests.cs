@@ -1,4 +1,5 @@
 using Skyway.Engine.Core;
+using Skyway.Engine.Input;
 using Skyway.Engine.Physics;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
@@ -29,6 +30,7 @@ public sealed class PlaySceneSizesTests(WindowFixture window) : IClassFixture<Wi
                 game.Tap("Btn_Pause");
                 AssertButtonsOnScreen(game, Game.PausePanel);
                 game.Save($"pause-panel-{size}");
+                FocusRingShows(game, $"pause-focus-{size}");
                 game.Tap("Btn_Resume");
 
                 Global_Variable._over = true;
@@ -65,6 +67,24 @@ public sealed class PlaySceneSizesTests(WindowFixture window) : IClassFixture<Wi
         var picture = game.Save(shot);
         Assert.Equal(((int)window.Renderer.ScreenSize.X, (int)window.Renderer.ScreenSize.Y), (picture.Width, picture.Height));
         return game;
+    }
+
+    // The first arrow shows the ring on Resume, the second moves it to Save point.
+    private void FocusRingShows(WindowedGame game, string shot)
+    {
+        foreach (var _ in (ReadOnlySpan<int>)[0, 1])
+        {
+            game.Input.HoldKey(Key.Right);
+            game.Run(1);
+            game.Input.ReleaseKey(Key.Right);
+            game.Run(1);
+        }
+        Assert.Equal("Btn_SavePoint", game.Runtime.EventSystem.FocusRingTarget?.Name);
+        var picture = game.Save(shot);
+        var r = game.Find("Btn_SavePoint")!.RequireComponent<RectTransform>().ScreenRect(window.Renderer.ScreenSize);
+        bool IsRing(Raylib_cs.Color c) => c.R > 230 && c.G > 220 && c.B is > 140 and < 210;
+        Assert.True(picture.Count((int)r.X - 14, (int)r.Y - 14, (int)r.Max.X + 14, (int)r.Y, IsRing) > 50, "the ring shows above the focused button");
+        Assert.Equal(0, picture.Count((int)r.Max.X + 30, (int)r.Y - 14, (int)r.Max.X + 200, (int)r.Y, IsRing));
     }
 
     private void AssertButtonsOnScreen(WindowedGame game, SceneObject panel)
