@@ -104,35 +104,18 @@ public sealed class LayoutPass
             return;
         }
         var measured = Measure(rt);
-        var min = rt.AnchorMin;
-        var max = rt.AnchorMax;
-        var delta = rt.SizeDelta;
-        switch (rt.WidthMode)
-        {
-            case SizeMode.Content:
-                min.X = max.X = (min.X + max.X) / 2;
-                delta.X = measured.X;
-                break;
-            case SizeMode.Parent:
-                min.X = 0;
-                max.X = 1;
-                delta.X = 0;
-                break;
-        }
-        switch (rt.HeightMode)
-        {
-            case SizeMode.Content:
-                min.Y = max.Y = (min.Y + max.Y) / 2;
-                delta.Y = measured.Y;
-                break;
-            case SizeMode.Parent:
-                min.Y = 0;
-                max.Y = 1;
-                delta.Y = 0;
-                break;
-        }
-        rt.AnchorMin = min;
-        rt.AnchorMax = max;
-        rt.SizeDelta = delta;
+        var (minX, maxX, width) = SizeAxis(rt.WidthMode, rt.AnchorMin.X, rt.AnchorMax.X, rt.SizeDelta.X, measured.X);
+        var (minY, maxY, height) = SizeAxis(rt.HeightMode, rt.AnchorMin.Y, rt.AnchorMax.Y, rt.SizeDelta.Y, measured.Y);
+        rt.AnchorMin = new Vector2(minX, minY);
+        rt.AnchorMax = new Vector2(maxX, maxY);
+        rt.SizeDelta = new Vector2(width, height);
     }
+
+    // Content: a fixed size at the middle of the anchors; parent: stretched across them.
+    private static (float Min, float Max, float Delta) SizeAxis(SizeMode mode, float min, float max, float delta, float measured) => mode switch
+    {
+        SizeMode.Content => ((min + max) / 2, (min + max) / 2, measured),
+        SizeMode.Parent => (0f, 1f, 0f),
+        _ => (min, max, delta),
+    };
 }

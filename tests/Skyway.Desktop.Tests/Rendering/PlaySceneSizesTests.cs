@@ -1,6 +1,5 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
-using Skyway.Engine.Physics;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 using Skyway.Game.Gameplay;
@@ -11,7 +10,8 @@ namespace Skyway.Desktop.Tests.Rendering;
 
 /// <summary>
 /// The play scene's panels and both arrangements of the controls at the reference size and a
-/// smaller window: every button of a panel is on screen and drawn, pictures saved for a person.
+/// smaller window: every button of a panel is on screen and takes the pointer where it is drawn,
+/// the focus ring shows, pictures saved for a person.
 /// </summary>
 public sealed class PlaySceneSizesTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
@@ -33,20 +33,12 @@ public sealed class PlaySceneSizesTests(WindowFixture window) : IClassFixture<Wi
                 FocusRingShows(game, $"pause-focus-{size}");
                 game.Tap("Btn_Resume");
 
-                Global_Variable._over = true;
-                Game.LevelFailed();
-                game.Run(5);
+                game.FailRun();
                 AssertButtonsOnScreen(game, Game.LevelFailPanel);
                 game.Save($"fail-panel-{size}");
-                Game.LevelFailPanel.SetActive(false);
-                Global_Variable._over = false;
+                game.UnfailRun();
 
-                var finish = game.Runtime.ActiveScene.FindWithTag("Finish")!;
-                var body = Game.Car!.RequireComponent<RigidBody>();
-                body.IsKinematic = true;
-                Game.Car.Transform.Position = finish.Transform.Position;
-                body.IsKinematic = false;
-                game.Run(200);
+                game.FinishRun();
                 AssertButtonsOnScreen(game, Game.LevelCompletePanel);
                 game.Save($"complete-panel-{size}");
             }
@@ -101,7 +93,7 @@ public sealed class PlaySceneSizesTests(WindowFixture window) : IClassFixture<Wi
             }
             var r = b.SceneObject.RequireComponent<RectTransform>().ScreenRect(screen);
             Assert.True(r.X >= 0 && r.Y >= 0 && r.Max.X <= screen.X && r.Max.Y <= screen.Y, $"{b.Name} at {r} is off a {screen} screen");
-            Assert.Equal(b.SceneObject, game.Runtime.EventSystem.Raycast(r.Center)?.SceneObject ?? b.SceneObject);
+            Assert.Equal(b.SceneObject, game.Runtime.EventSystem.Raycast(r.Center)?.SceneObject);
         }
     }
 

@@ -47,14 +47,7 @@ public static class UiFactory
     {
         var obj = new SceneObject(name, parent);
         obj.AddComponent<RectTransform>().Place(Center, position ?? Vector2.Zero, size);
-        obj.AddComponent(new Image
-        {
-            Kind = ImageKind.Rounded,
-            CornerRadius = Theme.Radii.Large,
-            Color = Theme.Palette.Surface,
-            OutlineColor = Theme.Palette.SurfaceEdge,
-            OutlineWidth = 3,
-        });
+        obj.AddComponent(Widgets.CardFace());
         return obj;
     }
 
