@@ -39,6 +39,20 @@ public sealed class PanelKeysTests
     }
 
     [Fact]
+    public void ArrowsOnAPanel_MoveItsFocus_AndNeitherSteerNorLightTheControls()
+    {
+        var g = GameHost.Live(1, h => h.EmptyLevel(1));
+        g.Host.TapKey(Key.Escape);
+
+        g.Host.HoldKey(Key.Right);
+        g.Host.RunFrames(5);
+
+        Assert.Equal("Btn_Resume", Focused(g));
+        Assert.Equal(0f, CarInput.Instance!.Arrow_value);
+        Assert.False(g.Host.Find("Btn_Right_R").GetComponent<Engine.UI.Button>()!.HeldByDevice);
+    }
+
+    [Fact]
     public void WithNoPanelOpen_TheArrowsSteerAndFocusNothing()
     {
         var g = GameHost.Live(1, h => h.EmptyLevel(1));
