@@ -13,9 +13,13 @@ public sealed class LayoutPass
     private readonly List<Canvas> _canvases = [];
     private ITextMeasurer _text = new FixedWidthTextMeasurer();
     private int _stamp;
+    private UiRect _canvasRect;
+    private bool _switchedOff;
 
-    public void Run(Scene scene, Vector2 screenSize, ITextMeasurer text)
+    /// <summary>Lays out every canvas; <paramref name="switchedOff"/> includes the objects that are switched off.</summary>
+    public void Run(Scene scene, Vector2 screenSize, ITextMeasurer text, bool switchedOff = true)
     {
+        _switchedOff = switchedOff;
         _text = text;
         _stamp++;
         _canvases.Clear();
@@ -26,9 +30,11 @@ public sealed class LayoutPass
                 _canvases.Add(c);
             }
         }
+        var size = Canvas.SizeFor(screenSize);
+        _canvasRect = new UiRect(0, 0, size.X, size.Y);
         foreach (var c in _canvases)
         {
-            Visit(c.SceneObject, screenSize, placedByParent: false);
+            Visit(c.SceneObject, _canvasRect, placedByParent: false);
         }
     }
 
@@ -63,47 +69,60 @@ public sealed class LayoutPass
         return new Vector2(rt.WidthMode == SizeMode.Parent ? 0 : rt.SizeDelta.X, rt.HeightMode == SizeMode.Parent ? 0 : rt.SizeDelta.Y);
     }
 
-    // Switched-off objects are laid out too, so a panel is in place on the frame it opens and its rectangles can be asked before.
-    private void Visit(SceneObject obj, Vector2 screen, bool placedByParent)
+    // Switched-off objects are laid out too (when asked), so their rectangles can be asked before they show.
+    // The parent's layout rectangle comes down the walk, so no object climbs its parents to find its own.
+    private void Visit(SceneObject obj, UiRect parentRect, bool placedByParent)
     {
-        if (obj.IsDestroyed)
+        if (obj.IsDestroyed || (!_switchedOff && !obj.ActiveSelf))
         {
             return;
         }
-        obj.GetComponent<PagedView>()?.Apply();
-        var rt = obj.GetComponent<RectTransform>();
-        var group = obj.GetComponent<LayoutGroup>();
-        if (group is { Enabled: false })
+        // One look through the components: this runs for every UI object twice a frame.
+        RectTransform? rt = null;
+        LayoutGroup? group = null;
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
         {
-            group = null;
+            switch (comps[i])
+            {
+                case RectTransform r:
+                    rt = r;
+                    break;
+                case LayoutGroup { Enabled: true } g:
+                    group = g;
+                    break;
+                case PagedView pages:
+                    pages.Apply();
+                    break;
+            }
         }
+        // Below an object without a rectangle, boxes are placed in the whole canvas, as their own rectangles say.
+        var rect = _canvasRect;
         if (rt is not null)
         {
             if (!placedByParent)
             {
-                SizeSelf(rt);
+                SizeSelf(rt, parentRect);
             }
-            if (group is not null)
-            {
-                var r = rt.LayoutRect(screen);
-                group.Arrange(this, new Vector2(r.Width, r.Height));
-            }
+            rect = rt.RectIn(parentRect);
+            group?.Arrange(this, new Vector2(rect.Width, rect.Height));
         }
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
-            var child = obj.Transform.GetChild(i);
-            var placed = group is not null && child.SceneObject.GetComponent<RectTransform>() is { IgnoreLayout: false };
-            Visit(child.SceneObject, screen, placed);
+            var child = obj.Transform.GetChild(i).SceneObject;
+            var placed = group is not null && child.GetComponent<RectTransform>() is { IgnoreLayout: false };
+            Visit(child, rect, placed);
         }
     }
 
-    private void SizeSelf(RectTransform rt)
+    private void SizeSelf(RectTransform rt, UiRect parent)
     {
         if (rt.WidthMode == SizeMode.Fixed && rt.HeightMode == SizeMode.Fixed)
         {
             return;
         }
-        var measured = Measure(rt);
+        // Content never grows past its parent (a long message): the card stops at the screen's edge and its text shrinks to fit.
+        var measured = Vector2.Min(Measure(rt), new Vector2(parent.Width, parent.Height));
         var (minX, maxX, width) = SizeAxis(rt.WidthMode, rt.AnchorMin.X, rt.AnchorMax.X, rt.SizeDelta.X, measured.X);
         var (minY, maxY, height) = SizeAxis(rt.HeightMode, rt.AnchorMin.Y, rt.AnchorMax.Y, rt.SizeDelta.Y, measured.Y);
         rt.AnchorMin = new Vector2(minX, minY);
