@@ -16,8 +16,12 @@ switch (name)
     case "physics":
         PhysicsStepBench.Run();
         break;
+    case "physics-stacked":
+        PhysicsStepBench.RunStacked(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000,
+            args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0f);
+        break;
     default:
-        Console.Error.WriteLine("benchmarks: driving, level-load, mixer, physics");
+        Console.Error.WriteLine("benchmarks: driving, level-load, mixer, physics, physics-stacked [copies [nudge]]");
         return 2;
 }
 return 0;
