@@ -7,13 +7,9 @@ public sealed class ProgramTests
 {
     private static readonly string ProgramDll = Path.Combine(AppContext.BaseDirectory, "Skyway.dll");
 
-    [Fact]
+    [WindowFact]
     public void LevelOne_For120Frames_WritesAScreenshotWithAPicture()
     {
-        if (DisplayRequired.Missing())
-        {
-            return;
-        }
         var folder = Directory.CreateTempSubdirectory("skyway-program-");
         var shot = Path.Combine(folder.FullName, "level1.png");
 
@@ -130,13 +126,9 @@ public sealed class ProgramTests
         Assert.Contains(log.Split('\n'), l => l.StartsWith(starts, StringComparison.Ordinal) && l.TrimEnd().EndsWith(ends, StringComparison.Ordinal));
     }
 
-    [Fact]
+    [WindowFact]
     public void TheTerminalGetsWarningsOnly_TheLogFileEverything_AndVerbosePrintsItAll()
     {
-        if (DisplayRequired.Missing())
-        {
-            return;
-        }
         var state = Directory.CreateTempSubdirectory("skyway-state-").FullName;
         var profile = Directory.CreateTempSubdirectory("skyway-program-").FullName;
 

@@ -13,13 +13,10 @@ public sealed class CarLineupTests(WindowFixture window) : IClassFixture<WindowF
 {
     private const float Spacing = 4f;
 
-    [Fact]
+    [WindowFact]
     public void TheCars_StandSideBySide_EachInItsOwnPaint()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
+        _ = window.Renderer;
         GameStatics.Reset();
         var runtime = new Runtime(new Platform { Renderer = window.Renderer });
         runtime.Scenes.Register("lineup", _ => BuildLineup());
