@@ -13,5 +13,6 @@ public sealed record LaunchOptions
     public string? AdUnit { get; init; }
     public string? ReachabilityUrl { get; init; }
     public string? AntiAliasing { get; init; }
+    public string? LevelFile { get; init; }
     public bool Verbose { get; init; }
 }

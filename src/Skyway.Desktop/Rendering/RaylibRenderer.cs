@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Skyway.Engine.Rendering;
+using Skyway.Engine.UI;
 
 namespace Skyway.Desktop.Rendering;
 
@@ -13,7 +14,7 @@ namespace Skyway.Desktop.Rendering;
 /// is not drawn at all (<see cref="Presented"/> is false), though one is drawn every half second
 /// regardless.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
 {
     private const double RedrawEverySeconds = 0.5;
 
@@ -46,6 +47,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>False when the last frame was not drawn because the screen already showed it.</summary>
     public bool Presented { get; private set; }
+
+    /// <summary>Layout measures text with the font it is drawn in.</summary>
+    public Vector2 Measure(string text, float fontSize) => _text.Measure(text, fontSize);
 
     public void Draw(RenderList frame)
     {

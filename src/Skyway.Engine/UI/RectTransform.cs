@@ -16,6 +16,40 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    /// <summary>How the width is found: as set, from the content, or from the parent.</summary>
+    public SizeMode WidthMode { get; set; }
+
+    /// <summary>How the height is found: as set, from the content, or from the parent.</summary>
+    public SizeMode HeightMode { get; set; }
+
+    /// <summary>Left where it is by a parent's stack or grid (a badge over a button, a backdrop).</summary>
+    public bool IgnoreLayout { get; set; }
+
+    /// <summary>Drawn scale about the pivot, children included; layout is done unscaled.</summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>The product of this object's scale and its parents'.</summary>
+    public float LossyScale
+    {
+        get
+        {
+            var s = 1f;
+            for (var t = this; t is not null; t = t.ParentRectTransform)
+            {
+                s *= t.Scale;
+            }
+            return s;
+        }
+    }
+
+    /// <summary>Sets how both axes are sized.</summary>
+    public RectTransform Size(SizeMode width, SizeMode height)
+    {
+        WidthMode = width;
+        HeightMode = height;
+        return this;
+    }
+
     /// <summary>Rotation about z in degrees (counter-clockwise on screen).</summary>
     public float RotationZ
     {
@@ -45,21 +79,49 @@ public sealed class RectTransform : Component
         return this;
     }
 
-    /// <summary>The rectangle in canvas reference pixels.</summary>
+    /// <summary>Pins the box to an anchor of the parent (pivot at the same fraction), keeping its size: for boxes sized by content.</summary>
+    public RectTransform PlaceAt(Vector2 anchor, Vector2 position)
+    {
+        AnchorMin = AnchorMax = Pivot = anchor;
+        AnchoredPosition = position;
+        return this;
+    }
+
+    /// <summary>The rectangle in canvas reference pixels, as drawn (scales applied).</summary>
     public UiRect CanvasRect(Vector2 screenSize)
     {
-        var parentRect = ParentRect(screenSize);
-        var minX = parentRect.X + AnchorMin.X * parentRect.Width;
-        var maxX = parentRect.X + AnchorMax.X * parentRect.Width;
-        var minY = parentRect.Y + AnchorMin.Y * parentRect.Height;
-        var maxY = parentRect.Y + AnchorMax.Y * parentRect.Height;
-        var w = maxX - minX + SizeDelta.X;
-        var h = maxY - minY + SizeDelta.Y;
-        var refX = minX + (maxX - minX) * Pivot.X;
-        var refY = minY + (maxY - minY) * Pivot.Y;
-        var x = refX + AnchoredPosition.X - Pivot.X * w;
-        var y = refY + AnchoredPosition.Y - Pivot.Y * h;
-        return new UiRect(x, y, w, h);
+        var (r, k, o) = Resolve(screenSize);
+        return new UiRect(o.X + k * r.X, o.Y + k * r.Y, k * r.Width, k * r.Height);
+    }
+
+    /// <summary>The rectangle in canvas reference pixels before any scale: what layout works in.</summary>
+    public UiRect LayoutRect(Vector2 screenSize) => Resolve(screenSize).Layout;
+
+    // One walk up the parents: the layout rectangle, and the drawn mapping p -> O + K p that the scales
+    // of this object and its parents make (each about its own pivot in layout space).
+    private (UiRect Layout, float K, Vector2 O) Resolve(Vector2 screenSize)
+    {
+        UiRect parentRect;
+        var k = 1f;
+        var o = Vector2.Zero;
+        if (ParentRectTransform is { } parent)
+        {
+            (parentRect, k, o) = parent.Resolve(screenSize);
+        }
+        else
+        {
+            var size = Canvas.SizeFor(screenSize);
+            parentRect = new UiRect(0, 0, size.X, size.Y);
+        }
+        var layout = RectIn(parentRect);
+        var (x, y, w, h) = layout;
+        if (Scale != 1f && float.IsFinite(Scale))
+        {
+            var pivot = new Vector2(x + Pivot.X * w, y + Pivot.Y * h);
+            o += k * (1f - Scale) * pivot;
+            k *= Scale;
+        }
+        return (layout, k, o);
     }
 
     /// <summary>The rectangle in screen pixels.</summary>
@@ -83,14 +145,22 @@ public sealed class RectTransform : Component
         corners[3] = new Vector2(r.X + r.Width, r.Y + r.Height);
     }
 
-    private UiRect ParentRect(Vector2 screenSize)
+    /// <summary>This box's layout rectangle inside a parent's rectangle: anchors, pivot, position and size.</summary>
+    internal UiRect RectIn(UiRect parentRect)
     {
-        var parentRt = Transform.Parent?.SceneObject.GetComponent<RectTransform>();
-        if (parentRt is not null)
-        {
-            return parentRt.CanvasRect(screenSize);
-        }
-        var size = Canvas.SizeFor(screenSize);
-        return new UiRect(0, 0, size.X, size.Y);
+        var minX = parentRect.X + AnchorMin.X * parentRect.Width;
+        var maxX = parentRect.X + AnchorMax.X * parentRect.Width;
+        var minY = parentRect.Y + AnchorMin.Y * parentRect.Height;
+        var maxY = parentRect.Y + AnchorMax.Y * parentRect.Height;
+        var w = maxX - minX + SizeDelta.X;
+        var h = maxY - minY + SizeDelta.Y;
+        var refX = minX + (maxX - minX) * Pivot.X;
+        var refY = minY + (maxY - minY) * Pivot.Y;
+        return new UiRect(refX + AnchoredPosition.X - Pivot.X * w, refY + AnchoredPosition.Y - Pivot.Y * h, w, h);
     }
+
+    internal int MeasuredStamp { get; set; }
+    internal Vector2 Measured { get; set; }
+
+    internal RectTransform? ParentRectTransform => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
 }

@@ -12,18 +12,11 @@ public sealed class RaylibShortPressTests(WindowFixture window) : IClassFixture<
     private const uint Left = 1;
     private const ulong EscapeKeysym = 0xff1b;
 
-    [Fact]
+    [WindowFact]
     public void APressAndReleaseInsideOneFrame_IsSeenOnceAsAPressAndOnceAsARelease()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
+        _ = window.Renderer;
         using var x11 = FakeX11Input.Open();
-        if (x11 is null)
-        {
-            return;
-        }
         using var device = new RaylibInputDevice();
         var raw = new RawInput();
         void Frame()

@@ -13,13 +13,9 @@ public sealed class DrivingScreenshotTests(WindowFixture window) : IClassFixture
 {
     private WindowedGame _game = null!;
 
-    [Fact]
+    [WindowFact]
     public void EverySchemeInBothArrangements_ShowsItsControlsOverTheDrive()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         foreach (var inverse in new[] { 1, 0 })
         {
             foreach (var scheme in new[] { 0, 1, 2 })
@@ -44,13 +40,9 @@ public sealed class DrivingScreenshotTests(WindowFixture window) : IClassFixture
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void SteeringRight_TurnsTheCarToTheRightOnScreen()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         Start(car: 1, inverse: 1, scheme: 0);
         Input.HoldKey(Key.Up);
         Run(60);
@@ -66,13 +58,9 @@ public sealed class DrivingScreenshotTests(WindowFixture window) : IClassFixture
         Assert.True(after > before + 10f, $"the car's nose leans right of its tail on screen: {before:F1} px before, {after:F1} px after");
     }
 
-    [Fact]
+    [WindowFact]
     public void BonnetView_BoostFlames_AndBrakeLights_AreDrawn()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         Start(car: 1, inverse: 1, scheme: 0);
         var chase = Save("chase-view");
         Input.HoldKey(Key.C);

@@ -11,13 +11,10 @@ namespace Skyway.Desktop.Tests.Rendering;
 /// <summary>The run's cues drawn over level 1: GO!, a passed save point with the speed, both failed panels, and the view after a continue.</summary>
 public sealed class RunCueScreenshotTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
-    [Fact]
+    [WindowFact]
     public void GoSavePointFailedPanelsAndTheContinue_AreDrawn()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
+        _ = window.Renderer;
         var game = new WindowedGame(window, configure: p =>
         {
             p.Settings = new ServiceSettings { Ads = new AdSettings { RewardedId = "test/continue", LoadDelaySeconds = 0.2, VideoSeconds = 1 } };

@@ -42,13 +42,10 @@ public sealed class StillFrameTests(WindowFixture window) : IClassFixture<Window
         Assert.False(stamp.Repeats(Build(runtime, screen), new Vector2(800, 600)), "resized");
     }
 
-    [Fact]
+    [WindowFact]
     public void StillScreen_IsNotDrawnAgain_UntilItsUiOrWorldChanges_AndACoveredWorldIsNeverDrawn()
     {
-        if (DisplayRequired.Missing() || window.Renderer is not { } renderer)
-        {
-            return;
-        }
+        var renderer = window.Renderer;
         var runtime = new Runtime(new Platform { Renderer = renderer, Input = new ScriptedInput() });
         SceneObject box = null!;
         Text label = null!;
@@ -97,13 +94,10 @@ public sealed class StillFrameTests(WindowFixture window) : IClassFixture<Window
         Assert.True(drawn * 10 < frames, $"{drawn} of {frames} frames drawn");
     }
 
-    [Fact]
+    [WindowFact]
     public void CoveringPanel_IsDrawn_WhateverCullingTheLastFrameLeft()
     {
-        if (DisplayRequired.Missing() || window.Renderer is not { } renderer)
-        {
-            return;
-        }
+        var renderer = window.Renderer;
         var runtime = new Runtime(new Platform { Renderer = renderer, Input = new ScriptedInput() });
         runtime.Scenes.Register("covered", _ =>
         {
