@@ -13,6 +13,7 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Audio;
+using Skyway.Game.Content;
 using Skyway.Game.Content.Track;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window: nothing is drawn, frames step 1/60 s as fast as possible." };
@@ -92,7 +93,7 @@ static int RunHeadless(LaunchOptions options)
     }
     using var services = DesktopServices.Create(ServiceOptions(options));
     var runtime = CreateRuntime(services, new ScriptedInput());
-    SkywayGame.Start(runtime, StartOptions(options));
+    SkywayGame.Start(runtime, StartOptions(options, runtime.Log));
     HeadlessLoop.Run(runtime, options.Frames);
     return ExitCode(runtime, options);
 }
@@ -149,7 +150,7 @@ static int RunWindowed(LaunchOptions options)
         {
             runtime.Log.Write(line);
         }
-        SkywayGame.Start(runtime, StartOptions(options));
+        SkywayGame.Start(runtime, StartOptions(options, runtime.Log));
         var app = new DesktopApp(runtime, window, renderer) { FrameLimit = options.Frames, ScreenshotPath = options.Screenshot };
         var saved = app.Run();
         if (options.Frames is not null)
@@ -186,5 +187,9 @@ static DesktopServiceOptions ServiceOptions(LaunchOptions options) => new()
     ReachabilityUrl = options.ReachabilityUrl,
 };
 
-static GameStartOptions StartOptions(LaunchOptions options) =>
-    new() { Level = options.Level, Autopilot = options.Autopilot };
+static GameStartOptions StartOptions(LaunchOptions options, DebugLog log) => new()
+{
+    Level = options.Level,
+    Autopilot = options.Autopilot,
+    DailyReward = SettingsFile.LoadSection<DailyRewardContent>(SettingsFile.DefaultPath, DailyRewardContent.Section, log.Write).Checked(log.Write),
+};

@@ -21,6 +21,9 @@ public sealed class Platform
     public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
     public INotificationService Notifications { get; init; } = new RecordingNotificationService();
 
+    /// <summary>The device's wall clock and time zone (the local date and time); tests set the time by hand.</summary>
+    public TimeProvider LocalClock { get; init; } = TimeProvider.System;
+
     // The next three can be set until the game starts, so a test can swap the network and the ad provider.
     public ServiceSettings Settings { get; set; } = new();
     public IWebClient Web { get; set; } = new OfflineWebClient();

@@ -41,20 +41,10 @@ public sealed class RenderList
         BuildUi(scene, screenSize);
     }
 
-    private static CameraView PickCamera(Scene scene)
-    {
-        Camera? best = null;
-        foreach (var c in scene.All<Camera>())
-        {
-            if (c.IsActiveAndEnabled && (best is null || c.Depth >= best.Depth))
-            {
-                best = c;
-            }
-        }
-        return best is null
-            ? CameraView.Default
-            : new CameraView(best.Transform.Position, best.Transform.Rotation, best.FieldOfView, best.NearClip, best.FarClip);
-    }
+    private static CameraView PickCamera(Scene scene) =>
+        Camera.Main(scene) is { } best
+            ? new CameraView(best.Transform.Position, best.Transform.Rotation, best.FieldOfView, best.NearClip, best.FarClip)
+            : CameraView.Default;
 
     private void BuildUi(Scene scene, Vector2 screen)
     {

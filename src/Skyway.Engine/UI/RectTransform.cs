@@ -62,6 +62,17 @@ public sealed class RectTransform : Component
         return new UiRect(x, y, w, h);
     }
 
+    /// <summary>Where the pivot is, in canvas reference pixels: the point that moves when the object is moved.</summary>
+    public Vector2 CanvasPosition(Vector2 screenSize)
+    {
+        var r = CanvasRect(screenSize);
+        return new Vector2(r.X + (Pivot.X * r.Width), r.Y + (Pivot.Y * r.Height));
+    }
+
+    /// <summary>Moves the object so its pivot lands on a point in canvas reference pixels, whatever its parent and anchors.</summary>
+    public void SetCanvasPosition(Vector2 point, Vector2 screenSize) =>
+        AnchoredPosition += point - CanvasPosition(screenSize);
+
     /// <summary>The rectangle in screen pixels.</summary>
     public UiRect ScreenRect(Vector2 screenSize)
     {
