@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
+using Skyway.Game.Content.Icons;
 using Skyway.Game.Gameplay;
 using Skyway.Game.Scenes.Ui;
 
@@ -10,6 +11,8 @@ namespace Skyway.Game.Scenes;
 /// <summary>The driving HUD: countdown, coin balance and the pause button.</summary>
 public static class PlayHud
 {
+    public const string CoinIconName = "CoinIcon";
+
     public static void Build(Transform canvas, GameManager game)
     {
         var timerChip = Chip(canvas, "TimerChip", UiFactory.Top, new Vector2(0, 18), new Vector2(210, 70));
@@ -17,11 +20,12 @@ public static class PlayHud
             new Vector2(200, 64), UiPalette.TextLight);
 
         var coinChip = Chip(canvas, "CoinChip", UiFactory.TopLeft, new Vector2(18, 18), new Vector2(220, 60));
-        var coin = new SceneObject("CoinIcon", coinChip.Transform);
-        coin.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(38, 38));
-        coin.AddComponent(new Image { Kind = ImageKind.Circle, Color = UiPalette.Coin, OutlineColor = Color.FromHex(0xB7791F), OutlineWidth = 4, RaycastTarget = false });
         game.Total_Coin = UiFactory.Label(coinChip.Transform, "Total_Coin", "0", 34, new Vector2(0, 0.5f), new Vector2(62, 0),
             new Vector2(150, 50), UiPalette.TextLight, TextAlign.Left);
+        // The reward coins fly to the icon and write the text of the object above it, so the icon sits under the text.
+        var coin = new SceneObject(CoinIconName, game.Total_Coin.Transform);
+        coin.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(-48, 0), new Vector2(40, 40));
+        coin.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = CoinIcon.Sprite, RaycastTarget = false });
 
         var pause = UiFactory.Button(canvas, "Btn_Pause", "", UiPalette.HudChip, UiFactory.TopRight, new Vector2(-18, 18),
             new Vector2(72, 72), game.Pause);
