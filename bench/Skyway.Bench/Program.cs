@@ -13,11 +13,14 @@ switch (name)
     case "mixer":
         MixerBench.Run();
         break;
+    case "coins":
+        CoinFlightBench.Run();
+        break;
     case "physics":
         PhysicsStepBench.Run();
         break;
     default:
-        Console.Error.WriteLine("benchmarks: driving, level-load, mixer, physics");
+        Console.Error.WriteLine("benchmarks: coins, driving, level-load, mixer, physics");
         return 2;
 }
 return 0;

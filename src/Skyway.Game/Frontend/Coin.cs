@@ -36,7 +36,7 @@ public sealed class Coin : Behaviour
     private const float DipSeconds = 0.7f;
     // Below the laid-out place: down is +y on our canvas.
     private const float Dip = 200f;
-    private const float Follow = 10f;
+    private const float FollowRate = 10f;
     private const float SpreadNear = 1f;
     private const float LandNear = 5f;
 
@@ -81,20 +81,8 @@ public sealed class Coin : Behaviour
         var from = Group.CanvasPosition(Screen);
         curve.Set(0f, from.X, SpreadSeconds, x);
         curve1.Set(0f, from.Y, SpreadSeconds, y);
-        while (time < wait)
-        {
-            time += Time.DeltaTime;
-            yield return null;
-        }
-        while (true)
-        {
-            yield return null;
-            if (MoveTowardGoal(SpreadNear))
-            {
-                StartSequence(Mov1());
-                yield break;
-            }
-        }
+        yield return Follow(SpreadNear);
+        yield return Mov1();
     }
 
     /// <summary>
@@ -110,20 +98,23 @@ public sealed class Coin : Behaviour
         var p = Rect.CanvasPosition(screen);
         curve.Set(0f, p.X, FlightSeconds, x);
         curve1.Set(0f, p.Y, DipSeconds, p.Y + Dip, FlightSeconds, y);
+        yield return Follow(LandNear);
+        Land();
+    }
+
+    // After the coin's wait (already over for the flight), a step a frame until the coin is near the curves' point.
+    private IEnumerator Follow(float near)
+    {
         while (time < wait)
         {
             time += Time.DeltaTime;
             yield return null;
         }
-        while (true)
+        do
         {
             yield return null;
-            if (MoveTowardGoal(LandNear))
-            {
-                Land();
-                yield break;
-            }
         }
+        while (!MoveTowardGoal(near));
     }
 
     // One frame's step toward the curves' point; the test is against that moving point, not the target.
@@ -133,7 +124,7 @@ public sealed class Coin : Behaviour
         time1 += dt;
         var goal = new Vector2(curve.Evaluate(time1), curve1.Evaluate(time1));
         var screen = Screen;
-        var p = Vector2.Lerp(Rect.CanvasPosition(screen), goal, MathF.Min(1f, Follow * dt));
+        var p = Vector2.Lerp(Rect.CanvasPosition(screen), goal, MathF.Min(1f, FollowRate * dt));
         Rect.SetCanvasPosition(p, screen);
         return MathF.Abs(p.X - goal.X) < near && MathF.Abs(p.Y - goal.Y) < near;
     }
