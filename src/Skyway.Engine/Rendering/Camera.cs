@@ -25,20 +25,14 @@ public sealed class Camera : Component
         return best;
     }
 
+    public CameraView View => new(Transform.Position, Transform.Rotation, FieldOfView, NearClip, FarClip);
+
     /// <summary>
-    /// Where this camera sees a world point: screen pixels (origin top left, y down) in x and y, and the
-    /// distance in front of the camera in z (negative behind it), as the renderer's projection draws it.
+    /// Where a world point appears on a screen of this size: pixels from the top left, and in z its
+    /// distance in front of the camera (negative behind it).
     /// </summary>
-    public Vector3 WorldToScreen(Vector3 world, Vector2 screenSize)
-    {
-        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
-        var fov = float.IsFinite(FieldOfView) ? Math.Clamp(FieldOfView, 1f, 170f) : 60f;
-        var focal = screenSize.Y / 2f / MathF.Tan(fov * MathF.PI / 360f);
-        // A point in the camera's own plane has no projection; keep it at the centre rather than at infinity.
-        var depth = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
-        return new Vector3(
-            (screenSize.X / 2f) + (focal * local.X / depth),
-            (screenSize.Y / 2f) - (focal * local.Y / depth),
-            local.Z);
-    }
+    public Vector3 WorldToScreen(Vector3 world, Vector2 screenSize) => View.WorldToScreen(world, screenSize);
+
+    /// <summary>Where a world point appears on the current screen.</summary>
+    public Vector3 WorldToScreen(Vector3 world) => WorldToScreen(world, SceneObject.Runtime.Input.ScreenSize);
 }

@@ -10,13 +10,9 @@ namespace Skyway.Desktop.Tests.Frontend;
 /// <summary>The reward coins drawn by the real renderer, mid-flight, with the pictures kept for a person to look at.</summary>
 public sealed class CoinScreenshotTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
-    [Fact]
+    [WindowFact]
     public void WinningALevel_DrawsTheCoinsInFlightOverTheCompletePanel()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         var game = new WindowedGame(window);
         var finish = game.Runtime.ActiveScene.FindWithTag(CarTriggerHandler.FinishTag)!;
         var car = GameManager.Instance!.Car!;
