@@ -1,11 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
 using Skyway.Game.Content;
 using Skyway.Game.Content.Icons;
 using Skyway.Game.Frontend;
-using Skyway.Game.Scenes.Ui;
 
 namespace Skyway.Game.Scenes;
 
@@ -14,33 +12,37 @@ public static class BonusPanel
 {
     public const string PanelName = "RewardPanel";
     public const string ClaimButton = "Btn_Claim";
+    private const float CoinSide = 72f;
 
     public static DailyReward Build(Transform canvas, DailyRewardContent content, SceneObject coins)
     {
-        var dialog = DialogBuilder.Create(canvas, PanelName, "DAILY BONUS", UiPalette.Title,
-            "Claim your coins! The next bonus is ready " + WaitText(content.RewardSeconds) + " later.", cardHeight: 440);
-        var amount = UiFactory.Group(dialog.Card.Transform, "BonusAmount", stretch: false);
-        amount.RequireComponent<RectTransform>().Place(UiFactory.Top, new Vector2(0, 196), new Vector2(320, 80));
-        var icon = new SceneObject("BonusCoin", amount.Transform);
-        icon.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(72, 72));
-        icon.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = CoinIcon.Sprite, RaycastTarget = false });
-        UiFactory.Label(amount.Transform, "BonusText", "+" + content.RewardCoin.ToString(CultureInfo.InvariantCulture), 60,
-            new Vector2(0, 0.5f), new Vector2(108, 0), new Vector2(210, 76), UiPalette.Coin, TextAlign.Left);
+        var theme = Widgets.Theme;
+        var panel = Widgets.Panel(canvas, PanelName);
+        var card = Widgets.Card(panel.Transform, "RewardCard");
+        Widgets.Label(card.Transform, "Title", "DAILY BONUS", theme.Type.Title, theme.Palette.Accent);
+        var amount = Widgets.Row(card.Transform, "BonusAmount", theme.Spacing.Small);
+        var icon = Widgets.Box(amount.Transform, "BonusCoin", new System.Numerics.Vector2(CoinSide, CoinSide));
+        icon.SceneObject.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = CoinIcon.Sprite, RaycastTarget = false });
+        Widgets.Label(amount.Transform, "BonusText", "+" + content.RewardCoin.ToString(CultureInfo.InvariantCulture), theme.Type.Title,
+            theme.Palette.Coin);
+        Widgets.Label(card.Transform, "Message", "Claim your coins! The next bonus is ready " + WaitText(content.RewardSeconds) + " later.",
+            theme.Type.Body, theme.Palette.TextMuted);
 
         var reward = new SceneObject("DailyReward").AddComponent(new DailyReward
         {
-            RewardPanel = dialog.Panel,
+            RewardPanel = panel.SceneObject,
             RewardCoin = content.RewardCoin,
             rewardSeconds = content.RewardSeconds,
         });
         Button? claim = null;
-        var row = dialog.Row("BonusButtons", (ClaimButton, "Claim", UiPalette.Go, () =>
+        claim = Widgets.Button(card.Transform, ClaimButton, "Claim", ButtonKind.Primary, () =>
         {
             reward.Claim_Reward(coins);
             // Paid once: the button shows it for the moment the panel stays.
             claim!.Interactable = false;
-        }));
-        claim = row.Transform.GetChild(0).SceneObject.RequireComponent<Button>();
+        });
+        panel.DefaultFocus = claim.SceneObject;
+        panel.SceneObject.SetActive(false);
         return reward;
     }
 
