@@ -140,4 +140,16 @@ public sealed class DailyRewardTests
             CultureInfo.CurrentCulture = before;
         }
     }
+
+    [Theory]
+    [InlineData(86400f, "a day")]
+    [InlineData(3 * 86400f, "3 days")]
+    [InlineData(90000f, "25 hours")]
+    [InlineData(3600f, "an hour")]
+    [InlineData(5400f, "2 hours")]
+    [InlineData(600f, "10 minutes")]
+    [InlineData(10f, "10 seconds")]
+    [InlineData(1f, "a second")]
+    public void ThePanelSaysTheWait_TheWayAPlayerSaysIt(float seconds, string said) =>
+        Assert.Equal(said, Scenes.BonusPanel.WaitText(seconds));
 }
