@@ -21,6 +21,7 @@ public sealed class GameHost
             Resources = Resources,
             Network = Network,
             Vibration = Vibration,
+            Notifications = Notifications,
         };
         Host = new HeadlessHost(platform);
         setup?.Invoke(this);
@@ -32,6 +33,7 @@ public sealed class GameHost
     public InMemoryResourceProvider Resources { get; }
     public FixedNetworkStatus Network { get; } = new();
     public CountingVibration Vibration { get; } = new();
+    public RecordingNotificationService Notifications { get; } = new();
     public Runtime Runtime => Host.Runtime;
     public DebugLog Log => Host.Runtime.Log;
     public GameManager Game => GameManager.Instance!;
@@ -50,6 +52,27 @@ public sealed class GameHost
         var g = new GameHost(level, setup, autopilot);
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Play, 10));
         return g;
+    }
+
+    /// <summary>Boots without a level, as the app does, and runs until the garage scene has started.</summary>
+    public static GameHost Garage(Action<GameHost>? setup = null)
+    {
+        var g = new GameHost(null, setup, autopilot: false);
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Garage, 10));
+        g.Host.RunFrames(2);
+        return g;
+    }
+
+    /// <summary>The player's road from the home panel: Play, Start, a sky, then the level's button (once the grid is built).</summary>
+    public void PlayFromGarage(int level, int environment = 0)
+    {
+        Tap("Btn_Play");
+        Tap("Start_Btn");
+        Tap("Btn_Sky_" + environment);
+        Assert.True(Host.RunUntil(() => Runtime.ActiveScene.Find(level.ToString(System.Globalization.CultureInfo.InvariantCulture)) is not null, 10),
+            "the level grid has no button " + level);
+        Host.RunFrames(1);
+        Tap(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>A level made of its header only: builds no piece, so the run goes live quickly.</summary>

@@ -4,7 +4,7 @@ using Skyway.Engine.Rendering;
 
 namespace Skyway.Game.Content.Cars;
 
-/// <summary>The car templates, in garage order.</summary>
+/// <summary>The one list of cars, in garage order: the play scene drives them, the garage shows and sells them.</summary>
 public static class CarTemplates
 {
     public static IReadOnlyList<CarLook> Looks { get; } =
@@ -19,6 +19,7 @@ public static class CarTemplates
             Exhaust: new Vector3(0.5f, 0.42f, -2.05f), BonnetCamera: new Vector3(0f, 1.2f, 1.6f))
         {
             Trim = Color.FromHex(0x2E3138),
+            Price = 2500,
         },
         new("Car_Hopper", Color.FromHex(0xF5C21B), CarBodies.Buggy, WheelRadius: 0.38f, TrackHalfWidth: 0.88f, AxleZ: 1.3f,
             BodyCentre: new Vector3(0f, 0.77f, -0.1f), BodySize: new Vector3(1.4f, 0.55f, 3.6f),
@@ -26,16 +27,27 @@ public static class CarTemplates
             Exhaust: new Vector3(0.22f, 0.9f, -1.72f), BonnetCamera: new Vector3(0f, 0.95f, 1.45f))
         {
             Trim = Color.FromHex(0x1F2124),
+            Price = 6000,
         },
     ];
 
-    public static List<ObjectTemplate> All()
+    /// <summary>The drivable cars of the play scene.</summary>
+    public static List<ObjectTemplate> All() => Each(CarAssembler.Template);
+
+    /// <summary>The same cars for the garage's stand, index for index.</summary>
+    public static List<ObjectTemplate> Showcases() => Each(CarAssembler.ShowcaseTemplate);
+
+    public static List<int> Prices() => Each(look => look.Price);
+
+    public static List<string> DisplayNames() => Each(look => look.DisplayName);
+
+    private static List<T> Each<T>(Func<CarLook, T> select)
     {
-        var templates = new List<ObjectTemplate>(Looks.Count);
+        var items = new List<T>(Looks.Count);
         foreach (var look in Looks)
         {
-            templates.Add(CarAssembler.Template(look));
+            items.Add(select(look));
         }
-        return templates;
+        return items;
     }
 }
