@@ -10,9 +10,12 @@ namespace Skyway.Game.Tests;
 /// <summary>The whole game on a headless host: boots like the app, with in-memory profile and levels.</summary>
 public sealed class GameHost
 {
-    private GameHost(int? level, Action<GameHost>? setup, bool autopilot)
+    private GameHost(int? level, Action<GameHost>? setup, bool autopilot, GameHost? previous = null)
     {
         GameStatics.Reset();
+        // A relaunch keeps the saved game and the notification service, as a restarted app finds them.
+        Prefs = previous?.Prefs ?? new InMemoryPreferenceStore();
+        Notifications = previous?.Notifications ?? new RecordingNotificationService();
         Resources = new InMemoryResourceProvider(new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")));
         var platform = new Platform
         {
@@ -29,11 +32,11 @@ public sealed class GameHost
     }
 
     public HeadlessHost Host { get; }
-    public InMemoryPreferenceStore Prefs { get; } = new();
+    public InMemoryPreferenceStore Prefs { get; }
     public InMemoryResourceProvider Resources { get; }
     public FixedNetworkStatus Network { get; } = new();
     public CountingVibration Vibration { get; } = new();
-    public RecordingNotificationService Notifications { get; } = new();
+    public RecordingNotificationService Notifications { get; }
     public Runtime Runtime => Host.Runtime;
     public DebugLog Log => Host.Runtime.Log;
     public GameManager Game => GameManager.Instance!;
@@ -58,6 +61,15 @@ public sealed class GameHost
     public static GameHost Garage(Action<GameHost>? setup = null)
     {
         var g = new GameHost(null, setup, autopilot: false);
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Garage, 10));
+        g.Host.RunFrames(2);
+        return g;
+    }
+
+    /// <summary>Starts the app again on the same saved game and notification service, into the garage.</summary>
+    public GameHost Relaunch(Action<GameHost>? setup = null)
+    {
+        var g = new GameHost(null, setup, autopilot: false, previous: this);
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Garage, 10));
         g.Host.RunFrames(2);
         return g;

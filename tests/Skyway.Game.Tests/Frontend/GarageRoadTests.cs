@@ -1,0 +1,47 @@
+using Skyway.Engine.Rendering;
+using Skyway.Game.Frontend;
+using Skyway.Game.State;
+
+namespace Skyway.Game.Tests.Frontend;
+
+/// <summary>The player's whole road: boot, home, garage (buying a car), sky, level, and the play scene built from those choices.</summary>
+public sealed class GarageRoadTests
+{
+    [Fact]
+    public void BootToPlay_BuildsTheChosenCarSkyAndLevel()
+    {
+        var g = GameHost.Garage(h =>
+        {
+            h.Prefs.SetInt(PrefKeys.Total_Coins, 10_000);
+            h.Prefs.SetInt(PrefKeys.LevelLock(2), 1);
+            h.EmptyLevel(2);
+        });
+        Assert.True(g.Active("HomePanel"));
+        g.Tap("Btn_Play");
+        g.Tap("Btn_Next");
+        g.Tap("Buy_Btn");
+        Assert.Equal(1, Global_Variable.Current_Car);
+        g.Tap("Start_Btn");
+        g.Tap("Btn_Sky_2");
+        g.Host.RunFrames(3);
+        g.Tap("2");
+        Assert.True(HomeController.Instance!.SceneLoadingPanel.ActiveSelf);
+
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Play, 5));
+        Assert.True(g.Host.RunUntil(() => Global_Variable._start, 600));
+        Assert.Equal(2, Global_Variable.Current_Level);
+        Assert.Equal("Car_Bruiser", g.Game.Car!.Name);
+        Assert.Equal(Skyway.Game.Content.Environments.All()[2], g.Runtime.ActiveScene.Sky);
+        Assert.Equal(10_000 - Skyway.Game.Content.Cars.CarTemplates.Looks[1].Price, Global_Variable.Total_Coins);
+    }
+
+    [Fact]
+    public void TheGarageAndThePlaySceneReadOneCarList()
+    {
+        var looks = Skyway.Game.Content.Cars.CarTemplates.Looks;
+        Assert.Equal(looks.Select(l => l.Name), Skyway.Game.Content.Cars.CarTemplates.All().Select(t => t.Name));
+        Assert.Equal(looks.Select(l => l.Name), Skyway.Game.Content.Cars.CarTemplates.Showcases().Select(t => t.Name));
+        Assert.Equal(looks.Count, Skyway.Game.Content.Cars.CarTemplates.Prices().Count);
+        Assert.Equal(0, looks[0].Price);
+    }
+}
