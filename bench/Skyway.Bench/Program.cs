@@ -10,6 +10,9 @@ switch (name)
     case "driving":
         DrivingBench.Run();
         break;
+    case "handling":
+        HandlingBench.Run();
+        break;
     case "mixer":
         MixerBench.Run();
         break;
@@ -17,7 +20,7 @@ switch (name)
         PhysicsStepBench.Run();
         break;
     default:
-        Console.Error.WriteLine("benchmarks: driving, level-load, mixer, physics");
+        Console.Error.WriteLine("benchmarks: driving, handling, level-load, mixer, physics");
         return 2;
 }
 return 0;

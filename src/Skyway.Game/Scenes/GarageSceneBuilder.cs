@@ -29,7 +29,7 @@ public static class GarageSceneBuilder
         {
             All_Cars = CarTemplates.Showcases(),
             Car_Prices = CarTemplates.Prices(),
-            Car_Names = CarTemplates.DisplayNames(),
+            Car_Names = CarTemplates.Titles(),
         };
         var skies = Environments.All();
         var pictures = SkyPictures.Of(skies);

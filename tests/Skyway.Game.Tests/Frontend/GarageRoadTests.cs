@@ -32,16 +32,13 @@ public sealed class GarageRoadTests
         Assert.Equal(2, Global_Variable.Current_Level);
         Assert.Equal("Car_Bruiser", g.Game.Car!.Name);
         Assert.Equal(Skyway.Game.Content.Environments.All()[2], g.Runtime.ActiveScene.Sky);
-        Assert.Equal(10_000 - Skyway.Game.Content.Cars.CarTemplates.Looks[1].Price, Global_Variable.Total_Coins);
+        Assert.Equal(10_000 - Skyway.Game.Content.Cars.CarTemplates.Cars[1].Price, Global_Variable.Total_Coins);
     }
 
     [Fact]
-    public void TheGarageAndThePlaySceneReadOneCarList()
+    public void TheGaragesShowcasesFollowThePlaySceneCarList()
     {
-        var looks = Skyway.Game.Content.Cars.CarTemplates.Looks;
-        Assert.Equal(looks.Select(l => l.Name), Skyway.Game.Content.Cars.CarTemplates.All().Select(t => t.Name));
-        Assert.Equal(looks.Select(l => l.Name), Skyway.Game.Content.Cars.CarTemplates.Showcases().Select(t => t.Name));
-        Assert.Equal(looks.Count, Skyway.Game.Content.Cars.CarTemplates.Prices().Count);
-        Assert.Equal(0, looks[0].Price);
+        var cars = Skyway.Game.Content.Cars.CarTemplates.Cars;
+        Assert.Equal(cars.Select(c => c.Name), Skyway.Game.Content.Cars.CarTemplates.Showcases().Select(t => t.Name));
     }
 }

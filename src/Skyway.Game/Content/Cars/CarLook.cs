@@ -24,10 +24,4 @@ public sealed record CarLook(
     Vector3 BonnetCamera)
 {
     public Color Trim { get; init; } = Color.FromHex(0x23262B);
-
-    /// <summary>What the car costs in the garage, in coins; the first car is free.</summary>
-    public int Price { get; init; }
-
-    /// <summary>The name the player reads: the template's name without its "Car_" prefix.</summary>
-    public string DisplayName => Name.StartsWith("Car_", StringComparison.Ordinal) ? Name[4..] : Name;
 }
