@@ -32,12 +32,13 @@ public static class GarageSceneBuilder
             Car_Names = CarTemplates.Titles(),
         };
         var skies = Environments.All();
-        var pictures = SkyPictures.Of(skies);
+        var pictures = GaragePictures.Skies(skies);
+        var cars = GaragePictures.Cars(select.All_Cars, skies[0]);
 
         home.HomePanel = HomePanelBuilder.Build(ui.Transform, home);
         home.CarSelectPanel = CarSelectPanelBuilder.Build(ui.Transform, home, select);
         home.EnvironmentPanel = EnvironmentPanelBuilder.Build(ui.Transform, skies, pictures);
-        home.LevelSelectPanel = LevelPanelBuilder.Build(ui.Transform, pictures);
+        home.LevelSelectPanel = LevelPanelBuilder.Build(ui.Transform, pictures, cars);
         select.Total_Coin = MenuWidgets.CoinChip(ui.Transform, UiFactory.TopLeft, new System.Numerics.Vector2(24, 24));
         home.Coin_Animation = CoinRewardPopup.Build(ui.Transform, select.Total_Coin);
 

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Skyway.Game.Gameplay;
 
 namespace Skyway.Desktop.Tests.Rendering;
@@ -16,13 +15,7 @@ public sealed class ResizeTests(WindowFixture window) : IClassFixture<WindowFixt
         var game = new WindowedGame(window);
         try
         {
-            Raylib.SetWindowSize(960, 720);
-            for (var i = 0; i < 10 && Raylib.GetScreenWidth() != 960; i++)
-            {
-                Raylib.PollInputEvents();
-                Thread.Sleep(20);
-            }
-            game.Input.ScreenSize = window.Renderer.ScreenSize;
+            game.Resize(960, 720);
             game.Run(5);
 
             var shot = game.Save("resized-960x720");
@@ -32,12 +25,7 @@ public sealed class ResizeTests(WindowFixture window) : IClassFixture<WindowFixt
         }
         finally
         {
-            Raylib.SetWindowSize(1280, 720);
-            for (var i = 0; i < 10 && Raylib.GetScreenWidth() != 1280; i++)
-            {
-                Raylib.PollInputEvents();
-                Thread.Sleep(20);
-            }
+            game.Resize(1280, 720);
         }
     }
 }

@@ -15,8 +15,11 @@ internal sealed class WindowedGame
 
     private readonly WindowFixture _window;
 
-    /// <summary>Boots into level <paramref name="level"/> and runs until the run is live (and half a second more).</summary>
-    public WindowedGame(WindowFixture window, int level = 1, InMemoryPreferenceStore? prefs = null, Action<Platform>? configure = null)
+    /// <summary>
+    /// Boots into level <paramref name="level"/> and runs until the run is live (and half a second more);
+    /// without a level, as the app opens, until the garage has started.
+    /// </summary>
+    public WindowedGame(WindowFixture window, int? level = 1, InMemoryPreferenceStore? prefs = null, Action<Platform>? configure = null)
     {
         _window = window;
         GameStatics.Reset();
@@ -30,7 +33,8 @@ internal sealed class WindowedGame
         configure?.Invoke(platform);
         Runtime = new Runtime(platform);
         SkywayGame.Start(Runtime, new GameStartOptions { Level = level });
-        Assert.True(RunUntil(() => Global_Variable._start), string.Join(" | ", Runtime.Log.Lines));
+        Assert.True(RunUntil(() => level is null ? Runtime.ActiveScene.Name == "GarageScene" : Global_Variable._start),
+            string.Join(" | ", Runtime.Log.Lines));
         Run(30);
     }
 
@@ -54,6 +58,18 @@ internal sealed class WindowedGame
             Runtime.Frame(1f / 60f);
         }
         return condition();
+    }
+
+    /// <summary>Sets the window's size and waits until raylib reports it, so the next frames draw at it.</summary>
+    public void Resize(int width, int height)
+    {
+        Raylib_cs.Raylib.SetWindowSize(width, height);
+        for (var i = 0; i < 10 && Raylib_cs.Raylib.GetScreenWidth() != width; i++)
+        {
+            Raylib_cs.Raylib.PollInputEvents();
+            Thread.Sleep(20);
+        }
+        Input.ScreenSize = _window.Renderer!.ScreenSize;
     }
 
     public SceneObject? Find(string name) => Runtime.ActiveScene.Find(name);

@@ -46,11 +46,11 @@ public static class MenuIcons
     private static Sprite PaintTilt()
     {
         var c = new IconCanvas(Size);
-        // A phone held sideways and leaned, with the arcs of its swing.
-        c.Polygon(new V(0.14f, 0.5f), new V(0.76f, 0.26f), new V(0.86f, 0.52f), new V(0.24f, 0.76f));
-        c.ErasePolygon(new V(0.24f, 0.5f), new V(0.72f, 0.32f), new V(0.78f, 0.5f), new V(0.3f, 0.68f));
-        c.Ring(new V(0.5f, 0.5f), 0.42f, 0.48f);
-        c.EraseRoundedRect(new V(0.2f, 0.12f), new V(0.8f, 0.88f), 0f);
+        // A phone held sideways and leaned, between the arcs of its swing.
+        c.Ring(new V(0.5f, 0.5f), 0.4f, 0.47f);
+        c.EraseRoundedRect(new V(0.16f, 0f), new V(0.84f, 1f), 0f);
+        c.Polygon(new V(0.14f, 0.56f), new V(0.74f, 0.24f), new V(0.86f, 0.44f), new V(0.26f, 0.76f));
+        c.ErasePolygon(new V(0.25f, 0.55f), new V(0.7f, 0.31f), new V(0.76f, 0.44f), new V(0.31f, 0.67f));
         return c.ToSprite("icon_tilt");
     }
 

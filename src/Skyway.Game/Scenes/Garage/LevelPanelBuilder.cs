@@ -13,12 +13,15 @@ public static class LevelPanelBuilder
 {
     private static readonly Vector2 Cell = new(150, 96);
 
-    public static SceneObject Build(Transform canvas, Sprite[] pictures)
+    public static SceneObject Build(Transform canvas, Sprite[] pictures, Sprite[] cars)
     {
         var panel = UiFactory.Backdrop(canvas, "LevelSelectPanel");
         UiFactory.Label(panel.Transform, "Heading", "CHOOSE A LEVEL", 60, UiFactory.Top, new Vector2(0, 40), new Vector2(1000, 80), UiPalette.Title);
         var picture = MenuWidgets.Picture(panel.Transform, "LevelImage", pictures[0], new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(330, 220));
         picture.SceneObject.AddComponent(new LevelImage { level = pictures });
+        // The chosen car stands in front of the chosen sky.
+        var car = MenuWidgets.Picture(picture.Transform, "CarImage", cars[0], UiFactory.Bottom, new Vector2(0, 10), new Vector2(300, 180));
+        car.SceneObject.AddComponent(new CarImage { cars = cars });
         var content = UiFactory.Group(panel.Transform, "Content", stretch: false);
         content.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(-60, 20), new Vector2(5 * Cell.X + 4 * 16, 440));
         content.AddComponent(new GridArranger { Columns = 5, Cell = Cell });
