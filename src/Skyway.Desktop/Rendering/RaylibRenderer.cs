@@ -1,11 +1,17 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyway.Engine.Rendering;
+using Skyway.Engine.UI;
 
 namespace Skyway.Desktop.Rendering;
 
-/// <summary>Draws a frame's render list in the open window: sky, lit meshes, particles, then the UI; and pictures off-screen.</summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+/// <summary>
+/// Draws a frame's render list in the open window: sky, lit meshes, particles, then the UI; and pictures off-screen.
+/// The camera is left-handed (looking along +z, +x on the right), so a front face, whose
+/// Cross(b - a, c - a) points out of the solid, winds clockwise on screen: OpenGL's "front"
+/// (counter-clockwise) side is the one culled.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
 {
     private readonly WorldPainter _world;
     private readonly PicturePainter _pictures;
@@ -28,6 +34,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Layout measures text with the font it is drawn in.</summary>
+    public Vector2 Measure(string text, float fontSize) => _text.Measure(text, fontSize);
 
     public void Draw(RenderList frame)
     {

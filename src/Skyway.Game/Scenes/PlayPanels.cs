@@ -16,7 +16,7 @@ public static class PlayPanels
         pause.Row("PauseButtons",
             ("Btn_Resume", "Resume", UiPalette.Go, game.Resume),
             ("Btn_SavePoint", "Save point", UiPalette.Action, game.StartFrom_SavePoint),
-            ("Btn_PauseRetry", "Restart", UiPalette.Warn, game.Retry),
+            ("Btn_PauseRetry", "Retry", UiPalette.Warn, game.Retry),
             ("Btn_PauseExit", "Garage", UiPalette.Neutral, game.Exit));
         game.PausePanel = pause.Panel;
         var settings = SettingsPanelBuilder.Build(canvas, isGarage: false);
@@ -24,8 +24,8 @@ public static class PlayPanels
         UiFactory.Button(pause.Card.Transform, "Btn_PauseSettings", "Settings", UiPalette.Action, UiFactory.TopRight, new Vector2(-28, 28),
             new Vector2(190, 64), game.OpenSettings);
 
-        var fail = DialogBuilder.Create(canvas, "LevelFailPanel", "LEVEL FAILED", UiPalette.Danger,
-            "Watch a short video to continue from your last save point.", cardWidth: 900);
+        var fail = DialogBuilder.Create(canvas, "LevelFailPanel", FailPanelText.OutOfTime, UiPalette.Danger, FailPanelText.FromStart, cardWidth: 900);
+        fail.Panel.AddComponent(new FailPanelText { Title = fail.Title, Message = fail.Message! });
         fail.Row("FailButtons",
             ("Btn_Continue", "Continue", UiPalette.Go, game.Conitune),
             ("Btn_FailRetry", "Retry", UiPalette.Warn, game.Retry),
@@ -49,7 +49,7 @@ public static class PlayPanels
             new Vector2(840, 44), UiPalette.TextMuted);
         var row = UiFactory.Group(card.Transform, "CompleteButtons", stretch: false);
         row.GetComponent<RectTransform>()!.Place(UiFactory.Bottom, new Vector2(0, -36), new Vector2(738, 84));
-        UiFactory.Button(row.Transform, "Retry", "Replay", UiPalette.Warn, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(230, 80), game.Retry);
+        UiFactory.Button(row.Transform, "Retry", "Retry", UiPalette.Warn, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(230, 80), game.Retry);
         UiFactory.Button(row.Transform, "Btn_Next", "Next", UiPalette.Go, new Vector2(0, 0.5f), new Vector2(254, 0), new Vector2(230, 80), game.Next);
         UiFactory.Button(row.Transform, "Btn_CompleteExit", "Garage", UiPalette.Neutral, new Vector2(0, 0.5f), new Vector2(508, 0),
             new Vector2(230, 80), game.Exit);

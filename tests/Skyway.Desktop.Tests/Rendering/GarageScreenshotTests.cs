@@ -7,13 +7,9 @@ namespace Skyway.Desktop.Tests.Rendering;
 /// <summary>Every panel of the garage scene drawn by the real renderer, at the reference size and in a small window.</summary>
 public sealed class GarageScreenshotTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
-    [Fact]
+    [WindowFact]
     public void EveryGaragePanel_IsDrawnOverTheShowcase()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         var prefs = new InMemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Total_Coins, 2200);
         prefs.SetInt(PrefKeys.LevelLock(2), 1);
@@ -54,17 +50,14 @@ public sealed class GarageScreenshotTests(WindowFixture window) : IClassFixture<
         game.Save("garage-loading");
     }
 
-    [Fact]
+    [WindowFact]
     public void TheHomePanel_FitsASmallWindow()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         var game = new WindowedGame(window, level: null);
         try
         {
-            game.Resize(960, 540);
+            WindowSize.Set(960, 540);
+            game.Input.ScreenSize = window.Renderer.ScreenSize;
             game.Run(5);
             var shot = game.Save("garage-home-960x540");
             Assert.Equal((960, 540), (shot.Width, shot.Height));
@@ -74,7 +67,7 @@ public sealed class GarageScreenshotTests(WindowFixture window) : IClassFixture<
         }
         finally
         {
-            game.Resize(1280, 720);
+            WindowSize.Set(1280, 720);
         }
     }
 }

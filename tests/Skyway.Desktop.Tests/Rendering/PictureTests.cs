@@ -10,13 +10,9 @@ namespace Skyway.Desktop.Tests.Rendering;
 
 public sealed class PictureTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
-    [Fact]
+    [WindowFact]
     public void CarAndSkyPictures_AreDrawnOnceAndShownByImages()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         var runtime = new Runtime(new Platform { Renderer = window.Renderer, Input = new ScriptedInput() });
         var cars = new List<Sprite>();
         var skies = new List<Sprite>();

@@ -5,17 +5,14 @@ namespace Skyway.Desktop.Tests.Rendering;
 /// <summary>A window made narrower: the picture follows its size and buttons are hit where they are now drawn.</summary>
 public sealed class ResizeTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
-    [Fact]
+    [WindowFact]
     public void NarrowerWindow_DrawsAtItsSize_AndThePauseButtonIsHitWhereItNowIs()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         var game = new WindowedGame(window);
         try
         {
-            game.Resize(960, 720);
+            WindowSize.Set(960, 720);
+            game.Input.ScreenSize = window.Renderer.ScreenSize;
             game.Run(5);
 
             var shot = game.Save("resized-960x720");
@@ -25,7 +22,7 @@ public sealed class ResizeTests(WindowFixture window) : IClassFixture<WindowFixt
         }
         finally
         {
-            game.Resize(1280, 720);
+            WindowSize.Set(1280, 720);
         }
     }
 }

@@ -60,18 +60,6 @@ internal sealed class WindowedGame
         return condition();
     }
 
-    /// <summary>Sets the window's size and waits until raylib reports it, so the next frames draw at it.</summary>
-    public void Resize(int width, int height)
-    {
-        Raylib_cs.Raylib.SetWindowSize(width, height);
-        for (var i = 0; i < 10 && Raylib_cs.Raylib.GetScreenWidth() != width; i++)
-        {
-            Raylib_cs.Raylib.PollInputEvents();
-            Thread.Sleep(20);
-        }
-        Input.ScreenSize = _window.Renderer!.ScreenSize;
-    }
-
     public SceneObject? Find(string name) => Runtime.ActiveScene.Find(name);
 
     public bool Active(string name) => Find(name)?.ActiveInHierarchy == true;
@@ -81,7 +69,7 @@ internal sealed class WindowedGame
     {
         var target = Find(name);
         Assert.NotNull(target);
-        var centre = target.RequireComponent<RectTransform>().ScreenRect(_window.Renderer!.ScreenSize).Center;
+        var centre = target.RequireComponent<RectTransform>().ScreenRect(_window.Renderer.ScreenSize).Center;
         Input.TouchDown(0, centre);
         Run(1);
         Input.TouchUp(0);
@@ -101,7 +89,7 @@ internal sealed class WindowedGame
     {
         Directory.CreateDirectory(ShotFolder);
         var path = Path.Combine(ShotFolder, name + ".png");
-        Assert.True(_window.Renderer!.SaveLastFrame(path));
+        Assert.True(_window.Renderer.SaveLastFrame(path));
         return Png.Load(path);
     }
 }

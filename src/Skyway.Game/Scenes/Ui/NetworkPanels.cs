@@ -11,7 +11,7 @@ public sealed record NetworkPanels(SceneObject NoInPanel, SceneObject NoConnecti
     {
         var noInternet = DialogBuilder.Create(canvas, "NoInPanel", "NO INTERNET", UiPalette.Warn,
             "Connect to the internet to keep playing.");
-        noInternet.Row("NoInButtons", ("Btn_NoInRetry", "Try again", UiPalette.Action, retry));
+        noInternet.Row("NoInButtons", ("Btn_NoInRetry", "Retry", UiPalette.Action, retry));
 
         var noConnection = DialogBuilder.Create(canvas, "NoConnection", "NO VIDEO", UiPalette.Warn,
             "No video could be loaded. Check your connection and try again.");
