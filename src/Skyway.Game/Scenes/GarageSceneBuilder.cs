@@ -3,6 +3,7 @@ using Skyway.Game.Content;
 using Skyway.Game.Content.Cars;
 using Skyway.Game.Frontend;
 using Skyway.Game.Scenes.Garage;
+using Skyway.Engine.UI;
 using Skyway.Game.Scenes.Ui;
 
 namespace Skyway.Game.Scenes;
@@ -20,9 +21,9 @@ public static class GarageSceneBuilder
         ShowcaseRig.Build();
         new SceneObject("InputManager").AddComponent<InputManager>();
 
-        var ui = UiFactory.Canvas("GarageCanvas", 0);
-        var overlay = UiFactory.Canvas("OverlayCanvas", 10);
-        var loading = UiFactory.Canvas("LoadingCanvas", 100);
+        var ui = Widgets.Canvas("GarageCanvas", 0);
+        var overlay = Widgets.Canvas("OverlayCanvas", 10);
+        var loading = Widgets.Canvas("LoadingCanvas", 100);
 
         var home = new HomeController();
         var select = new CarSelect
@@ -39,7 +40,7 @@ public static class GarageSceneBuilder
         home.CarSelectPanel = CarSelectPanelBuilder.Build(ui.Transform, home, select);
         home.EnvironmentPanel = EnvironmentPanelBuilder.Build(ui.Transform, skies, pictures);
         home.LevelSelectPanel = LevelPanelBuilder.Build(ui.Transform, pictures, cars);
-        select.Total_Coin = MenuWidgets.CoinChip(ui.Transform, UiFactory.TopLeft, new System.Numerics.Vector2(24, 24));
+        select.Total_Coin = MenuWidgets.CoinChip(ui.Transform);
         home.Coin_Animation = CoinRewardPopup.Build(ui.Transform, select.Total_Coin);
 
         home.ControllSettingPanel = SettingsPanelBuilder.Build(overlay.Transform, isGarage: true).SceneObject;

@@ -36,6 +36,25 @@ public sealed class GarageRoadTests
     }
 
     [Fact]
+    public void TheKeyboardAlone_TakesThePlayerFromHomeToPlay()
+    {
+        var g = GameHost.Garage();
+        // The first Enter on a panel shows where the focus is; the second presses it.
+        foreach (var panel in new[] { "HomePanel", "CarSelectPanel", "EnvironmentPanel" })
+        {
+            Assert.True(g.Active(panel), panel);
+            g.Host.TapKey(Engine.Input.Key.Enter);
+            g.Host.TapKey(Engine.Input.Key.Enter);
+        }
+        Assert.True(g.Active("LevelSelectPanel"));
+        g.Host.RunFrames(3);
+        g.Host.TapKey(Engine.Input.Key.Enter);
+        Assert.Equal("1", g.Runtime.EventSystem.FocusedObject?.Name);
+        g.Host.TapKey(Engine.Input.Key.Enter);
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Play, 5), string.Join(" | ", g.Log.Lines));
+    }
+
+    [Fact]
     public void TheGaragesShowcasesFollowThePlaySceneCarList()
     {
         var cars = Skyway.Game.Content.Cars.CarTemplates.Cars;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.UI;
 using Skyway.Game.Content.Icons;
 using Skyway.Game.Frontend;
 using Skyway.Game.Scenes.Ui;
@@ -11,37 +12,47 @@ public static class CarSelectPanelBuilder
 {
     public static SceneObject Build(Transform canvas, HomeController home, CarSelect select)
     {
-        var panel = UiFactory.Group(canvas, "CarSelectPanel");
+        var theme = Theme.Default;
+        var panel = MenuWidgets.OpenPanel(canvas, "CarSelectPanel");
         var t = panel.Transform;
-        UiFactory.Label(t, "Heading", "GARAGE", 40, UiFactory.Top, new Vector2(0, 24), new Vector2(600, 52), UiPalette.TextMuted);
-        select.Car_Name = UiFactory.Label(t, "Car_Name", "", 64, UiFactory.Top, new Vector2(0, 76), new Vector2(900, 80), UiPalette.Title);
 
-        UiFactory.Button(t, "Btn_Prev", "", UiPalette.HudChip, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(110, 110), () => select.PrevNext(-1));
-        MenuWidgets.Picture(t.Find("Btn_Prev")!, "Icon", ControlIcons.Left, UiFactory.Center, Vector2.Zero, new Vector2(70, 70));
-        UiFactory.Button(t, "Btn_Next", "", UiPalette.HudChip, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(110, 110), () => select.PrevNext(1));
-        MenuWidgets.Picture(t.Find("Btn_Next")!, "Icon", ControlIcons.Right, UiFactory.Center, Vector2.Zero, new Vector2(70, 70));
+        var heading = Widgets.Column(t, "Heading", theme.Spacing.XSmall);
+        heading.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Top, new Vector2(0, theme.Spacing.Medium), Vector2.Zero);
+        Widgets.Label(heading.Transform, "GarageTitle", "GARAGE", theme.Type.Button, theme.Palette.TextMuted);
+        select.Car_Name = Widgets.Label(heading.Transform, "Car_Name", "", theme.Type.Title, theme.Palette.Accent);
 
-        var lockMark = UiFactory.Group(t, "Lock", stretch: false);
-        lockMark.GetComponent<Engine.UI.RectTransform>()!.Place(UiFactory.Center, new Vector2(0, 40), new Vector2(150, 150));
-        lockMark.AddComponent(new Engine.UI.Image { Kind = Engine.UI.ImageKind.Circle, Color = UiPalette.Backdrop, RaycastTarget = false });
-        MenuWidgets.Picture(lockMark.Transform, "LockIcon", MenuIcons.Lock, UiFactory.Center, new Vector2(0, -4), new Vector2(96, 96));
-        lockMark.SetActive(false);
-        select.Lock = lockMark;
+        Arrow(t, "Btn_Prev", ControlIcons.Left, Anchors.Left, theme.Spacing.XLarge, () => select.PrevNext(-1));
+        Arrow(t, "Btn_Next", ControlIcons.Right, Anchors.Right, -theme.Spacing.XLarge, () => select.PrevNext(1));
 
-        var buy = UiFactory.Button(t, "Buy_Btn", "", UiPalette.Warn, UiFactory.Bottom, new Vector2(0, -44), new Vector2(330, 96), select.BuyCar);
-        UiFactory.Label(buy.Transform, "BuyCaption", "BUY", 34, new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(100, 60));
-        var coin = new SceneObject("PriceCoin", buy.Transform);
-        coin.AddComponent<Engine.UI.RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(138, 0), new Vector2(40, 40));
-        coin.AddComponent(new Engine.UI.Image { Kind = Engine.UI.ImageKind.Circle, Color = UiPalette.Coin, OutlineColor = Skyway.Engine.Rendering.Color.FromHex(0xB7791F), OutlineWidth = 4, RaycastTarget = false });
-        select.Car_Price = UiFactory.Label(buy.Transform, "Car_Price", "", 36, new Vector2(0, 0.5f), new Vector2(190, 0), new Vector2(130, 60),
-            UiPalette.TextLight, Engine.UI.TextAlign.Left);
+        var lockChip = Widgets.Chip(t, "Lock", 60);
+        lockChip.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Bottom, new Vector2(0, -150), new Vector2(0, 60));
+        MenuWidgets.Picture(lockChip.Transform, "LockIcon", MenuIcons.Lock, new Vector2(40, 40));
+        Widgets.Label(lockChip.Transform, "LockText", "Not yours yet", theme.Type.Body);
+        lockChip.SceneObject.SetActive(false);
+        select.Lock = lockChip.SceneObject;
+
+        var row = Widgets.Row(t, "GarageButtons", theme.Spacing.Large);
+        row.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Bottom, new Vector2(0, -theme.Spacing.Large), Vector2.Zero);
+        Widgets.Button(row.Transform, "Btn_GarageBack", "Back", ButtonKind.Neutral, select.Close);
+        var buy = Widgets.Button(row.Transform, "Buy_Btn", "", ButtonKind.Warning, select.BuyCar, new Vector2(320, 96));
+        var price = Widgets.Row(buy.Transform, "Price", theme.Spacing.Small);
+        price.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Center, Vector2.Zero, Vector2.Zero);
+        Widgets.Label(price.Transform, "BuyCaption", "BUY", theme.Type.Button);
+        MenuWidgets.Coin(price.Transform, "PriceCoin", 38);
+        select.Car_Price = Widgets.Label(price.Transform, "Car_Price", "", theme.Type.Button);
         buy.SceneObject.SetActive(false);
         select.Buy_Btn = buy.SceneObject;
+        select.Start_Btn = Widgets.Button(row.Transform, "Start_Btn", "START", ButtonKind.Primary, home.OpenEnvironment, new Vector2(300, 96));
 
-        UiFactory.Button(t, "Btn_GarageBack", "Back", UiPalette.Neutral, UiFactory.BottomLeft, new Vector2(40, -44), new Vector2(220, 84), select.Close);
-        select.Start_Btn = UiFactory.Button(t, "Start_Btn", "START", UiPalette.Go, UiFactory.BottomRight, new Vector2(-40, -44), new Vector2(300, 96),
-            home.OpenEnvironment, fontSize: 40);
-        panel.SetActive(false);
-        return panel;
+        panel.DefaultFocus = select.Start_Btn.SceneObject;
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    private static void Arrow(Transform parent, string name, Engine.Rendering.Sprite icon, Vector2 anchor, float x, Action click)
+    {
+        var button = Widgets.Button(parent, name, "", ButtonKind.Chip, click, new Vector2(110, 110));
+        button.SceneObject.RequireComponent<RectTransform>().Place(anchor, new Vector2(x, 0), new Vector2(110, 110));
+        MenuWidgets.Pinned(button.Transform, "Icon", icon, Anchors.Center, Vector2.Zero, new Vector2(70, 70));
     }
 }

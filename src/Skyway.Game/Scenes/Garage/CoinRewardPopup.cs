@@ -3,7 +3,6 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
 using Skyway.Game.Frontend;
-using Skyway.Game.Scenes.Ui;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Scenes.Garage;
@@ -19,11 +18,12 @@ public sealed class CoinRewardPopup : Behaviour
 
     public static SceneObject Build(Transform canvas, Text counter)
     {
-        var obj = UiFactory.Group(canvas, "Coin_Animation", stretch: false);
-        obj.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(270, 30), new Vector2(200, 56));
-        var label = UiFactory.Label(obj.Transform, "Reward", "+" + HomeController.CoinsPerVideo.ToString(CultureInfo.InvariantCulture), 44,
-            UiFactory.TopLeft, Vector2.Zero, new Vector2(200, 56), UiPalette.Coin, TextAlign.Left);
-        obj.AddComponent(new CoinRewardPopup { Counter = counter, Label = label.SceneObject.RequireComponent<RectTransform>() });
+        var obj = Widgets.Box(canvas, "Coin_Animation", new Vector2(200, 56)).Place(Anchors.TopLeft, new Vector2(270, 30), new Vector2(200, 56)).SceneObject;
+        var label = Widgets.Label(obj.Transform, "Reward", "+" + HomeController.CoinsPerVideo.ToString(CultureInfo.InvariantCulture),
+            Theme.Default.Type.Heading, Theme.Default.Palette.Coin);
+        var rect = label.SceneObject.RequireComponent<RectTransform>();
+        rect.Place(Anchors.TopLeft, Vector2.Zero, Vector2.Zero);
+        obj.AddComponent(new CoinRewardPopup { Counter = counter, Label = rect });
         obj.SetActive(false);
         return obj;
     }

@@ -25,18 +25,21 @@ public static class GarageSet
 
     private static readonly Lazy<Mesh> Room = new(BuildRoom);
     private static readonly Lazy<Mesh> Rig = new(BuildRig);
+    private static readonly Lazy<Mesh> Rim = new(BuildRim);
     private static readonly Material Surface = new("Garage Surface") { Color = Color.White, Gloss = 0.25f };
-    private static readonly Material Glow = new("Garage Glow")
+    private static readonly Material Glow = Lit(new Material("Garage Glow")
     {
         Color = Color.FromHex(0x8FD3FF),
         EmissionColor = Color.FromHex(0x58B8FF),
         Gloss = 0.4f,
-    };
+    });
 
     public static SceneObject Build()
     {
         var set = new SceneObject("GarageSet");
         set.AddComponent(new MeshRenderer { Mesh = Room.Value, SharedMaterials = [Surface] });
+        var rim = new SceneObject("StandRim", set.Transform);
+        rim.AddComponent(new MeshRenderer { Mesh = Rim.Value, SharedMaterials = [Glow], CastsShadow = false });
         var rig = new SceneObject("LightRig", set.Transform);
         rig.Transform.LocalPosition = new Vector3(0f, 5.2f, 0f);
         rig.AddComponent(new MeshRenderer { Mesh = Rig.Value, SharedMaterials = [Glow], CastsShadow = false });
@@ -60,7 +63,7 @@ public static class GarageSet
         }
         // The stand: a low disc with a bright rim the car sits on.
         b.AddCylinder(new Vector3(0f, 0f, 0f), new Vector3(0f, 0.16f, 0f), 3.4f, 48, Color.FromHex(0x4A5570));
-        b.AddCylinder(new Vector3(0f, 0.16f, 0f), new Vector3(0f, 0.2f, 0f), 3.1f, 48, Color.FromHex(0xD9E2F2));
+        b.AddCylinder(new Vector3(0f, 0.16f, 0f), new Vector3(0f, 0.2f, 0f), 3.1f, 48, Color.FromHex(0x5C6784));
         var wall = Color.FromHex(0x1A2236);
         var stripe = Color.FromHex(0xFFB020);
         foreach (var (centre, size) in new[]
@@ -75,6 +78,20 @@ public static class GarageSet
             b.AddBox(centre with { Y = 1.2f }, size with { Y = 0.25f } + new Vector3(0.05f, 0f, 0.05f), stripe);
         }
         return b.Build("Garage Room");
+    }
+
+    /// <summary>A glowing band round the stand's edge.</summary>
+    private static Mesh BuildRim()
+    {
+        var b = new MeshBuilder();
+        b.AddCylinder(new Vector3(0f, 0.04f, 0f), new Vector3(0f, 0.12f, 0f), 3.45f, 48, Color.White);
+        return b.Build("Garage Stand Rim");
+    }
+
+    private static Material Lit(Material m)
+    {
+        m.EnableKeyword(Material.EmissionKeyword);
+        return m;
     }
 
     private static Mesh BuildRig()

@@ -8,50 +8,45 @@ using Skyway.Game.Scenes.Ui;
 
 namespace Skyway.Game.Scenes.Garage;
 
-/// <summary>The level panel: the chosen sky's picture beside a grid of level buttons, locked ones greyed with a lock.</summary>
+/// <summary>The level panel: the chosen car in the chosen sky beside a grid of level buttons, locked ones greyed with a lock.</summary>
 public static class LevelPanelBuilder
 {
     private static readonly Vector2 Cell = new(150, 96);
 
     public static SceneObject Build(Transform canvas, Sprite[] pictures, Sprite[] cars)
     {
-        var panel = UiFactory.Backdrop(canvas, "LevelSelectPanel");
-        UiFactory.Label(panel.Transform, "Heading", "CHOOSE A LEVEL", 60, UiFactory.Top, new Vector2(0, 40), new Vector2(1000, 80), UiPalette.Title);
-        var picture = MenuWidgets.Picture(panel.Transform, "LevelImage", pictures[0], new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(330, 220));
+        var theme = Theme.Default;
+        var panel = Widgets.Panel(canvas, "LevelSelectPanel");
+        var column = Widgets.Column(panel.Transform, "LevelColumn", theme.Spacing.Large);
+        column.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Center, Vector2.Zero, Vector2.Zero);
+        Widgets.Label(column.Transform, "Heading", "CHOOSE A LEVEL", theme.Type.Title, theme.Palette.Accent);
+        var row = Widgets.Row(column.Transform, "LevelRow", theme.Spacing.XLarge);
+
+        var picture = MenuWidgets.Picture(row.Transform, "LevelImage", pictures[0], new Vector2(330, 220));
         picture.SceneObject.AddComponent(new LevelImage { level = pictures });
         // The chosen car stands in front of the chosen sky.
-        var car = MenuWidgets.Picture(picture.Transform, "CarImage", cars[0], UiFactory.Bottom, new Vector2(0, 10), new Vector2(300, 180));
+        var car = MenuWidgets.Pinned(picture.Transform, "CarImage", cars[0], Anchors.Bottom, new Vector2(0, 10), new Vector2(300, 180));
         car.SceneObject.AddComponent(new CarImage { cars = cars });
-        var content = UiFactory.Group(panel.Transform, "Content", stretch: false);
-        content.GetComponent<RectTransform>()!.Place(new Vector2(1, 0.5f), new Vector2(-60, 20), new Vector2(5 * Cell.X + 4 * 16, 440));
-        content.AddComponent(new GridArranger { Columns = 5, Cell = Cell });
-        var levels = panel.AddComponent(new LevelSelect { Content = content, Level_Btn = ButtonTemplate() });
-        UiFactory.Button(panel.Transform, "Btn_LevelBack", "Back", UiPalette.Neutral, UiFactory.BottomLeft, new Vector2(40, -44),
-            new Vector2(220, 84), levels.Close);
-        panel.SetActive(false);
-        return panel;
+
+        var content = Widgets.Grid(row.Transform, "Content", Cell, columns: 5, theme.Spacing.Small);
+        var levels = panel.SceneObject.AddComponent(new LevelSelect { Content = content.SceneObject, Level_Btn = ButtonTemplate(content.Transform) });
+        Widgets.Button(column.Transform, "Btn_LevelBack", "Back", ButtonKind.Neutral, levels.Close);
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
     }
 
-    /// <summary>Root: the button; first child: the lock; second child: a holder whose first child is the label.</summary>
-    private static ObjectTemplate ButtonTemplate() => new("Level_Btn", runtime =>
+    /// <summary>
+    /// One level button, built in the grid: the button on its root, the lock as its first child, and a
+    /// holder whose first child carries the label as its second.
+    /// </summary>
+    private static ObjectTemplate ButtonTemplate(Transform grid) => new("Level_Btn", runtime =>
     {
-        var root = new SceneObject(runtime, "Level_Btn");
-        root.AddComponent<RectTransform>().Place(UiFactory.TopLeft, Vector2.Zero, Cell);
-        var face = root.AddComponent(new Image
-        {
-            Kind = ImageKind.Rounded,
-            CornerRadius = 22,
-            Color = UiPalette.Action,
-            OutlineColor = UiPalette.Action * 0.55f,
-            OutlineWidth = 3,
-        });
-        root.AddComponent(new Button { TargetGraphic = face });
-        MenuWidgets.Picture(root.Transform, "Lock", MenuIcons.Lock, UiFactory.TopRight, new Vector2(8, -8), new Vector2(40, 40));
+        var root = Widgets.Button(grid, "Level_Btn", "", ButtonKind.Action, null, Cell).SceneObject;
+        MenuWidgets.Pinned(root.Transform, "Lock", MenuIcons.Lock, Anchors.TopRight, new Vector2(8, -8), new Vector2(40, 40));
         var holder = new SceneObject(runtime, "Label", root.Transform);
         holder.AddComponent<RectTransform>().Stretch();
-        var text = new SceneObject(runtime, "Text", holder.Transform);
-        text.AddComponent<RectTransform>().Stretch();
-        text.AddComponent(new Text { FontSize = 28, Color = UiPalette.TextLight, OutlineColor = UiPalette.Outline, OutlineWidth = 2 });
+        var text = Widgets.Label(holder.Transform, "Text", "", Theme.Default.Type.Button);
+        text.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Center, Vector2.Zero, Vector2.Zero);
         return root;
     });
 }

@@ -15,8 +15,8 @@ public static class ShowcaseRig
         rig.Transform.LocalEulerAngles = new Vector3(0f, 35f, 0f);
         var camera = new SceneObject("Main Camera", rig.Transform);
         // Out along the rig's -x and a little up, facing +x: turning the rig circles the car, tilting it lifts the view.
-        camera.Transform.LocalPosition = new Vector3(-7.2f, 1.3f, 0f);
-        camera.Transform.LocalEulerAngles = new Vector3(9f, 90f, 0f);
+        camera.Transform.LocalPosition = new Vector3(-6.2f, 1.1f, 0f);
+        camera.Transform.LocalEulerAngles = new Vector3(8f, 90f, 0f);
         camera.AddComponent(new Camera { FieldOfView = 66f });
         return rig.AddComponent(new CameraRotate { _lerpRate = 0.1f });
     }
