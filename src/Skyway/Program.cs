@@ -94,7 +94,7 @@ static int RunHeadless(LaunchOptions options)
     using var services = DesktopServices.Create(ServiceOptions(options));
     var runtime = CreateRuntime(services, new ScriptedInput());
     SkywayGame.Start(runtime, StartOptions(options, runtime.Log));
-    HeadlessLoop.Run(runtime, options.Frames);
+    HeadlessLoop.Run(runtime, options.Frames, () => services.Notifications.Deliver(runtime.Log));
     return ExitCode(runtime, options);
 }
 
@@ -125,6 +125,7 @@ static Runtime CreateRuntime(DesktopServices services, IInputDevice input, IRend
         Web = services.Web,
         Settings = services.Settings,
         Ads = services.Ads,
+        Notifications = services.Notifications,
     });
     runtime.Log.Echo = true;
     services.WriteStartupLog(runtime.Log);
@@ -151,7 +152,12 @@ static int RunWindowed(LaunchOptions options)
             runtime.Log.Write(line);
         }
         SkywayGame.Start(runtime, StartOptions(options, runtime.Log));
-        var app = new DesktopApp(runtime, window, renderer) { FrameLimit = options.Frames, ScreenshotPath = options.Screenshot };
+        var app = new DesktopApp(runtime, window, renderer)
+        {
+            FrameLimit = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            AfterFrame = () => services.Notifications.Deliver(runtime.Log),
+        };
         var saved = app.Run();
         if (options.Frames is not null)
         {

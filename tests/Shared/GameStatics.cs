@@ -1,5 +1,6 @@
 using Skyway.Game.Ads;
 using Skyway.Game.Audio;
+using Skyway.Game.Frontend;
 using Skyway.Game.Gameplay;
 using Skyway.Game.State;
 using Skyway.Game.Vehicle;
@@ -17,6 +18,8 @@ public static class GameStatics
         GameManager.Instance = null;
         LevelGenerator.Instance = null;
         CarInput.Instance = null;
+        HomeController.Instance = null;
+        CarSelect.Instance = null;
         Global_Variable.ResetRunState();
     }
 }

@@ -15,12 +15,17 @@ public sealed class EventSystem
     private readonly List<Graphic> _graphics = [];
     private readonly Dictionary<int, SceneObject?> _pressed = [];
     private readonly Dictionary<int, PointerEventData> _data = [];
-    private readonly FocusNavigator _focus = new();
+    private readonly FocusNavigator _focus;
     private Vector2 _screen = Canvas.ReferenceSize;
     private InputState? _input;
     private Button? _hovered;
 
-    /// <summary>The UI object selected last (a button takes the selection when pressed).</summary>
+    public EventSystem()
+    {
+        _focus = new FocusNavigator { Submitting = o => SelectedObject = o };
+    }
+
+    /// <summary>The UI object selected last (a button takes the selection when pressed, by a finger or by Enter / A).</summary>
     public SceneObject? SelectedObject { get; set; }
 
     /// <summary>The control the keyboard and gamepad focus is on, or null.</summary>

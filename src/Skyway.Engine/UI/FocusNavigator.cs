@@ -22,6 +22,9 @@ internal sealed class FocusNavigator
     public SceneObject? Focused { get; private set; }
     public bool Visible { get; private set; }
 
+    /// <summary>Told of the control about to be pressed by Enter / A, so it is selected as a tap would select it.</summary>
+    public Action<SceneObject>? Submitting { get; set; }
+
     /// <summary>The focused object while its ring shows, else null.</summary>
     public SceneObject? RingTarget => Visible ? Focused : null;
 
@@ -105,7 +108,11 @@ internal sealed class FocusNavigator
             Visible = Focused is not null;
             return;
         }
-        Focused.GetComponent<Button>()?.Click();
+        if (Focused.GetComponent<Button>() is { } button)
+        {
+            Submitting?.Invoke(Focused);
+            button.Click();
+        }
     }
 
     private SceneObject? Initial(FocusScope scope, Vector2 screen)

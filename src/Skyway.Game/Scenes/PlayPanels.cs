@@ -19,6 +19,10 @@ public static class PlayPanels
             ("Btn_PauseRetry", "Retry", UiPalette.Warn, game.Retry),
             ("Btn_PauseExit", "Garage", UiPalette.Neutral, game.Exit));
         game.PausePanel = pause.Panel;
+        var settings = SettingsPanelBuilder.Build(canvas, isGarage: false);
+        game.SettingsPanel = settings.SceneObject;
+        UiFactory.Button(pause.Card.Transform, "Btn_PauseSettings", "Settings", UiPalette.Action, UiFactory.TopRight, new Vector2(-28, 28),
+            new Vector2(190, 64), game.OpenSettings);
 
         var fail = DialogBuilder.Create(canvas, "LevelFailPanel", FailPanelText.OutOfTime, UiPalette.Danger, FailPanelText.FromStart, cardWidth: 900);
         fail.Panel.AddComponent(new FailPanelText { Title = fail.Title, Message = fail.Message! });
@@ -30,21 +34,10 @@ public static class PlayPanels
 
         game.LevelCompletePanel = BuildComplete(canvas, game);
 
-        var noInternet = DialogBuilder.Create(canvas, "NoInPanel", "NO INTERNET", UiPalette.Warn,
-            "Connect to the internet to keep playing.");
-        noInternet.Row("NoInButtons", ("Btn_NoInRetry", "Retry", UiPalette.Action, game.NORetry));
-        game.NoInPanel = noInternet.Panel;
-
-        var noConnection = DialogBuilder.Create(canvas, "NoConnection", "NO VIDEO", UiPalette.Warn,
-            "No video could be loaded. Check your connection and try again.");
-        noConnection.Row("NoConnectionButtons", ("Btn_NoConnectionOk", "OK", UiPalette.Action, () => noConnection.Panel.SetActive(false)));
-        game.NoConnection = noConnection.Panel;
-
-        var waiting = DialogBuilder.Create(canvas, "LoadingPanel", "PLEASE WAIT", UiPalette.Title, "", cardHeight: 240);
-        var label = UiFactory.Label(waiting.Card.Transform, "LoadingText", "Loading", 34, UiFactory.Bottom, new Vector2(0, -50),
-            new Vector2(500, 50), UiPalette.TextMuted);
-        waiting.Panel.AddComponent(new Frontend.LoadingLabel { Label = label });
-        game.LoadingPanel = waiting.Panel;
+        var network = NetworkPanels.Build(canvas, game.NORetry);
+        game.NoInPanel = network.NoInPanel;
+        game.NoConnection = network.NoConnection;
+        game.LoadingPanel = network.LoadingPanel;
     }
 
     /// <summary>The banner shows at once; the card with the buttons (the first child) a few seconds later.</summary>

@@ -17,7 +17,7 @@ public static class LoadingPanelBuilder
         UiFactory.Label(panel.Transform, "Title", "SKYWAY STUNTS", 84, UiFactory.Center, new Vector2(0, -50), new Vector2(1000, 110), UiPalette.Title);
         UiFactory.Label(panel.Transform, "Tagline", "elevated stunt driving", 28, UiFactory.Center, new Vector2(0, 20), new Vector2(800, 40), UiPalette.TextMuted);
         var label = UiFactory.Label(panel.Transform, "LoadingText", "Loading", 34, UiFactory.Bottom, new Vector2(0, -70), new Vector2(400, 50), UiPalette.TextLight);
-        panel.AddComponent(new LoadingLabel { Label = label });
+        panel.AddComponent(new SceneLoadingControll { loading_text = label });
         return panel;
     }
 }
