@@ -1,62 +1,90 @@
 using System.Diagnostics;
-using System.Numerics;
 using Skyway.Engine.Core;
-using Skyway.Engine.UI;
-using Skyway.Game.Audio;
+using Skyway.Engine.Services;
+using Skyway.Game;
+using Skyway.Game.Gameplay;
 using Skyway.Game.Scenes.Ui;
+using Skyway.Game.State;
 
 namespace Skyway.Bench;
 
 /// <summary>
-/// What the shipped coin group costs: managed bytes allocated per frame while its coins fly (the
-/// steady frames, activation aside), bytes per switch-on, and the time of one frame of flight.
+/// What the play scene's coin group adds to a headless frame of a live level 1 (car standing): bytes
+/// allocated and wall time per frame with the coins flying against the same frames without them,
+/// and bytes per switch-on.
 /// </summary>
 public static class CoinFlightBench
 {
-    private const int Plays = 200;
+    private const int WarmUpPlays = 3;
+    private const int MeasuredPlays = 10;
+    private const float FrameTime = 1f / 60f;
 
     public static void Run()
     {
-        var runtime = new Runtime(new Platform());
-        SceneObject group = null!;
-        runtime.Scenes.Register("Coins", _ =>
+        Global_Variable.ResetRunState();
+        var levels = new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels"));
+        var runtime = new Runtime(new Platform { Resources = levels });
+        SkywayGame.Start(runtime, new GameStartOptions { Level = 1 });
+        for (var frames = 0; !Global_Variable._start && frames < 6000; frames++)
         {
-            SoundSetup.CreateManager(Runtime.Current);
-            var canvas = UiFactory.Canvas("CoinCanvas", 0);
-            var counter = UiFactory.Label(canvas.Transform, "Counter", "0", 34, UiFactory.TopLeft, new Vector2(80, 20), new Vector2(150, 50));
-            var icon = UiFactory.Group(counter.Transform, "CoinIcon", stretch: false);
-            icon.RequireComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(-48, 0), new Vector2(40, 40));
-            group = CoinGroupBuilder.Build(canvas.Transform, icon, UiFactory.Center, Vector2.Zero);
-        });
-        runtime.Scenes.LoadNow("Coins");
-        runtime.Frame(1f / 60f);
+            runtime.Frame(FrameTime);
+        }
+        var coins = GameManager.Instance!.Coin_Animation!;
+        for (var i = 0; i < WarmUpPlays; i++)
+        {
+            Fly(runtime, coins, out _, out _, out _);
+        }
 
-        long steadyBytes = 0;
-        long activationBytes = 0;
-        var steadyFrames = 0;
-        var clock = new Stopwatch();
-        for (var play = 0; play < Plays; play++)
+        long flightBytes = 0, switchOnBytes = 0;
+        var flightFrames = 0;
+        var flightTime = new Stopwatch();
+        for (var i = 0; i < MeasuredPlays; i++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            group.SetActive(true);
-            activationBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-            for (var frame = 0; group.ActiveSelf; frame++)
+            Fly(runtime, coins, out var bytes, out var frames, out var switchOn, flightTime);
+            flightBytes += bytes;
+            flightFrames += frames;
+            switchOnBytes += switchOn;
+        }
+        var idleTime = Stopwatch.StartNew();
+        var idleBytes = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < flightFrames; i++)
+        {
+            runtime.Frame(FrameTime);
+        }
+        idleBytes = GC.GetAllocatedBytesForCurrentThread() - idleBytes;
+        idleTime.Stop();
+
+        Console.WriteLine($"coin group ({CoinGroupBuilder.CoinCount} coins), {MeasuredPlays} plays of {flightFrames / MeasuredPlays} frames after {WarmUpPlays} warm-up plays");
+        Console.WriteLine($"  with coins flying: {flightBytes / (double)flightFrames:F1} bytes and {flightTime.Elapsed.TotalMilliseconds / flightFrames:F3} ms a frame; " +
+            $"{_allocatingFrames} of {flightFrames} frames allocate (a coin changing phase)");
+        Console.WriteLine($"  the same frames without: {idleBytes / (double)flightFrames:F1} bytes and {idleTime.Elapsed.TotalMilliseconds / flightFrames:F3} ms a frame");
+        Console.WriteLine($"  switching the group on: {switchOnBytes / MeasuredPlays} bytes");
+    }
+
+    private static int _allocatingFrames;
+
+    private static void Fly(Runtime runtime, Skyway.Game.Frontend.FinishCoins coins, out long bytes, out int frames, out long switchOn, Stopwatch? time = null)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        coins.Play();
+        switchOn = GC.GetAllocatedBytesForCurrentThread() - before;
+        frames = 0;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        time?.Start();
+        while (coins.SceneObject.ActiveSelf)
+        {
+            if (++frames > 1000)
             {
-                if (frame > 1000)
-                {
-                    throw new InvalidOperationException("The coin group never ended: " + string.Join(" | ", runtime.Log.Lines));
-                }
-                before = GC.GetAllocatedBytesForCurrentThread();
-                clock.Start();
-                runtime.Frame(1f / 60f);
-                clock.Stop();
-                steadyBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                steadyFrames++;
+                throw new InvalidOperationException("The coin group never ended: " + string.Join(" | ", runtime.Log.Lines));
+            }
+            var frameStart = GC.GetAllocatedBytesForCurrentThread();
+            runtime.Frame(FrameTime);
+            if (time is not null && GC.GetAllocatedBytesForCurrentThread() != frameStart)
+            {
+                _allocatingFrames++;
             }
         }
-        Console.WriteLine($"coin group ({CoinGroupBuilder.CoinCount} coins), {Plays} plays, {steadyFrames / Plays} frames each");
-        Console.WriteLine($"allocated per flight frame: {steadyBytes / (double)steadyFrames:F1} bytes");
-        Console.WriteLine($"allocated per switch-on: {activationBytes / Plays} bytes");
-        Console.WriteLine($"one frame of flight, whole runtime headless: {clock.Elapsed.TotalMicroseconds / steadyFrames:F1} us");
+        time?.Stop();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

@@ -149,8 +149,9 @@ public sealed class Coin : Behaviour
         }
     }
 
+    // The play scene's counter is the text above the icon; elsewhere it is the garage's.
     private Text Counter() =>
         SceneObject.Runtime.ActiveScene.FindObjectOfType<GameManager>() is not null
             ? target.Transform.Parent!.SceneObject.RequireComponent<Text>()
-            : throw new InvalidOperationException("The garage's coin counter is not there yet.");
+            : CarSelect.Instance!.Total_Coin;
 }

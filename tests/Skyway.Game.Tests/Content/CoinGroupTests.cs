@@ -6,7 +6,7 @@ namespace Skyway.Game.Tests.Content;
 /// <summary>Every coin group the game ships: one coin named "last", and it lands after all the others.</summary>
 public sealed class CoinGroupTests
 {
-    public static TheoryData<string> ShippedScenes => new() { Scenes.SceneNames.Play };
+    public static TheoryData<string> ShippedScenes => new() { Scenes.SceneNames.Play, Scenes.SceneNames.Garage };
 
     [Theory]
     [MemberData(nameof(ShippedScenes))]
