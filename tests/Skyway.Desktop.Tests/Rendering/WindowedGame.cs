@@ -3,6 +3,7 @@ using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 using Skyway.Game;
+using Skyway.Game.Frontend;
 using Skyway.Game.State;
 using Skyway.Tests.Support;
 
@@ -19,15 +20,22 @@ internal sealed class WindowedGame
     /// Boots into level <paramref name="level"/> and runs until the run is live (and half a second more);
     /// without a level, as the app opens, until the garage has started.
     /// </summary>
-    public WindowedGame(WindowFixture window, int? level = 1, InMemoryPreferenceStore? prefs = null, Action<Platform>? configure = null)
+    public WindowedGame(WindowFixture window, int? level = 1, InMemoryPreferenceStore? prefs = null, Action<Platform>? configure = null,
+        bool bonusDue = false)
     {
         _window = window;
         GameStatics.Reset();
+        prefs ??= new InMemoryPreferenceStore();
+        // A first garage visit ever shows the daily bonus over everything; pictures of other things start past it.
+        if (!bonusDue && !prefs.HasKey(PrefKeys.LastTime))
+        {
+            prefs.SetString(PrefKeys.LastTime, LastTimeText.Format(TimeProvider.System.GetLocalNow()));
+        }
         var platform = new Platform
         {
             Renderer = window.Renderer,
             Input = Input,
-            Preferences = prefs ?? new InMemoryPreferenceStore(),
+            Preferences = prefs,
             Resources = new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")),
         };
         configure?.Invoke(platform);
