@@ -61,7 +61,7 @@ public static class PlayPanels
         reward.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(0, -80), new Vector2(300, 70));
         var coin = new SceneObject("RewardCoin", reward.Transform);
         coin.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(56, 56));
-        coin.AddComponent(new Image { Kind = ImageKind.Circle, Color = UiPalette.Coin, OutlineColor = Color.FromHex(0xB7791F), OutlineWidth = 5, RaycastTarget = false });
+        coin.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = Content.Icons.CoinIcon.Sprite, RaycastTarget = false });
         UiFactory.Label(reward.Transform, "RewardText", "+" + GameManager.CoinsPerLevel, 54, new Vector2(0, 0.5f), new Vector2(100, 0),
             new Vector2(190, 70), UiPalette.Coin, TextAlign.Left);
         panel.SetActive(false);
