@@ -12,6 +12,9 @@ switch (name)
     case "driving":
         DrivingBench.Run();
         break;
+    case "garage":
+        GarageBench.Run();
+        break;
     case "handling":
         HandlingBench.Run();
         break;
@@ -30,7 +33,7 @@ switch (name)
     case "window-build":
         return LevelBuildWindowRun.Run();
     default:
-        Console.Error.WriteLine("benchmarks: driving, handling, level-load, mixer, physics, window (under a display)");
+        Console.Error.WriteLine("benchmarks: driving, garage, handling, level-load, mixer, physics, window (under a display)");
         return 2;
 }
 return 0;
