@@ -64,10 +64,28 @@ public sealed class GarageScreenshotTests(WindowFixture window) : IClassFixture<
             game.Tap("Btn_Settings");
             Assert.True(game.Active("ControllSettingPanel"));
             game.Save("garage-settings-960x540");
+            game.Tap("Btn_SettingsClose");
+            game.Tap("Btn_Play");
+            game.Tap("Btn_Next");
+            game.Run(20);
+            Assert.True(game.Active("Buy_Btn"));
+            game.Save("garage-locked-car-960x540");
         }
         finally
         {
             WindowSize.Set(1280, 720);
         }
+    }
+
+    [WindowFact]
+    public void TheSettingsPanel_OpensFromThePausedRun()
+    {
+        var game = new WindowedGame(window);
+        game.Tap("Btn_Pause");
+        game.Tap("Btn_PauseSettings");
+        Assert.True(game.Active("ControllSettingPanel"));
+        Assert.True(game.Save("play-settings").DistinctColours() >= 8);
+        game.Tap("Btn_SettingsClose");
+        Assert.True(game.Active("PausePanel"));
     }
 }
