@@ -24,6 +24,10 @@ switch (name)
     case "physics":
         PhysicsStepBench.Run();
         break;
+    case "physics-stacked":
+        PhysicsStepBench.RunStacked(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000,
+            args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0f);
+        break;
     case "window":
         return WindowBench.Run(args);
     case "window-game":
@@ -33,7 +37,7 @@ switch (name)
     case "window-build":
         return LevelBuildWindowRun.Run();
     default:
-        Console.Error.WriteLine("benchmarks: driving, garage, handling, level-load, mixer, physics, window (under a display)");
+        Console.Error.WriteLine("benchmarks: driving, garage, handling, level-load, mixer, physics, physics-stacked [copies [nudge]], window (under a display)");
         return 2;
 }
 return 0;

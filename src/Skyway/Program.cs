@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using Skyway;
 using Skyway.Desktop;
 using Skyway.Desktop.Audio;
@@ -13,7 +12,7 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Audio;
-using Skyway.Game.Content.Track;
+using Skyway.Game.Gameplay;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window: nothing is drawn, frames step 1/60 s as fast as possible." };
 var level = new Option<int?>("--level") { Description = "Play this level instead of the one the saved game is on." };
@@ -125,6 +124,7 @@ static Runtime CreateRuntime(DesktopServices services, IInputDevice input, IRend
         Settings = services.Settings,
         Ads = services.Ads,
         Notifications = services.Notifications,
+        SaveStatus = services.SaveStatus,
     });
     runtime.Log.Echo = true;
     services.WriteStartupLog(runtime.Log);
@@ -179,10 +179,7 @@ static FolderResourceProvider LevelResources() =>
     new(Path.Combine(AppContext.BaseDirectory, "Content", "Levels"));
 
 // Null when the count file is missing or unreadable: the game then reports the level itself.
-static int? ShippedLevelCount() =>
-    int.TryParse(LevelResources().LoadText(ShippedLevels.CountResource)?.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var count)
-        ? count
-        : null;
+static int? ShippedLevelCount() => LevelBounds.ShippedCount(LevelResources());
 
 static DesktopServiceOptions ServiceOptions(LaunchOptions options) => new()
 {

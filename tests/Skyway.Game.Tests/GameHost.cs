@@ -1,6 +1,7 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
+using Skyway.Game.Content.Track;
 using Skyway.Game.Gameplay;
 using Skyway.Game.State;
 using Skyway.Tests.Support;
@@ -10,7 +11,8 @@ namespace Skyway.Game.Tests;
 /// <summary>The whole game on a headless host: boots like the app, with in-memory profile and levels.</summary>
 public sealed class GameHost
 {
-    private GameHost(int? level, Action<GameHost>? setup, bool autopilot, GameHost? previous = null)
+    private GameHost(int? level, Action<GameHost>? setup, bool autopilot, Func<InMemoryPreferenceStore, IPreferenceStore>? store,
+        GameHost? previous = null)
     {
         GameStatics.Reset();
         // A relaunch keeps the saved game and the notification service, as a restarted app finds them.
@@ -20,7 +22,7 @@ public sealed class GameHost
         var platform = new Platform
         {
             Input = new Engine.Input.ScriptedInput(),
-            Preferences = Prefs,
+            Preferences = store?.Invoke(Prefs) ?? Prefs,
             Resources = Resources,
             Network = Network,
             Vibration = Vibration,
@@ -42,17 +44,19 @@ public sealed class GameHost
     public GameManager Game => GameManager.Instance!;
 
     /// <summary>Boots into the play scene with the given level and runs until it is live.</summary>
-    public static GameHost Live(int level = 1, Action<GameHost>? setup = null)
+    /// <param name="store">Wraps the in-memory profile, for a test that needs a store that misbehaves.</param>
+    public static GameHost Live(int level = 1, Action<GameHost>? setup = null, Func<InMemoryPreferenceStore, IPreferenceStore>? store = null)
     {
-        var g = Boot(level, setup);
+        var g = Boot(level, setup, store: store);
         Assert.True(g.Host.RunUntil(() => Global_Variable._start, 3000), "the run never went live: " + string.Join(" | ", g.Log.Lines));
         return g;
     }
 
     /// <summary>Boots and runs until the play scene is there (still building).</summary>
-    public static GameHost Boot(int? level = 1, Action<GameHost>? setup = null, bool autopilot = false)
+    public static GameHost Boot(int? level = 1, Action<GameHost>? setup = null, bool autopilot = false,
+        Func<InMemoryPreferenceStore, IPreferenceStore>? store = null)
     {
-        var g = new GameHost(level, setup, autopilot);
+        var g = new GameHost(level, setup, autopilot, store);
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Play, 10));
         return g;
     }
@@ -60,7 +64,7 @@ public sealed class GameHost
     /// <summary>Boots without a level, as the app does, and runs until the garage scene has started.</summary>
     public static GameHost Garage(Action<GameHost>? setup = null)
     {
-        var g = new GameHost(null, setup, autopilot: false);
+        var g = new GameHost(null, setup, autopilot: false, store: null);
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Garage, 10));
         g.Host.RunFrames(2);
         return g;
@@ -69,7 +73,7 @@ public sealed class GameHost
     /// <summary>Starts the app again on the same saved game and notification service, into the garage.</summary>
     public GameHost Relaunch(Action<GameHost>? setup = null)
     {
-        var g = new GameHost(null, setup, autopilot: false, previous: this);
+        var g = new GameHost(null, setup, autopilot: false, store: null, previous: this);
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Garage, 10));
         g.Host.RunFrames(2);
         return g;
@@ -86,6 +90,9 @@ public sealed class GameHost
         Host.RunFrames(1);
         Tap(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
+
+    /// <summary>The game as built with this many levels: a stored level above it is not played.</summary>
+    public void ShipLevels(int count) => Resources.Set(ShippedLevels.CountResource, count.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>A level made of its header only: builds no piece, so the run goes live quickly.</summary>
     public void EmptyLevel(int level) => Resources.Set(PrefKeys.Level(level), "empty test level\n");
