@@ -3,6 +3,7 @@ using Skyway;
 using Skyway.Desktop;
 using Skyway.Desktop.Audio;
 using Skyway.Desktop.Input;
+using Skyway.Desktop.Logging;
 using Skyway.Desktop.Rendering;
 using Skyway.Desktop.Services;
 using Skyway.Engine.Audio;
@@ -15,8 +16,8 @@ using Skyway.Game.Audio;
 using Skyway.Game.Gameplay;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window: nothing is drawn, frames step 1/60 s as fast as possible." };
-var level = new Option<int?>("--level") { Description = "Play this level instead of the one the saved game is on." };
-var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
+var level = CommandLineWords.WholeNumber("--level", "Play this level instead of the one the saved game is on.");
+var frames = CommandLineWords.WholeNumber("--frames", "Quit after this many frames.");
 var screenshot = new Option<string?>("--screenshot") { Description = "Write the last drawn frame to this PNG file when the game ends." };
 var profile = new Option<string?>("--profile") { Description = "Keep the saved game in this folder instead of the user's data folder." };
 var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot drive the level with the on-screen controls." };
@@ -24,10 +25,11 @@ var offline = new Option<bool>("--offline") { Description = "Act as if there wer
 var adUnit = new Option<string?>("--ad-unit") { Description = "Use this rewarded ad unit instead of the one in skyway.settings.json." };
 var reachabilityUrl = new Option<string?>("--reachability-url") { Description = "Check the connection with this address instead of the one in skyway.settings.json." };
 var exportSounds = new Option<string?>("--export-sounds") { Description = "Write the game's sounds as WAV files to this folder and quit." };
+var verbose = new Option<bool>("--verbose") { Description = "Print every line of the game's log, and the graphics and sound libraries' own messages, to the terminal too." };
 
 var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
 {
-    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds,
+    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, verbose,
 };
 root.SetAction(parsed =>
 {
@@ -46,51 +48,48 @@ root.SetAction(parsed =>
         Offline = parsed.GetValue(offline),
         AdUnit = parsed.GetValue(adUnit),
         ReachabilityUrl = parsed.GetValue(reachabilityUrl),
+        Verbose = parsed.GetValue(verbose),
     };
     if (options.Frames is < 0)
     {
-        Console.Error.WriteLine("--frames must be 0 or more.");
-        return 2;
+        return CommandLineWords.Refuse("--frames must be 0 or more.");
     }
     if (options.Level is < 1)
     {
-        Console.Error.WriteLine("--level must be 1 or more.");
-        return 2;
+        return CommandLineWords.Refuse("--level must be 1 or more.");
     }
     // A level past the last has no file, and the saved game would keep pointing at it.
     if (options.Level is { } wanted && ShippedLevelCount() is { } count && wanted > count)
     {
-        Console.Error.WriteLine($"--level must be {count} or less: the game has {count} levels.");
-        return 2;
+        return CommandLineWords.Refuse($"--level must be {count} or less: the game has {count} levels.");
     }
     if (options.Screenshot is { } shot && (string.IsNullOrWhiteSpace(shot) || Directory.Exists(shot)))
     {
-        Console.Error.WriteLine("--screenshot needs a file name, such as shot.png.");
-        return 2;
+        return CommandLineWords.Refuse("--screenshot needs a file name, such as shot.png.");
     }
     if (options.Screenshot is not null && options.Frames == 0)
     {
-        Console.Error.WriteLine("--screenshot needs at least one frame: with --frames 0 nothing is drawn.");
-        return 2;
+        return CommandLineWords.Refuse("--screenshot needs at least one frame: with --frames 0 nothing is drawn.");
     }
     if (options.Profile is { } folder && string.IsNullOrWhiteSpace(folder))
     {
-        Console.Error.WriteLine("--profile needs a folder.");
-        return 2;
+        return CommandLineWords.Refuse("--profile needs a folder.");
     }
     return options.Headless ? RunHeadless(options) : RunWindowed(options);
 });
-return root.Parse(args).Invoke();
+var parseResult = root.Parse(args);
+var refused = CommandLineWords.RefuseParseErrors(parseResult);
+return refused != 0 ? refused : parseResult.Invoke();
 
 static int RunHeadless(LaunchOptions options)
 {
     if (options.Screenshot is not null)
     {
-        Console.Error.WriteLine("--screenshot needs a window; nothing is drawn with --headless.");
-        return 2;
+        return CommandLineWords.Refuse("--screenshot needs a window; nothing is drawn with --headless.");
     }
+    using var log = LogOutput.Open(options.Verbose);
     using var services = DesktopServices.Create(ServiceOptions(options));
-    var runtime = CreateRuntime(services, new ScriptedInput());
+    var runtime = CreateRuntime(log, services, new ScriptedInput());
     SkywayGame.Start(runtime, StartOptions(options));
     HeadlessLoop.Run(runtime, options.Frames, () => services.Notifications.Deliver(runtime.Log));
     return ExitCode(runtime, options);
@@ -107,8 +106,8 @@ static int ExitCode(Runtime runtime, LaunchOptions options)
     return runtime.ExitCode;
 }
 
-// One platform for both loops: the desktop's services, the devices the loop brings; the log echoes to stderr.
-static Runtime CreateRuntime(DesktopServices services, IInputDevice input, IRenderer? renderer = null,
+// One platform for both loops: the desktop's services, the devices the loop brings; the log goes to its file and the terminal.
+static Runtime CreateRuntime(LogOutput log, DesktopServices services, IInputDevice input, IRenderer? renderer = null,
     IAudioDevice? audio = null, IVibration? vibration = null)
 {
     var runtime = new Runtime(new Platform
@@ -126,13 +125,15 @@ static Runtime CreateRuntime(DesktopServices services, IInputDevice input, IRend
         Notifications = services.Notifications,
         SaveStatus = services.SaveStatus,
     });
-    runtime.Log.Echo = true;
+    runtime.Log.LineWritten += log.Write;
     services.WriteStartupLog(runtime.Log);
     return runtime;
 }
 
 static int RunWindowed(LaunchOptions options)
 {
+    using var log = LogOutput.Open(options.Verbose);
+    NativeMessages.RouteTo(log.Write, options.Verbose);
     using var window = DesktopWindow.Open();
     if (window is null)
     {
@@ -145,10 +146,11 @@ static int RunWindowed(LaunchOptions options)
     {
         using var renderer = new RaylibRenderer();
         using var services = DesktopServices.Create(ServiceOptions(options));
-        var runtime = CreateRuntime(services, new RaylibInputDevice(), renderer, audio, new GamepadVibration());
+        using var input = new RaylibInputDevice();
+        var runtime = CreateRuntime(log, services, input, renderer, audio, new GamepadVibration());
         foreach (var line in audioLog)
         {
-            runtime.Log.Write(line);
+            runtime.Log.Warning(line);
         }
         SkywayGame.Start(runtime, StartOptions(options));
         var app = new DesktopApp(runtime, window, renderer)

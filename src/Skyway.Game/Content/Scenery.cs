@@ -7,7 +7,7 @@ namespace Skyway.Game.Content;
 
 /// <summary>
 /// The land far below the track: a patchwork of fields with a few rock towers, so the drop under
-/// the decks reads as height. Built once and shared; it has no colliders.
+/// the decks reads as height. Built once and shared; its solid side is <see cref="GroundSurface"/>.
 /// </summary>
 public static class Scenery
 {

@@ -22,6 +22,7 @@ public static class PlaySceneBuilder
 
         var level = new SceneObject("Level");
         Scenery.Build();
+        GroundSurface.Build();
 
         var hud = UiFactory.Canvas("HudCanvas", 0);
         var controls = UiFactory.Canvas("ControlsCanvas", 1);

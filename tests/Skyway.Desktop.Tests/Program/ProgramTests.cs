@@ -62,13 +62,49 @@ public sealed class ProgramTests
     [InlineData("--screenshot", ".")]
     [InlineData("--frames", "0", "--screenshot", "shot.png")]
     [InlineData("--headless", "--profile", "")]
-    public void BadArguments_AreRefusedWithAMessage(params string[] args)
+    [InlineData("--frames", "1.5")]
+    [InlineData("--level")]
+    [InlineData("--no-such-option")]
+    public void BadArguments_AreRefusedWithAMessageAndTheUsage_ExitingTwo(params string[] args)
     {
         var (exitCode, log) = RunProgram(withDisplay: false, args);
 
-        Assert.NotEqual(0, exitCode);
-        Assert.False(string.IsNullOrWhiteSpace(log));
+        Assert.True(exitCode == 2, log);
+        Assert.Contains("Usage: Skyway [options]", log);
         Assert.DoesNotContain("Unhandled exception", log);
+        Assert.DoesNotContain("System.", log);
+    }
+
+    [Theory]
+    [InlineData("--level", "abc", "--level expects a whole number, got 'abc'")]
+    [InlineData("--frames", "lots", "--frames expects a whole number, got 'lots'")]
+    public void ANumberOptionGivenWords_SaysSoInWords(string option, string value, string message)
+    {
+        var (_, log) = RunProgram(withDisplay: false, "--headless", option, value);
+
+        Assert.Contains(message, log);
+    }
+
+    [WindowFact]
+    public void TheTerminalGetsWarningsOnly_TheLogFileEverything_AndVerbosePrintsItAll()
+    {
+        var state = Directory.CreateTempSubdirectory("skyway-state-").FullName;
+        var profile = Directory.CreateTempSubdirectory("skyway-program-").FullName;
+
+        var (exitCode, terminal) = RunProgramWithStateIn(state, withDisplay: true, "--level", "1", "--frames", "90", "--profile", profile);
+
+        Assert.True(exitCode == 0, terminal);
+        foreach (var chatter in new[] { "ALSA lib", "INFO:", "raylib", "HandleRewarded", "event received" })
+        {
+            Assert.DoesNotContain(chatter, terminal);
+        }
+        var file = File.ReadAllText(Path.Combine(state, "skyway", "log.txt"));
+        Assert.Contains("HandleRewardedAdLoaded event received", file);
+        Assert.Contains("raylib", file);
+
+        var (_, verbose) = RunProgramWithStateIn(state, withDisplay: true, "--level", "1", "--frames", "90", "--profile", profile, "--verbose");
+        Assert.Contains("HandleRewardedAdLoaded event received", verbose);
+        Assert.Contains("raylib", verbose);
     }
 
     [Fact]
@@ -77,7 +113,7 @@ public sealed class ProgramTests
         var (exitCode, log) = RunProgram(withDisplay: false, "--help");
 
         Assert.Equal(0, exitCode);
-        foreach (var option in new[] { "--headless", "--level", "--frames", "--screenshot", "--profile", "--autopilot", "--offline", "--export-sounds" })
+        foreach (var option in new[] { "--headless", "--level", "--frames", "--screenshot", "--profile", "--autopilot", "--offline", "--export-sounds", "--verbose" })
         {
             Assert.Contains(option, log);
         }
@@ -86,11 +122,15 @@ public sealed class ProgramTests
     private static (int ExitCode, string Log) RunProgram(bool withDisplay, params string[] args) =>
         Run(withDisplay ? Environment.GetEnvironmentVariable("DISPLAY") : null, args);
 
+    private static (int ExitCode, string Log) RunProgramWithStateIn(string stateHome, bool withDisplay, params string[] args) =>
+        Run(withDisplay ? Environment.GetEnvironmentVariable("DISPLAY") : null, args, stateHome);
+
     /// <param name="display">Instead of the test's display: this one (which does not answer), or none.</param>
     private static (int ExitCode, string Log) RunProgramWithoutTheDisplay(string? display, params string[] args) =>
         Run(display, args);
 
-    private static (int ExitCode, string Log) Run(string? display, string[] args)
+    /// <param name="stateHome">The user's state folder, where the log is kept; a fresh one when not given.</param>
+    private static (int ExitCode, string Log) Run(string? display, string[] args, string? stateHome = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -99,6 +139,7 @@ public sealed class ProgramTests
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        start.Environment["XDG_STATE_HOME"] = stateHome ?? Directory.CreateTempSubdirectory("skyway-state-").FullName;
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (display is not null)

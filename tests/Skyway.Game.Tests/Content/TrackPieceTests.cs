@@ -156,6 +156,6 @@ public sealed class TrackPieceTests
         host.RunFrames(1);
         Assert.True(save.IsDestroyed);
         Assert.False(road.IsDestroyed);
-        Assert.Equal(3, road.Transform.ChildCount);
+        Assert.Equal(5, road.Transform.ChildCount);
     }
 }

@@ -94,7 +94,7 @@ public sealed class DesktopNotificationService : INotificationService
     {
         while (_messages.TryDequeue(out var line))
         {
-            log.Write(line);
+            log.Warning(line);
         }
         while (_timers.TryTakeFailed(out var unit))
         {

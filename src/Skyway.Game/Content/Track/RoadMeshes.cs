@@ -7,15 +7,18 @@ namespace Skyway.Game.Content.Track;
 
 /// <summary>
 /// Builds the look and the collision shape of a driveable piece from its path: a two-layer deck,
-/// red and white kerbs, a dashed centre line, low rails and pillars down into the void.
+/// raised red and white kerbs, a dashed centre line, low rails and pillars down to the land.
 /// </summary>
 public static class RoadMeshes
 {
     private const float FineSpacing = 1f;
     private const float StripeSpacing = 2f;
     private const float CollisionSpacing = 2f;
-    private const float KerbInner = HalfWidth - RailWidth - 0.9f;
+    private const float KerbInner = HalfWidth - RailWidth - KerbWidth;
     private const float KerbOuter = HalfWidth - RailWidth;
+
+    /// <summary>The kerb's inner edge slopes up over this width, so a wheel rolls onto it.</summary>
+    private const float KerbBevel = 0.3f;
     private const float AsphaltDepth = 0.15f;
     private const float PaintLift = 0.015f;
     private const float PillarRadius = 0.6f;
@@ -32,8 +35,8 @@ public static class RoadMeshes
         b.AddStrip(fine, -HalfWidth, HalfWidth, -AsphaltDepth, 0f, Color.White);
 
         b.Slot = TrackPalette.PaintSlot;
-        b.AddStrip(stripes, -KerbOuter, -KerbInner, -AsphaltDepth, PaintLift, TrackPalette.KerbRed, TrackPalette.PaintWhite);
-        b.AddStrip(stripes, KerbInner, KerbOuter, -AsphaltDepth, PaintLift, TrackPalette.KerbRed, TrackPalette.PaintWhite);
+        AddKerb(b, stripes, -1);
+        AddKerb(b, stripes, 1);
         for (var i = 0; i + 1 < stripes.Length; i += 2)
         {
             b.AddStrip(stripes.AsSpan(i, 2), -0.12f, 0.12f, -AsphaltDepth, PaintLift, TrackPalette.PaintWhite);
@@ -66,16 +69,37 @@ public static class RoadMeshes
             var p = frames[i];
             var q = frames[i + 1];
             var up = p.Up + q.Up;
-            b.AddQuadFacing(p.At(-KerbOuter, 0f), p.At(KerbOuter, 0f), q.At(KerbOuter, 0f), q.At(-KerbOuter, 0f), up, Color.White);
+            b.AddQuadFacing(p.At(-KerbInner, 0f), p.At(KerbInner, 0f), q.At(KerbInner, 0f), q.At(-KerbInner, 0f), up, Color.White);
             for (var side = -1; side <= 1; side += 2)
             {
                 var inner = side * KerbOuter;
                 var outer = side * HalfWidth;
-                b.AddQuadFacing(p.At(inner, 0f), p.At(inner, RailHeight), q.At(inner, RailHeight), q.At(inner, 0f), -side * (p.Right + q.Right), Color.White);
+                var foot = side * KerbInner;
+                var crest = side * (KerbInner + KerbBevel);
+                b.AddQuadFacing(p.At(foot, 0f), p.At(crest, KerbHeight), q.At(crest, KerbHeight), q.At(foot, 0f), up, Color.White);
+                b.AddQuadFacing(p.At(crest, KerbHeight), p.At(inner, KerbHeight), q.At(inner, KerbHeight), q.At(crest, KerbHeight), up, Color.White);
+                b.AddQuadFacing(p.At(inner, KerbHeight), p.At(inner, RailHeight), q.At(inner, RailHeight), q.At(inner, KerbHeight), -side * (p.Right + q.Right), Color.White);
                 b.AddQuadFacing(p.At(inner, RailHeight), p.At(outer, RailHeight), q.At(outer, RailHeight), q.At(inner, RailHeight), up, Color.White);
             }
         }
         return b.BuildWelded(name + " Collision");
+    }
+
+    /// <summary>A raised kerb on one side (-1 left, 1 right): a sloped inner edge, then a flat top up to the rail, in alternating paint.</summary>
+    private static void AddKerb(MeshBuilder b, PathFrame[] stripes, int side)
+    {
+        var foot = side * KerbInner;
+        var crest = side * (KerbInner + KerbBevel);
+        b.AddStrip(stripes, MathF.Min(crest, side * KerbOuter), MathF.Max(crest, side * KerbOuter), -AsphaltDepth, KerbHeight,
+            TrackPalette.KerbRed, TrackPalette.PaintWhite);
+        for (var i = 0; i + 1 < stripes.Length; i++)
+        {
+            var p = stripes[i];
+            var q = stripes[i + 1];
+            var paint = (i & 1) == 1 ? TrackPalette.PaintWhite : TrackPalette.KerbRed;
+            b.AddQuadFacing(p.At(foot, PaintLift), p.At(crest, KerbHeight), q.At(crest, KerbHeight), q.At(foot, PaintLift),
+                p.Up + q.Up - side * (p.Right + q.Right) * 0.25f, paint);
+        }
     }
 
     private static void AddPillarPair(MeshBuilder b, PathFrame frame)

@@ -14,6 +14,10 @@ public static class TrackDimensions
     /// <summary>How high the kicker lifts the deck, and how far the landing drops it.</summary>
     public const float RampRise = 1.5f;
 
+    /// <summary>The kerb is a rim a wheel feels as it rolls onto it, far lower than the rails.</summary>
+    public const float KerbHeight = 0.08f;
+    public const float KerbWidth = 0.9f;
+
     /// <summary>Rails are low, so a car that runs along one scrapes instead of climbing it.</summary>
     public const float RailHeight = 0.4f;
     public const float RailWidth = 0.3f;

@@ -16,8 +16,14 @@ public static class TrackTemplates
     private const string FinishTag = CarTriggerHandler.FinishTag;
     private const string FallOutTag = CarTriggerHandler.FallOutTag;
 
-    /// <summary>The fall-out volume at unit scale; level lines scale it to cover their track.</summary>
-    public static readonly Vector3 FallOutSize = new(400f, 10f, 1200f);
+    /// <summary>
+    /// The fall-out volume at unit scale; level lines scale it to cover their track. Its top is a
+    /// little above the line's point and it reaches far below the land, so every fall crosses it
+    /// before the car lands.
+    /// </summary>
+    public static readonly Vector3 FallOutSize = new(400f, 110f, 1200f);
+
+    private const float FallOutTop = 5f;
 
     private static readonly Vector3 SaveTriggerSize = new(Width, 4f, 1.5f);
     private static readonly Vector3 FinishTriggerSize = new(Width, 4f, 2f);
@@ -76,6 +82,11 @@ public static class TrackTemplates
             var rail = new Vector3(RailWidth, RailHeight, length);
             AddBox(rt, root, "Rail_Left", new Vector3(-railX, RailHeight / 2f, length / 2f), rail);
             AddBox(rt, root, "Rail_Right", new Vector3(railX, RailHeight / 2f, length / 2f), rail);
+            // The kerb's lip, a step a wheel feels; the curves' meshes slope it.
+            var kerbX = HalfWidth - RailWidth - KerbWidth / 2f;
+            var kerb = new Vector3(KerbWidth, KerbHeight, length);
+            AddBox(rt, root, "Kerb_Left", new Vector3(-kerbX, KerbHeight / 2f, length / 2f), kerb);
+            AddBox(rt, root, "Kerb_Right", new Vector3(kerbX, KerbHeight / 2f, length / 2f), kerb);
         }
         return root;
     });
@@ -110,7 +121,7 @@ public static class TrackTemplates
     {
         var root = Piece(rt, TrackPieceNames.FallOut);
         root.Tag = FallOutTag;
-        root.AddComponent(new BoxCollider { IsTrigger = true, Size = FallOutSize });
+        root.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, FallOutTop - FallOutSize.Y / 2f, 0f), Size = FallOutSize });
         return root;
     }
 
