@@ -7,7 +7,7 @@ var name = args.Length > 0 ? args[0] : "";
 switch (name)
 {
     case "level-load":
-        LevelLoadBench.Run();
+        LevelLoadBench.Run(args.Length > 1 && int.TryParse(args[1], out var level) ? level : null);
         break;
     case "driving":
         DrivingBench.Run();
@@ -37,7 +37,7 @@ switch (name)
     case "window-build":
         return LevelBuildWindowRun.Run();
     default:
-        Console.Error.WriteLine("benchmarks: driving, garage, handling, level-load, mixer, physics, physics-stacked [copies [nudge]], window (under a display)");
+        Console.Error.WriteLine("benchmarks: driving, garage, handling, level-load [level], mixer, physics, physics-stacked [copies [nudge]], window (under a display)");
         return 2;
 }
 return 0;

@@ -13,6 +13,7 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Audio;
+using Skyway.Game.Content.Track;
 using Skyway.Game.Gameplay;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window: nothing is drawn, frames step 1/60 s as fast as possible." };
@@ -26,16 +27,26 @@ var adUnit = new Option<string?>("--ad-unit") { Description = "Use this rewarded
 var reachabilityUrl = new Option<string?>("--reachability-url") { Description = "Check the connection with this address instead of the one in skyway.settings.json." };
 var exportSounds = new Option<string?>("--export-sounds") { Description = "Write the game's sounds as WAV files to this folder and quit." };
 var verbose = new Option<bool>("--verbose") { Description = "Print every line of the game's log, and the graphics and sound libraries' own messages, to the terminal too." };
+var checkLevels = new Option<string?>("--check-levels")
+{
+    Description = "Check every level file (the shipped ones, or those in this folder), let the autopilot drive each, and quit.",
+    Arity = ArgumentArity.ZeroOrOne,
+};
+var levelFile = new Option<string?>("--level-file") { Description = "Play the level described in this file, with the time limit of --level (the last level's if not given)." };
 
 var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
 {
-    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, verbose,
+    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, verbose, checkLevels, levelFile,
 };
 root.SetAction(parsed =>
 {
     if (parsed.GetValue(exportSounds) is { } soundFolder)
     {
         return SoundExport.Export(soundFolder);
+    }
+    if (parsed.GetResult(checkLevels) is not null)
+    {
+        return LevelCheck.Run(LevelFolder(), parsed.GetValue(checkLevels), Console.Out);
     }
     var options = new LaunchOptions
     {
@@ -49,6 +60,7 @@ root.SetAction(parsed =>
         AdUnit = parsed.GetValue(adUnit),
         ReachabilityUrl = parsed.GetValue(reachabilityUrl),
         Verbose = parsed.GetValue(verbose),
+        LevelFile = parsed.GetValue(levelFile),
     };
     if (options.Frames is < 0)
     {
@@ -71,6 +83,10 @@ root.SetAction(parsed =>
     {
         return CommandLineWords.Refuse("--screenshot needs at least one frame: with --frames 0 nothing is drawn.");
     }
+    if (options.LevelFile is { } file && !File.Exists(file))
+    {
+        return CommandLineWords.Refuse($"--level-file: there is no file {file}");
+    }
     if (options.Profile is { } folder && string.IsNullOrWhiteSpace(folder))
     {
         return CommandLineWords.Refuse("--profile needs a folder.");
@@ -89,7 +105,7 @@ static int RunHeadless(LaunchOptions options)
     }
     using var log = LogOutput.Open(options.Verbose);
     using var services = DesktopServices.Create(ServiceOptions(options));
-    var runtime = CreateRuntime(log, services, new ScriptedInput());
+    var runtime = CreateRuntime(log, services, new ScriptedInput(), options);
     SkywayGame.Start(runtime, StartOptions(options));
     HeadlessLoop.Run(runtime, options.Frames, () => services.Notifications.Deliver(runtime.Log));
     return ExitCode(runtime, options);
@@ -107,14 +123,16 @@ static int ExitCode(Runtime runtime, LaunchOptions options)
 }
 
 // One platform for both loops: the desktop's services, the devices the loop brings; the log goes to its file and the terminal.
-static Runtime CreateRuntime(LogOutput log, DesktopServices services, IInputDevice input, IRenderer? renderer = null,
+static Runtime CreateRuntime(LogOutput log, DesktopServices services, IInputDevice input, LaunchOptions options, IRenderer? renderer = null,
     IAudioDevice? audio = null, IVibration? vibration = null)
 {
     var runtime = new Runtime(new Platform
     {
         Renderer = renderer,
         Input = input,
-        Resources = LevelResources(),
+        Resources = options.LevelFile is { } file
+            ? new LevelFileResources(LevelResources(), ShippedLevels.ResourceName(LevelOf(options)), file)
+            : LevelResources(),
         Audio = audio ?? new SilentAudioDevice(),
         Vibration = vibration ?? new CountingVibration(),
         Preferences = services.Preferences,
@@ -147,7 +165,7 @@ static int RunWindowed(LaunchOptions options)
         using var renderer = new RaylibRenderer();
         using var services = DesktopServices.Create(ServiceOptions(options));
         using var input = new RaylibInputDevice();
-        var runtime = CreateRuntime(log, services, input, renderer, audio, new GamepadVibration());
+        var runtime = CreateRuntime(log, services, input, options, renderer, audio, new GamepadVibration());
         foreach (var line in audioLog)
         {
             runtime.Log.Warning(line);
@@ -177,8 +195,12 @@ static int RunWindowed(LaunchOptions options)
     }
 }
 
-static FolderResourceProvider LevelResources() =>
-    new(Path.Combine(AppContext.BaseDirectory, "Content", "Levels"));
+static string LevelFolder() => Path.Combine(AppContext.BaseDirectory, "Content", "Levels");
+
+static FolderResourceProvider LevelResources() => new(LevelFolder());
+
+// A level file plays as the level --level names, for its time limit; without one, as the last.
+static int LevelOf(LaunchOptions options) => options.Level ?? ShippedLevelCount() ?? LevelTimes.Copy().Length;
 
 // Null when the count file is missing or unreadable: the game then reports the level itself.
 static int? ShippedLevelCount() => LevelBounds.ShippedCount(LevelResources());
@@ -192,4 +214,4 @@ static DesktopServiceOptions ServiceOptions(LaunchOptions options) => new()
 };
 
 static GameStartOptions StartOptions(LaunchOptions options) =>
-    new() { Level = options.Level, Autopilot = options.Autopilot };
+    new() { Level = options.LevelFile is null ? options.Level : LevelOf(options), Autopilot = options.Autopilot };

@@ -15,7 +15,7 @@ public sealed class RaylibShortPressTests(WindowFixture window) : IClassFixture<
     [WindowFact]
     public void APressAndReleaseInsideOneFrame_IsSeenOnceAsAPressAndOnceAsARelease()
     {
-        _ = window.Window;
+        _ = window.Renderer;
         using var x11 = FakeX11Input.Open();
         using var device = new RaylibInputDevice();
         var raw = new RawInput();
