@@ -7,10 +7,13 @@ var name = args.Length > 0 ? args[0] : "";
 switch (name)
 {
     case "level-load":
-        LevelLoadBench.Run();
+        LevelLoadBench.Run(args.Length > 1 && int.TryParse(args[1], out var level) ? level : null);
         break;
     case "driving":
         DrivingBench.Run();
+        break;
+    case "garage":
+        GarageBench.Run();
         break;
     case "handling":
         HandlingBench.Run();
@@ -24,6 +27,10 @@ switch (name)
     case "physics":
         PhysicsStepBench.Run();
         break;
+    case "physics-stacked":
+        PhysicsStepBench.RunStacked(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000,
+            args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0f);
+        break;
     case "window":
         return WindowBench.Run(args);
     case "window-game":
@@ -33,7 +40,7 @@ switch (name)
     case "window-build":
         return LevelBuildWindowRun.Run();
     default:
-        Console.Error.WriteLine("benchmarks: coins, driving, handling, level-load, mixer, physics, window (under a display)");
+        Console.Error.WriteLine("benchmarks: coins, driving, garage, handling, level-load [level], mixer, physics, physics-stacked [copies [nudge]], window (under a display)");
         return 2;
 }
 return 0;

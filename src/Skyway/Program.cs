@@ -1,9 +1,9 @@
 using System.CommandLine;
-using System.Globalization;
 using Skyway;
 using Skyway.Desktop;
 using Skyway.Desktop.Audio;
 using Skyway.Desktop.Input;
+using Skyway.Desktop.Logging;
 using Skyway.Desktop.Rendering;
 using Skyway.Desktop.Services;
 using Skyway.Engine.Audio;
@@ -15,10 +15,11 @@ using Skyway.Game;
 using Skyway.Game.Audio;
 using Skyway.Game.Content;
 using Skyway.Game.Content.Track;
+using Skyway.Game.Gameplay;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window: nothing is drawn, frames step 1/60 s as fast as possible." };
-var level = new Option<int?>("--level") { Description = "Play this level instead of the one the saved game is on." };
-var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
+var level = CommandLineWords.WholeNumber("--level", "Play this level instead of the one the saved game is on.");
+var frames = CommandLineWords.WholeNumber("--frames", "Quit after this many frames.");
 var screenshot = new Option<string?>("--screenshot") { Description = "Write the last drawn frame to this PNG file when the game ends." };
 var profile = new Option<string?>("--profile") { Description = "Keep the saved game in this folder instead of the user's data folder." };
 var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot drive the level with the on-screen controls." };
@@ -26,16 +27,27 @@ var offline = new Option<bool>("--offline") { Description = "Act as if there wer
 var adUnit = new Option<string?>("--ad-unit") { Description = "Use this rewarded ad unit instead of the one in skyway.settings.json." };
 var reachabilityUrl = new Option<string?>("--reachability-url") { Description = "Check the connection with this address instead of the one in skyway.settings.json." };
 var exportSounds = new Option<string?>("--export-sounds") { Description = "Write the game's sounds as WAV files to this folder and quit." };
+var verbose = new Option<bool>("--verbose") { Description = "Print every line of the game's log, and the graphics and sound libraries' own messages, to the terminal too." };
+var checkLevels = new Option<string?>("--check-levels")
+{
+    Description = "Check every level file (the shipped ones, or those in this folder), let the autopilot drive each, and quit.",
+    Arity = ArgumentArity.ZeroOrOne,
+};
+var levelFile = new Option<string?>("--level-file") { Description = "Play the level described in this file, with the time limit of --level (the last level's if not given)." };
 
 var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
 {
-    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds,
+    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, verbose, checkLevels, levelFile,
 };
 root.SetAction(parsed =>
 {
     if (parsed.GetValue(exportSounds) is { } soundFolder)
     {
         return SoundExport.Export(soundFolder);
+    }
+    if (parsed.GetResult(checkLevels) is not null)
+    {
+        return LevelCheck.Run(LevelFolder(), parsed.GetValue(checkLevels), Console.Out);
     }
     var options = new LaunchOptions
     {
@@ -48,51 +60,53 @@ root.SetAction(parsed =>
         Offline = parsed.GetValue(offline),
         AdUnit = parsed.GetValue(adUnit),
         ReachabilityUrl = parsed.GetValue(reachabilityUrl),
+        Verbose = parsed.GetValue(verbose),
+        LevelFile = parsed.GetValue(levelFile),
     };
     if (options.Frames is < 0)
     {
-        Console.Error.WriteLine("--frames must be 0 or more.");
-        return 2;
+        return CommandLineWords.Refuse("--frames must be 0 or more.");
     }
     if (options.Level is < 1)
     {
-        Console.Error.WriteLine("--level must be 1 or more.");
-        return 2;
+        return CommandLineWords.Refuse("--level must be 1 or more.");
     }
     // A level past the last has no file, and the saved game would keep pointing at it.
     if (options.Level is { } wanted && ShippedLevelCount() is { } count && wanted > count)
     {
-        Console.Error.WriteLine($"--level must be {count} or less: the game has {count} levels.");
-        return 2;
+        return CommandLineWords.Refuse($"--level must be {count} or less: the game has {count} levels.");
     }
     if (options.Screenshot is { } shot && (string.IsNullOrWhiteSpace(shot) || Directory.Exists(shot)))
     {
-        Console.Error.WriteLine("--screenshot needs a file name, such as shot.png.");
-        return 2;
+        return CommandLineWords.Refuse("--screenshot needs a file name, such as shot.png.");
     }
     if (options.Screenshot is not null && options.Frames == 0)
     {
-        Console.Error.WriteLine("--screenshot needs at least one frame: with --frames 0 nothing is drawn.");
-        return 2;
+        return CommandLineWords.Refuse("--screenshot needs at least one frame: with --frames 0 nothing is drawn.");
+    }
+    if (options.LevelFile is { } file && !File.Exists(file))
+    {
+        return CommandLineWords.Refuse($"--level-file: there is no file {file}");
     }
     if (options.Profile is { } folder && string.IsNullOrWhiteSpace(folder))
     {
-        Console.Error.WriteLine("--profile needs a folder.");
-        return 2;
+        return CommandLineWords.Refuse("--profile needs a folder.");
     }
     return options.Headless ? RunHeadless(options) : RunWindowed(options);
 });
-return root.Parse(args).Invoke();
+var parseResult = root.Parse(args);
+var refused = CommandLineWords.RefuseParseErrors(parseResult);
+return refused != 0 ? refused : parseResult.Invoke();
 
 static int RunHeadless(LaunchOptions options)
 {
     if (options.Screenshot is not null)
     {
-        Console.Error.WriteLine("--screenshot needs a window; nothing is drawn with --headless.");
-        return 2;
+        return CommandLineWords.Refuse("--screenshot needs a window; nothing is drawn with --headless.");
     }
+    using var log = LogOutput.Open(options.Verbose);
     using var services = DesktopServices.Create(ServiceOptions(options));
-    var runtime = CreateRuntime(services, new ScriptedInput());
+    var runtime = CreateRuntime(log, services, new ScriptedInput(), options);
     SkywayGame.Start(runtime, StartOptions(options, runtime.Log));
     HeadlessLoop.Run(runtime, options.Frames, () => services.Notifications.Deliver(runtime.Log));
     return ExitCode(runtime, options);
@@ -109,15 +123,17 @@ static int ExitCode(Runtime runtime, LaunchOptions options)
     return runtime.ExitCode;
 }
 
-// One platform for both loops: the desktop's services, the devices the loop brings; the log echoes to stderr.
-static Runtime CreateRuntime(DesktopServices services, IInputDevice input, IRenderer? renderer = null,
+// One platform for both loops: the desktop's services, the devices the loop brings; the log goes to its file and the terminal.
+static Runtime CreateRuntime(LogOutput log, DesktopServices services, IInputDevice input, LaunchOptions options, IRenderer? renderer = null,
     IAudioDevice? audio = null, IVibration? vibration = null)
 {
     var runtime = new Runtime(new Platform
     {
         Renderer = renderer,
         Input = input,
-        Resources = LevelResources(),
+        Resources = options.LevelFile is { } file
+            ? new LevelFileResources(LevelResources(), ShippedLevels.ResourceName(LevelOf(options)), file)
+            : LevelResources(),
         Audio = audio ?? new SilentAudioDevice(),
         Vibration = vibration ?? new CountingVibration(),
         Preferences = services.Preferences,
@@ -126,14 +142,17 @@ static Runtime CreateRuntime(DesktopServices services, IInputDevice input, IRend
         Settings = services.Settings,
         Ads = services.Ads,
         Notifications = services.Notifications,
+        SaveStatus = services.SaveStatus,
     });
-    runtime.Log.Echo = true;
+    runtime.Log.LineWritten += log.Write;
     services.WriteStartupLog(runtime.Log);
     return runtime;
 }
 
 static int RunWindowed(LaunchOptions options)
 {
+    using var log = LogOutput.Open(options.Verbose);
+    NativeMessages.RouteTo(log.Write, options.Verbose);
     using var window = DesktopWindow.Open();
     if (window is null)
     {
@@ -146,10 +165,11 @@ static int RunWindowed(LaunchOptions options)
     {
         using var renderer = new RaylibRenderer();
         using var services = DesktopServices.Create(ServiceOptions(options));
-        var runtime = CreateRuntime(services, new RaylibInputDevice(), renderer, audio, new GamepadVibration());
+        using var input = new RaylibInputDevice();
+        var runtime = CreateRuntime(log, services, input, options, renderer, audio, new GamepadVibration());
         foreach (var line in audioLog)
         {
-            runtime.Log.Write(line);
+            runtime.Log.Warning(line);
         }
         SkywayGame.Start(runtime, StartOptions(options, runtime.Log));
         var app = new DesktopApp(runtime, window, renderer)
@@ -176,14 +196,15 @@ static int RunWindowed(LaunchOptions options)
     }
 }
 
-static FolderResourceProvider LevelResources() =>
-    new(Path.Combine(AppContext.BaseDirectory, "Content", "Levels"));
+static string LevelFolder() => Path.Combine(AppContext.BaseDirectory, "Content", "Levels");
+
+static FolderResourceProvider LevelResources() => new(LevelFolder());
+
+// A level file plays as the level --level names, for its time limit; without one, as the last.
+static int LevelOf(LaunchOptions options) => options.Level ?? ShippedLevelCount() ?? LevelTimes.Copy().Length;
 
 // Null when the count file is missing or unreadable: the game then reports the level itself.
-static int? ShippedLevelCount() =>
-    int.TryParse(LevelResources().LoadText(ShippedLevels.CountResource)?.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var count)
-        ? count
-        : null;
+static int? ShippedLevelCount() => LevelBounds.ShippedCount(LevelResources());
 
 static DesktopServiceOptions ServiceOptions(LaunchOptions options) => new()
 {
@@ -195,7 +216,7 @@ static DesktopServiceOptions ServiceOptions(LaunchOptions options) => new()
 
 static GameStartOptions StartOptions(LaunchOptions options, DebugLog log) => new()
 {
-    Level = options.Level,
+    Level = options.LevelFile is null ? options.Level : LevelOf(options),
     Autopilot = options.Autopilot,
-    DailyReward = SettingsFile.LoadSection<DailyRewardContent>(SettingsFile.DefaultPath, DailyRewardContent.Section, log.Write).Checked(log.Write),
+    DailyReward = SettingsFile.LoadSection<DailyRewardContent>(SettingsFile.DefaultPath, DailyRewardContent.Section, log.Warning).Checked(log.Warning),
 };

@@ -1,6 +1,7 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
+using Skyway.Game.Content.Track;
 using Skyway.Game.Gameplay;
 using Skyway.Game.State;
 using Skyway.Tests.Support;
@@ -13,7 +14,8 @@ public sealed class GameHost
     /// <summary>The wall clock's time when a test starts: a fixed moment, so days and periods are exact.</summary>
     public static readonly DateTimeOffset StartTime = new(2026, 6, 1, 10, 0, 0, TimeSpan.FromHours(2));
 
-    private GameHost(int? level, Action<GameHost>? setup, bool autopilot, GameHost? previous = null)
+    private GameHost(int? level, Action<GameHost>? setup, bool autopilot, Func<InMemoryPreferenceStore, IPreferenceStore>? store,
+        GameHost? previous = null)
     {
         GameStatics.Reset();
         // A relaunch keeps the saved game and the notification service, as a restarted app finds them.
@@ -24,7 +26,7 @@ public sealed class GameHost
         var platform = new Platform
         {
             Input = new Engine.Input.ScriptedInput(),
-            Preferences = Prefs,
+            Preferences = store?.Invoke(Prefs) ?? Prefs,
             Resources = Resources,
             Network = Network,
             Vibration = Vibration,
@@ -51,22 +53,25 @@ public sealed class GameHost
 
     /// <summary>The daily bonus's content; a test's setup may change it before the game starts.</summary>
     public Skyway.Game.Content.DailyRewardContent DailyReward { get; set; } = new();
+
     public Runtime Runtime => Host.Runtime;
     public DebugLog Log => Host.Runtime.Log;
     public GameManager Game => GameManager.Instance!;
 
     /// <summary>Boots into the play scene with the given level and runs until it is live.</summary>
-    public static GameHost Live(int level = 1, Action<GameHost>? setup = null)
+    /// <param name="store">Wraps the in-memory profile, for a test that needs a store that misbehaves.</param>
+    public static GameHost Live(int level = 1, Action<GameHost>? setup = null, Func<InMemoryPreferenceStore, IPreferenceStore>? store = null)
     {
-        var g = Boot(level, setup);
+        var g = Boot(level, setup, store: store);
         Assert.True(g.Host.RunUntil(() => Global_Variable._start, 3000), "the run never went live: " + string.Join(" | ", g.Log.Lines));
         return g;
     }
 
     /// <summary>Boots and runs until the play scene is there (still building).</summary>
-    public static GameHost Boot(int? level = 1, Action<GameHost>? setup = null, bool autopilot = false)
+    public static GameHost Boot(int? level = 1, Action<GameHost>? setup = null, bool autopilot = false,
+        Func<InMemoryPreferenceStore, IPreferenceStore>? store = null)
     {
-        var g = new GameHost(level, setup, autopilot);
+        var g = new GameHost(level, setup, autopilot, store);
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Play, 10));
         return g;
     }
@@ -74,7 +79,7 @@ public sealed class GameHost
     /// <summary>Boots without a level, as the app does, and runs until the garage scene has started.</summary>
     public static GameHost Garage(Action<GameHost>? setup = null)
     {
-        var g = new GameHost(null, setup, autopilot: false);
+        var g = new GameHost(null, setup, autopilot: false, store: null);
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Garage, 10));
         g.Host.RunFrames(2);
         return g;
@@ -83,7 +88,7 @@ public sealed class GameHost
     /// <summary>Starts the app again on the same saved game and notification service, into the garage.</summary>
     public GameHost Relaunch(Action<GameHost>? setup = null)
     {
-        var g = new GameHost(null, setup, autopilot: false, previous: this);
+        var g = new GameHost(null, setup, autopilot: false, store: null, previous: this);
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Garage, 10));
         g.Host.RunFrames(2);
         return g;
@@ -100,6 +105,9 @@ public sealed class GameHost
         Host.RunFrames(1);
         Tap(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
+
+    /// <summary>The game as built with this many levels: a stored level above it is not played.</summary>
+    public void ShipLevels(int count) => Resources.Set(ShippedLevels.CountResource, count.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>A level made of its header only: builds no piece, so the run goes live quickly.</summary>
     public void EmptyLevel(int level) => Resources.Set(PrefKeys.Level(level), "empty test level\n");

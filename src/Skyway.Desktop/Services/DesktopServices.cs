@@ -6,12 +6,14 @@ namespace Skyway.Desktop.Services;
 
 /// <summary>
 /// The desktop's preference store, network, web client, settings and rewarded videos, made from
-/// the command line. Lines written before the game's log exists are kept and replayed into it.
+/// the command line. Lines written before the game's log exists are kept and replayed into it;
+/// later ones (a save that failed mid-game) go straight to it.
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
     private readonly List<string> _startupLog = [];
     private readonly List<IDisposable> _owned = [];
+    private DebugLog? _gameLog;
 
     private DesktopServices(DesktopServiceOptions options)
     {
@@ -47,6 +49,7 @@ public sealed class DesktopServices : IDisposable
     public IWebClient Web { get; }
     public IRewardedVideoProvider Ads { get; }
     public DesktopNotificationService Notifications { get; }
+    public SaveStatus SaveStatus { get; } = new();
     public IReadOnlyList<string> StartupLog => _startupLog;
 
     public static DesktopServices Create(DesktopServiceOptions options) => new(options);
@@ -62,13 +65,15 @@ public sealed class DesktopServices : IDisposable
         return Path.Combine(dataHome, "skyway");
     }
 
+    /// <summary>Replays what went wrong while the services were made into the game's log, which gets every later line too; each is a warning.</summary>
     public void WriteStartupLog(DebugLog log)
     {
         foreach (var line in _startupLog)
         {
-            log.Write(line);
+            log.Warning(line);
         }
         _startupLog.Clear();
+        _gameLog = log;
     }
 
     public void Dispose()
@@ -96,7 +101,7 @@ public sealed class DesktopServices : IDisposable
     {
         try
         {
-            var store = new SqlitePreferenceStore(folder, _startupLog.Add);
+            var store = new SqlitePreferenceStore(folder, WriteLog, SaveStatus);
             _owned.Add(store);
             return store;
         }
@@ -104,7 +109,21 @@ public sealed class DesktopServices : IDisposable
         {
             // Better a game that forgets than one that will not start.
             _startupLog.Add($"The preference store in {folder} cannot be used ({e.Message}); progress is kept in memory only for this run.");
+            SaveStatus.ReportFailure("the profile folder cannot be used");
             return new InMemoryPreferenceStore();
+        }
+    }
+
+    private void WriteLog(string line)
+    {
+        // The store speaks only when something went wrong.
+        if (_gameLog is { } log)
+        {
+            log.Warning(line);
+        }
+        else
+        {
+            _startupLog.Add(line);
         }
     }
 }

@@ -30,6 +30,9 @@ public sealed class Platform
         init => _text = value;
     }
 
+    /// <summary>Saves that did not reach the disk, as the preference store reports them.</summary>
+    public SaveStatus SaveStatus { get; init; } = new();
+
     /// <summary>The device's wall clock and time zone (the local date and time); tests set the time by hand.</summary>
     public TimeProvider LocalClock { get; init; } = TimeProvider.System;
 

@@ -27,6 +27,11 @@ public sealed class RigidBody : Behaviour
     private Vector3 _position;
     private Quaternion _rotation = Quaternion.Identity;
     private int _syncedVersion = -1;
+    private bool _hasMoveTarget;
+    private bool _movedLastStep;
+    private Vector3 _movePosition;
+    private Quaternion _moveRotation = Quaternion.Identity;
+    private int _teleports;
 
     public float Mass
     {
@@ -121,6 +126,15 @@ public sealed class RigidBody : Behaviour
 
     public Vector3 WorldCentreOfMass => Position + Vector3.Transform(_centreOfMass, Rotation);
 
+    /// <summary>
+    /// How many times game code has placed this dynamic body, each a teleport. A placement counts
+    /// from the moment it is made, before the next step takes it up, so a follower can jump in the
+    /// same frame.
+    /// </summary>
+    public int Teleports => _teleports + (PlacedSinceStep ? 1 : 0);
+
+    private bool PlacedSinceStep => Body is not null && !_isKinematic && Transform.Version != _syncedVersion;
+
     internal JBody? Body { get; private set; }
     internal PhysicsWorld? World { get; private set; }
     internal bool ShapesDirty { get; set; } = true;
@@ -146,6 +160,21 @@ public sealed class RigidBody : Behaviour
             _force += force;
             _torque += Vector3.Cross(position - WorldCentreOfMass, force);
         }
+    }
+
+    /// <summary>
+    /// Kinematic bodies: carries the body to this pose over the next step, with the velocity that
+    /// takes, so a car in the way is pushed aside instead of being overlapped.
+    /// </summary>
+    public void MoveTo(Vector3 position, Quaternion rotation)
+    {
+        if (!position.IsFinite() || !rotation.IsFinite())
+        {
+            return;
+        }
+        _movePosition = position;
+        _moveRotation = Quaternion.Normalize(rotation);
+        _hasMoveTarget = true;
     }
 
     /// <summary>Velocity of a world point moving with the body.</summary>
@@ -249,7 +278,12 @@ public sealed class RigidBody : Behaviour
     {
         var body = Body!;
         FollowMovedTransform();
-        if (_isKinematic)
+        _movedLastStep = false;
+        if (_isKinematic && _hasMoveTarget)
+        {
+            SetMoveVelocity(body, dt);
+        }
+        else if (_isKinematic)
         {
             body.Velocity = default;
             body.AngularVelocity = default;
@@ -290,7 +324,7 @@ public sealed class RigidBody : Behaviour
     internal void SyncTransform(float alpha)
     {
         // A pose set since the last step wins over the one the step left behind.
-        if (_isKinematic || FollowMovedTransform())
+        if ((_isKinematic && !_movedLastStep) || FollowMovedTransform())
         {
             return;
         }
@@ -313,10 +347,33 @@ public sealed class RigidBody : Behaviour
             _syncedVersion = -1;
             return false;
         }
+        if (!_isKinematic)
+        {
+            _teleports++;
+        }
         PlaceFromTransform();
         Body!.Velocity = default;
         Body.AngularVelocity = default;
         return true;
+    }
+
+    private void SetMoveVelocity(JBody body, float dt)
+    {
+        _hasMoveTarget = false;
+        _movedLastStep = true;
+        var from = _position + Vector3.Transform(_centreOfMass, _rotation);
+        var to = _movePosition + Vector3.Transform(_centreOfMass, _moveRotation);
+        body.Velocity = ((to - from) / dt).ToJitter();
+        var turn = Quaternion.Normalize(_moveRotation * Quaternion.Inverse(_rotation));
+        if (turn.W < 0f)
+        {
+            turn = Quaternion.Negate(turn);
+        }
+        var sinHalf = MathF.Sqrt(MathF.Max(0f, 1f - turn.W * turn.W));
+        var angle = 2f * MathF.Atan2(sinHalf, turn.W);
+        body.AngularVelocity = sinHalf > 1e-6f
+            ? (new Vector3(turn.X, turn.Y, turn.Z) / sinHalf * (angle / dt)).ToJitter()
+            : default;
     }
 
     private void PlaceFromTransform()

@@ -9,7 +9,7 @@ namespace Skyway.Engine.UI;
 /// nearest control in that direction (never wrapping round), Enter / A presses, Escape / B goes
 /// back. The ring shows from the first such key until the mouse moves or a finger lands.
 /// </summary>
-internal sealed class FocusNavigator
+internal sealed class FocusNavigator(EventSystem events)
 {
     private const float StickThreshold = 0.6f;
 
@@ -21,9 +21,6 @@ internal sealed class FocusNavigator
 
     public SceneObject? Focused { get; private set; }
     public bool Visible { get; private set; }
-
-    /// <summary>Told of the control about to be pressed by Enter / A, so it is selected as a tap would select it.</summary>
-    public Action<SceneObject>? Submitting { get; set; }
 
     /// <summary>The focused object while its ring shows, else null.</summary>
     public SceneObject? RingTarget => Visible ? Focused : null;
@@ -110,7 +107,8 @@ internal sealed class FocusNavigator
         }
         if (Focused.GetComponent<Button>() is { } button)
         {
-            Submitting?.Invoke(Focused);
+            // A press by key selects the button as a finger's press does; some clicks read the selection.
+            events.SelectedObject = Focused;
             button.Click();
         }
     }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Skyway.Engine.Core;
-using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
-using Skyway.Engine.UI;
 
 namespace Skyway.Game.Frontend;
 
@@ -25,9 +23,6 @@ public sealed class CameraRotate : Behaviour
     public Camera? cam;
     public float perspectiveZoomSpeed = 1f;
     public int DirectionRotate = 1;
-
-    private readonly Vector2[] _lastTouch = new Vector2[2];
-    private readonly int[] _lastTouchId = [-1, -1];
 
     protected override void OnStart()
     {
@@ -75,34 +70,19 @@ public sealed class CameraRotate : Behaviour
         {
             var a = touches[0];
             var b = touches[1];
-            var previousA = PreviousPosition(0, a);
-            var previousB = PreviousPosition(1, b);
-            var previous = Vector2.Distance(previousA, previousB);
+            var previous = Vector2.Distance(a.Position - a.DeltaPosition, b.Position - b.DeltaPosition);
             var current = Vector2.Distance(a.Position, b.Position);
             change = (previous - current) * 0.9f;
         }
-        else
+        else if (touches.Count == 0 && input.Scroll != 0f && !SceneObject.Runtime.EventSystem.IsPointerOverUI(0))
         {
-            _lastTouchId[0] = _lastTouchId[1] = -1;
             // The desktop's pinch: the wheel, away from the interface as a pinch would be.
-            if (input.Scroll != 0f && !SceneObject.Runtime.EventSystem.IsPointerOverUI(input.PointerPosition))
-            {
-                change = -input.Scroll * PixelsPerWheelNotch * 0.9f;
-            }
+            change = -input.Scroll * PixelsPerWheelNotch * 0.9f;
         }
         if (change == 0f || cam is null)
         {
             return;
         }
         cam.FieldOfView = Math.Clamp(cam.FieldOfView + change * perspectiveZoomSpeed * Time.DeltaTime * 5f, MinFieldOfView, MaxFieldOfView);
-    }
-
-    /// <summary>Where a finger was last frame; a finger new to the pinch has not moved yet.</summary>
-    private Vector2 PreviousPosition(int slot, Touch touch)
-    {
-        var previous = _lastTouchId[slot] == touch.Id ? _lastTouch[slot] : touch.Position;
-        _lastTouchId[slot] = touch.Id;
-        _lastTouch[slot] = touch.Position;
-        return previous;
     }
 }

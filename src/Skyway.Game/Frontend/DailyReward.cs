@@ -45,7 +45,7 @@ public sealed class DailyReward : Behaviour
         if (!LastTimeText.TryParse(Prefs.GetString(PrefKeys.LastTime), Clock.LocalTimeZone, out LastTime))
         {
             // Left as it was, the bonus would never come back; a fresh start is the kinder reading.
-            Log.Write("The time of the last daily bonus could not be read; the bonus starts again as on a first visit.");
+            Log.Warning("The time of the last daily bonus could not be read; the bonus starts again as on a first visit.");
             FirstCheck();
             return;
         }

@@ -1,7 +1,6 @@
-using System.Globalization;
 using Skyway.Engine.Core;
-using Skyway.Engine.Services;
 using Skyway.Game.Content.Track;
+using Skyway.Game.Gameplay;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Frontend;
@@ -19,10 +18,9 @@ public sealed class DownloadLevels : Behaviour
     /// <summary>The count only ever rises, so a shorter file from an old build never locks levels away.</summary>
     private static void RaiseLevelCount()
     {
-        var text = Resources.LoadText(ShippedLevels.CountResource);
-        if (text is null || !int.TryParse(text.TrimEnd(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+        if (LevelBounds.ShippedCount(Runtime.Current.Platform.Resources) is not { } n)
         {
-            Log.Write(ShippedLevels.CountResource + " is missing or not a number; the level count stays " + Global_Variable.Total_Level);
+            Log.Warning(ShippedLevels.CountResource + " is missing or not a number; the level count stays " + Global_Variable.Total_Level);
             return;
         }
         if (Global_Variable.Total_Level < n)

@@ -16,6 +16,7 @@ public static class BootSceneBuilder
         SoundSetup.CreateManager(Runtime.Current);
         AdSetup.CreateManager(Runtime.Current);
         new SceneObject("DownloadLevels").AddComponent<DownloadLevels>();
-        new SceneObject("Boot").AddComponent(new BootFlow { LevelFromCommandLine = options.Level });
+        SaveNoticeBuilder.Build();
+        new SceneObject("Boot").AddComponent(new BootFlow { LevelFromCommandLine = options.Level, Autopilot = options.Autopilot });
     }
 }

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Skyway.Engine.Core;
-using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
 using Skyway.Game.Content.Icons;
 using Skyway.Game.Gameplay;
-using Skyway.Game.Scenes.Ui;
 
 namespace Skyway.Game.Scenes;
 
@@ -12,38 +10,44 @@ namespace Skyway.Game.Scenes;
 public static class PlayHud
 {
     public const string CoinIconName = "CoinIcon";
+    private const float CoinSide = 38f;
+
+    private static Theme Theme => Theme.Default;
 
     public static void Build(Transform canvas, GameManager game)
     {
-        var timerChip = Chip(canvas, "TimerChip", UiFactory.Top, new Vector2(0, 18), new Vector2(210, 70));
-        game.TimerText = UiFactory.Label(timerChip.Transform, "TimerText", "00:00", 46, UiFactory.Center, Vector2.Zero,
-            new Vector2(200, 64), UiPalette.TextLight);
+        var p = Theme.Palette;
+        var edge = Theme.Spacing.ScreenEdge;
 
-        var coinChip = Chip(canvas, "CoinChip", UiFactory.TopLeft, new Vector2(18, 18), new Vector2(220, 60));
-        game.Total_Coin = UiFactory.Label(coinChip.Transform, "Total_Coin", "0", 34, new Vector2(0, 0.5f), new Vector2(62, 0),
-            new Vector2(150, 50), UiPalette.TextLight, TextAlign.Left);
-        // The reward coins fly to the icon and write the text of the object above it, so the icon sits under the text.
-        var coin = new SceneObject(CoinIconName, game.Total_Coin.Transform);
-        coin.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(-48, 0), new Vector2(40, 40));
-        coin.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = CoinIcon.Sprite, RaycastTarget = false });
+        var timerChip = Chip(canvas, "TimerChip", Anchors.Top, new Vector2(0, edge), 70);
+        game.TimerText = Widgets.Label(timerChip.Transform, "TimerText", "00:00", Theme.Type.Heading);
 
-        var pause = UiFactory.Button(canvas, "Btn_Pause", "", UiPalette.HudChip, UiFactory.TopRight, new Vector2(-18, 18),
-            new Vector2(72, 72), game.Pause);
-        foreach (var x in new[] { -11f, 11f })
+        var coinChip = Chip(canvas, "CoinChip", Anchors.TopLeft, new Vector2(edge, edge), 60);
+        var side = new Vector2(CoinSide, CoinSide);
+        Widgets.Box(coinChip.Transform, "CoinSlot", side);
+        game.Total_Coin = Widgets.Label(coinChip.Transform, "Total_Coin", "0", Theme.Type.Value);
+        // The reward coins fly to the icon and write the text of the object above it: the icon hangs under
+        // the text, out of the row, in the slot that keeps its place.
+        var coin = Widgets.Box(game.Total_Coin.Transform, CoinIconName, side);
+        coin.Place(Anchors.Left, new Vector2(-Theme.Spacing.Small - CoinSide, 0), side).IgnoreLayout = true;
+        coin.SceneObject.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = CoinIcon.Sprite, RaycastTarget = false });
+
+        var pause = Widgets.Button(canvas, "Btn_Pause", "", ButtonKind.Chip, game.Pause, new Vector2(72, 72));
+        pause.SceneObject.RequireComponent<RectTransform>().Place(Anchors.TopRight, new Vector2(-edge, edge), new Vector2(72, 72));
+        var bars = Widgets.Row(pause.Transform, "PauseBars", 10);
+        foreach (var _ in (ReadOnlySpan<int>)[0, 1])
         {
-            var bar = new SceneObject("PauseBar", pause.Transform);
-            bar.AddComponent<RectTransform>().Place(UiFactory.Center, new Vector2(x, 0), new Vector2(12, 34));
-            bar.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 4, Color = UiPalette.TextLight, RaycastTarget = false });
+            var bar = Widgets.Box(bars.Transform, "PauseBar", new Vector2(12, 34));
+            bar.SceneObject.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = Theme.Radii.Small / 2, Color = p.Text, RaycastTarget = false });
         }
         PlayHudCues.Build(canvas);
     }
 
-    /// <summary>A rounded dark chip that text sits on; it lets pointers through.</summary>
-    internal static SceneObject Chip(Transform canvas, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>A pill of the given height at an anchor, as wide as what it holds; it lets pointers through.</summary>
+    internal static StackLayout Chip(Transform parent, string name, Vector2 anchor, Vector2 position, float height)
     {
-        var chip = new SceneObject(name, canvas);
-        chip.AddComponent<RectTransform>().Place(anchor, position, size);
-        chip.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = size.Y / 2, Color = UiPalette.HudChip, RaycastTarget = false });
+        var chip = Widgets.Chip(parent, name, height);
+        chip.SceneObject.RequireComponent<RectTransform>().PlaceAt(anchor, position);
         return chip;
     }
 }

@@ -6,6 +6,7 @@ using Skyway.Game.Content.Cars;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Frontend;
 using Skyway.Game.Gameplay;
+using Skyway.Game.State;
 using Skyway.Game.Scenes.Ui;
 using Skyway.Game.Vehicle;
 
@@ -22,7 +23,8 @@ public static class PlaySceneBuilder
         camera.AddComponent<SmoothFollow>();
 
         var level = new SceneObject("Level");
-        Scenery.Build();
+        Scenery.Build(Global_Variable.Current_Level);
+        GroundSurface.Build();
 
         var hud = UiFactory.Canvas("HudCanvas", 0);
         var controls = UiFactory.Canvas("ControlsCanvas", 1);
@@ -37,10 +39,11 @@ public static class PlaySceneBuilder
             UiFactory.TopLeft, Vector2.Zero, worldCanvas: true).AddComponent<FinishCoins>();
 
         var sceneLoading = LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
-        var error = DialogBuilder.Create(loading.Transform, "BuildErrorPanel", "LEVEL CAN'T BE LOADED", UiPalette.Danger, "", cardWidth: 1000);
-        error.Row("BuildErrorButtons", ("Btn_ErrorGarage", "Garage", UiPalette.Action, () => game.Exit()));
-        var errorText = UiFactory.Label(error.Card.Transform, "ErrorText", "", 28, UiFactory.Top, new Vector2(0, 118),
-            new Vector2(940, 80), UiPalette.TextLight);
+        var error = DialogBuilder.Create(loading.Transform, "BuildErrorPanel", "LEVEL CAN'T BE LOADED", UiPalette.Danger, "");
+        var errorText = error.Message;
+        errorText.SceneObject.Name = "ErrorText";
+        errorText.Color = UiPalette.TextLight;
+        error.Row("BuildErrorButtons", ("Btn_ErrorGarage", "Garage", Engine.UI.ButtonKind.Action, () => game.Exit()));
 
         var input = new SceneObject("CarInput").AddComponent<CarInput>();
         PlayControls.Build(controls.Transform, input, autopilot);

@@ -44,7 +44,9 @@ public sealed class DesktopDriving : Behaviour
             return;
         }
         var state = SceneObject.Runtime.Input;
-        switch (Change(ref _throttle, Throttling(state)))
+        // While a panel has the keyboard and gamepad focus, the keys and buttons are its, not the car's.
+        var free = SceneObject.Runtime.EventSystem.FocusedObject is null;
+        switch (Change(ref _throttle, free && Throttling(state)))
         {
             case Edge.Pressed:
                 input.Throttle();
@@ -55,7 +57,7 @@ public sealed class DesktopDriving : Behaviour
                 ShowHeld("Btn_Throttle", false);
                 break;
         }
-        switch (Change(ref _brake, Braking(state)))
+        switch (Change(ref _brake, free && Braking(state)))
         {
             case Edge.Pressed:
                 input.Brake();
@@ -66,7 +68,7 @@ public sealed class DesktopDriving : Behaviour
                 ShowHeld("Btn_Brake", false);
                 break;
         }
-        switch (Change(ref _boost, state.GetKey(Key.LeftShift) || state.GetKey(Key.RightShift) || state.GetButton(GamepadButton.X)))
+        switch (Change(ref _boost, free && (state.GetKey(Key.LeftShift) || state.GetKey(Key.RightShift) || state.GetButton(GamepadButton.X))))
         {
             case Edge.Pressed:
                 input.Boost();
@@ -77,15 +79,15 @@ public sealed class DesktopDriving : Behaviour
                 ShowHeld("Btn_Boost", false);
                 break;
         }
-        if (state.GetKeyDown(Key.C) || state.GetButtonDown(GamepadButton.Y))
+        if (free && (state.GetKeyDown(Key.C) || state.GetButtonDown(GamepadButton.Y)))
         {
             input.Change_Camera();
         }
-        if (state.GetKeyDown(Key.R) || state.GetButtonDown(GamepadButton.RightBumper))
+        if (free && (state.GetKeyDown(Key.R) || state.GetButtonDown(GamepadButton.RightBumper)))
         {
             input.ToggleReverse();
         }
-        Steering(state, input);
+        Steering(state, input, free);
     }
 
     protected override void OnDisable()
@@ -121,11 +123,11 @@ public sealed class DesktopDriving : Behaviour
         return now ? Edge.Pressed : Edge.Released;
     }
 
-    private void Steering(InputState state, CarInput car)
+    private void Steering(InputState state, CarInput car, bool free)
     {
-        var stick = state.LeftStick.X;
-        var left = state.GetKey(Key.Left) || state.GetKey(Key.A) || state.GetButton(GamepadButton.DPadLeft);
-        var right = state.GetKey(Key.Right) || state.GetKey(Key.D) || state.GetButton(GamepadButton.DPadRight);
+        var stick = free ? state.LeftStick.X : 0f;
+        var left = free && (state.GetKey(Key.Left) || state.GetKey(Key.A) || state.GetButton(GamepadButton.DPadLeft));
+        var right = free && (state.GetKey(Key.Right) || state.GetKey(Key.D) || state.GetButton(GamepadButton.DPadRight));
         var scheme = car.controllType;
         // The arrows know only full lock, so there the stick presses them past half way.
         Arrows(car, scheme == 0 && (left || stick < -0.5f), scheme == 0 && (right || stick > 0.5f));

@@ -62,13 +62,90 @@ public sealed class ProgramTests
     [InlineData("--screenshot", ".")]
     [InlineData("--frames", "0", "--screenshot", "shot.png")]
     [InlineData("--headless", "--profile", "")]
-    public void BadArguments_AreRefusedWithAMessage(params string[] args)
+    [InlineData("--frames", "1.5")]
+    [InlineData("--level")]
+    [InlineData("--no-such-option")]
+    [InlineData("--headless", "--level-file", "/no/such/level")]
+    [InlineData("--check-levels", "/no/such/folder")]
+    public void BadArguments_AreRefusedWithAMessageAndTheUsage_ExitingTwo(params string[] args)
     {
         var (exitCode, log) = RunProgram(withDisplay: false, args);
 
-        Assert.NotEqual(0, exitCode);
-        Assert.False(string.IsNullOrWhiteSpace(log));
+        Assert.True(exitCode == 2, log);
+        Assert.Contains("Usage: Skyway [options]", log);
         Assert.DoesNotContain("Unhandled exception", log);
+        Assert.DoesNotContain("System.", log);
+    }
+
+    [Theory]
+    [InlineData("--level", "abc", "--level expects a whole number, got 'abc'")]
+    [InlineData("--frames", "lots", "--frames expects a whole number, got 'lots'")]
+    public void ANumberOptionGivenWords_SaysSoInWords(string option, string value, string message)
+    {
+        var (_, log) = RunProgram(withDisplay: false, "--headless", option, value);
+
+        Assert.Contains(message, log);
+    }
+
+    [Fact]
+    public void CheckLevels_OnAFolderOfOwnLevels_NamesEachFaultWithItsLine_AndFails()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyway-own-levels-");
+        var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "Level_1"));
+        var lines = shipped.Split('\n');
+        File.WriteAllText(Path.Combine(folder.FullName, "Level_1"), shipped);
+        // Line 4 moved 3 m along: a gap that no kicker launches.
+        var moved = lines[3].Split(' ');
+        moved[3] = (float.Parse(moved[3], System.Globalization.CultureInfo.InvariantCulture) + 3f).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(Path.Combine(folder.FullName, "gap.txt"), string.Join('\n', lines[..3].Append(string.Join(' ', moved)).Concat(lines[4..])));
+        File.WriteAllText(Path.Combine(folder.FullName, "broken.txt"), lines[0] + "\n" + lines[1].Replace(" 0 ", " zero "));
+
+        var (exitCode, log) = RunProgram(withDisplay: false, "--check-levels", folder.FullName);
+
+        Assert.True(exitCode == 1, log);
+        Assert.Matches("Level_1: 14 pieces, 2 save points, 0 jumps; autopilot .* of 30 s .*: ok", log);
+        Assert.Contains("line 4: 'Road_Long' does not start where 'Road_Long' (line 3) ends: 3 m away", log);
+        Assert.Contains("broken.txt: 0 pieces, 0 save points, 0 jumps; not driven: FAILED", log);
+        Assert.Contains("line 2: 'zero' is not a number", log);
+        Assert.Contains("3 levels checked: 2 failed", log);
+    }
+
+    [Theory]
+    [InlineData("2", "level 2 completed in ", "(limit 50 s)")]
+    [InlineData(null, "level 18 completed in ", "(limit 670 s)")]
+    public void LevelFile_PlaysThePlayersFile_WithTheTimeOfTheLevelGiven(string? level, string starts, string ends)
+    {
+        var folder = Directory.CreateTempSubdirectory("skyway-program-");
+        var file = Path.Combine(folder.FullName, "my level.txt");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "Level_2"), file);
+        string[] args = ["--headless", "--autopilot", "--level-file", file, "--profile", folder.FullName];
+
+        var (exitCode, log) = RunProgram(withDisplay: false, level is null ? args : [.. args, "--level", level]);
+
+        Assert.True(exitCode == 0, log);
+        Assert.Contains(log.Split('\n'), l => l.StartsWith(starts, StringComparison.Ordinal) && l.TrimEnd().EndsWith(ends, StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void TheTerminalGetsWarningsOnly_TheLogFileEverything_AndVerbosePrintsItAll()
+    {
+        var state = Directory.CreateTempSubdirectory("skyway-state-").FullName;
+        var profile = Directory.CreateTempSubdirectory("skyway-program-").FullName;
+
+        var (exitCode, terminal) = RunProgramWithStateIn(state, withDisplay: true, "--level", "1", "--frames", "90", "--profile", profile);
+
+        Assert.True(exitCode == 0, terminal);
+        foreach (var chatter in new[] { "ALSA lib", "INFO:", "raylib", "HandleRewarded", "event received" })
+        {
+            Assert.DoesNotContain(chatter, terminal);
+        }
+        var file = File.ReadAllText(Path.Combine(state, "skyway", "log.txt"));
+        Assert.Contains("HandleRewardedAdLoaded event received", file);
+        Assert.Contains("raylib", file);
+
+        var (_, verbose) = RunProgramWithStateIn(state, withDisplay: true, "--level", "1", "--frames", "90", "--profile", profile, "--verbose");
+        Assert.Contains("HandleRewardedAdLoaded event received", verbose);
+        Assert.Contains("raylib", verbose);
     }
 
     [Fact]
@@ -77,7 +154,7 @@ public sealed class ProgramTests
         var (exitCode, log) = RunProgram(withDisplay: false, "--help");
 
         Assert.Equal(0, exitCode);
-        foreach (var option in new[] { "--headless", "--level", "--frames", "--screenshot", "--profile", "--autopilot", "--offline", "--export-sounds" })
+        foreach (var option in new[] { "--headless", "--level", "--frames", "--screenshot", "--profile", "--autopilot", "--offline", "--export-sounds", "--verbose", "--check-levels", "--level-file" })
         {
             Assert.Contains(option, log);
         }
@@ -86,11 +163,15 @@ public sealed class ProgramTests
     private static (int ExitCode, string Log) RunProgram(bool withDisplay, params string[] args) =>
         Run(withDisplay ? Environment.GetEnvironmentVariable("DISPLAY") : null, args);
 
+    private static (int ExitCode, string Log) RunProgramWithStateIn(string stateHome, bool withDisplay, params string[] args) =>
+        Run(withDisplay ? Environment.GetEnvironmentVariable("DISPLAY") : null, args, stateHome);
+
     /// <param name="display">Instead of the test's display: this one (which does not answer), or none.</param>
     private static (int ExitCode, string Log) RunProgramWithoutTheDisplay(string? display, params string[] args) =>
         Run(display, args);
 
-    private static (int ExitCode, string Log) Run(string? display, string[] args)
+    /// <param name="stateHome">The user's state folder, where the log is kept; a fresh one when not given.</param>
+    private static (int ExitCode, string Log) Run(string? display, string[] args, string? stateHome = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -99,6 +180,7 @@ public sealed class ProgramTests
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        start.Environment["XDG_STATE_HOME"] = stateHome ?? Directory.CreateTempSubdirectory("skyway-state-").FullName;
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (display is not null)

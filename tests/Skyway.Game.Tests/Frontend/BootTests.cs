@@ -62,6 +62,11 @@ public sealed class BootTests
         var play = GameHost.Boot(2);
         Assert.Equal(Scenes.SceneNames.Play, play.Runtime.ActiveScene.Name);
         Assert.Equal(2, Global_Variable.Current_Level);
+
+        // The autopilot without a level drives the saved one.
+        var driven = GameHost.Boot(null, h => h.Prefs.SetInt(PrefKeys.Current_Level, 3), autopilot: true);
+        Assert.Equal(Scenes.SceneNames.Play, driven.Runtime.ActiveScene.Name);
+        Assert.Equal(3, Global_Variable.Current_Level);
     }
 
     [Fact]
