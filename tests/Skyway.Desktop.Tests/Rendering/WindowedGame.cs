@@ -28,10 +28,9 @@ internal sealed class WindowedGame
         _window = window;
         GameStatics.Reset();
         prefs ??= new InMemoryPreferenceStore();
-        // A first garage visit ever shows the daily bonus over everything; pictures of other things start past it.
-        if (!bonusDue && !prefs.HasKey(PrefKeys.LastTime))
+        if (!bonusDue)
         {
-            prefs.SetString(PrefKeys.LastTime, LastTimeText.Format(TimeProvider.System.GetLocalNow()));
+            PastTheFirstBonus(prefs);
         }
         var platform = new Platform
         {
@@ -49,6 +48,16 @@ internal sealed class WindowedGame
     }
 
     public ScriptedInput Input { get; } = new();
+
+    /// <summary>A first garage visit ever shows the daily bonus over everything; tests of other things start past it.</summary>
+    public static InMemoryPreferenceStore PastTheFirstBonus(InMemoryPreferenceStore prefs)
+    {
+        if (!prefs.HasKey(PrefKeys.LastTime))
+        {
+            prefs.SetString(PrefKeys.LastTime, LastTimeText.Format(TimeProvider.System.GetLocalNow()));
+        }
+        return prefs;
+    }
     public Runtime Runtime { get; }
 
     public void Run(int frames)
