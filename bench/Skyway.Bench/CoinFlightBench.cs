@@ -56,7 +56,7 @@ public static class CoinFlightBench
 
         Console.WriteLine($"coin group ({CoinGroupBuilder.CoinCount} coins), {MeasuredPlays} plays of {flightFrames / MeasuredPlays} frames after {WarmUpPlays} warm-up plays");
         Console.WriteLine($"  with coins flying: {flightBytes / (double)flightFrames:F1} bytes and {flightTime.Elapsed.TotalMilliseconds / flightFrames:F3} ms a frame; " +
-            $"{_allocatingFrames} of {flightFrames} frames allocate (a coin changing phase)");
+            $"{_allocatingFrames} of {flightFrames} frames allocate at all");
         Console.WriteLine($"  the same frames without: {idleBytes / (double)flightFrames:F1} bytes and {idleTime.Elapsed.TotalMilliseconds / flightFrames:F3} ms a frame");
         Console.WriteLine($"  switching the group on: {switchOnBytes / MeasuredPlays} bytes");
     }
