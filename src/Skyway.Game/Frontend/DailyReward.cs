@@ -73,8 +73,12 @@ public sealed class DailyReward : Behaviour
         });
         coins.SetActive(true);
         StartSequence(ClosePanel());
-        SceneObject.Runtime.Platform.Notifications.Schedule(
-            new NotificationRequest(rewardSeconds, NotificationTitle, NotificationText, NotificationColor, NotificationIcon.Bell));
+        // The settings' "Reminders" switch silences this one too.
+        if (DailyReminders.Enabled)
+        {
+            SceneObject.Runtime.Platform.Notifications.Schedule(
+                new NotificationRequest(rewardSeconds, NotificationTitle, NotificationText, NotificationColor, NotificationIcon.Bell));
+        }
     }
 
     private void FirstCheck()

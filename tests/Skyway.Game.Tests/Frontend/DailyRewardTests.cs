@@ -70,6 +70,19 @@ public sealed class DailyRewardTests
     }
 
     [Fact]
+    public void WithRemindersSwitchedOff_AClaimStillPays_ButSchedulesNothing()
+    {
+        var f = new BonusFixture();
+        f.Prefs.SetInt(PrefKeys.Reminders, 0);
+        f.Enter();
+
+        f.Bonus.Claim_Reward(f.CoinGroup);
+
+        Assert.Equal(BonusFixture.Coins, Global_Variable.Total_Coins);
+        Assert.Empty(f.Notifications.Scheduled);
+    }
+
+    [Fact]
     public void AfterAClaim_TheNextPanelWaitsAFullPeriodFromTheClaim()
     {
         var f = new BonusFixture();
