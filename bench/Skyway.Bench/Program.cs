@@ -12,11 +12,17 @@ switch (name)
     case "driving":
         DrivingBench.Run();
         break;
+    case "garage":
+        GarageBench.Run();
+        break;
     case "handling":
         HandlingBench.Run();
         break;
     case "mixer":
         MixerBench.Run();
+        break;
+    case "coins":
+        CoinFlightBench.Run();
         break;
     case "physics":
         PhysicsStepBench.Run();
@@ -34,7 +40,7 @@ switch (name)
     case "window-build":
         return LevelBuildWindowRun.Run();
     default:
-        Console.Error.WriteLine("benchmarks: driving, handling, level-load [level], mixer, physics, physics-stacked [copies [nudge]], window (under a display)");
+        Console.Error.WriteLine("benchmarks: coins, driving, garage, handling, level-load [level], mixer, physics, physics-stacked [copies [nudge]], window (under a display)");
         return 2;
 }
 return 0;

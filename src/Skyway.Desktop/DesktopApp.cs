@@ -25,6 +25,9 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
     /// <summary>Save the last drawn frame here as a PNG when the loop ends.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Runs after each frame on the main thread (the notification delivery).</summary>
+    public Action? AfterFrame { get; init; }
+
     public FrameTimes Times { get; } = new();
 
     /// <summary>Seconds from the process's start to the end of the first frame drawn, once there is one.</summary>
@@ -52,6 +55,7 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
         window.WaitForDisplay = !runtime.SkipFrameWait;
         var start = _clock.Elapsed.TotalSeconds;
         runtime.Frame((float)_dt);
+        AfterFrame?.Invoke();
         if (!renderer.Presented)
         {
             window.StandInForFrame(_clock.Elapsed.TotalSeconds - start);

@@ -1,3 +1,5 @@
+using Skyway.Game.Content;
+
 namespace Skyway.Game;
 
 /// <summary>What the command line asks of the game.</summary>
@@ -8,4 +10,7 @@ public sealed record GameStartOptions
 
     /// <summary>Let the autopilot drive the level with the on-screen controls.</summary>
     public bool Autopilot { get; init; }
+
+    /// <summary>The daily bonus's amount and wait, as the settings file gives them.</summary>
+    public DailyRewardContent DailyReward { get; init; } = new();
 }

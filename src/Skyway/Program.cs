@@ -13,6 +13,7 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Audio;
+using Skyway.Game.Content;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Gameplay;
 
@@ -112,8 +113,8 @@ static int RunHeadless(LaunchOptions options)
     using var log = LogOutput.Open(options.Verbose);
     using var services = DesktopServices.Create(ServiceOptions(options));
     var runtime = CreateRuntime(log, services, new ScriptedInput(), options);
-    SkywayGame.Start(runtime, StartOptions(options));
-    HeadlessLoop.Run(runtime, options.Frames);
+    SkywayGame.Start(runtime, StartOptions(options, runtime.Log));
+    HeadlessLoop.Run(runtime, options.Frames, () => services.Notifications.Deliver(runtime.Log));
     return ExitCode(runtime, options);
 }
 
@@ -146,6 +147,7 @@ static Runtime CreateRuntime(LogOutput log, DesktopServices services, IInputDevi
         Web = services.Web,
         Settings = services.Settings,
         Ads = services.Ads,
+        Notifications = services.Notifications,
         SaveStatus = services.SaveStatus,
     });
     runtime.Log.LineWritten += log.Write;
@@ -179,8 +181,13 @@ static int RunWindowed(LaunchOptions options)
         {
             runtime.Log.Warning(line);
         }
-        SkywayGame.Start(runtime, StartOptions(options));
-        var app = new DesktopApp(runtime, window, renderer) { FrameLimit = options.Frames, ScreenshotPath = options.Screenshot };
+        SkywayGame.Start(runtime, StartOptions(options, runtime.Log));
+        var app = new DesktopApp(runtime, window, renderer)
+        {
+            FrameLimit = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            AfterFrame = () => services.Notifications.Deliver(runtime.Log),
+        };
         var saved = app.Run();
         if (options.Frames is not null)
         {
@@ -217,5 +224,9 @@ static DesktopServiceOptions ServiceOptions(LaunchOptions options) => new()
     ReachabilityUrl = options.ReachabilityUrl,
 };
 
-static GameStartOptions StartOptions(LaunchOptions options) =>
-    new() { Level = options.LevelFile is null ? options.Level : LevelOf(options), Autopilot = options.Autopilot };
+static GameStartOptions StartOptions(LaunchOptions options, DebugLog log) => new()
+{
+    Level = options.LevelFile is null ? options.Level : LevelOf(options),
+    Autopilot = options.Autopilot,
+    DailyReward = SettingsFile.LoadSection<DailyRewardContent>(SettingsFile.DefaultPath, DailyRewardContent.Section, log.Warning).Checked(log.Warning),
+};

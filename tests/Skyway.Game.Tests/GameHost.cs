@@ -11,9 +11,17 @@ namespace Skyway.Game.Tests;
 /// <summary>The whole game on a headless host: boots like the app, with in-memory profile and levels.</summary>
 public sealed class GameHost
 {
-    private GameHost(int? level, Action<GameHost>? setup, bool autopilot, Func<InMemoryPreferenceStore, IPreferenceStore>? store)
+    /// <summary>The wall clock's time when a test starts: a fixed moment, so days and periods are exact.</summary>
+    public static readonly DateTimeOffset StartTime = new(2026, 6, 1, 10, 0, 0, TimeSpan.FromHours(2));
+
+    private GameHost(int? level, Action<GameHost>? setup, bool autopilot, Func<InMemoryPreferenceStore, IPreferenceStore>? store,
+        GameHost? previous = null)
     {
         GameStatics.Reset();
+        // A relaunch keeps the saved game and the notification service, as a restarted app finds them.
+        Prefs = previous?.Prefs ?? new InMemoryPreferenceStore();
+        Notifications = previous?.Notifications ?? new RecordingNotificationService();
+        Clock = previous?.Clock ?? new ManualClock(StartTime, TimeZoneInfo.CreateCustomTimeZone("Test+2", TimeSpan.FromHours(2), "Test+2", "Test+2"));
         Resources = new InMemoryResourceProvider(new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")));
         var platform = new Platform
         {
@@ -22,17 +30,30 @@ public sealed class GameHost
             Resources = Resources,
             Network = Network,
             Vibration = Vibration,
+            Notifications = Notifications,
+            LocalClock = Clock,
         };
         Host = new HeadlessHost(platform);
+        // A first garage visit ever shows the daily bonus over everything; tests of other things start past it.
+        if (previous is null)
+        {
+            Prefs.SetString(PrefKeys.LastTime, Skyway.Game.Frontend.LastTimeText.Format(StartTime));
+        }
         setup?.Invoke(this);
-        SkywayGame.Start(Host.Runtime, new GameStartOptions { Level = level, Autopilot = autopilot });
+        SkywayGame.Start(Host.Runtime, new GameStartOptions { Level = level, Autopilot = autopilot, DailyReward = DailyReward });
     }
 
     public HeadlessHost Host { get; }
-    public InMemoryPreferenceStore Prefs { get; } = new();
+    public InMemoryPreferenceStore Prefs { get; }
     public InMemoryResourceProvider Resources { get; }
     public FixedNetworkStatus Network { get; } = new();
     public CountingVibration Vibration { get; } = new();
+    public RecordingNotificationService Notifications { get; }
+    public ManualClock Clock { get; }
+
+    /// <summary>The daily bonus's content; a test's setup may change it before the game starts.</summary>
+    public Skyway.Game.Content.DailyRewardContent DailyReward { get; set; } = new();
+
     public Runtime Runtime => Host.Runtime;
     public DebugLog Log => Host.Runtime.Log;
     public GameManager Game => GameManager.Instance!;
@@ -53,6 +74,36 @@ public sealed class GameHost
         var g = new GameHost(level, setup, autopilot, store);
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Play, 10));
         return g;
+    }
+
+    /// <summary>Boots without a level, as the app does, and runs until the garage scene has started.</summary>
+    public static GameHost Garage(Action<GameHost>? setup = null)
+    {
+        var g = new GameHost(null, setup, autopilot: false, store: null);
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Garage, 10));
+        g.Host.RunFrames(2);
+        return g;
+    }
+
+    /// <summary>Starts the app again on the same saved game and notification service, into the garage.</summary>
+    public GameHost Relaunch(Action<GameHost>? setup = null)
+    {
+        var g = new GameHost(null, setup, autopilot: false, store: null, previous: this);
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Garage, 10));
+        g.Host.RunFrames(2);
+        return g;
+    }
+
+    /// <summary>The player's road from the home panel: Play, Start, a sky, then the level's button (once the grid is built).</summary>
+    public void PlayFromGarage(int level, int environment = 0)
+    {
+        Tap("Btn_Play");
+        Tap("Start_Btn");
+        Tap("Btn_Sky_" + environment);
+        Assert.True(Host.RunUntil(() => Runtime.ActiveScene.Find(level.ToString(System.Globalization.CultureInfo.InvariantCulture)) is not null, 10),
+            "the level grid has no button " + level);
+        Host.RunFrames(1);
+        Tap(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>The game as built with this many levels: a stored level above it is not played.</summary>

@@ -1,5 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
+using Skyway.Desktop.Services.Notifications;
 
 namespace Skyway.Desktop.Services;
 
@@ -39,6 +40,7 @@ public sealed class DesktopServices : IDisposable
             Web = http;
         }
         Ads = new LocalRewardedVideoProvider(Settings.Ads);
+        Notifications = CreateNotifications();
     }
 
     public ServiceSettings Settings { get; }
@@ -46,6 +48,7 @@ public sealed class DesktopServices : IDisposable
     public INetworkStatus Network { get; }
     public IWebClient Web { get; }
     public IRewardedVideoProvider Ads { get; }
+    public DesktopNotificationService Notifications { get; }
     public SaveStatus SaveStatus { get; } = new();
     public IReadOnlyList<string> StartupLog => _startupLog;
 
@@ -80,6 +83,18 @@ public sealed class DesktopServices : IDisposable
             d.Dispose();
         }
         _owned.Clear();
+    }
+
+    private DesktopNotificationService CreateNotifications()
+    {
+        DesktopNotificationService? service = null;
+        var bus = new FreedesktopNotificationBus(DesktopWindow.Title, line => service?.Report(line));
+        var timers = new SystemdUserTimers(line => service?.Report(line));
+        // The timers go first, so the commands asked for in the last frames still run before the store closes.
+        _owned.Insert(0, timers);
+        _owned.Add(bus);
+        service = new DesktopNotificationService(Preferences, bus, timers, DesktopWindow.Title);
+        return service;
     }
 
     private IPreferenceStore OpenStore(string folder)

@@ -8,6 +8,7 @@ using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 using Skyway.Game.Ads;
 using Skyway.Game.Audio;
+using Skyway.Game.Frontend;
 using Skyway.Game.Scenes;
 using Skyway.Game.State;
 using Skyway.Game.Vehicle;
@@ -31,8 +32,14 @@ public sealed class GameManager : Behaviour
     public SceneObject LevelCompletePanel = null!;
     public SceneObject NoConnection = null!;
     public SceneObject LoadingPanel = null!;
+
+    /// <summary>The settings panel, opened from the pause panel; the back key closes it before anything else.</summary>
+    public SceneObject? SettingsPanel;
     public Text TimerText = null!;
     public Text Total_Coin = null!;
+
+    /// <summary>The level's payout coins, flying from the finish line into <see cref="Total_Coin"/>.</summary>
+    public FinishCoins? Coin_Animation;
     private int[] Levels_Time = [];
     private float timer;
     private int second = -1;
@@ -91,7 +98,11 @@ public sealed class GameManager : Behaviour
     {
         var input = SceneObject.Runtime.Input;
         var back = input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start);
-        if (back && Global_Variable._start && !Global_Variable._over)
+        if (back && SettingsPanel is { ActiveSelf: true })
+        {
+            SettingsPanel.SetActive(false);
+        }
+        else if (back && Global_Variable._start && !Global_Variable._over)
         {
             if (PausePanel.ActiveSelf)
             {
@@ -140,6 +151,12 @@ public sealed class GameManager : Behaviour
         Time.TimeScale = 0f;
     }
 
+    public void OpenSettings()
+    {
+        Click();
+        SettingsPanel?.SetActive(true);
+    }
+
     public void Resume()
     {
         Click();
@@ -173,6 +190,7 @@ public sealed class GameManager : Behaviour
         // One batch: a crash mid-way must not pay twice for a level it did not advance, or advance without the lock.
         Prefs.Batch(PayAndUnlock);
         Panels.ShowResult(LevelCompletePanel);
+        Coin_Animation?.Play();
         yield return RevealDelay;
         LevelCompletePanel.Transform.GetChild(0).SceneObject.SetActive(true);
     }

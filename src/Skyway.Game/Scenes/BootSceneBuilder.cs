@@ -6,7 +6,7 @@ using Skyway.Game.Scenes.Ui;
 
 namespace Skyway.Game.Scenes;
 
-/// <summary>The scene the app opens with: makes the surviving managers once, then hands over.</summary>
+/// <summary>The scene the app opens with: makes the surviving managers once, raises the level count, renews the reminders, then hands over.</summary>
 public static class BootSceneBuilder
 {
     public static void Build(GameStartOptions options)
@@ -15,7 +15,8 @@ public static class BootSceneBuilder
         LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
         SoundSetup.CreateManager(Runtime.Current);
         AdSetup.CreateManager(Runtime.Current);
+        new SceneObject("DownloadLevels").AddComponent<DownloadLevels>();
         SaveNoticeBuilder.Build();
-        new SceneObject("Boot").AddComponent(new BootFlow { LevelFromCommandLine = options.Level });
+        new SceneObject("Boot").AddComponent(new BootFlow { LevelFromCommandLine = options.Level, Autopilot = options.Autopilot });
     }
 }

@@ -22,6 +22,8 @@ public static class PlayPanels
             ("Btn_PauseRetry", "Retry", ButtonKind.Warning, game.Retry),
             ("Btn_PauseExit", "Garage", ButtonKind.Neutral, game.Exit));
         game.PausePanel = pause.Panel;
+        pause.Row("PauseMore", ("Btn_PauseSettings", "Settings", ButtonKind.Action, game.OpenSettings));
+        game.SettingsPanel = SettingsPanelBuilder.Build(canvas, isGarage: false).SceneObject;
 
         var fail = DialogBuilder.Create(canvas, "LevelFailPanel", FailPanelText.OutOfTime, p.Danger, FailPanelText.FromStart);
         fail.Panel.AddComponent(new FailPanelText { Title = fail.Title, Message = fail.Message });
@@ -33,21 +35,10 @@ public static class PlayPanels
 
         game.LevelCompletePanel = BuildComplete(canvas, game);
 
-        var noInternet = DialogBuilder.Create(canvas, "NoInPanel", "NO INTERNET", p.Warn, "Connect to the internet to keep playing.");
-        noInternet.Row("NoInButtons", ("Btn_NoInRetry", "Retry", ButtonKind.Action, game.NORetry));
-        game.NoInPanel = noInternet.Panel;
-
-        var noConnection = DialogBuilder.Create(canvas, "NoConnection", "NO VIDEO", p.Warn,
-            "No video could be loaded. Check your connection and try again.");
-        void CloseNoConnection() => noConnection.Panel.SetActive(false);
-        noConnection.Scope.Back = CloseNoConnection;
-        noConnection.Row("NoConnectionButtons", ("Btn_NoConnectionOk", "OK", ButtonKind.Action, CloseNoConnection));
-        game.NoConnection = noConnection.Panel;
-
-        var waiting = DialogBuilder.Create(canvas, "LoadingPanel", "PLEASE WAIT", p.Accent, "Loading");
-        waiting.Message.SceneObject.Name = "LoadingText";
-        waiting.Panel.AddComponent(new Frontend.LoadingLabel { Label = waiting.Message });
-        game.LoadingPanel = waiting.Panel;
+        var network = NetworkPanels.Build(canvas, game.NORetry);
+        game.NoInPanel = network.NoInPanel;
+        game.NoConnection = network.NoConnection;
+        game.LoadingPanel = network.LoadingPanel;
     }
 
     /// <summary>
@@ -75,7 +66,7 @@ public static class PlayPanels
         Widgets.Label(header.Transform, "Banner", "LEVEL COMPLETE!", Theme.Type.Display, p.Accent);
         var reward = Widgets.Row(header.Transform, "Reward", space.Medium);
         var coin = Widgets.Box(reward.Transform, "RewardCoin", new Vector2(56, 56));
-        coin.SceneObject.AddComponent(new Image { Kind = ImageKind.Circle, Color = p.Coin, OutlineColor = p.CoinEdge, OutlineWidth = 5, RaycastTarget = false });
+        coin.SceneObject.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = Content.Icons.CoinIcon.Sprite, RaycastTarget = false });
         Widgets.Label(reward.Transform, "RewardText", "+" + GameManager.CoinsPerLevel, Theme.Type.Heading, p.Coin);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;

@@ -4,6 +4,7 @@ using Skyway.Engine.Rendering;
 using Skyway.Game.Content;
 using Skyway.Game.Content.Cars;
 using Skyway.Game.Content.Track;
+using Skyway.Game.Frontend;
 using Skyway.Game.Gameplay;
 using Skyway.Game.State;
 using Skyway.Game.Scenes.Ui;
@@ -33,6 +34,9 @@ public static class PlaySceneBuilder
         var game = new SceneObject("GameManager").AddComponent(new GameManager { skybox = Environments.All() });
         PlayHud.Build(hud.Transform, game);
         PlayPanels.Build(panels.Transform, game);
+        var coins = UiFactory.Canvas("CoinCanvas", 20);
+        game.Coin_Animation = CoinGroupBuilder.Build(coins.Transform, hud.Transform.FindDeep(PlayHud.CoinIconName)!.SceneObject,
+            UiFactory.TopLeft, Vector2.Zero, worldCanvas: true).AddComponent<FinishCoins>();
 
         var sceneLoading = LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
         var error = DialogBuilder.Create(loading.Transform, "BuildErrorPanel", "LEVEL CAN'T BE LOADED", UiPalette.Danger, "");

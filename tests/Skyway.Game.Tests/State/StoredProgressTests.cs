@@ -16,7 +16,9 @@ public sealed class StoredProgressTests
     [InlineData(-7)]
     public void StoredLevelThatDoesNotExist_StartsLevelOne_AndIsStoredSo(int stored)
     {
-        var g = GameHost.Boot(level: null, h => h.Prefs.SetInt(PrefKeys.Current_Level, stored));
+        // The play scene reached without a level chosen in the garage, as Next and Retry reach it.
+        var g = GameHost.Garage(h => h.Prefs.SetInt(PrefKeys.Current_Level, stored));
+        g.Runtime.Scenes.LoadSceneAsync(Scenes.SceneNames.Play);
         Assert.True(g.Host.RunUntil(() => Global_Variable._start, 3000));
         Assert.Null(LevelGenerator.Instance!.BuildError);
         Assert.Equal(1, g.Prefs.GetInt(PrefKeys.Current_Level));
