@@ -43,13 +43,14 @@ internal sealed partial class FakeX11Input : IDisposable
 
     public void Dispose() => _ = XCloseDisplay(_display);
 
-    private void Send(int _) => _ = XFlush(_display);
+    // XSync waits until the server has handled the request, so its events are queued for the window before the next frame reads them.
+    private void Send(int _) => _ = XSync(_display, 0);
 
     [LibraryImport(LibX11)]
     private static partial IntPtr XOpenDisplay(IntPtr name);
 
     [LibraryImport(LibX11)]
-    private static partial int XFlush(IntPtr display);
+    private static partial int XSync(IntPtr display, int discard);
 
     [LibraryImport(LibX11)]
     private static partial int XCloseDisplay(IntPtr display);

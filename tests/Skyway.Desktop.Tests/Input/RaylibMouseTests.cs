@@ -30,6 +30,15 @@ public sealed class RaylibMouseTests(WindowFixture window) : IClassFixture<Windo
             device.Poll(raw);
         }
         void Move(int x, int y) => x11.MoveTo((int)origin.X + x, (int)origin.Y + y);
+        // The window manager's answer to a focus change can take a few frames on a busy machine.
+        void FocusBack()
+        {
+            Raylib.SetWindowFocused();
+            for (var i = 0; i < 30 && !raw.WindowFocused; i++)
+            {
+                Frame();
+            }
+        }
 
         Move(100, 100);
         x11.Button(Left, true);
@@ -43,7 +52,7 @@ public sealed class RaylibMouseTests(WindowFixture window) : IClassFixture<Windo
         Assert.Empty(raw.Contacts);
 
         // Focus lost with the button held (another program brought forward): the press ends.
-        Raylib.SetWindowFocused();
+        FocusBack();
         x11.Button(Left, true);
         Frame();
         Assert.True(raw.WindowFocused);
@@ -53,8 +62,7 @@ public sealed class RaylibMouseTests(WindowFixture window) : IClassFixture<Windo
         Assert.False(raw.WindowFocused);
         Assert.Empty(raw.Contacts);
         x11.Button(Left, false);
-        Raylib.SetWindowFocused();
-        Frame();
+        FocusBack();
         Assert.True(raw.WindowFocused);
 
         x11.Button(WheelRight, true);
