@@ -120,6 +120,7 @@ static Runtime CreateRuntime(DesktopServices services, IInputDevice input, IRend
         Audio = audio ?? new SilentAudioDevice(),
         Vibration = vibration ?? new CountingVibration(),
         Preferences = services.Preferences,
+        Blobs = services.Blobs,
         Network = services.Network,
         Web = services.Web,
         Settings = services.Settings,

@@ -18,6 +18,7 @@ public sealed class GameHost
         {
             Input = new Engine.Input.ScriptedInput(),
             Preferences = Prefs,
+            Blobs = Blobs,
             Resources = Resources,
             Network = Network,
             Vibration = Vibration,
@@ -29,6 +30,7 @@ public sealed class GameHost
 
     public HeadlessHost Host { get; }
     public InMemoryPreferenceStore Prefs { get; } = new();
+    public InMemoryBlobStore Blobs { get; } = new();
     public InMemoryResourceProvider Resources { get; }
     public FixedNetworkStatus Network { get; } = new();
     public CountingVibration Vibration { get; } = new();

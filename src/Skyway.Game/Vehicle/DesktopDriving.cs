@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
+using Skyway.Game.Settings;
 
 namespace Skyway.Game.Vehicle;
 
@@ -12,7 +13,6 @@ namespace Skyway.Game.Vehicle;
 /// </summary>
 public sealed class DesktopDriving : Behaviour
 {
-    private const float StickDeadZone = 0.2f;
     private const float TriggerPressed = 0.5f;
 
     // The tilt that steers fully: CarInput scales the reading by 0.75.
@@ -44,7 +44,8 @@ public sealed class DesktopDriving : Behaviour
             return;
         }
         var state = SceneObject.Runtime.Input;
-        switch (Change(ref _throttle, Throttling(state)))
+        var keys = KeyBindings.Current;
+        switch (Change(ref _throttle, Throttling(state, keys)))
         {
             case Edge.Pressed:
                 input.Throttle();
@@ -55,7 +56,7 @@ public sealed class DesktopDriving : Behaviour
                 ShowHeld("Btn_Throttle", false);
                 break;
         }
-        switch (Change(ref _brake, Braking(state)))
+        switch (Change(ref _brake, Braking(state, keys)))
         {
             case Edge.Pressed:
                 input.Brake();
@@ -66,7 +67,7 @@ public sealed class DesktopDriving : Behaviour
                 ShowHeld("Btn_Brake", false);
                 break;
         }
-        switch (Change(ref _boost, state.GetKey(Key.LeftShift) || state.GetKey(Key.RightShift) || state.GetButton(GamepadButton.X)))
+        switch (Change(ref _boost, keys.Held(state, DrivingAction.Boost) || state.GetButton(GamepadButton.X)))
         {
             case Edge.Pressed:
                 input.Boost();
@@ -77,15 +78,15 @@ public sealed class DesktopDriving : Behaviour
                 ShowHeld("Btn_Boost", false);
                 break;
         }
-        if (state.GetKeyDown(Key.C) || state.GetButtonDown(GamepadButton.Y))
+        if (keys.Pressed(state, DrivingAction.Camera) || state.GetButtonDown(GamepadButton.Y))
         {
             input.Change_Camera();
         }
-        if (state.GetKeyDown(Key.R) || state.GetButtonDown(GamepadButton.RightBumper))
+        if (keys.Pressed(state, DrivingAction.Reverse) || state.GetButtonDown(GamepadButton.RightBumper))
         {
             input.ToggleReverse();
         }
-        Steering(state, input);
+        Steering(state, input, keys);
     }
 
     protected override void OnDisable()
@@ -97,11 +98,11 @@ public sealed class DesktopDriving : Behaviour
         }
     }
 
-    private static bool Throttling(InputState s) =>
-        s.GetKey(Key.Up) || s.GetKey(Key.W) || s.GetButton(GamepadButton.A) || s.RightTrigger > TriggerPressed;
+    private static bool Throttling(InputState s, KeyBindings keys) =>
+        keys.Held(s, DrivingAction.Throttle) || s.GetButton(GamepadButton.A) || s.RightTrigger > TriggerPressed;
 
-    private static bool Braking(InputState s) =>
-        s.GetKey(Key.Down) || s.GetKey(Key.S) || s.GetButton(GamepadButton.B) || s.LeftTrigger > TriggerPressed;
+    private static bool Braking(InputState s, KeyBindings keys) =>
+        keys.Held(s, DrivingAction.Brake) || s.GetButton(GamepadButton.B) || s.LeftTrigger > TriggerPressed;
 
     private enum Edge
     {
@@ -121,16 +122,18 @@ public sealed class DesktopDriving : Behaviour
         return now ? Edge.Pressed : Edge.Released;
     }
 
-    private void Steering(InputState state, CarInput car)
+    private void Steering(InputState state, CarInput car, KeyBindings keys)
     {
         var stick = state.LeftStick.X;
-        var left = state.GetKey(Key.Left) || state.GetKey(Key.A) || state.GetButton(GamepadButton.DPadLeft);
-        var right = state.GetKey(Key.Right) || state.GetKey(Key.D) || state.GetButton(GamepadButton.DPadRight);
+        var left = keys.Held(state, DrivingAction.Left) || state.GetButton(GamepadButton.DPadLeft);
+        var right = keys.Held(state, DrivingAction.Right) || state.GetButton(GamepadButton.DPadRight);
         var scheme = car.controllType;
-        // The arrows know only full lock, so there the stick presses them past half way.
-        Arrows(car, scheme == 0 && (left || stick < -0.5f), scheme == 0 && (right || stick > 0.5f));
-        Wheel(car, scheme == 1, left, right, stick);
-        Tilt(state, scheme == 2, left, right, stick);
+        var deadZone = PlayerSettings.GamepadDeadzone / 100f;
+        // The arrows know only full lock, so there the stick presses them past half way (or past the dead zone).
+        var press = MathF.Max(0.5f, deadZone);
+        Arrows(car, scheme == 0 && (left || stick < -press), scheme == 0 && (right || stick > press));
+        Wheel(car, scheme == 1, left, right, stick, deadZone);
+        Tilt(state, scheme == 2, left, right, stick, deadZone);
     }
 
     /// <summary>Arrow keys press the arrow buttons; letting one go while the other is held steers that way again.</summary>
@@ -181,7 +184,7 @@ public sealed class DesktopDriving : Behaviour
         }
     }
 
-    private void Wheel(CarInput car, bool active, bool left, bool right, float stick)
+    private void Wheel(CarInput car, bool active, bool left, bool right, float stick, float deadZone)
     {
         var wheel = car.ActiveWheel;
         // A wheel hidden or swapped away while held is let go, or it stays turned when it shows again.
@@ -194,7 +197,7 @@ public sealed class DesktopDriving : Behaviour
             return;
         }
         float? target = null;
-        if (active && MathF.Abs(stick) > StickDeadZone)
+        if (active && MathF.Abs(stick) > deadZone)
         {
             target = stick * wheel.maximumSteeringAngle;
         }
@@ -219,7 +222,7 @@ public sealed class DesktopDriving : Behaviour
         _heldWheel = null;
     }
 
-    private void Tilt(InputState state, bool active, bool left, bool right, float stick)
+    private void Tilt(InputState state, bool active, bool left, bool right, float stick, float deadZone)
     {
         var pointer = state.PointerPosition;
         if (pointer != _lastPointer && state.Touches.Count == 0)
@@ -240,7 +243,7 @@ public sealed class DesktopDriving : Behaviour
         {
             tilt = _keyTilt;
         }
-        else if (MathF.Abs(stick) > StickDeadZone)
+        else if (MathF.Abs(stick) > deadZone)
         {
             tilt = stick * FullTilt;
         }

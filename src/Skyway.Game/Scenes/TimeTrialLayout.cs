@@ -1,0 +1,112 @@
+using System.Numerics;
+using Skyway.Engine.Core;
+using Skyway.Engine.Rendering;
+using Skyway.Engine.UI;
+using Skyway.Game.Gameplay;
+using Skyway.Game.Scenes.Ui;
+using Skyway.Game.TimeTrial;
+
+namespace Skyway.Game.Scenes;
+
+/// <summary>
+/// Racing against yourself in the play scene: the recorder, the ghost, the pace bar and split chip
+/// under the countdown, the run's times on the complete panel, and the replay with its controls.
+/// </summary>
+public static class TimeTrialLayout
+{
+    private const float PaceWidth = 260f;
+    private static readonly Color AheadColor = Color.FromHex(0x2FBF71, 0.92f);
+    private static readonly Color BehindColor = Color.FromHex(0xE2483D, 0.92f);
+
+    public static void Build(Transform hud, Transform panels, GameManager game)
+    {
+        var root = new SceneObject("TimeTrial");
+        var recorder = root.AddComponent(new RunRecorder
+        {
+            Splits = BuildSplitChip(hud),
+            Summary = BuildSummary(game.LevelCompletePanel.Transform),
+        });
+        root.AddComponent(BuildPaceBar(hud, recorder));
+        var replay = BuildReplay(panels, recorder);
+        root.AddComponent(new GhostCar { Recorder = recorder, Replay = replay });
+        WatchButton(game.LevelCompletePanel.Transform, "Btn_WatchReplay", replay);
+        WatchButton(game.LevelFailPanel.Transform, "Btn_WatchReplayFailed", replay);
+    }
+
+    private static SplitChip BuildSplitChip(Transform hud)
+    {
+        var holder = UiFactory.Group(hud, "SplitHolder");
+        var chip = new SceneObject("SplitChip", holder.Transform);
+        chip.AddComponent<RectTransform>().Place(UiFactory.Top, new Vector2(0, 112), new Vector2(150, 46));
+        var background = chip.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 23, Color = AheadColor, RaycastTarget = false });
+        var label = UiFactory.Label(chip.Transform, "SplitText", "", 30, UiFactory.Center, Vector2.Zero, new Vector2(150, 46));
+        return holder.AddComponent(new SplitChip { Chip = chip, Background = background, Label = label, Ahead = AheadColor, Behind = BehindColor });
+    }
+
+    private static PaceBar BuildPaceBar(Transform hud, RunRecorder recorder)
+    {
+        var bar = new SceneObject("PaceBar", hud);
+        bar.AddComponent<RectTransform>().Place(UiFactory.Top, new Vector2(0, 96), new Vector2(PaceWidth, 8));
+        bar.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 4, Color = UiPalette.HudChip, RaycastTarget = false });
+        var fill = new SceneObject("PaceBest", bar.Transform);
+        var fillRect = fill.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 8));
+        fill.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 4, Color = UiPalette.TextMuted, RaycastTarget = false });
+        var marker = new SceneObject("PaceCar", bar.Transform);
+        var markerRect = marker.AddComponent<RectTransform>();
+        markerRect.AnchorMin = markerRect.AnchorMax = new Vector2(0, 0.5f);
+        markerRect.SizeDelta = new Vector2(14, 14);
+        var markerImage = marker.AddComponent(new Image { Kind = ImageKind.Circle, Color = AheadColor, OutlineColor = UiPalette.Outline, OutlineWidth = 2, RaycastTarget = false });
+        bar.SetActive(false);
+        return new PaceBar
+        {
+            Recorder = recorder,
+            Bar = bar,
+            Fill = fillRect,
+            Marker = markerRect,
+            MarkerImage = markerImage,
+            Ahead = AheadColor,
+            Behind = BehindColor,
+            Width = PaceWidth,
+        };
+    }
+
+    /// <summary>Between the reward and the card with the buttons.</summary>
+    private static RunSummary BuildSummary(Transform completePanel)
+    {
+        var group = UiFactory.Group(completePanel, "RunTimes", stretch: false);
+        group.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(0, -18), new Vector2(1000, 44));
+        var time = UiFactory.Label(group.Transform, "RunTime", "", 32, new Vector2(0.5f, 0.5f), new Vector2(-170, 0), new Vector2(420, 44),
+            UiPalette.TextLight, TextAlign.Right);
+        var best = UiFactory.Label(group.Transform, "RunBest", "", 32, new Vector2(0.5f, 0.5f), new Vector2(230, 0), new Vector2(420, 44),
+            UiPalette.Title, TextAlign.Left);
+        return group.AddComponent(new RunSummary { TimeLabel = time, BestLabel = best });
+    }
+
+    private static RunReplay BuildReplay(Transform panels, RunRecorder recorder)
+    {
+        var camera = new SceneObject("ReplayCamera");
+        // Above the car's bonnet camera, so the replay's view wins whichever the player last used.
+        var lens = camera.AddComponent(new Camera { Depth = 20, FieldOfView = 62f });
+
+        var hud = UiFactory.Group(panels, "ReplayHud");
+        var tag = new SceneObject("ReplayTag", hud.Transform);
+        tag.AddComponent<RectTransform>().Place(UiFactory.TopLeft, new Vector2(18, 100), new Vector2(170, 54));
+        tag.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 27, Color = BehindColor, RaycastTarget = false });
+        UiFactory.Label(tag.Transform, "ReplayTagText", "REPLAY", 30, UiFactory.Center, Vector2.Zero, new Vector2(170, 54));
+        UiFactory.Label(hud.Transform, "ReplayHint", "C: bonnet view   Esc: back", 24, UiFactory.Bottom, new Vector2(0, -24),
+            new Vector2(600, 36), UiPalette.TextLight);
+        var replay = new RunReplay { Recorder = recorder, ReplayHud = hud, ReplayCamera = lens };
+        var speed = UiFactory.Button(hud.Transform, "Btn_ReplaySpeed", "1x", UiPalette.Action, UiFactory.BottomRight, new Vector2(-220, -18),
+            new Vector2(110, 70), replay.ToggleSpeed);
+        replay.SpeedLabel = speed.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
+        UiFactory.Button(hud.Transform, "Btn_ReplayCamera", "View", UiPalette.Neutral, UiFactory.BottomRight, new Vector2(-340, -18),
+            new Vector2(110, 70), replay.ToggleCamera, 26);
+        UiFactory.Button(hud.Transform, "Btn_ReplayBack", "Back", UiPalette.Warn, UiFactory.BottomRight, new Vector2(-18, -18),
+            new Vector2(190, 70), replay.Stop);
+        return new SceneObject("Replay").AddComponent(replay);
+    }
+
+    private static void WatchButton(Transform panel, string name, RunReplay replay) =>
+        UiFactory.Button(panel, name, "Watch replay", UiPalette.Action, UiFactory.BottomRight, new Vector2(-24, -24),
+            new Vector2(260, 70), replay.Watch, 28);
+}
