@@ -74,12 +74,20 @@ public static class TimeTrialLayout
     private static RunSummary BuildSummary(Transform completePanel)
     {
         var group = UiFactory.Group(completePanel, "RunTimes", stretch: false);
-        group.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(0, -18), new Vector2(1000, 44));
+        group.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(0, -22), new Vector2(1000, 44));
         var time = UiFactory.Label(group.Transform, "RunTime", "", 32, new Vector2(0.5f, 0.5f), new Vector2(-170, 0), new Vector2(420, 44),
             UiPalette.TextLight, TextAlign.Right);
         var best = UiFactory.Label(group.Transform, "RunBest", "", 32, new Vector2(0.5f, 0.5f), new Vector2(230, 0), new Vector2(420, 44),
             UiPalette.Title, TextAlign.Left);
-        return group.AddComponent(new RunSummary { TimeLabel = time, BestLabel = best });
+        // In the card with the buttons, between its message and its buttons.
+        var medalRow = UiFactory.Group(completePanel.GetChild(0), "RunMedal", stretch: false);
+        medalRow.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(0, 78), new Vector2(700, 44));
+        var icon = new SceneObject("RunMedalIcon", medalRow.Transform);
+        icon.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(36, 36));
+        var medalIcon = icon.AddComponent(new Image { Kind = ImageKind.Circle, OutlineColor = UiPalette.Outline, OutlineWidth = 3, RaycastTarget = false });
+        var medalText = UiFactory.Label(medalRow.Transform, "RunMedalText", "", 28, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(620, 44),
+            UiPalette.TextLight, TextAlign.Left);
+        return group.AddComponent(new RunSummary { TimeLabel = time, BestLabel = best, MedalRow = medalRow, MedalIcon = medalIcon, MedalLabel = medalText });
     }
 
     private static RunReplay BuildReplay(Transform panels, RunRecorder recorder)

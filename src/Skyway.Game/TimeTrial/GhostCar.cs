@@ -27,7 +27,7 @@ public sealed class GhostCar : Behaviour
             _model?.SetActive(false);
             return;
         }
-        _model ??= CarModel.Copy(car!, "Ghost", m => CarModel.Translucent(m, Tint));
+        _model ??= CarLookAlike.Copy(car!, "Ghost", m => CarLookAlike.Translucent(m, Tint));
         _model.SetActive(true);
         best!.Sample(Recorder.GhostStep, out var position, out var rotation);
         _model.Transform.SetPositionAndRotation(position, rotation);

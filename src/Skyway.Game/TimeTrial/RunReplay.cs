@@ -68,7 +68,7 @@ public sealed class RunReplay : Behaviour
         _panel = game.LevelCompletePanel.ActiveSelf ? game.LevelCompletePanel : game.LevelFailPanel.ActiveSelf ? game.LevelFailPanel : null;
         _panel?.SetActive(false);
         HideCar(car);
-        _model ??= CarModel.Copy(car, "ReplayCar", m => m);
+        _model ??= CarLookAlike.Copy(car, "ReplayCar", m => m);
         _bonnetMount ??= car.GetComponent<CarVisualEffects>()?.Bonet_Camera is { } mount ? _model.Transform.Find(mount.Name) : null;
         _model.SetActive(true);
         _driving = SceneObject.Scene.FindObjectOfType<DesktopDriving>();

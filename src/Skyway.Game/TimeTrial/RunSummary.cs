@@ -1,18 +1,26 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
+using Skyway.Game.Medals;
 
 namespace Skyway.Game.TimeTrial;
 
-/// <summary>The complete panel's line about the run: its time, the best, and "New best!" when it beat it.</summary>
+/// <summary>
+/// The complete panel's lines about the run: its time, the best, "New best!" when it beat it, and
+/// the medal it earned with the time the next one asks for.
+/// </summary>
 public sealed class RunSummary : Behaviour
 {
     public Text TimeLabel = null!;
     public Text BestLabel = null!;
+    public SceneObject MedalRow = null!;
+    public Image MedalIcon = null!;
+    public Text MedalLabel = null!;
 
     protected override void OnCreate()
     {
         TimeLabel.Content = "";
         BestLabel.Content = "";
+        MedalRow.SetActive(false);
     }
 
     /// <summary><paramref name="previousBest"/> is the best before this run, null when there was none.</summary>
@@ -28,5 +36,25 @@ public sealed class RunSummary : Behaviour
         {
             BestLabel.Content = "Best " + RunTimeText.Time(previousBest ?? run.RunTime);
         }
+        ShowMedal(run);
+    }
+
+    private void ShowMedal(RunRecording run)
+    {
+        if (LevelMedals.Table.Of(run.Level) is not { } thresholds)
+        {
+            MedalRow.SetActive(false);
+            return;
+        }
+        var medal = thresholds.For(BestTimes.Milliseconds(run.RunTime));
+        MedalIcon.Color = MedalLook.ColorOf(medal);
+        var text = medal == Medal.None ? "" : MedalLook.NameOf(medal) + " medal";
+        if (medal < Medal.Author)
+        {
+            var next = medal + 1;
+            text += (text.Length > 0 ? "   " : "") + MedalLook.NameOf(next) + " at " + RunTimeText.Time(thresholds.Of(next) / 1000f);
+        }
+        MedalLabel.Content = text;
+        MedalRow.SetActive(true);
     }
 }

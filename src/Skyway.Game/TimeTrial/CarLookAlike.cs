@@ -7,7 +7,7 @@ namespace Skyway.Game.TimeTrial;
 /// A look-alike of a car: its object tree with the meshes and nothing else (no body, colliders or
 /// behaviours), so it can be posed freely without touching the physics or the run.
 /// </summary>
-public static class CarModel
+public static class CarLookAlike
 {
     /// <param name="look">Turns each of the car's materials into the copy's; each material is turned once.</param>
     public static SceneObject Copy(SceneObject car, string name, Func<Material, Material> look)
