@@ -16,8 +16,11 @@ switch (name)
     case "physics":
         PhysicsStepBench.Run();
         break;
+    case "time-trial":
+        TimeTrialBench.Run();
+        break;
     default:
-        Console.Error.WriteLine("benchmarks: driving, level-load, mixer, physics");
+        Console.Error.WriteLine("benchmarks: driving, level-load, mixer, physics, time-trial");
         return 2;
 }
 return 0;

@@ -17,7 +17,10 @@ public sealed class GhostCar : Behaviour
     /// <summary>The ghost's look-alike, once the car exists and there is a best run to show.</summary>
     public SceneObject? Model => _model;
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => Follow();
+
+    /// <summary>One frame's work (the benchmark times it alone).</summary>
+    internal void Follow()
     {
         var best = Recorder.Best;
         var car = GameManager.Instance?.Car;

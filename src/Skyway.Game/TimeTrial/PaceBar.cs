@@ -35,7 +35,10 @@ public sealed class PaceBar : Behaviour
     /// <summary>Where the car is along the best run, 0 to 1 of it.</summary>
     public float CarFraction { get; private set; }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => Refresh();
+
+    /// <summary>One frame's work (the benchmark times it alone).</summary>
+    internal void Refresh()
     {
         var best = Recorder.Best;
         var car = GameManager.Instance?.Car;
