@@ -28,11 +28,16 @@ public static class TimeTrialBench
         var blobs = new InMemoryBlobStore();
 
         var first = Start(levels, blobs, level);
-        if (!DriveToTheEnd(first) || blobs.Read(TimeTrialKeys.BestRun(level)) is not { } blob)
+        var finished = DriveToTheEnd(first);
+        var recorded = first.ActiveScene.Find("TimeTrial")?.GetComponent<RunRecorder>()?.Current;
+        if (!finished || recorded is not { Finished: true })
         {
             Console.WriteLine($"time-trial: the autopilot did not finish level {level}; nothing to race against");
             return;
         }
+        // The autopilot's finish is not kept as a best on its own: here it is the run to race against.
+        BestRuns.Save(first, recorded);
+        var blob = blobs.Read(TimeTrialKeys.BestRun(level))!;
         var best = RunRecordingCodec.Decode(blob, level, out _)!;
         Console.WriteLine($"time-trial: level {level} finished by the autopilot in {best.RunTime:F1} s, {best.Count} steps; " +
             $"stored best run {blob.Length} bytes ({blob.Length / (double)best.Count:F2} bytes a step)");

@@ -18,11 +18,13 @@ public static class TimeTrialLayout
     private static readonly Color AheadColor = Color.FromHex(0x2FBF71, 0.92f);
     private static readonly Color BehindColor = Color.FromHex(0xE2483D, 0.92f);
 
-    public static void Build(Transform hud, Transform panels, GameManager game)
+    /// <param name="keepBest">False when the autopilot drives: its finishes are recorded but not kept as the player's best.</param>
+    public static void Build(Transform hud, Transform panels, GameManager game, bool keepBest)
     {
         var root = new SceneObject("TimeTrial");
         var recorder = root.AddComponent(new RunRecorder
         {
+            KeepsBest = keepBest,
             Splits = BuildSplitChip(hud),
             Summary = BuildSummary(game.LevelCompletePanel.Transform),
         });

@@ -16,6 +16,9 @@ public sealed class RunRecorder : Behaviour
     public SplitChip? Splits;
     public RunSummary? Summary;
 
+    /// <summary>Off when the autopilot drives: its finishes are not the player's.</summary>
+    public bool KeepsBest = true;
+
     private RigidBody? _body;
     private bool _live;
     private float _segmentStart;
@@ -45,10 +48,27 @@ public sealed class RunRecorder : Behaviour
 
     protected override void OnPhysicsStep()
     {
+        if (!Follow())
+        {
+            return;
+        }
+        if (_live && !_full && _body is not null && !Current!.Append(_body.Position, _body.Rotation))
+        {
+            _full = true;
+            Log.Write($"The recording of level {Current.Level} is full; the rest of the run is not recorded");
+        }
+    }
+
+    /// <summary>Also every frame: a run's end is kept even when the app quits in the frame it ended (the autopilot does).</summary>
+    protected override void OnUpdate() => Follow();
+
+    /// <summary>Notes what happened to the run since the last look; false while there is no live run to record.</summary>
+    private bool Follow()
+    {
         var game = GameManager.Instance;
         if (!Global_Variable._start || game?.Car is not { IsDestroyed: false } car)
         {
-            return;
+            return false;
         }
         if (Current is null)
         {
@@ -71,18 +91,15 @@ public sealed class RunRecorder : Behaviour
                 SavePointReached(run, _lastSavePoint);
             }
         }
-        if (_live && !_full && _body is not null && !run.Append(_body.Position, _body.Rotation))
-        {
-            _full = true;
-            Log.Write($"The recording of level {run.Level} is full; the rest of the run is not recorded");
-        }
+        return true;
     }
 
     private void Begin(GameManager game, SceneObject car)
     {
         Current = new RunRecording(Global_Variable.Current_Level, RunRecording.StepsFor(game.TimeLimit));
         _body = car.GetComponent<RigidBody>();
-        _segmentStart = game.TimeLeft;
+        // The clock starts at the limit; looked at from a frame's update it may have moved on already.
+        _segmentStart = game.TimeLimit;
         _lastSavePoint = Global_Variable.Last_CarPo;
         _live = true;
     }
@@ -98,7 +115,7 @@ public sealed class RunRecorder : Behaviour
         run.AddEvent(RunEventKind.Finish, _body?.Position ?? Vector3.Zero);
         run.RunTime = _runTime;
         var previous = BestTimes.Of(run.Level);
-        NewBest = BestTimes.Offer(run.Level, run.RunTime, run.Continues);
+        NewBest = KeepsBest && BestTimes.Offer(run.Level, run.RunTime, run.Continues);
         if (NewBest)
         {
             BestRuns.Save(SceneObject.Runtime, run);

@@ -80,6 +80,20 @@ public sealed class RecordingTests
         Assert.Equal(fast, stored.RunTime, 2);
     }
 
+    [Fact]
+    public void AnAutopilotFinish_IsRecordedForTheReplay_ButNotKeptAsThePlayersBest()
+    {
+        var g = GameHost.Boot(1, h =>
+        {
+            h.Resources.Set(PrefKeys.Level(1), Gameplay.TestTracks.Straight);
+        }, autopilot: true);
+        Assert.True(g.Host.RunUntil(() => g.Runtime.QuitRequested, 3000));
+        var run = TrialRuns.Recorder(g).Current!;
+        Assert.True(run.Finished);
+        Assert.Null(BestTimes.Of(1));
+        Assert.Null(g.Blobs.Read(TimeTrialKeys.BestRun(1)));
+    }
+
     [Theory]
     [InlineData(0, 12.5f, true)]
     [InlineData(12500, 12.5f, false)]
