@@ -18,12 +18,13 @@ public static class CarLookAlike
         return root;
     }
 
-    /// <summary>The same materials seen through: for the ghost.</summary>
-    public static Material Translucent(Material source, Color tint)
+    /// <summary>The same materials seen through and lit from within by <paramref name="glow"/>: for the ghost.</summary>
+    public static Material Translucent(Material source, Color tint, Color glow)
     {
         var m = source.Clone();
         m.Color = new Color(source.Color.R * tint.R, source.Color.G * tint.G, source.Color.B * tint.B, tint.A);
-        m.DisableKeyword(Material.EmissionKeyword);
+        m.EmissionColor = glow;
+        m.EnableKeyword(Material.EmissionKeyword);
         return m;
     }
 

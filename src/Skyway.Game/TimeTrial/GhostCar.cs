@@ -8,7 +8,8 @@ namespace Skyway.Game.TimeTrial;
 /// <summary>A see-through copy of the car that drives the level's best run beside the live car.</summary>
 public sealed class GhostCar : Behaviour
 {
-    public static readonly Color Tint = new(0.75f, 0.9f, 1f, 0.38f);
+    public static readonly Color Tint = new(0.75f, 0.9f, 1f, 0.42f);
+    public static readonly Color Glow = new(0.25f, 0.42f, 0.6f);
 
     public RunRecorder Recorder = null!;
     public RunReplay? Replay;
@@ -30,7 +31,7 @@ public sealed class GhostCar : Behaviour
             _model?.SetActive(false);
             return;
         }
-        _model ??= CarLookAlike.Copy(car!, "Ghost", m => CarLookAlike.Translucent(m, Tint));
+        _model ??= CarLookAlike.Copy(car!, "Ghost", m => CarLookAlike.Translucent(m, Tint, Glow));
         _model.SetActive(true);
         best!.Sample(Recorder.GhostStep, out var position, out var rotation);
         _model.Transform.SetPositionAndRotation(position, rotation);

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Skyway.Engine.Core;
+using Skyway.Engine.Input;
+using Skyway.Engine.Services;
+using Skyway.Game;
+using Skyway.Game.State;
+using Skyway.Game.TimeTrial;
+using Skyway.Tests.Support;
+
+namespace Skyway.Desktop.Tests.Rendering;
+
+/// <summary>Level 2 driven by the autopilot beside a ghost that is 0.8 s ahead: the ghost, the pace bar and a split chip.</summary>
+public sealed class TimeTrialScreenshotTests(WindowFixture window) : IClassFixture<WindowFixture>
+{
+    private const int Level = 2;
+    private const int Lead = 40;
+
+    [Fact]
+    public void TheGhostDrivesAhead_AndTheSavePointShowsTheSplit()
+    {
+        if (DisplayRequired.Missing() || window.Renderer is null)
+        {
+            return;
+        }
+        var blobs = new InMemoryBlobStore();
+        var drive = Start(renderer: false, blobs);
+        while (!drive.QuitRequested || !(Recorder(drive).Current?.Finished ?? false))
+        {
+            drive.Frame(1f / 60f);
+        }
+        BestRuns.Save(drive, Ahead(Recorder(drive).Current!, Lead));
+
+        var game = Start(renderer: true, blobs);
+        var recorder = Recorder(game);
+        Assert.NotNull(recorder.Best);
+        RunUntil(game, () => recorder.Current is { Count: > 120 });
+        var ghost = game.ActiveScene.Find("Ghost")!;
+        Assert.True(ghost.ActiveSelf);
+        Assert.True(Vector3.Distance(ghost.Transform.Position, GameManagerCar(game)) > 4f, "the ghost should be ahead of the car");
+        Assert.True(Save("ghost-beside-car").DistinctColours() >= 12);
+
+        RunUntil(game, () => game.ActiveScene.Find("SplitChip")?.ActiveSelf == true);
+        Run(game, 20);
+        var shot = Save("split-chip");
+        // Behind the ghost by its lead: a red chip under the countdown.
+        var chipTop = (int)(shot.Height * 89f / 720f);
+        var chipBottom = (int)(shot.Height * 135f / 720f);
+        Assert.True(shot.Count(shot.Width / 2 - 60, chipTop, shot.Width / 2 + 60, chipBottom, c => c.R > 180 && c.G < 110 && c.B < 110) > 300);
+    }
+
+    /// <summary>The same run started <paramref name="lead"/> steps later, so it runs that far ahead of a live copy.</summary>
+    private static RunRecording Ahead(RunRecording run, int lead)
+    {
+        var best = new RunRecording(run.Level, run.Count);
+        var next = 0;
+        for (var i = lead; i < run.Count; i++)
+        {
+            while (next < run.Events.Count && run.Events[next].Step <= i)
+            {
+                best.AddEvent(run.Events[next].Kind, run.Events[next].Position);
+                next++;
+            }
+            best.Append(run.PositionAt(i), run.RotationAt(i));
+        }
+        best.RunTime = run.RunTime - RunRecording.SecondsOf(lead);
+        return best;
+    }
+
+    private Runtime Start(bool renderer, IBlobStore blobs)
+    {
+        GameStatics.Reset();
+        var runtime = new Runtime(new Platform
+        {
+            Renderer = renderer ? window.Renderer : null,
+            Input = new ScriptedInput(),
+            Blobs = blobs,
+            Resources = new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")),
+        });
+        SkywayGame.Start(runtime, new GameStartOptions { Level = Level, Autopilot = true });
+        RunUntil(runtime, () => Global_Variable._start);
+        return runtime;
+    }
+
+    private static RunRecorder Recorder(Runtime runtime) => runtime.ActiveScene.Find("TimeTrial")!.GetComponent<RunRecorder>()!;
+
+    private static Vector3 GameManagerCar(Runtime runtime) => Game.Gameplay.GameManager.Instance!.Car!.Transform.Position;
+
+    private static void RunUntil(Runtime runtime, Func<bool> condition)
+    {
+        for (var i = 0; i < 6000 && !condition(); i++)
+        {
+            runtime.Frame(1f / 60f);
+        }
+        Assert.True(condition(), string.Join(" | ", runtime.Log.Lines.TakeLast(5)));
+    }
+
+    private static void Run(Runtime runtime, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            runtime.Frame(1f / 60f);
+        }
+    }
+
+    private Png Save(string name)
+    {
+        Directory.CreateDirectory(WindowedGame.ShotFolder);
+        var path = Path.Combine(WindowedGame.ShotFolder, name + ".png");
+        Assert.True(window.Renderer!.SaveLastFrame(path));
+        return Png.Load(path);
+    }
+}
