@@ -19,15 +19,17 @@ internal sealed partial class FakeX11Input : IDisposable
     }
 
     /// <summary>Null (with a note) when the extension's library is missing or the display does not answer.</summary>
-    public static FakeX11Input? Open()
+    /// <summary>Connects to the display; a window test that cannot send events fails rather than passing unrun.</summary>
+    public static FakeX11Input Open()
     {
         if (!NativeLibrary.TryLoad(LibXtst, out _))
         {
-            Console.WriteLine("The X test extension library is missing: test skipped.");
-            return null;
+            throw new InvalidOperationException("The X test extension library (libXtst) is missing: the test cannot send X events.");
         }
         var display = XOpenDisplay(IntPtr.Zero);
-        return display == IntPtr.Zero ? null : new FakeX11Input(display);
+        return display == IntPtr.Zero
+            ? throw new InvalidOperationException($"The display '{Environment.GetEnvironmentVariable("DISPLAY")}' does not open.")
+            : new FakeX11Input(display);
     }
 
     public void MoveTo(int x, int y) => Send(XTestFakeMotionEvent(_display, -1, x, y, 0));

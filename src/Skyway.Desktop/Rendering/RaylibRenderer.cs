@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyway.Engine.Rendering;
+using Skyway.Engine.UI;
 
 namespace Skyway.Desktop.Rendering;
 
@@ -10,7 +11,7 @@ namespace Skyway.Desktop.Rendering;
 /// Cross(b - a, c - a) points out of the solid, winds clockwise on screen: OpenGL's "front"
 /// (counter-clockwise) side is the one culled.
 /// </summary>
-public sealed class RaylibRenderer : IRenderer, IDisposable
+public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
 {
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
@@ -42,6 +43,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Layout measures text with the font it is drawn in.</summary>
+    public Vector2 Measure(string text, float fontSize) => _text.Measure(text, fontSize);
 
     public void Draw(RenderList frame)
     {

@@ -81,6 +81,20 @@ internal sealed class TextPainter : IDisposable
         }
     }
 
+    /// <summary>The size of one line at this font size, as <see cref="Draw"/> would draw it before any shrinking.</summary>
+    public unsafe Vector2 Measure(string text, float fontSize)
+    {
+        if (string.IsNullOrEmpty(text) || !(fontSize > 0f))
+        {
+            return new Vector2(0, float.IsFinite(fontSize) ? MathF.Max(0, fontSize) : 0);
+        }
+        Encode(text);
+        fixed (byte* bytes = _utf8)
+        {
+            return Raylib.MeasureTextEx(_font, (sbyte*)bytes, fontSize, _ownsFont ? 0f : fontSize / 10f);
+        }
+    }
+
     public void Dispose()
     {
         if (_ownsFont)

@@ -2,6 +2,7 @@ using Skyway.Engine.Audio;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
+using Skyway.Engine.UI;
 
 namespace Skyway.Engine.Core;
 
@@ -9,6 +10,7 @@ namespace Skyway.Engine.Core;
 public sealed class Platform
 {
     private IRewardedVideoProvider? _ads;
+    private ITextMeasurer? _text;
 
     /// <summary>Null when headless: nothing is drawn.</summary>
     public IRenderer? Renderer { get; init; }
@@ -21,6 +23,13 @@ public sealed class Platform
     public IVibration Vibration { get; init; } = new CountingVibration();
     public IAudioDevice Audio { get; init; } = new SilentAudioDevice();
     public INotificationService Notifications { get; init; } = new RecordingNotificationService();
+
+    /// <summary>Measures text for layout: the renderer's real font when it offers one, else a fixed-width stand-in.</summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => _text ??= Renderer as ITextMeasurer ?? new FixedWidthTextMeasurer();
+        init => _text = value;
+    }
 
     // The next three can be set until the game starts, so a test can swap the network and the ad provider.
     public ServiceSettings Settings { get; set; } = new();

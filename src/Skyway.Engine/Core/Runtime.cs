@@ -39,6 +39,7 @@ public sealed class Runtime
     public EventSystem EventSystem { get; }
     public RenderList RenderList { get; }
     public Mixer Mixer { get; }
+    public LayoutPass Layout { get; } = new();
     public bool Headless => Platform.Renderer is null;
 
     /// <summary>Set by the game to end the app after this frame.</summary>
@@ -58,6 +59,9 @@ public sealed class Runtime
 
     public Scene ActiveScene => Scenes.ActiveScene;
 
+    /// <summary>Sizes and places the active scene's UI for a screen of this size.</summary>
+    public void LayoutUi(System.Numerics.Vector2 screenSize) => Layout.Run(Scenes.ActiveScene, screenSize, Platform.TextMeasurer);
+
     /// <summary>Makes this runtime the one the facades read (tests that keep two).</summary>
     public void MakeCurrent() => _current = this;
 
@@ -71,6 +75,7 @@ public sealed class Runtime
         var scene = Scenes.ActiveScene;
         Lifecycle.RunPendingStarts();
         FixedSteps(scene);
+        LayoutUi(Input.ScreenSize);
         try
         {
             EventSystem.Process(scene, Input);
@@ -82,9 +87,11 @@ public sealed class Runtime
         Update(scene);
         Sequences.ResumeFrame();
         Platform.Audio.Update(Mixer, dt);
+        // Again after the frame's code ran, so what it opened or changed is placed before it is drawn or pressed.
+        LayoutUi(Platform.Renderer?.ScreenSize ?? Input.ScreenSize);
         if (Platform.Renderer is { } renderer)
         {
-            RenderList.Build(scene, renderer.ScreenSize);
+            RenderList.Build(scene, renderer.ScreenSize, EventSystem.FocusRingTarget);
             renderer.Draw(RenderList);
         }
         Sequences.ResumeEndOfFrame();

@@ -60,6 +60,7 @@ public sealed class HeadlessHost
     {
         var rt = Find(name).GetComponent<RectTransform>()
             ?? throw new InvalidOperationException($"'{name}' is not a UI object.");
+        Runtime.LayoutUi(Input.ScreenSize);
         return rt.ScreenRect(Input.ScreenSize).Center;
     }
 

@@ -14,4 +14,10 @@ public static class Input
     public static IReadOnlyList<Touch> Touches => State.Touches;
     public static Vector3 Acceleration => State.Acceleration;
     public static Vector2 PointerPosition => State.PointerPosition;
+    public static int TouchCount => State.Touches.Count;
+
+    public static Touch GetTouch(int index) => State.Touches[index];
+
+    /// <summary>The pointer axes "Mouse X" and "Mouse Y"; see <see cref="InputState.GetAxis"/>.</summary>
+    public static float GetAxis(string name) => State.GetAxis(name);
 }

@@ -10,6 +10,15 @@ public sealed class InputState
     private readonly bool[] _prevButtons = new bool[(int)GamepadButton.Count];
     private readonly List<Touch> _touches = [];
     private readonly List<(int Id, Vector2 Position)> _prevContacts = [];
+    private Vector2 _prevPointer;
+    private Vector2 _pointerDelta;
+
+    /// <summary>The names of the two pointer axes.</summary>
+    public const string MouseX = "Mouse X";
+    public const string MouseY = "Mouse Y";
+
+    /// <summary>Pointer-axis units per reference-canvas pixel moved, as a mouse axis reads.</summary>
+    public const float PointerAxisScale = 0.1f;
 
     public IReadOnlyList<Touch> Touches => _touches;
     public Vector2 PointerPosition => _now.PointerPosition;
@@ -36,6 +45,26 @@ public sealed class InputState
     public bool GetButtonDown(GamepadButton b) => _now.GamepadButtons[(int)b] && !_prevButtons[(int)b];
     public bool GetButtonUp(GamepadButton b) => !_now.GamepadButtons[(int)b] && _prevButtons[(int)b];
 
+    /// <summary>
+    /// "Mouse X" or "Mouse Y": the pointer's movement since the last frame (that of the single touch
+    /// when exactly one is down), in tenths of reference-canvas pixels, y positive upwards. Other names read 0.
+    /// </summary>
+    public float GetAxis(string name)
+    {
+        var delta = _pointerDelta;
+        if (_touches.Count == 1)
+        {
+            delta = _touches[0].DeltaPosition;
+        }
+        var perPixel = PointerAxisScale / UI.Canvas.ScaleFor(ScreenSize);
+        return name switch
+        {
+            MouseX => delta.X * perPixel,
+            MouseY => -delta.Y * perPixel,
+            _ => 0f,
+        };
+    }
+
     internal void Update(IInputDevice device)
     {
         Array.Copy(_now.Keys, _prevKeys, _prevKeys.Length);
@@ -43,7 +72,9 @@ public sealed class InputState
         _prevContacts.Clear();
         _prevContacts.AddRange(_now.Contacts);
         _now.Clear();
+        _prevPointer = _now.PointerPosition;
         device.Poll(_now);
+        _pointerDelta = _now.PointerPosition - _prevPointer;
         DeriveTouches();
     }
 
@@ -53,15 +84,17 @@ public sealed class InputState
         foreach (var (id, pos) in _now.Contacts)
         {
             var phase = TouchPhase.Began;
+            var delta = Vector2.Zero;
             foreach (var (pid, ppos) in _prevContacts)
             {
                 if (pid == id)
                 {
                     phase = ppos == pos ? TouchPhase.Stationary : TouchPhase.Moved;
+                    delta = pos - ppos;
                     break;
                 }
             }
-            _touches.Add(new Touch(id, pos, phase));
+            _touches.Add(new Touch(id, pos, phase, delta));
         }
         foreach (var (pid, ppos) in _prevContacts)
         {

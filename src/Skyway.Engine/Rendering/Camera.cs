@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skyway.Engine.Core;
 
 namespace Skyway.Engine.Rendering;
@@ -9,4 +10,15 @@ public sealed class Camera : Component
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 1500f;
     public int Depth { get; set; }
+
+    public CameraView View => new(Transform.Position, Transform.Rotation, FieldOfView, NearClip, FarClip);
+
+    /// <summary>
+    /// Where a world point appears on a screen of this size: pixels from the top left, and in z its
+    /// distance in front of the camera (negative behind it).
+    /// </summary>
+    public Vector3 WorldToScreen(Vector3 world, Vector2 screenSize) => View.WorldToScreen(world, screenSize);
+
+    /// <summary>Where a world point appears on the current screen.</summary>
+    public Vector3 WorldToScreen(Vector3 world) => WorldToScreen(world, SceneObject.Runtime.Input.ScreenSize);
 }

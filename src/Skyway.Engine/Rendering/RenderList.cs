@@ -17,7 +17,8 @@ public sealed class RenderList
     public List<ParticleSystem> Particles { get; } = [];
     public List<UiDraw> Ui { get; } = [];
 
-    public void Build(Scene scene, Vector2 screenSize)
+    /// <summary>Fills the list from the scene; <paramref name="focusRing"/> is the control the focus ring goes round.</summary>
+    public void Build(Scene scene, Vector2 screenSize, SceneObject? focusRing = null)
     {
         ScreenSize = screenSize;
         Sky = scene.Sky;
@@ -38,7 +39,7 @@ public sealed class RenderList
                 Particles.Add(p);
             }
         }
-        BuildUi(scene, screenSize);
+        BuildUi(scene, screenSize, focusRing);
     }
 
     private static CameraView PickCamera(Scene scene)
@@ -53,10 +54,10 @@ public sealed class RenderList
         }
         return best is null
             ? CameraView.Default
-            : new CameraView(best.Transform.Position, best.Transform.Rotation, best.FieldOfView, best.NearClip, best.FarClip);
+            : best.View;
     }
 
-    private void BuildUi(Scene scene, Vector2 screen)
+    private void BuildUi(Scene scene, Vector2 screen, SceneObject? ring)
     {
         Ui.Clear();
         _walker.Collect(scene, _graphics);
@@ -68,9 +69,15 @@ public sealed class RenderList
             {
                 continue;
             }
+            var alpha = g.InheritedAlpha;
+            if (alpha <= 0f)
+            {
+                continue;
+            }
             var rect = rt.ScreenRect(screen);
-            var color = g.Color * g.Tint;
+            var color = Fade(g.Color * g.Tint, alpha);
             var rot = rt.RotationZ;
+            var s = scale * rt.LossyScale;
             switch (g)
             {
                 case Image img:
@@ -81,14 +88,32 @@ public sealed class RenderList
                         ImageKind.Sprite when img.Sprite is not null => UiDrawKind.Sprite,
                         _ => UiDrawKind.Rect,
                     };
-                    Ui.Add(new UiDraw(kind, rect, rot, color, img.CornerRadius * scale, img.Sprite,
-                        OutlineColor: img.OutlineColor * g.Tint, OutlineWidth: img.OutlineWidth * scale));
+                    Ui.Add(new UiDraw(kind, rect, rot, color, img.CornerRadius * s, img.Sprite,
+                        OutlineColor: Fade(img.OutlineColor * g.Tint, alpha), OutlineWidth: img.OutlineWidth * s));
+                    if (g.SceneObject == ring)
+                    {
+                        AddFocusRing(rect, rot, img, s, alpha);
+                    }
                     break;
                 case Text txt when txt.Content.Length > 0:
-                    Ui.Add(new UiDraw(UiDrawKind.Text, rect, rot, color, Text: txt.Content, FontSize: txt.FontSize * scale,
-                        Align: txt.Align, OutlineColor: txt.OutlineColor * g.Tint, OutlineWidth: txt.OutlineWidth * scale));
+                    Ui.Add(new UiDraw(UiDrawKind.Text, rect, rot, color, Text: txt.Content, FontSize: txt.FontSize * s,
+                        Align: txt.Align, OutlineColor: Fade(txt.OutlineColor * g.Tint, alpha), OutlineWidth: txt.OutlineWidth * s));
                     break;
             }
         }
     }
+
+    // Drawn straight after the focused control's face, so the panels above it still cover it.
+    private void AddFocusRing(UiRect rect, float rotation, Image face, float scale, float alpha)
+    {
+        var theme = Theme.Default;
+        var grow = (theme.FocusRingGap + theme.FocusRingWidth) * scale;
+        var outer = new UiRect(rect.X - grow, rect.Y - grow, rect.Width + 2 * grow, rect.Height + 2 * grow);
+        var kind = face.Kind == ImageKind.Circle ? UiDrawKind.Circle : UiDrawKind.RoundedRect;
+        var radius = face.Kind == ImageKind.Rounded ? face.CornerRadius * scale + grow : grow;
+        Ui.Add(new UiDraw(kind, outer, rotation, Color.Clear, radius,
+            OutlineColor: Fade(theme.Palette.Focus, alpha), OutlineWidth: theme.FocusRingWidth * scale));
+    }
+
+    private static Color Fade(Color c, float alpha) => alpha >= 1f ? c : c with { A = c.A * alpha };
 }

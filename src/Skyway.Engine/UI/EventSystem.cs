@@ -6,7 +6,8 @@ namespace Skyway.Engine.UI;
 
 /// <summary>
 /// Sends touches to the topmost UI target under them: pointer down, drag and pointer up to
-/// event triggers, clicks to buttons, and keeps the currently selected object.
+/// event triggers, clicks to buttons, presses and drags to sliders; tracks the button the mouse
+/// hovers, the keyboard and gamepad focus, and the currently selected object.
 /// </summary>
 public sealed class EventSystem
 {
@@ -14,16 +15,53 @@ public sealed class EventSystem
     private readonly List<Graphic> _graphics = [];
     private readonly Dictionary<int, SceneObject?> _pressed = [];
     private readonly Dictionary<int, PointerEventData> _data = [];
+    private readonly FocusNavigator _focus = new();
     private Vector2 _screen = Canvas.ReferenceSize;
+    private InputState? _input;
+    private Button? _hovered;
 
     /// <summary>The UI object selected last (a button takes the selection when pressed).</summary>
     public SceneObject? SelectedObject { get; set; }
 
+    /// <summary>The control the keyboard and gamepad focus is on, or null.</summary>
+    public SceneObject? FocusedObject => _focus.Focused;
+
+    /// <summary>Whether the focus ring shows (from a direction key until the mouse moves).</summary>
+    public bool FocusVisible => _focus.Visible;
+
+    /// <summary>What the focus ring is drawn round this frame, or null.</summary>
+    public SceneObject? FocusRingTarget => _focus.RingTarget;
+
     /// <summary>Whether a pointer is over any raycast target of the UI.</summary>
     public bool IsPointerOverUI(Vector2 position) => Raycast(position) is not null;
 
+    /// <summary>
+    /// Whether the finger with this id is over the UI this frame; for id 0 without a press, the
+    /// mouse pointer is asked. A finger that is not down is over nothing.
+    /// </summary>
+    public bool IsPointerOverUI(int pointerId)
+    {
+        if (_input is null)
+        {
+            return false;
+        }
+        var touches = _input.Touches;
+        for (var i = 0; i < touches.Count; i++)
+        {
+            if (touches[i].Id == pointerId)
+            {
+                return IsPointerOverUI(touches[i].Position);
+            }
+        }
+        return pointerId == 0 && IsPointerOverUI(_input.PointerPosition);
+    }
+
+    /// <summary>Moves the focus as a direction key does (x right, y down); false when nothing lies that way.</summary>
+    public bool MoveFocus(Scene scene, Vector2 direction) => _focus.Move(scene, _screen, direction);
+
     internal void Process(Scene scene, InputState input)
     {
+        _input = input;
         _screen = input.ScreenSize;
         _walker.Collect(scene, _graphics);
         var touches = input.Touches;
@@ -40,8 +78,19 @@ public sealed class EventSystem
                 fault ??= e;
             }
         }
+        try
+        {
+            _focus.Process(scene, input);
+        }
+        catch (Exception e)
+        {
+            fault ??= e;
+        }
+        Hover(input);
+        var ring = _focus.RingTarget;
         foreach (var b in scene.All<Button>())
         {
+            b.IsFocused = b.SceneObject == ring;
             if (b.TargetGraphic is not null)
             {
                 b.TargetGraphic.Tint = b.CurrentTint;
@@ -59,7 +108,7 @@ public sealed class EventSystem
         for (var i = _graphics.Count - 1; i >= 0; i--)
         {
             var g = _graphics[i];
-            if (g.RaycastTarget && !g.SceneObject.IsDestroyed && g.SceneObject.ActiveInHierarchy
+            if (g.RaycastTarget && g.InheritedBlocksRaycasts && !g.SceneObject.IsDestroyed && g.SceneObject.ActiveInHierarchy
                 && g.RectTransform.ScreenRect(_screen).Contains(position))
             {
                 return g;
@@ -72,6 +121,25 @@ public sealed class EventSystem
     {
         _pressed.Clear();
         SelectedObject = null;
+        _hovered = null;
+        _focus.Reset();
+    }
+
+    private void Hover(InputState input)
+    {
+        var over = HandlerOf(Raycast(input.PointerPosition))?.GetComponent<Button>();
+        if (over != _hovered)
+        {
+            if (_hovered is not null)
+            {
+                _hovered.IsHovered = false;
+            }
+            _hovered = over;
+        }
+        if (over is not null)
+        {
+            over.IsHovered = !over.SceneObject.IsDestroyed;
+        }
     }
 
     private void Dispatch(Touch t)
@@ -95,7 +163,7 @@ public sealed class EventSystem
         for (var t = g?.Transform; t is not null; t = t.Parent)
         {
             var o = t.SceneObject;
-            if (o.GetComponent<Button>() is not null || o.GetComponent<EventTrigger>() is not null)
+            if (o.GetComponent<Button>() is not null || o.GetComponent<EventTrigger>() is not null || o.GetComponent<Slider>() is not null)
             {
                 return o;
             }
@@ -117,6 +185,11 @@ public sealed class EventSystem
     private void Down(Touch t)
     {
         var target = HandlerOf(Raycast(t.Position));
+        // A group switched to not interactable takes the press (nothing behind it gets it) and does nothing.
+        if (target is not null && !CanvasGroup.AllowsInteraction(target))
+        {
+            target = null;
+        }
         _pressed[t.Id] = target;
         if (target is null)
         {
@@ -124,9 +197,14 @@ public sealed class EventSystem
         }
         var data = DataFor(t);
         data.PressPosition = t.Position;
-        if (target.GetComponent<Button>() is { } b && b.Interactable && b.IsActiveAndEnabled)
+        if (target.GetComponent<Button>() is { } b && b.IsActiveAndEnabled && b.IsInteractable)
         {
             b.IsPressed = true;
+            SelectedObject = target;
+        }
+        if (target.GetComponent<Slider>() is { } s && s.IsActiveAndEnabled)
+        {
+            s.PointAt(t.Position, _screen);
             SelectedObject = target;
         }
         target.GetComponent<EventTrigger>()?.Raise(EventTriggerType.PointerDown, data);
@@ -136,6 +214,10 @@ public sealed class EventSystem
     {
         if (_pressed.TryGetValue(t.Id, out var target) && target is not null && !target.IsDestroyed)
         {
+            if (target.GetComponent<Slider>() is { } s && s.IsActiveAndEnabled)
+            {
+                s.PointAt(t.Position, _screen);
+            }
             target.GetComponent<EventTrigger>()?.Raise(EventTriggerType.Drag, DataFor(t));
         }
     }

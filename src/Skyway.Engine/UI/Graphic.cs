@@ -12,5 +12,10 @@ public abstract class Graphic : Component
     /// <summary>Multiplied into the colour by a button to show pressed and disabled looks.</summary>
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>The alpha of the groups above, as of the last walk of the UI.</summary>
+    internal float InheritedAlpha { get; set; } = 1f;
+
+    internal bool InheritedBlocksRaycasts { get; set; } = true;
+
     public RectTransform RectTransform => SceneObject.RequireComponent<RectTransform>();
 }

@@ -16,6 +16,40 @@ public sealed class RectTransform : Component
     public Vector2 AnchoredPosition { get; set; }
     public Vector2 SizeDelta { get; set; } = new(100, 100);
 
+    /// <summary>How the width is found: as set, from the content, or from the parent.</summary>
+    public SizeMode WidthMode { get; set; }
+
+    /// <summary>How the height is found: as set, from the content, or from the parent.</summary>
+    public SizeMode HeightMode { get; set; }
+
+    /// <summary>Left where it is by a parent's stack or grid (a badge over a button, a backdrop).</summary>
+    public bool IgnoreLayout { get; set; }
+
+    /// <summary>Drawn scale about the pivot, children included; layout is done unscaled.</summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>The product of this object's scale and its parents'.</summary>
+    public float LossyScale
+    {
+        get
+        {
+            var s = 1f;
+            for (var t = this; t is not null; t = t.ParentRectTransform)
+            {
+                s *= t.Scale;
+            }
+            return s;
+        }
+    }
+
+    /// <summary>Sets how both axes are sized.</summary>
+    public RectTransform Size(SizeMode width, SizeMode height)
+    {
+        WidthMode = width;
+        HeightMode = height;
+        return this;
+    }
+
     /// <summary>Rotation about z in degrees (counter-clockwise on screen).</summary>
     public float RotationZ
     {
@@ -45,8 +79,27 @@ public sealed class RectTransform : Component
         return this;
     }
 
-    /// <summary>The rectangle in canvas reference pixels.</summary>
+    /// <summary>The rectangle in canvas reference pixels, as drawn (scales applied).</summary>
     public UiRect CanvasRect(Vector2 screenSize)
+    {
+        var r = LayoutRect(screenSize);
+        for (var t = this; t is not null; t = t.ParentRectTransform)
+        {
+            var s = t.Scale;
+            if (s == 1f || !float.IsFinite(s))
+            {
+                continue;
+            }
+            var own = t == this ? r : t.LayoutRect(screenSize);
+            var px = own.X + t.Pivot.X * own.Width;
+            var py = own.Y + t.Pivot.Y * own.Height;
+            r = new UiRect(px + (r.X - px) * s, py + (r.Y - py) * s, r.Width * s, r.Height * s);
+        }
+        return r;
+    }
+
+    /// <summary>The rectangle in canvas reference pixels before any scale: what layout works in.</summary>
+    public UiRect LayoutRect(Vector2 screenSize)
     {
         var parentRect = ParentRect(screenSize);
         var minX = parentRect.X + AnchorMin.X * parentRect.Width;
@@ -83,12 +136,17 @@ public sealed class RectTransform : Component
         corners[3] = new Vector2(r.X + r.Width, r.Y + r.Height);
     }
 
+    internal int MeasuredStamp { get; set; }
+    internal Vector2 Measured { get; set; }
+
+    internal RectTransform? ParentRectTransform => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+
     private UiRect ParentRect(Vector2 screenSize)
     {
-        var parentRt = Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+        var parentRt = ParentRectTransform;
         if (parentRt is not null)
         {
-            return parentRt.CanvasRect(screenSize);
+            return parentRt.LayoutRect(screenSize);
         }
         var size = Canvas.SizeFor(screenSize);
         return new UiRect(0, 0, size.X, size.Y);

@@ -2,7 +2,10 @@ using Skyway.Engine.Core;
 
 namespace Skyway.Engine.UI;
 
-/// <summary>Lists a scene's visible graphics in draw order: canvases by sort order, then depth first.</summary>
+/// <summary>
+/// Lists a scene's visible graphics in draw order (canvases by sort order, then depth first),
+/// handing each the alpha and raycast blocking its groups give it.
+/// </summary>
 internal sealed class UiWalker
 {
     private readonly List<Canvas> _canvases = [];
@@ -32,27 +35,47 @@ internal sealed class UiWalker
         }
         foreach (var c in _canvases)
         {
-            Walk(c.SceneObject, into);
+            Walk(c.SceneObject, into, 1f, blocks: true);
         }
     }
 
-    private static void Walk(SceneObject obj, List<Graphic> into)
+    /// <summary>The canvas a UI object is drawn on, or null.</summary>
+    public static Canvas? CanvasOf(SceneObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { } c)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    private static void Walk(SceneObject obj, List<Graphic> into, float alpha, bool blocks)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
         {
             return;
+        }
+        if (obj.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        {
+            alpha *= group.Alpha;
+            blocks &= group.BlocksRaycasts;
         }
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is Graphic g && g.Enabled)
             {
+                g.InheritedAlpha = alpha;
+                g.InheritedBlocksRaycasts = blocks;
                 into.Add(g);
             }
         }
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
-            Walk(obj.Transform.GetChild(i).SceneObject, into);
+            Walk(obj.Transform.GetChild(i).SceneObject, into, alpha, blocks);
         }
     }
 }

@@ -20,6 +20,7 @@ public sealed class CarTriggerHandler : Behaviour
             Global_Variable.Last_CarPo = new System.Numerics.Vector3(p.X, p.Y + 0.2f, p.Z);
             Global_Variable.Last_CarRo = volume.Transform.Rotation;
             SceneObject.Destroy(volume);
+            GameManager.Instance?.PassSavePoint();
         }
         if (volume.CompareTag(FinishTag))
         {
@@ -36,7 +37,7 @@ public sealed class CarTriggerHandler : Behaviour
         if (volume.CompareTag(FallOutTag) && Global_Variable._start && !Global_Variable._over)
         {
             Global_Variable._over = true;
-            GameManager.Instance!.LevelFailPanel.SetActive(true);
+            GameManager.Instance!.FellOff();
         }
     }
 }

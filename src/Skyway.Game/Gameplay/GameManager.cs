@@ -39,6 +39,7 @@ public sealed class GameManager : Behaviour
     private int minute = -1;
     public Sky[] skybox = [];
     private bool leaving;
+    private RunPanels? _panels;
 
     private const string ReleaseHandBrakeName = "Release_HandBreak";
     private static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
@@ -50,6 +51,17 @@ public sealed class GameManager : Behaviour
 
     /// <summary>The level's limit, as the table gives it.</summary>
     public int TimeLimit => LevelTimes.LimitOf(Levels_Time, Global_Variable.Current_Level);
+
+    /// <summary>Why the run failed last: the failed panel says it.</summary>
+    public FailReason FailReason { get; private set; }
+
+    /// <summary>Whether the car passed a save point in this run, so a continue starts there rather than at the start.</summary>
+    public bool SavePointReached { get; private set; }
+
+    /// <summary>Raised when the car passes a save point.</summary>
+    public event Action? SavePointPassed;
+
+    private RunPanels Panels => _panels ??= new RunPanels(this);
 
     protected override void OnCreate()
     {
@@ -90,7 +102,8 @@ public sealed class GameManager : Behaviour
                 Pause();
             }
         }
-        else if (!input.WindowFocused && Global_Variable._start && !Global_Variable._over && !PausePanel.ActiveSelf && !leaving)
+        else if (!input.WindowFocused && Global_Variable._start && !Global_Variable._over && !PausePanel.ActiveSelf && !leaving
+            && Panels.CanPause)
         {
             // A desktop window that loses focus mid-run would otherwise keep the clock running unseen.
             // Not once a scene change is under way: a pause would freeze its wait behind the loading panel.
@@ -98,7 +111,7 @@ public sealed class GameManager : Behaviour
         }
         if (!SceneObject.Runtime.Platform.Network.IsReachable)
         {
-            NoInPanel.SetActive(true);
+            Panels.CoverWithNoInternet();
         }
         if (!Global_Variable._start || Global_Variable._over)
         {
@@ -118,6 +131,10 @@ public sealed class GameManager : Behaviour
 
     public void Pause()
     {
+        if (!Panels.CanPause)
+        {
+            return;
+        }
         Click();
         PausePanel.SetActive(true);
         Time.TimeScale = 0f;
@@ -133,7 +150,21 @@ public sealed class GameManager : Behaviour
     public void LevelFailed()
     {
         Sounds?.Play_Sound(3, Sounds.Loose);
-        LevelFailPanel.SetActive(true);
+        FailReason = FailReason.OutOfTime;
+        Panels.ShowResult(LevelFailPanel);
+    }
+
+    /// <summary>The fall-out volume's failure: the same panel, without the sound.</summary>
+    internal void FellOff()
+    {
+        FailReason = FailReason.OffTrack;
+        Panels.ShowResult(LevelFailPanel);
+    }
+
+    internal void PassSavePoint()
+    {
+        SavePointReached = true;
+        SavePointPassed?.Invoke();
     }
 
     public IEnumerator LevelComplete()
@@ -149,7 +180,7 @@ public sealed class GameManager : Behaviour
         {
             Global_Variable.Current_Level = 1;
         }
-        LevelCompletePanel.SetActive(true);
+        Panels.ShowResult(LevelCompletePanel);
         yield return RevealDelay;
         LevelCompletePanel.Transform.GetChild(0).SceneObject.SetActive(true);
     }
@@ -198,7 +229,17 @@ public sealed class GameManager : Behaviour
         LoadScene(SceneNames.Garage);
     }
 
-    public void NORetry() => NoInPanel.SetActive(!SceneObject.Runtime.Platform.Network.IsReachable);
+    public void NORetry()
+    {
+        if (SceneObject.Runtime.Platform.Network.IsReachable)
+        {
+            Panels.UncoverAfterNoInternet();
+        }
+        else
+        {
+            Panels.CoverWithNoInternet();
+        }
+    }
 
     private void Set_Timer_Text()
     {
@@ -217,7 +258,7 @@ public sealed class GameManager : Behaviour
     private void Continue_After_WatchAd()
     {
         PutCarBack();
-        LevelFailPanel.SetActive(false);
+        Panels.HideResult(LevelFailPanel);
         timer = LevelTimes.ContinueOf(Levels_Time, Global_Variable.Current_Level);
         Global_Variable._over = false;
     }

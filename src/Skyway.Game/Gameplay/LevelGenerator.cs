@@ -32,6 +32,9 @@ public sealed class LevelGenerator : Behaviour
     /// <summary>Why the build stopped, or null while it runs or after it succeeded.</summary>
     public string? BuildError { get; private set; }
 
+    /// <summary>The level's name from the first line of its description, empty until it is read.</summary>
+    public string LevelName { get; private set; } = "";
+
     protected override void OnCreate()
     {
         Instance = this;
@@ -60,6 +63,7 @@ public sealed class LevelGenerator : Behaviour
         }
         Prefs.SetString(key, text);
         var lines = LevelLine.SplitLines(text);
+        LevelName = LevelLine.NameOf(lines[0]);
         for (var i = 1; i < lines.Length; i++)
         {
             var fields = LevelLine.SplitFields(lines[i]);

@@ -20,6 +20,13 @@ public readonly record struct LevelLine(string Name, Vector3 Position, Vector3 R
     /// <summary>A line without its trailing white space (a carriage return too), split at every single space.</summary>
     public static string[] SplitFields(string line) => line.TrimEnd().Split(' ');
 
+    /// <summary>The name in a description's first line: what follows the colon of "Skyway level 1: Easy Street", else the whole line.</summary>
+    public static string NameOf(string header)
+    {
+        var colon = header.IndexOf(':', StringComparison.Ordinal);
+        return (colon < 0 ? header : header[(colon + 1)..]).Trim();
+    }
+
     /// <summary>Reads the numbers of a matched line; on failure says why, naming the level and the line.</summary>
     public static bool TryParse(int level, int lineIndex, string[] fields, out LevelLine line, out string error)
     {

@@ -17,7 +17,8 @@ public static class PlayControls
 {
     public const string MirroredSuffix = "_R";
 
-    private static readonly Color Panel = Color.FromHex(0x141A24, 0.62f);
+    // Opaque: a see-through face over the red kerb reads as pressed.
+    private static readonly Color Panel = Color.FromHex(0x1B2331);
     private static readonly Color Icon = Color.FromHex(0xF4F7FB);
     private static readonly Color Go = Color.FromHex(0x2BD67B);
     private static readonly Color Stop = Color.FromHex(0xFF4D4D);
@@ -86,14 +87,15 @@ public static class PlayControls
             input.Brake, input.BrakeRelese);
         layout.Hold(root.Transform, "Btn_Boost" + suffix, new Vector2(-40, -260), new Vector2(130, 120), ControlIcons.Flame, Nitro,
             input.Boost, input.BoostRelease);
-        var reverse = layout.Tap(root.Transform, "Btn_Reverse" + suffix, new Vector2(-190, -190), new Vector2(150, 90), ControlIcons.Reverse, Gear,
+        var reverse = layout.Tap(root.Transform, "Btn_Reverse" + suffix, new Vector2(-190, -216), new Vector2(150, 90), ControlIcons.Reverse, Gear,
             input.ToggleReverse, iconLeft: true);
-        layout.Indicator(reverse.Transform, "Gear_D" + suffix, "D", Go, shown: true);
-        layout.Indicator(reverse.Transform, "Gear_R" + suffix, "R", Nitro, shown: false);
-        layout.TapAt(root.Transform, "Btn_Camera" + suffix, new Vector2(1, 0.5f), new Vector2(-40, -110), new Vector2(96, 96), ControlIcons.Camera, Icon,
+        layout.Indicator(reverse.Transform, "Gear_D" + suffix, "D", "Drive", Go, shown: true);
+        layout.Indicator(reverse.Transform, "Gear_R" + suffix, "R", "Reverse", Nitro, shown: false);
+        layout.TapAt(root.Transform, "Btn_Camera" + suffix, new Vector2(1, 0.5f), new Vector2(-40, -110), new Vector2(96, 96), ControlIcons.Bonnet, Icon,
             input.Change_Camera);
-        layout.TapAt(root.Transform, "Btn_Swap" + suffix, new Vector2(0, 0.5f), new Vector2(40, -110), new Vector2(96, 96), ControlIcons.Swap, Icon,
+        var swap = layout.TapAt(root.Transform, "Btn_Swap" + suffix, new Vector2(0, 0.5f), new Vector2(40, -110), new Vector2(96, 96), ControlIcons.Swap, Icon,
             input.SelectControl);
+        Layout.Caption(swap.Transform, "Btn_Swap" + suffix + "_Caption", "Swap sides");
 
         return new Arrangement(root, arrows, wheelGroup, reverse);
     }
@@ -153,13 +155,26 @@ public static class PlayControls
             return face;
         }
 
-        /// <summary>A gear letter shown at the right of the reverse button.</summary>
-        public void Indicator(Transform button, string name, string letter, Color color, bool shown)
+        /// <summary>A gear letter at the right of the reverse button, with the gear's name under the button; the two show together.</summary>
+        public void Indicator(Transform button, string name, string letter, string gear, Color color, bool shown)
         {
-            var obj = new SceneObject(button.SceneObject.Runtime, name, button);
-            obj.AddComponent<RectTransform>().Place(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(52, 60));
-            obj.AddComponent(new Text { Content = letter, FontSize = 44, Color = color, OutlineColor = Color.FromHex(0x000000, 0.6f), OutlineWidth = 2 });
+            var runtime = button.SceneObject.Runtime;
+            var obj = new SceneObject(runtime, name, button);
+            obj.AddComponent<RectTransform>().Stretch();
+            var mark = new SceneObject(runtime, name + "_Letter", obj.Transform);
+            mark.AddComponent<RectTransform>().Place(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(52, 60));
+            mark.AddComponent(new Text { Content = letter, FontSize = 44, Color = color, OutlineColor = Color.FromHex(0x000000, 0.6f), OutlineWidth = 2 });
+            Caption(obj.Transform, name + "_Caption", gear);
             obj.SetActive(shown);
+        }
+
+        /// <summary>A short word under a control, for the ones whose icon alone does not say what they do.</summary>
+        public static void Caption(Transform control, string name, string words)
+        {
+            var obj = new SceneObject(control.SceneObject.Runtime, name, control);
+            // Hangs below the control: its top edge at the control's bottom.
+            obj.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1), new Vector2(0, 1), new Vector2(180, 26)).Pivot = new Vector2(0.5f, 0);
+            obj.AddComponent(new Text { Content = words, FontSize = 21, Color = Icon, OutlineColor = Color.FromHex(0x000000, 0.75f), OutlineWidth = 2 });
         }
 
         private Vector2 Corner(Vector2 position)

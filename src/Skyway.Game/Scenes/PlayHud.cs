@@ -7,7 +7,7 @@ using Skyway.Game.Scenes.Ui;
 
 namespace Skyway.Game.Scenes;
 
-/// <summary>The driving HUD: countdown, coin balance and the pause button.</summary>
+/// <summary>The driving HUD: countdown, coin balance, the pause button and the cues around them.</summary>
 public static class PlayHud
 {
     public static void Build(Transform canvas, GameManager game)
@@ -31,9 +31,11 @@ public static class PlayHud
             bar.AddComponent<RectTransform>().Place(UiFactory.Center, new Vector2(x, 0), new Vector2(12, 34));
             bar.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 4, Color = UiPalette.TextLight, RaycastTarget = false });
         }
+        PlayHudCues.Build(canvas);
     }
 
-    private static SceneObject Chip(Transform canvas, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>A rounded dark chip that text sits on; it lets pointers through.</summary>
+    internal static SceneObject Chip(Transform canvas, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var chip = new SceneObject(name, canvas);
         chip.AddComponent<RectTransform>().Place(anchor, position, size);

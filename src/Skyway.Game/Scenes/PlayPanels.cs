@@ -16,12 +16,12 @@ public static class PlayPanels
         pause.Row("PauseButtons",
             ("Btn_Resume", "Resume", UiPalette.Go, game.Resume),
             ("Btn_SavePoint", "Save point", UiPalette.Action, game.StartFrom_SavePoint),
-            ("Btn_PauseRetry", "Restart", UiPalette.Warn, game.Retry),
+            ("Btn_PauseRetry", "Retry", UiPalette.Warn, game.Retry),
             ("Btn_PauseExit", "Garage", UiPalette.Neutral, game.Exit));
         game.PausePanel = pause.Panel;
 
-        var fail = DialogBuilder.Create(canvas, "LevelFailPanel", "LEVEL FAILED", UiPalette.Danger,
-            "Watch a short video to continue from your last save point.", cardWidth: 900);
+        var fail = DialogBuilder.Create(canvas, "LevelFailPanel", FailPanelText.OutOfTime, UiPalette.Danger, FailPanelText.FromStart, cardWidth: 900);
+        fail.Panel.AddComponent(new FailPanelText { Title = fail.Title, Message = fail.Message! });
         fail.Row("FailButtons",
             ("Btn_Continue", "Continue", UiPalette.Go, game.Conitune),
             ("Btn_FailRetry", "Retry", UiPalette.Warn, game.Retry),
@@ -32,7 +32,7 @@ public static class PlayPanels
 
         var noInternet = DialogBuilder.Create(canvas, "NoInPanel", "NO INTERNET", UiPalette.Warn,
             "Connect to the internet to keep playing.");
-        noInternet.Row("NoInButtons", ("Btn_NoInRetry", "Try again", UiPalette.Action, game.NORetry));
+        noInternet.Row("NoInButtons", ("Btn_NoInRetry", "Retry", UiPalette.Action, game.NORetry));
         game.NoInPanel = noInternet.Panel;
 
         var noConnection = DialogBuilder.Create(canvas, "NoConnection", "NO VIDEO", UiPalette.Warn,
@@ -56,7 +56,7 @@ public static class PlayPanels
             new Vector2(840, 44), UiPalette.TextMuted);
         var row = UiFactory.Group(card.Transform, "CompleteButtons", stretch: false);
         row.GetComponent<RectTransform>()!.Place(UiFactory.Bottom, new Vector2(0, -36), new Vector2(738, 84));
-        UiFactory.Button(row.Transform, "Retry", "Replay", UiPalette.Warn, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(230, 80), game.Retry);
+        UiFactory.Button(row.Transform, "Retry", "Retry", UiPalette.Warn, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(230, 80), game.Retry);
         UiFactory.Button(row.Transform, "Btn_Next", "Next", UiPalette.Go, new Vector2(0, 0.5f), new Vector2(254, 0), new Vector2(230, 80), game.Next);
         UiFactory.Button(row.Transform, "Btn_CompleteExit", "Garage", UiPalette.Neutral, new Vector2(0, 0.5f), new Vector2(508, 0),
             new Vector2(230, 80), game.Exit);

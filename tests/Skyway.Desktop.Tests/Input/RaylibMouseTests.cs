@@ -13,18 +13,11 @@ public sealed class RaylibMouseTests(WindowFixture window) : IClassFixture<Windo
     private const uint WheelUp = 4;
     private const uint WheelRight = 7;
 
-    [Fact]
+    [WindowFact]
     public void LeftButtonIsContactZero_ThroughADrag_EndsWhenFocusIsLost_AndOnlyTheVerticalWheelScrolls()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
+        _ = window.Window;
         using var x11 = FakeX11Input.Open();
-        if (x11 is null)
-        {
-            return;
-        }
         var origin = Raylib.GetWindowPosition();
         var device = new RaylibInputDevice();
         var raw = new RawInput();

@@ -7,13 +7,9 @@ public sealed class ProgramTests
 {
     private static readonly string ProgramDll = Path.Combine(AppContext.BaseDirectory, "Skyway.dll");
 
-    [Fact]
+    [WindowFact]
     public void LevelOne_For120Frames_WritesAScreenshotWithAPicture()
     {
-        if (DisplayRequired.Missing())
-        {
-            return;
-        }
         var folder = Directory.CreateTempSubdirectory("skyway-program-");
         var shot = Path.Combine(folder.FullName, "level1.png");
 

@@ -39,18 +39,10 @@ public sealed class DesktopAppTests(WindowFixture window) : IClassFixture<Window
 
     private const ulong XkF11 = 0xFFC8;
 
-    [Fact]
+    [WindowFact]
     public void F11_TogglesFullScreen_AndBackToTheWindowsSize()
     {
-        if (DisplayRequired.Missing() || window.Window is null || window.Renderer is null)
-        {
-            return;
-        }
         using var keys = FakeX11Input.Open();
-        if (keys is null)
-        {
-            return;
-        }
         var runtime = new Runtime(new Platform { Renderer = window.Renderer, Input = new ScriptedInput() });
         var script = new F11Script { Keys = keys };
         runtime.Scenes.Register("f11", _ => new SceneObject("script").AddComponent(script));
@@ -75,13 +67,9 @@ public sealed class DesktopAppTests(WindowFixture window) : IClassFixture<Window
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void Loop_DrawsUnpacedWhileTheGameAsks_AndStopsWhenItQuits()
     {
-        if (DisplayRequired.Missing() || window.Window is null || window.Renderer is null)
-        {
-            return;
-        }
         var runtime = new Runtime(new Platform { Renderer = window.Renderer, Input = new ScriptedInput() });
         var script = new Script { Window = window.Window };
         runtime.Scenes.Register("loop", _ => new SceneObject("script").AddComponent(script));

@@ -13,13 +13,9 @@ public sealed class DrivingScreenshotTests(WindowFixture window) : IClassFixture
 {
     private WindowedGame _game = null!;
 
-    [Fact]
+    [WindowFact]
     public void EverySchemeInBothArrangements_ShowsItsControlsOverTheDrive()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         foreach (var inverse in new[] { 1, 0 })
         {
             foreach (var scheme in new[] { 0, 1, 2 })
@@ -44,13 +40,9 @@ public sealed class DrivingScreenshotTests(WindowFixture window) : IClassFixture
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void SteeringRight_TurnsTheCarToTheRightOnScreen()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         Start(car: 1, inverse: 1, scheme: 0);
         Input.HoldKey(Key.Up);
         Run(60);
@@ -66,13 +58,9 @@ public sealed class DrivingScreenshotTests(WindowFixture window) : IClassFixture
         Assert.True(after > before + 10f, $"the car's nose leans right of its tail on screen: {before:F1} px before, {after:F1} px after");
     }
 
-    [Fact]
+    [WindowFact]
     public void BonnetView_BoostFlames_AndBrakeLights_AreDrawn()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         Start(car: 1, inverse: 1, scheme: 0);
         var chase = Save("chase-view");
         Input.HoldKey(Key.C);
@@ -116,12 +104,14 @@ public sealed class DrivingScreenshotTests(WindowFixture window) : IClassFixture
 
     private static bool IsCarBlue(Raylib_cs.Color c) => c.B > 150 && c.R < 110 && c.G < 175 && c.B - c.R > 120;
 
+    // The band above the speedometer, which sits on the bottom edge in both views.
     private static float BonnetShare(Png shot)
     {
-        var y0 = shot.Height * 17 / 20;
+        var y0 = shot.Height * 76 / 100;
+        var y1 = shot.Height * 87 / 100;
         var x0 = shot.Width * 3 / 10;
         var x1 = shot.Width * 7 / 10;
-        return shot.Count(x0, y0, x1, shot.Height, IsCarBlue) / (float)((x1 - x0) * (shot.Height - y0));
+        return shot.Count(x0, y0, x1, y1, IsCarBlue) / (float)((x1 - x0) * (y1 - y0));
     }
 
     private static int Count(Png shot, Func<Raylib_cs.Color, bool> match) =>

@@ -7,13 +7,9 @@ namespace Skyway.Desktop.Tests.Rendering;
 /// <summary>The play scene's pause, failed and complete panels, drawn by the real renderer over level 1.</summary>
 public sealed class PlayPanelScreenshotTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
-    [Fact]
+    [WindowFact]
     public void PausedFailedAndCompletePanels_CoverTheRunAndShowTheirButtons()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         var game = new WindowedGame(window);
 
         game.Tap("Btn_Pause");

@@ -12,13 +12,9 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
 {
     private static readonly string ShotFolder = WindowedGame.ShotFolder;
 
-    [Fact]
+    [WindowFact]
     public void PlusX_IsOnTheRight_AndOnlyFrontFacesAreDrawn()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         var shot = Render("winding", _ =>
         {
             AddCamera(Vector3.Zero, Quaternion.Identity);
@@ -39,13 +35,9 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
         Assert.True(shot.Count(0, shot.Height / 2, shot.Width, shot.Height, IsYellow) > 2000, "the mirrored square is drawn, below the middle");
     }
 
-    [Fact]
+    [WindowFact]
     public void Ui_DrawsPanelsTextAndCounterClockwiseRotation()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         var shot = Render("ui", _ =>
         {
             AddCamera(Vector3.Zero, Quaternion.Identity);
@@ -76,13 +68,9 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
         Assert.False(IsMagenta(shot[cx + 87, barY + 50]));
     }
 
-    [Fact]
+    [WindowFact]
     public void LitScene_ShadesBoxesBySunAndFog_UnderAUiPanel()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         var shot = Render("lit", scene =>
         {
             scene.Sky = Sky.Default with { SunDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.6f)), FogStart = 10f, FogEnd = 60f };
@@ -111,13 +99,9 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
         Assert.True(shot.Count(0, 0, shot.Width, shot.Height, p => p.B > 200 && p.G > 150 && p.R < 120) > 500, "the emissive box glows cyan");
     }
 
-    [Fact]
+    [WindowFact]
     public void Screenshot_ThatCannotBeWritten_IsRefusedWithoutThrowing()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         Run("unwritable", 2, _ => AddCamera(Vector3.Zero, Quaternion.Identity));
         var file = Path.Combine(Directory.CreateTempSubdirectory("skyway-shot-").FullName, "a-file");
         File.WriteAllText(file, "");
@@ -126,13 +110,9 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
         Assert.False(window.Renderer.SaveLastFrame(" "));
     }
 
-    [Fact]
+    [WindowFact]
     public void SteadyDrawing_AllocatesNothing()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         var sprite = new Sprite("dot", 8, 8);
         Array.Fill(sprite.Rgba, (byte)255);
         var runtime = Run("steady", 10, _ =>
@@ -177,7 +157,7 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
         Run(name, 2, build);
         Directory.CreateDirectory(ShotFolder);
         var path = Path.Combine(ShotFolder, name + ".png");
-        Assert.True(window.Renderer!.SaveLastFrame(path));
+        Assert.True(window.Renderer.SaveLastFrame(path));
         return Png.Load(path);
     }
 

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Skyway.Game.Gameplay;
 
 namespace Skyway.Desktop.Tests.Rendering;
@@ -6,22 +5,13 @@ namespace Skyway.Desktop.Tests.Rendering;
 /// <summary>A window made narrower: the picture follows its size and buttons are hit where they are now drawn.</summary>
 public sealed class ResizeTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
-    [Fact]
+    [WindowFact]
     public void NarrowerWindow_DrawsAtItsSize_AndThePauseButtonIsHitWhereItNowIs()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         var game = new WindowedGame(window);
         try
         {
-            Raylib.SetWindowSize(960, 720);
-            for (var i = 0; i < 10 && Raylib.GetScreenWidth() != 960; i++)
-            {
-                Raylib.PollInputEvents();
-                Thread.Sleep(20);
-            }
+            WindowSize.Set(960, 720);
             game.Input.ScreenSize = window.Renderer.ScreenSize;
             game.Run(5);
 
@@ -32,12 +22,7 @@ public sealed class ResizeTests(WindowFixture window) : IClassFixture<WindowFixt
         }
         finally
         {
-            Raylib.SetWindowSize(1280, 720);
-            for (var i = 0; i < 10 && Raylib.GetScreenWidth() != 1280; i++)
-            {
-                Raylib.PollInputEvents();
-                Thread.Sleep(20);
-            }
+            WindowSize.Set(1280, 720);
         }
     }
 }

@@ -65,7 +65,7 @@ internal sealed class WindowedGame
     {
         var target = Find(name);
         Assert.NotNull(target);
-        var centre = target.RequireComponent<RectTransform>().ScreenRect(_window.Renderer!.ScreenSize).Center;
+        var centre = target.RequireComponent<RectTransform>().ScreenRect(_window.Renderer.ScreenSize).Center;
         Input.TouchDown(0, centre);
         Run(1);
         Input.TouchUp(0);
@@ -85,7 +85,7 @@ internal sealed class WindowedGame
     {
         Directory.CreateDirectory(ShotFolder);
         var path = Path.Combine(ShotFolder, name + ".png");
-        Assert.True(_window.Renderer!.SaveLastFrame(path));
+        Assert.True(_window.Renderer.SaveLastFrame(path));
         return Png.Load(path);
     }
 }

@@ -18,13 +18,9 @@ public sealed class AdScreenshotTests(WindowFixture window) : IClassFixture<Wind
 {
     private WindowedGame _game = null!;
 
-    [Fact]
+    [WindowFact]
     public void SponsoredCard_WaitingPanel_AndNoConnection_AreDrawnAboveTheFailedRun()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         using var silent = new LoopbackHttpServer(hang: true);
         using var web = new HttpWebClient();
         var ads = new AdSettings { RewardedId = "screenshot", ReachabilityUrl = silent.Url, LoadDelaySeconds = 0.1, VideoSeconds = 5 };

@@ -100,7 +100,7 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void BackKey_PausesOnlyWhileLive_ThePauseButtonAlways()
+    public void BackKey_PausesOnlyWhileLive()
     {
         var g = GameHost.Boot(2, h => h.Resources.Set("Level_2", TestTracks.Straight));
         g.Host.TapKey(Key.Escape);
@@ -117,9 +117,6 @@ public sealed class GameManagerTests
         ReachFinish(g);
         g.Host.TapKey(Key.Escape);
         Assert.False(g.Active("PausePanel"));
-        // The completion panel covers the HUD, but the operation itself still pauses.
-        g.Game.Pause();
-        Assert.True(g.Active("PausePanel"));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public static class ControlIcons
     private static readonly Lazy<Sprite> ThrottlePedal = new(() => Pedal("icon_throttle", new V(0.30f, 0.08f), new V(0.70f, 0.92f), 5));
     private static readonly Lazy<Sprite> BrakePedal = new(() => Pedal("icon_brake", new V(0.14f, 0.24f), new V(0.86f, 0.80f), 3));
     private static readonly Lazy<Sprite> FlameIcon = new(PaintFlame);
-    private static readonly Lazy<Sprite> CameraIcon = new(PaintCamera);
+    private static readonly Lazy<Sprite> BonnetIcon = new(PaintBonnetView);
     private static readonly Lazy<Sprite> SwapIcon = new(PaintSwap);
     private static readonly Lazy<Sprite> ReverseIcon = new(PaintReverse);
     private static readonly Lazy<Sprite> WheelIcon = new(PaintWheel);
@@ -23,7 +23,7 @@ public static class ControlIcons
     public static Sprite Throttle => ThrottlePedal.Value;
     public static Sprite Brake => BrakePedal.Value;
     public static Sprite Flame => FlameIcon.Value;
-    public static Sprite Camera => CameraIcon.Value;
+    public static Sprite Bonnet => BonnetIcon.Value;
     public static Sprite Swap => SwapIcon.Value;
     public static Sprite Reverse => ReverseIcon.Value;
     public static Sprite Wheel => WheelIcon.Value;
@@ -60,15 +60,17 @@ public static class ControlIcons
         return c.ToSprite("icon_boost");
     }
 
-    private static Sprite PaintCamera()
+    /// <summary>The view from the driver's seat: the windscreen's frame, the dashboard and the top of the steering wheel.</summary>
+    private static Sprite PaintBonnetView()
     {
         var c = new IconCanvas(Size);
-        c.RoundedRect(new V(0.1f, 0.3f), new V(0.9f, 0.8f), 0.08f);
-        c.RoundedRect(new V(0.34f, 0.2f), new V(0.62f, 0.36f), 0.04f);
-        c.EraseCircle(new V(0.5f, 0.55f), 0.19f);
-        c.Circle(new V(0.5f, 0.55f), 0.12f);
-        c.EraseCircle(new V(0.77f, 0.4f), 0.035f);
-        return c.ToSprite("icon_camera");
+        c.Polygon(new V(0.2f, 0.1f), new V(0.8f, 0.1f), new V(0.98f, 0.6f), new V(0.02f, 0.6f));
+        c.ErasePolygon(new V(0.27f, 0.19f), new V(0.73f, 0.19f), new V(0.86f, 0.53f), new V(0.14f, 0.53f));
+        c.RoundedRect(new V(0.02f, 0.6f), new V(0.98f, 0.72f), 0.04f);
+        c.EraseRoundedRect(new V(0.2f, 0.72f), new V(0.8f, 0.8f), 0f);
+        c.Ring(new V(0.5f, 1.04f), 0.2f, 0.3f);
+        c.Line(new V(0.5f, 1.04f), new V(0.5f, 0.8f), 0.08f);
+        return c.ToSprite("icon_bonnet");
     }
 
     private static Sprite PaintSwap()

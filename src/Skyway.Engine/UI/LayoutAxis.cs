@@ -1,0 +1,7 @@
+namespace Skyway.Engine.UI;
+
+public enum LayoutAxis
+{
+    Horizontal,
+    Vertical,
+}
