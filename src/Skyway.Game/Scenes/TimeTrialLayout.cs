@@ -39,7 +39,8 @@ public static class TimeTrialLayout
     {
         var holder = UiFactory.Group(hud, "SplitHolder");
         var chip = new SceneObject("SplitChip", holder.Transform);
-        chip.AddComponent<RectTransform>().Place(UiFactory.Top, new Vector2(0, 112), new Vector2(150, 46));
+        // Beside the save-point note, which shows at the same moment.
+        chip.AddComponent<RectTransform>().Place(UiFactory.Top, new Vector2(320, 107), new Vector2(150, 46));
         var background = chip.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 23, Color = AheadColor, RaycastTarget = false });
         var label = UiFactory.Label(chip.Transform, "SplitText", "", 30, UiFactory.Center, Vector2.Zero, new Vector2(150, 46));
         return holder.AddComponent(new SplitChip { Chip = chip, Background = background, Label = label, Ahead = AheadColor, Behind = BehindColor });
@@ -48,11 +49,11 @@ public static class TimeTrialLayout
     private static PaceBar BuildPaceBar(Transform hud, RunRecorder recorder)
     {
         var bar = new SceneObject("PaceBar", hud);
-        bar.AddComponent<RectTransform>().Place(UiFactory.Top, new Vector2(0, 96), new Vector2(PaceWidth, 10));
-        bar.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 5, Color = UiPalette.HudChip, OutlineColor = UiPalette.Outline, OutlineWidth = 1, RaycastTarget = false });
+        bar.AddComponent<RectTransform>().Place(UiFactory.Top, new Vector2(0, 91), new Vector2(PaceWidth, 8));
+        bar.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 4, Color = UiPalette.HudChip, OutlineColor = UiPalette.Outline, OutlineWidth = 1, RaycastTarget = false });
         var fill = new SceneObject("PaceBest", bar.Transform);
-        var fillRect = fill.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 10));
-        fill.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 5, Color = UiPalette.TextLight, RaycastTarget = false });
+        var fillRect = fill.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 8));
+        fill.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 4, Color = UiPalette.TextLight, RaycastTarget = false });
         var marker = new SceneObject("PaceCar", bar.Transform);
         var markerRect = marker.AddComponent<RectTransform>();
         markerRect.AnchorMin = markerRect.AnchorMax = new Vector2(0, 0.5f);

@@ -15,13 +15,9 @@ public sealed class TimeTrialScreenshotTests(WindowFixture window) : IClassFixtu
     private const int Level = 2;
     private const int Lead = 40;
 
-    [Fact]
+    [WindowFact]
     public void TheGhostDrivesAhead_AndTheSavePointShowsTheSplit()
     {
-        if (DisplayRequired.Missing() || window.Renderer is null)
-        {
-            return;
-        }
         var blobs = new InMemoryBlobStore();
         var drive = Start(renderer: false, blobs);
         while (!drive.QuitRequested || !(Recorder(drive).Current?.Finished ?? false))
@@ -43,9 +39,9 @@ public sealed class TimeTrialScreenshotTests(WindowFixture window) : IClassFixtu
         Run(game, 20);
         var shot = Save("split-chip");
         // Behind the ghost by its lead: a red chip under the countdown.
-        var chipTop = (int)(shot.Height * 89f / 720f);
-        var chipBottom = (int)(shot.Height * 135f / 720f);
-        Assert.True(shot.Count(shot.Width / 2 - 60, chipTop, shot.Width / 2 + 60, chipBottom, c => c.R > 180 && c.G < 110 && c.B < 110) > 300);
+        var scale = shot.Height / 720f;
+        var (x0, y0) = ((int)(shot.Width / 2f + (260 * scale)), (int)(110 * scale));
+        Assert.True(shot.Count(x0, y0, x0 + (int)(120 * scale), y0 + (int)(40 * scale), c => c.R > 180 && c.G < 110 && c.B < 110) > 300);
     }
 
     /// <summary>The same run started <paramref name="lead"/> steps later, so it runs that far ahead of a live copy.</summary>
