@@ -47,16 +47,22 @@ public sealed class PlayerSettingsPanel : Behaviour
         ReturnTo?.SetActive(true);
     }
 
-    /// <summary>Waits for the next key to bind to the action's slot.</summary>
+    /// <summary>Waits for the next key to bind to the action's slot; the same button again keeps the key it had.</summary>
     public void Listen(DrivingAction action, int slot)
     {
         Click();
         ShowKeys();
+        if (_listeningAction == action && _listeningSlot == slot)
+        {
+            _listeningAction = null;
+            Message.Content = "";
+            return;
+        }
         _listeningAction = action;
         _listeningSlot = slot;
         _listeningSince = Time.FrameCount;
         KeyCaptions[(int)action, slot].Content = "Press a key";
-        Message.Content = "Press the key for " + KeyNames.Of(action) + ", or Esc to keep it";
+        Message.Content = "Press the key for " + KeyNames.Of(action) + " (Esc, or this button again, keeps it)";
     }
 
     public void ResetKeys()
