@@ -100,6 +100,8 @@ public static class TimeTrialLayout
         var lens = camera.AddComponent(new Camera { Depth = 20, FieldOfView = 62f });
 
         var hud = UiFactory.Group(panels, "ReplayHud");
+        // Clear, but it takes the pointer: the HUD's pause button below does nothing during a replay.
+        hud.AddComponent(new Image { Color = Color.Clear });
         var tag = new SceneObject("ReplayTag", hud.Transform);
         tag.AddComponent<RectTransform>().Place(UiFactory.TopLeft, new Vector2(18, 100), new Vector2(170, 54));
         tag.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 27, Color = BehindColor, RaycastTarget = false });
