@@ -10,6 +10,9 @@ switch (name)
     case "driving":
         DrivingBench.Run();
         break;
+    case "handling":
+        HandlingBench.Run();
+        break;
     case "mixer":
         MixerBench.Run();
         break;
@@ -20,7 +23,7 @@ switch (name)
         TimeTrialBench.Run();
         break;
     default:
-        Console.Error.WriteLine("benchmarks: driving, level-load, mixer, physics, time-trial");
+        Console.Error.WriteLine("benchmarks: driving, handling, level-load, mixer, physics, time-trial");
         return 2;
 }
 return 0;

@@ -1,5 +1,10 @@
 using Skyway.Engine.Core;
+using Skyway.Game.Ads;
+using Skyway.Game.Audio;
+using Skyway.Game.Gameplay;
 using Skyway.Game.Scenes;
+using Skyway.Game.State;
+using Skyway.Game.Vehicle;
 
 namespace Skyway.Game;
 
@@ -11,5 +16,17 @@ public static class SkywayGame
         Settings.PlayerSettings.ApplyVolumes(runtime);
         GameScenes.Register(runtime, options);
         runtime.Scenes.LoadNow(SceneNames.Boot);
+    }
+
+    /// <summary>Clears the static slots, so a second runtime in the same process starts like a fresh one.</summary>
+    public static void ResetStatics()
+    {
+        SoundManager.Instance = null;
+        AdManager.Instance = null;
+        AdManager.watch_ads = null;
+        GameManager.Instance = null;
+        LevelGenerator.Instance = null;
+        CarInput.Instance = null;
+        Global_Variable.ResetRunState();
     }
 }

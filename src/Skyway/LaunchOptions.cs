@@ -12,4 +12,5 @@ public sealed record LaunchOptions
     public bool Offline { get; init; }
     public string? AdUnit { get; init; }
     public string? ReachabilityUrl { get; init; }
+    public string? LevelFile { get; init; }
 }

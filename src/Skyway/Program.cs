@@ -14,6 +14,7 @@ using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Audio;
 using Skyway.Game.Content.Track;
+using Skyway.Game.Gameplay;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window: nothing is drawn, frames step 1/60 s as fast as possible." };
 var level = new Option<int?>("--level") { Description = "Play this level instead of the one the saved game is on." };
@@ -25,16 +26,26 @@ var offline = new Option<bool>("--offline") { Description = "Act as if there wer
 var adUnit = new Option<string?>("--ad-unit") { Description = "Use this rewarded ad unit instead of the one in skyway.settings.json." };
 var reachabilityUrl = new Option<string?>("--reachability-url") { Description = "Check the connection with this address instead of the one in skyway.settings.json." };
 var exportSounds = new Option<string?>("--export-sounds") { Description = "Write the game's sounds as WAV files to this folder and quit." };
+var checkLevels = new Option<string?>("--check-levels")
+{
+    Description = "Check every level file (the shipped ones, or those in this folder), let the autopilot drive each, and quit.",
+    Arity = ArgumentArity.ZeroOrOne,
+};
+var levelFile = new Option<string?>("--level-file") { Description = "Play the level described in this file, with the time limit of --level (the last level's if not given)." };
 
 var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
 {
-    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds,
+    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, checkLevels, levelFile,
 };
 root.SetAction(parsed =>
 {
     if (parsed.GetValue(exportSounds) is { } soundFolder)
     {
         return SoundExport.Export(soundFolder);
+    }
+    if (parsed.GetResult(checkLevels) is not null)
+    {
+        return LevelCheck.Run(LevelFolder(), parsed.GetValue(checkLevels), Console.Out);
     }
     var options = new LaunchOptions
     {
@@ -47,6 +58,7 @@ root.SetAction(parsed =>
         Offline = parsed.GetValue(offline),
         AdUnit = parsed.GetValue(adUnit),
         ReachabilityUrl = parsed.GetValue(reachabilityUrl),
+        LevelFile = parsed.GetValue(levelFile),
     };
     if (options.Frames is < 0)
     {
@@ -74,6 +86,11 @@ root.SetAction(parsed =>
         Console.Error.WriteLine("--screenshot needs at least one frame: with --frames 0 nothing is drawn.");
         return 2;
     }
+    if (options.LevelFile is { } file && !File.Exists(file))
+    {
+        Console.Error.WriteLine($"--level-file: there is no file {file}");
+        return 2;
+    }
     if (options.Profile is { } folder && string.IsNullOrWhiteSpace(folder))
     {
         Console.Error.WriteLine("--profile needs a folder.");
@@ -91,7 +108,7 @@ static int RunHeadless(LaunchOptions options)
         return 2;
     }
     using var services = DesktopServices.Create(ServiceOptions(options));
-    var runtime = CreateRuntime(services, new ScriptedInput());
+    var runtime = CreateRuntime(services, new ScriptedInput(), options);
     SkywayGame.Start(runtime, StartOptions(options));
     HeadlessLoop.Run(runtime, options.Frames);
     return ExitCode(runtime, options);
@@ -109,14 +126,16 @@ static int ExitCode(Runtime runtime, LaunchOptions options)
 }
 
 // One platform for both loops: the desktop's services, the devices the loop brings; the log echoes to stderr.
-static Runtime CreateRuntime(DesktopServices services, IInputDevice input, IRenderer? renderer = null,
+static Runtime CreateRuntime(DesktopServices services, IInputDevice input, LaunchOptions options, IRenderer? renderer = null,
     IAudioDevice? audio = null, IVibration? vibration = null)
 {
     var runtime = new Runtime(new Platform
     {
         Renderer = renderer,
         Input = input,
-        Resources = LevelResources(),
+        Resources = options.LevelFile is { } file
+            ? new LevelFileResources(LevelResources(), ShippedLevels.ResourceName(LevelOf(options)), file)
+            : LevelResources(),
         Audio = audio ?? new SilentAudioDevice(),
         Vibration = vibration ?? new CountingVibration(),
         Preferences = services.Preferences,
@@ -145,7 +164,7 @@ static int RunWindowed(LaunchOptions options)
     {
         using var renderer = new RaylibRenderer();
         using var services = DesktopServices.Create(ServiceOptions(options));
-        var runtime = CreateRuntime(services, new RaylibInputDevice(), renderer, audio, new GamepadVibration());
+        var runtime = CreateRuntime(services, new RaylibInputDevice(), options, renderer, audio, new GamepadVibration());
         foreach (var line in audioLog)
         {
             runtime.Log.Write(line);
@@ -170,8 +189,12 @@ static int RunWindowed(LaunchOptions options)
     }
 }
 
-static FolderResourceProvider LevelResources() =>
-    new(Path.Combine(AppContext.BaseDirectory, "Content", "Levels"));
+static string LevelFolder() => Path.Combine(AppContext.BaseDirectory, "Content", "Levels");
+
+static FolderResourceProvider LevelResources() => new(LevelFolder());
+
+// A level file plays as the level --level names, for its time limit; without one, as the last.
+static int LevelOf(LaunchOptions options) => options.Level ?? ShippedLevelCount() ?? LevelTimes.Copy().Length;
 
 // Null when the count file is missing or unreadable: the game then reports the level itself.
 static int? ShippedLevelCount() =>
@@ -188,4 +211,4 @@ static DesktopServiceOptions ServiceOptions(LaunchOptions options) => new()
 };
 
 static GameStartOptions StartOptions(LaunchOptions options) =>
-    new() { Level = options.Level, Autopilot = options.Autopilot };
+    new() { Level = options.LevelFile is null ? options.Level : LevelOf(options), Autopilot = options.Autopilot };

@@ -27,6 +27,10 @@ public sealed class RigidBody : Behaviour
     private Vector3 _position;
     private Quaternion _rotation = Quaternion.Identity;
     private int _syncedVersion = -1;
+    private bool _hasMoveTarget;
+    private bool _movedLastStep;
+    private Vector3 _movePosition;
+    private Quaternion _moveRotation = Quaternion.Identity;
 
     public float Mass
     {
@@ -148,6 +152,21 @@ public sealed class RigidBody : Behaviour
         }
     }
 
+    /// <summary>
+    /// Kinematic bodies: carries the body to this pose over the next step, with the velocity that
+    /// takes, so a car in the way is pushed aside instead of being overlapped.
+    /// </summary>
+    public void MoveTo(Vector3 position, Quaternion rotation)
+    {
+        if (!position.IsFinite() || !rotation.IsFinite())
+        {
+            return;
+        }
+        _movePosition = position;
+        _moveRotation = Quaternion.Normalize(rotation);
+        _hasMoveTarget = true;
+    }
+
     /// <summary>Velocity of a world point moving with the body.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>
         Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCentreOfMass);
@@ -249,7 +268,12 @@ public sealed class RigidBody : Behaviour
     {
         var body = Body!;
         FollowMovedTransform();
-        if (_isKinematic)
+        _movedLastStep = false;
+        if (_isKinematic && _hasMoveTarget)
+        {
+            SetMoveVelocity(body, dt);
+        }
+        else if (_isKinematic)
         {
             body.Velocity = default;
             body.AngularVelocity = default;
@@ -290,7 +314,7 @@ public sealed class RigidBody : Behaviour
     internal void SyncTransform(float alpha)
     {
         // A pose set since the last step wins over the one the step left behind.
-        if (_isKinematic || FollowMovedTransform())
+        if ((_isKinematic && !_movedLastStep) || FollowMovedTransform())
         {
             return;
         }
@@ -317,6 +341,25 @@ public sealed class RigidBody : Behaviour
         Body!.Velocity = default;
         Body.AngularVelocity = default;
         return true;
+    }
+
+    private void SetMoveVelocity(JBody body, float dt)
+    {
+        _hasMoveTarget = false;
+        _movedLastStep = true;
+        var from = _position + Vector3.Transform(_centreOfMass, _rotation);
+        var to = _movePosition + Vector3.Transform(_centreOfMass, _moveRotation);
+        body.Velocity = ((to - from) / dt).ToJitter();
+        var turn = Quaternion.Normalize(_moveRotation * Quaternion.Inverse(_rotation));
+        if (turn.W < 0f)
+        {
+            turn = Quaternion.Negate(turn);
+        }
+        var sinHalf = MathF.Sqrt(MathF.Max(0f, 1f - turn.W * turn.W));
+        var angle = 2f * MathF.Atan2(sinHalf, turn.W);
+        body.AngularVelocity = sinHalf > 1e-6f
+            ? (new Vector3(turn.X, turn.Y, turn.Z) / sinHalf * (angle / dt)).ToJitter()
+            : default;
     }
 
     private void PlaceFromTransform()

@@ -80,7 +80,7 @@ public sealed class VehicleAudio : Behaviour
         }
         var speed = MathF.Abs(_vehicle.ForwardSpeedKmh);
         var throttle = _vehicle.ThrottleInput;
-        var target = TargetRevs(speed, throttle, _vehicle.MaxForwardSpeed);
+        var target = TargetRevs(speed, throttle, _vehicle.TopSpeedKmh);
         var dt = SceneObject.Runtime.Clock.UnscaledDeltaTime;
         _revs += (target - _revs) * Math.Clamp(RevResponse * dt, 0f, 1f);
         Keep(_engine, EnginePitch(_revs), EngineVolume(_revs, throttle));
@@ -90,7 +90,7 @@ public sealed class VehicleAudio : Behaviour
         var slide = Math.Clamp((_vehicle.Slip - 0.2f) / 0.6f, 0f, 1f);
         Keep(_tyres, 0.9f + (0.25f * slide), 0.7f * slide * rolling * grounded);
 
-        var air = Math.Clamp(speed / MathF.Max(_vehicle.MaxForwardSpeed, 1f), 0f, 1.4f);
+        var air = Math.Clamp(speed / MathF.Max(_vehicle.TopSpeedKmh, 1f), 0f, 1.4f);
         Keep(_wind, 0.7f + (0.5f * air), 0.6f * air * air);
     }
 

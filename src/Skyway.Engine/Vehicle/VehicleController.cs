@@ -40,6 +40,19 @@ public sealed class VehicleController : Behaviour
 
     public float MaxDriveForce { get; set; } = 2000f;
     public float MaxForwardSpeed { get; set; } = 40f;
+
+    /// <summary>
+    /// The car's own reading of the two limits the game writes: its top speed is
+    /// <see cref="MaxForwardSpeed"/> times this, its engine force <see cref="MaxDriveForce"/> times
+    /// <see cref="DriveScale"/>. So one set of controls drives cars of every kind.
+    /// </summary>
+    public float SpeedScale { get; set; } = 1f;
+
+    public float DriveScale { get; set; } = 1f;
+
+    /// <summary>The speed the engine stops pushing at, km/h.</summary>
+    public float TopSpeedKmh => Finite(MaxForwardSpeed) * MathF.Max(0f, Finite(SpeedScale));
+
     public float MaxSteerAngle { get; set; } = 30f;
     public float CurrentSteerAngle { get; private set; }
 
@@ -299,10 +312,10 @@ public sealed class VehicleController : Behaviour
     private float DriveForce(float speedKmh)
     {
         var throttle = Math.Clamp(Finite(ThrottleInput), -1f, 1f);
-        var force = MathF.Max(0f, Finite(MaxDriveForce));
+        var force = MathF.Max(0f, Finite(MaxDriveForce) * MathF.Max(0f, Finite(DriveScale)));
         if (throttle > 0f)
         {
-            var top = Finite(MaxForwardSpeed);
+            var top = TopSpeedKmh;
             if (speedKmh > top + 0.5f)
             {
                 return -0.25f * force * throttle;

@@ -6,56 +6,75 @@ using Skyway.Game.Content.Meshes;
 namespace Skyway.Game.Content;
 
 /// <summary>
-/// The land far below the track: a patchwork of fields with a few rock towers, so the drop under
-/// the decks reads as height. Built once and shared; it has no colliders.
+/// The land far below the track: a patchwork of fields with rock towers, so the drop under the
+/// decks reads as height. Each level has one of several looks; each look is built once and
+/// shared. It has no colliders.
 /// </summary>
 public static class Scenery
 {
     public const float GroundLevel = -90f;
-    private const int Tiles = 36;
+    private const int Tiles = 48;
     private const float TileSize = 90f;
 
-    private static readonly Lazy<Mesh> Ground = new(BuildGround);
+    /// <summary>Half the side of the square of land, centred under the start.</summary>
+    public const float HalfSize = Tiles * TileSize / 2f;
+
     private static readonly Material Land = new("Scenery Land") { Color = Color.White, Gloss = 0.02f };
 
-    private static readonly Color[] Fields =
+    public static IReadOnlyList<SceneryTheme> Themes { get; } =
     [
-        Color.FromHex(0x5E8C3A), Color.FromHex(0x79A04A), Color.FromHex(0x4E7A34),
-        Color.FromHex(0xA3A04E), Color.FromHex(0x8C7A48), Color.FromHex(0x6B9550),
+        new("Farmland", [Color.FromHex(0x5E8C3A), Color.FromHex(0x79A04A), Color.FromHex(0x4E7A34), Color.FromHex(0xA3A04E), Color.FromHex(0x8C7A48), Color.FromHex(0x6B9550)],
+            Color.FromHex(0x9A8266), RockOneIn: 23, RockHeight: 40f, Seed: 12345u),
+        new("Desert", [Color.FromHex(0xD9B97A), Color.FromHex(0xCFA968), Color.FromHex(0xE3C78F), Color.FromHex(0xC49A5A)],
+            Color.FromHex(0xB0643C), RockOneIn: 9, RockHeight: 55f, Seed: 777u),
+        new("Lakes", [Color.FromHex(0x4E8A3C), Color.FromHex(0x2F6FA8), Color.FromHex(0x3A7F9E), Color.FromHex(0x5F9A48), Color.FromHex(0x2F6FA8)],
+            Color.FromHex(0x8A8A80), RockOneIn: 31, RockHeight: 30f, Seed: 4242u),
+        new("Autumn", [Color.FromHex(0xB5652B), Color.FromHex(0xC98B2E), Color.FromHex(0x8E5A2A), Color.FromHex(0xA8892F), Color.FromHex(0x6E7A33)],
+            Color.FromHex(0x7C6A5A), RockOneIn: 19, RockHeight: 35f, Seed: 9001u),
+        new("Snowfields", [Color.FromHex(0xEEF3F6), Color.FromHex(0xDCE5EC), Color.FromHex(0xC8D4DC), Color.FromHex(0xF7F9FA)],
+            Color.FromHex(0x5C6770), RockOneIn: 13, RockHeight: 60f, Seed: 31337u),
+        new("Canyon", [Color.FromHex(0xB8553A), Color.FromHex(0xA04A32), Color.FromHex(0xC9734A), Color.FromHex(0x8E3F2C)],
+            Color.FromHex(0xD0875A), RockOneIn: 5, RockHeight: 70f, Seed: 2024u),
     ];
 
-    public static SceneObject Build()
+    private static readonly Lazy<Mesh>[] Grounds = [.. Themes.Select(t => new Lazy<Mesh>(() => BuildGround(t)))];
+
+    /// <summary>The look of a level: the themes in turn, level 1 on farmland.</summary>
+    public static SceneryTheme ThemeOf(int level) => Themes[ThemeIndex(level)];
+
+    public static SceneObject Build(int level)
     {
         var obj = new SceneObject("Scenery");
-        obj.AddComponent(new MeshRenderer { Mesh = Ground.Value, SharedMaterials = [Land], CastsShadow = false });
+        obj.AddComponent(new MeshRenderer { Mesh = Grounds[ThemeIndex(level)].Value, SharedMaterials = [Land], CastsShadow = false });
         return obj;
     }
 
-    private static Mesh BuildGround()
+    private static int ThemeIndex(int level) => (Math.Max(level, 1) - 1) % Themes.Count;
+
+    private static Mesh BuildGround(SceneryTheme theme)
     {
         var b = new MeshBuilder();
-        var half = Tiles * TileSize / 2f;
-        var seed = 12345u;
+        var seed = theme.Seed;
         for (var i = 0; i < Tiles; i++)
         {
             for (var j = 0; j < Tiles; j++)
             {
-                var x0 = -half + i * TileSize;
-                var z0 = -half + j * TileSize;
-                var color = Fields[Next(ref seed) % (uint)Fields.Length];
+                var x0 = -HalfSize + i * TileSize;
+                var z0 = -HalfSize + j * TileSize;
+                var color = theme.Fields[Next(ref seed) % (uint)theme.Fields.Length];
                 var y = GroundLevel;
                 b.AddQuadFacing(new Vector3(x0, y, z0), new Vector3(x0, y, z0 + TileSize),
                     new Vector3(x0 + TileSize, y, z0 + TileSize), new Vector3(x0 + TileSize, y, z0), Vector3.UnitY, color);
-                if (Next(ref seed) % 23 == 0)
+                if (Next(ref seed) % (uint)theme.RockOneIn == 0)
                 {
-                    var height = 20f + Next(ref seed) % 40;
+                    var height = theme.RockHeight / 2f + Next(ref seed) % (uint)theme.RockHeight;
                     var width = 14f + Next(ref seed) % 18;
                     b.AddBevelledBox(new Vector3(x0 + TileSize / 2, y + height / 2, z0 + TileSize / 2), new Vector3(width, height, width * 0.8f),
-                        2f, Color.FromHex(0x9A8266));
+                        2f, theme.Rock);
                 }
             }
         }
-        return b.Build("Scenery Ground");
+        return b.Build("Scenery " + theme.Name);
     }
 
     private static uint Next(ref uint seed)

@@ -5,6 +5,7 @@ using Skyway.Game.Content;
 using Skyway.Game.Content.Cars;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Gameplay;
+using Skyway.Game.State;
 using Skyway.Game.Scenes.Ui;
 using Skyway.Game.Vehicle;
 
@@ -21,7 +22,7 @@ public static class PlaySceneBuilder
         camera.AddComponent<SmoothFollow>();
 
         var level = new SceneObject("Level");
-        Scenery.Build();
+        Scenery.Build(Global_Variable.Current_Level);
 
         var hud = UiFactory.Canvas("HudCanvas", 0);
         var controls = UiFactory.Canvas("ControlsCanvas", 1);

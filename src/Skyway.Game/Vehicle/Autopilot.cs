@@ -19,7 +19,10 @@ public sealed class Autopilot : Behaviour
     private const float SteerFullAtDegrees = 14f;
     private const float GiveUpBeforeStartSeconds = 60f;
 
+    private const float MinimumStep = 0.05f;
+
     private readonly List<Vector3> _path = [];
+    private readonly List<Vector3> _piece = [];
     private readonly List<float> _along = [];
     private int _index;
     private int _pieces = -1;
@@ -35,6 +38,14 @@ public sealed class Autopilot : Behaviour
 
     /// <summary>The last line printed, e.g. "level 2 completed in 41.3 s (limit 50 s)"; null while driving.</summary>
     public string? Report { get; private set; }
+
+    /// <summary>Once the run has ended: whether the level was completed, and the seconds it took.</summary>
+    public bool Completed { get; private set; }
+
+    public float Seconds { get; private set; }
+
+    /// <summary>The level's time limit, read when the run went live.</summary>
+    public int Limit => _limit;
 
     private enum Pedal
     {
@@ -75,8 +86,8 @@ public sealed class Autopilot : Behaviour
         if (Global_Variable._over)
         {
             var completed = game is not null && game.LevelCompletePanel.ActiveSelf;
-            var seconds = game is null ? 0f : _limit - game.TimeLeft;
-            Finish(completed, Line(completed, seconds));
+            Seconds = game is null ? 0f : _limit - game.TimeLeft;
+            Finish(completed, Line(completed, Seconds));
             return;
         }
         if (input.carController is null || !input.started)
@@ -102,6 +113,7 @@ public sealed class Autopilot : Behaviour
     private void Finish(bool completed, string line)
     {
         Release();
+        Completed = completed;
         Report = line;
         Console.Out.WriteLine(line);
         SceneObject.Runtime.ExitCode = completed ? 0 : 1;
@@ -136,14 +148,22 @@ public sealed class Autopilot : Behaviour
         var total = 0f;
         foreach (var piece in pieces)
         {
-            var start = _path.Count;
-            piece.WorldCentreLine(_path);
-            for (var i = start; i < _path.Count; i++)
+            _piece.Clear();
+            piece.WorldCentreLine(_piece);
+            foreach (var p in _piece)
             {
-                if (i > 0)
+                // A piece starts where the last one ended: the repeated point, a hair off after
+                // rounding, would make a segment with a random heading and read as a sharp turn.
+                if (_path.Count > 0)
                 {
-                    total += Vector3.Distance(_path[i - 1], _path[i]);
+                    var step = Vector3.Distance(_path[^1], p);
+                    if (step < MinimumStep)
+                    {
+                        continue;
+                    }
+                    total += step;
                 }
+                _path.Add(p);
                 _along.Add(total);
             }
         }

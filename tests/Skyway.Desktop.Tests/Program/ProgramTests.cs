@@ -62,6 +62,8 @@ public sealed class ProgramTests
     [InlineData("--screenshot", ".")]
     [InlineData("--frames", "0", "--screenshot", "shot.png")]
     [InlineData("--headless", "--profile", "")]
+    [InlineData("--headless", "--level-file", "/no/such/level")]
+    [InlineData("--check-levels", "/no/such/folder")]
     public void BadArguments_AreRefusedWithAMessage(params string[] args)
     {
         var (exitCode, log) = RunProgram(withDisplay: false, args);
@@ -72,12 +74,51 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void CheckLevels_OnAFolderOfOwnLevels_NamesEachFaultWithItsLine_AndFails()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyway-own-levels-");
+        var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "Level_1"));
+        var lines = shipped.Split('\n');
+        File.WriteAllText(Path.Combine(folder.FullName, "Level_1"), shipped);
+        // Line 4 moved 3 m along: a gap that no kicker launches.
+        var moved = lines[3].Split(' ');
+        moved[3] = (float.Parse(moved[3], System.Globalization.CultureInfo.InvariantCulture) + 3f).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        File.WriteAllText(Path.Combine(folder.FullName, "gap.txt"), string.Join('\n', lines[..3].Append(string.Join(' ', moved)).Concat(lines[4..])));
+        File.WriteAllText(Path.Combine(folder.FullName, "broken.txt"), lines[0] + "\n" + lines[1].Replace(" 0 ", " zero "));
+
+        var (exitCode, log) = RunProgram(withDisplay: false, "--check-levels", folder.FullName);
+
+        Assert.True(exitCode == 1, log);
+        Assert.Matches("Level_1: 14 pieces, 2 save points, 0 jumps; autopilot .* of 30 s .*: ok", log);
+        Assert.Contains("line 4: 'Road_Long' does not start where 'Road_Long' (line 3) ends: 3 m away", log);
+        Assert.Contains("broken.txt: 0 pieces, 0 save points, 0 jumps; not driven: FAILED", log);
+        Assert.Contains("line 2: 'zero' is not a number", log);
+        Assert.Contains("3 levels checked: 2 failed", log);
+    }
+
+    [Theory]
+    [InlineData("2", "level 2 completed in ", "(limit 50 s)")]
+    [InlineData(null, "level 18 completed in ", "(limit 670 s)")]
+    public void LevelFile_PlaysThePlayersFile_WithTheTimeOfTheLevelGiven(string? level, string starts, string ends)
+    {
+        var folder = Directory.CreateTempSubdirectory("skyway-program-");
+        var file = Path.Combine(folder.FullName, "my level.txt");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "Level_2"), file);
+        string[] args = ["--headless", "--autopilot", "--level-file", file, "--profile", folder.FullName];
+
+        var (exitCode, log) = RunProgram(withDisplay: false, level is null ? args : [.. args, "--level", level]);
+
+        Assert.True(exitCode == 0, log);
+        Assert.Contains(log.Split('\n'), l => l.StartsWith(starts, StringComparison.Ordinal) && l.TrimEnd().EndsWith(ends, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Help_ListsTheOptions()
     {
         var (exitCode, log) = RunProgram(withDisplay: false, "--help");
 
         Assert.Equal(0, exitCode);
-        foreach (var option in new[] { "--headless", "--level", "--frames", "--screenshot", "--profile", "--autopilot", "--offline", "--export-sounds" })
+        foreach (var option in new[] { "--headless", "--level", "--frames", "--screenshot", "--profile", "--autopilot", "--offline", "--export-sounds", "--check-levels", "--level-file" })
         {
             Assert.Contains(option, log);
         }

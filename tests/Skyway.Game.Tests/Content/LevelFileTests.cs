@@ -1,4 +1,6 @@
 using System.Numerics;
+using Skyway.Game.Content;
+using Skyway.Game.Content.Checking;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Gameplay;
 
@@ -6,13 +8,13 @@ namespace Skyway.Game.Tests.Content;
 
 public sealed class LevelFileTests
 {
-    // What a car cruising at 40 km/h averages once the start and the bends are counted in.
-    private const float AverageSpeed = 8f;
-    private const float ShareOfLimit = 0.8f;
+    // Even driven flat out at the normal top speed all the way, a level must leave this share of its limit.
+    private const float CruiseSpeed = 40f / 3.6f;
+    private const float ShareOfLimit = 0.85f;
 
     private static string LevelFolder => Path.Combine(AppContext.BaseDirectory, "Content", "Levels");
 
-    public static TheoryData<int> LevelNumbers => [1, 2, 3];
+    public static TheoryData<int> LevelNumbers => [.. Enumerable.Range(1, ShippedLevels.All().Count)];
 
     private static string Shipped(string name) => File.ReadAllText(Path.Combine(LevelFolder, name));
 
@@ -92,40 +94,69 @@ public sealed class LevelFileTests
 
         var finish = layout.Pieces.Single(p => p.Name == TrackPieceNames.Finish).Position;
         var driven = DistanceAlong(layout.CentreLine, finish) - ShippedLevels.Start.Length();
-        Assert.InRange(driven, 150f, AverageSpeed * limit * ShareOfLimit);
+        Assert.InRange(driven, 150f, CruiseSpeed * limit * ShareOfLimit);
     }
 
     [Fact]
-    public void LongerLevels_HaveCurvesBothWaysAndAJump()
+    public void LongerLevels_HaveCurvesBothWaysAndARamp()
     {
         foreach (var layout in ShippedLevels.All().Skip(1))
         {
             var names = layout.Pieces.Select(p => p.Name).ToList();
-            Assert.Contains(names, n => n.StartsWith("Curve_Left", StringComparison.Ordinal));
-            Assert.Contains(names, n => n.StartsWith("Curve_Right", StringComparison.Ordinal));
+            Assert.Contains(names, n => n.StartsWith("Curve_", StringComparison.Ordinal) && n.Contains("Left", StringComparison.Ordinal));
+            Assert.Contains(names, n => n.StartsWith("Curve_", StringComparison.Ordinal) && n.Contains("Right", StringComparison.Ordinal));
             Assert.Contains(TrackPieceNames.RampUp, names);
             Assert.Contains(TrackPieceNames.RampDown, names);
         }
     }
 
-    [Fact]
-    public void Chain_LeavesNoGapsExceptTheJump()
+    [Theory]
+    [MemberData(nameof(LevelNumbers))]
+    public void Level_PassesTheStructureCheck_ItsOnlyGapsJumpsOffKickers(int level)
     {
-        foreach (var layout in ShippedLevels.All())
+        var report = LevelStructure.Check(level, Shipped(ShippedLevels.ResourceName(level)));
+
+        Assert.True(report.Passed, string.Join("; ", report.Faults));
+        Assert.Empty(report.Notes);
+        Assert.Equal(1, report.Finishes);
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelNumbers))]
+    public void Track_NeverRunsIntoItself(int level)
+    {
+        // Points farther apart along the road than this must be this far apart in the sky too.
+        const float clearance = 20f;
+        const float headroom = 9f;
+        var line = ShippedLevels.All()[level - 1].CentreLine;
+        var along = new float[line.Count];
+        for (var i = 1; i < line.Count; i++)
         {
-            var line = layout.CentreLine;
-            var gaps = 0;
-            for (var i = 1; i < line.Count; i++)
+            along[i] = along[i - 1] + Vector3.Distance(line[i - 1], line[i]);
+        }
+        for (var i = 0; i < line.Count; i += 3)
+        {
+            for (var j = i + 3; j < line.Count; j += 3)
             {
-                var step = Vector3.Distance(line[i - 1], line[i]);
-                if (step > 1f)
+                if (along[j] - along[i] < clearance * 2f)
                 {
-                    gaps++;
-                    var expected = new Vector2(ShippedLevels.JumpGap, ShippedLevels.JumpDrop).Length();
-                    Assert.Equal(expected, step, 2);
+                    continue;
                 }
+                var d = new Vector2(line[i].X - line[j].X, line[i].Z - line[j].Z).Length();
+                Assert.False(d < clearance && MathF.Abs(line[i].Y - line[j].Y) < headroom,
+                    $"level {level}: the road at {along[i]:F0} m comes within {d:F1} m of itself at {along[j]:F0} m");
             }
-            Assert.True(gaps <= 1, layout.Header);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelNumbers))]
+    public void Track_StaysOverTheScenery(int level)
+    {
+        foreach (var p in ShippedLevels.All()[level - 1].CentreLine)
+        {
+            Assert.InRange(p.Y, Scenery.GroundLevel + 50f, 60f);
+            Assert.InRange(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Z)), 0f, Scenery.HalfSize - 200f);
         }
     }
 

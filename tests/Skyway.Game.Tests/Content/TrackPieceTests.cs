@@ -14,7 +14,12 @@ public sealed class TrackPieceTests
     [
         TrackPieceNames.RoadShort, TrackPieceNames.RoadLong, TrackPieceNames.CurveLeft45, TrackPieceNames.CurveRight45,
         TrackPieceNames.CurveLeft90, TrackPieceNames.CurveRight90, TrackPieceNames.RampUp, TrackPieceNames.RampDown,
+        TrackPieceNames.HillUp, TrackPieceNames.HillDown, TrackPieceNames.BeamShort, TrackPieceNames.BeamLong,
+        TrackPieceNames.Tunnel, TrackPieceNames.TightLeft90, TrackPieceNames.TightRight90,
+        TrackPieceNames.SpinnerY, TrackPieceNames.SpinnerZ, TrackPieceNames.Hammer,
     ];
+
+    public static TheoryData<string> ObstacleNames => [TrackPieceNames.SpinnerY, TrackPieceNames.SpinnerZ, TrackPieceNames.Hammer];
 
     public static TheoryData<string> RoadNames => [.. Roads];
 
@@ -44,7 +49,8 @@ public sealed class TrackPieceTests
     {
         var names = new List<string>();
         names.AddRange(TrackTemplates.Platforms().ConvertAll(t => t.Name));
-        Assert.Equal([TrackPieceNames.RoadShort, TrackPieceNames.RoadLong], names);
+        Assert.Equal([TrackPieceNames.RoadShort, TrackPieceNames.RoadLong, TrackPieceNames.HillUp, TrackPieceNames.HillDown,
+            TrackPieceNames.BeamShort, TrackPieceNames.BeamLong, TrackPieceNames.Tunnel], names);
         names.AddRange(TrackTemplates.Curves().ConvertAll(t => t.Name));
         names.AddRange(TrackTemplates.Others().ConvertAll(t => t.Name));
         Assert.Equal(names.Count, names.Distinct().Count());
@@ -87,6 +93,10 @@ public sealed class TrackPieceTests
     [InlineData(TrackPieceNames.CurveRight45, 8.201f, 0f, 19.799f, 45f)]
     [InlineData(TrackPieceNames.RampUp, 0f, 1.5f, 14f, 0f)]
     [InlineData(TrackPieceNames.RampDown, 0f, -1.5f, 14f, 0f)]
+    [InlineData(TrackPieceNames.HillUp, 0f, 6f, 40f, 0f)]
+    [InlineData(TrackPieceNames.TightLeft90, -14f, 0f, 14f, 270f)]
+    [InlineData(TrackPieceNames.BankRight90, 40f, 0f, 40f, 90f)]
+    [InlineData(TrackPieceNames.SpinnerY, 0f, 0f, 40f, 0f)]
     public void Exit_IsTheNextPiecesEntry(string name, float x, float y, float z, float yaw)
     {
         var shape = TrackShapes.Get(name);
@@ -157,5 +167,78 @@ public sealed class TrackPieceTests
         Assert.True(save.IsDestroyed);
         Assert.False(road.IsDestroyed);
         Assert.Equal(3, road.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void BankedCurve_TiltsIntoTheTurnHalfway_AndIsFlatWhereItMeetsTheRoad()
+    {
+        var frames = TrackPaths.Banked(90f, 40);
+
+        Assert.Equal(Vector3.UnitY, frames[0].Up);
+        Assert.True(Vector3.Distance(Vector3.UnitY, frames[^1].Up) < 1e-4f);
+        var middle = frames[20];
+        // Turning right, the right (inner) edge sits lower than the left.
+        Assert.True(middle.At(6f, 0f).Y < middle.At(-6f, 0f).Y);
+        Assert.Equal(TrackDimensions.BankDegrees, MathF.Acos(middle.Up.Y) * 180f / MathF.PI, 1);
+    }
+
+    [Theory]
+    [MemberData(nameof(ObstacleNames))]
+    public void Obstacle_MovesAsAKinematicBody_SweepsItsLane_AndLeavesTheDrivingLineClear(string name)
+    {
+        var host = Host();
+        var piece = Template(name).Instantiate(host.Runtime);
+        piece.Transform.SetPositionAndRotation(new Vector3(100f, 5f, -40f), Euler.ToQuaternion(0f, 90f, 0f));
+        var body = piece.GetComponentInChildren<RigidBody>()!;
+        Assert.True(body.IsKinematic);
+        var boxes = new List<BoxCollider>();
+        body.SceneObject.GetComponentsInChildren(boxes);
+        Assert.NotEmpty(boxes);
+        var line = new List<Vector3>();
+        piece.RequireComponent<TrackPiece>().WorldCentreLine(line);
+
+        var start = body.Transform.Rotation;
+        var clearest = float.MaxValue;
+        var leftLane = float.MaxValue;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            host.RunFrames(1);
+            foreach (var box in boxes)
+            {
+                foreach (var p in SamplePoints(box))
+                {
+                    var local = piece.Transform.InverseTransformPoint(p);
+                    if (local.Y > 2.5f)
+                    {
+                        continue;
+                    }
+                    foreach (var c in line)
+                    {
+                        clearest = MathF.Min(clearest, Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(c.X, c.Z)));
+                    }
+                    leftLane = MathF.Min(leftLane, Vector2.Distance(new Vector2(local.X, local.Z), new Vector2(-TrackDimensions.ObstacleLaneX, 20f)));
+                }
+            }
+        }
+
+        Assert.True(Quaternion.Dot(start, body.Transform.Rotation) < 0.999f, "the obstacle never moved");
+        Assert.True(Vector3.Distance(new Vector3(100f, 5f, -40f), piece.Transform.Position) < 1e-3f);
+        Assert.True(clearest > 1.6f, $"{name} comes within {clearest:F2} m of the driving line");
+        Assert.True(leftLane < 1.5f, $"{name} never sweeps the middle of the left lane");
+    }
+
+    private static IEnumerable<Vector3> SamplePoints(BoxCollider box)
+    {
+        for (var i = 0; i <= 4; i++)
+        {
+            for (var j = 0; j <= 2; j++)
+            {
+                for (var k = 0; k <= 2; k++)
+                {
+                    var f = new Vector3(i / 4f, j / 2f, k / 2f) - new Vector3(0.5f);
+                    yield return box.Transform.TransformPoint(box.Center + f * box.Size);
+                }
+            }
+        }
     }
 }

@@ -16,13 +16,10 @@ namespace Skyway.Game.Content.Cars;
 /// </summary>
 public static class CarAssembler
 {
-    public const float Mass = 400f;
-
     /// <summary>Where a new run starts: just above a deck whose top is at y = 0, facing +z.</summary>
     public static readonly Vector3 StartPosition = new(0f, 0.5f, 0f);
 
     private const float SuspensionRest = 0.3f;
-    private const float Stiffness = 12000f;
     private const float TyreWidth = 0.3f;
 
     private static readonly Color Tyre = Color.FromHex(0x1A1A1C);
@@ -30,8 +27,9 @@ public static class CarAssembler
     private static readonly Color BrakeLamp = Color.FromHex(0x7A0D0D);
     private static readonly Color BrakeGlow = Color.FromHex(0xFF2A1A);
 
-    public static ObjectTemplate Template(CarLook look)
+    public static ObjectTemplate Template(CarModel model)
     {
+        var look = model.Look;
         // Meshes and materials are shared by every instance; the brake light gets its own copy when switched.
         var bodyMesh = BodyMesh(look);
         var wheelMesh = WheelMesh(look);
@@ -41,11 +39,13 @@ public static class CarAssembler
         var glass = new Material(look.Name + " Glass") { Gloss = 0.9f };
         var parts = new Material(look.Name + " Parts") { Gloss = 0.3f };
         var brake = new Material(look.Name + " Brake Light") { Color = BrakeLamp, EmissionColor = BrakeGlow, Gloss = 0.5f };
-        return new ObjectTemplate(look.Name, runtime => Build(runtime, look, new CarParts(bodyMesh, wheelMesh, steeringMesh, brakeMesh, paint, glass, parts, brake)));
+        return new ObjectTemplate(look.Name, runtime => Build(runtime, model, new CarParts(bodyMesh, wheelMesh, steeringMesh, brakeMesh, paint, glass, parts, brake)));
     }
 
-    private static SceneObject Build(Runtime runtime, CarLook look, CarParts parts)
+    private static SceneObject Build(Runtime runtime, CarModel model, CarParts parts)
     {
+        var look = model.Look;
+        var handling = model.Handling;
         var car = new SceneObject(runtime, look.Name) { Tag = CarTags.Player };
         car.Transform.SetPositionAndRotation(StartPosition, Quaternion.Identity);
 
@@ -63,10 +63,18 @@ public static class CarAssembler
         bonnet.SetActive(false);
         var audios = Child(runtime, car, "Audios", Vector3.Zero);
 
-        car.AddComponent(new RigidBody { Mass = Mass, UseContinuousCollision = true });
+        car.AddComponent(new RigidBody { Mass = handling.Mass, UseContinuousCollision = true });
         car.AddComponent(new BoxCollider { Center = look.BodyCentre, Size = look.BodySize });
-        var controller = new VehicleController();
-        AddWheels(runtime, car, controller, look, parts);
+        var controller = new VehicleController
+        {
+            SpeedScale = handling.SpeedScale,
+            DriveScale = handling.DriveScale,
+            Grip = handling.Grip,
+            BrakeForce = handling.BrakeForce,
+            MaxSteerAngle = handling.SteerAngle,
+            AntiRollStiffness = handling.AntiRoll,
+        };
+        AddWheels(runtime, car, controller, look, handling, parts);
         car.AddComponent(controller);
         car.AddComponent(new VehicleAudio { Audios = audios, SoundEnabled = () => Global_Variable.Sound });
         car.AddComponent<CarInputBridge>();
@@ -84,10 +92,10 @@ public static class CarAssembler
         return car;
     }
 
-    private static void AddWheels(Runtime runtime, SceneObject car, VehicleController controller, CarLook look, CarParts parts)
+    private static void AddWheels(Runtime runtime, SceneObject car, VehicleController controller, CarLook look, CarHandling handling, CarParts parts)
     {
         // The spring's sag under a quarter of the car, so the tyres rest on the ground at the root's origin.
-        var sag = Mass * 9.81f / 4f / Stiffness;
+        var sag = handling.Mass * 9.81f / 4f / handling.Stiffness;
         var top = look.WheelRadius + SuspensionRest - sag;
         foreach (var (name, x, z) in new[]
         {
@@ -104,7 +112,8 @@ public static class CarAssembler
                 LocalPosition = new Vector3(x, top, z),
                 Radius = look.WheelRadius,
                 SuspensionRestLength = SuspensionRest,
-                Stiffness = Stiffness,
+                Stiffness = handling.Stiffness,
+                Damping = handling.Damping,
                 IsSteered = z > 0f,
                 IsDriven = true,
                 Visual = visual.Transform,

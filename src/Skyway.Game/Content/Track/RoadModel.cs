@@ -4,7 +4,7 @@ using Skyway.Game.Content.Meshes;
 namespace Skyway.Game.Content.Track;
 
 /// <summary>A driveable piece's meshes, built once and shared by all its instances.</summary>
-public sealed class RoadModel(float length, Mesh visual, Mesh? collision)
+public sealed class RoadModel(float length, Mesh visual, Mesh? collision, float halfWidth = TrackDimensions.HalfWidth)
 {
     public float Length { get; } = length;
     public Mesh Visual { get; } = visual;
@@ -12,15 +12,34 @@ public sealed class RoadModel(float length, Mesh visual, Mesh? collision)
     /// <summary>Null for straights, which collide as boxes.</summary>
     public Mesh? Collision { get; } = collision;
 
-    public static RoadModel Straight(float length, float[] pillarsAt) =>
-        new(length, RoadMeshes.Visual("Road " + length, length, n => TrackPaths.Straight(length, n), pillarsAt), null);
+    /// <summary>Half the deck's width, rails included.</summary>
+    public float HalfWidth { get; } = halfWidth;
 
-    public static RoadModel Curve(float degrees, float[] pillarsAt)
+    public static RoadModel Straight(float length, float[] pillarsAt, float halfWidth = TrackDimensions.HalfWidth) =>
+        new(length, RoadMeshes.Visual("Road " + length + " " + halfWidth, length, n => TrackPaths.Straight(length, n), pillarsAt, halfWidth), null, halfWidth);
+
+    public static RoadModel Curve(float degrees, float[] pillarsAt, float radius = TrackDimensions.CurveRadius)
     {
-        var length = TrackPaths.CurveLength(degrees);
-        PathFrame[] Path(int n) => TrackPaths.Curve(degrees, n);
-        var name = "Curve " + degrees;
+        var length = TrackPaths.CurveLength(degrees, radius);
+        PathFrame[] Path(int n) => TrackPaths.Curve(degrees, radius, n);
+        var name = "Curve " + degrees + " " + radius;
         return new(length, RoadMeshes.Visual(name, length, Path, pillarsAt), RoadMeshes.Collision(name, length, Path));
+    }
+
+    public static RoadModel Banked(float degrees)
+    {
+        var length = TrackPaths.CurveLength(degrees, TrackDimensions.BankRadius);
+        PathFrame[] Path(int n) => TrackPaths.Banked(degrees, n);
+        var name = "Banked " + degrees;
+        return new(length, RoadMeshes.Visual(name, length, Path, [0.2f, 0.5f, 0.8f]), RoadMeshes.Collision(name, length, Path));
+    }
+
+    public static RoadModel Hill(bool up)
+    {
+        var length = TrackDimensions.HillLength;
+        PathFrame[] Path(int n) => TrackPaths.Hill(up, n);
+        var name = up ? "Hill Up" : "Hill Down";
+        return new(length, RoadMeshes.Visual(name, length, Path, [0.25f, 0.75f]), RoadMeshes.Collision(name, length, Path));
     }
 
     public static RoadModel Ramp(bool up)

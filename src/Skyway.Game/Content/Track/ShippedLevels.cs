@@ -14,11 +14,14 @@ public static class ShippedLevels
     /// <summary>Where the first piece begins, so the car stands on the deck and not at its edge.</summary>
     public static readonly Vector3 Start = new(0f, 0f, -6f);
 
-    /// <summary>The gap of the level 3 jump: the landing starts this far past the kicker's lip, a little lower.</summary>
-    public const float JumpGap = 4f;
-    public const float JumpDrop = 0.6f;
-
-    public static IReadOnlyList<TrackLayout> All() => [Level1(), Level2(), Level3()];
+    public static IReadOnlyList<TrackLayout> All() =>
+    [
+        Level1(), Level2(), Level3(),
+        StuntLevels.Level4(), StuntLevels.Level5(), StuntLevels.Level6(), StuntLevels.Level7(),
+        StuntLevels.Level8(), StuntLevels.Level9(), StuntLevels.Level10(), StuntLevels.Level11(),
+        GrandLevels.Level12(), GrandLevels.Level13(), GrandLevels.Level14(), GrandLevels.Level15(),
+        GrandLevels.Level16(), GrandLevels.Level17(), GrandLevels.Level18(),
+    ];
 
     public static string ResourceName(int level) => "Level_" + level;
 
@@ -72,7 +75,7 @@ public static class ShippedLevels
             .Add(RoadLong)
             .Add(RoadShort)
             .Add(RampUp)
-            .Gap(JumpGap, JumpDrop)
+            .Gap(TrackSections.SmallJumpGap, TrackSections.SmallJumpDrop)
             .Add(RampDown)
             .Add(RoadLong)
             .Add(CurveLeft90)

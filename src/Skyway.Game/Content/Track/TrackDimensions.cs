@@ -11,6 +11,25 @@ public static class TrackDimensions
     public const float CurveRadius = 28f;
     public const float RampLength = 14f;
 
+    /// <summary>Hairpins: slow the car right down.</summary>
+    public const float TightRadius = 14f;
+
+    /// <summary>Banked sweepers: wide and tilted into the turn at their middle.</summary>
+    public const float BankRadius = 40f;
+    public const float BankDegrees = 14f;
+
+    /// <summary>A hill climbs (or descends) this much over its length, level at both ends.</summary>
+    public const float HillLength = 40f;
+    public const float HillRise = 6f;
+
+    /// <summary>The narrow beams: a car's width and a little more each side.</summary>
+    public const float BeamHalfWidth = 3f;
+
+    /// <summary>Obstacle pieces: a straight with the obstacle in its left lane halfway along.</summary>
+    public const float ObstacleLength = 40f;
+    public const float ObstacleLaneX = 3.5f;
+    public const float ObstacleX = -3.2f;
+
     /// <summary>How high the kicker lifts the deck, and how far the landing drops it.</summary>
     public const float RampRise = 1.5f;
 

@@ -8,8 +8,58 @@ public static class TrackPaths
 {
     public static PathFrame[] Straight(float length, int segments) => MeshBuilder.Line(length, segments);
 
-    /// <summary>A flat curve of the track radius; positive degrees turn right.</summary>
-    public static PathFrame[] Curve(float degrees, int segments) => MeshBuilder.Arc(TrackDimensions.CurveRadius, degrees, segments);
+    /// <summary>A flat curve; positive degrees turn right.</summary>
+    public static PathFrame[] Curve(float degrees, float radius, int segments) => MeshBuilder.Arc(radius, degrees, segments);
+
+    /// <summary>A curve whose deck tilts into the turn, flat at both ends and steepest halfway.</summary>
+    public static PathFrame[] Banked(float degrees, int segments)
+    {
+        var frames = MeshBuilder.Arc(TrackDimensions.BankRadius, degrees, segments);
+        for (var i = 0; i < frames.Length; i++)
+        {
+            var f = frames[i];
+            var t = (float)i / (frames.Length - 1);
+            // The outside of the turn rises: a right turn tilts the deck's right side down.
+            var bank = MathF.Sign(degrees) * TrackDimensions.BankDegrees * MathF.Sin(MathF.PI * t) * (MathF.PI / 180f);
+            var tilt = Quaternion.CreateFromAxisAngle(f.Forward, -bank);
+            frames[i] = f with { Right = Vector3.Transform(f.Right, tilt), Up = Vector3.Transform(f.Up, tilt) };
+        }
+        return frames;
+    }
+
+    /// <summary>A climb (or descent) with an eased profile, so it meets level road at both ends.</summary>
+    public static PathFrame[] Hill(bool up, int segments)
+    {
+        segments = Math.Max(1, segments);
+        var frames = new PathFrame[segments + 1];
+        var sign = up ? 1f : -1f;
+        for (var i = 0; i <= segments; i++)
+        {
+            var t = (float)i / segments;
+            var height = sign * TrackDimensions.HillRise * t * t * (3f - 2f * t);
+            var slope = sign * TrackDimensions.HillRise * 6f * t * (1f - t) / TrackDimensions.HillLength;
+            var forward = Vector3.Normalize(new Vector3(0f, slope, 1f));
+            frames[i] = new PathFrame(new Vector3(0f, height, t * TrackDimensions.HillLength), Vector3.UnitX, Vector3.Cross(forward, Vector3.UnitX));
+        }
+        return frames;
+    }
+
+    /// <summary>The driving line of an obstacle piece: over into the right lane, past the obstacle, and back.</summary>
+    public static PathFrame[] LaneShift(int segments)
+    {
+        segments = Math.Max(1, segments);
+        var frames = new PathFrame[segments + 1];
+        const float length = TrackDimensions.ObstacleLength;
+        for (var i = 0; i <= segments; i++)
+        {
+            var z = length * i / segments;
+            // Eased over the first and last 30 % of the piece, held in the lane between.
+            var s = Math.Clamp(MathF.Min(z, length - z) / (0.3f * length), 0f, 1f);
+            var x = TrackDimensions.ObstacleLaneX * s * s * (3f - 2f * s);
+            frames[i] = new PathFrame(new Vector3(x, 0f, z), Vector3.UnitX, Vector3.UnitY);
+        }
+        return frames;
+    }
 
     public static PathFrame[] Ramp(bool up, int segments)
     {
@@ -28,5 +78,5 @@ public static class TrackPaths
     /// <summary>Segments for a length at a given spacing, at least one.</summary>
     public static int SegmentsFor(float length, float spacing) => Math.Max(1, (int)MathF.Round(length / spacing));
 
-    public static float CurveLength(float degrees) => MathF.Abs(degrees) * MathF.PI / 180f * TrackDimensions.CurveRadius;
+    public static float CurveLength(float degrees, float radius = TrackDimensions.CurveRadius) => MathF.Abs(degrees) * MathF.PI / 180f * radius;
 }

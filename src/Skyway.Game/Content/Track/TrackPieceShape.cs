@@ -14,6 +14,11 @@ public sealed class TrackPieceShape(string name, Vector3 exitPosition, Quaternio
     public Quaternion ExitRotation { get; } = exitRotation;
     public IReadOnlyList<Vector3> CentreLine { get; } = centreLine;
 
+    /// <summary>A kicker: the next piece may start beyond a gap, as the landing of a jump.</summary>
+    public bool LaunchesJumps { get; init; }
+
+    public bool IsMarker => CentreLine.Count == 0;
+
     public float Length
     {
         get

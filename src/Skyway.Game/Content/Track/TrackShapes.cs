@@ -23,12 +23,24 @@ public static class TrackShapes
         {
             FromPath(TrackPieceNames.RoadShort, TrackPaths.Straight(TrackDimensions.ShortLength, TrackPaths.SegmentsFor(TrackDimensions.ShortLength, density)), 0f),
             FromPath(TrackPieceNames.RoadLong, TrackPaths.Straight(TrackDimensions.LongLength, TrackPaths.SegmentsFor(TrackDimensions.LongLength, density)), 0f),
-            Curve(TrackPieceNames.CurveLeft45, -45f, density),
-            Curve(TrackPieceNames.CurveRight45, 45f, density),
-            Curve(TrackPieceNames.CurveLeft90, -90f, density),
-            Curve(TrackPieceNames.CurveRight90, 90f, density),
-            FromPath(TrackPieceNames.RampUp, TrackPaths.Ramp(true, TrackPaths.SegmentsFor(TrackDimensions.RampLength, density)), 0f),
+            FromPath(TrackPieceNames.HillUp, TrackPaths.Hill(true, TrackPaths.SegmentsFor(TrackDimensions.HillLength, density)), 0f),
+            FromPath(TrackPieceNames.HillDown, TrackPaths.Hill(false, TrackPaths.SegmentsFor(TrackDimensions.HillLength, density)), 0f),
+            FromPath(TrackPieceNames.BeamShort, TrackPaths.Straight(TrackDimensions.ShortLength, TrackPaths.SegmentsFor(TrackDimensions.ShortLength, density)), 0f),
+            FromPath(TrackPieceNames.BeamLong, TrackPaths.Straight(TrackDimensions.LongLength, TrackPaths.SegmentsFor(TrackDimensions.LongLength, density)), 0f),
+            FromPath(TrackPieceNames.Tunnel, TrackPaths.Straight(TrackDimensions.LongLength, TrackPaths.SegmentsFor(TrackDimensions.LongLength, density)), 0f),
+            Curve(TrackPieceNames.CurveLeft45, -45f, TrackDimensions.CurveRadius, density),
+            Curve(TrackPieceNames.CurveRight45, 45f, TrackDimensions.CurveRadius, density),
+            Curve(TrackPieceNames.CurveLeft90, -90f, TrackDimensions.CurveRadius, density),
+            Curve(TrackPieceNames.CurveRight90, 90f, TrackDimensions.CurveRadius, density),
+            Curve(TrackPieceNames.TightLeft90, -90f, TrackDimensions.TightRadius, density),
+            Curve(TrackPieceNames.TightRight90, 90f, TrackDimensions.TightRadius, density),
+            Curve(TrackPieceNames.BankLeft90, -90f, TrackDimensions.BankRadius, density),
+            Curve(TrackPieceNames.BankRight90, 90f, TrackDimensions.BankRadius, density),
+            FromPath(TrackPieceNames.RampUp, TrackPaths.Ramp(true, TrackPaths.SegmentsFor(TrackDimensions.RampLength, density)), 0f, launchesJumps: true),
             FromPath(TrackPieceNames.RampDown, TrackPaths.Ramp(false, TrackPaths.SegmentsFor(TrackDimensions.RampLength, density)), 0f),
+            FromPath(TrackPieceNames.SpinnerY, TrackPaths.LaneShift(TrackPaths.SegmentsFor(TrackDimensions.ObstacleLength, density)), 0f),
+            FromPath(TrackPieceNames.SpinnerZ, TrackPaths.LaneShift(TrackPaths.SegmentsFor(TrackDimensions.ObstacleLength, density)), 0f),
+            FromPath(TrackPieceNames.Hammer, TrackPaths.LaneShift(TrackPaths.SegmentsFor(TrackDimensions.ObstacleLength, density)), 0f),
             Marker(TrackPieceNames.SavePoint),
             Marker(TrackPieceNames.Finish),
             Marker(TrackPieceNames.FallOut),
@@ -41,18 +53,19 @@ public static class TrackShapes
         return byName;
     }
 
-    private static TrackPieceShape Curve(string name, float degrees, float density) =>
-        FromPath(name, TrackPaths.Curve(degrees, TrackPaths.SegmentsFor(TrackPaths.CurveLength(degrees), density)), degrees);
+    // The centre line of a banked curve stays flat: the deck tilts about it.
+    private static TrackPieceShape Curve(string name, float degrees, float radius, float density) =>
+        FromPath(name, TrackPaths.Curve(degrees, radius, TrackPaths.SegmentsFor(TrackPaths.CurveLength(degrees, radius), density)), degrees);
 
     // The exit is level even on a ramp: the next piece continues at the ramp's end height.
-    private static TrackPieceShape FromPath(string name, PathFrame[] path, float exitYaw)
+    private static TrackPieceShape FromPath(string name, PathFrame[] path, float exitYaw, bool launchesJumps = false)
     {
         var line = new Vector3[path.Length];
         for (var i = 0; i < path.Length; i++)
         {
             line[i] = path[i].Position;
         }
-        return new TrackPieceShape(name, line[^1], Euler.ToQuaternion(0f, exitYaw, 0f), line);
+        return new TrackPieceShape(name, line[^1], Euler.ToQuaternion(0f, exitYaw, 0f), line) { LaunchesJumps = launchesJumps };
     }
 
     private static TrackPieceShape Marker(string name) => new(name, Vector3.Zero, Quaternion.Identity, []);

@@ -28,6 +28,15 @@ public static class TrackTemplates
     private static readonly Lazy<RoadModel> Right45 = new(() => RoadModel.Curve(45f, [0.5f]));
     private static readonly Lazy<RoadModel> Left90 = new(() => RoadModel.Curve(-90f, [0.25f, 0.75f]));
     private static readonly Lazy<RoadModel> Right90 = new(() => RoadModel.Curve(90f, [0.25f, 0.75f]));
+    private static readonly Lazy<RoadModel> TightLeft = new(() => RoadModel.Curve(-90f, [0.5f], TightRadius));
+    private static readonly Lazy<RoadModel> TightRight = new(() => RoadModel.Curve(90f, [0.5f], TightRadius));
+    private static readonly Lazy<RoadModel> BankLeft = new(() => RoadModel.Banked(-90f));
+    private static readonly Lazy<RoadModel> BankRight = new(() => RoadModel.Banked(90f));
+    private static readonly Lazy<RoadModel> Climb = new(() => RoadModel.Hill(true));
+    private static readonly Lazy<RoadModel> Descent = new(() => RoadModel.Hill(false));
+    private static readonly Lazy<RoadModel> ShortBeam = new(() => RoadModel.Straight(ShortLength, [0.5f], BeamHalfWidth));
+    private static readonly Lazy<RoadModel> LongBeam = new(() => RoadModel.Straight(LongLength, [0.2f, 0.5f, 0.8f], BeamHalfWidth));
+    private static readonly Lazy<RoadModel> ObstacleRoad = new(() => RoadModel.Straight(ObstacleLength, [0.15f, 0.85f]));
     private static readonly Lazy<RoadModel> Kicker = new(() => RoadModel.Ramp(true));
     private static readonly Lazy<RoadModel> Landing = new(() => RoadModel.Ramp(false));
     private static readonly Lazy<Mesh> SaveArch = new(MarkerMeshes.SaveArch);
@@ -35,11 +44,22 @@ public static class TrackTemplates
     private static readonly Lazy<Mesh> Line = new(MarkerMeshes.Line);
     private static readonly Lazy<Mesh> Lamps = new(MarkerMeshes.Lamps);
     private static readonly Lazy<Mesh> Flags = new(MarkerMeshes.Flags);
+    private static readonly Lazy<Mesh> Sweeper = new(ObstacleMeshes.Sweeper);
+    private static readonly Lazy<Mesh> Windmill = new(ObstacleMeshes.Windmill);
+    private static readonly Lazy<Mesh> HammerHead = new(ObstacleMeshes.Hammer);
+    private static readonly Lazy<Mesh> WindmillGantry = new(() => ObstacleMeshes.Gantry(ObstacleMeshes.WindmillHubHeight + 0.4f));
+    private static readonly Lazy<Mesh> HammerGantry = new(() => ObstacleMeshes.Gantry(ObstacleMeshes.HammerPivotHeight));
+    private static readonly Lazy<Mesh> TunnelShell = new(() => ObstacleMeshes.TunnelShell(LongLength));
 
     public static List<ObjectTemplate> Platforms() =>
     [
         Road(TrackPieceNames.RoadShort, ShortRoad),
         Road(TrackPieceNames.RoadLong, LongRoad),
+        Road(TrackPieceNames.HillUp, Climb),
+        Road(TrackPieceNames.HillDown, Descent),
+        Road(TrackPieceNames.BeamShort, ShortBeam),
+        Road(TrackPieceNames.BeamLong, LongBeam),
+        new(TrackPieceNames.Tunnel, BuildTunnel),
     ];
 
     public static List<ObjectTemplate> Curves() =>
@@ -48,20 +68,28 @@ public static class TrackTemplates
         Road(TrackPieceNames.CurveRight45, Right45),
         Road(TrackPieceNames.CurveLeft90, Left90),
         Road(TrackPieceNames.CurveRight90, Right90),
+        Road(TrackPieceNames.TightLeft90, TightLeft),
+        Road(TrackPieceNames.TightRight90, TightRight),
+        Road(TrackPieceNames.BankLeft90, BankLeft),
+        Road(TrackPieceNames.BankRight90, BankRight),
     ];
 
     public static List<ObjectTemplate> Others() =>
     [
         Road(TrackPieceNames.RampUp, Kicker),
         Road(TrackPieceNames.RampDown, Landing),
+        new(TrackPieceNames.SpinnerY, BuildSpinnerY),
+        new(TrackPieceNames.SpinnerZ, BuildSpinnerZ),
+        new(TrackPieceNames.Hammer, BuildHammer),
         new(TrackPieceNames.SavePoint, BuildSavePoint),
         new(TrackPieceNames.Finish, BuildFinish),
         new(TrackPieceNames.FallOut, BuildFallOut),
     ];
 
-    private static ObjectTemplate Road(string name, Lazy<RoadModel> model) => new(name, rt =>
+    private static ObjectTemplate Road(string name, Lazy<RoadModel> model) => new(name, rt => BuildRoad(rt, name, model.Value));
+
+    private static SceneObject BuildRoad(Runtime rt, string name, RoadModel m)
     {
-        var m = model.Value;
         var root = Piece(rt, name);
         root.AddComponent(new MeshRenderer { Mesh = m.Visual, SharedMaterials = TrackPalette.Road() });
         if (m.Collision is { } collision)
@@ -71,14 +99,79 @@ public static class TrackTemplates
         else
         {
             var length = m.Length;
-            AddBox(rt, root, "Deck", new Vector3(0f, -DeckThickness / 2f, length / 2f), new Vector3(Width, DeckThickness, length));
-            var railX = HalfWidth - RailWidth / 2f;
+            AddBox(rt, root, "Deck", new Vector3(0f, -DeckThickness / 2f, length / 2f), new Vector3(m.HalfWidth * 2f, DeckThickness, length));
+            var railX = m.HalfWidth - RailWidth / 2f;
             var rail = new Vector3(RailWidth, RailHeight, length);
             AddBox(rt, root, "Rail_Left", new Vector3(-railX, RailHeight / 2f, length / 2f), rail);
             AddBox(rt, root, "Rail_Right", new Vector3(railX, RailHeight / 2f, length / 2f), rail);
         }
         return root;
-    });
+    }
+
+    private static SceneObject BuildTunnel(Runtime rt)
+    {
+        var root = BuildRoad(rt, TrackPieceNames.Tunnel, LongRoad.Value);
+        var shell = Visual(rt, root, "Tunnel_Shell", TunnelShell.Value, [TrackPalette.Paint, TrackPalette.Concrete, TrackPalette.Lamp]);
+        var wall = new Vector3(ObstacleMeshes.TunnelWall, ObstacleMeshes.TunnelHeight, LongLength);
+        var wallX = HalfWidth + ObstacleMeshes.TunnelWall / 2f;
+        AddBox(rt, shell, "Wall_Left", new Vector3(-wallX, ObstacleMeshes.TunnelHeight / 2f, LongLength / 2f), wall);
+        AddBox(rt, shell, "Wall_Right", new Vector3(wallX, ObstacleMeshes.TunnelHeight / 2f, LongLength / 2f), wall);
+        return root;
+    }
+
+    // A bar turning flat above the left lane at the showcase spinners' 100 degrees a second.
+    private static SceneObject BuildSpinnerY(Runtime rt)
+    {
+        var root = BuildRoad(rt, TrackPieceNames.SpinnerY, ObstacleRoad.Value);
+        var arm = Mover(rt, root, "Sweeper", new Vector3(ObstacleX, 0f, ObstacleLength / 2f), Sweeper.Value);
+        arm.AddComponent(new TrackSpinner { Axis = Vector3.UnitY, DegreesPerSecond = 100f });
+        AddBox(rt, arm, "Sweeper_Bar", new Vector3(0f, ObstacleMeshes.SweeperHeight, 0f),
+            new Vector3(ObstacleMeshes.SweeperLength, 0.6f, ObstacleMeshes.SweeperThickness));
+        return root;
+    }
+
+    // Blades turning across the left lane about the road's own axis, in the negative sense.
+    private static SceneObject BuildSpinnerZ(Runtime rt)
+    {
+        var root = BuildRoad(rt, TrackPieceNames.SpinnerZ, ObstacleRoad.Value);
+        var gantry = Visual(rt, root, "Gantry", WindmillGantry.Value, [TrackPalette.Paint, TrackPalette.Metal]);
+        gantry.Transform.LocalPosition = new Vector3(0f, 0f, ObstacleLength / 2f + 0.8f);
+        var hub = Mover(rt, root, "Windmill", new Vector3(ObstacleX, ObstacleMeshes.WindmillHubHeight, ObstacleLength / 2f), Windmill.Value);
+        hub.AddComponent(new TrackSpinner { Axis = -Vector3.UnitZ, DegreesPerSecond = 70f });
+        for (var i = 0; i < ObstacleMeshes.Blades; i++)
+        {
+            var blade = new SceneObject(rt, "Blade_" + i, hub.Transform);
+            blade.Transform.LocalEulerAngles = new Vector3(0f, 0f, 360f * i / ObstacleMeshes.Blades);
+            blade.AddComponent(new BoxCollider
+            {
+                Center = new Vector3(0f, -(ObstacleMeshes.BladeLength + 0.5f) / 2f, 0f),
+                Size = new Vector3(ObstacleMeshes.BladeWidth, ObstacleMeshes.BladeLength - 0.5f, 0.3f),
+            });
+        }
+        return root;
+    }
+
+    // A block swinging across the left lane from a gantry.
+    private static SceneObject BuildHammer(Runtime rt)
+    {
+        var root = BuildRoad(rt, TrackPieceNames.Hammer, ObstacleRoad.Value);
+        var gantry = Visual(rt, root, "Gantry", HammerGantry.Value, [TrackPalette.Paint, TrackPalette.Metal]);
+        gantry.Transform.LocalPosition = new Vector3(0f, 0f, ObstacleLength / 2f);
+        var hammer = Mover(rt, root, "Hammer", new Vector3(ObstacleX, ObstacleMeshes.HammerPivotHeight, ObstacleLength / 2f), HammerHead.Value);
+        hammer.AddComponent(new TrackPendulum { AmplitudeDegrees = 40f, PeriodSeconds = 2.4f });
+        var head = ObstacleMeshes.HammerHead;
+        AddBox(rt, hammer, "Hammer_Head", new Vector3(0f, -ObstacleMeshes.HammerArm, 0f), new Vector3(head * 1.6f, head, head));
+        return root;
+    }
+
+    // A moving part: its own kinematic body, so it pushes the car instead of standing in its way.
+    private static SceneObject Mover(Runtime rt, SceneObject root, string name, Vector3 at, Mesh mesh)
+    {
+        var obj = Visual(rt, root, name, mesh, [TrackPalette.Paint, TrackPalette.Metal]);
+        obj.Transform.LocalPosition = at;
+        obj.AddComponent(new RigidBody { IsKinematic = true });
+        return obj;
+    }
 
     // The marker is its own piece, so destroying it when the car passes leaves the road intact.
     private static SceneObject BuildSavePoint(Runtime rt)
