@@ -31,11 +31,12 @@ var checkLevels = new Option<string?>("--check-levels")
     Description = "Check every level file (the shipped ones, or those in this folder), let the autopilot drive each, and quit.",
     Arity = ArgumentArity.ZeroOrOne,
 };
+var writeMedals = new Option<string?>("--write-medals") { Description = "With --check-levels: write the shipped levels' medal times, from the autopilot's runs, to this file." };
 var levelFile = new Option<string?>("--level-file") { Description = "Play the level described in this file, with the time limit of --level (the last level's if not given)." };
 
 var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
 {
-    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, checkLevels, levelFile,
+    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, checkLevels, writeMedals, levelFile,
 };
 root.SetAction(parsed =>
 {
@@ -45,7 +46,7 @@ root.SetAction(parsed =>
     }
     if (parsed.GetResult(checkLevels) is not null)
     {
-        return LevelCheck.Run(LevelFolder(), parsed.GetValue(checkLevels), Console.Out);
+        return LevelCheck.Run(LevelFolder(), parsed.GetValue(checkLevels), Console.Out, parsed.GetValue(writeMedals));
     }
     var options = new LaunchOptions
     {

@@ -1,4 +1,5 @@
 using Skyway.Game.Medals;
+using Skyway.Game.State;
 using Skyway.Game.TimeTrial;
 
 namespace Skyway.Game.Tests.TimeTrial;
@@ -58,5 +59,18 @@ public sealed class MedalTests
         Assert.Equal(Medal.Bronze, LevelMedals.Earned(TrialRuns.Level));
         Assert.Equal("Bronze medal   Silver at 0:08.20", TrialRuns.Text(g, "RunMedalText"));
         Assert.Equal(MedalLook.ColorOf(Medal.Bronze), g.Host.Find("RunMedalIcon").GetComponent<Engine.UI.Image>()!.Color);
+    }
+
+    [Fact]
+    public void TheShippedMedalTimes_CoverEveryShippedLevel_InOrder()
+    {
+        var g = GameHost.Boot(1);
+        var levels = Global_Variable.Total_Level;
+        var table = LevelMedals.Table;
+        for (var level = 1; level <= levels; level++)
+        {
+            Assert.True(table.Of(level) is { IsOrdered: true }, $"level {level} has no medal times");
+        }
+        Assert.DoesNotContain(g.Log.Lines, l => l.Contains(MedalTable.Resource));
     }
 }
