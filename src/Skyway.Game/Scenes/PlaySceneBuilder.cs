@@ -32,7 +32,7 @@ public static class PlaySceneBuilder
         var game = new SceneObject("GameManager").AddComponent(new GameManager { skybox = Environments.All() });
         PlayHud.Build(hud.Transform, game);
         PlayPanels.Build(panels.Transform, game);
-        TimeTrialLayout.Build(hud.Transform, panels.Transform, game, keepBest: !autopilot);
+        TimeTrialLayout.Build(hud.Transform, panels.Transform, game, keepBest: !autopilot, hud, controls);
 
         var sceneLoading = LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
         var error = DialogBuilder.Create(loading.Transform, "BuildErrorPanel", "LEVEL CAN'T BE LOADED", UiPalette.Danger, "", cardWidth: 1000);

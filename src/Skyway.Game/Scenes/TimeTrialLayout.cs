@@ -19,7 +19,8 @@ public static class TimeTrialLayout
     private static readonly Color BehindColor = Color.FromHex(0xE2483D, 0.92f);
 
     /// <param name="keepBest">False when the autopilot drives: its finishes are recorded but not kept as the player's best.</param>
-    public static void Build(Transform hud, Transform panels, GameManager game, bool keepBest)
+    /// <param name="hideInReplay">What the replay hides while it plays (the HUD and the driving controls).</param>
+    public static void Build(Transform hud, Transform panels, GameManager game, bool keepBest, params SceneObject[] hideInReplay)
     {
         var root = new SceneObject("TimeTrial");
         var recorder = root.AddComponent(new RunRecorder
@@ -29,7 +30,7 @@ public static class TimeTrialLayout
             Summary = BuildSummary(game.LevelCompletePanel.Transform),
         });
         root.AddComponent(BuildPaceBar(hud, recorder));
-        var replay = BuildReplay(panels, recorder);
+        var replay = BuildReplay(panels, recorder, hideInReplay);
         root.AddComponent(new GhostCar { Recorder = recorder, Replay = replay });
         WatchButton(game.LevelCompletePanel.Transform, "Btn_WatchReplay", replay);
         WatchButton(game.LevelFailPanel.Transform, "Btn_WatchReplayFailed", replay);
@@ -73,27 +74,23 @@ public static class TimeTrialLayout
         };
     }
 
-    /// <summary>Between the reward and the card with the buttons.</summary>
+    /// <summary>The times between the reward and the card with the buttons; the medal in the card, over its buttons.</summary>
     private static RunSummary BuildSummary(Transform completePanel)
     {
-        var group = UiFactory.Group(completePanel, "RunTimes", stretch: false);
-        group.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(0, -22), new Vector2(1000, 44));
-        var time = UiFactory.Label(group.Transform, "RunTime", "", 32, new Vector2(0.5f, 0.5f), new Vector2(-170, 0), new Vector2(420, 44),
-            UiPalette.TextLight, TextAlign.Right);
-        var best = UiFactory.Label(group.Transform, "RunBest", "", 32, new Vector2(0.5f, 0.5f), new Vector2(230, 0), new Vector2(420, 44),
-            UiPalette.Title, TextAlign.Left);
-        // In the card with the buttons, between its message and its buttons.
-        var medalRow = UiFactory.Group(completePanel.GetChild(0), "RunMedal", stretch: false);
-        medalRow.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(0, 78), new Vector2(700, 44));
-        var icon = new SceneObject("RunMedalIcon", medalRow.Transform);
-        icon.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(36, 36));
-        var medalIcon = icon.AddComponent(new Image { Kind = ImageKind.Circle, OutlineColor = UiPalette.Outline, OutlineWidth = 3, RaycastTarget = false });
-        var medalText = UiFactory.Label(medalRow.Transform, "RunMedalText", "", 28, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(620, 44),
-            UiPalette.TextLight, TextAlign.Left);
-        return group.AddComponent(new RunSummary { TimeLabel = time, BestLabel = best, MedalRow = medalRow, MedalIcon = medalIcon, MedalLabel = medalText });
+        var theme = Widgets.Theme;
+        var times = Widgets.Row(completePanel, "RunTimes", theme.Spacing.XLarge);
+        times.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Center, new Vector2(0, -22), Vector2.Zero);
+        var time = Widgets.Label(times.Transform, "RunTime", "", theme.Type.Body);
+        var best = Widgets.Label(times.Transform, "RunBest", "", theme.Type.Body, theme.Palette.Accent);
+        var medal = Widgets.Row(completePanel.GetChild(0), "RunMedal", theme.Spacing.Small);
+        medal.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Top, new Vector2(0, 78), Vector2.Zero);
+        var icon = Widgets.Box(medal.Transform, "RunMedalIcon", new Vector2(34, 34));
+        var medalIcon = icon.SceneObject.AddComponent(new Image { Kind = ImageKind.Circle, OutlineColor = theme.Palette.TextOutline, OutlineWidth = 3, RaycastTarget = false });
+        var medalText = Widgets.Label(medal.Transform, "RunMedalText", "", theme.Type.Body);
+        return times.SceneObject.AddComponent(new RunSummary { TimeLabel = time, BestLabel = best, MedalRow = medal.SceneObject, MedalIcon = medalIcon, MedalLabel = medalText });
     }
 
-    private static RunReplay BuildReplay(Transform panels, RunRecorder recorder)
+    private static RunReplay BuildReplay(Transform panels, RunRecorder recorder, SceneObject[] hide)
     {
         var camera = new SceneObject("ReplayCamera");
         // Above the car's bonnet camera, so the replay's view wins whichever the player last used.
@@ -103,12 +100,16 @@ public static class TimeTrialLayout
         // Clear, but it takes the pointer: the HUD's pause button below does nothing during a replay.
         hud.AddComponent(new Image { Color = Color.Clear });
         var tag = new SceneObject("ReplayTag", hud.Transform);
-        tag.AddComponent<RectTransform>().Place(UiFactory.TopLeft, new Vector2(18, 100), new Vector2(170, 54));
+        tag.AddComponent<RectTransform>().Place(UiFactory.TopLeft, new Vector2(18, 22), new Vector2(170, 54));
         tag.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 27, Color = BehindColor, RaycastTarget = false });
         UiFactory.Label(tag.Transform, "ReplayTagText", "REPLAY", 30, UiFactory.Center, Vector2.Zero, new Vector2(170, 54));
         UiFactory.Label(hud.Transform, "ReplayHint", "C: bonnet view   Esc: back", 24, UiFactory.Bottom, new Vector2(0, -24),
             new Vector2(600, 36), UiPalette.TextLight);
-        var replay = new RunReplay { Recorder = recorder, ReplayHud = hud, ReplayCamera = lens };
+        var clock = new SceneObject("ReplayClockChip", hud.Transform);
+        clock.AddComponent<RectTransform>().Place(UiFactory.Top, new Vector2(0, 18), new Vector2(330, 64));
+        clock.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 32, Color = UiPalette.HudChip, RaycastTarget = false });
+        var clockText = UiFactory.Label(clock.Transform, "ReplayClock", "", 40, UiFactory.Center, Vector2.Zero, new Vector2(320, 60));
+        var replay = new RunReplay { Recorder = recorder, ReplayHud = hud, ReplayCamera = lens, Clock = clockText, HideWhilePlaying = hide };
         var speed = UiFactory.Button(hud.Transform, "Btn_ReplaySpeed", "1x", UiPalette.Action, UiFactory.BottomRight, new Vector2(-220, -18),
             new Vector2(110, 70), replay.ToggleSpeed);
         replay.SpeedLabel = speed.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;

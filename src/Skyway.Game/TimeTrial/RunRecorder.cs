@@ -120,7 +120,7 @@ public sealed class RunRecorder : Behaviour
         {
             BestRuns.Save(SceneObject.Runtime, run);
         }
-        Summary?.Show(run, previous, NewBest);
+        Summary?.Show(run, previous, NewBest, KeepsBest);
     }
 
     private void Continued(GameManager game, RunRecording run)

@@ -30,6 +30,12 @@ public sealed class RunReplay : Behaviour
     public Text SpeedLabel = null!;
     public Camera ReplayCamera = null!;
 
+    /// <summary>The replay's own clock: where it is in the run's time.</summary>
+    public Text Clock = null!;
+
+    /// <summary>Hidden while the replay plays (the HUD and the driving controls), shown again after.</summary>
+    public SceneObject[] HideWhilePlaying = [];
+
     private readonly List<MeshRenderer> _hiddenRenderers = [];
     private SceneObject? _model;
     private Transform? _bonnetMount;
@@ -37,6 +43,8 @@ public sealed class RunReplay : Behaviour
     private DesktopDriving? _driving;
     private RunRecording? _run;
     private float _held;
+    private int _shownTenths = -1;
+    private bool[] _wasActive = [];
 
     public bool Playing { get; private set; }
 
@@ -79,7 +87,14 @@ public sealed class RunReplay : Behaviour
         }
         Step = 0f;
         _held = 0f;
+        _shownTenths = -1;
         BonnetView = false;
+        _wasActive = new bool[HideWhilePlaying.Length];
+        for (var i = 0; i < HideWhilePlaying.Length; i++)
+        {
+            _wasActive[i] = HideWhilePlaying[i].ActiveSelf;
+            HideWhilePlaying[i].SetActive(false);
+        }
         ShowSpeed();
         ReplayHud.SetActive(true);
         ReplayCamera.SceneObject.SetActive(true);
@@ -120,6 +135,10 @@ public sealed class RunReplay : Behaviour
         if (_driving is not null)
         {
             _driving.Enabled = true;
+        }
+        for (var i = 0; i < HideWhilePlaying.Length; i++)
+        {
+            HideWhilePlaying[i].SetActive(_wasActive[i]);
         }
         _panel?.SetActive(true);
     }
@@ -163,6 +182,7 @@ public sealed class RunReplay : Behaviour
         }
         _run.Sample(Step, out var position, out var rotation);
         _model.Transform.SetPositionAndRotation(position, rotation);
+        ShowClock(_run);
         var view = ReplayCamera.Transform;
         if (BonnetView && _bonnetMount is not null)
         {
@@ -195,6 +215,18 @@ public sealed class RunReplay : Behaviour
                 _hiddenRenderers.RemoveAt(i);
             }
         }
+    }
+
+    /// <summary>Written only when the tenths change: a replay frame makes no new text otherwise.</summary>
+    private void ShowClock(RunRecording run)
+    {
+        var tenths = (int)(RunRecording.SecondsOf(Step) * 10f);
+        if (tenths == _shownTenths)
+        {
+            return;
+        }
+        _shownTenths = tenths;
+        Clock.Content = RunTimeText.Time(tenths / 10f) + " / " + RunTimeText.Time(RunRecording.SecondsOf(run.Count - 1));
     }
 
     private void ShowSpeed() => SpeedLabel.Content = Speed > 1f ? "2x" : "1x";

@@ -23,12 +23,19 @@ public sealed class RunSummary : Behaviour
         MedalRow.SetActive(false);
     }
 
-    /// <summary><paramref name="previousBest"/> is the best before this run, null when there was none.</summary>
-    public void Show(RunRecording run, float? previousBest, bool newBest)
+    /// <summary>
+    /// <paramref name="previousBest"/> is the best before this run, null when there was none;
+    /// <paramref name="kept"/> is false for a run whose finish is not the player's (the autopilot's).
+    /// </summary>
+    public void Show(RunRecording run, float? previousBest, bool newBest, bool kept = true)
     {
         var continues = RunTimeText.Continues(run.Continues);
         TimeLabel.Content = "Time " + RunTimeText.Time(run.RunTime) + (continues.Length > 0 ? " " + continues : "");
-        if (newBest)
+        if (!kept)
+        {
+            BestLabel.Content = "Autopilot: not kept";
+        }
+        else if (newBest)
         {
             BestLabel.Content = previousBest is { } was ? "New best! (was " + RunTimeText.Time(was) + ")" : "New best!";
         }

@@ -9,14 +9,20 @@ using Skyway.Tests.Support;
 
 namespace Skyway.Desktop.Tests.Rendering;
 
-/// <summary>Level 2 driven by the autopilot beside a ghost that is 0.8 s ahead: the ghost, the pace bar and a split chip.</summary>
+/// <summary>
+/// Level 2 driven by the autopilot beside a ghost that is 0.8 s ahead: the ghost, the pace bar, a
+/// split chip, the complete panel with the times and the medal, and the replay.
+/// </summary>
 public sealed class TimeTrialScreenshotTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
     private const int Level = 2;
     private const int Lead = 40;
 
+    private readonly ScriptedInput _input = new();
+    private readonly InMemoryPreferenceStore _prefs = new();
+
     [WindowFact]
-    public void TheGhostDrivesAhead_AndTheSavePointShowsTheSplit()
+    public void TheGhostDrivesAhead_TheSavePointShowsTheSplit_AndTheFinishTheTimes()
     {
         var blobs = new InMemoryBlobStore();
         var drive = Start(renderer: false, blobs);
@@ -42,6 +48,28 @@ public sealed class TimeTrialScreenshotTests(WindowFixture window) : IClassFixtu
         var scale = shot.Height / 720f;
         var (x0, y0) = ((int)(shot.Width / 2f + (260 * scale)), (int)(110 * scale));
         Assert.True(shot.Count(x0, y0, x0 + (int)(120 * scale), y0 + (int)(40 * scale), c => c.R > 180 && c.G < 110 && c.B < 110) > 300);
+
+        // Kept as a player's run would be, against the ghost's time as the best.
+        recorder.KeepsBest = true;
+        _prefs.SetInt(TimeTrialKeys.BestTime(Level), BestTimes.Milliseconds(recorder.Best.RunTime));
+        RunUntil(game, () => game.ActiveScene.Find("CompleteCard")?.ActiveInHierarchy == true);
+        Run(game, 30);
+        Assert.StartsWith("Time 0:", game.ActiveScene.Find("RunTime")!.GetComponent<Engine.UI.Text>()!.Content);
+        Assert.True(Save("complete-times").DistinctColours() >= 12);
+
+        Tap(game, "Btn_WatchReplay");
+        Run(game, 150);
+        Assert.True(game.ActiveScene.Find("ReplayHud")!.ActiveSelf);
+        Assert.True(Save("replay").DistinctColours() >= 12);
+    }
+
+    private void Tap(Runtime game, string name)
+    {
+        var rect = game.ActiveScene.Find(name)!.GetComponent<Engine.UI.RectTransform>()!.ScreenRect(window.Renderer!.ScreenSize);
+        _input.TouchDown(0, rect.Center);
+        Run(game, 1);
+        _input.TouchUp(0);
+        Run(game, 2);
     }
 
     /// <summary>The same run started <paramref name="lead"/> steps later, so it runs that far ahead of a live copy.</summary>
@@ -68,7 +96,8 @@ public sealed class TimeTrialScreenshotTests(WindowFixture window) : IClassFixtu
         var runtime = new Runtime(new Platform
         {
             Renderer = renderer ? window.Renderer : null,
-            Input = new ScriptedInput(),
+            Input = _input,
+            Preferences = _prefs,
             Blobs = blobs,
             Resources = new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")),
         });

@@ -92,6 +92,7 @@ public sealed class RecordingTests
         Assert.True(run.Finished);
         Assert.Null(BestTimes.Of(1));
         Assert.Null(g.Blobs.Read(TimeTrialKeys.BestRun(1)));
+        Assert.Equal("Autopilot: not kept", TrialRuns.Text(g, "RunBest"));
     }
 
     [Theory]

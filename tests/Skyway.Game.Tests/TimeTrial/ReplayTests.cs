@@ -24,6 +24,8 @@ public sealed class ReplayTests
         Assert.True(replay.Playing);
         Assert.False(g.Active("LevelCompletePanel"));
         Assert.True(g.Active("ReplayHud"));
+        Assert.False(g.Active("HudCanvas"));
+        Assert.False(g.Active("ControlsCanvas"));
         var model = g.Host.Find("ReplayCar");
         var car = g.Game.Car!;
         Assert.All(car.Transform.Children, c => Assert.False(c.SceneObject.GetComponent<MeshRenderer>()?.IsActiveAndEnabled ?? false));
@@ -31,6 +33,8 @@ public sealed class ReplayTests
 
         g.Host.RunSeconds(1f);
         var at1x = replay.Step;
+        var tenths = (int)(RunRecording.SecondsOf(at1x) * 10f) / 10f;
+        Assert.Equal(RunTimeText.Time(tenths) + " / " + RunTimeText.Time(RunRecording.SecondsOf(run.Count - 1)), TrialRuns.Text(g, "ReplayClock"));
         Assert.InRange(at1x, 45f, 55f);
         run.Sample(replay.Step, out var expected, out _);
         Assert.Equal(expected, model.Transform.Position);
@@ -50,6 +54,8 @@ public sealed class ReplayTests
         Assert.True(g.Active("LevelCompletePanel"));
         Assert.False(g.Active("ReplayCar"));
         Assert.False(g.Active("ReplayHud"));
+        Assert.True(g.Active("HudCanvas"));
+        Assert.True(g.Active("ControlsCanvas"));
         Assert.Contains(car.Transform.Children, c => c.SceneObject.GetComponent<MeshRenderer>()?.IsActiveAndEnabled ?? false);
         Assert.Equal(clock, g.Game.TimeLeft);
         Assert.Equal(coins, Global_Variable.Total_Coins);
