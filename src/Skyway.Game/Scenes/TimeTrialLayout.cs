@@ -103,8 +103,11 @@ public static class TimeTrialLayout
         tag.AddComponent<RectTransform>().Place(UiFactory.TopLeft, new Vector2(18, 22), new Vector2(170, 54));
         tag.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 27, Color = BehindColor, RaycastTarget = false });
         UiFactory.Label(tag.Transform, "ReplayTagText", "REPLAY", 30, UiFactory.Center, Vector2.Zero, new Vector2(170, 54));
-        UiFactory.Label(hud.Transform, "ReplayHint", "C: bonnet view   Esc: back", 24, UiFactory.Bottom, new Vector2(0, -24),
-            new Vector2(600, 36), UiPalette.TextLight);
+        var hint = new SceneObject("ReplayHintChip", hud.Transform);
+        hint.AddComponent<RectTransform>().Place(UiFactory.BottomLeft, new Vector2(18, -28), new Vector2(420, 52));
+        hint.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 26, Color = UiPalette.HudChip, RaycastTarget = false });
+        UiFactory.Label(hint.Transform, "ReplayHint", "C: bonnet view    Esc: back", 24, UiFactory.Center, Vector2.Zero,
+            new Vector2(400, 44), UiPalette.TextLight);
         var clock = new SceneObject("ReplayClockChip", hud.Transform);
         clock.AddComponent<RectTransform>().Place(UiFactory.Top, new Vector2(0, 18), new Vector2(330, 64));
         clock.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 32, Color = UiPalette.HudChip, RaycastTarget = false });
