@@ -106,13 +106,13 @@ public static class TimeTrialLayout
         var hint = new SceneObject("ReplayHintChip", hud.Transform);
         hint.AddComponent<RectTransform>().Place(UiFactory.BottomLeft, new Vector2(18, -28), new Vector2(420, 52));
         hint.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 26, Color = UiPalette.HudChip, RaycastTarget = false });
-        UiFactory.Label(hint.Transform, "ReplayHint", "C: bonnet view    Esc: back", 24, UiFactory.Center, Vector2.Zero,
+        var hintText = UiFactory.Label(hint.Transform, "ReplayHint", "", 24, UiFactory.Center, Vector2.Zero,
             new Vector2(400, 44), UiPalette.TextLight);
         var clock = new SceneObject("ReplayClockChip", hud.Transform);
         clock.AddComponent<RectTransform>().Place(UiFactory.Top, new Vector2(0, 18), new Vector2(330, 64));
         clock.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 32, Color = UiPalette.HudChip, RaycastTarget = false });
         var clockText = UiFactory.Label(clock.Transform, "ReplayClock", "", 40, UiFactory.Center, Vector2.Zero, new Vector2(320, 60));
-        var replay = new RunReplay { Recorder = recorder, ReplayHud = hud, ReplayCamera = lens, Clock = clockText, HideWhilePlaying = hide };
+        var replay = new RunReplay { Recorder = recorder, ReplayHud = hud, ReplayCamera = lens, Clock = clockText, Hint = hintText, HideWhilePlaying = hide };
         var speed = UiFactory.Button(hud.Transform, "Btn_ReplaySpeed", "1x", UiPalette.Action, UiFactory.BottomRight, new Vector2(-220, -18),
             new Vector2(110, 70), replay.ToggleSpeed);
         replay.SpeedLabel = speed.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;

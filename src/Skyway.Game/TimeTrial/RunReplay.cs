@@ -33,6 +33,9 @@ public sealed class RunReplay : Behaviour
     /// <summary>The replay's own clock: where it is in the run's time.</summary>
     public Text Clock = null!;
 
+    /// <summary>Names the keys that work during the replay (the camera key is the player's own).</summary>
+    public Text Hint = null!;
+
     /// <summary>Hidden while the replay plays (the HUD and the driving controls), shown again after.</summary>
     public SceneObject[] HideWhilePlaying = [];
 
@@ -96,6 +99,7 @@ public sealed class RunReplay : Behaviour
             HideWhilePlaying[i].SetActive(false);
         }
         ShowSpeed();
+        Hint.Content = KeyNames.Of(KeyBindings.Current.Get(DrivingAction.Camera, 0)) + ": bonnet view    Esc: back";
         ReplayHud.SetActive(true);
         ReplayCamera.SceneObject.SetActive(true);
         Playing = true;

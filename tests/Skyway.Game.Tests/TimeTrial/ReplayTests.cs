@@ -46,6 +46,7 @@ public sealed class ReplayTests
         g.Host.RunSeconds(1f);
         Assert.InRange(replay.Step - at1x, 95f, 108f);
 
+        Assert.Equal("C: bonnet view    Esc: back", TrialRuns.Text(g, "ReplayHint"));
         g.Host.TapKey(Key.C);
         Assert.True(replay.BonnetView);
         Assert.True(replay.ReplayCamera.Transform.Position.Z > model.Transform.Position.Z, "the bonnet view sits at the front");
