@@ -13,7 +13,8 @@ namespace Skyway.Bench;
 
 /// <summary>
 /// Each car on a long flat straight, driven with the normal pedal: seconds from rest to 40 km/h,
-/// the top speed it settles at, and the metres it needs to stop from 40 km/h on the brake.
+/// the top speed it settles at, and the metres it needs to stop on the brake from that top speed
+/// and from 40 km/h.
 /// </summary>
 public static class HandlingBench
 {
@@ -25,17 +26,17 @@ public static class HandlingBench
     {
         var layout = new TrackLayout("Handling straight", ShippedLevels.Start).Add(TrackPieceNames.RoadLong, 60);
         var text = layout.Write();
-        Console.WriteLine("| car | price | 0-40 km/h | top speed | braking 40-0 km/h |");
-        Console.WriteLine("|---|---|---|---|---|");
+        Console.WriteLine("| car | price | 0-40 km/h | top speed | braking from top speed | braking 40-0 km/h |");
+        Console.WriteLine("|---|---|---|---|---|---|");
         for (var i = 0; i < CarTemplates.Cars.Count; i++)
         {
             var car = CarTemplates.Cars[i];
-            var (toForty, top, braking) = Measure(text, i);
-            Console.WriteLine($"| {car.Title} | {car.Price} | {toForty:F2} s | {top:F1} km/h | {braking:F1} m |");
+            var (toForty, top, fromTop, fromForty) = Measure(text, i);
+            Console.WriteLine($"| {car.Title} | {car.Price} | {toForty:F2} s | {top:F1} km/h | {fromTop:F1} m | {fromForty:F1} m |");
         }
     }
 
-    private static (float ToForty, float Top, float Braking) Measure(string level, int carIndex)
+    private static (float ToForty, float Top, float FromTop, float FromForty) Measure(string level, int carIndex)
     {
         Global_Variable.ResetRunState();
         GameManager.Instance = null;
@@ -75,23 +76,20 @@ public static class HandlingBench
             steady = speed > top + 0.05f ? 0f : steady + FrameTime;
             top = MathF.Max(top, speed);
         }
-        return (toForty, top, BrakingDistance(runtime, input, controller));
+        input.ThrottleRalease();
+        var fromTop = BrakingDistance(runtime, input, controller);
+        input.Throttle();
+        while (controller.ForwardSpeedKmh < TestSpeedKmh)
+        {
+            runtime.Frame(FrameTime);
+        }
+        input.ThrottleRalease();
+        return (toForty, top, fromTop, BrakingDistance(runtime, input, controller));
     }
 
-    // Slows to just above 40 on the brake, then times a full stop from 40.
+    // Full brake from the speed the car has now to a stop; metres along the ground.
     private static float BrakingDistance(Runtime runtime, CarInput input, VehicleController controller)
     {
-        input.ThrottleRalease();
-        while (controller.ForwardSpeedKmh > TestSpeedKmh + 0.5f)
-        {
-            input.Brake();
-            runtime.Frame(FrameTime);
-        }
-        input.BrakeRelese();
-        while (controller.ForwardSpeedKmh > TestSpeedKmh)
-        {
-            runtime.Frame(FrameTime);
-        }
         var from = controller.Transform.Position;
         input.Brake();
         var frames = 0;

@@ -9,16 +9,20 @@ using Skyway.Game.State;
 namespace Skyway.Bench;
 
 /// <summary>
-/// Wall time from opening the game on a 300-piece level to the run going live, with frames paced
-/// by the real clock as the desktop paces them while the loading panel is up (no display wait).
+/// Wall time from opening the game on a 300-piece level (or on a shipped level, when a number is
+/// given) to the run going live, with frames paced by the real clock as the desktop paces them
+/// while the loading panel is up (no display wait).
 /// </summary>
 public static class LevelLoadBench
 {
     private const int Runs = 5;
 
-    public static void Run()
+    public static void Run(int? shippedLevel = null)
     {
-        var text = ShippedLevels.Benchmark(300);
+        var text = shippedLevel is { } level
+            ? File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Levels", ShippedLevels.ResourceName(level)))
+            : ShippedLevels.Benchmark(300);
+        var what = shippedLevel is { } n ? "level " + n + ", " + (text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length - 1) + " pieces" : "300 pieces";
         var times = new List<double>();
         for (var i = 0; i <= Runs; i++)
         {
@@ -30,7 +34,7 @@ public static class LevelLoadBench
             }
         }
         times.Sort();
-        Console.WriteLine($"level-load (300 pieces): median {times[times.Count / 2]:F3} s, best {times[0]:F3} s, worst {times[^1]:F3} s");
+        Console.WriteLine($"level-load ({what}): median {times[times.Count / 2]:F3} s, best {times[0]:F3} s, worst {times[^1]:F3} s");
     }
 
     private static double Measure(string levelText, out int frames, out double built)

@@ -5,7 +5,7 @@ var name = args.Length > 0 ? args[0] : "";
 switch (name)
 {
     case "level-load":
-        LevelLoadBench.Run();
+        LevelLoadBench.Run(args.Length > 1 && int.TryParse(args[1], out var level) ? level : null);
         break;
     case "driving":
         DrivingBench.Run();

@@ -29,8 +29,7 @@ public static class LevelCheck
         var folder = ownFolder ?? shippedFolder;
         if (!Directory.Exists(folder))
         {
-            output.WriteLine($"--check-levels: there is no folder {folder}");
-            return 2;
+            return CommandLineWords.Refuse($"--check-levels: there is no folder {folder}");
         }
         var files = ownFolder is null ? ShippedFiles(folder, output) : OwnFiles(folder);
         if (files.Count == 0)

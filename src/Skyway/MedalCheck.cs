@@ -13,6 +13,9 @@ public sealed class MedalCheck
     /// <summary>How far the shipped author time may be from the autopilot's before it counts as stale.</summary>
     private const int StaleMilliseconds = 1000;
 
+    /// <summary>Where the shipped copy lives in the repository (the program's own copy is made from it by the build).</summary>
+    private const string SourcePath = "src/Skyway.Game/Content/Levels/" + MedalTable.Resource;
+
     private readonly List<(int Level, MedalThresholds Thresholds)> _driven = [];
 
     public void Driven(int level, float seconds, int limitSeconds) =>
@@ -47,7 +50,8 @@ public sealed class MedalCheck
             output.WriteLine($"{MedalTable.Resource}: medal times of {levels} levels match the autopilot: ok");
             return true;
         }
-        output.WriteLine($"{MedalTable.Resource}: FAILED (write them again with --check-levels --write-medals {shippedPath})");
+        output.WriteLine($"{MedalTable.Resource}: FAILED (from the repository write them again: "
+            + $"dotnet run --project src/Skyway -- --check-levels --write-medals {SourcePath})");
         foreach (var problem in problems)
         {
             output.WriteLine("    " + problem);

@@ -17,8 +17,8 @@ using Skyway.Game.Content.Track;
 using Skyway.Game.Gameplay;
 
 var headless = new Option<bool>("--headless") { Description = "Run without a window: nothing is drawn, frames step 1/60 s as fast as possible." };
-var level = new Option<int?>("--level") { Description = "Play this level instead of the one the saved game is on." };
-var frames = new Option<int?>("--frames") { Description = "Quit after this many frames." };
+var level = CommandLineWords.WholeNumber("--level", "Play this level instead of the one the saved game is on.");
+var frames = CommandLineWords.WholeNumber("--frames", "Quit after this many frames.");
 var screenshot = new Option<string?>("--screenshot") { Description = "Write the last drawn frame to this PNG file when the game ends." };
 var profile = new Option<string?>("--profile") { Description = "Keep the saved game in this folder instead of the user's data folder." };
 var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot drive the level with the on-screen controls." };
@@ -63,50 +63,44 @@ root.SetAction(parsed =>
     };
     if (options.Frames is < 0)
     {
-        Console.Error.WriteLine("--frames must be 0 or more.");
-        return 2;
+        return CommandLineWords.Refuse("--frames must be 0 or more.");
     }
     if (options.Level is < 1)
     {
-        Console.Error.WriteLine("--level must be 1 or more.");
-        return 2;
+        return CommandLineWords.Refuse("--level must be 1 or more.");
     }
     // A level past the last has no file, and the saved game would keep pointing at it.
     if (options.Level is { } wanted && ShippedLevelCount() is { } count && wanted > count)
     {
-        Console.Error.WriteLine($"--level must be {count} or less: the game has {count} levels.");
-        return 2;
+        return CommandLineWords.Refuse($"--level must be {count} or less: the game has {count} levels.");
     }
     if (options.Screenshot is { } shot && (string.IsNullOrWhiteSpace(shot) || Directory.Exists(shot)))
     {
-        Console.Error.WriteLine("--screenshot needs a file name, such as shot.png.");
-        return 2;
+        return CommandLineWords.Refuse("--screenshot needs a file name, such as shot.png.");
     }
     if (options.Screenshot is not null && options.Frames == 0)
     {
-        Console.Error.WriteLine("--screenshot needs at least one frame: with --frames 0 nothing is drawn.");
-        return 2;
+        return CommandLineWords.Refuse("--screenshot needs at least one frame: with --frames 0 nothing is drawn.");
     }
     if (options.LevelFile is { } file && !File.Exists(file))
     {
-        Console.Error.WriteLine($"--level-file: there is no file {file}");
-        return 2;
+        return CommandLineWords.Refuse($"--level-file: there is no file {file}");
     }
     if (options.Profile is { } folder && string.IsNullOrWhiteSpace(folder))
     {
-        Console.Error.WriteLine("--profile needs a folder.");
-        return 2;
+        return CommandLineWords.Refuse("--profile needs a folder.");
     }
     return options.Headless ? RunHeadless(options) : RunWindowed(options);
 });
-return root.Parse(args).Invoke();
+var parseResult = root.Parse(args);
+var refused = CommandLineWords.RefuseParseErrors(parseResult);
+return refused != 0 ? refused : parseResult.Invoke();
 
 static int RunHeadless(LaunchOptions options)
 {
     if (options.Screenshot is not null)
     {
-        Console.Error.WriteLine("--screenshot needs a window; nothing is drawn with --headless.");
-        return 2;
+        return CommandLineWords.Refuse("--screenshot needs a window; nothing is drawn with --headless.");
     }
     using var services = DesktopServices.Create(ServiceOptions(options));
     var runtime = CreateRuntime(services, new ScriptedInput(), options);
@@ -165,7 +159,8 @@ static int RunWindowed(LaunchOptions options)
     {
         using var renderer = new RaylibRenderer();
         using var services = DesktopServices.Create(ServiceOptions(options));
-        var runtime = CreateRuntime(services, new RaylibInputDevice(), options, renderer, audio, new GamepadVibration());
+        using var input = new RaylibInputDevice();
+        var runtime = CreateRuntime(services, input, options, renderer, audio, new GamepadVibration());
         foreach (var line in audioLog)
         {
             runtime.Log.Write(line);

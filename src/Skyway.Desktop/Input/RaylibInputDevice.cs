@@ -10,12 +10,17 @@ namespace Skyway.Desktop.Input;
 /// <summary>
 /// Keyboard, mouse, touch screen and the first gamepad, read from the window each frame. The
 /// mouse's left button is contact 0; real touch points follow as contacts 1 and up. The stick's
-/// y is positive when pushed forward.
+/// y is positive when pushed forward. Key presses come from the window's key queue and clicks
+/// from the X server's button events, so a press and release within one frame still counts.
 /// </summary>
-public sealed class RaylibInputDevice : IInputDevice
+public sealed class RaylibInputDevice : IInputDevice, IDisposable
 {
     private const int Gamepad = 0;
     private const float StickDeadZone = 0.12f;
+    private const int LeftButton = 1;
+
+    private readonly bool[] _queued = new bool[(int)EngineKey.Count];
+    private readonly X11ButtonPresses? _clicks = X11ButtonPresses.Open();
 
     internal static readonly (EngineKey Key, KeyboardKey Raylib)[] Keys =
     [
@@ -108,10 +113,7 @@ public sealed class RaylibInputDevice : IInputDevice
 
     public void Poll(RawInput into)
     {
-        foreach (var (key, raylib) in Keys)
-        {
-            into.Keys[(int)key] = Raylib.IsKeyDown(raylib);
-        }
+        PollKeys(into);
         var mouse = Raylib.GetMousePosition();
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         into.PointerPosition = mouse;
@@ -119,12 +121,50 @@ public sealed class RaylibInputDevice : IInputDevice
         {
             into.Contacts.Add((0, mouse));
         }
+        // The window saw no edge, yet the server saw a press: a click inside the frame.
+        var presses = _clicks?.TakePresses(LeftButton) ?? 0;
+        if (presses > 0 && !mouseDown && !Raylib.IsMouseButtonPressed(MouseButton.Left) && !Raylib.IsMouseButtonReleased(MouseButton.Left)
+            && Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen())
+        {
+            into.Taps.Add((0, mouse));
+        }
         AddTouches(into, mouse);
         // Vertical only: a sideways swipe on a touchpad is not a zoom.
         into.Scroll = Raylib.GetMouseWheelMoveV().Y;
         into.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         into.WindowFocused = Raylib.IsWindowFocused();
         PollGamepad(into);
+    }
+
+    public void Dispose() => _clicks?.Dispose();
+
+    /// <summary>
+    /// Held keys from the window's state; presses from its queue as well, which keeps a key that
+    /// went down and up again before the frame ended.
+    /// </summary>
+    private void PollKeys(RawInput into)
+    {
+        Array.Clear(_queued);
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            for (var i = 0; i < Keys.Length; i++)
+            {
+                if ((int)Keys[i].Raylib == k)
+                {
+                    _queued[(int)Keys[i].Key] = true;
+                }
+            }
+        }
+        foreach (var (key, raylib) in Keys)
+        {
+            var down = Raylib.IsKeyDown(raylib);
+            var pressedEdge = Raylib.IsKeyPressed(raylib);
+            var queued = _queued[(int)key];
+            into.Keys[(int)key] = down;
+            into.KeysPressed[(int)key] = pressedEdge || queued;
+            // Queued but not simply gone down: it came up within the frame (a tap, or let go and pressed again).
+            into.KeysReleased[(int)key] = Raylib.IsKeyReleased(raylib) || (queued && !(down && pressedEdge));
+        }
     }
 
     // Touch 0 doubles as the mouse on a desktop (and a touch screen moves the pointer): that one is contact 0 already.
@@ -149,6 +189,7 @@ public sealed class RaylibInputDevice : IInputDevice
         {
             return;
         }
+        // A gamepad reaches raylib as its state once a frame: a press shorter than that is not seen.
         foreach (var (button, raylib) in Buttons)
         {
             into.GamepadButtons[(int)button] = Raylib.IsGamepadButtonDown(Gamepad, raylib);

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Skyway.Engine.Input;
 
-/// <summary>The frame's input, with presses and releases derived from the frame before.</summary>
+/// <summary>
+/// The frame's input, with presses and releases derived from the frame before, plus those the
+/// device saw within the frame: a tap shorter than a frame is one press and one release.
+/// </summary>
 public sealed class InputState
 {
     private readonly RawInput _now = new();
@@ -38,8 +41,8 @@ public sealed class InputState
     public bool WindowFocused => _now.WindowFocused;
 
     public bool GetKey(Key key) => _now.Keys[(int)key];
-    public bool GetKeyDown(Key key) => _now.Keys[(int)key] && !_prevKeys[(int)key];
-    public bool GetKeyUp(Key key) => !_now.Keys[(int)key] && _prevKeys[(int)key];
+    public bool GetKeyDown(Key key) => (_now.Keys[(int)key] && !_prevKeys[(int)key]) || _now.KeysPressed[(int)key];
+    public bool GetKeyUp(Key key) => (!_now.Keys[(int)key] && _prevKeys[(int)key]) || _now.KeysReleased[(int)key];
 
     public bool GetButton(GamepadButton b) => _now.GamepadButtons[(int)b];
     public bool GetButtonDown(GamepadButton b) => _now.GamepadButtons[(int)b] && !_prevButtons[(int)b];
@@ -112,5 +115,25 @@ public sealed class InputState
                 _touches.Add(new Touch(pid, ppos, TouchPhase.Ended));
             }
         }
+        foreach (var (id, pos) in _now.Taps)
+        {
+            if (!IsContact(_now.Contacts, id) && !IsContact(_prevContacts, id))
+            {
+                _touches.Add(new Touch(id, pos, TouchPhase.Began));
+                _touches.Add(new Touch(id, pos, TouchPhase.Ended));
+            }
+        }
+    }
+
+    private static bool IsContact(List<(int Id, Vector2 Position)> contacts, int id)
+    {
+        foreach (var (cid, _) in contacts)
+        {
+            if (cid == id)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 }

@@ -2,14 +2,26 @@ using System.Numerics;
 
 namespace Skyway.Engine.Input;
 
-/// <summary>What a device reports for one frame: held keys and buttons, contacts, axes.</summary>
+/// <summary>
+/// What a device reports for one frame: held keys and buttons, contacts, axes, and the presses
+/// and releases it saw happen during the frame, so that a tap shorter than a frame still counts.
+/// </summary>
 public sealed class RawInput
 {
     public readonly bool[] Keys = new bool[(int)Key.Count];
     public readonly bool[] GamepadButtons = new bool[(int)GamepadButton.Count];
 
+    /// <summary>Keys that went down during the frame, held at its end or not.</summary>
+    public readonly bool[] KeysPressed = new bool[(int)Key.Count];
+
+    /// <summary>Keys that came up during the frame, down again at its end or not.</summary>
+    public readonly bool[] KeysReleased = new bool[(int)Key.Count];
+
     /// <summary>Contacts currently down: id and position. The mouse's left button is contact 0.</summary>
     public readonly List<(int Id, Vector2 Position)> Contacts = [];
+
+    /// <summary>Contacts that went down and up again within the frame: a click or a tap shorter than a frame.</summary>
+    public readonly List<(int Id, Vector2 Position)> Taps = [];
 
     public Vector2 PointerPosition;
     public float Scroll;
@@ -25,7 +37,10 @@ public sealed class RawInput
     {
         Array.Clear(Keys);
         Array.Clear(GamepadButtons);
+        Array.Clear(KeysPressed);
+        Array.Clear(KeysReleased);
         Contacts.Clear();
+        Taps.Clear();
         Scroll = 0;
         LeftStick = Vector2.Zero;
         LeftTrigger = 0;

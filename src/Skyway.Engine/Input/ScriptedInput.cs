@@ -9,6 +9,8 @@ public sealed class ScriptedInput : IInputDevice
     private readonly HashSet<GamepadButton> _buttons = [];
     // A plain list: a sorted dictionary's enumerator allocates on every poll.
     private readonly List<(int Id, Vector2 Position)> _contacts = [];
+    private readonly HashSet<Key> _keyTaps = [];
+    private readonly List<(int Id, Vector2 Position)> _taps = [];
 
     public Vector3 Acceleration { get; set; }
     public Vector2 PointerPosition { get; set; }
@@ -22,6 +24,12 @@ public sealed class ScriptedInput : IInputDevice
     public void ReleaseKey(Key key) => _keys.Remove(key);
     public void HoldButton(GamepadButton b) => _buttons.Add(b);
     public void ReleaseButton(GamepadButton b) => _buttons.Remove(b);
+
+    /// <summary>A key pressed and released before the next poll: in one frame, as a quick tap on a slow frame.</summary>
+    public void TapKeyWithinFrame(Key key) => _keyTaps.Add(key);
+
+    /// <summary>A finger down and up again before the next poll.</summary>
+    public void TapWithinFrame(int id, Vector2 position) => _taps.Add((id, position));
 
     public void TouchDown(int id, Vector2 position)
     {
@@ -56,6 +64,8 @@ public sealed class ScriptedInput : IInputDevice
         _keys.Clear();
         _buttons.Clear();
         _contacts.Clear();
+        _keyTaps.Clear();
+        _taps.Clear();
     }
 
     private int IndexOf(int id)
@@ -80,7 +90,15 @@ public sealed class ScriptedInput : IInputDevice
         {
             into.GamepadButtons[(int)b] = true;
         }
+        foreach (var k in _keyTaps)
+        {
+            into.KeysPressed[(int)k] = true;
+            into.KeysReleased[(int)k] = true;
+        }
+        _keyTaps.Clear();
         into.Contacts.AddRange(_contacts);
+        into.Taps.AddRange(_taps);
+        _taps.Clear();
         into.PointerPosition = PointerPosition;
         into.Acceleration = Acceleration;
         into.LeftStick = LeftStick;

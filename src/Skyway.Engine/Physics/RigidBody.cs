@@ -31,6 +31,7 @@ public sealed class RigidBody : Behaviour
     private bool _movedLastStep;
     private Vector3 _movePosition;
     private Quaternion _moveRotation = Quaternion.Identity;
+    private int _teleports;
 
     public float Mass
     {
@@ -124,6 +125,15 @@ public sealed class RigidBody : Behaviour
     public Quaternion Rotation => Body is null ? Transform.Rotation : _rotation;
 
     public Vector3 WorldCentreOfMass => Position + Vector3.Transform(_centreOfMass, Rotation);
+
+    /// <summary>
+    /// How many times game code has placed this dynamic body, each a teleport. A placement counts
+    /// from the moment it is made, before the next step takes it up, so a follower can jump in the
+    /// same frame.
+    /// </summary>
+    public int Teleports => _teleports + (PlacedSinceStep ? 1 : 0);
+
+    private bool PlacedSinceStep => Body is not null && !_isKinematic && Transform.Version != _syncedVersion;
 
     internal JBody? Body { get; private set; }
     internal PhysicsWorld? World { get; private set; }
@@ -336,6 +346,10 @@ public sealed class RigidBody : Behaviour
             // A broken pose is not followed; the next drawn pose overwrites it.
             _syncedVersion = -1;
             return false;
+        }
+        if (!_isKinematic)
+        {
+            _teleports++;
         }
         PlaceFromTransform();
         Body!.Velocity = default;

@@ -8,7 +8,7 @@ namespace Skyway.Game.Content;
 /// <summary>
 /// The land far below the track: a patchwork of fields with rock towers, so the drop under the
 /// decks reads as height. Each level has one of several looks; each look is built once and
-/// shared. It has no colliders.
+/// shared. Its solid side is <see cref="GroundSurface"/>.
 /// </summary>
 public static class Scenery
 {

@@ -23,6 +23,7 @@ public static class PlaySceneBuilder
 
         var level = new SceneObject("Level");
         Scenery.Build(Global_Variable.Current_Level);
+        GroundSurface.Build();
 
         var hud = UiFactory.Canvas("HudCanvas", 0);
         var controls = UiFactory.Canvas("ControlsCanvas", 1);

@@ -14,6 +14,7 @@ public sealed class SmoothFollow : Behaviour
 {
     private const float RadToDeg = 180f / MathF.PI;
     private bool _searching;
+    private int _teleportsSeen;
 
     public Transform? target;
     public float distance = 10f;
@@ -50,8 +51,18 @@ public sealed class SmoothFollow : Behaviour
 
         var t = Math.Clamp(CarRigidBody.Velocity.Length() * 3f / 40f, 0f, 1f);
         rotationDamping = 3f * t;
-        currentHeading = Euler.LerpAngle(currentHeading, wantedHeading, rotationDamping * dt);
-        currentHeight += (wantedHeight - currentHeight) * Math.Clamp(heightDamping * dt, 0f, 1f);
+        if (CarRigidBody.Teleports != _teleportsSeen)
+        {
+            // Put back on the track: flying there from where it fell would cross the deck with the clock running.
+            _teleportsSeen = CarRigidBody.Teleports;
+            currentHeading = wantedHeading;
+            currentHeight = wantedHeight;
+        }
+        else
+        {
+            currentHeading = Euler.LerpAngle(currentHeading, wantedHeading, rotationDamping * dt);
+            currentHeight += (wantedHeight - currentHeight) * Math.Clamp(heightDamping * dt, 0f, 1f);
+        }
 
         var back = Vector3.Transform(Vector3.UnitZ, Euler.ToQuaternion(0f, currentHeading, 0f));
         var position = lookPoint - back * distance;
@@ -81,6 +92,7 @@ public sealed class SmoothFollow : Behaviour
         }
         target = car.Transform;
         CarRigidBody = car.GetComponent<RigidBody>();
+        _teleportsSeen = CarRigidBody?.Teleports ?? 0;
     }
 
     /// <summary>The rotation whose +z points along <paramref name="direction"/>, with no roll.</summary>

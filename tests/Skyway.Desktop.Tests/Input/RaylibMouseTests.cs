@@ -19,7 +19,7 @@ public sealed class RaylibMouseTests(WindowFixture window) : IClassFixture<Windo
         _ = window.Window;
         using var x11 = FakeX11Input.Open();
         var origin = Raylib.GetWindowPosition();
-        var device = new RaylibInputDevice();
+        using var device = new RaylibInputDevice();
         var raw = new RawInput();
         void Frame()
         {

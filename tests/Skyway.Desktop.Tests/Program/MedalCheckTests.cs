@@ -36,7 +36,7 @@ public sealed class MedalCheckTests
 
         Assert.False(Driven().Finish(folder, writeTo: null, levels: 3, output));
         var log = output.ToString();
-        Assert.Contains("medal_times: FAILED (write them again with --check-levels --write-medals", log);
+        Assert.Contains("medal_times: FAILED (from the repository write them again: dotnet run --project src/Skyway -- --check-levels --write-medals src/Skyway.Game/Content/Levels/medal_times)", log);
         Assert.Contains("level 1: the author time is 16.5 s but the autopilot took 18.1 s now", log);
         Assert.Contains("level 2 has no medal times", log);
         Assert.Contains("level 3 has no medal times", log);

@@ -62,15 +62,29 @@ public sealed class ProgramTests
     [InlineData("--screenshot", ".")]
     [InlineData("--frames", "0", "--screenshot", "shot.png")]
     [InlineData("--headless", "--profile", "")]
+    [InlineData("--frames", "1.5")]
+    [InlineData("--level")]
+    [InlineData("--no-such-option")]
     [InlineData("--headless", "--level-file", "/no/such/level")]
     [InlineData("--check-levels", "/no/such/folder")]
-    public void BadArguments_AreRefusedWithAMessage(params string[] args)
+    public void BadArguments_AreRefusedWithAMessageAndTheUsage_ExitingTwo(params string[] args)
     {
         var (exitCode, log) = RunProgram(withDisplay: false, args);
 
-        Assert.NotEqual(0, exitCode);
-        Assert.False(string.IsNullOrWhiteSpace(log));
+        Assert.True(exitCode == 2, log);
+        Assert.Contains("Usage: Skyway [options]", log);
         Assert.DoesNotContain("Unhandled exception", log);
+        Assert.DoesNotContain("System.", log);
+    }
+
+    [Theory]
+    [InlineData("--level", "abc", "--level expects a whole number, got 'abc'")]
+    [InlineData("--frames", "lots", "--frames expects a whole number, got 'lots'")]
+    public void ANumberOptionGivenWords_SaysSoInWords(string option, string value, string message)
+    {
+        var (_, log) = RunProgram(withDisplay: false, "--headless", option, value);
+
+        Assert.Contains(message, log);
     }
 
     [Fact]

@@ -31,17 +31,21 @@ public sealed class BodyPoseTests
     }
 
     [Fact]
-    public void SettingTheTransformOfADynamicBody_MovesItThere_AndStopsIt()
+    public void SettingTheTransformOfADynamicBody_MovesItThere_StopsIt_AndCountsOneTeleport()
     {
         var car = TestCar.Build();
         car.Drive(3f, throttle: 1f);
+        Assert.Equal(0, car.Body.Teleports);
 
         car.Transform.Position = new Vector3(-20f, 0.8f, 50f);
+        // Counted at once, and once only when the step takes the placement up.
+        Assert.Equal(1, car.Body.Teleports);
         car.Controller.ThrottleInput = 0f;
         car.Host.RunFrames(1);
 
         Assert.True(Vector3.Distance(new Vector3(-20f, 0.8f, 50f), car.Transform.Position) < 0.05f);
         Assert.True(car.Body.Velocity.Length() < 0.5f);
+        Assert.Equal(1, car.Body.Teleports);
     }
 
     [Fact]

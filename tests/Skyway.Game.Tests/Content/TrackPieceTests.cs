@@ -50,7 +50,7 @@ public sealed class TrackPieceTests
         var names = new List<string>();
         names.AddRange(TrackTemplates.Platforms().ConvertAll(t => t.Name));
         Assert.Equal([TrackPieceNames.RoadShort, TrackPieceNames.RoadLong, TrackPieceNames.HillUp, TrackPieceNames.HillDown,
-            TrackPieceNames.BeamShort, TrackPieceNames.BeamLong, TrackPieceNames.Tunnel], names);
+            TrackPieceNames.BeamShort, TrackPieceNames.BeamLong, TrackPieceNames.Tunnel, TrackPieceNames.Split], names);
         names.AddRange(TrackTemplates.Curves().ConvertAll(t => t.Name));
         names.AddRange(TrackTemplates.Others().ConvertAll(t => t.Name));
         Assert.Equal(names.Count, names.Distinct().Count());
@@ -97,6 +97,7 @@ public sealed class TrackPieceTests
     [InlineData(TrackPieceNames.TightLeft90, -14f, 0f, 14f, 270f)]
     [InlineData(TrackPieceNames.BankRight90, 40f, 0f, 40f, 90f)]
     [InlineData(TrackPieceNames.SpinnerY, 0f, 0f, 40f, 0f)]
+    [InlineData(TrackPieceNames.Split, 0f, 0f, 100f, 0f)]
     public void Exit_IsTheNextPiecesEntry(string name, float x, float y, float z, float yaw)
     {
         var shape = TrackShapes.Get(name);
@@ -166,7 +167,7 @@ public sealed class TrackPieceTests
         host.RunFrames(1);
         Assert.True(save.IsDestroyed);
         Assert.False(road.IsDestroyed);
-        Assert.Equal(3, road.Transform.ChildCount);
+        Assert.Equal(5, road.Transform.ChildCount);
     }
 
     [Fact]
@@ -240,5 +241,26 @@ public sealed class TrackPieceTests
                 }
             }
         }
+    }
+
+    [Fact]
+    public void Split_HasABareStraightBeam_AndARailedLaneRound_ThatTheDrivingLineTakes()
+    {
+        var host = Host();
+        var split = Template(TrackPieceNames.Split).Instantiate(host.Runtime);
+        var line = split.RequireComponent<TrackPiece>().CentreLine;
+
+        var beamBoxes = new List<BoxCollider>();
+        host.Find("Brave_Beam").GetComponentsInChildren(beamBoxes);
+        Assert.Equal("Deck", Assert.Single(beamBoxes).SceneObject.Name);
+        Assert.NotNull(host.Find("Safe_Lane").GetComponent<MeshCollider>());
+        var middle = line[line.Count / 2];
+        Assert.Equal(TrackDimensions.SafeLaneSwingX, middle.X, 1);
+        var rounds = 0f;
+        for (var i = 1; i < line.Count; i++)
+        {
+            rounds += Vector3.Distance(line[i - 1], line[i]);
+        }
+        Assert.True(rounds > TrackDimensions.SplitLength + 3f, $"the safe way is {rounds:F1} m, the brave one {TrackDimensions.SplitLength} m");
     }
 }

@@ -90,7 +90,8 @@ public sealed class GameManagerTests
     [Fact]
     public void CompletingTheLastLevel_WrapsToLevelOne_WithoutALockKey()
     {
-        var g = LiveOn(3, totalLevels: 3);
+        // A game of three levels: its count file says so too, or the boot raises the count to the shipped one.
+        var g = LiveOn(3, totalLevels: 3, h => h.Resources.Set("total_level", "3"));
         ReachFinish(g);
 
         Assert.Equal(500, Global_Variable.Total_Coins);

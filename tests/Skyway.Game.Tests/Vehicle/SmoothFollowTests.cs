@@ -112,20 +112,24 @@ public sealed class SmoothFollowTests
     }
 
     [Fact]
-    public void CarPutBackAtASavePoint_TheCameraJumpsAlong_WhileHeadingAndHeightCatchUp()
+    public void CarPutBackAtASavePoint_TheCameraSnapsBehindIt_AndLagsAgainFromTheNextFrame()
     {
         Build();
         SetCar(0f, 20f);
         Frame(1f);
-        SetCar(90f, 20f, y: 10f);
-        _car.Transform.Position = new Vector3(50f, 10f, 80f);
-        Frame(1f / 60f);
 
-        var camera = _camera.Transform.Position;
-        var flat = new Vector2(camera.X - 50f, camera.Z - 80f);
-        Assert.Equal(10f, flat.Length(), 2);
-        Assert.Equal(4.5f, CameraYaw, 1);
-        Assert.Equal(5f + 5f * (2f / 60f) * 2f, camera.Y, 1);
+        // As the run controller puts the car back: kinematic while it is placed, then dynamic again.
+        var body = _car.GetComponent<RigidBody>()!;
+        _car.Transform.SetPositionAndRotation(new Vector3(50f, 10f, 80f), Euler.ToQuaternion(0f, 90f, 0f));
+        body.IsKinematic = false;
+        Frame(1f / 60f);
+        Assert.Equal(90f, CameraYaw, 1);
+        Assert.InRange(Vector3.Distance(new Vector3(40f, 15f, 80f), _camera.Transform.Position), 0f, 0.05f);
+
+        body.IsKinematic = true;
+        SetCar(100f, 20f, y: 10f);
+        Frame(1f / 60f);
+        Assert.Equal(90.5f, CameraYaw, 1);
     }
 
     [Fact]

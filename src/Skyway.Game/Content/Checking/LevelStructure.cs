@@ -163,9 +163,10 @@ public static class LevelStructure
     {
         foreach (var f in fallOuts)
         {
-            var local = Vector3.Transform(p - f.Position, Quaternion.Inverse(Euler.ToQuaternion(f.Rotation)));
-            var half = TrackTemplates.FallOutSize * f.Scale / 2f;
-            if (MathF.Abs(local.X) <= half.X && MathF.Abs(local.Z) <= half.Z && local.Y > -half.Y)
+            // In the volume's own unscaled space: its footprint is centred, its top at FallOutTop.
+            var local = Vector3.Transform(p - f.Position, Quaternion.Inverse(Euler.ToQuaternion(f.Rotation))) / f.Scale;
+            var size = TrackTemplates.FallOutSize;
+            if (MathF.Abs(local.X) <= size.X / 2f && MathF.Abs(local.Z) <= size.Z / 2f && local.Y > TrackTemplates.FallOutTop - size.Y)
             {
                 return true;
             }

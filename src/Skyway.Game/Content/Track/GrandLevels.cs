@@ -37,6 +37,7 @@ public static class GrandLevels
     public static TrackLayout Level13() =>
         new TrackLayout("Skyway level 13: Long Haul", ShippedLevels.Start)
             .Add(RoadShort).Straight()
+            .Split()
             .Hill()
             .Obstacle(SpinnerY)
             .Save()
@@ -75,6 +76,7 @@ public static class GrandLevels
             .HairpinRight(TightRight90)
             .Save()
             .Straight()
+            .Split()
             .Beams(3)
             .Obstacle(SpinnerY)
             .Save()
@@ -156,14 +158,14 @@ public static class GrandLevels
             .FinishLine();
 
     /// <summary>
-    /// One long lane of a grand course, about 750 m and a minute and a half of driving: hills,
-    /// beams, a tunnel, jumps and a drop, two obstacles, and save points a third and two thirds along.
+    /// One long lane of a grand course, about 800 m and a minute and a half of driving: hills, a
+    /// split, beams, a tunnel, jumps and a drop, two obstacles, and save points a third and two thirds along.
     /// </summary>
     private static TrackLayout Lane(this TrackLayout t, string firstObstacle, string secondObstacle) =>
         t.Straight()
             .Hill()
             .Obstacle(firstObstacle)
-            .ChicaneRight()
+            .Split()
             .Save()
             .Straight()
             .Jump()

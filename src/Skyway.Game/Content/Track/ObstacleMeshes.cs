@@ -27,8 +27,6 @@ public static class ObstacleMeshes
     public const float TunnelHeight = 5.5f;
     public const float TunnelWall = 0.6f;
 
-    private static readonly Color Hazard = Color.FromHex(0xFFC21A);
-    private static readonly Color HazardDark = Color.FromHex(0x222222);
     private const float GantryX = HalfWidth + 1f;
 
     /// <summary>A striped bar turning about a post through its middle.</summary>
@@ -94,7 +92,7 @@ public static class ObstacleMeshes
         // Hazard bands round both mouths.
         foreach (var z in new[] { 0.3f, length - 0.3f })
         {
-            b.AddBox(new Vector3(0f, TunnelHeight + TunnelWall / 2f, z), new Vector3(Width + TunnelWall * 2f + 0.05f, TunnelWall + 0.05f, 0.6f), Hazard);
+            b.AddBox(new Vector3(0f, TunnelHeight + TunnelWall / 2f, z), new Vector3(Width + TunnelWall * 2f + 0.05f, TunnelWall + 0.05f, 0.6f), TrackPalette.Hazard);
         }
         b.Slot = 2;
         for (var z = 3f; z < length; z += 6f)
@@ -112,7 +110,7 @@ public static class ObstacleMeshes
         for (var i = 0; i < count; i++)
         {
             var offset = (i + 0.5f) * along - length / 2f;
-            b.AddBox(centre + axis * offset, blockSize, i % 2 == 0 ? Hazard : HazardDark);
+            b.AddBox(centre + axis * offset, blockSize, i % 2 == 0 ? TrackPalette.Hazard : TrackPalette.Chequer);
         }
     }
 }

@@ -7,14 +7,16 @@ namespace Skyway.Game.Content.Track;
 
 /// <summary>
 /// Builds the look and the collision shape of a driveable piece from its path: a two-layer deck,
-/// red and white kerbs, a dashed centre line, low rails and pillars down into the void.
+/// raised red and white kerbs, a dashed centre line, low rails and pillars down to the land.
 /// </summary>
 public static class RoadMeshes
 {
     private const float FineSpacing = 1f;
     private const float StripeSpacing = 2f;
     private const float CollisionSpacing = 2f;
-    private const float KerbWidth = 0.9f;
+
+    /// <summary>The kerb's inner edge slopes up over this width, so a wheel rolls onto it.</summary>
+    private const float KerbBevel = 0.3f;
     private const float AsphaltDepth = 0.15f;
     private const float PaintLift = 0.015f;
     private const float PillarRadius = 0.6f;
@@ -27,7 +29,6 @@ public static class RoadMeshes
     public static Mesh Visual(string name, float length, Func<int, PathFrame[]> path, ReadOnlySpan<float> pillarsAt, float halfWidth = HalfWidth)
     {
         var kerbOuter = halfWidth - RailWidth;
-        var kerbInner = kerbOuter - KerbWidth;
         var fine = path(TrackPaths.SegmentsFor(length, FineSpacing));
         var stripes = path(TrackPaths.SegmentsFor(length, StripeSpacing));
         var b = new MeshBuilder();
@@ -36,8 +37,8 @@ public static class RoadMeshes
         b.AddStrip(fine, -halfWidth, halfWidth, -AsphaltDepth, 0f, Color.White);
 
         b.Slot = TrackPalette.PaintSlot;
-        b.AddStrip(stripes, -kerbOuter, -kerbInner, -AsphaltDepth, PaintLift, TrackPalette.KerbRed, TrackPalette.PaintWhite);
-        b.AddStrip(stripes, kerbInner, kerbOuter, -AsphaltDepth, PaintLift, TrackPalette.KerbRed, TrackPalette.PaintWhite);
+        AddKerb(b, stripes, -1, kerbOuter);
+        AddKerb(b, stripes, 1, kerbOuter);
         for (var i = 0; i + 1 < stripes.Length; i += 2)
         {
             b.AddStrip(stripes.AsSpan(i, 2), -0.12f, 0.12f, -AsphaltDepth, PaintLift, TrackPalette.PaintWhite);
@@ -58,6 +59,25 @@ public static class RoadMeshes
         return b.Build(name, 4);
     }
 
+    /// <summary>A bare beam: no kerbs and no rails, hazard paint along both edges, one pillar under its middle.</summary>
+    public static Mesh Bare(string name, float length, float halfWidth, ReadOnlySpan<float> pillarsAt)
+    {
+        var fine = TrackPaths.Straight(length, TrackPaths.SegmentsFor(length, FineSpacing));
+        var stripes = TrackPaths.Straight(length, TrackPaths.SegmentsFor(length, StripeSpacing));
+        var b = new MeshBuilder { Slot = TrackPalette.AsphaltSlot };
+        b.AddStrip(fine, -halfWidth, halfWidth, -AsphaltDepth, 0f, Color.White);
+        b.Slot = TrackPalette.PaintSlot;
+        b.AddStrip(stripes, -halfWidth, -halfWidth + 0.25f, -AsphaltDepth, PaintLift, TrackPalette.Hazard, TrackPalette.Chequer);
+        b.AddStrip(stripes, halfWidth - 0.25f, halfWidth, -AsphaltDepth, PaintLift, TrackPalette.Hazard, TrackPalette.Chequer);
+        b.Slot = TrackPalette.ConcreteSlot;
+        b.AddStrip(fine, -halfWidth, halfWidth, -DeckThickness, -AsphaltDepth, Color.White);
+        foreach (var at in pillarsAt)
+        {
+            AddPillars(b, fine[(int)MathF.Round(at * (fine.Length - 1))], 0f);
+        }
+        return b.Build(name, 4);
+    }
+
     /// <summary>
     /// Only the faces a car can touch from above: the deck, the rails' inner sides and tops.
     /// Coarser than the look: every triangle costs the physics on each step.
@@ -65,6 +85,7 @@ public static class RoadMeshes
     public static Mesh Collision(string name, float length, Func<int, PathFrame[]> path, float halfWidth = HalfWidth)
     {
         var kerbOuter = halfWidth - RailWidth;
+        var kerbInner = kerbOuter - KerbWidth;
         var frames = path(TrackPaths.SegmentsFor(length, CollisionSpacing));
         var b = new MeshBuilder();
         for (var i = 0; i + 1 < frames.Length; i++)
@@ -72,16 +93,38 @@ public static class RoadMeshes
             var p = frames[i];
             var q = frames[i + 1];
             var up = p.Up + q.Up;
-            b.AddQuadFacing(p.At(-kerbOuter, 0f), p.At(kerbOuter, 0f), q.At(kerbOuter, 0f), q.At(-kerbOuter, 0f), up, Color.White);
+            b.AddQuadFacing(p.At(-kerbInner, 0f), p.At(kerbInner, 0f), q.At(kerbInner, 0f), q.At(-kerbInner, 0f), up, Color.White);
             for (var side = -1; side <= 1; side += 2)
             {
                 var inner = side * kerbOuter;
                 var outer = side * halfWidth;
-                b.AddQuadFacing(p.At(inner, 0f), p.At(inner, RailHeight), q.At(inner, RailHeight), q.At(inner, 0f), -side * (p.Right + q.Right), Color.White);
+                var foot = side * kerbInner;
+                var crest = side * (kerbInner + KerbBevel);
+                b.AddQuadFacing(p.At(foot, 0f), p.At(crest, KerbHeight), q.At(crest, KerbHeight), q.At(foot, 0f), up, Color.White);
+                b.AddQuadFacing(p.At(crest, KerbHeight), p.At(inner, KerbHeight), q.At(inner, KerbHeight), q.At(crest, KerbHeight), up, Color.White);
+                b.AddQuadFacing(p.At(inner, KerbHeight), p.At(inner, RailHeight), q.At(inner, RailHeight), q.At(inner, KerbHeight), -side * (p.Right + q.Right), Color.White);
                 b.AddQuadFacing(p.At(inner, RailHeight), p.At(outer, RailHeight), q.At(outer, RailHeight), q.At(inner, RailHeight), up, Color.White);
             }
         }
         return b.BuildWelded(name + " Collision");
+    }
+
+    /// <summary>A raised kerb on one side (-1 left, 1 right): a sloped inner edge, then a flat top up to the rail, in alternating paint.</summary>
+    private static void AddKerb(MeshBuilder b, PathFrame[] stripes, int side, float kerbOuter)
+    {
+        var kerbInner = kerbOuter - KerbWidth;
+        var foot = side * kerbInner;
+        var crest = side * (kerbInner + KerbBevel);
+        b.AddStrip(stripes, MathF.Min(crest, side * kerbOuter), MathF.Max(crest, side * kerbOuter), -AsphaltDepth, KerbHeight,
+            TrackPalette.KerbRed, TrackPalette.PaintWhite);
+        for (var i = 0; i + 1 < stripes.Length; i++)
+        {
+            var p = stripes[i];
+            var q = stripes[i + 1];
+            var paint = (i & 1) == 1 ? TrackPalette.PaintWhite : TrackPalette.KerbRed;
+            b.AddQuadFacing(p.At(foot, PaintLift), p.At(crest, KerbHeight), q.At(crest, KerbHeight), q.At(foot, PaintLift),
+                p.Up + q.Up - side * (p.Right + q.Right) * 0.25f, paint);
+        }
     }
 
     private static void AddPillars(MeshBuilder b, PathFrame frame, float offset)

@@ -42,6 +42,15 @@ public sealed class RoadModel(float length, Mesh visual, Mesh? collision, float 
         return new(length, RoadMeshes.Visual(name, length, Path, [0.25f, 0.75f]), RoadMeshes.Collision(name, length, Path));
     }
 
+    /// <summary>The split's safe lane: narrower than a road, railed, swinging out to the right and back.</summary>
+    public static RoadModel Detour()
+    {
+        const float length = TrackDimensions.SplitLength - 2f * TrackDimensions.SplitMouth;
+        const float halfWidth = TrackDimensions.SafeLaneHalfWidth;
+        return new(length, RoadMeshes.Visual("Detour", length, TrackPaths.Detour, [0.3f, 0.5f, 0.7f], halfWidth),
+            RoadMeshes.Collision("Detour", length, TrackPaths.Detour, halfWidth), halfWidth);
+    }
+
     public static RoadModel Ramp(bool up)
     {
         var length = TrackDimensions.RampLength;

@@ -114,7 +114,7 @@ public static class StuntLevels
             .Hill()
             .FinishLine();
 
-    /// <summary>Swinging hammers and beams.</summary>
+    /// <summary>Swinging hammers, beams, and the first split: a bare beam straight on, or the long way round.</summary>
     public static TrackLayout Level9() =>
         new TrackLayout("Skyway level 9: Hammer Time", ShippedLevels.Start)
             .Add(RoadShort).Straight()
@@ -128,7 +128,7 @@ public static class StuntLevels
             .Straight()
             .Save()
             .Jump()
-            .Beams(2)
+            .Split()
             .Add(CurveLeft45)
             .Save()
             .Straight()

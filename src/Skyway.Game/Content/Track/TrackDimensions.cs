@@ -25,6 +25,18 @@ public static class TrackDimensions
     /// <summary>The narrow beams: a car's width and a little more each side.</summary>
     public const float BeamHalfWidth = 3f;
 
+    /// <summary>
+    /// The split: a full-width mouth at each end, between them a narrow straight beam without rails on
+    /// the left (the brave line) and a railed lane that swings out to the right and back (the safe one).
+    /// </summary>
+    public const float SplitLength = 100f;
+    public const float SplitMouth = 8f;
+    public const float BraveBeamX = -2.5f;
+    public const float BraveBeamHalfWidth = 1.5f;
+    public const float SafeLaneHalfWidth = 3.5f;
+    public const float SafeLaneStartX = 2.5f;
+    public const float SafeLaneSwingX = 10f;
+
     /// <summary>Obstacle pieces: a straight with the obstacle in its left lane halfway along.</summary>
     public const float ObstacleLength = 40f;
     public const float ObstacleLaneX = 3.5f;
@@ -32,6 +44,10 @@ public static class TrackDimensions
 
     /// <summary>How high the kicker lifts the deck, and how far the landing drops it.</summary>
     public const float RampRise = 1.5f;
+
+    /// <summary>The kerb is a rim a wheel feels as it rolls onto it, far lower than the rails.</summary>
+    public const float KerbHeight = 0.08f;
+    public const float KerbWidth = 0.9f;
 
     /// <summary>Rails are low, so a car that runs along one scrapes instead of climbing it.</summary>
     public const float RailHeight = 0.4f;

@@ -17,6 +17,9 @@ public static class TrackPalette
     public static readonly Color PaintWhite = Color.FromHex(0xF4F4F0);
     public static readonly Color Chequer = Color.FromHex(0x1B1B1F);
 
+    /// <summary>The yellow of edges without rails and of the moving obstacles, striped with the chequer's black.</summary>
+    public static readonly Color Hazard = Color.FromHex(0xFFC21A);
+
     public static readonly Material Asphalt = new("Track Asphalt") { Color = Color.FromHex(0x3A3D44), Gloss = 0.1f };
 
     /// <summary>White: the vertex colours give kerbs and lines their paint.</summary>

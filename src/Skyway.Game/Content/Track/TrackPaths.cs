@@ -45,21 +45,10 @@ public static class TrackPaths
     }
 
     /// <summary>The driving line of an obstacle piece: over into the right lane, past the obstacle, and back.</summary>
-    public static PathFrame[] LaneShift(int segments)
-    {
-        segments = Math.Max(1, segments);
-        var frames = new PathFrame[segments + 1];
-        const float length = TrackDimensions.ObstacleLength;
-        for (var i = 0; i <= segments; i++)
-        {
-            var z = length * i / segments;
-            // Eased over the first and last 30 % of the piece, held in the lane between.
-            var s = Math.Clamp(MathF.Min(z, length - z) / (0.3f * length), 0f, 1f);
-            var x = TrackDimensions.ObstacleLaneX * s * s * (3f - 2f * s);
-            frames[i] = new PathFrame(new Vector3(x, 0f, z), Vector3.UnitX, Vector3.UnitY);
-        }
-        return frames;
-    }
+    public static PathFrame[] LaneShift(int segments) =>
+        // Eased over the first and last 30 % of the piece, held in the lane between.
+        Sideways(TrackDimensions.ObstacleLength, segments,
+            z => TrackDimensions.ObstacleLaneX * Smooth(MathF.Min(z, TrackDimensions.ObstacleLength - z) / (0.3f * TrackDimensions.ObstacleLength)));
 
     public static PathFrame[] Ramp(bool up, int segments)
     {
@@ -73,6 +62,45 @@ public static class TrackPaths
             frames[i] = new PathFrame(new Vector3(0f, RampProfile.Height(up, t), t * TrackDimensions.RampLength), Vector3.UnitX, upAxis);
         }
         return frames;
+    }
+
+    /// <summary>The split's safe lane in its own space, from the entry mouth's end: out to the right and back.</summary>
+    public static PathFrame[] Detour(int segments) => Sideways(DetourLength, segments, DetourX);
+
+    /// <summary>The split's driving line: into the safe lane at the first mouth, round it, back to the middle at the second.</summary>
+    public static PathFrame[] SplitLine(int segments) => Sideways(TrackDimensions.SplitLength, segments, z =>
+    {
+        const float mouth = TrackDimensions.SplitMouth;
+        var fromEnd = MathF.Min(z, TrackDimensions.SplitLength - z);
+        return fromEnd < mouth ? TrackDimensions.SafeLaneStartX * Smooth(fromEnd / mouth) : DetourX(z - mouth);
+    });
+
+    private const float DetourLength = TrackDimensions.SplitLength - 2f * TrackDimensions.SplitMouth;
+
+    private static float DetourX(float z) =>
+        TrackDimensions.SafeLaneStartX + (TrackDimensions.SafeLaneSwingX - TrackDimensions.SafeLaneStartX)
+            * Smooth(MathF.Min(z, DetourLength - z) / (0.35f * DetourLength));
+
+    // Frames along +z whose sideways offset follows x(z), each turned to face along the path.
+    private static PathFrame[] Sideways(float length, int segments, Func<float, float> x)
+    {
+        segments = Math.Max(1, segments);
+        var frames = new PathFrame[segments + 1];
+        var step = length / segments;
+        for (var i = 0; i <= segments; i++)
+        {
+            var z = i * step;
+            var slope = (x(MathF.Min(length, z + step / 2f)) - x(MathF.Max(0f, z - step / 2f))) / step;
+            var forward = Vector3.Normalize(new Vector3(slope, 0f, 1f));
+            frames[i] = new PathFrame(new Vector3(x(z), 0f, z), new Vector3(forward.Z, 0f, -forward.X), Vector3.UnitY);
+        }
+        return frames;
+    }
+
+    private static float Smooth(float s)
+    {
+        s = Math.Clamp(s, 0f, 1f);
+        return s * s * (3f - 2f * s);
     }
 
     /// <summary>Segments for a length at a given spacing, at least one.</summary>

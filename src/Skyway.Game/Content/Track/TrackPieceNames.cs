@@ -10,6 +10,7 @@ public static class TrackPieceNames
     public const string BeamShort = "Beam_Short";
     public const string BeamLong = "Beam_Long";
     public const string Tunnel = "Tunnel";
+    public const string Split = "Split_Road";
     public const string CurveLeft45 = "Curve_Left_45";
     public const string CurveRight45 = "Curve_Right_45";
     public const string CurveLeft90 = "Curve_Left_90";

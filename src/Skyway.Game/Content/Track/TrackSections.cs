@@ -54,6 +54,9 @@ public static class TrackSections
     public static TrackLayout HairpinLeft(this TrackLayout t, string curve = CurveLeft90, int between = 1) =>
         t.Add(curve).Add(RoadLong, between).Add(curve);
 
+    /// <summary>The road splits: a bare beam straight on for the brave, a railed lane round to the right for the rest.</summary>
+    public static TrackLayout Split(this TrackLayout t) => t.Add(TrackPieceNames.Split);
+
     /// <summary>An obstacle with a short straight after it, so the car is back in the middle before what follows.</summary>
     public static TrackLayout Obstacle(this TrackLayout t, string name) => t.Add(name).Add(RoadShort);
 

@@ -27,6 +27,7 @@ public static class TrackShapes
             FromPath(TrackPieceNames.HillDown, TrackPaths.Hill(false, TrackPaths.SegmentsFor(TrackDimensions.HillLength, density)), 0f),
             FromPath(TrackPieceNames.BeamShort, TrackPaths.Straight(TrackDimensions.ShortLength, TrackPaths.SegmentsFor(TrackDimensions.ShortLength, density)), 0f),
             FromPath(TrackPieceNames.BeamLong, TrackPaths.Straight(TrackDimensions.LongLength, TrackPaths.SegmentsFor(TrackDimensions.LongLength, density)), 0f),
+            FromPath(TrackPieceNames.Split, TrackPaths.SplitLine(TrackPaths.SegmentsFor(TrackDimensions.SplitLength, density)), 0f),
             FromPath(TrackPieceNames.Tunnel, TrackPaths.Straight(TrackDimensions.LongLength, TrackPaths.SegmentsFor(TrackDimensions.LongLength, density)), 0f),
             Curve(TrackPieceNames.CurveLeft45, -45f, TrackDimensions.CurveRadius, density),
             Curve(TrackPieceNames.CurveRight45, 45f, TrackDimensions.CurveRadius, density),

@@ -16,8 +16,15 @@ public static class TrackTemplates
     private const string FinishTag = CarTriggerHandler.FinishTag;
     private const string FallOutTag = CarTriggerHandler.FallOutTag;
 
-    /// <summary>The fall-out volume at unit scale; level lines scale it to cover their track.</summary>
-    public static readonly Vector3 FallOutSize = new(400f, 10f, 1200f);
+    /// <summary>
+    /// The fall-out volume at unit scale; level lines scale it to cover their track. Its top is a
+    /// little above the line's point and it reaches far below the land, so every fall crosses it
+    /// before the car lands.
+    /// </summary>
+    public static readonly Vector3 FallOutSize = new(400f, 110f, 1200f);
+
+    /// <summary>How far above the fall-out line's point the volume's top is, at unit scale.</summary>
+    public const float FallOutTop = 5f;
 
     private static readonly Vector3 SaveTriggerSize = new(Width, 4f, 1.5f);
     private static readonly Vector3 FinishTriggerSize = new(Width, 4f, 2f);
@@ -36,6 +43,9 @@ public static class TrackTemplates
     private static readonly Lazy<RoadModel> Descent = new(() => RoadModel.Hill(false));
     private static readonly Lazy<RoadModel> ShortBeam = new(() => RoadModel.Straight(ShortLength, [0.5f], BeamHalfWidth));
     private static readonly Lazy<RoadModel> LongBeam = new(() => RoadModel.Straight(LongLength, [0.2f, 0.5f, 0.8f], BeamHalfWidth));
+    private static readonly Lazy<RoadModel> Mouth = new(() => RoadModel.Straight(SplitMouth, []));
+    private static readonly Lazy<RoadModel> SafeLane = new(() => RoadModel.Detour());
+    private static readonly Lazy<Mesh> BraveBeam = new(() => RoadMeshes.Bare("Brave Beam", SplitLength - 2f * SplitMouth, BraveBeamHalfWidth, [0.25f, 0.75f]));
     private static readonly Lazy<RoadModel> ObstacleRoad = new(() => RoadModel.Straight(ObstacleLength, [0.15f, 0.85f]));
     private static readonly Lazy<RoadModel> Kicker = new(() => RoadModel.Ramp(true));
     private static readonly Lazy<RoadModel> Landing = new(() => RoadModel.Ramp(false));
@@ -60,6 +70,7 @@ public static class TrackTemplates
         Road(TrackPieceNames.BeamShort, ShortBeam),
         Road(TrackPieceNames.BeamLong, LongBeam),
         new(TrackPieceNames.Tunnel, BuildTunnel),
+        new(TrackPieceNames.Split, BuildSplit),
     ];
 
     public static List<ObjectTemplate> Curves() =>
@@ -98,13 +109,43 @@ public static class TrackTemplates
         }
         else
         {
-            var length = m.Length;
-            AddBox(rt, root, "Deck", new Vector3(0f, -DeckThickness / 2f, length / 2f), new Vector3(m.HalfWidth * 2f, DeckThickness, length));
-            var railX = m.HalfWidth - RailWidth / 2f;
-            var rail = new Vector3(RailWidth, RailHeight, length);
-            AddBox(rt, root, "Rail_Left", new Vector3(-railX, RailHeight / 2f, length / 2f), rail);
-            AddBox(rt, root, "Rail_Right", new Vector3(railX, RailHeight / 2f, length / 2f), rail);
+            AddStraightColliders(rt, root, m);
         }
+        return root;
+    }
+
+    private static void AddStraightColliders(Runtime rt, SceneObject root, RoadModel m)
+    {
+        var length = m.Length;
+        AddBox(rt, root, "Deck", new Vector3(0f, -DeckThickness / 2f, length / 2f), new Vector3(m.HalfWidth * 2f, DeckThickness, length));
+        var railX = m.HalfWidth - RailWidth / 2f;
+        var rail = new Vector3(RailWidth, RailHeight, length);
+        AddBox(rt, root, "Rail_Left", new Vector3(-railX, RailHeight / 2f, length / 2f), rail);
+        AddBox(rt, root, "Rail_Right", new Vector3(railX, RailHeight / 2f, length / 2f), rail);
+        // The kerb's lip, a step a wheel feels; the curves' meshes slope it.
+        var kerbX = m.HalfWidth - RailWidth - KerbWidth / 2f;
+        var kerb = new Vector3(KerbWidth, KerbHeight, length);
+        AddBox(rt, root, "Kerb_Left", new Vector3(-kerbX, KerbHeight / 2f, length / 2f), kerb);
+        AddBox(rt, root, "Kerb_Right", new Vector3(kerbX, KerbHeight / 2f, length / 2f), kerb);
+    }
+
+    // A mouth at each end; between them the bare beam straight on (brave) and the railed lane round to the right (safe).
+    private static SceneObject BuildSplit(Runtime rt)
+    {
+        var root = Piece(rt, TrackPieceNames.Split);
+        var middle = SplitLength - 2f * SplitMouth;
+        foreach (var (name, z) in new[] { ("Mouth_In", 0f), ("Mouth_Out", SplitLength - SplitMouth) })
+        {
+            var mouth = Visual(rt, root, name, Mouth.Value.Visual, TrackPalette.Road());
+            mouth.Transform.LocalPosition = new Vector3(0f, 0f, z);
+            AddStraightColliders(rt, mouth, Mouth.Value);
+        }
+        var beam = Visual(rt, root, "Brave_Beam", BraveBeam.Value, TrackPalette.Road());
+        beam.Transform.LocalPosition = new Vector3(BraveBeamX, 0f, SplitMouth);
+        AddBox(rt, beam, "Deck", new Vector3(0f, -DeckThickness / 2f, middle / 2f), new Vector3(BraveBeamHalfWidth * 2f, DeckThickness, middle));
+        var lane = Visual(rt, root, "Safe_Lane", SafeLane.Value.Visual, TrackPalette.Road());
+        lane.Transform.LocalPosition = new Vector3(0f, 0f, SplitMouth);
+        lane.AddComponent(new MeshCollider { Mesh = SafeLane.Value.Collision! });
         return root;
     }
 
@@ -203,7 +244,7 @@ public static class TrackTemplates
     {
         var root = Piece(rt, TrackPieceNames.FallOut);
         root.Tag = FallOutTag;
-        root.AddComponent(new BoxCollider { IsTrigger = true, Size = FallOutSize });
+        root.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, FallOutTop - FallOutSize.Y / 2f, 0f), Size = FallOutSize });
         return root;
     }
 
