@@ -22,8 +22,12 @@ switch (name)
     case "time-trial":
         TimeTrialBench.Run();
         break;
+    case "physics-stacked":
+        PhysicsStepBench.RunStacked(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000,
+            args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0f);
+        break;
     default:
-        Console.Error.WriteLine("benchmarks: driving, handling, level-load, mixer, physics, time-trial");
+        Console.Error.WriteLine("benchmarks: driving, handling, level-load, mixer, physics, physics-stacked [copies [nudge]], time-trial");
         return 2;
 }
 return 0;

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using Skyway;
 using Skyway.Desktop;
 using Skyway.Desktop.Audio;
@@ -139,6 +138,7 @@ static Runtime CreateRuntime(DesktopServices services, IInputDevice input, Launc
         Web = services.Web,
         Settings = services.Settings,
         Ads = services.Ads,
+        SaveStatus = services.SaveStatus,
     });
     runtime.Log.Echo = true;
     services.WriteStartupLog(runtime.Log);
@@ -193,10 +193,7 @@ static FolderResourceProvider LevelResources() => new(LevelFolder());
 static int LevelOf(LaunchOptions options) => options.Level ?? ShippedLevelCount() ?? LevelTimes.Copy().Length;
 
 // Null when the count file is missing or unreadable: the game then reports the level itself.
-static int? ShippedLevelCount() =>
-    int.TryParse(LevelResources().LoadText(ShippedLevels.CountResource)?.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var count)
-        ? count
-        : null;
+static int? ShippedLevelCount() => LevelBounds.ShippedCount(LevelResources());
 
 static DesktopServiceOptions ServiceOptions(LaunchOptions options) => new()
 {

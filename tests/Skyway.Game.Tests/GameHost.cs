@@ -1,6 +1,7 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
+using Skyway.Game.Content.Track;
 using Skyway.Game.Gameplay;
 using Skyway.Game.State;
 using Skyway.Tests.Support;
@@ -10,14 +11,14 @@ namespace Skyway.Game.Tests;
 /// <summary>The whole game on a headless host: boots like the app, with in-memory profile and levels.</summary>
 public sealed class GameHost
 {
-    private GameHost(int? level, Action<GameHost>? setup, bool autopilot)
+    private GameHost(int? level, Action<GameHost>? setup, bool autopilot, Func<InMemoryPreferenceStore, IPreferenceStore>? store)
     {
         GameStatics.Reset();
         Resources = new InMemoryResourceProvider(new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")));
         var platform = new Platform
         {
             Input = new Engine.Input.ScriptedInput(),
-            Preferences = Prefs,
+            Preferences = store?.Invoke(Prefs) ?? Prefs,
             Blobs = Blobs,
             Resources = Resources,
             Network = Network,
@@ -39,20 +40,25 @@ public sealed class GameHost
     public GameManager Game => GameManager.Instance!;
 
     /// <summary>Boots into the play scene with the given level and runs until it is live.</summary>
-    public static GameHost Live(int level = 1, Action<GameHost>? setup = null)
+    /// <param name="store">Wraps the in-memory profile, for a test that needs a store that misbehaves.</param>
+    public static GameHost Live(int level = 1, Action<GameHost>? setup = null, Func<InMemoryPreferenceStore, IPreferenceStore>? store = null)
     {
-        var g = Boot(level, setup);
+        var g = Boot(level, setup, store: store);
         Assert.True(g.Host.RunUntil(() => Global_Variable._start, 3000), "the run never went live: " + string.Join(" | ", g.Log.Lines));
         return g;
     }
 
     /// <summary>Boots and runs until the play scene is there (still building).</summary>
-    public static GameHost Boot(int? level = 1, Action<GameHost>? setup = null, bool autopilot = false)
+    public static GameHost Boot(int? level = 1, Action<GameHost>? setup = null, bool autopilot = false,
+        Func<InMemoryPreferenceStore, IPreferenceStore>? store = null)
     {
-        var g = new GameHost(level, setup, autopilot);
+        var g = new GameHost(level, setup, autopilot, store);
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Play, 10));
         return g;
     }
+
+    /// <summary>The game as built with this many levels: a stored level above it is not played.</summary>
+    public void ShipLevels(int count) => Resources.Set(ShippedLevels.CountResource, count.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>A level made of its header only: builds no piece, so the run goes live quickly.</summary>
     public void EmptyLevel(int level) => Resources.Set(PrefKeys.Level(level), "empty test level\n");

@@ -5,12 +5,14 @@ namespace Skyway.Desktop.Services;
 
 /// <summary>
 /// The desktop's preference store, network, web client, settings and rewarded videos, made from
-/// the command line. Lines written before the game's log exists are kept and replayed into it.
+/// the command line. Lines written before the game's log exists are kept and replayed into it;
+/// later ones (a save that failed mid-game) go straight to it.
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
     private readonly List<string> _startupLog = [];
     private readonly List<IDisposable> _owned = [];
+    private DebugLog? _gameLog;
 
     private DesktopServices(DesktopServiceOptions options)
     {
@@ -46,6 +48,7 @@ public sealed class DesktopServices : IDisposable
     public INetworkStatus Network { get; }
     public IWebClient Web { get; }
     public IRewardedVideoProvider Ads { get; }
+    public SaveStatus SaveStatus { get; } = new();
     public IReadOnlyList<string> StartupLog => _startupLog;
 
     public static DesktopServices Create(DesktopServiceOptions options) => new(options);
@@ -61,6 +64,7 @@ public sealed class DesktopServices : IDisposable
         return Path.Combine(dataHome, "skyway");
     }
 
+    /// <summary>Replays the start-up lines into the game's log, which gets every later line too.</summary>
     public void WriteStartupLog(DebugLog log)
     {
         foreach (var line in _startupLog)
@@ -68,6 +72,7 @@ public sealed class DesktopServices : IDisposable
             log.Write(line);
         }
         _startupLog.Clear();
+        _gameLog = log;
     }
 
     public void Dispose()
@@ -82,7 +87,8 @@ public sealed class DesktopServices : IDisposable
     /// <summary>Beside the preferences in the same file; in memory when the preferences are.</summary>
     private IBlobStore OpenBlobs(IPreferenceStore preferences)
     {
-        if (preferences is not SqlitePreferenceStore sqlite)
+        // A profile that is only read (locked by another program) keeps its runs in memory too, without waiting on the lock.
+        if (preferences is not SqlitePreferenceStore { Saves: true } sqlite)
         {
             return new InMemoryBlobStore();
         }
@@ -103,7 +109,7 @@ public sealed class DesktopServices : IDisposable
     {
         try
         {
-            var store = new SqlitePreferenceStore(folder, _startupLog.Add);
+            var store = new SqlitePreferenceStore(folder, WriteLog, SaveStatus);
             _owned.Add(store);
             return store;
         }
@@ -111,7 +117,20 @@ public sealed class DesktopServices : IDisposable
         {
             // Better a game that forgets than one that will not start.
             _startupLog.Add($"The preference store in {folder} cannot be used ({e.Message}); progress is kept in memory only for this run.");
+            SaveStatus.ReportFailure("the profile folder cannot be used");
             return new InMemoryPreferenceStore();
+        }
+    }
+
+    private void WriteLog(string line)
+    {
+        if (_gameLog is { } log)
+        {
+            log.Write(line);
+        }
+        else
+        {
+            _startupLog.Add(line);
         }
     }
 }

@@ -12,21 +12,22 @@ public sealed class SqliteBlobStore : IBlobStore, IDisposable
     private readonly SqliteConnection _connection;
 
     /// <summary>Opens the file the preference store has already checked or created.</summary>
-    public SqliteBlobStore(string databasePath)
+    /// <param name="busySeconds">How long a write waits for another program's lock before it gives up.</param>
+    public SqliteBlobStore(string databasePath, int busySeconds = 5)
     {
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = databasePath,
             Mode = SqliteOpenMode.ReadWrite,
             Pooling = false,
-            DefaultTimeout = 5,
+            DefaultTimeout = busySeconds,
         }.ToString());
         _connection.Open();
         Execute("PRAGMA synchronous = FULL");
         Execute("CREATE TABLE IF NOT EXISTS blobs (key TEXT PRIMARY KEY NOT NULL, data BLOB NOT NULL)");
     }
 
-    public byte[]? Read(string key) => Run(key, "read", command =>
+    public byte[]? Read(string key) => Run(key, command =>
     {
         command.CommandText = "SELECT data FROM blobs WHERE key = $key";
         return command.ExecuteScalar() as byte[];
@@ -35,7 +36,7 @@ public sealed class SqliteBlobStore : IBlobStore, IDisposable
     public void Write(string key, ReadOnlySpan<byte> data)
     {
         var copy = data.ToArray();
-        Run(key, "saved", command =>
+        Run(key, command =>
         {
             command.CommandText = "INSERT INTO blobs (key, data) VALUES ($key, $data) "
                 + "ON CONFLICT (key) DO UPDATE SET data = excluded.data";
@@ -44,7 +45,7 @@ public sealed class SqliteBlobStore : IBlobStore, IDisposable
         });
     }
 
-    public void Delete(string key) => Run(key, "deleted", command =>
+    public void Delete(string key) => Run(key, command =>
     {
         command.CommandText = "DELETE FROM blobs WHERE key = $key";
         return command.ExecuteNonQuery();
@@ -52,7 +53,7 @@ public sealed class SqliteBlobStore : IBlobStore, IDisposable
 
     public void Dispose() => _connection.Dispose();
 
-    private T Run<T>(string key, string what, Func<SqliteCommand, T> body)
+    private T Run<T>(string key, Func<SqliteCommand, T> body)
     {
         try
         {
@@ -62,7 +63,8 @@ public sealed class SqliteBlobStore : IBlobStore, IDisposable
         }
         catch (SqliteException e)
         {
-            throw new IOException($"'{key}' could not be {what}: {e.Message}", e);
+            // The message is the reason in the player's words; the database's own stays inside.
+            throw new IOException(SqliteFaults.Reason(e), e);
         }
     }
 

@@ -6,8 +6,9 @@ namespace Skyway.Desktop.Services;
 
 /// <summary>
 /// The preference store in one SQLite file. Every write is its own transaction, on disk before
-/// the call returns. Reads come from a copy in memory, so polling a key every frame costs no I/O.
-/// A file that is not one of ours is moved aside and a fresh store begins.
+/// the call returns, and a batch is one transaction. Reads come from a copy in memory, so polling
+/// a key every frame costs no I/O. Only a file that SQLite calls corrupt or not a database, or
+/// one that is not ours, is moved aside; a locked or read-only profile is kept as it is.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
@@ -17,27 +18,51 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private const int ApplicationId = 0x536B7957;
     private const int SchemaVersion = 1;
 
-    private readonly InMemoryPreferenceStore _cache = new();
-    private readonly Action<string> _log;
-    private readonly SqliteConnection _connection;
-    private SqliteTransaction? _batch;
+    // A write waits this long for another program's lock: long enough for a second copy's save, short enough not to freeze play.
+    private const int WriteTimeoutSeconds = 1;
 
-    public SqlitePreferenceStore(string folder, Action<string> log)
+    private readonly Action<string> _log;
+    private readonly SaveStatus _status;
+    private readonly int _openTimeoutSeconds;
+    private readonly List<CachedValue> _undo = [];
+    private InMemoryPreferenceStore _cache = new();
+
+    // Keys whose stored row could not be read, with what it holds: the row stays until the game writes the key.
+    private Dictionary<string, string> _unreadable = new(StringComparer.Ordinal);
+    private SqliteConnection? _connection;
+    private SqliteTransaction? _batch;
+    private int _batchDepth;
+    private bool _batchFailed;
+
+    /// <param name="folder">The profile folder; created when missing.</param>
+    /// <param name="log">Gets a line for every problem: damage, unreadable values, each save that failed.</param>
+    /// <param name="status">Hears of every save that failed, for the notice on screen.</param>
+    /// <param name="openTimeoutSeconds">How long start-up waits for another program's lock before it gives up on saving.</param>
+    public SqlitePreferenceStore(string folder, Action<string> log, SaveStatus? status = null, int openTimeoutSeconds = 3)
     {
         _log = log;
+        _status = status ?? new SaveStatus();
+        _openTimeoutSeconds = openTimeoutSeconds;
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(folder, FileName);
-        var opened = TryOpen(out var connection, out var problem);
-        if (!opened)
+        var problem = TryOpen(out var damaged);
+        if (problem is not null && damaged)
         {
             SetAside(problem);
-            opened = TryOpen(out connection, out problem);
-            if (!opened)
+            problem = TryOpen(out damaged);
+            if (problem is not null && damaged)
             {
                 throw new IOException($"The preference store {FilePath} cannot be created: {problem}");
             }
         }
-        _connection = connection!;
+        if (problem is not null)
+        {
+            // Trouble, not damage: the file stays exactly as it is, and this run lives in memory.
+            _connection?.Dispose();
+            _connection = null;
+            _log($"The preference store {FilePath} cannot be written ({problem}); it is left as it is and this run's progress is kept in memory only.");
+            _status.ReportFailure(problem);
+        }
     }
 
     public string FilePath { get; }
@@ -45,7 +70,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Where the damaged file went, when one was set aside.</summary>
     public string? SetAsidePath { get; private set; }
 
-    public int GetInt(string key, int defaultValue = 0) => _cache.GetInt(key, defaultValue);
+    /// <summary>False when start-up found the file locked or not writable: it is kept as it is and nothing of this run reaches it.</summary>
+    public bool Saves => _connection is not null;
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (_cache.GetString(key) is { } text)
+        {
+            MarkWrongKind(key, text);
+        }
+        return _cache.GetInt(key, defaultValue);
+    }
 
     public string? GetString(string key, string? defaultValue = null) => _cache.GetString(key, defaultValue);
 
@@ -53,60 +88,129 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public void SetInt(string key, int value)
     {
+        Remember(key);
         _cache.SetInt(key, value);
+        NoteReplaced(key);
         Write(key, "INSERT INTO prefs (key, int_value, text_value) VALUES ($key, $value, NULL) "
             + "ON CONFLICT (key) DO UPDATE SET int_value = excluded.int_value, text_value = NULL", value);
     }
 
     public void SetString(string key, string value)
     {
+        Remember(key);
         _cache.SetString(key, value);
+        NoteReplaced(key);
         Write(key, "INSERT INTO prefs (key, int_value, text_value) VALUES ($key, NULL, $value) "
             + "ON CONFLICT (key) DO UPDATE SET int_value = NULL, text_value = excluded.text_value", value);
     }
 
     public void DeleteKey(string key)
     {
+        Remember(key);
         _cache.DeleteKey(key);
+        NoteReplaced(key);
         Write(key, "DELETE FROM prefs WHERE key = $key", null);
     }
 
+    /// <summary>
+    /// One transaction for writes that belong together. When <paramref name="writes"/> throws, or the
+    /// disk refuses any of them, neither the file nor the memory keeps any; a nested batch joins the outer one.
+    /// </summary>
     public void Batch(Action writes)
     {
         ArgumentNullException.ThrowIfNull(writes);
-        if (_batch is not null)
+        if (_batchDepth > 0)
         {
-            writes();
+            _batchDepth++;
+            try
+            {
+                writes();
+            }
+            finally
+            {
+                _batchDepth--;
+            }
             return;
         }
 
-        _batch = _connection.BeginTransaction();
+        _undo.Clear();
+        _batchFailed = false;
+        _batchDepth = 1;
         try
         {
+            _batch = BeginBatch();
             writes();
-            _batch.Commit();
+            CommitBatch();
         }
         catch
         {
-            _batch.Rollback();
+            Undo();
             throw;
         }
         finally
         {
-            _batch.Dispose();
-            _batch = null;
+            _batchDepth = 0;
+        }
+        if (_batchFailed)
+        {
+            _log($"None of the batch ({KeysOfBatch()}) was saved; the game goes on without it.");
+            Undo();
+            return;
+        }
+        EndBatch();
+    }
+
+    public void Dispose()
+    {
+        _batch?.Dispose();
+        _connection?.Dispose();
+    }
+
+    private SqliteTransaction? BeginBatch()
+    {
+        if (_connection is null)
+        {
+            return null;
+        }
+        try
+        {
+            return _connection.BeginTransaction();
+        }
+        catch (SqliteException e)
+        {
+            SaveFailed("a batch", e);
+            return null;
         }
     }
 
-    public void Dispose() => _connection.Dispose();
+    private void CommitBatch()
+    {
+        if (_batchFailed || _batch is null)
+        {
+            return;
+        }
+        try
+        {
+            _batch.Commit();
+        }
+        catch (SqliteException e)
+        {
+            SaveFailed($"A batch of {_undo.Count} values", e);
+        }
+    }
 
     private void Write(string key, string sql, object? value)
     {
+        // Memory only (said once at start-up), or a batch that has already failed and will be undone.
+        if (_connection is null || (_batchDepth > 0 && _batchFailed))
+        {
+            return;
+        }
         try
         {
-            using var own = _batch is null ? _connection.BeginTransaction() : null;
             using var command = _connection.CreateCommand();
-            command.Transaction = _batch ?? own;
+            command.Transaction = _batch;
+            command.CommandTimeout = WriteTimeoutSeconds;
             command.CommandText = sql;
             command.Parameters.AddWithValue("$key", key);
             if (value is not null)
@@ -114,47 +218,156 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 command.Parameters.AddWithValue("$value", value);
             }
             command.ExecuteNonQuery();
-            own?.Commit();
         }
         catch (SqliteException e)
         {
-            // The game goes on with the value in memory; the log says it was not saved.
-            _log($"Preference '{key}' was not saved to {FilePath}: {e.Message}");
+            SaveFailed($"Preference '{key}'", e);
         }
     }
 
-    private bool TryOpen(out SqliteConnection? connection, out string problem)
+    private void SaveFailed(string what, SqliteException e)
     {
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        if (_batchDepth > 0)
+        {
+            _batchFailed = true;
+        }
+        var reason = SqliteFaults.Reason(e);
+        _log($"{what} was not saved to {FilePath}: {reason} ({e.Message})");
+        _status.ReportFailure(reason);
+    }
+
+    /// <summary>Keeps what a key held before its first change in a batch.</summary>
+    private void Remember(string key)
+    {
+        if (_batchDepth == 0)
+        {
+            return;
+        }
+        var text = _cache.GetString(key);
+        int? number = text is null && _cache.HasKey(key) ? _cache.GetInt(key) : null;
+        _undo.Add(new CachedValue(key, number, text, _unreadable.GetValueOrDefault(key)));
+    }
+
+    /// <summary>The memory as it was before the batch, and the transaction rolled back.</summary>
+    private void Undo()
+    {
+        for (var i = _undo.Count - 1; i >= 0; i--)
+        {
+            var (key, number, text, unreadable) = _undo[i];
+            if (text is not null)
+            {
+                _cache.SetString(key, text);
+            }
+            else if (number is { } n)
+            {
+                _cache.SetInt(key, n);
+            }
+            else
+            {
+                _cache.DeleteKey(key);
+            }
+            if (unreadable is not null)
+            {
+                _unreadable[key] = unreadable;
+            }
+        }
+        if (_batch is not null)
+        {
+            try
+            {
+                _batch.Rollback();
+            }
+            catch (SqliteException)
+            {
+                // SQLite may have rolled it back itself when the write failed.
+            }
+        }
+        EndBatch();
+    }
+
+    private void EndBatch()
+    {
+        _batch?.Dispose();
+        _batch = null;
+        _undo.Clear();
+        _batchFailed = false;
+    }
+
+    private string KeysOfBatch()
+    {
+        var keys = new List<string>();
+        foreach (var entry in _undo)
+        {
+            if (!keys.Contains(entry.Key))
+            {
+                keys.Add(entry.Key);
+            }
+        }
+        return string.Join(", ", keys);
+    }
+
+    /// <summary>Text read where a number belongs: said once, and the row is guarded like an unreadable one.</summary>
+    private void MarkWrongKind(string key, string held)
+    {
+        if (_unreadable.TryAdd(key, $"the text '{held}'"))
+        {
+            _log($"Preference '{key}' holds '{held}' where a whole number is expected; the default is used and the stored value is kept.");
+        }
+    }
+
+    /// <summary>A value the store could not read is only ever replaced on purpose, and then it says so.</summary>
+    private void NoteReplaced(string key)
+    {
+        if (_unreadable.Remove(key, out var held))
+        {
+            _log($"Preference '{key}' held '{held}', which could not be read; the game has now written a new value.");
+        }
+    }
+
+    /// <summary>Opens, checks and reads the file. Null when it is ready; else the problem, and whether it is damage.</summary>
+    private string? TryOpen(out bool damaged)
+    {
+        damaged = false;
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = FilePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
-            DefaultTimeout = 5,
+            DefaultTimeout = _openTimeoutSeconds,
         }.ToString());
         try
         {
             connection.Open();
             Execute(connection, "PRAGMA journal_mode = DELETE");
             Execute(connection, "PRAGMA synchronous = FULL");
-            problem = CheckOrCreateSchema(connection);
-            if (problem.Length == 0)
+            var foreign = CheckOrCreateSchema(connection);
+            if (foreign is not null)
             {
-                LoadInto(connection);
-                return true;
+                damaged = true;
+                connection.Dispose();
+                return foreign;
             }
+            Load(connection);
+            _connection = connection;
+            // A lock that another program holds shows here, before the game relies on saving.
+            Execute(connection, "BEGIN IMMEDIATE");
+            Execute(connection, "ROLLBACK");
+            return null;
         }
-        catch (Exception e) when (e is SqliteException or InvalidCastException or OverflowException)
+        catch (SqliteException e)
         {
-            problem = e.Message;
+            damaged = SqliteFaults.IsDamage(e);
+            if (damaged || _connection != connection)
+            {
+                connection.Dispose();
+                _connection = null;
+            }
+            return damaged ? e.Message : SqliteFaults.Reason(e);
         }
-        connection.Dispose();
-        connection = null;
-        return false;
     }
 
-    /// <summary>Empty when the file is a sound store of ours (a new empty file becomes one); otherwise the reason it is not.</summary>
-    private static string CheckOrCreateSchema(SqliteConnection connection)
+    /// <summary>Null when the file is a store of ours (a new empty file becomes one); otherwise why it is not.</summary>
+    private static string? CheckOrCreateSchema(SqliteConnection connection)
     {
         var integrity = Convert.ToString(Scalar(connection, "PRAGMA quick_check"), CultureInfo.InvariantCulture);
         if (integrity != "ok")
@@ -171,7 +384,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             Execute(connection, $"PRAGMA application_id = {ApplicationId}", transaction);
             Execute(connection, $"PRAGMA user_version = {SchemaVersion}", transaction);
             transaction.Commit();
-            return "";
+            return null;
         }
         var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
         if (appId != ApplicationId || version != SchemaVersion)
@@ -180,27 +393,50 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         var columns = Convert.ToInt64(Scalar(connection,
             "SELECT count(*) FROM pragma_table_info('prefs') WHERE name IN ('key', 'int_value', 'text_value')"), CultureInfo.InvariantCulture);
-        return columns == 3 ? "" : "the prefs table is missing or has the wrong columns";
+        return columns == 3 ? null : "the prefs table is missing or has the wrong columns";
     }
 
-    private void LoadInto(SqliteConnection connection)
+    /// <summary>Reads every row; one that does not fit its kind is logged and skipped alone, and stays on disk.</summary>
+    private void Load(SqliteConnection connection)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, int_value, text_value FROM prefs";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        var cache = new InMemoryPreferenceStore();
+        var unreadable = new Dictionary<string, string>(StringComparer.Ordinal);
+        using (var command = connection.CreateCommand())
         {
-            var key = reader.GetString(0);
-            if (!reader.IsDBNull(1))
+            command.CommandText = "SELECT key, int_value, text_value FROM prefs";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
             {
-                _cache.SetInt(key, checked((int)reader.GetInt64(1)));
-            }
-            else
-            {
-                _cache.SetString(key, reader.GetString(2));
+                var key = Convert.ToString(reader.GetValue(0), CultureInfo.InvariantCulture) ?? "";
+                var number = reader.GetValue(1);
+                var text = reader.GetValue(2);
+                if (number is long n && n is >= int.MinValue and <= int.MaxValue)
+                {
+                    cache.SetInt(key, (int)n);
+                }
+                else if (number is DBNull && text is string s)
+                {
+                    cache.SetString(key, s);
+                }
+                else
+                {
+                    var held = Describe(number is DBNull ? text : number);
+                    unreadable[key] = held;
+                    _log($"Preference '{key}' in {FilePath} holds {held}, which does not fit; it is skipped and kept as it is.");
+                }
             }
         }
+        _cache = cache;
+        _unreadable = unreadable;
     }
+
+    private static string Describe(object value) => value switch
+    {
+        DBNull => "no value",
+        byte[] bytes => $"{bytes.Length} bytes of binary data",
+        string s => $"the text '{(s.Length > 40 ? s[..40] + "..." : s)}'",
+        _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",
+    };
 
     /// <summary>Moves the damaged file and its own journal aside; nothing else in the folder is touched.</summary>
     private void SetAside(string problem)
@@ -224,6 +460,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             }
         }
         SetAsidePath = target;
+        _cache = new InMemoryPreferenceStore();
+        _unreadable = new Dictionary<string, string>(StringComparer.Ordinal);
         _log($"The preference store {FilePath} was damaged ({problem}); it was moved to {target} and a fresh store begins.");
     }
 

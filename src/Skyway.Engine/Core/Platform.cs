@@ -31,6 +31,9 @@ public sealed class Platform
         init => _text = value;
     }
 
+    /// <summary>Saves that did not reach the disk, as the preference store reports them.</summary>
+    public SaveStatus SaveStatus { get; init; } = new();
+
     // The next three can be set until the game starts, so a test can swap the network and the ad provider.
     public ServiceSettings Settings { get; set; } = new();
     public IWebClient Web { get; set; } = new OfflineWebClient();

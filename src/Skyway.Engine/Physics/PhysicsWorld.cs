@@ -256,6 +256,7 @@ public sealed class PhysicsWorld : IDisposable
             // Steps are 0.02 s; two substeps keep the solver within its comfortable range.
             SubstepCount = 2,
             NarrowPhaseFilter = new TriangleEdgeCollisionFilter(),
+            BroadPhaseFilter = new StaticPairFilter(),
         };
         world.Gravity = new JVector(0f, -9.81f, 0f);
         return world;

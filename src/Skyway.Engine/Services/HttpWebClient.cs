@@ -2,10 +2,15 @@ namespace Skyway.Engine.Services;
 
 /// <summary>
 /// Web GETs over HttpClient. The answer arrives on a worker thread and only marks the request
-/// done; the game reads it on the main thread. A request that outlives its time limit fails.
+/// done; the game reads it on the main thread. A request that outlives its time limit fails, and
+/// only the first <see cref="MaxBodyBytes"/> of a body are read: a server that never stops talking
+/// costs nothing.
 /// </summary>
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
+    /// <summary>The game asks only whether an address answers; this is plenty for that and for a short text.</summary>
+    public const int MaxBodyBytes = 16 * 1024;
+
     private readonly HttpClient _http = new() { Timeout = Timeout.InfiniteTimeSpan };
 
     public WebRequest Get(string url, TimeSpan timeout)
@@ -29,11 +34,10 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         using var limit = new CancellationTokenSource(timeout);
         try
         {
-            using var response = await _http.GetAsync(uri, limit.Token).ConfigureAwait(false);
-            var body = await response.Content.ReadAsStringAsync(limit.Token).ConfigureAwait(false);
+            using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             if (response.IsSuccessStatusCode)
             {
-                request.Succeed(body);
+                request.Succeed(await ReadStartAsync(response.Content, limit.Token).ConfigureAwait(false));
             }
             else
             {
@@ -49,5 +53,23 @@ public sealed class HttpWebClient : IWebClient, IDisposable
             // Whatever went wrong, the request must end: a waiting screen depends on it.
             request.Fail(e.Message);
         }
+    }
+
+    /// <summary>At most <see cref="MaxBodyBytes"/> of the body; the rest is never read (disposing the answer drops the connection).</summary>
+    private static async Task<string> ReadStartAsync(HttpContent content, CancellationToken cancel)
+    {
+        var buffer = new byte[MaxBodyBytes];
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        var filled = 0;
+        while (filled < buffer.Length)
+        {
+            var read = await stream.ReadAsync(buffer.AsMemory(filled), cancel).ConfigureAwait(false);
+            if (read == 0)
+            {
+                break;
+            }
+            filled += read;
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer, 0, filled);
     }
 }

@@ -1,6 +1,5 @@
-using System.Globalization;
 using Skyway.Engine.Core;
-using Skyway.Engine.Services;
+using Skyway.Game.Gameplay;
 using Skyway.Game.Scenes;
 using Skyway.Game.State;
 
@@ -24,8 +23,7 @@ public sealed class BootFlow : Behaviour
     /// <summary>The count only ever rises, so a shorter file from an old build never locks levels away.</summary>
     private static void RaiseLevelCount()
     {
-        var text = Resources.LoadText("total_level");
-        if (text is null || !int.TryParse(text.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var count))
+        if (LevelBounds.ShippedCount(Runtime.Current.Platform.Resources) is not { } count)
         {
             Log.Write("total_level is missing or not a number; the level count stays " + Global_Variable.Total_Level);
             return;

@@ -170,8 +170,17 @@ public sealed class GameManager : Behaviour
     public IEnumerator LevelComplete()
     {
         Sounds?.Play_Sound(3, Sounds.Win);
+        // One batch: a crash mid-way must not pay twice for a level it did not advance, or advance without the lock.
+        Prefs.Batch(PayAndUnlock);
+        Panels.ShowResult(LevelCompletePanel);
+        yield return RevealDelay;
+        LevelCompletePanel.Transform.GetChild(0).SceneObject.SetActive(true);
+    }
+
+    private static void PayAndUnlock()
+    {
         Global_Variable.Total_Coins += CoinsPerLevel;
-        if (Global_Variable.Current_Level < Global_Variable.Total_Level)
+        if (Global_Variable.Current_Level < LevelBounds.LastLevel())
         {
             Global_Variable.Current_Level += 1;
             Prefs.SetInt(PrefKeys.LevelLock(Global_Variable.Current_Level), 1);
@@ -180,9 +189,6 @@ public sealed class GameManager : Behaviour
         {
             Global_Variable.Current_Level = 1;
         }
-        Panels.ShowResult(LevelCompletePanel);
-        yield return RevealDelay;
-        LevelCompletePanel.Transform.GetChild(0).SceneObject.SetActive(true);
     }
 
     public void StartFrom_SavePoint()

@@ -42,7 +42,7 @@ public sealed class LevelGenerator : Behaviour
         All_Objs.AddRange(Platforms);
         All_Objs.AddRange(Curves);
         All_Objs.AddRange(Others);
-        StartSequence(Level_Instantiate(Global_Variable.Current_Level));
+        StartSequence(Level_Instantiate(LevelBounds.CheckedCurrentLevel()));
     }
 
     protected override void OnUpdate()
@@ -64,6 +64,7 @@ public sealed class LevelGenerator : Behaviour
         Prefs.SetString(key, text);
         var lines = LevelLine.SplitLines(text);
         LevelName = LevelLine.NameOf(lines[0]);
+        var placed = new Dictionary<LevelLine, int>();
         for (var i = 1; i < lines.Length; i++)
         {
             var fields = LevelLine.SplitFields(lines[i]);
@@ -78,7 +79,15 @@ public sealed class LevelGenerator : Behaviour
                 yield break;
             }
             yield return null;
-            Place(template, line);
+            if (placed.TryAdd(line, i))
+            {
+                Place(template, line);
+            }
+            else
+            {
+                // An exact copy adds nothing a player can see or drive on, only cost (a thousand of them stall the physics).
+                Log.Write($"Level {no}, line {i + 1}: '{line.Name}' is an exact copy of line {placed[line] + 1} and is left out");
+            }
         }
         var car = ChosenCar().Instantiate();
         if (GameManager.Instance is { } game)

@@ -15,6 +15,7 @@ public static class BootSceneBuilder
         LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
         SoundSetup.CreateManager(Runtime.Current);
         AdSetup.CreateManager(Runtime.Current);
+        SaveNoticeBuilder.Build();
         new SceneObject("Boot").AddComponent(new BootFlow { LevelFromCommandLine = options.Level });
     }
 }

@@ -16,7 +16,7 @@ public static class BestRuns
         }
         catch (IOException e)
         {
-            runtime.Log.Write($"The recorded best run of level {level} is ignored: {e.Message}");
+            runtime.Log.Write($"The recorded best run of level {level} is ignored: {Detail(e)}");
             return null;
         }
         if (data is null)
@@ -31,7 +31,9 @@ public static class BestRuns
         return run;
     }
 
-    /// <summary>Keeps the run as the level's best; false (with a log line) when the store would not take it.</summary>
+    private static string Detail(IOException e) => e.InnerException is { } inner ? e.Message + " (" + inner.Message + ")" : e.Message;
+
+    /// <summary>Keeps the run as the level's best; false when the store would not take it (logged, and told to the player once).</summary>
     public static bool Save(Runtime runtime, RunRecording run)
     {
         try
@@ -41,7 +43,8 @@ public static class BestRuns
         }
         catch (IOException e)
         {
-            runtime.Log.Write($"The recorded best run of level {run.Level} was not saved: {e.Message}");
+            runtime.Log.Write($"The recorded best run of level {run.Level} was not saved: {Detail(e)}");
+            runtime.Platform.SaveStatus.ReportFailure(e.Message);
             return false;
         }
     }

@@ -20,6 +20,25 @@ public sealed class DesktopServicesTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void SavesThatFailMidGame_ReachTheGamesLog_EveryTime()
+    {
+        using var folder = new TempFolder();
+        using var services = DesktopServices.Create(new DesktopServiceOptions { ProfileFolder = folder.Path, Offline = true });
+        var log = new Engine.Core.DebugLog();
+        services.WriteStartupLog(log);
+
+        using (SqlitePreferenceStoreTests.MakeReadOnly(folder))
+        {
+            services.Preferences.SetInt("Total_Coins", 500);
+            services.Preferences.SetInt("Total_Coins", 1000);
+        }
+
+        Assert.Equal(2, log.Lines.Count(l => l.Contains("'Total_Coins' was not saved")));
+        Assert.Equal(2, services.SaveStatus.FailureCount);
+    }
+
+    [Fact]
     public void SettingsFile_IsRead_AndOptionsOverrideIt()
     {
         using var folder = new TempFolder();

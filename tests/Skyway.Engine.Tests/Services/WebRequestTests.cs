@@ -65,6 +65,40 @@ public sealed class WebRequestTests
         Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0, 2.5);
     }
 
+    [Fact]
+    public void EndlessBody_IsReadOnlyAsFarAsTheCap_InLittleMemory_AndQuickly()
+    {
+        using var server = new LoopbackHttpServer(status: 200, endlessBody: true);
+        using var client = new HttpWebClient();
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var started = DateTime.UtcNow;
+
+        var request = Await(server.Url, TimeSpan.FromSeconds(5), client);
+
+        Assert.Null(request.Error);
+        Assert.InRange(request.Text.Length, 1, HttpWebClient.MaxBodyBytes);
+        Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0, 2);
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - allocated, 0, 4 << 20);
+        // The connection is dropped, so the server is soon told to stop: it has not sent without end.
+        Thread.Sleep(300);
+        var sent = server.BytesSent;
+        Thread.Sleep(300);
+        Assert.Equal(sent, server.BytesSent);
+    }
+
+    [Fact]
+    public void BodyThatDripsForever_EndsWithinTheTimeLimit()
+    {
+        using var server = new LoopbackHttpServer(status: 200, endlessBody: true, drip: TimeSpan.FromMilliseconds(20));
+        using var client = new HttpWebClient();
+        var started = DateTime.UtcNow;
+
+        var request = Await(server.Url, TimeSpan.FromSeconds(0.5), client);
+
+        Assert.StartsWith("No answer within 0.5 s.", request.Error);
+        Assert.InRange((DateTime.UtcNow - started).TotalSeconds, 0.4, 2);
+    }
+
     [Theory]
     [InlineData(-5.0)]
     [InlineData(1e9)]

@@ -18,6 +18,7 @@ public sealed class ContinueFlowTests
         {
             g.Resources.Set(PrefKeys.Level(level), TestTracks.Straight);
             g.Prefs.SetInt(PrefKeys.Total_Level, 20);
+            g.ShipLevels(20);
             var platform = g.Runtime.Platform;
             platform.Settings = new ServiceSettings
             {

@@ -10,7 +10,11 @@ public sealed class CarTriggerHandlerTests
     private const int Level = 6;
 
     private static GameHost Boot(string extraLines = "") =>
-        GameHost.Boot(Level, g => g.Resources.Set(PrefKeys.Level(Level), TestTracks.Straight + extraLines));
+        GameHost.Boot(Level, g =>
+        {
+            g.ShipLevels(Level);
+            g.Resources.Set(PrefKeys.Level(Level), TestTracks.Straight + extraLines);
+        });
 
     private static SceneObject Car(GameHost g) => g.Game.Car!;
 

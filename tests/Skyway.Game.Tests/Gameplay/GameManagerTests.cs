@@ -13,6 +13,7 @@ public sealed class GameManagerTests
         {
             g.Resources.Set(PrefKeys.Level(level), TestTracks.Straight);
             g.Prefs.SetInt(PrefKeys.Total_Level, totalLevels);
+            g.ShipLevels(Math.Max(level, totalLevels));
             more?.Invoke(g);
         });
 

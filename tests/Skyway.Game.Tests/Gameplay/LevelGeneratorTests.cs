@@ -85,6 +85,21 @@ public sealed class LevelGeneratorTests
     }
 
     [Fact]
+    public void ExactCopiesOfAPiece_AreLeftOutWithAWarning_NearCopiesAreBuilt_AndTheTimingStays()
+    {
+        var f = new Fixture(Header + "Deck 0 0 4 0 0 0 1 1 1\nDeck 0 0 4 0 0 0 1 1 1\nDeck 0 0 4.001 0 0 0 1 1 1\nBend 0 0 4 0 0 0 1 1 1\nDeck 0 0 4 0 0 0 1 1 1\n");
+
+        f.Host.RunFrames(5);
+        Assert.False(f.CarPlaced);
+        f.Host.RunFrames(1);
+        Assert.True(f.CarPlaced);
+        Assert.Equal(["Deck", "Deck", "Bend"], f.Pieces().ConvertAll(p => p.Name));
+        Assert.Equal(4.001f, f.Pieces()[1].Transform.Position.Z);
+        Assert.Contains("Level 3, line 3: 'Deck' is an exact copy of line 2 and is left out", f.Host.Runtime.Log.Lines);
+        Assert.Contains("Level 3, line 6: 'Deck' is an exact copy of line 2 and is left out", f.Host.Runtime.Log.Lines);
+    }
+
+    [Fact]
     public void FirstMatch_IsTakenAcrossGroupsInOrder_AndTheTextIsStoredAsLoaded()
     {
         const string text = Header + "Deck 0 0 0 0 0 0 1 1 1 extra fields are ignored\n\n";

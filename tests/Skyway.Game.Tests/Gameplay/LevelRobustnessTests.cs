@@ -17,4 +17,17 @@ public sealed class LevelRobustnessTests
         g.Host.RunSeconds(3);
         Assert.True(Global_Variable._start);
     }
+
+    [Fact]
+    public void AThousandStackedCopiesOfADeck_GiveThePhysicsOneDeck()
+    {
+        int StaticsWith(int copies)
+        {
+            var level = TestTracks.Straight + string.Concat(Enumerable.Repeat("Road_Long 0 0 4 0 0 0 1 1 1\n", copies));
+            var g = GameHost.Live(2, h => h.Resources.Set("Level_2", level));
+            return g.Runtime.ActiveScene.Physics.StaticColliderCount;
+        }
+
+        Assert.Equal(StaticsWith(1), StaticsWith(1000));
+    }
 }

@@ -26,7 +26,7 @@ public sealed class AutopilotTests
     [Fact]
     public void LevelThatCannotBeBuilt_EndsTheRunWithExitCodeOne()
     {
-        var game = GameHost.Boot(42, autopilot: true);
+        var game = GameHost.Boot(42, g => g.ShipLevels(42), autopilot: true);
 
         Assert.True(game.Host.RunUntil(() => game.Runtime.QuitRequested, 600));
         Assert.Equal(1, game.Runtime.ExitCode);
