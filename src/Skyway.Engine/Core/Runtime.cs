@@ -59,7 +59,7 @@ public sealed class Runtime
 
     public Scene ActiveScene => Scenes.ActiveScene;
 
-    /// <summary>Sizes and places the active scene's UI for a screen of this size.</summary>
+    /// <summary>Sizes and places the active scene's UI for a screen of this size, switched-off objects included.</summary>
     public void LayoutUi(System.Numerics.Vector2 screenSize) => Layout.Run(Scenes.ActiveScene, screenSize, Platform.TextMeasurer);
 
     /// <summary>Makes this runtime the one the facades read (tests that keep two).</summary>
@@ -87,8 +87,9 @@ public sealed class Runtime
         Update(scene);
         Sequences.ResumeFrame();
         Platform.Audio.Update(Mixer, dt);
-        // Again after the frame's code ran, so what it opened or changed is placed before it is drawn or pressed.
-        LayoutUi(Platform.Renderer?.ScreenSize ?? Input.ScreenSize);
+        // Again after the frame's code ran, so what it opened or changed is placed before it is drawn or pressed;
+        // what is switched off was placed by the first pass.
+        Layout.Run(Scenes.ActiveScene, Platform.Renderer?.ScreenSize ?? Input.ScreenSize, Platform.TextMeasurer, switchedOff: false);
         if (Platform.Renderer is { } renderer)
         {
             RenderList.Build(scene, renderer.ScreenSize, EventSystem.FocusRingTarget);

@@ -16,11 +16,6 @@ public sealed class SponsoredCard
     public const string CloseEarlyName = "Btn_AdCloseEarly";
     public const string CountdownName = "AdCountdown";
 
-    private static readonly Color Backdrop = Color.FromHex(0x0B1026);
-    private static readonly Color CardColor = Color.FromHex(0x1E2A5A);
-    private static readonly Color Accent = Color.FromHex(0xFFB627);
-    private static readonly Color Soft = Color.FromHex(0xC9D3F5);
-
     private const float ProgressWidth = 640f;
 
     private SceneObject _root = null!;
@@ -39,30 +34,42 @@ public sealed class SponsoredCard
 
     internal static SponsoredCard Build(Transform parent, double seconds)
     {
+        var theme = Theme.Default;
+        var p = theme.Palette;
         var card = new SponsoredCard { Seconds = double.IsFinite(seconds) && seconds > 0 ? seconds : 5 };
-        var root = Panel(CardName, parent, Backdrop).Stretch();
-        card._root = root.SceneObject;
+        var scope = Widgets.Panel(parent, CardName, back: card.CloseEarlyIfOpen, dim: false);
+        scope.SceneObject.RequireComponent<Image>().Color = p.Cover;
+        card._root = scope.SceneObject;
 
-        var body = Panel("AdBody", root.Transform, CardColor, ImageKind.Rounded);
-        body.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 540));
+        var body = Widgets.Card(scope.Transform, "AdBody");
+        body.SceneObject.RequireComponent<Image>().Color = p.SurfaceRaised;
+        body.Padding = new Insets(theme.Spacing.XLarge, theme.Spacing.XLarge * 1.5f, theme.Spacing.XLarge, theme.Spacing.Large);
 
-        Label("AdSponsoredTag", body.Transform, "SPONSORED", 22, Soft, new Vector2(0, 0), new Vector2(40, 28), new Vector2(260, 34), TextAlign.Left);
-        var badge = Panel("AdBadge", body.Transform, Accent, ImageKind.Circle);
-        badge.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(120, 120));
-        Label("AdBadgeText", badge.Transform, "CC", 54, CardColor, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 120));
-        Label("AdSponsor", body.Transform, "Comet Cola", 64, Color.White, new Vector2(0.5f, 0), new Vector2(0, 206), new Vector2(760, 76));
-        Label("AdTagline", body.Transform, "Fizz at full throttle. Now in Skyway Orange.", 28, Soft, new Vector2(0.5f, 0), new Vector2(0, 284), new Vector2(760, 40));
+        var tag = Widgets.Label(body.Transform, "AdSponsoredTag", "SPONSORED", theme.Type.Caption, p.TextMuted);
+        var tagRect = tag.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.TopLeft, new Vector2(theme.Spacing.Large, theme.Spacing.Medium));
+        tagRect.IgnoreLayout = true;
 
-        var track = Panel("AdProgressTrack", body.Transform, Color.FromHex(0x101737), ImageKind.Rounded);
-        track.Place(new Vector2(0.5f, 0), new Vector2(0, 346), new Vector2(ProgressWidth, 14));
-        var fill = Panel("AdProgress", track.Transform, Accent, ImageKind.Rounded);
+        var badge = Widgets.Box(body.Transform, "AdBadge", new Vector2(120, 120));
+        badge.SceneObject.AddComponent(new Image { Kind = ImageKind.Circle, Color = p.Accent });
+        var badgeText = Widgets.Label(badge.Transform, "AdBadgeText", "CC", theme.Type.Title, p.TextOnAccent);
+        badgeText.OutlineWidth = 0;
+        Widgets.Label(body.Transform, "AdSponsor", "Comet Cola", theme.Type.Title);
+        Widgets.Label(body.Transform, "AdTagline", "Fizz at full throttle. Now in Skyway Orange.", theme.Type.Body, p.TextMuted);
+
+        var track = Widgets.Box(body.Transform, "AdProgressTrack", new Vector2(ProgressWidth, 14));
+        track.SceneObject.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 7, Color = p.Sunken });
+        var fill = Widgets.Box(track.Transform, "AdProgress", new Vector2(0, 14)).PlaceAt(Anchors.Left, Vector2.Zero);
+        fill.SceneObject.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 7, Color = p.Accent });
         card._progress = fill;
-        card._progress.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 14));
 
-        card._countdown = Label(CountdownName, body.Transform, "", 26, Soft, new Vector2(0.5f, 0), new Vector2(0, 372), new Vector2(760, 36));
+        card._countdown = Widgets.Label(body.Transform, CountdownName, "", theme.Type.Body, p.TextMuted);
 
-        card.Close = ButtonWith(CloseName, body.Transform, "Close", 30, new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(300, 68), out card._closeLabel);
-        card.CloseEarly = ButtonWith(CloseEarlyName, body.Transform, "X", 30, new Vector2(1, 0), new Vector2(-18, 18), new Vector2(56, 56), out _);
+        card.Close = Widgets.Button(body.Transform, CloseName, "Close", ButtonKind.Accent, null, new Vector2(300, 68));
+        card._closeLabel = card.Close.SceneObject.GetComponentInChildren<Text>()!;
+        scope.DefaultFocus = card.Close.SceneObject;
+        card.CloseEarly = Widgets.Button(body.Transform, CloseEarlyName, "X", ButtonKind.Neutral, null, new Vector2(56, 56));
+        card.CloseEarly.SceneObject.RequireComponent<RectTransform>()
+            .PlaceAt(Anchors.TopRight, new Vector2(-theme.Spacing.ScreenEdge, theme.Spacing.ScreenEdge)).IgnoreLayout = true;
 
         card._root.SetActive(false);
         return card;
@@ -92,36 +99,12 @@ public sealed class SponsoredCard
         CloseEarly.SceneObject.SetActive(false);
     }
 
-    private static RectTransform Panel(string name, Transform parent, Color color, ImageKind kind = ImageKind.Solid)
+    // The back key gives up early, as the "X" does, while the countdown runs.
+    private void CloseEarlyIfOpen()
     {
-        var obj = new SceneObject(parent.SceneObject.Runtime, name, parent);
-        var rect = obj.AddComponent<RectTransform>();
-        var image = obj.AddComponent<Image>();
-        image.Color = color;
-        image.Kind = kind;
-        return rect;
-    }
-
-    private static Text Label(string name, Transform parent, string content, float size, Color color,
-        Vector2 anchor, Vector2 position, Vector2 box, TextAlign align = TextAlign.Center)
-    {
-        var obj = new SceneObject(parent.SceneObject.Runtime, name, parent);
-        obj.AddComponent<RectTransform>().Place(anchor, position, box);
-        var text = obj.AddComponent<Text>();
-        text.Content = content;
-        text.FontSize = size;
-        text.Color = color;
-        text.Align = align;
-        return text;
-    }
-
-    private static Button ButtonWith(string name, Transform parent, string label, float size,
-        Vector2 anchor, Vector2 position, Vector2 box, out Text text)
-    {
-        var face = Panel(name, parent, Accent, ImageKind.Rounded).Place(anchor, position, box);
-        var button = face.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = face.SceneObject.GetComponent<Image>();
-        text = Label(name + "Label", face.Transform, label, size, CardColor, new Vector2(0.5f, 0.5f), Vector2.Zero, box);
-        return button;
+        if (CloseEarly.SceneObject.ActiveSelf)
+        {
+            CloseEarly.Click();
+        }
     }
 }

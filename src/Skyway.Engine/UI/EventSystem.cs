@@ -15,10 +15,16 @@ public sealed class EventSystem
     private readonly List<Graphic> _graphics = [];
     private readonly Dictionary<int, SceneObject?> _pressed = [];
     private readonly Dictionary<int, PointerEventData> _data = [];
-    private readonly FocusNavigator _focus = new();
+    private readonly FocusNavigator _focus;
     private Vector2 _screen = Canvas.ReferenceSize;
     private InputState? _input;
     private Button? _hovered;
+    private Vector2 _hoverPoint = new(float.NaN, float.NaN);
+
+    public EventSystem()
+    {
+        _focus = new FocusNavigator(this);
+    }
 
     /// <summary>The UI object selected last (a button takes the selection when pressed).</summary>
     public SceneObject? SelectedObject { get; set; }
@@ -122,11 +128,18 @@ public sealed class EventSystem
         _pressed.Clear();
         SelectedObject = null;
         _hovered = null;
+        _hoverPoint = new Vector2(float.NaN, float.NaN);
         _focus.Reset();
     }
 
+    // Asked again only when the pointer moves (a hit test a frame would cost a steady scene for nothing).
     private void Hover(InputState input)
     {
+        if (input.PointerPosition == _hoverPoint && _hovered is not { IsActiveAndEnabled: false })
+        {
+            return;
+        }
+        _hoverPoint = input.PointerPosition;
         var over = HandlerOf(Raycast(input.PointerPosition))?.GetComponent<Button>();
         if (over != _hovered)
         {

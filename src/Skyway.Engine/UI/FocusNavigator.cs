@@ -9,7 +9,7 @@ namespace Skyway.Engine.UI;
 /// nearest control in that direction (never wrapping round), Enter / A presses, Escape / B goes
 /// back. The ring shows from the first such key until the mouse moves or a finger lands.
 /// </summary>
-internal sealed class FocusNavigator
+internal sealed class FocusNavigator(EventSystem events)
 {
     private const float StickThreshold = 0.6f;
 
@@ -105,7 +105,12 @@ internal sealed class FocusNavigator
             Visible = Focused is not null;
             return;
         }
-        Focused.GetComponent<Button>()?.Click();
+        if (Focused.GetComponent<Button>() is { } button)
+        {
+            // A press by key selects the button as a finger's press does; some clicks read the selection.
+            events.SelectedObject = Focused;
+            button.Click();
+        }
     }
 
     private SceneObject? Initial(FocusScope scope, Vector2 screen)

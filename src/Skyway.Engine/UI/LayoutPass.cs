@@ -5,16 +5,21 @@ namespace Skyway.Engine.UI;
 
 /// <summary>
 /// Sizes and places the UI before it is hit-tested and drawn: objects sized to their content or
-/// parent get their size, and stacks and grids place their children. Runs every frame, allocation free.
+/// parent get their size, and stacks and grids place their children (switched-off children take
+/// no place). Runs every frame, allocation free.
 /// </summary>
 public sealed class LayoutPass
 {
     private readonly List<Canvas> _canvases = [];
     private ITextMeasurer _text = new FixedWidthTextMeasurer();
     private int _stamp;
+    private UiRect _canvasRect;
+    private bool _switchedOff;
 
-    public void Run(Scene scene, Vector2 screenSize, ITextMeasurer text)
+    /// <summary>Lays out every canvas; <paramref name="switchedOff"/> includes the objects that are switched off.</summary>
+    public void Run(Scene scene, Vector2 screenSize, ITextMeasurer text, bool switchedOff = true)
     {
+        _switchedOff = switchedOff;
         _text = text;
         _stamp++;
         _canvases.Clear();
@@ -25,9 +30,11 @@ public sealed class LayoutPass
                 _canvases.Add(c);
             }
         }
+        var size = Canvas.SizeFor(screenSize);
+        _canvasRect = new UiRect(0, 0, size.X, size.Y);
         foreach (var c in _canvases)
         {
-            Visit(c.SceneObject, screenSize, placedByParent: false);
+            Visit(c.SceneObject, _canvasRect, placedByParent: false);
         }
     }
 
@@ -62,75 +69,72 @@ public sealed class LayoutPass
         return new Vector2(rt.WidthMode == SizeMode.Parent ? 0 : rt.SizeDelta.X, rt.HeightMode == SizeMode.Parent ? 0 : rt.SizeDelta.Y);
     }
 
-    private void Visit(SceneObject obj, Vector2 screen, bool placedByParent)
+    // Switched-off objects are laid out too (when asked), so their rectangles can be asked before they show.
+    // The parent's layout rectangle comes down the walk, so no object climbs its parents to find its own.
+    private void Visit(SceneObject obj, UiRect parentRect, bool placedByParent)
     {
-        if (!obj.ActiveSelf || obj.IsDestroyed)
+        if (obj.IsDestroyed || (!_switchedOff && !obj.ActiveSelf))
         {
             return;
         }
-        obj.GetComponent<PagedView>()?.Apply();
-        var rt = obj.GetComponent<RectTransform>();
-        var group = obj.GetComponent<LayoutGroup>();
-        if (group is { Enabled: false })
+        // One look through the components: this runs for every UI object twice a frame.
+        RectTransform? rt = null;
+        LayoutGroup? group = null;
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
         {
-            group = null;
+            switch (comps[i])
+            {
+                case RectTransform r:
+                    rt = r;
+                    break;
+                case LayoutGroup { Enabled: true } g:
+                    group = g;
+                    break;
+                case PagedView pages:
+                    pages.Apply();
+                    break;
+            }
         }
+        // Below an object without a rectangle, boxes are placed in the whole canvas, as their own rectangles say.
+        var rect = _canvasRect;
         if (rt is not null)
         {
             if (!placedByParent)
             {
-                SizeSelf(rt);
+                SizeSelf(rt, parentRect);
             }
-            if (group is not null)
-            {
-                var r = rt.LayoutRect(screen);
-                group.Arrange(this, new Vector2(r.Width, r.Height));
-            }
+            rect = rt.RectIn(parentRect);
+            group?.Arrange(this, new Vector2(rect.Width, rect.Height));
         }
         for (var i = 0; i < obj.Transform.ChildCount; i++)
         {
-            var child = obj.Transform.GetChild(i);
-            var placed = group is not null && child.SceneObject.GetComponent<RectTransform>() is { IgnoreLayout: false };
-            Visit(child.SceneObject, screen, placed);
+            var child = obj.Transform.GetChild(i).SceneObject;
+            var placed = group is not null && child.GetComponent<RectTransform>() is { IgnoreLayout: false };
+            Visit(child, rect, placed);
         }
     }
 
-    private void SizeSelf(RectTransform rt)
+    private void SizeSelf(RectTransform rt, UiRect parent)
     {
         if (rt.WidthMode == SizeMode.Fixed && rt.HeightMode == SizeMode.Fixed)
         {
             return;
         }
-        var measured = Measure(rt);
-        var min = rt.AnchorMin;
-        var max = rt.AnchorMax;
-        var delta = rt.SizeDelta;
-        switch (rt.WidthMode)
-        {
-            case SizeMode.Content:
-                min.X = max.X = (min.X + max.X) / 2;
-                delta.X = measured.X;
-                break;
-            case SizeMode.Parent:
-                min.X = 0;
-                max.X = 1;
-                delta.X = 0;
-                break;
-        }
-        switch (rt.HeightMode)
-        {
-            case SizeMode.Content:
-                min.Y = max.Y = (min.Y + max.Y) / 2;
-                delta.Y = measured.Y;
-                break;
-            case SizeMode.Parent:
-                min.Y = 0;
-                max.Y = 1;
-                delta.Y = 0;
-                break;
-        }
-        rt.AnchorMin = min;
-        rt.AnchorMax = max;
-        rt.SizeDelta = delta;
+        // Content never grows past its parent (a long message): the card stops at the screen's edge and its text shrinks to fit.
+        var measured = Vector2.Min(Measure(rt), new Vector2(parent.Width, parent.Height));
+        var (minX, maxX, width) = SizeAxis(rt.WidthMode, rt.AnchorMin.X, rt.AnchorMax.X, rt.SizeDelta.X, measured.X);
+        var (minY, maxY, height) = SizeAxis(rt.HeightMode, rt.AnchorMin.Y, rt.AnchorMax.Y, rt.SizeDelta.Y, measured.Y);
+        rt.AnchorMin = new Vector2(minX, minY);
+        rt.AnchorMax = new Vector2(maxX, maxY);
+        rt.SizeDelta = new Vector2(width, height);
     }
+
+    // Content: a fixed size at the middle of the anchors; parent: stretched across them.
+    private static (float Min, float Max, float Delta) SizeAxis(SizeMode mode, float min, float max, float delta, float measured) => mode switch
+    {
+        SizeMode.Content => ((min + max) / 2, (min + max) / 2, measured),
+        SizeMode.Parent => (0f, 1f, 0f),
+        _ => (min, max, delta),
+    };
 }

@@ -79,40 +79,49 @@ public sealed class RectTransform : Component
         return this;
     }
 
+    /// <summary>Pins the box to an anchor of the parent (pivot at the same fraction), keeping its size: for boxes sized by content.</summary>
+    public RectTransform PlaceAt(Vector2 anchor, Vector2 position)
+    {
+        AnchorMin = AnchorMax = Pivot = anchor;
+        AnchoredPosition = position;
+        return this;
+    }
+
     /// <summary>The rectangle in canvas reference pixels, as drawn (scales applied).</summary>
     public UiRect CanvasRect(Vector2 screenSize)
     {
-        var r = LayoutRect(screenSize);
-        for (var t = this; t is not null; t = t.ParentRectTransform)
-        {
-            var s = t.Scale;
-            if (s == 1f || !float.IsFinite(s))
-            {
-                continue;
-            }
-            var own = t == this ? r : t.LayoutRect(screenSize);
-            var px = own.X + t.Pivot.X * own.Width;
-            var py = own.Y + t.Pivot.Y * own.Height;
-            r = new UiRect(px + (r.X - px) * s, py + (r.Y - py) * s, r.Width * s, r.Height * s);
-        }
-        return r;
+        var (r, k, o) = Resolve(screenSize);
+        return new UiRect(o.X + k * r.X, o.Y + k * r.Y, k * r.Width, k * r.Height);
     }
 
     /// <summary>The rectangle in canvas reference pixels before any scale: what layout works in.</summary>
-    public UiRect LayoutRect(Vector2 screenSize)
+    public UiRect LayoutRect(Vector2 screenSize) => Resolve(screenSize).Layout;
+
+    // One walk up the parents: the layout rectangle, and the drawn mapping p -> O + K p that the scales
+    // of this object and its parents make (each about its own pivot in layout space).
+    private (UiRect Layout, float K, Vector2 O) Resolve(Vector2 screenSize)
     {
-        var parentRect = ParentRect(screenSize);
-        var minX = parentRect.X + AnchorMin.X * parentRect.Width;
-        var maxX = parentRect.X + AnchorMax.X * parentRect.Width;
-        var minY = parentRect.Y + AnchorMin.Y * parentRect.Height;
-        var maxY = parentRect.Y + AnchorMax.Y * parentRect.Height;
-        var w = maxX - minX + SizeDelta.X;
-        var h = maxY - minY + SizeDelta.Y;
-        var refX = minX + (maxX - minX) * Pivot.X;
-        var refY = minY + (maxY - minY) * Pivot.Y;
-        var x = refX + AnchoredPosition.X - Pivot.X * w;
-        var y = refY + AnchoredPosition.Y - Pivot.Y * h;
-        return new UiRect(x, y, w, h);
+        UiRect parentRect;
+        var k = 1f;
+        var o = Vector2.Zero;
+        if (ParentRectTransform is { } parent)
+        {
+            (parentRect, k, o) = parent.Resolve(screenSize);
+        }
+        else
+        {
+            var size = Canvas.SizeFor(screenSize);
+            parentRect = new UiRect(0, 0, size.X, size.Y);
+        }
+        var layout = RectIn(parentRect);
+        var (x, y, w, h) = layout;
+        if (Scale != 1f && float.IsFinite(Scale))
+        {
+            var pivot = new Vector2(x + Pivot.X * w, y + Pivot.Y * h);
+            o += k * (1f - Scale) * pivot;
+            k *= Scale;
+        }
+        return (layout, k, o);
     }
 
     /// <summary>The rectangle in screen pixels.</summary>
@@ -136,19 +145,22 @@ public sealed class RectTransform : Component
         corners[3] = new Vector2(r.X + r.Width, r.Y + r.Height);
     }
 
+    /// <summary>This box's layout rectangle inside a parent's rectangle: anchors, pivot, position and size.</summary>
+    internal UiRect RectIn(UiRect parentRect)
+    {
+        var minX = parentRect.X + AnchorMin.X * parentRect.Width;
+        var maxX = parentRect.X + AnchorMax.X * parentRect.Width;
+        var minY = parentRect.Y + AnchorMin.Y * parentRect.Height;
+        var maxY = parentRect.Y + AnchorMax.Y * parentRect.Height;
+        var w = maxX - minX + SizeDelta.X;
+        var h = maxY - minY + SizeDelta.Y;
+        var refX = minX + (maxX - minX) * Pivot.X;
+        var refY = minY + (maxY - minY) * Pivot.Y;
+        return new UiRect(refX + AnchoredPosition.X - Pivot.X * w, refY + AnchoredPosition.Y - Pivot.Y * h, w, h);
+    }
+
     internal int MeasuredStamp { get; set; }
     internal Vector2 Measured { get; set; }
 
     internal RectTransform? ParentRectTransform => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
-
-    private UiRect ParentRect(Vector2 screenSize)
-    {
-        var parentRt = ParentRectTransform;
-        if (parentRt is not null)
-        {
-            return parentRt.LayoutRect(screenSize);
-        }
-        var size = Canvas.SizeFor(screenSize);
-        return new UiRect(0, 0, size.X, size.Y);
-    }
 }

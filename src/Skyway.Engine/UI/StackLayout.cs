@@ -69,7 +69,7 @@ public sealed class StackLayout : LayoutGroup
             }
             var measured = pass.Measure(child);
             var length = MainMode(child) == SizeMode.Parent ? share : Main(measured);
-            var depth = CrossMode(child) == SizeMode.Parent ? Cross(inner) : Cross(measured);
+            var depth = CrossMode(child) == SizeMode.Parent ? Cross(inner) : MathF.Min(Cross(measured), Cross(inner));
             var across = crossStart + (Cross(inner) - depth) * crossAlign;
             if (horizontal)
             {

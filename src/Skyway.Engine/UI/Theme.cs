@@ -39,7 +39,7 @@ public sealed record Theme
 
     /// <summary>A driving control: a dark face edged in its accent, lit up in the accent while held.</summary>
     public ButtonLook Control(Color accent) =>
-        new(Palette.Chip, accent.WithAlpha(0.85f), Color.Lerp(accent, Palette.Text, 0.35f))
+        new(Palette.ControlFace, accent.WithAlpha(0.85f), Color.Lerp(accent, Palette.Text, 0.35f))
         {
             PressedTint = new Color(accent.R * 4f, accent.G * 4f, accent.B * 4f, 1.3f),
         };

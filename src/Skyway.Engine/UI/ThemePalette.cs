@@ -17,8 +17,11 @@ public sealed record ThemePalette
     public Color SurfaceEdge { get; init; } = Color.FromHex(0x3B5A8F);
     public Color Sunken { get; init; } = Color.FromHex(0x0D1528);
 
-    /// <summary>HUD chips and the driving controls' faces: dark and see-through over the world.</summary>
+    /// <summary>HUD chips: dark and see-through over the world.</summary>
     public Color Chip { get; init; } = Color.FromHex(0x0E1626, 0.74f);
+
+    /// <summary>The driving controls' faces: opaque, as a see-through face over the red kerb reads as pressed.</summary>
+    public Color ControlFace { get; init; } = Color.FromHex(0x1B2331);
 
     public Color Accent { get; init; } = Color.FromHex(0xFFD23F);
     public Color Text { get; init; } = Color.FromHex(0xF2F5FA);

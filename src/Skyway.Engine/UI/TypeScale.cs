@@ -12,6 +12,9 @@ public sealed record TypeScale
     /// <summary>Big figures and section heads: the countdown, a reward.</summary>
     public TextStyle Heading { get; init; } = new(44, 2);
 
+    /// <summary>Read-outs over the world: coins, speed, short notes.</summary>
+    public TextStyle Value { get; init; } = new(34, 2);
+
     /// <summary>A button's caption.</summary>
     public TextStyle Button { get; init; } = new(30, 2);
 
@@ -20,4 +23,7 @@ public sealed record TypeScale
 
     /// <summary>Small print: tags, hints.</summary>
     public TextStyle Caption { get; init; } = new(22);
+
+    /// <summary>Small print over the world, outlined so it reads on any background: the controls' captions.</summary>
+    public TextStyle CaptionOutlined { get; init; } = new(21, 2);
 }

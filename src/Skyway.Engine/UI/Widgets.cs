@@ -47,16 +47,19 @@ public static class Widgets
     public static StackLayout Card(Transform parent, string name, float? spacing = null)
     {
         var stack = Column(parent, name, spacing ?? Theme.Spacing.Medium, Insets.Symmetric(Theme.Spacing.XLarge, Theme.Spacing.Large));
-        stack.SceneObject.AddComponent(new Image
-        {
-            Kind = ImageKind.Rounded,
-            CornerRadius = Theme.Radii.Large,
-            Color = Theme.Palette.Surface,
-            OutlineColor = Theme.Palette.SurfaceEdge,
-            OutlineWidth = 3,
-        });
+        stack.SceneObject.AddComponent(CardFace());
         return stack;
     }
+
+    /// <summary>The rounded, edged surface a card is drawn on.</summary>
+    public static Image CardFace() => new()
+    {
+        Kind = ImageKind.Rounded,
+        CornerRadius = Theme.Radii.Large,
+        Color = Theme.Palette.Surface,
+        OutlineColor = Theme.Palette.SurfaceEdge,
+        OutlineWidth = 3,
+    };
 
     /// <summary>A pill over the world for HUD read-outs: a row on the theme's chip colour.</summary>
     public static StackLayout Chip(Transform parent, string name, float height)

@@ -48,7 +48,7 @@ public sealed class RunStartCue : Behaviour
         {
             _live = true;
             Label.Content = GoWord;
-            Label.Color = Scenes.Ui.UiPalette.Go;
+            Label.Color = Engine.UI.Theme.Default.Palette.Go;
             Chip.SetActive(true);
             return;
         }

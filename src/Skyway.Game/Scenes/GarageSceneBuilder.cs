@@ -18,7 +18,7 @@ public static class GarageSceneBuilder
         var loading = UiFactory.Canvas("LoadingCanvas", 100);
         var loadingPanel = LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
         loadingPanel.SetActive(false);
-        UiFactory.Backdrop(canvas.Transform, "Backdrop", Color.FromHex(0x0B1324, 0.6f));
+        UiFactory.Backdrop(canvas.Transform, "Backdrop", Engine.UI.Theme.Default.Palette.Cover.WithAlpha(0.6f));
         UiFactory.Label(canvas.Transform, "Title", "SKYWAY STUNTS", 96, UiFactory.Center, new Vector2(0, -140), new Vector2(1100, 120), UiPalette.Title);
         var level = UiFactory.Label(canvas.Transform, "LevelText", "", 34, UiFactory.Center, new Vector2(0, -40), new Vector2(800, 50), UiPalette.TextMuted);
         level.Content = "Level " + Global_Variable.Current_Level;

@@ -17,13 +17,10 @@ public static class PlayControls
 {
     public const string MirroredSuffix = "_R";
 
-    // Opaque: a see-through face over the red kerb reads as pressed.
-    private static readonly Color Panel = Color.FromHex(0x1B2331);
-    private static readonly Color Icon = Color.FromHex(0xF4F7FB);
-    private static readonly Color Go = Color.FromHex(0x2BD67B);
-    private static readonly Color Stop = Color.FromHex(0xFF4D4D);
-    private static readonly Color Nitro = Color.FromHex(0xFF9A1F);
-    private static readonly Color Gear = Color.FromHex(0x5CC8FF);
+    // The swap and camera buttons sit this far above the middle of the screen's sides, clear of the clusters below.
+    private const float SideButtonsRaise = 110;
+
+    private static Theme Theme => Theme.Default;
 
     /// <summary>The name of a control in the arrangement now showing ("Btn_Throttle" or "Btn_Throttle_R").</summary>
     public static string ActiveName(string control) => Global_Variable.Inverse ? control + MirroredSuffix : control;
@@ -55,23 +52,33 @@ public static class PlayControls
         }
     }
 
+    /// <summary>
+    /// One arrangement: the arrows or the wheel at the steering corner, the pedal cluster (boost
+    /// over throttle beside reverse over brake, throttle outermost) at the other, and the swap and
+    /// camera buttons on the sides. The left arrow stays on the left in both.
+    /// </summary>
     private static Arrangement BuildArrangement(Transform canvas, CarInput input, string name, string suffix, bool steerOnLeft)
     {
+        var p = Theme.Palette;
+        var space = Theme.Spacing;
+        var inset = space.Large;
         var root = new SceneObject(canvas.SceneObject.Runtime, name, canvas);
         root.AddComponent<RectTransform>().Stretch();
-        var layout = new Layout(root.Transform, steerOnLeft);
+        var steerCorner = steerOnLeft ? Anchors.BottomLeft : Anchors.BottomRight;
+        var pedalCorner = steerOnLeft ? Anchors.BottomRight : Anchors.BottomLeft;
+        // Positive x moves away from the steering side's edge.
+        var away = steerOnLeft ? 1f : -1f;
 
-        var arrows = layout.Group("Arrows" + suffix);
-        // The layout mirrors, the arrows' meaning does not: the left arrow stays on the left.
-        var outer = new Vector2(40, -40);
-        var inner = new Vector2(210, -40);
-        layout.Hold(arrows.Transform, "Btn_Left" + suffix, steerOnLeft ? outer : inner, new Vector2(150, 150), ControlIcons.Left, Icon,
-            () => input.Steer(true), input.SteerRelease);
-        layout.Hold(arrows.Transform, "Btn_Right" + suffix, steerOnLeft ? inner : outer, new Vector2(150, 150), ControlIcons.Right, Icon,
-            () => input.Steer(false), input.SteerRelease);
+        var arrows = Widgets.Row(root.Transform, "Arrows" + suffix, space.Medium);
+        arrows.SceneObject.RequireComponent<RectTransform>().PlaceAt(steerCorner, new Vector2(away * inset, -inset));
+        Hold(arrows.Transform, "Btn_Left" + suffix, new Vector2(150, 150), ControlIcons.Left, p.Text, () => input.Steer(true), input.SteerRelease);
+        Hold(arrows.Transform, "Btn_Right" + suffix, new Vector2(150, 150), ControlIcons.Right, p.Text, () => input.Steer(false), input.SteerRelease);
 
-        var wheelGroup = layout.Group("WheelGroup" + suffix);
-        var wheel = layout.Image(wheelGroup.Transform, "Wheel" + suffix, new Vector2(50, -30), new Vector2(280, 280), ControlIcons.Wheel, Icon);
+        var wheelGroup = new SceneObject(root.Runtime, "WheelGroup" + suffix, root.Transform);
+        wheelGroup.AddComponent<RectTransform>().Stretch();
+        var wheelBox = Widgets.Box(wheelGroup.Transform, "Wheel" + suffix, new Vector2(280, 280));
+        wheelBox.PlaceAt(steerCorner, new Vector2(away * space.XLarge, -space.Medium));
+        var wheel = wheelBox.SceneObject.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = ControlIcons.Wheel, Color = p.Text });
         if (steerOnLeft)
         {
             wheel.SceneObject.AddComponent(new SteeringWheel1 { UI_Element = wheel });
@@ -81,143 +88,102 @@ public static class PlayControls
             wheel.SceneObject.AddComponent(new SteeringWheel { UI_Element = wheel });
         }
 
-        layout.Hold(root.Transform, "Btn_Throttle" + suffix, new Vector2(-40, -40), new Vector2(130, 200), ControlIcons.Throttle, Go,
-            input.Throttle, input.ThrottleRalease);
-        layout.Hold(root.Transform, "Btn_Brake" + suffix, new Vector2(-190, -40), new Vector2(150, 130), ControlIcons.Brake, Stop,
-            input.Brake, input.BrakeRelese);
-        layout.Hold(root.Transform, "Btn_Boost" + suffix, new Vector2(-40, -260), new Vector2(130, 120), ControlIcons.Flame, Nitro,
-            input.Boost, input.BoostRelease);
-        var reverse = layout.Tap(root.Transform, "Btn_Reverse" + suffix, new Vector2(-190, -216), new Vector2(150, 90), ControlIcons.Reverse, Gear,
-            input.ToggleReverse, iconLeft: true);
-        layout.Indicator(reverse.Transform, "Gear_D" + suffix, "D", "Drive", Go, shown: true);
-        layout.Indicator(reverse.Transform, "Gear_R" + suffix, "R", "Reverse", Nitro, shown: false);
-        layout.TapAt(root.Transform, "Btn_Camera" + suffix, new Vector2(1, 0.5f), new Vector2(-40, -110), new Vector2(96, 96), ControlIcons.Bonnet, Icon,
-            input.Change_Camera);
-        var swap = layout.TapAt(root.Transform, "Btn_Swap" + suffix, new Vector2(0, 0.5f), new Vector2(40, -110), new Vector2(96, 96), ControlIcons.Swap, Icon,
-            input.SelectControl);
-        Layout.Caption(swap.Transform, "Btn_Swap" + suffix + "_Caption", "Swap sides");
+        var pedals = Widgets.Row(root.Transform, "Pedals" + suffix, space.Medium);
+        pedals.AlignY = Alignment.End;
+        pedals.SceneObject.RequireComponent<RectTransform>().PlaceAt(pedalCorner, new Vector2(-away * inset, -inset));
+        // The throttle stays outermost: on the left edge its column comes first.
+        Image reverse = null!;
+        if (steerOnLeft)
+        {
+            GearColumn();
+            DriveColumn();
+        }
+        else
+        {
+            DriveColumn();
+            GearColumn();
+        }
 
-        return new Arrangement(root, arrows, wheelGroup, reverse);
+        // Reverse hangs its gear's name below it: the gap to the brake holds it.
+        void GearColumn()
+        {
+            var gears = Widgets.Column(pedals.Transform, "GearColumn" + suffix, space.XLarge);
+            reverse = Tap(gears.Transform, "Btn_Reverse" + suffix, new Vector2(150, 90), ControlIcons.Reverse, p.Info, input.ToggleReverse, iconLeft: true);
+            Indicator(reverse.Transform, "Gear_D" + suffix, "D", "Drive", p.Go, shown: true);
+            Indicator(reverse.Transform, "Gear_R" + suffix, "R", "Reverse", p.Warn, shown: false);
+            Hold(gears.Transform, "Btn_Brake" + suffix, new Vector2(150, 130), ControlIcons.Brake, p.Danger, input.Brake, input.BrakeRelese);
+        }
+
+        void DriveColumn()
+        {
+            var drive = Widgets.Column(pedals.Transform, "DriveColumn" + suffix, space.Medium);
+            Hold(drive.Transform, "Btn_Boost" + suffix, new Vector2(130, 120), ControlIcons.Flame, p.Warn, input.Boost, input.BoostRelease);
+            Hold(drive.Transform, "Btn_Throttle" + suffix, new Vector2(130, 200), ControlIcons.Throttle, p.Go, input.Throttle, input.ThrottleRalease);
+        }
+
+        var camera = Tap(root.Transform, "Btn_Camera" + suffix, new Vector2(96, 96), ControlIcons.Bonnet, p.Text, input.Change_Camera);
+        camera.RectTransform.PlaceAt(steerOnLeft ? Anchors.Right : Anchors.Left, new Vector2(-away * inset, -SideButtonsRaise));
+        var swap = Tap(root.Transform, "Btn_Swap" + suffix, new Vector2(96, 96), ControlIcons.Swap, p.Text, input.SelectControl);
+        swap.RectTransform.PlaceAt(steerOnLeft ? Anchors.Left : Anchors.Right, new Vector2(away * inset, -SideButtonsRaise));
+        Caption(swap.Transform, "Btn_Swap" + suffix + "_Caption", "Swap sides");
+
+        return new Arrangement(root, arrows.SceneObject, wheelGroup, reverse);
     }
 
     private sealed record Arrangement(SceneObject Root, SceneObject Arrows, SceneObject WheelGroup, Image Reverse);
 
-    /// <summary>
-    /// Places controls by their distance from a bottom corner: steering controls from the
-    /// steering side, pedals from the other, so one description serves both arrangements.
-    /// Positive x in a call moves away from the steering side's edge.
-    /// </summary>
-    private sealed class Layout(Transform root, bool steerOnLeft)
+    /// <summary>A control held down: calls <paramref name="down"/> on pointer down and <paramref name="up"/> on pointer up.</summary>
+    private static Image Hold(Transform parent, string name, Vector2 size, Sprite icon, Color accent, Action down, Action up)
     {
-        public SceneObject Group(string name)
-        {
-            var group = new SceneObject(root.SceneObject.Runtime, name, root);
-            group.AddComponent<RectTransform>().Stretch();
-            return group;
-        }
+        var face = Face(parent, name, size, icon, accent, iconLeft: false);
+        face.SceneObject.AddComponent<EventTrigger>()
+            .On(EventTriggerType.PointerDown, _ => down())
+            .On(EventTriggerType.PointerUp, _ => up());
+        return face;
+    }
 
-        /// <summary>A bare picture placed like the controls.</summary>
-        public Image Image(Transform parent, string name, Vector2 position, Vector2 size, Sprite sprite, Color color)
-        {
-            var obj = new SceneObject(parent.SceneObject.Runtime, name, parent);
-            obj.AddComponent<RectTransform>().Place(Corner(position), Mirror(position), size);
-            return obj.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = sprite, Color = color });
-        }
+    /// <summary>A button clicked by a press and release over it.</summary>
+    private static Image Tap(Transform parent, string name, Vector2 size, Sprite icon, Color accent, Action click, bool iconLeft = false)
+    {
+        var face = Face(parent, name, size, icon, accent, iconLeft);
+        face.SceneObject.RequireComponent<Button>().AddListener(click);
+        return face;
+    }
 
-        /// <summary>
-        /// A control held down: calls <paramref name="down"/> on pointer down and <paramref name="up"/>
-        /// on pointer up. A negative x counts from the pedal side's corner.
-        /// </summary>
-        public Image Hold(Transform parent, string name, Vector2 position, Vector2 size, Sprite icon, Color accent, Action down, Action up)
-        {
-            var face = Face(parent, name, Corner(position), Mirror(position), size, icon, accent, iconLeft: false);
-            face.SceneObject.AddComponent<EventTrigger>()
-                .On(EventTriggerType.PointerDown, _ => down())
-                .On(EventTriggerType.PointerUp, _ => up());
-            return face;
-        }
+    /// <summary>A gear letter at the right of the reverse button, with the gear's name under the button; the two show together.</summary>
+    private static void Indicator(Transform button, string name, string letter, string gear, Color color, bool shown)
+    {
+        var obj = new SceneObject(button.SceneObject.Runtime, name, button);
+        obj.AddComponent<RectTransform>().Stretch();
+        var mark = Widgets.Label(obj.Transform, name + "_Letter", letter, Theme.Type.Heading, color);
+        mark.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Right, new Vector2(-Theme.Spacing.Medium, 0));
+        Caption(obj.Transform, name + "_Caption", gear);
+        obj.SetActive(shown);
+    }
 
-        /// <summary>A button clicked by a press and release over it.</summary>
-        public Image Tap(Transform parent, string name, Vector2 position, Vector2 size, Sprite icon, Color accent, Action click, bool iconLeft = false)
-        {
-            var face = Face(parent, name, Corner(position), Mirror(position), size, icon, accent, iconLeft);
-            face.SceneObject.RequireComponent<Button>().AddListener(click);
-            return face;
-        }
+    /// <summary>A short word hanging under a control (its top at the control's bottom), for the ones whose icon alone does not say what they do.</summary>
+    private static void Caption(Transform control, string name, string words)
+    {
+        var label = Widgets.Label(control, name, words, Theme.Type.CaptionOutlined);
+        var rt = label.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Bottom, Vector2.Zero);
+        rt.Pivot = Anchors.Top;
+    }
 
-        /// <summary>A button at an edge anchor (x 0 is the steering side when mirrored).</summary>
-        public Image TapAt(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite icon, Color accent, Action click)
-        {
-            var side = steerOnLeft ? anchor : new Vector2(1 - anchor.X, anchor.Y);
-            var pos = steerOnLeft ? position : new Vector2(-position.X, position.Y);
-            var face = Face(parent, name, side, pos, size, icon, accent, iconLeft: false);
-            face.SceneObject.RequireComponent<Button>().AddListener(click);
-            return face;
-        }
+    private static Image Face(Transform parent, string name, Vector2 size, Sprite icon, Color accent, bool iconLeft)
+    {
+        var look = Theme.Control(accent);
+        var obj = new SceneObject(parent.SceneObject.Runtime, name, parent);
+        obj.AddComponent<RectTransform>().SizeDelta = size;
+        var face = obj.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = Theme.Radii.Medium });
+        obj.AddComponent(new Button { TargetGraphic = face }).ApplyLook(look);
 
-        /// <summary>A gear letter at the right of the reverse button, with the gear's name under the button; the two show together.</summary>
-        public void Indicator(Transform button, string name, string letter, string gear, Color color, bool shown)
+        var iconSide = MathF.Min(size.X, size.Y) * 0.62f;
+        var glyph = Widgets.Box(obj.Transform, name + "_Icon", new Vector2(iconSide, iconSide));
+        if (iconLeft)
         {
-            var runtime = button.SceneObject.Runtime;
-            var obj = new SceneObject(runtime, name, button);
-            obj.AddComponent<RectTransform>().Stretch();
-            var mark = new SceneObject(runtime, name + "_Letter", obj.Transform);
-            mark.AddComponent<RectTransform>().Place(new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(52, 60));
-            mark.AddComponent(new Text { Content = letter, FontSize = 44, Color = color, OutlineColor = Color.FromHex(0x000000, 0.6f), OutlineWidth = 2 });
-            Caption(obj.Transform, name + "_Caption", gear);
-            obj.SetActive(shown);
+            glyph.PlaceAt(Anchors.Left, new Vector2(Theme.Spacing.Medium * 0.66f, 0));
         }
-
-        /// <summary>A short word under a control, for the ones whose icon alone does not say what they do.</summary>
-        public static void Caption(Transform control, string name, string words)
-        {
-            var obj = new SceneObject(control.SceneObject.Runtime, name, control);
-            // Hangs below the control: its top edge at the control's bottom.
-            obj.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1), new Vector2(0, 1), new Vector2(180, 26)).Pivot = new Vector2(0.5f, 0);
-            obj.AddComponent(new Text { Content = words, FontSize = 21, Color = Icon, OutlineColor = Color.FromHex(0x000000, 0.75f), OutlineWidth = 2 });
-        }
-
-        private Vector2 Corner(Vector2 position)
-        {
-            // Steering controls count from the steering corner (x >= 0), pedals from the other (x < 0).
-            var nearLeft = position.X >= 0 == steerOnLeft;
-            return new Vector2(nearLeft ? 0 : 1, 1);
-        }
-
-        private Vector2 Mirror(Vector2 position)
-        {
-            var nearLeft = position.X >= 0 == steerOnLeft;
-            return new Vector2(nearLeft ? MathF.Abs(position.X) : -MathF.Abs(position.X), position.Y);
-        }
-
-        private static Image Face(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite icon, Color accent, bool iconLeft)
-        {
-            var runtime = parent.SceneObject.Runtime;
-            var obj = new SceneObject(runtime, name, parent);
-            obj.AddComponent<RectTransform>().Place(anchor, position, size);
-            var face = obj.AddComponent(new Image
-            {
-                Kind = ImageKind.Rounded,
-                Color = Panel,
-                CornerRadius = 22,
-                OutlineColor = accent.WithAlpha(0.85f),
-                OutlineWidth = 3,
-            });
-            obj.AddComponent(new Button { TargetGraphic = face, PressedTint = new Color(accent.R * 4f, accent.G * 4f, accent.B * 4f, 1.3f) });
-
-            var iconSide = MathF.Min(size.X, size.Y) * 0.62f;
-            var glyph = new SceneObject(runtime, name + "_Icon", obj.Transform);
-            var iconRect = glyph.AddComponent<RectTransform>();
-            if (iconLeft)
-            {
-                iconRect.Place(new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(iconSide, iconSide));
-            }
-            else
-            {
-                iconRect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(iconSide, iconSide));
-            }
-            glyph.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = icon, Color = accent == Icon ? Icon : Color.Lerp(accent, Icon, 0.35f), RaycastTarget = false });
-            return face;
-        }
+        glyph.SceneObject.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = icon, Color = look.Label, RaycastTarget = false });
+        return face;
     }
 }

@@ -12,26 +12,30 @@ public static class PlayHudCues
 {
     public static void Build(Transform canvas)
     {
+        var theme = Theme.Default;
+        var p = theme.Palette;
         var cues = UiFactory.Group(canvas, "HudCues");
+        // Under the countdown chip.
+        var belowTimer = theme.Spacing.ScreenEdge + 70 + theme.Spacing.Small;
 
-        var banner = UiFactory.Group(cues.Transform, "LevelBanner", stretch: false);
-        banner.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(0, 96), new Vector2(760, 104));
-        var number = UiFactory.Label(banner.Transform, "LevelNumber", "", 30, UiFactory.Top, Vector2.Zero, new Vector2(760, 40), UiPalette.Title);
-        number.OutlineWidth = 2;
-        var name = UiFactory.Label(banner.Transform, "LevelName", "", 50, UiFactory.Top, new Vector2(0, 40), new Vector2(760, 64), UiPalette.TextLight);
+        var banner = Widgets.Column(cues.Transform, "LevelBanner", 0);
+        banner.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Top, new Vector2(0, belowTimer));
+        var number = Widgets.Label(banner.Transform, "LevelNumber", "", theme.Type.Value, p.Accent);
+        var name = Widgets.Label(banner.Transform, "LevelName", "", theme.Type.Heading);
 
-        var start = PlayHud.Chip(cues.Transform, "StartCue", UiFactory.Center, new Vector2(0, -100), new Vector2(300, 104));
-        var startText = UiFactory.Label(start.Transform, "StartCueText", "", 76, UiFactory.Center, Vector2.Zero, new Vector2(290, 96), UiPalette.Title);
-        cues.AddComponent(new RunStartCue { Chip = start, Label = startText, Banner = banner, LevelNumber = number, LevelName = name });
+        var start = PlayHud.Chip(cues.Transform, "StartCue", Anchors.Center, new Vector2(0, -100), 104);
+        var startText = Widgets.Label(start.Transform, "StartCueText", "", theme.Type.Title, p.Accent);
+        cues.AddComponent(new RunStartCue { Chip = start.SceneObject, Label = startText, Banner = banner.SceneObject, LevelNumber = number, LevelName = name });
 
-        var speed = PlayHud.Chip(cues.Transform, "SpeedChip", UiFactory.Bottom, new Vector2(0, -22), new Vector2(200, 60));
-        var speedText = UiFactory.Label(speed.Transform, "SpeedText", "0 km/h", 34, UiFactory.Center, Vector2.Zero, new Vector2(190, 54), UiPalette.TextLight);
-        speed.AddComponent(new Speedometer { Label = speedText });
+        var speed = PlayHud.Chip(cues.Transform, "SpeedChip", Anchors.Bottom, new Vector2(0, -theme.Spacing.ScreenEdge), 60);
+        var speedText = Widgets.Label(speed.Transform, "SpeedText", "0 km/h", theme.Type.Value);
+        speed.SceneObject.AddComponent(new Speedometer { Label = speedText });
 
-        var flash = PlayHud.Chip(cues.Transform, "SaveFlash", UiFactory.Top, new Vector2(0, 100), new Vector2(460, 60));
-        flash.GetComponent<Image>()!.OutlineColor = UiPalette.Go;
-        flash.GetComponent<Image>()!.OutlineWidth = 3;
-        var flashText = UiFactory.Label(flash.Transform, "SaveFlashText", "", 32, UiFactory.Center, Vector2.Zero, new Vector2(450, 54), UiPalette.TextLight);
-        cues.AddComponent(new SavePointFlash { Flash = flash, Label = flashText });
+        var flash = PlayHud.Chip(cues.Transform, "SaveFlash", Anchors.Top, new Vector2(0, belowTimer), 60);
+        var flashFace = flash.SceneObject.RequireComponent<Image>();
+        flashFace.OutlineColor = p.Go;
+        flashFace.OutlineWidth = 3;
+        var flashText = Widgets.Label(flash.Transform, "SaveFlashText", "", theme.Type.Value);
+        cues.AddComponent(new SavePointFlash { Flash = flash.SceneObject, Label = flashText });
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skyway.Engine.Core;
-using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
 using Skyway.Game.Gameplay;
 using Skyway.Game.Scenes.Ui;
@@ -10,68 +9,75 @@ namespace Skyway.Game.Scenes;
 /// <summary>The play scene's panels: pause, failed, complete, the network panels and the ad wait.</summary>
 public static class PlayPanels
 {
+    private static Theme Theme => Theme.Default;
+
     public static void Build(Transform canvas, GameManager game)
     {
-        var pause = DialogBuilder.Create(canvas, "PausePanel", "PAUSED", UiPalette.Title, "Take a breath. The clock is stopped.", cardWidth: 1100);
+        var p = Theme.Palette;
+        // Escape and Start already pause and resume the run (the game manager), so the pause panel has no back of its own.
+        var pause = DialogBuilder.Create(canvas, "PausePanel", "PAUSED", p.Accent, "Take a breath. The clock is stopped.");
         pause.Row("PauseButtons",
-            ("Btn_Resume", "Resume", UiPalette.Go, game.Resume),
-            ("Btn_SavePoint", "Save point", UiPalette.Action, game.StartFrom_SavePoint),
-            ("Btn_PauseRetry", "Retry", UiPalette.Warn, game.Retry),
-            ("Btn_PauseExit", "Garage", UiPalette.Neutral, game.Exit));
+            ("Btn_Resume", "Resume", ButtonKind.Primary, game.Resume),
+            ("Btn_SavePoint", "Save point", ButtonKind.Action, game.StartFrom_SavePoint),
+            ("Btn_PauseRetry", "Retry", ButtonKind.Warning, game.Retry),
+            ("Btn_PauseExit", "Garage", ButtonKind.Neutral, game.Exit));
         game.PausePanel = pause.Panel;
 
-        var fail = DialogBuilder.Create(canvas, "LevelFailPanel", FailPanelText.OutOfTime, UiPalette.Danger, FailPanelText.FromStart, cardWidth: 900);
-        fail.Panel.AddComponent(new FailPanelText { Title = fail.Title, Message = fail.Message! });
+        var fail = DialogBuilder.Create(canvas, "LevelFailPanel", FailPanelText.OutOfTime, p.Danger, FailPanelText.FromStart);
+        fail.Panel.AddComponent(new FailPanelText { Title = fail.Title, Message = fail.Message });
         fail.Row("FailButtons",
-            ("Btn_Continue", "Continue", UiPalette.Go, game.Conitune),
-            ("Btn_FailRetry", "Retry", UiPalette.Warn, game.Retry),
-            ("Btn_FailExit", "Garage", UiPalette.Neutral, game.Exit));
+            ("Btn_Continue", "Continue", ButtonKind.Primary, game.Conitune),
+            ("Btn_FailRetry", "Retry", ButtonKind.Warning, game.Retry),
+            ("Btn_FailExit", "Garage", ButtonKind.Neutral, game.Exit));
         game.LevelFailPanel = fail.Panel;
 
         game.LevelCompletePanel = BuildComplete(canvas, game);
 
-        var noInternet = DialogBuilder.Create(canvas, "NoInPanel", "NO INTERNET", UiPalette.Warn,
-            "Connect to the internet to keep playing.");
-        noInternet.Row("NoInButtons", ("Btn_NoInRetry", "Retry", UiPalette.Action, game.NORetry));
+        var noInternet = DialogBuilder.Create(canvas, "NoInPanel", "NO INTERNET", p.Warn, "Connect to the internet to keep playing.");
+        noInternet.Row("NoInButtons", ("Btn_NoInRetry", "Retry", ButtonKind.Action, game.NORetry));
         game.NoInPanel = noInternet.Panel;
 
-        var noConnection = DialogBuilder.Create(canvas, "NoConnection", "NO VIDEO", UiPalette.Warn,
+        var noConnection = DialogBuilder.Create(canvas, "NoConnection", "NO VIDEO", p.Warn,
             "No video could be loaded. Check your connection and try again.");
-        noConnection.Row("NoConnectionButtons", ("Btn_NoConnectionOk", "OK", UiPalette.Action, () => noConnection.Panel.SetActive(false)));
+        void CloseNoConnection() => noConnection.Panel.SetActive(false);
+        noConnection.Scope.Back = CloseNoConnection;
+        noConnection.Row("NoConnectionButtons", ("Btn_NoConnectionOk", "OK", ButtonKind.Action, CloseNoConnection));
         game.NoConnection = noConnection.Panel;
 
-        var waiting = DialogBuilder.Create(canvas, "LoadingPanel", "PLEASE WAIT", UiPalette.Title, "", cardHeight: 240);
-        var label = UiFactory.Label(waiting.Card.Transform, "LoadingText", "Loading", 34, UiFactory.Bottom, new Vector2(0, -50),
-            new Vector2(500, 50), UiPalette.TextMuted);
-        waiting.Panel.AddComponent(new Frontend.LoadingLabel { Label = label });
+        var waiting = DialogBuilder.Create(canvas, "LoadingPanel", "PLEASE WAIT", p.Accent, "Loading");
+        waiting.Message.SceneObject.Name = "LoadingText";
+        waiting.Panel.AddComponent(new Frontend.LoadingLabel { Label = waiting.Message });
         game.LoadingPanel = waiting.Panel;
     }
 
-    /// <summary>The banner shows at once; the card with the buttons (the first child) a few seconds later.</summary>
+    /// <summary>
+    /// The banner and the reward show at once; the card with the buttons (the panel's first child)
+    /// a few seconds later, under them, without moving them.
+    /// </summary>
     private static SceneObject BuildComplete(Transform canvas, GameManager game)
     {
-        var panel = UiFactory.Backdrop(canvas, "LevelCompletePanel");
-        var card = UiFactory.Card(panel.Transform, "CompleteCard", new Vector2(900, 250), new Vector2(0, 130));
-        UiFactory.Label(card.Transform, "Message", "Next level unlocked!", 30, UiFactory.Top, new Vector2(0, 26),
-            new Vector2(840, 44), UiPalette.TextMuted);
-        var row = UiFactory.Group(card.Transform, "CompleteButtons", stretch: false);
-        row.GetComponent<RectTransform>()!.Place(UiFactory.Bottom, new Vector2(0, -36), new Vector2(738, 84));
-        UiFactory.Button(row.Transform, "Retry", "Retry", UiPalette.Warn, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(230, 80), game.Retry);
-        UiFactory.Button(row.Transform, "Btn_Next", "Next", UiPalette.Go, new Vector2(0, 0.5f), new Vector2(254, 0), new Vector2(230, 80), game.Next);
-        UiFactory.Button(row.Transform, "Btn_CompleteExit", "Garage", UiPalette.Neutral, new Vector2(0, 0.5f), new Vector2(508, 0),
-            new Vector2(230, 80), game.Exit);
-        card.SetActive(false);
+        var p = Theme.Palette;
+        var space = Theme.Spacing;
+        var panel = Widgets.Panel(canvas, "LevelCompletePanel");
 
-        UiFactory.Label(panel.Transform, "Banner", "LEVEL COMPLETE!", 92, UiFactory.Center, new Vector2(0, -190), new Vector2(1100, 120),
-            UiPalette.Title);
-        var reward = UiFactory.Group(panel.Transform, "Reward", stretch: false);
-        reward.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(0, -80), new Vector2(300, 70));
-        var coin = new SceneObject("RewardCoin", reward.Transform);
-        coin.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(56, 56));
-        coin.AddComponent(new Image { Kind = ImageKind.Circle, Color = UiPalette.Coin, OutlineColor = Color.FromHex(0xB7791F), OutlineWidth = 5, RaycastTarget = false });
-        UiFactory.Label(reward.Transform, "RewardText", "+" + GameManager.CoinsPerLevel, 54, new Vector2(0, 0.5f), new Vector2(100, 0),
-            new Vector2(190, 70), UiPalette.Coin, TextAlign.Left);
-        panel.SetActive(false);
-        return panel;
+        var card = Widgets.Card(panel.Transform, "CompleteCard");
+        card.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Bottom, new Vector2(0, -3 * space.XLarge));
+        Widgets.Label(card.Transform, "Message", "Next level unlocked!", Theme.Type.Body, p.TextMuted);
+        var row = Widgets.Row(card.Transform, "CompleteButtons");
+        Widgets.Button(row.Transform, "Retry", "Retry", ButtonKind.Warning, game.Retry);
+        var next = Widgets.Button(row.Transform, "Btn_Next", "Next", ButtonKind.Primary, game.Next);
+        Widgets.Button(row.Transform, "Btn_CompleteExit", "Garage", ButtonKind.Neutral, game.Exit);
+        panel.DefaultFocus = next.SceneObject;
+        card.SceneObject.SetActive(false);
+
+        var header = Widgets.Column(panel.Transform, "CompleteHeader", space.Small);
+        header.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Top, new Vector2(0, 2 * space.XLarge + space.Medium));
+        Widgets.Label(header.Transform, "Banner", "LEVEL COMPLETE!", Theme.Type.Display, p.Accent);
+        var reward = Widgets.Row(header.Transform, "Reward", space.Medium);
+        var coin = Widgets.Box(reward.Transform, "RewardCoin", new Vector2(56, 56));
+        coin.SceneObject.AddComponent(new Image { Kind = ImageKind.Circle, Color = p.Coin, OutlineColor = p.CoinEdge, OutlineWidth = 5, RaycastTarget = false });
+        Widgets.Label(reward.Transform, "RewardText", "+" + GameManager.CoinsPerLevel, Theme.Type.Heading, p.Coin);
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
     }
 }

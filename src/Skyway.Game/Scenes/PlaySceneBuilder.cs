@@ -36,10 +36,11 @@ public static class PlaySceneBuilder
         TimeTrialLayout.Build(hud.Transform, panels.Transform, game, keepBest: !autopilot, hud, controls);
 
         var sceneLoading = LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
-        var error = DialogBuilder.Create(loading.Transform, "BuildErrorPanel", "LEVEL CAN'T BE LOADED", UiPalette.Danger, "", cardWidth: 1000);
-        error.Row("BuildErrorButtons", ("Btn_ErrorGarage", "Garage", UiPalette.Action, () => game.Exit()));
-        var errorText = UiFactory.Label(error.Card.Transform, "ErrorText", "", 28, UiFactory.Top, new Vector2(0, 118),
-            new Vector2(940, 80), UiPalette.TextLight);
+        var error = DialogBuilder.Create(loading.Transform, "BuildErrorPanel", "LEVEL CAN'T BE LOADED", UiPalette.Danger, "");
+        var errorText = error.Message;
+        errorText.SceneObject.Name = "ErrorText";
+        errorText.Color = UiPalette.TextLight;
+        error.Row("BuildErrorButtons", ("Btn_ErrorGarage", "Garage", Engine.UI.ButtonKind.Action, () => game.Exit()));
 
         var input = new SceneObject("CarInput").AddComponent<CarInput>();
         PlayControls.Build(controls.Transform, input, autopilot);

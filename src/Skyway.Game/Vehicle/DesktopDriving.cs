@@ -45,7 +45,9 @@ public sealed class DesktopDriving : Behaviour
         }
         var state = SceneObject.Runtime.Input;
         var keys = KeyBindings.Current;
-        switch (Change(ref _throttle, Throttling(state, keys)))
+        // While a panel has the keyboard and gamepad focus, the keys and buttons are its, not the car's.
+        var free = SceneObject.Runtime.EventSystem.FocusedObject is null;
+        switch (Change(ref _throttle, free && Throttling(state, keys)))
         {
             case Edge.Pressed:
                 input.Throttle();
@@ -56,7 +58,7 @@ public sealed class DesktopDriving : Behaviour
                 ShowHeld("Btn_Throttle", false);
                 break;
         }
-        switch (Change(ref _brake, Braking(state, keys)))
+        switch (Change(ref _brake, free && Braking(state, keys)))
         {
             case Edge.Pressed:
                 input.Brake();
@@ -67,7 +69,7 @@ public sealed class DesktopDriving : Behaviour
                 ShowHeld("Btn_Brake", false);
                 break;
         }
-        switch (Change(ref _boost, keys.Held(state, DrivingAction.Boost) || state.GetButton(GamepadButton.X)))
+        switch (Change(ref _boost, free && (keys.Held(state, DrivingAction.Boost) || state.GetButton(GamepadButton.X))))
         {
             case Edge.Pressed:
                 input.Boost();
@@ -78,15 +80,15 @@ public sealed class DesktopDriving : Behaviour
                 ShowHeld("Btn_Boost", false);
                 break;
         }
-        if (keys.Pressed(state, DrivingAction.Camera) || state.GetButtonDown(GamepadButton.Y))
+        if (free && (keys.Pressed(state, DrivingAction.Camera) || state.GetButtonDown(GamepadButton.Y)))
         {
             input.Change_Camera();
         }
-        if (keys.Pressed(state, DrivingAction.Reverse) || state.GetButtonDown(GamepadButton.RightBumper))
+        if (free && (keys.Pressed(state, DrivingAction.Reverse) || state.GetButtonDown(GamepadButton.RightBumper)))
         {
             input.ToggleReverse();
         }
-        Steering(state, input, keys);
+        Steering(state, input, keys, free);
     }
 
     protected override void OnDisable()
@@ -122,11 +124,11 @@ public sealed class DesktopDriving : Behaviour
         return now ? Edge.Pressed : Edge.Released;
     }
 
-    private void Steering(InputState state, CarInput car, KeyBindings keys)
+    private void Steering(InputState state, CarInput car, KeyBindings keys, bool free)
     {
-        var stick = state.LeftStick.X;
-        var left = keys.Held(state, DrivingAction.Left) || state.GetButton(GamepadButton.DPadLeft);
-        var right = keys.Held(state, DrivingAction.Right) || state.GetButton(GamepadButton.DPadRight);
+        var stick = free ? state.LeftStick.X : 0f;
+        var left = free && (keys.Held(state, DrivingAction.Left) || state.GetButton(GamepadButton.DPadLeft));
+        var right = free && (keys.Held(state, DrivingAction.Right) || state.GetButton(GamepadButton.DPadRight));
         var scheme = car.controllType;
         var deadZone = PlayerSettings.GamepadDeadzone / 100f;
         // The arrows know only full lock, so there the stick presses them past half way (or past the dead zone).

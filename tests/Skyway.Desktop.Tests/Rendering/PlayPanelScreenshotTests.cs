@@ -1,6 +1,4 @@
-using Skyway.Engine.Physics;
 using Skyway.Game.Gameplay;
-using Skyway.Game.State;
 
 namespace Skyway.Desktop.Tests.Rendering;
 
@@ -18,20 +16,11 @@ public sealed class PlayPanelScreenshotTests(WindowFixture window) : IClassFixtu
         Assert.True(paused.DistinctColours() >= 6);
         game.Tap("Btn_Resume");
 
-        Global_Variable._over = true;
-        Game.LevelFailed();
-        game.Run(5);
+        game.FailRun();
         Assert.True(game.Save("fail-panel").DistinctColours() >= 6);
-        Game.LevelFailPanel.SetActive(false);
-        Global_Variable._over = false;
+        game.UnfailRun();
 
-        var finish = game.Runtime.ActiveScene.FindWithTag("Finish")!;
-        var car = Game.Car!;
-        var body = car.RequireComponent<RigidBody>();
-        body.IsKinematic = true;
-        car.Transform.Position = finish.Transform.Position;
-        body.IsKinematic = false;
-        game.Run(200);
+        game.FinishRun();
         Assert.True(Game.LevelCompletePanel.ActiveSelf);
         Assert.True(game.Save("complete-panel").DistinctColours() >= 6);
 

@@ -1,5 +1,5 @@
 using Skyway.Engine.Core;
-using Skyway.Engine.Physics;
+using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 using Skyway.Game.Gameplay;
@@ -10,7 +10,8 @@ namespace Skyway.Desktop.Tests.Rendering;
 
 /// <summary>
 /// The play scene's panels and both arrangements of the controls at the reference size and a
-/// smaller window: every button of a panel is on screen and drawn, pictures saved for a person.
+/// smaller window: every button of a panel is on screen and takes the pointer where it is drawn,
+/// the focus ring shows, pictures saved for a person.
 /// </summary>
 public sealed class PlaySceneSizesTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
@@ -29,22 +30,15 @@ public sealed class PlaySceneSizesTests(WindowFixture window) : IClassFixture<Wi
                 game.Tap("Btn_Pause");
                 AssertButtonsOnScreen(game, Game.PausePanel);
                 game.Save($"pause-panel-{size}");
+                FocusRingShows(game, $"pause-focus-{size}");
                 game.Tap("Btn_Resume");
 
-                Global_Variable._over = true;
-                Game.LevelFailed();
-                game.Run(5);
+                game.FailRun();
                 AssertButtonsOnScreen(game, Game.LevelFailPanel);
                 game.Save($"fail-panel-{size}");
-                Game.LevelFailPanel.SetActive(false);
-                Global_Variable._over = false;
+                game.UnfailRun();
 
-                var finish = game.Runtime.ActiveScene.FindWithTag("Finish")!;
-                var body = Game.Car!.RequireComponent<RigidBody>();
-                body.IsKinematic = true;
-                Game.Car.Transform.Position = finish.Transform.Position;
-                body.IsKinematic = false;
-                game.Run(200);
+                game.FinishRun();
                 AssertButtonsOnScreen(game, Game.LevelCompletePanel);
                 game.Save($"complete-panel-{size}");
             }
@@ -67,6 +61,24 @@ public sealed class PlaySceneSizesTests(WindowFixture window) : IClassFixture<Wi
         return game;
     }
 
+    // The first arrow shows the ring on Resume, the second moves it to Save point.
+    private void FocusRingShows(WindowedGame game, string shot)
+    {
+        foreach (var _ in (ReadOnlySpan<int>)[0, 1])
+        {
+            game.Input.HoldKey(Key.Right);
+            game.Run(1);
+            game.Input.ReleaseKey(Key.Right);
+            game.Run(1);
+        }
+        Assert.Equal("Btn_SavePoint", game.Runtime.EventSystem.FocusRingTarget?.Name);
+        var picture = game.Save(shot);
+        var r = game.Find("Btn_SavePoint")!.RequireComponent<RectTransform>().ScreenRect(window.Renderer.ScreenSize);
+        bool IsRing(Raylib_cs.Color c) => c.R > 230 && c.G > 220 && c.B is > 140 and < 210;
+        Assert.True(picture.Count((int)r.X - 14, (int)r.Y - 14, (int)r.Max.X + 14, (int)r.Y, IsRing) > 50, "the ring shows above the focused button");
+        Assert.Equal(0, picture.Count((int)r.Max.X + 30, (int)r.Y - 14, (int)r.Max.X + 200, (int)r.Y, IsRing));
+    }
+
     private void AssertButtonsOnScreen(WindowedGame game, SceneObject panel)
     {
         var screen = window.Renderer.ScreenSize;
@@ -81,7 +93,7 @@ public sealed class PlaySceneSizesTests(WindowFixture window) : IClassFixture<Wi
             }
             var r = b.SceneObject.RequireComponent<RectTransform>().ScreenRect(screen);
             Assert.True(r.X >= 0 && r.Y >= 0 && r.Max.X <= screen.X && r.Max.Y <= screen.Y, $"{b.Name} at {r} is off a {screen} screen");
-            Assert.Equal(b.SceneObject, game.Runtime.EventSystem.Raycast(r.Center)?.SceneObject ?? b.SceneObject);
+            Assert.Equal(b.SceneObject, game.Runtime.EventSystem.Raycast(r.Center)?.SceneObject);
         }
     }
 

@@ -140,6 +140,21 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [WindowFact]
+    public void Layout_MeasuresTextWithTheFontItIsDrawnIn()
+    {
+        var measurer = new Platform { Renderer = window.Renderer }.TextMeasurer;
+
+        var wide = measurer.Measure("WWWW", 40);
+        var narrow = measurer.Measure("iiii", 40);
+
+        Assert.Same(window.Renderer, measurer);
+        Assert.True(wide.X > 2 * narrow.X, $"a proportional font: {wide.X} against {narrow.X}");
+        Assert.Equal(2 * wide.X, measurer.Measure("WWWW", 80).X, 0.1f * wide.X);
+        Assert.InRange(wide.Y, 35f, 60f);
+        Assert.Equal(0f, measurer.Measure("", 40).X);
+    }
+
     private Runtime Run(string name, int frames, Action<Scene> build)
     {
         var runtime = new Runtime(new Platform { Renderer = window.Renderer, Input = new ScriptedInput() });

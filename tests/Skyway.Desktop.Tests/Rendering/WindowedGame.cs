@@ -1,8 +1,10 @@
 using Skyway.Engine.Core;
+using Skyway.Engine.Physics;
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 using Skyway.Game;
+using Skyway.Game.Gameplay;
 using Skyway.Game.State;
 using Skyway.Tests.Support;
 
@@ -79,6 +81,33 @@ internal sealed class WindowedGame
         Assert.NotNull(button);
         button.Click();
         Run(1);
+    }
+
+    /// <summary>Fails the live run (out of time) and lets its panel come up.</summary>
+    public void FailRun()
+    {
+        Global_Variable._over = true;
+        GameManager.Instance!.LevelFailed();
+        Run(5);
+    }
+
+    /// <summary>Closes the failed panel and makes the run live again.</summary>
+    public void UnfailRun()
+    {
+        GameManager.Instance!.LevelFailPanel.SetActive(false);
+        Global_Variable._over = false;
+    }
+
+    /// <summary>Puts the car on the finish and runs until the complete panel shows its buttons.</summary>
+    public void FinishRun()
+    {
+        var finish = Runtime.ActiveScene.FindWithTag("Finish")!;
+        var car = GameManager.Instance!.Car!;
+        var body = car.RequireComponent<RigidBody>();
+        body.IsKinematic = true;
+        car.Transform.Position = finish.Transform.Position;
+        body.IsKinematic = false;
+        Run(200);
     }
 
     public Png Save(string name)

@@ -100,6 +100,19 @@ public sealed class LayoutTests
         Assert.Equal(new UiRect(18, 18, 5 + 30 + 10 + 75 + 5, 40), host.RectOf("Chip"));
     }
 
+    [Fact]
+    public void ContentWiderThanTheScreen_StopsAtItsEdge_AndItsTextIsGivenTheRoomLeft()
+    {
+        var host = UiScene.Show(canvas =>
+        {
+            var card = Widgets.Column(canvas, "Card", padding: Insets.All(40));
+            Widgets.Label(card.Transform, "Long", new string('x', 200), new TextStyle(30));
+        });
+
+        Assert.Equal(new UiRect(0, 305, 1280, 110), host.RectOf("Card"));
+        Assert.Equal(new UiRect(40, 345, 1200, 30), host.RectOf("Long"));
+    }
+
     [Theory]
     // screen, expected columns for 100-wide cells with 20 spacing in a grid as wide as the canvas less 2 x 40 padding
     [InlineData(1280, 720, 10)]

@@ -71,16 +71,32 @@ public sealed class GameManagerTests
     }
 
     [Theory]
-    [InlineData("Retry", 4)]
-    [InlineData("Btn_Next", 5)]
-    public void AfterTheFinish_RetryReplaysTheLevelJustPlayed_NextPlaysTheNext(string button, int levelPlayed)
+    [InlineData("Retry", 4, false)]
+    [InlineData("Btn_Next", 5, false)]
+    [InlineData("Retry", 4, true)]
+    [InlineData("Btn_Next", 5, true)]
+    public void AfterTheFinish_RetryReplaysTheLevelJustPlayed_NextPlaysTheNext_TappedOrByKeys(string button, int levelPlayed, bool keys)
     {
         var g = LiveOn(4, totalLevels: 10, more: h => h.Resources.Set("Level_5", TestTracks.Straight));
         ReachFinish(g);
         g.Host.RunSeconds(3.1f);
         var before = g.Game;
 
-        g.Tap(button);
+        if (keys)
+        {
+            // The first key shows the focus on Next; Retry is to its left.
+            g.Host.TapKey(Key.Down);
+            if (button == "Retry")
+            {
+                g.Host.TapKey(Key.Left);
+            }
+            Assert.Equal(button, g.Runtime.EventSystem.FocusedObject?.Name);
+            g.Host.TapKey(Key.Enter);
+        }
+        else
+        {
+            g.Tap(button);
+        }
         Assert.True(g.Active("SceneLoadingPanel"));
         Assert.True(g.Host.RunUntil(() => GameManager.Instance != before, 30));
 

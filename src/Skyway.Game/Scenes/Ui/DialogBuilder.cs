@@ -1,58 +1,54 @@
-using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
+using Skyway.Engine.UI;
 
 namespace Skyway.Game.Scenes.Ui;
 
-/// <summary>A dimmed full-screen panel holding a card with a title, a message and a row of buttons.</summary>
+/// <summary>
+/// A dimmed full-screen panel holding a card sized to what it says: a title, a message and a row
+/// of buttons, one under another. The panel has the keyboard and gamepad focus while it shows.
+/// </summary>
 public sealed class DialogBuilder
 {
-    private const float ButtonWidth = 230;
-    private const float ButtonGap = 24;
-
-    private DialogBuilder(SceneObject panel, SceneObject card, Engine.UI.Text title, Engine.UI.Text? message)
+    private DialogBuilder(FocusScope panel, StackLayout card, Text title, Text message)
     {
-        Panel = panel;
-        Card = card;
+        Scope = panel;
+        Panel = panel.SceneObject;
+        Card = card.SceneObject;
         Title = title;
         Message = message;
     }
 
+    public FocusScope Scope { get; }
     public SceneObject Panel { get; }
     public SceneObject Card { get; }
-    public Engine.UI.Text Title { get; }
+    public Text Title { get; }
 
-    /// <summary>Null when the dialog was made without a message.</summary>
-    public Engine.UI.Text? Message { get; }
+    /// <summary>The line under the title; it takes no room while empty.</summary>
+    public Text Message { get; }
 
-    public static DialogBuilder Create(Transform canvas, string name, string title, Color titleColor, string message,
-        float cardWidth = 820, float cardHeight = 380)
+    public static DialogBuilder Create(Transform canvas, string name, string title, Color titleColor, string message, Action? back = null)
     {
-        var panel = UiFactory.Backdrop(canvas, name);
-        var card = UiFactory.Card(panel.Transform, name + "_Card", new Vector2(cardWidth, cardHeight));
-        var titleText = UiFactory.Label(card.Transform, "Title", title, 60, UiFactory.Top, new Vector2(0, 28), new Vector2(cardWidth - 60, 76), titleColor);
-        Engine.UI.Text? messageText = null;
-        if (message.Length > 0)
-        {
-            messageText = UiFactory.Label(card.Transform, "Message", message, 28, UiFactory.Top, new Vector2(0, 112), new Vector2(cardWidth - 60, 80),
-                UiPalette.TextMuted);
-        }
-        panel.SetActive(false);
+        var theme = Theme.Default;
+        var panel = Widgets.Panel(canvas, name, back);
+        var card = Widgets.Card(panel.Transform, name + "_Card", theme.Spacing.Medium);
+        var titleText = Widgets.Label(card.Transform, "Title", title, theme.Type.Title, titleColor);
+        var messageText = Widgets.Label(card.Transform, "Message", message, theme.Type.Body, theme.Palette.TextMuted);
+        card.SceneObject.AddComponent(new HideWhenEmpty { Label = messageText });
+        panel.SceneObject.SetActive(false);
         return new DialogBuilder(panel, card, titleText, messageText);
     }
 
-    /// <summary>A centred row of buttons near the card's bottom edge.</summary>
-    public SceneObject Row(string name, params (string Name, string Caption, Color Color, Action Click)[] buttons)
+    /// <summary>A row of buttons under the message; the first takes the first focus.</summary>
+    public SceneObject Row(string name, params (string Name, string Caption, ButtonKind Kind, Action Click)[] buttons)
     {
-        var row = UiFactory.Group(Card.Transform, name, stretch: false);
-        var width = buttons.Length * ButtonWidth + (buttons.Length - 1) * ButtonGap;
-        row.GetComponent<Engine.UI.RectTransform>()!.Place(UiFactory.Bottom, new Vector2(0, -36), new Vector2(width, 84));
-        for (var i = 0; i < buttons.Length; i++)
+        var theme = Theme.Default;
+        var row = Widgets.Row(Card.Transform, name, theme.Spacing.Medium, new Insets(0, theme.Spacing.Small, 0, 0));
+        foreach (var (n, caption, kind, click) in buttons)
         {
-            var (n, caption, color, click) = buttons[i];
-            UiFactory.Button(row.Transform, n, caption, color, new Vector2(0, 0.5f), new Vector2(i * (ButtonWidth + ButtonGap), 0),
-                new Vector2(ButtonWidth, 80), click);
+            var button = Widgets.Button(row.Transform, n, caption, kind, click);
+            Scope.DefaultFocus ??= button.SceneObject;
         }
-        return row;
+        return row.SceneObject;
     }
 }

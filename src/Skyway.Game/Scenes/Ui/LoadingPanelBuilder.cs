@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skyway.Engine.Core;
-using Skyway.Engine.Rendering;
+using Skyway.Engine.UI;
 using Skyway.Game.Frontend;
 
 namespace Skyway.Game.Scenes.Ui;
@@ -10,13 +10,15 @@ public static class LoadingPanelBuilder
 {
     public static SceneObject Build(Transform canvas, string name)
     {
-        var panel = UiFactory.Backdrop(canvas, name, Color.FromHex(0x0B1324));
-        var band = UiFactory.Group(panel.Transform, "Band", stretch: false);
-        band.GetComponent<Engine.UI.RectTransform>()!.Place(UiFactory.Center, new Vector2(0, -40), new Vector2(4000, 170));
-        band.AddComponent(new Engine.UI.Image { Color = Color.FromHex(0x13213D) });
-        UiFactory.Label(panel.Transform, "Title", "SKYWAY STUNTS", 84, UiFactory.Center, new Vector2(0, -50), new Vector2(1000, 110), UiPalette.Title);
-        UiFactory.Label(panel.Transform, "Tagline", "elevated stunt driving", 28, UiFactory.Center, new Vector2(0, 20), new Vector2(800, 40), UiPalette.TextMuted);
-        var label = UiFactory.Label(panel.Transform, "LoadingText", "Loading", 34, UiFactory.Bottom, new Vector2(0, -70), new Vector2(400, 50), UiPalette.TextLight);
+        var theme = Theme.Default;
+        var panel = UiFactory.Backdrop(canvas, name, theme.Palette.Cover);
+        var band = Widgets.Column(panel.Transform, "Band", theme.Spacing.Small, Insets.Symmetric(0, theme.Spacing.Large));
+        band.SceneObject.RequireComponent<RectTransform>().WidthMode = SizeMode.Parent;
+        band.SceneObject.AddComponent(new Image { Color = theme.Palette.CoverBand });
+        Widgets.Label(band.Transform, "Title", "SKYWAY STUNTS", theme.Type.Display, theme.Palette.Accent);
+        Widgets.Label(band.Transform, "Tagline", "elevated stunt driving", theme.Type.Body, theme.Palette.TextMuted);
+        var label = Widgets.Label(panel.Transform, "LoadingText", "Loading", theme.Type.Value);
+        label.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Bottom, new Vector2(0, -theme.Spacing.XLarge));
         panel.AddComponent(new LoadingLabel { Label = label });
         return panel;
     }

@@ -5,24 +5,23 @@ using Skyway.Engine.UI;
 
 namespace Skyway.Game.Scenes.Ui;
 
-/// <summary>Builds the UI pieces every screen uses: canvases, panels, cards, labels and buttons.</summary>
+/// <summary>
+/// Hand-placed UI pieces in the theme's look (sizes and places given by the caller), for screens
+/// not described with <see cref="Widgets"/>' stacks: canvases, panels, cards, labels and buttons.
+/// </summary>
 public static class UiFactory
 {
-    public static readonly Vector2 TopLeft = new(0, 0);
-    public static readonly Vector2 Top = new(0.5f, 0);
-    public static readonly Vector2 TopRight = new(1, 0);
-    public static readonly Vector2 Center = new(0.5f, 0.5f);
-    public static readonly Vector2 BottomLeft = new(0, 1);
-    public static readonly Vector2 Bottom = new(0.5f, 1);
-    public static readonly Vector2 BottomRight = new(1, 1);
+    public static readonly Vector2 TopLeft = Anchors.TopLeft;
+    public static readonly Vector2 Top = Anchors.Top;
+    public static readonly Vector2 TopRight = Anchors.TopRight;
+    public static readonly Vector2 Center = Anchors.Center;
+    public static readonly Vector2 BottomLeft = Anchors.BottomLeft;
+    public static readonly Vector2 Bottom = Anchors.Bottom;
+    public static readonly Vector2 BottomRight = Anchors.BottomRight;
 
-    public static SceneObject Canvas(string name, int sortOrder)
-    {
-        var obj = new SceneObject(name);
-        obj.AddComponent(new Engine.UI.Canvas { SortOrder = sortOrder });
-        obj.AddComponent<RectTransform>().Stretch();
-        return obj;
-    }
+    private static Theme Theme => Theme.Default;
+
+    public static SceneObject Canvas(string name, int sortOrder) => Widgets.Canvas(name, sortOrder).SceneObject;
 
     /// <summary>A plain UI object with a rectangle, no graphic.</summary>
     public static SceneObject Group(Transform parent, string name, bool stretch = true)
@@ -40,7 +39,7 @@ public static class UiFactory
     public static SceneObject Backdrop(Transform parent, string name, Color? color = null)
     {
         var obj = Group(parent, name);
-        obj.AddComponent(new Image { Color = color ?? UiPalette.Backdrop });
+        obj.AddComponent(new Image { Color = color ?? Theme.Palette.Backdrop });
         return obj;
     }
 
@@ -48,14 +47,7 @@ public static class UiFactory
     {
         var obj = new SceneObject(name, parent);
         obj.AddComponent<RectTransform>().Place(Center, position ?? Vector2.Zero, size);
-        obj.AddComponent(new Image
-        {
-            Kind = ImageKind.Rounded,
-            CornerRadius = 26,
-            Color = UiPalette.Card,
-            OutlineColor = UiPalette.CardEdge,
-            OutlineWidth = 3,
-        });
+        obj.AddComponent(Widgets.CardFace());
         return obj;
     }
 
@@ -68,37 +60,23 @@ public static class UiFactory
         {
             Content = content,
             FontSize = size,
-            Color = color ?? UiPalette.TextLight,
+            Color = color ?? Theme.Palette.Text,
             Align = align,
-            OutlineColor = UiPalette.Outline,
-            OutlineWidth = size >= 40 ? 3 : 0,
+            OutlineColor = Theme.Palette.TextOutline,
+            OutlineWidth = size >= Theme.Type.Title.Size ? Theme.Type.Title.OutlineWidth : 0,
         });
     }
 
-    /// <summary>A rounded button with a centred caption; <paramref name="onClick"/> runs on a full tap.</summary>
-    public static Button Button(Transform parent, string name, string caption, Color color, Vector2 anchor, Vector2 position,
-        Vector2 size, Action? onClick, float fontSize = 30)
+    /// <summary>A rounded button of one colour with a centred caption; <paramref name="onClick"/> runs on a full tap.</summary>
+    public static Engine.UI.Button Button(Transform parent, string name, string caption, Color color, Vector2 anchor, Vector2 position,
+        Vector2 size, Action? onClick, float? fontSize = null)
     {
-        var obj = new SceneObject(name, parent);
-        obj.AddComponent<RectTransform>().Place(anchor, position, size);
-        var face = obj.AddComponent(new Image
+        var button = Widgets.Button(parent, name, caption, ButtonKind.Neutral, onClick, size);
+        button.SceneObject.RequireComponent<RectTransform>().Place(anchor, position, size);
+        button.ApplyLook(new ButtonLook(color, color * 0.55f, Theme.Palette.Text));
+        if (fontSize is { } f && button.SceneObject.GetComponentInChildren<Text>() is { } label)
         {
-            Kind = ImageKind.Rounded,
-            CornerRadius = size.Y * 0.3f,
-            Color = color,
-            OutlineColor = color * 0.55f,
-            OutlineWidth = 3,
-        });
-        var button = obj.AddComponent(new Engine.UI.Button { TargetGraphic = face });
-        if (onClick is not null)
-        {
-            button.AddListener(onClick);
-        }
-        if (caption.Length > 0)
-        {
-            var label = new SceneObject(name + "_Label", obj.Transform);
-            label.AddComponent<RectTransform>().Stretch();
-            label.AddComponent(new Text { Content = caption, FontSize = fontSize, Color = UiPalette.TextLight, OutlineColor = UiPalette.Outline, OutlineWidth = 2 });
+            label.FontSize = f;
         }
         return button;
     }
