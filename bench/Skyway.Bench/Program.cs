@@ -1,6 +1,8 @@
 using Skyway.Bench;
+using Skyway.Bench.Window;
 
 // One benchmark per name: dotnet run -c Release --project bench/Skyway.Bench -- <name>
+// "window" starts the "window-*" runs itself, one fresh process each.
 var name = args.Length > 0 ? args[0] : "";
 switch (name)
 {
@@ -9,6 +11,9 @@ switch (name)
         break;
     case "driving":
         DrivingBench.Run();
+        break;
+    case "garage":
+        GarageBench.Run();
         break;
     case "handling":
         HandlingBench.Run();
@@ -26,8 +31,16 @@ switch (name)
         PhysicsStepBench.RunStacked(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000,
             args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0f);
         break;
+    case "window":
+        return WindowBench.Run(args);
+    case "window-game":
+        return GameWindowRun.Run(args[1], args.Length > 3 && args[2] == "--shots" ? args[3] : null);
+    case "window-floor":
+        return FloorWindowRun.Run(args[1]);
+    case "window-build":
+        return LevelBuildWindowRun.Run();
     default:
-        Console.Error.WriteLine("benchmarks: driving, handling, level-load, mixer, physics, physics-stacked [copies [nudge]], time-trial");
+        Console.Error.WriteLine("benchmarks: driving, garage, handling, level-load, mixer, physics, physics-stacked [copies [nudge]], time-trial, window (under a display)");
         return 2;
 }
 return 0;

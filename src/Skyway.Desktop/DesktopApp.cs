@@ -21,6 +21,9 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
     /// <summary>Save the last drawn frame here as a PNG when the loop ends.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Runs after each frame on the main thread (the notification delivery).</summary>
+    public Action? AfterFrame { get; init; }
+
     public FrameTimes Times { get; } = new();
 
     /// <summary>Runs the loop; false when a screenshot was asked for and could not be written.</summary>
@@ -38,6 +41,7 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
             }
             window.WaitForDisplay = !runtime.SkipFrameWait;
             runtime.Frame((float)dt);
+            AfterFrame?.Invoke();
             var end = clock.Elapsed.TotalSeconds;
             frames++;
             Times.Add((end - last) * 1000.0);

@@ -1,6 +1,7 @@
 using Skyway.Engine.Core;
 using Skyway.Game.Ads;
 using Skyway.Game.Audio;
+using Skyway.Game.Frontend;
 using Skyway.Game.Gameplay;
 using Skyway.Game.Scenes;
 using Skyway.Game.State;
@@ -27,6 +28,8 @@ public static class SkywayGame
         GameManager.Instance = null;
         LevelGenerator.Instance = null;
         CarInput.Instance = null;
+        HomeController.Instance = null;
+        CarSelect.Instance = null;
         Global_Variable.ResetRunState();
     }
 }

@@ -7,11 +7,12 @@ public static class HeadlessLoop
 {
     private const float Step = 1f / 60f;
 
-    public static void Run(Runtime runtime, int? frameLimit)
+    public static void Run(Runtime runtime, int? frameLimit, Action? afterFrame = null)
     {
         for (var frames = 0; !runtime.QuitRequested && (frameLimit is not { } limit || frames < limit); frames++)
         {
             runtime.Frame(Step);
+            afterFrame?.Invoke();
         }
     }
 }

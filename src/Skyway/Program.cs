@@ -104,7 +104,7 @@ static int RunHeadless(LaunchOptions options)
     using var services = DesktopServices.Create(ServiceOptions(options));
     var runtime = CreateRuntime(services, new ScriptedInput(), options);
     SkywayGame.Start(runtime, StartOptions(options));
-    HeadlessLoop.Run(runtime, options.Frames);
+    HeadlessLoop.Run(runtime, options.Frames, () => services.Notifications.Deliver(runtime.Log));
     return ExitCode(runtime, options);
 }
 
@@ -139,6 +139,7 @@ static Runtime CreateRuntime(DesktopServices services, IInputDevice input, Launc
         Settings = services.Settings,
         Ads = services.Ads,
         SaveStatus = services.SaveStatus,
+        Notifications = services.Notifications,
     });
     runtime.Log.Echo = true;
     services.WriteStartupLog(runtime.Log);
@@ -166,7 +167,12 @@ static int RunWindowed(LaunchOptions options)
             runtime.Log.Write(line);
         }
         SkywayGame.Start(runtime, StartOptions(options));
-        var app = new DesktopApp(runtime, window, renderer) { FrameLimit = options.Frames, ScreenshotPath = options.Screenshot };
+        var app = new DesktopApp(runtime, window, renderer)
+        {
+            FrameLimit = options.Frames,
+            ScreenshotPath = options.Screenshot,
+            AfterFrame = () => services.Notifications.Deliver(runtime.Log),
+        };
         var saved = app.Run();
         if (options.Frames is not null)
         {

@@ -11,9 +11,14 @@ namespace Skyway.Game.Tests;
 /// <summary>The whole game on a headless host: boots like the app, with in-memory profile and levels.</summary>
 public sealed class GameHost
 {
-    private GameHost(int? level, Action<GameHost>? setup, bool autopilot, Func<InMemoryPreferenceStore, IPreferenceStore>? store)
+    private GameHost(int? level, Action<GameHost>? setup, bool autopilot, Func<InMemoryPreferenceStore, IPreferenceStore>? store,
+        GameHost? previous = null)
     {
         GameStatics.Reset();
+        // A relaunch keeps the saved game, the recorded runs and the notification service, as a restarted app finds them.
+        Prefs = previous?.Prefs ?? new InMemoryPreferenceStore();
+        Blobs = previous?.Blobs ?? new InMemoryBlobStore();
+        Notifications = previous?.Notifications ?? new RecordingNotificationService();
         Resources = new InMemoryResourceProvider(new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")));
         var platform = new Platform
         {
@@ -23,6 +28,7 @@ public sealed class GameHost
             Resources = Resources,
             Network = Network,
             Vibration = Vibration,
+            Notifications = Notifications,
         };
         Host = new HeadlessHost(platform);
         setup?.Invoke(this);
@@ -30,11 +36,12 @@ public sealed class GameHost
     }
 
     public HeadlessHost Host { get; }
-    public InMemoryPreferenceStore Prefs { get; } = new();
-    public InMemoryBlobStore Blobs { get; } = new();
+    public InMemoryPreferenceStore Prefs { get; }
+    public InMemoryBlobStore Blobs { get; }
     public InMemoryResourceProvider Resources { get; }
     public FixedNetworkStatus Network { get; } = new();
     public CountingVibration Vibration { get; } = new();
+    public RecordingNotificationService Notifications { get; }
     public Runtime Runtime => Host.Runtime;
     public DebugLog Log => Host.Runtime.Log;
     public GameManager Game => GameManager.Instance!;
@@ -55,6 +62,36 @@ public sealed class GameHost
         var g = new GameHost(level, setup, autopilot, store);
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Play, 10));
         return g;
+    }
+
+    /// <summary>Boots without a level, as the app does, and runs until the garage scene has started.</summary>
+    public static GameHost Garage(Action<GameHost>? setup = null)
+    {
+        var g = new GameHost(null, setup, autopilot: false, store: null);
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Garage, 10));
+        g.Host.RunFrames(2);
+        return g;
+    }
+
+    /// <summary>Starts the app again on the same saved game and notification service, into the garage.</summary>
+    public GameHost Relaunch(Action<GameHost>? setup = null)
+    {
+        var g = new GameHost(null, setup, autopilot: false, store: null, previous: this);
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Garage, 10));
+        g.Host.RunFrames(2);
+        return g;
+    }
+
+    /// <summary>The player's road from the home panel: Play, Start, a sky, then the level's button (once the grid is built).</summary>
+    public void PlayFromGarage(int level, int environment = 0)
+    {
+        Tap("Btn_Play");
+        Tap("Start_Btn");
+        Tap("Btn_Sky_" + environment);
+        Assert.True(Host.RunUntil(() => Runtime.ActiveScene.Find(level.ToString(System.Globalization.CultureInfo.InvariantCulture)) is not null, 10),
+            "the level grid has no button " + level);
+        Host.RunFrames(1);
+        Tap(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>The game as built with this many levels: a stored level above it is not played.</summary>

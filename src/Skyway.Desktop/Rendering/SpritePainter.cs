@@ -4,10 +4,10 @@ using Skyway.Engine.Rendering;
 
 namespace Skyway.Desktop.Rendering;
 
-/// <summary>Draws sprites, uploading each one's pixels to a texture the first time it is seen.</summary>
+/// <summary>Draws sprites, uploading each one's pixels to a texture the first time it is seen and again after it changes.</summary>
 internal sealed class SpritePainter : IDisposable
 {
-    private readonly ReleasingCache<Sprite, Texture2D> _textures = new(Unload);
+    private readonly ReleasingCache<Sprite, (Texture2D Texture, int Version)> _textures = new(Unload);
 
     public void BeginFrame() => _textures.BeginFrame();
 
@@ -32,25 +32,26 @@ internal sealed class SpritePainter : IDisposable
 
     public void Dispose() => _textures.Clear();
 
-    private static void Unload(Texture2D texture)
+    private static void Unload((Texture2D Texture, int Version) uploaded)
     {
-        if (texture.Id != 0)
+        if (uploaded.Texture.Id != 0)
         {
-            Raylib.UnloadTexture(texture);
+            Raylib.UnloadTexture(uploaded.Texture);
         }
     }
 
     private unsafe Texture2D TextureOf(Sprite sprite)
     {
-        if (_textures.TryGet(sprite, out var texture))
+        if (_textures.TryGet(sprite, out var uploaded) && uploaded.Version == sprite.Version)
         {
-            return texture;
+            return uploaded.Texture;
         }
         if (sprite.Width <= 0 || sprite.Height <= 0 || sprite.Rgba.Length < sprite.Width * sprite.Height * 4)
         {
-            _textures.Set(sprite, default);
+            _textures.Set(sprite, (default, sprite.Version));
             return default;
         }
+        Texture2D texture;
         fixed (byte* pixels = sprite.Rgba)
         {
             var image = new Image
@@ -64,7 +65,7 @@ internal sealed class SpritePainter : IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        _textures.Set(sprite, texture);
+        _textures.Set(sprite, (texture, sprite.Version));
         return texture;
     }
 }

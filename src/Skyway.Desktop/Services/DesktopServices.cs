@@ -1,5 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
+using Skyway.Desktop.Services.Notifications;
 
 namespace Skyway.Desktop.Services;
 
@@ -40,6 +41,7 @@ public sealed class DesktopServices : IDisposable
             Web = http;
         }
         Ads = new LocalRewardedVideoProvider(Settings.Ads);
+        Notifications = CreateNotifications();
     }
 
     public ServiceSettings Settings { get; }
@@ -49,6 +51,7 @@ public sealed class DesktopServices : IDisposable
     public IWebClient Web { get; }
     public IRewardedVideoProvider Ads { get; }
     public SaveStatus SaveStatus { get; } = new();
+    public DesktopNotificationService Notifications { get; }
     public IReadOnlyList<string> StartupLog => _startupLog;
 
     public static DesktopServices Create(DesktopServiceOptions options) => new(options);
@@ -103,6 +106,18 @@ public sealed class DesktopServices : IDisposable
             _startupLog.Add($"Recorded runs in {sqlite.FilePath} cannot be used ({e.Message}); they are kept in memory only for this run.");
             return new InMemoryBlobStore();
         }
+    }
+
+    private DesktopNotificationService CreateNotifications()
+    {
+        DesktopNotificationService? service = null;
+        var bus = new FreedesktopNotificationBus(DesktopWindow.Title, line => service?.Report(line));
+        var timers = new SystemdUserTimers(line => service?.Report(line));
+        // The timers go first, so the commands asked for in the last frames still run before the store closes.
+        _owned.Insert(0, timers);
+        _owned.Add(bus);
+        service = new DesktopNotificationService(Preferences, bus, timers, DesktopWindow.Title);
+        return service;
     }
 
     private IPreferenceStore OpenStore(string folder)

@@ -6,4 +6,7 @@ public interface IRenderer
     System.Numerics.Vector2 ScreenSize { get; }
 
     void Draw(RenderList frame);
+
+    /// <summary>Draws the picture off-screen at once and writes its pixels into its target sprite.</summary>
+    void DrawPicture(Picture picture);
 }

@@ -26,7 +26,7 @@ public sealed class EventSystem
         _focus = new FocusNavigator(this);
     }
 
-    /// <summary>The UI object selected last (a button takes the selection when pressed).</summary>
+    /// <summary>The UI object selected last (a button takes the selection when pressed, by a finger or by Enter / A).</summary>
     public SceneObject? SelectedObject { get; set; }
 
     /// <summary>The control the keyboard and gamepad focus is on, or null.</summary>

@@ -31,6 +31,9 @@ public sealed class GameManager : Behaviour
     public SceneObject LevelCompletePanel = null!;
     public SceneObject NoConnection = null!;
     public SceneObject LoadingPanel = null!;
+
+    /// <summary>The settings panel, opened from the pause panel; the back key closes it before anything else.</summary>
+    public SceneObject? SettingsPanel;
     public Text TimerText = null!;
     public Text Total_Coin = null!;
     private int[] Levels_Time = [];
@@ -91,7 +94,11 @@ public sealed class GameManager : Behaviour
     {
         var input = SceneObject.Runtime.Input;
         var back = input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start);
-        if (back && Global_Variable._start && !Global_Variable._over)
+        if (back && SettingsPanel is { ActiveSelf: true })
+        {
+            SettingsPanel.SetActive(false);
+        }
+        else if (back && Global_Variable._start && !Global_Variable._over)
         {
             if (PausePanel.ActiveSelf)
             {
@@ -138,6 +145,12 @@ public sealed class GameManager : Behaviour
         Click();
         PausePanel.SetActive(true);
         Time.TimeScale = 0f;
+    }
+
+    public void OpenSettings()
+    {
+        Click();
+        SettingsPanel?.SetActive(true);
     }
 
     public void Resume()

@@ -6,7 +6,7 @@ using Skyway.Game.Scenes.Ui;
 
 namespace Skyway.Game.Scenes;
 
-/// <summary>The scene the app opens with: makes the surviving managers once, then hands over.</summary>
+/// <summary>The scene the app opens with: makes the surviving managers once, raises the level count, renews the reminders, then hands over.</summary>
 public static class BootSceneBuilder
 {
     public static void Build(GameStartOptions options)
@@ -16,6 +16,7 @@ public static class BootSceneBuilder
         SoundSetup.CreateManager(Runtime.Current);
         AdSetup.CreateManager(Runtime.Current);
         SaveNoticeBuilder.Build();
+        new SceneObject("DownloadLevels").AddComponent<DownloadLevels>();
         new SceneObject("Boot").AddComponent(new BootFlow { LevelFromCommandLine = options.Level });
     }
 }

@@ -1,32 +1,57 @@
-using System.Numerics;
 using Skyway.Engine.Core;
-using Skyway.Engine.Rendering;
+using Skyway.Game.Content;
+using Skyway.Game.Content.Cars;
+using Skyway.Game.Frontend;
+using Skyway.Game.Scenes.Garage;
+using Skyway.Engine.UI;
 using Skyway.Game.Scenes.Ui;
-using Skyway.Game.State;
 
 namespace Skyway.Game.Scenes;
 
-/// <summary>A small stand-in garage: one button that plays the chosen level.</summary>
+/// <summary>
+/// Lays out "GarageScene": the garage set with the showcase car and its camera rig, the home menu,
+/// garage, environment and level panels, settings, the network panels and the loading screen.
+/// </summary>
 public static class GarageSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        scene.Sky = Sky.Default;
-        var camera = new SceneObject("Main Camera");
-        camera.AddComponent<Camera>();
-        var canvas = UiFactory.Canvas("GarageCanvas", 0);
-        var loading = UiFactory.Canvas("LoadingCanvas", 100);
-        var loadingPanel = LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
-        loadingPanel.SetActive(false);
-        UiFactory.Backdrop(canvas.Transform, "Backdrop", Engine.UI.Theme.Default.Palette.Cover.WithAlpha(0.6f));
-        UiFactory.Label(canvas.Transform, "Title", "SKYWAY STUNTS", 96, UiFactory.Center, new Vector2(0, -140), new Vector2(1100, 120), UiPalette.Title);
-        var level = UiFactory.Label(canvas.Transform, "LevelText", "", 34, UiFactory.Center, new Vector2(0, -40), new Vector2(800, 50), UiPalette.TextMuted);
-        level.Content = "Level " + Global_Variable.Current_Level;
-        UiFactory.Button(canvas.Transform, "Btn_Play", "PLAY", UiPalette.Go, UiFactory.Center, new Vector2(0, 80), new Vector2(320, 100), () =>
+        scene.Sky = GarageSet.Sky;
+        GarageSet.Build();
+        ShowcaseRig.Build();
+        new SceneObject("InputManager").AddComponent<InputManager>();
+
+        var ui = Widgets.Canvas("GarageCanvas", 0);
+        var overlay = Widgets.Canvas("OverlayCanvas", 10);
+        var loading = Widgets.Canvas("LoadingCanvas", 100);
+
+        var home = new HomeController();
+        var select = new CarSelect
         {
-            loadingPanel.SetActive(true);
-            scene.Sky = Sky.Default;
-            Engine.Core.Runtime.Current.Scenes.LoadSceneAsync(SceneNames.Play);
-        }, fontSize: 44);
+            All_Cars = CarTemplates.Showcases(),
+            Car_Prices = CarTemplates.Prices(),
+            Car_Names = CarTemplates.Titles(),
+        };
+        var skies = Environments.All();
+        var pictures = GaragePictures.Skies(skies);
+        var cars = GaragePictures.Cars(select.All_Cars, skies[0]);
+
+        home.HomePanel = HomePanelBuilder.Build(ui.Transform, home);
+        home.CarSelectPanel = CarSelectPanelBuilder.Build(ui.Transform, home, select);
+        home.EnvironmentPanel = EnvironmentPanelBuilder.Build(ui.Transform, skies, pictures);
+        home.LevelSelectPanel = LevelPanelBuilder.Build(ui.Transform, pictures, cars);
+        select.Total_Coin = MenuWidgets.CoinChip(ui.Transform);
+        home.Coin_Animation = CoinRewardPopup.Build(ui.Transform, select.Total_Coin);
+
+        home.ControllSettingPanel = SettingsPanelBuilder.Build(overlay.Transform, isGarage: true).SceneObject;
+        var network = NetworkPanels.Build(overlay.Transform, home.NORetry);
+        home.NoInPanel = network.NoInPanel;
+        home.NoConnection = network.NoConnection;
+        home.LoadingPanel = network.LoadingPanel;
+        home.SceneLoadingPanel = LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
+        home.SceneLoadingPanel.SetActive(false);
+
+        new SceneObject("HomeController").AddComponent(home);
+        new SceneObject("CarSelect").AddComponent(select);
     }
 }

@@ -22,6 +22,10 @@ public static class PlayPanels
             ("Btn_PauseRetry", "Retry", ButtonKind.Warning, game.Retry),
             ("Btn_PauseExit", "Garage", ButtonKind.Neutral, game.Exit));
         game.PausePanel = pause.Panel;
+        var settings = SettingsPanelBuilder.Build(canvas, isGarage: false);
+        game.SettingsPanel = settings.SceneObject;
+        UiFactory.Button(pause.Card.Transform, "Btn_PauseSettings", "Settings", UiPalette.Action, UiFactory.TopRight, new Vector2(-28, 28),
+            new Vector2(190, 64), game.OpenSettings);
 
         var fail = DialogBuilder.Create(canvas, "LevelFailPanel", FailPanelText.OutOfTime, p.Danger, FailPanelText.FromStart);
         fail.Panel.AddComponent(new FailPanelText { Title = fail.Title, Message = fail.Message });
@@ -33,21 +37,10 @@ public static class PlayPanels
 
         game.LevelCompletePanel = BuildComplete(canvas, game);
 
-        var noInternet = DialogBuilder.Create(canvas, "NoInPanel", "NO INTERNET", p.Warn, "Connect to the internet to keep playing.");
-        noInternet.Row("NoInButtons", ("Btn_NoInRetry", "Retry", ButtonKind.Action, game.NORetry));
-        game.NoInPanel = noInternet.Panel;
-
-        var noConnection = DialogBuilder.Create(canvas, "NoConnection", "NO VIDEO", p.Warn,
-            "No video could be loaded. Check your connection and try again.");
-        void CloseNoConnection() => noConnection.Panel.SetActive(false);
-        noConnection.Scope.Back = CloseNoConnection;
-        noConnection.Row("NoConnectionButtons", ("Btn_NoConnectionOk", "OK", ButtonKind.Action, CloseNoConnection));
-        game.NoConnection = noConnection.Panel;
-
-        var waiting = DialogBuilder.Create(canvas, "LoadingPanel", "PLEASE WAIT", p.Accent, "Loading");
-        waiting.Message.SceneObject.Name = "LoadingText";
-        waiting.Panel.AddComponent(new Frontend.LoadingLabel { Label = waiting.Message });
-        game.LoadingPanel = waiting.Panel;
+        var network = NetworkPanels.Build(canvas, game.NORetry);
+        game.NoInPanel = network.NoInPanel;
+        game.NoConnection = network.NoConnection;
+        game.LoadingPanel = network.LoadingPanel;
     }
 
     /// <summary>

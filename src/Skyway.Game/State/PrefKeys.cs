@@ -14,6 +14,9 @@ public static class PrefKeys
     public const string Vibration = "Vibration";
     public const string LastTime = "LastTime";
 
+    /// <summary>1 (the default) while the daily reminders may be scheduled.</summary>
+    public const string Reminders = "Reminders";
+
     public static string Car(int index) => "car_" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string LevelLock(int level) => "Level_Lock_" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);

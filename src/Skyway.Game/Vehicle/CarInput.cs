@@ -175,7 +175,8 @@ public sealed class CarInput : Behaviour
         }
         switch (Prefs.GetInt(PrefKeys.Controll, 0))
         {
-            case 0:
+            // A stored scheme outside 0..2 (a damaged profile) drives with the arrows.
+            default:
                 arrows?.SetActive(true);
                 wheel?.SetActive(false);
                 controllType = 0;

@@ -17,8 +17,11 @@ internal sealed class WindowedGame
 
     private readonly WindowFixture _window;
 
-    /// <summary>Boots into level <paramref name="level"/> and runs until the run is live (and half a second more).</summary>
-    public WindowedGame(WindowFixture window, int level = 1, InMemoryPreferenceStore? prefs = null, Action<Platform>? configure = null)
+    /// <summary>
+    /// Boots into level <paramref name="level"/> and runs until the run is live (and half a second more);
+    /// without a level, as the app opens, until the garage has started.
+    /// </summary>
+    public WindowedGame(WindowFixture window, int? level = 1, InMemoryPreferenceStore? prefs = null, Action<Platform>? configure = null)
     {
         _window = window;
         GameStatics.Reset();
@@ -32,7 +35,8 @@ internal sealed class WindowedGame
         configure?.Invoke(platform);
         Runtime = new Runtime(platform);
         SkywayGame.Start(Runtime, new GameStartOptions { Level = level });
-        Assert.True(RunUntil(() => Global_Variable._start), string.Join(" | ", Runtime.Log.Lines));
+        Assert.True(RunUntil(() => level is null ? Runtime.ActiveScene.Name == "GarageScene" : Global_Variable._start),
+            string.Join(" | ", Runtime.Log.Lines));
         Run(30);
     }
 

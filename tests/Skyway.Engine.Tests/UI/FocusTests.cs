@@ -92,6 +92,8 @@ public sealed class FocusTests
 
         Assert.Equal(["B1"], Clicked);
         Assert.Equal(1, backs());
+        // Pressed by the key, the button is the selected object, as a tap would leave it.
+        Assert.Equal("B1", host.Runtime.EventSystem.SelectedObject?.Name);
     }
 
     [Fact]

@@ -178,8 +178,8 @@ public sealed class GameManagerTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == "GarageScene", 30));
 
-        g.Tap("Btn_Play");
-        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == "PlayScene_Light" && Global_Variable._start, 3000));
+        g.PlayFromGarage(1);
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == "PlayScene_Light" && Global_Variable._start, 3000), string.Join("\n", g.Log.Lines));
         Assert.NotNull(Skyway.Game.Audio.SoundManager.Instance);
     }
 

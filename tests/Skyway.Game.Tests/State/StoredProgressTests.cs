@@ -15,7 +15,9 @@ public sealed class StoredProgressTests
     [InlineData(-7)]
     public void StoredLevelThatDoesNotExist_StartsLevelOne_AndIsStoredSo(int stored)
     {
-        var g = GameHost.Boot(level: null, h => h.Prefs.SetInt(PrefKeys.Current_Level, stored));
+        // The app opens on the garage; the play scene then builds whatever level the profile holds.
+        var g = GameHost.Garage(h => h.Prefs.SetInt(PrefKeys.Current_Level, stored));
+        g.Runtime.Scenes.LoadSceneAsync(Scenes.SceneNames.Play);
         Assert.True(g.Host.RunUntil(() => Global_Variable._start, 3000));
         Assert.Null(LevelGenerator.Instance!.BuildError);
         Assert.Equal(1, g.Prefs.GetInt(PrefKeys.Current_Level));

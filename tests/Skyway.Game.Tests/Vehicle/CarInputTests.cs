@@ -19,7 +19,7 @@ public sealed class CarInputTests
     [InlineData(0, 1, "Controll_P", "Arrows", false, true, 1)]
     [InlineData(1, 1, "Controll_P_R", "Arrows_R", false, true, 1)]
     [InlineData(1, 2, "Controll_P_R", "Arrows_R", false, false, 2)]
-    [InlineData(0, 7, "Controll_P", "Arrows", true, true, 0)]
+    [InlineData(0, 7, "Controll_P", "Arrows", true, false, 0)]
     public void SchemeAndArrangement_FollowTheStoredSettings(int? inverse, int? scheme, string layout, string arrows, bool arrowsShown, bool wheelShown, int type)
     {
         var game = GameHost.Live(1, g =>

@@ -29,18 +29,33 @@ public static class CarAssembler
 
     public static ObjectTemplate Template(CarModel model)
     {
-        var look = model.Look;
-        // Meshes and materials are shared by every instance; the brake light gets its own copy when switched.
-        var bodyMesh = BodyMesh(look);
-        var wheelMesh = WheelMesh(look);
-        var steeringMesh = SteeringWheelMesh();
-        var brakeMesh = BrakeLightMesh(look);
-        var paint = new Material(look.Name + " Paint") { Gloss = 0.6f };
-        var glass = new Material(look.Name + " Glass") { Gloss = 0.9f };
-        var parts = new Material(look.Name + " Parts") { Gloss = 0.3f };
-        var brake = new Material(look.Name + " Brake Light") { Color = BrakeLamp, EmissionColor = BrakeGlow, Gloss = 0.5f };
-        return new ObjectTemplate(look.Name, runtime => Build(runtime, model, new CarParts(bodyMesh, wheelMesh, steeringMesh, brakeMesh, paint, glass, parts, brake)));
+        var parts = Parts(model.Look);
+        return new ObjectTemplate(model.Name, runtime => Build(runtime, model, parts));
     }
+
+    /// <summary>The same car for the garage's stand: every visible part, nothing that drives, falls or sounds.</summary>
+    public static ObjectTemplate ShowcaseTemplate(CarModel model)
+    {
+        var look = model.Look;
+        var parts = Parts(look);
+        return new ObjectTemplate(look.Name, runtime =>
+        {
+            var car = new SceneObject(runtime, look.Name);
+            Shell(runtime, car, look, parts);
+            foreach (var (name, x, z) in WheelPlaces(look))
+            {
+                Child(runtime, car, name, new Vector3(x, look.WheelRadius, z))
+                    .AddComponent(new MeshRenderer { Mesh = parts.Wheel, SharedMaterials = [parts.Parts] });
+            }
+            return car;
+        });
+    }
+
+    // Meshes and materials are shared by every instance; the brake light gets its own copy when switched.
+    private static CarParts Parts(CarLook look) => new(BodyMesh(look), WheelMesh(look), SteeringWheelMesh(), BrakeLightMesh(look),
+        new Material(look.Name + " Paint") { Gloss = 0.6f }, new Material(look.Name + " Glass") { Gloss = 0.9f },
+        new Material(look.Name + " Parts") { Gloss = 0.3f },
+        new Material(look.Name + " Brake Light") { Color = BrakeLamp, EmissionColor = BrakeGlow, Gloss = 0.5f });
 
     private static SceneObject Build(Runtime runtime, CarModel model, CarParts parts)
     {
@@ -49,11 +64,7 @@ public static class CarAssembler
         var car = new SceneObject(runtime, look.Name) { Tag = CarTags.Player };
         car.Transform.SetPositionAndRotation(StartPosition, Quaternion.Identity);
 
-        Child(runtime, car, "Body", Vector3.Zero).AddComponent(new MeshRenderer { Mesh = parts.Body, SharedMaterials = [parts.Paint, parts.Glass] });
-        var lights = Child(runtime, car, "BrakeLights", Vector3.Zero).AddComponent(new MeshRenderer { Mesh = parts.BrakeLights, SharedMaterials = [parts.Brake] });
-        var wheel = Child(runtime, car, "SteeringWheel", look.SteeringWheel);
-        wheel.Transform.LocalEulerAngles = new Vector3(-25f, 0f, 0f);
-        wheel.AddComponent(new MeshRenderer { Mesh = parts.SteeringWheel, SharedMaterials = [parts.Parts], CastsShadow = false });
+        var (lights, wheel) = Shell(runtime, car, look, parts);
 
         var left = Exhaust(runtime, car, "Exhaust_L", look.Exhaust with { X = -look.Exhaust.X });
         var right = Exhaust(runtime, car, "Exhaust_R", look.Exhaust);
@@ -92,18 +103,31 @@ public static class CarAssembler
         return car;
     }
 
+    /// <summary>Body, brake lights and steering wheel: what the driven car and the showcase share.</summary>
+    private static (MeshRenderer Lights, SceneObject SteeringWheel) Shell(Runtime runtime, SceneObject car, CarLook look, CarParts parts)
+    {
+        Child(runtime, car, "Body", Vector3.Zero).AddComponent(new MeshRenderer { Mesh = parts.Body, SharedMaterials = [parts.Paint, parts.Glass] });
+        var lights = Child(runtime, car, "BrakeLights", Vector3.Zero).AddComponent(new MeshRenderer { Mesh = parts.BrakeLights, SharedMaterials = [parts.Brake] });
+        var wheel = Child(runtime, car, "SteeringWheel", look.SteeringWheel);
+        wheel.Transform.LocalEulerAngles = new Vector3(-25f, 0f, 0f);
+        wheel.AddComponent(new MeshRenderer { Mesh = parts.SteeringWheel, SharedMaterials = [parts.Parts], CastsShadow = false });
+        return (lights, wheel);
+    }
+
+    private static (string Name, float X, float Z)[] WheelPlaces(CarLook look) =>
+    [
+        ("Wheel_FL", -look.TrackHalfWidth, look.AxleZ),
+        ("Wheel_FR", look.TrackHalfWidth, look.AxleZ),
+        ("Wheel_RL", -look.TrackHalfWidth, -look.AxleZ),
+        ("Wheel_RR", look.TrackHalfWidth, -look.AxleZ),
+    ];
+
     private static void AddWheels(Runtime runtime, SceneObject car, VehicleController controller, CarLook look, CarHandling handling, CarParts parts)
     {
         // The spring's sag under a quarter of the car, so the tyres rest on the ground at the root's origin.
         var sag = handling.Mass * 9.81f / 4f / handling.Stiffness;
         var top = look.WheelRadius + SuspensionRest - sag;
-        foreach (var (name, x, z) in new[]
-        {
-            ("Wheel_FL", -look.TrackHalfWidth, look.AxleZ),
-            ("Wheel_FR", look.TrackHalfWidth, look.AxleZ),
-            ("Wheel_RL", -look.TrackHalfWidth, -look.AxleZ),
-            ("Wheel_RR", look.TrackHalfWidth, -look.AxleZ),
-        })
+        foreach (var (name, x, z) in WheelPlaces(look))
         {
             var visual = Child(runtime, car, name, new Vector3(x, look.WheelRadius, z));
             visual.AddComponent(new MeshRenderer { Mesh = parts.Wheel, SharedMaterials = [parts.Parts] });

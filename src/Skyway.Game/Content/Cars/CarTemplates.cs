@@ -66,24 +66,24 @@ public static class CarTemplates
     ];
 
     /// <summary>The play scene's car templates, index-parallel to <see cref="Cars"/>.</summary>
-    public static List<ObjectTemplate> All()
-    {
-        var templates = new List<ObjectTemplate>(Cars.Count);
-        foreach (var car in Cars)
-        {
-            templates.Add(CarAssembler.Template(car));
-        }
-        return templates;
-    }
+    public static List<ObjectTemplate> All() => Each(CarAssembler.Template);
+
+    /// <summary>The same cars for the garage's stand, index for index: nothing of them drives, falls or sounds.</summary>
+    public static List<ObjectTemplate> Showcases() => Each(CarAssembler.ShowcaseTemplate);
 
     /// <summary>The garage's coin prices, index-parallel to <see cref="Cars"/>.</summary>
-    public static List<int> Prices()
+    public static List<int> Prices() => Each(car => car.Price);
+
+    /// <summary>The names the garage shows, index-parallel to <see cref="Cars"/>.</summary>
+    public static List<string> Titles() => Each(car => car.Title);
+
+    private static List<T> Each<T>(Func<CarModel, T> select)
     {
-        var prices = new List<int>(Cars.Count);
+        var items = new List<T>(Cars.Count);
         foreach (var car in Cars)
         {
-            prices.Add(car.Price);
+            items.Add(select(car));
         }
-        return prices;
+        return items;
     }
 }

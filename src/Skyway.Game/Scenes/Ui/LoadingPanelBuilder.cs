@@ -19,7 +19,7 @@ public static class LoadingPanelBuilder
         Widgets.Label(band.Transform, "Tagline", "elevated stunt driving", theme.Type.Body, theme.Palette.TextMuted);
         var label = Widgets.Label(panel.Transform, "LoadingText", "Loading", theme.Type.Value);
         label.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Bottom, new Vector2(0, -theme.Spacing.XLarge));
-        panel.AddComponent(new LoadingLabel { Label = label });
+        panel.AddComponent(new SceneLoadingControll { loading_text = label });
         return panel;
     }
 }

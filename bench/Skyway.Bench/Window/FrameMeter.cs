@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Skyway.Bench.Window;
+
+/// <summary>
+/// CPU time of the whole process (the software renderer's threads included) and wall time over a
+/// run of frames, and the process's peak resident memory; printed as one line the parent reads.
+/// </summary>
+internal sealed class FrameMeter
+{
+    public const string Prefix = "FRAMES";
+
+    private readonly Stopwatch _clock = new();
+    private TimeSpan _cpuAtStart;
+    private int _frames;
+
+    public void Start()
+    {
+        _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+        _frames = 0;
+        _clock.Restart();
+    }
+
+    public void Count() => _frames++;
+
+    public void Print(int meshes)
+    {
+        var wall = _clock.Elapsed.TotalSeconds;
+        var cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalMilliseconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{Prefix} cpu_ms={cpu / _frames:F2} fps={_frames / wall:F1} meshes={meshes} rss_mb={PeakRssMb():F0}"));
+    }
+
+    /// <summary>VmHWM from the kernel's status of this process, in MB.</summary>
+    public static double PeakRssMb()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+            {
+                var kb = line["VmHWM:".Length..].Trim().Split(' ')[0];
+                return double.Parse(kb, CultureInfo.InvariantCulture) / 1024.0;
+            }
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Skyway.Bench.Window;
+
+/// <summary>
+/// The windowed benchmark (run it under a display, e.g. Xvfb at 1280x720): each scenario in the
+/// game's window and in the floor program, in turn, each in a fresh process, over several rounds;
+/// medians of CPU time a frame, fps and the game/floor ratio of each round. Then the windowed
+/// build of a 300-piece level. The load average is printed, since the machine may be shared.
+/// </summary>
+public static class WindowBench
+{
+    public static int Run(string[] args)
+    {
+        var rounds = 3;
+        string? shots = null;
+        var scenarios = WindowScenario.All;
+        for (var i = 1; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--rounds":
+                    rounds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+                    break;
+                case "--shots":
+                    shots = args[i + 1];
+                    break;
+                case "--only":
+                    scenarios = args[i + 1].Split(',');
+                    break;
+            }
+        }
+        Console.WriteLine($"window benchmark, {rounds} rounds, load average {LoadAverage()}");
+        Console.WriteLine("| screen | CPU a frame | fps | floor CPU a frame | floor fps | ratio | peak RSS |");
+        Console.WriteLine("|---|---|---|---|---|---|---|");
+        foreach (var scenario in scenarios)
+        {
+            var game = new List<Dictionary<string, double>>();
+            var floor = new List<Dictionary<string, double>>();
+            var ratios = new List<double>();
+            for (var r = 0; r < rounds; r++)
+            {
+                var shotArgs = shots is not null && r == 0 ? $" --shots {shots}" : "";
+                var g = Child($"window-game {scenario}{shotArgs}", FrameMeter.Prefix);
+                var f = Child($"window-floor {scenario}", FrameMeter.Prefix);
+                game.Add(g);
+                floor.Add(f);
+                ratios.Add(g["cpu_ms"] / f["cpu_ms"]);
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {WindowScenario.Describe(scenario)} ({game[0]["meshes"]:F0} draws) | {Median(game, "cpu_ms"):F1} ms | {Median(game, "fps"):F0} " +
+                $"| {Median(floor, "cpu_ms"):F1} ms | {Median(floor, "fps"):F0} | {Median(ratios):F2} | {Median(game, "rss_mb"):F0} MB |"));
+        }
+        if (scenarios == WindowScenario.All)
+        {
+            var builds = new List<Dictionary<string, double>>();
+            for (var r = 0; r < rounds; r++)
+            {
+                builds.Add(Child("window-build", LevelBuildWindowRun.Prefix));
+            }
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"windowed build of a {LevelBuildWindowRun.Pieces}-piece level to a live run: median {Median(builds, "seconds"):F2} s " +
+                $"({Median(builds, "frames"):F0} frames), rounds {string.Join(", ", builds.Select(b => b["seconds"].ToString("F2", CultureInfo.InvariantCulture)))} s"));
+        }
+        Console.WriteLine($"load average at the end {LoadAverage()}");
+        return 0;
+    }
+
+    private static Dictionary<string, double> Child(string arguments, string prefix)
+    {
+        var self = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(WindowBench).Assembly.Location);
+        }
+        foreach (var a in arguments.Split(' '))
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var line = output.Split('\n').LastOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal))
+            ?? throw new InvalidOperationException($"'{arguments}' printed no {prefix} line (exit {process.ExitCode}): {output}");
+        var figures = new Dictionary<string, double>();
+        foreach (var pair in line.Split(' ').Skip(1))
+        {
+            var (key, value) = (pair[..pair.IndexOf('=')], pair[(pair.IndexOf('=') + 1)..]);
+            figures[key] = double.Parse(value, CultureInfo.InvariantCulture);
+        }
+        return figures;
+    }
+
+    private static double Median(List<Dictionary<string, double>> runs, string key) => Median(runs.Select(r => r[key]).ToList());
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    private static string LoadAverage() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+}

@@ -1,0 +1,91 @@
+using System.Globalization;
+using Skyway.Engine.Core;
+using Skyway.Engine.Input;
+using Skyway.Engine.Rendering;
+using Skyway.Engine.Services;
+using Skyway.Game;
+using Skyway.Game.Content.Track;
+using Skyway.Game.Gameplay;
+using Skyway.Game.Scenes;
+using Skyway.Game.State;
+
+namespace Skyway.Bench.Window;
+
+/// <summary>
+/// One screen the window benchmark measures, brought to the moment measuring starts: a level
+/// being driven by the autopilot, a paused run, or the garage. The floor program brings the same
+/// scene there headless to learn which meshes to draw.
+/// </summary>
+internal static class WindowScenario
+{
+    public const string Level3 = "level3";
+    public const string Largest = "largest";
+    public const string Paused = "paused";
+    public const string Garage = "garage";
+    public static readonly string[] All = [Level3, Largest, Paused, Garage];
+
+    private const int DrivingWarmUpFrames = 120;
+    private const int MaxBuildFrames = 20000;
+
+    public static Runtime Start(string scenario, IRenderer? renderer, Action<Runtime> frame)
+    {
+        var runtime = new Runtime(new Platform
+        {
+            Renderer = renderer,
+            Input = new ScriptedInput(),
+            Resources = ShippedResources(),
+            Preferences = new InMemoryPreferenceStore(),
+        });
+        var level = scenario == Largest ? LargestShippedLevel() : 3;
+        SkywayGame.Start(runtime, new GameStartOptions { Level = level, Autopilot = scenario != Paused });
+        for (var i = 0; i < MaxBuildFrames && !Global_Variable._start; i++)
+        {
+            frame(runtime);
+        }
+        for (var i = 0; i < DrivingWarmUpFrames; i++)
+        {
+            frame(runtime);
+        }
+        switch (scenario)
+        {
+            case Paused:
+                GameManager.Instance!.Pause();
+                break;
+            case Garage:
+                runtime.Scenes.LoadSceneAsync(SceneNames.Garage);
+                break;
+        }
+        return runtime;
+    }
+
+    public static string Describe(string scenario) => scenario switch
+    {
+        Level3 => "level 3 driving",
+        Largest => $"level {LargestShippedLevel()} driving (largest shipped)",
+        Paused => "paused run (level 3)",
+        Garage => "garage scene",
+        _ => scenario,
+    };
+
+    public static FolderResourceProvider ShippedResources() =>
+        new(Path.Combine(AppContext.BaseDirectory, "Content", "Levels"));
+
+    /// <summary>The shipped level with the most lines, the first of equals.</summary>
+    public static int LargestShippedLevel()
+    {
+        var resources = ShippedResources();
+        var count = int.Parse(resources.LoadText(ShippedLevels.CountResource)!.Trim(), CultureInfo.InvariantCulture);
+        var best = 1;
+        var bestLines = -1;
+        for (var n = 1; n <= count; n++)
+        {
+            var lines = resources.LoadText(ShippedLevels.ResourceName(n))?.Split('\n').Length ?? 0;
+            if (lines > bestLines)
+            {
+                best = n;
+                bestLines = lines;
+            }
+        }
+        return best;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyway.Engine.Rendering;
+
+namespace Skyway.Desktop.Rendering;
+
+/// <summary>
+/// The 3D part of a picture: sky, lit meshes (opaque, then translucent), particles, seen from one
+/// camera into the current target (the window or an off-screen texture). The camera is
+/// left-handed (looking along +z, +x on the right), so a front face, whose Cross(b - a, c - a)
+/// points out of the solid, winds clockwise on screen: OpenGL's "front" (counter-clockwise)
+/// side is the one culled.
+/// </summary>
+internal sealed class WorldPainter : IDisposable
+{
+    private const int CullGlFront = 0;
+    private const int CullGlBack = 1;
+    private static readonly List<ParticleSystem> NoParticles = [];
+
+    private readonly LitShader _lit = new();
+    private readonly SkyPainter _sky = new();
+    private readonly MeshCache _meshes = new();
+    private readonly ParticlePainter _particles = new();
+    private readonly Camera3D _placeholderCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+    private ViewFrustum _frustum;
+
+    public void BeginFrame() => _meshes.BeginFrame();
+
+    /// <summary>
+    /// Draws into a target of <paramref name="size"/> pixels (layout units) backed by
+    /// <paramref name="pixels"/> framebuffer pixels; without a sky the background is left as cleared.
+    /// </summary>
+    public void Draw(Sky sky, bool drawSky, in CameraView camera, List<MeshDraw> meshes, List<ParticleSystem>? particles, Vector2 size, Vector2 pixels)
+    {
+        if (size.X < 1f || size.Y < 1f)
+        {
+            return;
+        }
+        var view = ViewMatrices.View(camera);
+        var projection = ViewMatrices.Projection(camera, size.X / size.Y);
+        Rlgl.DisableBackfaceCulling();
+        if (drawSky)
+        {
+            _sky.Draw(sky, camera, view, size, pixels);
+        }
+        _frustum.Set(view * projection);
+        // raylib's 3D mode saves and restores the 2D matrices; its own camera matrices are replaced at once.
+        Raylib.BeginMode3D(_placeholderCamera);
+        // raylib keeps matrices in column-vector order: System.Numerics' transposed.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        _lit.SetEnvironment(sky, camera.Position);
+        Rlgl.EnableBackfaceCulling();
+        DrawMeshes(meshes, opaque: true);
+        Rlgl.DisableDepthMask();
+        DrawMeshes(meshes, opaque: false);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(CullGlBack);
+        Rlgl.DisableBackfaceCulling();
+        _particles.Draw(particles ?? NoParticles, new Vector3(view.M11, view.M21, view.M31), new Vector3(view.M12, view.M22, view.M32));
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _particles.Dispose();
+        _meshes.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+    }
+
+    private void DrawMeshes(List<MeshDraw> draws, bool opaque)
+    {
+        foreach (var draw in draws)
+        {
+            var materials = draw.Materials;
+            if (materials.Length == 0)
+            {
+                continue;
+            }
+            var gpu = _meshes.Get(draw.Mesh);
+            var world = draw.World;
+            if (!_frustum.MayContain(Vector3.Transform(gpu.Centre, world), gpu.Radius * MaxScale(world)))
+            {
+                continue;
+            }
+            // A mirroring transform turns the winding over.
+            Rlgl.SetCullFace(world.GetDeterminant() < 0f ? CullGlBack : CullGlFront);
+            var raylibWorld = Matrix4x4.Transpose(world);
+            for (var i = 0; i < gpu.Parts.Length; i++)
+            {
+                var part = gpu.Parts[i];
+                var material = materials[Math.Min(i, materials.Length - 1)];
+                if (part.VertexCount == 0 || material is null || material.Color.A <= 0f || IsTranslucent(material) == opaque)
+                {
+                    continue;
+                }
+                _lit.SetSurface(material);
+                Raylib.DrawMesh(part, _lit.Material, raylibWorld);
+            }
+        }
+    }
+
+    private static bool IsTranslucent(Engine.Rendering.Material material) => material.Color.A < 0.999f;
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
+    }
+}

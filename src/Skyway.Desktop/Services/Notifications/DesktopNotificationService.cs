@@ -1,0 +1,245 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Skyway.Engine.Core;
+using Skyway.Engine.Services;
+
+namespace Skyway.Desktop.Services.Notifications;
+
+/// <summary>
+/// Local notifications on the desktop. The pending schedule lives in the preference store, so
+/// identifiers survive a restart and can still be cancelled. Where the user has systemd timers, each
+/// notification is handed to one and that timer alone shows it, game running or not; otherwise the
+/// game shows it on the desktop bus when it falls due while running, or writes it to the log.
+/// </summary>
+public sealed class DesktopNotificationService : INotificationService
+{
+    public const string PendingKey = "notifications_pending";
+    public const string NextIdKey = "notifications_next_id";
+    public const string UnitPrefix = "skyway-notification-";
+
+    // Ten years: a longer delay is a mistake, and the timer's seconds must stay in range.
+    private const double LongestDelaySeconds = 10 * 365 * 86400.0;
+
+    private static readonly JsonSerializerOptions Json = new();
+
+    private readonly IPreferenceStore _store;
+    private readonly INotificationBus _bus;
+    private readonly IUserTimers _timers;
+    private readonly Func<DateTimeOffset> _now;
+    private readonly string _appName;
+    private readonly List<PendingNotification> _pending = [];
+    private readonly ConcurrentQueue<string> _messages = new();
+    private long _nextDue = long.MaxValue;
+
+    public DesktopNotificationService(IPreferenceStore store, INotificationBus bus, IUserTimers timers, string appName,
+        Func<DateTimeOffset>? now = null)
+    {
+        _store = store;
+        _bus = bus;
+        _timers = timers;
+        _appName = appName;
+        _now = now ?? (() => DateTimeOffset.UtcNow);
+        Load();
+        CatchUp();
+    }
+
+    public IReadOnlyList<PendingNotification> Pending => _pending;
+
+    /// <summary>For lines written away from the main thread (the bus, the timers); <see cref="Deliver"/> passes them on.</summary>
+    public void Report(string line) => _messages.Enqueue(line);
+
+    public int Schedule(NotificationRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var delay = double.IsFinite(request.DelaySeconds) ? Math.Clamp(request.DelaySeconds, 0, LongestDelaySeconds) : 0;
+        var id = Math.Max(1, _store.GetInt(NextIdKey, 1));
+        var due = _now().ToUnixTimeSeconds() + (long)Math.Ceiling(delay);
+        string? timer = null;
+        if (_timers.IsAvailable)
+        {
+            timer = UnitPrefix + id.ToString(CultureInfo.InvariantCulture);
+            _timers.Start(timer, TimeSpan.FromSeconds(delay), TimerCommand(request.Title, request.Text, request.Icon));
+        }
+        _pending.Add(new PendingNotification(id, due, request.Title, request.Text, request.IconColor, request.Icon, timer));
+        // The new identifier and the schedule that holds it land together, so an id is never handed out twice.
+        _store.Batch(() =>
+        {
+            _store.SetInt(NextIdKey, id == int.MaxValue ? 1 : id + 1);
+            Save();
+        });
+        _nextDue = Math.Min(_nextDue, due);
+        return id;
+    }
+
+    public void Cancel(int id)
+    {
+        var i = _pending.FindIndex(p => p.Id == id);
+        if (i < 0)
+        {
+            return;
+        }
+        if (_pending[i].Timer is { } timer)
+        {
+            _timers.Stop(timer);
+        }
+        _pending.RemoveAt(i);
+        Save();
+        NextDue();
+    }
+
+    /// <summary>Called every frame on the main thread: passes on reports and delivers what has fallen due. Allocates nothing while nothing is due.</summary>
+    public void Deliver(DebugLog log)
+    {
+        while (_messages.TryDequeue(out var line))
+        {
+            log.Write(line);
+        }
+        while (_timers.TryTakeFailed(out var unit))
+        {
+            // Its timer could not be set: the game shows this one itself.
+            var i = _pending.FindIndex(p => p.Timer == unit);
+            if (i >= 0)
+            {
+                _pending[i] = _pending[i] with { Timer = null };
+                Save();
+            }
+        }
+        if (_now().ToUnixTimeSeconds() < _nextDue)
+        {
+            return;
+        }
+        var now = _now().ToUnixTimeSeconds();
+        for (var i = _pending.Count - 1; i >= 0; i--)
+        {
+            var p = _pending[i];
+            if (p.DueUnixSeconds > now)
+            {
+                continue;
+            }
+            _pending.RemoveAt(i);
+            if (p.Timer is not null)
+            {
+                continue;
+            }
+            if (_bus.IsAvailable)
+            {
+                _bus.Show(p.Title, p.Text, p.Icon);
+            }
+            else
+            {
+                log.Write("Notification due: " + p.Title + (p.Text.Length > 0 ? ": " + p.Text : ""));
+            }
+        }
+        Save();
+        NextDue();
+    }
+
+    /// <summary>What the timer runs: the bus's Notify through busctl, which comes with systemd, as an argument list.</summary>
+    public IReadOnlyList<string> TimerCommand(string title, string text, NotificationIcon icon) =>
+    [
+        "busctl", "--user", "call", "org.freedesktop.Notifications", "/org/freedesktop/Notifications",
+        "org.freedesktop.Notifications", "Notify", "susssasa{sv}i",
+        UnitText(_appName), "0", NotificationIcons.NameOf(icon), UnitText(title), UnitText(text), "0", "0", "-1",
+    ];
+
+    /// <summary>
+    /// Text as a unit's command line may carry it: systemd reads '$' and '%' in a command line itself
+    /// and control characters have no place in a notification, so those are left out.
+    /// </summary>
+    public static string UnitText(string text)
+    {
+        var b = new StringBuilder(text.Length);
+        foreach (var c in text)
+        {
+            if (c != '$' && c != '%' && c != '\\' && !char.IsControl(c))
+            {
+                b.Append(c);
+            }
+        }
+        return b.ToString();
+    }
+
+    private void Load()
+    {
+        var text = _store.GetString(PendingKey);
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+        try
+        {
+            var stored = JsonSerializer.Deserialize<List<PendingNotification>>(text, Json);
+            if (stored is not null)
+            {
+                foreach (var p in stored)
+                {
+                    if (p is { Title: not null, Text: not null })
+                    {
+                        _pending.Add(p);
+                    }
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            Report("The stored notification schedule cannot be read (" + e.Message + "); it starts empty");
+        }
+    }
+
+    /// <summary>
+    /// At start: what fell due while the game was closed either fired from its timer or can no longer
+    /// be shown in time; what is still ahead gets its timer set again, as a restart of the machine drops them.
+    /// </summary>
+    private void CatchUp()
+    {
+        var now = _now().ToUnixTimeSeconds();
+        var changed = _pending.RemoveAll(p =>
+        {
+            if (p.DueUnixSeconds > now)
+            {
+                return false;
+            }
+            if (p.Timer is null)
+            {
+                Report("Notification missed while the game was closed: " + p.Title);
+            }
+            return true;
+        }) > 0;
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var p = _pending[i];
+            if (p.Timer is { } timer)
+            {
+                _timers.Stop(timer);
+            }
+            if (!_timers.IsAvailable)
+            {
+                changed |= p.Timer is not null;
+                _pending[i] = p with { Timer = null };
+                continue;
+            }
+            var unit = UnitPrefix + p.Id.ToString(CultureInfo.InvariantCulture);
+            _timers.Start(unit, TimeSpan.FromSeconds(p.DueUnixSeconds - now), TimerCommand(p.Title, p.Text, p.Icon));
+            changed |= p.Timer != unit;
+            _pending[i] = p with { Timer = unit };
+        }
+        if (changed)
+        {
+            Save();
+        }
+        NextDue();
+    }
+
+    private void Save() => _store.SetString(PendingKey, JsonSerializer.Serialize(_pending, Json));
+
+    private void NextDue()
+    {
+        _nextDue = long.MaxValue;
+        foreach (var p in _pending)
+        {
+            _nextDue = Math.Min(_nextDue, p.DueUnixSeconds);
+        }
+    }
+}

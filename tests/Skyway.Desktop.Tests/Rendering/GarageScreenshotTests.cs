@@ -1,0 +1,91 @@
+using Skyway.Engine.Services;
+using Skyway.Game.Frontend;
+using Skyway.Game.State;
+
+namespace Skyway.Desktop.Tests.Rendering;
+
+/// <summary>Every panel of the garage scene drawn by the real renderer, at the reference size and in a small window.</summary>
+public sealed class GarageScreenshotTests(WindowFixture window) : IClassFixture<WindowFixture>
+{
+    [WindowFact]
+    public void EveryGaragePanel_IsDrawnOverTheShowcase()
+    {
+        var prefs = new InMemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Total_Coins, 2200);
+        prefs.SetInt(PrefKeys.LevelLock(2), 1);
+        var game = new WindowedGame(window, level: null, prefs);
+
+        Assert.True(game.Save("garage-home").DistinctColours() >= 8);
+        game.Tap("Btn_Settings");
+        Assert.True(game.Active("ControllSettingPanel"));
+        Assert.True(game.Save("garage-settings").DistinctColours() >= 8);
+        game.Tap("Btn_SettingsClose");
+
+        game.Tap("Btn_Play");
+        game.Run(20);
+        Assert.True(game.Save("garage-car").DistinctColours() >= 8);
+        game.Tap("Btn_Next");
+        game.Tap("Btn_Next");
+        game.Run(20);
+        Assert.True(game.Active("Buy_Btn"));
+        Assert.True(game.Save("garage-locked-car").DistinctColours() >= 8);
+        game.Tap("Btn_Prev");
+        game.Tap("Btn_Prev");
+
+        game.Tap("Start_Btn");
+        Assert.True(game.Active("EnvironmentPanel"));
+        Assert.True(game.Save("garage-environments").DistinctColours() >= 8);
+        game.Tap("Btn_Sky_1");
+        game.Run(10);
+        Assert.True(game.Active("LevelSelectPanel"));
+        Assert.True(game.Save("garage-levels").DistinctColours() >= 8);
+
+        HomeController.Instance!.NoInPanel.SetActive(true);
+        game.Run(2);
+        Assert.True(game.Save("garage-no-internet").DistinctColours() >= 6);
+        HomeController.Instance.NoInPanel.SetActive(false);
+
+        game.Tap("1");
+        Assert.True(game.Active("SceneLoadingPanel"));
+        game.Save("garage-loading");
+    }
+
+    [WindowFact]
+    public void TheHomePanel_FitsASmallWindow()
+    {
+        var game = new WindowedGame(window, level: null);
+        try
+        {
+            WindowSize.Set(960, 540);
+            game.Input.ScreenSize = window.Renderer.ScreenSize;
+            game.Run(5);
+            var shot = game.Save("garage-home-960x540");
+            Assert.Equal((960, 540), (shot.Width, shot.Height));
+            game.Tap("Btn_Settings");
+            Assert.True(game.Active("ControllSettingPanel"));
+            game.Save("garage-settings-960x540");
+            game.Tap("Btn_SettingsClose");
+            game.Tap("Btn_Play");
+            game.Tap("Btn_Next");
+            game.Run(20);
+            Assert.True(game.Active("Buy_Btn"));
+            game.Save("garage-locked-car-960x540");
+        }
+        finally
+        {
+            WindowSize.Set(1280, 720);
+        }
+    }
+
+    [WindowFact]
+    public void TheSettingsPanel_OpensFromThePausedRun()
+    {
+        var game = new WindowedGame(window);
+        game.Tap("Btn_Pause");
+        game.Tap("Btn_PauseSettings");
+        Assert.True(game.Active("ControllSettingPanel"));
+        Assert.True(game.Save("play-settings").DistinctColours() >= 8);
+        game.Tap("Btn_SettingsClose");
+        Assert.True(game.Active("PausePanel"));
+    }
+}
