@@ -73,4 +73,33 @@ public sealed class MedalTests
         }
         Assert.DoesNotContain(g.Log.Lines, l => l.Contains(MedalTable.Resource));
     }
+
+    [Fact]
+    public void TheLevelGrid_ShowsEachLevelsMedal_AndBestTime()
+    {
+        var g = GameHost.Garage(h =>
+        {
+            h.Resources.Set(MedalTable.Resource, "1 10 20 30 40\n2 10 20 30 40\n");
+            foreach (var level in new[] { 1, 2, 3 })
+            {
+                h.Prefs.SetInt(PrefKeys.LevelLock(level), 1);
+            }
+            h.Prefs.SetInt(TimeTrialKeys.BestTime(1), 19_500);
+            h.Prefs.SetInt(TimeTrialKeys.BestTime(2), 55_000);
+        });
+        g.Tap("Btn_Play");
+        g.Tap("Start_Btn");
+        g.Tap("Btn_Sky_0");
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Find("3") is not null, 10));
+        g.Host.RunFrames(2);
+
+        Engine.UI.Image Dot(string level) => g.Host.Find(level).Transform.Find("MedalMark")!.Find("MedalDot")!.SceneObject.GetComponent<Engine.UI.Image>()!;
+        string Best(string level) => g.Host.Find(level).Transform.Find("MedalMark")!.Find("BestTime")!.SceneObject.GetComponent<Engine.UI.Text>()!.Content;
+        Assert.Equal(MedalLook.ColorOf(Medal.Gold), Dot("1").Color);
+        Assert.True(Dot("1").SceneObject.ActiveInHierarchy);
+        Assert.Equal("0:19.50", Best("1"));
+        Assert.False(Dot("2").SceneObject.ActiveInHierarchy);
+        Assert.Equal("0:55.00", Best("2"));
+        Assert.False(g.Host.Find("3").Transform.Find("MedalMark")!.SceneObject.ActiveSelf);
+    }
 }

@@ -10,14 +10,16 @@ namespace Skyway.Game.Tests.TimeTrial;
 
 public sealed class PlayerSettingsPanelTests
 {
+    /// <summary>Pause, Settings, More: the way a player reaches the panel during a run.</summary>
     private static (GameHost Game, PlayerSettingsPanel Panel) Open()
     {
         var g = GameHost.Live(1, h => h.EmptyLevel(1));
-        var canvas = g.Runtime.ActiveScene.Find("PanelCanvas")!.Transform;
-        var panel = PlayerSettingsPanelBuilder.Build(canvas, returnTo: null);
-        panel.Open();
-        g.Host.RunFrames(2);
-        return (g, panel);
+        g.Tap("Btn_Pause");
+        g.Tap("Btn_PauseSettings");
+        g.Tap("Btn_MoreSettings");
+        Assert.True(g.Active(PlayerSettingsPanelBuilder.PanelName));
+        Assert.False(g.Active(SettingsPanelBuilder.PanelName));
+        return (g, g.Host.Find(PlayerSettingsPanelBuilder.PanelName).GetComponent<PlayerSettingsPanel>()!);
     }
 
     private static string Caption(GameHost g, DrivingAction action, int slot) =>
@@ -74,9 +76,39 @@ public sealed class PlayerSettingsPanelTests
 
         g.Tap("Btn_PlayerSettingsDone");
         Assert.False(g.Active(PlayerSettingsPanelBuilder.PanelName));
+        Assert.True(g.Active(SettingsPanelBuilder.PanelName));
+        g.Tap("Btn_SettingsClose");
+        g.Tap("Btn_Resume");
         // Space now boosts nothing, Shift boosts again.
         g.Host.HoldKey(Key.LeftShift);
         g.Host.RunFrames(2);
         Assert.Equal(1f, CarInput.Instance!.ThrottleInput);
+    }
+
+    [Fact]
+    public void InTheGarage_TheSameSettingsOpenFromTheHomePanel_AndEscapeLeavesThemForTheHome()
+    {
+        var g = GameHost.Garage();
+        g.Tap("Btn_Settings");
+        g.Tap("Btn_MoreSettings");
+        Assert.True(g.Active(PlayerSettingsPanelBuilder.PanelName));
+        g.Tap("Slider_Music");
+        Assert.Equal(0.5f, g.Runtime.Mixer.MusicVolume, 2);
+
+        g.Host.TapKey(Key.Escape);
+        Assert.False(g.Active(PlayerSettingsPanelBuilder.PanelName));
+        Assert.False(g.Active(SettingsPanelBuilder.PanelName));
+        Assert.True(g.Active("HomePanel"));
+    }
+
+    [Fact]
+    public void DuringARun_EscapeLeavesTheSettings_ForThePausePanel_StillPaused()
+    {
+        var (g, _) = Open();
+        g.Host.TapKey(Key.Escape);
+        Assert.False(g.Active(PlayerSettingsPanelBuilder.PanelName));
+        Assert.False(g.Active(SettingsPanelBuilder.PanelName));
+        Assert.True(g.Active("PausePanel"));
+        Assert.Equal(0f, Engine.Core.Time.TimeScale);
     }
 }
