@@ -34,7 +34,7 @@ public static class SettingsPanelBuilder
 
         var more = PlayerSettingsPanelBuilder.Build(canvas, returnTo: panel.SceneObject);
         var buttons = Widgets.Row(card.Transform, "SettingsButtons", theme.Spacing.Medium);
-        Widgets.Button(buttons.Transform, "Btn_MoreSettings", "More", ButtonKind.Action, more.Open);
+        Widgets.Button(buttons.Transform, "Btn_MoreSettings", "Volume & keys", ButtonKind.Action, more.Open);
         var done = Widgets.Button(buttons.Transform, "Btn_SettingsClose", "Done", ButtonKind.Primary, settings.Close);
         panel.DefaultFocus = done.SceneObject;
         panel.SceneObject.AddComponent(settings);
