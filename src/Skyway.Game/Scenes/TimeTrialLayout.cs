@@ -74,16 +74,16 @@ public static class TimeTrialLayout
         };
     }
 
-    /// <summary>The times between the reward and the card with the buttons; the medal in the card, over its buttons.</summary>
+    /// <summary>The times and the medal under the banner and the reward, which show at once.</summary>
     private static RunSummary BuildSummary(Transform completePanel)
     {
         var theme = Widgets.Theme;
-        var times = Widgets.Row(completePanel, "RunTimes", theme.Spacing.XLarge);
-        times.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Center, new Vector2(0, -22), Vector2.Zero);
+        // The panel's header column, or the panel itself if a restyle has none: the rows then stand at its centre.
+        var header = completePanel.Find("CompleteHeader") ?? completePanel;
+        var times = Widgets.Row(header, "RunTimes", theme.Spacing.XLarge);
         var time = Widgets.Label(times.Transform, "RunTime", "", theme.Type.Body);
         var best = Widgets.Label(times.Transform, "RunBest", "", theme.Type.Body, theme.Palette.Accent);
-        var medal = Widgets.Row(completePanel.GetChild(0), "RunMedal", theme.Spacing.Small);
-        medal.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Top, new Vector2(0, 78), Vector2.Zero);
+        var medal = Widgets.Row(header, "RunMedal", theme.Spacing.Small);
         var icon = Widgets.Box(medal.Transform, "RunMedalIcon", new Vector2(34, 34));
         var medalIcon = icon.SceneObject.AddComponent(new Image { Kind = ImageKind.Circle, OutlineColor = theme.Palette.TextOutline, OutlineWidth = 3, RaycastTarget = false });
         var medalText = Widgets.Label(medal.Transform, "RunMedalText", "", theme.Type.Body);
