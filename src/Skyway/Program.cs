@@ -210,4 +210,4 @@ static DesktopServiceOptions ServiceOptions(LaunchOptions options) => new()
 };
 
 static GameStartOptions StartOptions(LaunchOptions options) =>
-    new() { Level = options.LevelFile is null ? options.Level : LevelOf(options), Autopilot = options.Autopilot };
+    new() { Level = options.LevelFile is null ? options.Level : LevelOf(options), Autopilot = options.Autopilot, OwnLevel = options.LevelFile is not null };

@@ -12,7 +12,7 @@ namespace Skyway.Game.Tests;
 public sealed class GameHost
 {
     private GameHost(int? level, Action<GameHost>? setup, bool autopilot, Func<InMemoryPreferenceStore, IPreferenceStore>? store,
-        GameHost? previous = null)
+        GameHost? previous = null, bool ownLevel = false)
     {
         GameStatics.Reset();
         // A relaunch keeps the saved game, the recorded runs and the notification service, as a restarted app finds them.
@@ -32,7 +32,7 @@ public sealed class GameHost
         };
         Host = new HeadlessHost(platform);
         setup?.Invoke(this);
-        SkywayGame.Start(Host.Runtime, new GameStartOptions { Level = level, Autopilot = autopilot });
+        SkywayGame.Start(Host.Runtime, new GameStartOptions { Level = level, Autopilot = autopilot, OwnLevel = ownLevel });
     }
 
     public HeadlessHost Host { get; }
@@ -56,10 +56,11 @@ public sealed class GameHost
     }
 
     /// <summary>Boots and runs until the play scene is there (still building).</summary>
+    /// <param name="ownLevel">The level plays as the player's own file, as <c>--level-file</c> does.</param>
     public static GameHost Boot(int? level = 1, Action<GameHost>? setup = null, bool autopilot = false,
-        Func<InMemoryPreferenceStore, IPreferenceStore>? store = null)
+        Func<InMemoryPreferenceStore, IPreferenceStore>? store = null, bool ownLevel = false)
     {
-        var g = new GameHost(level, setup, autopilot, store);
+        var g = new GameHost(level, setup, autopilot, store, ownLevel: ownLevel);
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Play, 10));
         return g;
     }

@@ -18,14 +18,16 @@ public static class TimeTrialLayout
     private static readonly Color AheadColor = Color.FromHex(0x2FBF71, 0.92f);
     private static readonly Color BehindColor = Color.FromHex(0xE2483D, 0.92f);
 
-    /// <param name="keepBest">False when the autopilot drives: its finishes are recorded but not kept as the player's best.</param>
+    /// <param name="autopilot">The autopilot drives: its finishes are recorded for the replay but not kept as the player's best.</param>
+    /// <param name="ownLevel">The level is the player's own file: it neither races nor replaces the shipped level's best.</param>
     /// <param name="hideInReplay">What the replay hides while it plays (the HUD and the driving controls).</param>
-    public static void Build(Transform hud, Transform panels, GameManager game, bool keepBest, params SceneObject[] hideInReplay)
+    public static void Build(Transform hud, Transform panels, GameManager game, bool autopilot, bool ownLevel, params SceneObject[] hideInReplay)
     {
         var root = new SceneObject("TimeTrial");
         var recorder = root.AddComponent(new RunRecorder
         {
-            KeepsBest = keepBest,
+            NotKeptBecause = ownLevel ? "Your own level: not kept" : autopilot ? "Autopilot: not kept" : null,
+            RacesBest = !ownLevel,
             Splits = BuildSplitChip(hud),
             Summary = BuildSummary(game.LevelCompletePanel.Transform),
         });

@@ -16,8 +16,11 @@ public sealed class RunRecorder : Behaviour
     public SplitChip? Splits;
     public RunSummary? Summary;
 
-    /// <summary>Off when the autopilot drives: its finishes are not the player's.</summary>
-    public bool KeepsBest = true;
+    /// <summary>Why a finish of this run is not kept as the level's best (the autopilot drove, or the level is the player's own file); null to keep it.</summary>
+    public string? NotKeptBecause;
+
+    /// <summary>Off for a level of the player's own: the stored best belongs to the shipped level of that number.</summary>
+    public bool RacesBest = true;
 
     private RigidBody? _body;
     private bool _live;
@@ -44,7 +47,9 @@ public sealed class RunRecorder : Behaviour
         ? 0f
         : MathF.Max(0f, Current.Count - 1 + (_live ? SceneObject.Runtime.Clock.FixedAlpha : 0f) - _offset);
 
-    protected override void OnStart() => Best = BestRuns.Load(SceneObject.Runtime, Global_Variable.Current_Level);
+    public bool KeepsBest => NotKeptBecause is null;
+
+    protected override void OnStart() => Best = RacesBest ? BestRuns.Load(SceneObject.Runtime, Global_Variable.Current_Level) : null;
 
     protected override void OnPhysicsStep()
     {
@@ -120,7 +125,7 @@ public sealed class RunRecorder : Behaviour
         {
             BestRuns.Save(SceneObject.Runtime, run);
         }
-        Summary?.Show(run, previous, NewBest, KeepsBest);
+        Summary?.Show(run, previous, NewBest, NotKeptBecause);
     }
 
     private void Continued(GameManager game, RunRecording run)

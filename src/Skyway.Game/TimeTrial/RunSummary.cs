@@ -25,15 +25,15 @@ public sealed class RunSummary : Behaviour
 
     /// <summary>
     /// <paramref name="previousBest"/> is the best before this run, null when there was none;
-    /// <paramref name="kept"/> is false for a run whose finish is not the player's (the autopilot's).
+    /// <paramref name="notKeptBecause"/> says why a finish is not the player's best to keep, or is null.
     /// </summary>
-    public void Show(RunRecording run, float? previousBest, bool newBest, bool kept = true)
+    public void Show(RunRecording run, float? previousBest, bool newBest, string? notKeptBecause = null)
     {
         var continues = RunTimeText.Continues(run.Continues);
         TimeLabel.Content = "Time " + RunTimeText.Time(run.RunTime) + (continues.Length > 0 ? " " + continues : "");
-        if (!kept)
+        if (notKeptBecause is not null)
         {
-            BestLabel.Content = "Autopilot: not kept";
+            BestLabel.Content = notKeptBecause;
         }
         else if (newBest)
         {

@@ -50,7 +50,7 @@ public sealed class TimeTrialScreenshotTests(WindowFixture window) : IClassFixtu
         Assert.True(shot.Count(x0, y0, x0 + (int)(120 * scale), y0 + (int)(40 * scale), c => c.R > 180 && c.G < 110 && c.B < 110) > 300);
 
         // Kept as a player's run would be, against the ghost's time as the best.
-        recorder.KeepsBest = true;
+        recorder.NotKeptBecause = null;
         _prefs.SetInt(TimeTrialKeys.BestTime(Level), BestTimes.Milliseconds(recorder.Best.RunTime));
         RunUntil(game, () => game.ActiveScene.Find("CompleteCard")?.ActiveInHierarchy == true);
         Run(game, 30);

@@ -95,6 +95,27 @@ public sealed class RecordingTests
         Assert.Equal("Autopilot: not kept", TrialRuns.Text(g, "RunBest"));
     }
 
+    [Fact]
+    public void APlayersOwnLevel_NeitherRacesNorReplacesTheShippedLevelsBest()
+    {
+        var shipped = new RunRecording(TrialRuns.Level, 10) { RunTime = 30f };
+        shipped.Append(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        var g = GameHost.Boot(TrialRuns.Level, h =>
+        {
+            h.Resources.Set(PrefKeys.Level(TrialRuns.Level), Gameplay.TestTracks.Straight);
+            h.Prefs.SetInt(PrefKeys.Total_Level, 20);
+            h.Prefs.SetInt(TimeTrialKeys.BestTime(TrialRuns.Level), 30_000);
+            h.Blobs.Write(TimeTrialKeys.BestRun(TrialRuns.Level), RunRecordingCodec.Encode(shipped));
+        }, ownLevel: true);
+        Assert.True(g.Host.RunUntil(() => Global_Variable._start, 3000));
+        Assert.Null(TrialRuns.Recorder(g).Best);
+
+        TrialRuns.DriveToFinish(g);
+        Assert.Equal(30f, BestTimes.Of(TrialRuns.Level));
+        Assert.Equal("Your own level: not kept", TrialRuns.Text(g, "RunBest"));
+        Assert.Equal(30f, RunRecordingCodec.Decode(g.Blobs.Read(TimeTrialKeys.BestRun(TrialRuns.Level))!, TrialRuns.Level, out _)!.RunTime);
+    }
+
     [Theory]
     [InlineData(0, 12.5f, true)]
     [InlineData(12500, 12.5f, false)]
