@@ -40,7 +40,7 @@ switch (name)
     case "window-build":
         return LevelBuildWindowRun.Run();
     default:
-        Console.Error.WriteLine("benchmarks: driving, garage, handling, level-load, mixer, physics, physics-stacked [copies [nudge]], time-trial, window (under a display)");
+        Console.Error.WriteLine("benchmarks: driving, garage, handling, level-load [level], mixer, physics, physics-stacked [copies [nudge]], time-trial, window (under a display)");
         return 2;
 }
 return 0;

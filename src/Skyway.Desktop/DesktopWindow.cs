@@ -27,7 +27,10 @@ public sealed class DesktopWindow : IDisposable
         {
             return null;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Logging.NativeMessages.Routed)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())

@@ -13,4 +13,5 @@ public sealed record LaunchOptions
     public string? AdUnit { get; init; }
     public string? ReachabilityUrl { get; init; }
     public string? LevelFile { get; init; }
+    public bool Verbose { get; init; }
 }

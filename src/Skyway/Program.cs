@@ -3,6 +3,7 @@ using Skyway;
 using Skyway.Desktop;
 using Skyway.Desktop.Audio;
 using Skyway.Desktop.Input;
+using Skyway.Desktop.Logging;
 using Skyway.Desktop.Rendering;
 using Skyway.Desktop.Services;
 using Skyway.Engine.Audio;
@@ -25,6 +26,7 @@ var offline = new Option<bool>("--offline") { Description = "Act as if there wer
 var adUnit = new Option<string?>("--ad-unit") { Description = "Use this rewarded ad unit instead of the one in skyway.settings.json." };
 var reachabilityUrl = new Option<string?>("--reachability-url") { Description = "Check the connection with this address instead of the one in skyway.settings.json." };
 var exportSounds = new Option<string?>("--export-sounds") { Description = "Write the game's sounds as WAV files to this folder and quit." };
+var verbose = new Option<bool>("--verbose") { Description = "Print every line of the game's log, and the graphics and sound libraries' own messages, to the terminal too." };
 var checkLevels = new Option<string?>("--check-levels")
 {
     Description = "Check every level file (the shipped ones, or those in this folder), let the autopilot drive each, and quit.",
@@ -35,7 +37,7 @@ var levelFile = new Option<string?>("--level-file") { Description = "Play the le
 
 var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
 {
-    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, checkLevels, writeMedals, levelFile,
+    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, verbose, checkLevels, writeMedals, levelFile,
 };
 root.SetAction(parsed =>
 {
@@ -58,6 +60,7 @@ root.SetAction(parsed =>
         Offline = parsed.GetValue(offline),
         AdUnit = parsed.GetValue(adUnit),
         ReachabilityUrl = parsed.GetValue(reachabilityUrl),
+        Verbose = parsed.GetValue(verbose),
         LevelFile = parsed.GetValue(levelFile),
     };
     if (options.Frames is < 0)
@@ -101,8 +104,9 @@ static int RunHeadless(LaunchOptions options)
     {
         return CommandLineWords.Refuse("--screenshot needs a window; nothing is drawn with --headless.");
     }
+    using var log = LogOutput.Open(options.Verbose);
     using var services = DesktopServices.Create(ServiceOptions(options));
-    var runtime = CreateRuntime(services, new ScriptedInput(), options);
+    var runtime = CreateRuntime(log, services, new ScriptedInput(), options);
     SkywayGame.Start(runtime, StartOptions(options));
     HeadlessLoop.Run(runtime, options.Frames, () => services.Notifications.Deliver(runtime.Log));
     return ExitCode(runtime, options);
@@ -119,8 +123,8 @@ static int ExitCode(Runtime runtime, LaunchOptions options)
     return runtime.ExitCode;
 }
 
-// One platform for both loops: the desktop's services, the devices the loop brings; the log echoes to stderr.
-static Runtime CreateRuntime(DesktopServices services, IInputDevice input, LaunchOptions options, IRenderer? renderer = null,
+// One platform for both loops: the desktop's services, the devices the loop brings; the log goes to its file and the terminal.
+static Runtime CreateRuntime(LogOutput log, DesktopServices services, IInputDevice input, LaunchOptions options, IRenderer? renderer = null,
     IAudioDevice? audio = null, IVibration? vibration = null)
 {
     var runtime = new Runtime(new Platform
@@ -141,13 +145,15 @@ static Runtime CreateRuntime(DesktopServices services, IInputDevice input, Launc
         SaveStatus = services.SaveStatus,
         Notifications = services.Notifications,
     });
-    runtime.Log.Echo = true;
+    runtime.Log.LineWritten += log.Write;
     services.WriteStartupLog(runtime.Log);
     return runtime;
 }
 
 static int RunWindowed(LaunchOptions options)
 {
+    using var log = LogOutput.Open(options.Verbose);
+    NativeMessages.RouteTo(log.Write, options.Verbose);
     using var window = DesktopWindow.Open();
     if (window is null)
     {
@@ -161,10 +167,10 @@ static int RunWindowed(LaunchOptions options)
         using var renderer = new RaylibRenderer();
         using var services = DesktopServices.Create(ServiceOptions(options));
         using var input = new RaylibInputDevice();
-        var runtime = CreateRuntime(services, input, options, renderer, audio, new GamepadVibration());
+        var runtime = CreateRuntime(log, services, input, options, renderer, audio, new GamepadVibration());
         foreach (var line in audioLog)
         {
-            runtime.Log.Write(line);
+            runtime.Log.Warning(line);
         }
         SkywayGame.Start(runtime, StartOptions(options));
         var app = new DesktopApp(runtime, window, renderer)

@@ -67,12 +67,12 @@ public sealed class DesktopServices : IDisposable
         return Path.Combine(dataHome, "skyway");
     }
 
-    /// <summary>Replays the start-up lines into the game's log, which gets every later line too.</summary>
+    /// <summary>Replays what went wrong while the services were made into the game's log, which gets every later line too; each is a warning.</summary>
     public void WriteStartupLog(DebugLog log)
     {
         foreach (var line in _startupLog)
         {
-            log.Write(line);
+            log.Warning(line);
         }
         _startupLog.Clear();
         _gameLog = log;
@@ -139,9 +139,10 @@ public sealed class DesktopServices : IDisposable
 
     private void WriteLog(string line)
     {
+        // The store speaks only when something went wrong.
         if (_gameLog is { } log)
         {
-            log.Write(line);
+            log.Warning(line);
         }
         else
         {

@@ -2,7 +2,8 @@ namespace Skyway.Engine.Core;
 
 /// <summary>
 /// The engine's debug log. Keeps the recent lines so tests can read what the game wrote; the oldest
-/// half is dropped when it is full, so a long session does not grow without end.
+/// half is dropped when it is full, so a long session does not grow without end. Where lines go
+/// beyond that (a file, the terminal) is up to whoever listens to <see cref="LineWritten"/>.
 /// </summary>
 public sealed class DebugLog
 {
@@ -10,25 +11,24 @@ public sealed class DebugLog
 
     public int Capacity { get; init; } = 10_000;
 
-    /// <summary>Also echo lines to standard error (on for the desktop app).</summary>
-    public bool Echo { get; set; }
-
     public IReadOnlyList<string> Lines => _lines;
 
-    public event Action<string>? LineWritten;
+    public event Action<LogLevel, string>? LineWritten;
 
-    public void Write(string line)
+    public void Write(string line) => Write(LogLevel.Info, line);
+
+    public void Warning(string line) => Write(LogLevel.Warning, line);
+
+    public void Error(string line) => Write(LogLevel.Error, line);
+
+    public void Write(LogLevel level, string line)
     {
         if (_lines.Count >= Capacity)
         {
             _lines.RemoveRange(0, Math.Max(1, Capacity / 2));
         }
         _lines.Add(line);
-        if (Echo)
-        {
-            Console.Error.WriteLine(line);
-        }
-        LineWritten?.Invoke(line);
+        LineWritten?.Invoke(level, line);
     }
 
     public int Count(string line)

@@ -4,4 +4,9 @@ namespace Skyway.Engine.Core;
 public static class Log
 {
     public static void Write(string line) => Runtime.Current.Log.Write(line);
+
+    /// <summary>Something the player may want to know went wrong; it reaches the terminal.</summary>
+    public static void Warning(string line) => Runtime.Current.Log.Warning(line);
+
+    public static void Error(string line) => Runtime.Current.Log.Error(line);
 }

@@ -143,7 +143,7 @@ public sealed class Runtime
         {
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(error).Throw();
         }
-        Log.Write($"Error in {where}: {error.GetType().Name}: {error.Message}");
+        Log.Error($"Error in {where}: {error.GetType().Name}: {error.Message}");
     }
 
     private void Update(Scene scene)

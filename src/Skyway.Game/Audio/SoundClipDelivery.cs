@@ -20,7 +20,7 @@ internal sealed class SoundClipDelivery : Behaviour
         Enabled = false;
         if (!Pending.IsCompletedSuccessfully)
         {
-            Log.Write("Sounds could not be made: " + Pending.Exception?.GetBaseException().Message);
+            Log.Warning("Sounds could not be made: " + Pending.Exception?.GetBaseException().Message);
             return;
         }
         var manager = GetComponent<SoundManager>();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
@@ -37,24 +38,26 @@ public static class Scenery
             Color.FromHex(0xD0875A), RockOneIn: 5, RockHeight: 70f, Seed: 2024u),
     ];
 
-    private static readonly Lazy<Mesh>[] Grounds = [.. Themes.Select(t => new Lazy<Mesh>(() => BuildGround(t)))];
+    /// <summary>Levels past this many look like the one this many before them.</summary>
+    private const int Looks = 18;
 
-    /// <summary>The look of a level: the themes in turn, level 1 on farmland.</summary>
-    public static SceneryTheme ThemeOf(int level) => Themes[ThemeIndex(level)];
+    // Each level's land, built when first played: its theme's colours, its own fields and rocks.
+    private static readonly ConcurrentDictionary<int, Lazy<Mesh>> Grounds = new();
 
+    /// <summary>The land under a level: the themes in turn from level 1 on farmland, the fields and rocks its own.</summary>
     public static SceneObject Build(int level)
     {
         var obj = new SceneObject("Scenery");
-        obj.AddComponent(new MeshRenderer { Mesh = Grounds[ThemeIndex(level)].Value, SharedMaterials = [Land], CastsShadow = false });
+        var slot = (Math.Max(level, 1) - 1) % Looks;
+        var ground = Grounds.GetOrAdd(slot, s => new Lazy<Mesh>(() => BuildGround(Themes[s % Themes.Count], (uint)s))).Value;
+        obj.AddComponent(new MeshRenderer { Mesh = ground, SharedMaterials = [Land], CastsShadow = false });
         return obj;
     }
 
-    private static int ThemeIndex(int level) => (Math.Max(level, 1) - 1) % Themes.Count;
-
-    private static Mesh BuildGround(SceneryTheme theme)
+    private static Mesh BuildGround(SceneryTheme theme, uint slot)
     {
         var b = new MeshBuilder();
-        var seed = theme.Seed;
+        var seed = theme.Seed + slot * 7919u;
         for (var i = 0; i < Tiles; i++)
         {
             for (var j = 0; j < Tiles; j++)
@@ -74,7 +77,7 @@ public static class Scenery
                 }
             }
         }
-        return b.Build("Scenery " + theme.Name);
+        return b.Build("Scenery " + theme.Name + " " + slot);
     }
 
     private static uint Next(ref uint seed)

@@ -22,7 +22,7 @@ public sealed class DownloadLevels : Behaviour
     {
         if (LevelBounds.ShippedCount(Runtime.Current.Platform.Resources) is not { } n)
         {
-            Log.Write(ShippedLevels.CountResource + " is missing or not a number; the level count stays " + Global_Variable.Total_Level);
+            Log.Warning(ShippedLevels.CountResource + " is missing or not a number; the level count stays " + Global_Variable.Total_Level);
             return;
         }
         if (Global_Variable.Total_Level < n)

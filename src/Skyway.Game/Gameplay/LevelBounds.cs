@@ -30,7 +30,7 @@ public static class LevelBounds
         {
             return level;
         }
-        Log.Write($"Level {level} does not exist; playing level 1");
+        Log.Warning($"Level {level} does not exist; playing level 1");
         Global_Variable.Current_Level = 1;
         return 1;
     }

@@ -86,7 +86,7 @@ public sealed class LevelGenerator : Behaviour
             else
             {
                 // An exact copy adds nothing a player can see or drive on, only cost (a thousand of them stall the physics).
-                Log.Write($"Level {no}, line {i + 1}: '{line.Name}' is an exact copy of line {placed[line] + 1} and is left out");
+                Log.Warning($"Level {no}, line {i + 1}: '{line.Name}' is an exact copy of line {placed[line] + 1} and is left out");
             }
         }
         var car = ChosenCar().Instantiate();
@@ -130,14 +130,14 @@ public sealed class LevelGenerator : Behaviour
             return All_Cars[index];
         }
         // A damaged or foreign profile must not leave the player without a car.
-        Log.Write($"Car {index} does not exist; using car 0");
+        Log.Warning($"Car {index} does not exist; using car 0");
         return All_Cars[0];
     }
 
     private void Fail(string message)
     {
         BuildError = message;
-        Log.Write(message);
+        Log.Error(message);
         if (BuildErrorText is not null)
         {
             BuildErrorText.Content = message;

@@ -21,9 +21,9 @@ public static class LevelMedals
                 var text = resources.LoadText(MedalTable.Resource);
                 if (text is null)
                 {
-                    runtime.Log.Write($"No medal times ({MedalTable.Resource} is missing): levels show no medals");
+                    runtime.Log.Warning($"No medal times ({MedalTable.Resource} is missing): levels show no medals");
                 }
-                _table = text is null ? MedalTable.Empty : MedalTable.Parse(text, runtime.Log.Write);
+                _table = text is null ? MedalTable.Empty : MedalTable.Parse(text, runtime.Log.Warning);
                 _tableSource = resources;
             }
             return _table;

@@ -16,7 +16,7 @@ public static class BestRuns
         }
         catch (IOException e)
         {
-            runtime.Log.Write($"The recorded best run of level {level} is ignored: {Detail(e)}");
+            runtime.Log.Warning($"The recorded best run of level {level} is ignored: {Detail(e)}");
             return null;
         }
         if (data is null)
@@ -26,7 +26,7 @@ public static class BestRuns
         var run = RunRecordingCodec.Decode(data, level, out var problem);
         if (run is null)
         {
-            runtime.Log.Write($"The recorded best run of level {level} is ignored: {problem}");
+            runtime.Log.Warning($"The recorded best run of level {level} is ignored: {problem}");
         }
         return run;
     }
@@ -43,7 +43,7 @@ public static class BestRuns
         }
         catch (IOException e)
         {
-            runtime.Log.Write($"The recorded best run of level {run.Level} was not saved: {Detail(e)}");
+            runtime.Log.Warning($"The recorded best run of level {run.Level} was not saved: {Detail(e)}");
             runtime.Platform.SaveStatus.ReportFailure(e.Message);
             return false;
         }

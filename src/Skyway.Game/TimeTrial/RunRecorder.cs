@@ -60,7 +60,7 @@ public sealed class RunRecorder : Behaviour
         if (_live && !_full && _body is not null && !Current!.Append(_body.Position, _body.Rotation))
         {
             _full = true;
-            Log.Write($"The recording of level {Current.Level} is full; the rest of the run is not recorded");
+            Log.Warning($"The recording of level {Current.Level} is full; the rest of the run is not recorded");
         }
     }
 

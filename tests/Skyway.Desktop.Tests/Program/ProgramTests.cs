@@ -126,13 +126,35 @@ public sealed class ProgramTests
         Assert.Contains(log.Split('\n'), l => l.StartsWith(starts, StringComparison.Ordinal) && l.TrimEnd().EndsWith(ends, StringComparison.Ordinal));
     }
 
+    [WindowFact]
+    public void TheTerminalGetsWarningsOnly_TheLogFileEverything_AndVerbosePrintsItAll()
+    {
+        var state = Directory.CreateTempSubdirectory("skyway-state-").FullName;
+        var profile = Directory.CreateTempSubdirectory("skyway-program-").FullName;
+
+        var (exitCode, terminal) = RunProgramWithStateIn(state, withDisplay: true, "--level", "1", "--frames", "90", "--profile", profile);
+
+        Assert.True(exitCode == 0, terminal);
+        foreach (var chatter in new[] { "ALSA lib", "INFO:", "raylib", "HandleRewarded", "event received" })
+        {
+            Assert.DoesNotContain(chatter, terminal);
+        }
+        var file = File.ReadAllText(Path.Combine(state, "skyway", "log.txt"));
+        Assert.Contains("HandleRewardedAdLoaded event received", file);
+        Assert.Contains("raylib", file);
+
+        var (_, verbose) = RunProgramWithStateIn(state, withDisplay: true, "--level", "1", "--frames", "90", "--profile", profile, "--verbose");
+        Assert.Contains("HandleRewardedAdLoaded event received", verbose);
+        Assert.Contains("raylib", verbose);
+    }
+
     [Fact]
     public void Help_ListsTheOptions()
     {
         var (exitCode, log) = RunProgram(withDisplay: false, "--help");
 
         Assert.Equal(0, exitCode);
-        foreach (var option in new[] { "--headless", "--level", "--frames", "--screenshot", "--profile", "--autopilot", "--offline", "--export-sounds", "--check-levels", "--level-file" })
+        foreach (var option in new[] { "--headless", "--level", "--frames", "--screenshot", "--profile", "--autopilot", "--offline", "--export-sounds", "--verbose", "--check-levels", "--level-file" })
         {
             Assert.Contains(option, log);
         }
@@ -141,11 +163,15 @@ public sealed class ProgramTests
     private static (int ExitCode, string Log) RunProgram(bool withDisplay, params string[] args) =>
         Run(withDisplay ? Environment.GetEnvironmentVariable("DISPLAY") : null, args);
 
+    private static (int ExitCode, string Log) RunProgramWithStateIn(string stateHome, bool withDisplay, params string[] args) =>
+        Run(withDisplay ? Environment.GetEnvironmentVariable("DISPLAY") : null, args, stateHome);
+
     /// <param name="display">Instead of the test's display: this one (which does not answer), or none.</param>
     private static (int ExitCode, string Log) RunProgramWithoutTheDisplay(string? display, params string[] args) =>
         Run(display, args);
 
-    private static (int ExitCode, string Log) Run(string? display, string[] args)
+    /// <param name="stateHome">The user's state folder, where the log is kept; a fresh one when not given.</param>
+    private static (int ExitCode, string Log) Run(string? display, string[] args, string? stateHome = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -154,6 +180,7 @@ public sealed class ProgramTests
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        start.Environment["XDG_STATE_HOME"] = stateHome ?? Directory.CreateTempSubdirectory("skyway-state-").FullName;
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (display is not null)

@@ -12,7 +12,11 @@ public sealed class HudCuesTests
     private const int Level = 7;
 
     private static GameHost Boot() =>
-        GameHost.Boot(Level, g => g.Resources.Set(PrefKeys.Level(Level), "Skyway level 7: Test Loop\n" + TestTracks.Straight[(TestTracks.Straight.IndexOf('\n') + 1)..]));
+        GameHost.Boot(Level, g =>
+        {
+            g.ShipLevels(Level);
+            g.Resources.Set(PrefKeys.Level(Level), "Skyway level 7: Test Loop\n" + TestTracks.Straight[(TestTracks.Straight.IndexOf('\n') + 1)..]);
+        });
 
     private static string Text(GameHost g, string name) => g.Host.Find(name).GetComponent<Text>()!.Content;
 

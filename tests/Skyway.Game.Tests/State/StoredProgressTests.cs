@@ -1,3 +1,4 @@
+using Skyway.Game.Content.Track;
 using Skyway.Game.Frontend;
 using Skyway.Game.Gameplay;
 using Skyway.Game.Scenes.Ui;
@@ -27,17 +28,13 @@ public sealed class StoredProgressTests
     [Fact]
     public void StoredLevelCountAboveTheShippedOne_NeverAdvancesPastTheLastLevel()
     {
-        // A game whose count file says three levels, as a stand-in for the last shipped one.
-        var g = GameHost.Live(3, h =>
-        {
-            h.Resources.Set("total_level", "3");
-            h.Prefs.SetInt(PrefKeys.Total_Level, 99);
-        });
+        var last = ShippedLevels.All().Count;
+        var g = GameHost.Live(last, h => h.Prefs.SetInt(PrefKeys.Total_Level, 99));
         Finish(g);
 
         Assert.Equal(500, Global_Variable.Total_Coins);
         Assert.Equal(1, Global_Variable.Current_Level);
-        Assert.False(g.Prefs.HasKey(PrefKeys.LevelLock(4)));
+        Assert.False(g.Prefs.HasKey(PrefKeys.LevelLock(last + 1)));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Skyway.Game.Content.Track;
 using Skyway.Game.Vehicle;
 
 namespace Skyway.Game.Tests.Vehicle;
@@ -5,10 +6,10 @@ namespace Skyway.Game.Tests.Vehicle;
 /// <summary>The shipped levels driven to the finish with the player's own controls, within their time limits.</summary>
 public sealed class AutopilotTests
 {
+    public static TheoryData<int> LevelNumbers => [.. Enumerable.Range(1, ShippedLevels.All().Count)];
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
+    [MemberData(nameof(LevelNumbers))]
     public void Autopilot_CompletesTheLevelWithinItsLimit(int level)
     {
         var game = GameHost.Boot(level, autopilot: true);
