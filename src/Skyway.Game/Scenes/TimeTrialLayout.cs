@@ -41,22 +41,22 @@ public static class TimeTrialLayout
     private static SplitChip BuildSplitChip(Transform hud)
     {
         var holder = UiFactory.Group(hud, "SplitHolder");
-        var chip = new SceneObject("SplitChip", holder.Transform);
         // Beside the save-point note, which shows at the same moment.
-        chip.AddComponent<RectTransform>().Place(UiFactory.Top, new Vector2(320, 107), new Vector2(150, 46));
-        var background = chip.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 23, Color = AheadColor, RaycastTarget = false });
-        var label = UiFactory.Label(chip.Transform, "SplitText", "", 30, UiFactory.Center, Vector2.Zero, new Vector2(150, 46));
+        var chip = PlayHud.Chip(holder.Transform, "SplitChip", Anchors.Top, new Vector2(320, 103), 46).SceneObject;
+        var background = chip.RequireComponent<Image>();
+        var label = Widgets.Label(chip.Transform, "SplitText", "", Widgets.Theme.Type.Body);
         return holder.AddComponent(new SplitChip { Chip = chip, Background = background, Label = label, Ahead = AheadColor, Behind = BehindColor });
     }
 
     private static PaceBar BuildPaceBar(Transform hud, RunRecorder recorder)
     {
         var bar = new SceneObject("PaceBar", hud);
-        bar.AddComponent<RectTransform>().Place(UiFactory.Top, new Vector2(0, 91), new Vector2(PaceWidth, 8));
-        bar.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 4, Color = UiPalette.HudChip, OutlineColor = UiPalette.Outline, OutlineWidth = 1, RaycastTarget = false });
+        // Just under the countdown's chip, above the level's banner and the save-point note.
+        bar.AddComponent<RectTransform>().Place(UiFactory.Top, new Vector2(0, 88), new Vector2(PaceWidth, 7));
+        bar.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 3.5f, Color = UiPalette.HudChip, OutlineColor = UiPalette.Outline, OutlineWidth = 1, RaycastTarget = false });
         var fill = new SceneObject("PaceBest", bar.Transform);
-        var fillRect = fill.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 8));
-        fill.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 4, Color = UiPalette.TextLight, RaycastTarget = false });
+        var fillRect = fill.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 7));
+        fill.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 3.5f, Color = UiPalette.TextLight, RaycastTarget = false });
         var marker = new SceneObject("PaceCar", bar.Transform);
         var markerRect = marker.AddComponent<RectTransform>();
         markerRect.AnchorMin = markerRect.AnchorMax = new Vector2(0, 0.5f);
@@ -101,19 +101,15 @@ public static class TimeTrialLayout
         var hud = UiFactory.Group(panels, "ReplayHud");
         // Clear, but it takes the pointer: the HUD's pause button below does nothing during a replay.
         hud.AddComponent(new Image { Color = Color.Clear });
-        var tag = new SceneObject("ReplayTag", hud.Transform);
-        tag.AddComponent<RectTransform>().Place(UiFactory.TopLeft, new Vector2(18, 22), new Vector2(170, 54));
-        tag.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 27, Color = BehindColor, RaycastTarget = false });
-        UiFactory.Label(tag.Transform, "ReplayTagText", "REPLAY", 30, UiFactory.Center, Vector2.Zero, new Vector2(170, 54));
-        var hint = new SceneObject("ReplayHintChip", hud.Transform);
-        hint.AddComponent<RectTransform>().Place(UiFactory.BottomLeft, new Vector2(18, -28), new Vector2(420, 52));
-        hint.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 26, Color = UiPalette.HudChip, RaycastTarget = false });
-        var hintText = UiFactory.Label(hint.Transform, "ReplayHint", "", 24, UiFactory.Center, Vector2.Zero,
-            new Vector2(400, 44), UiPalette.TextLight);
-        var clock = new SceneObject("ReplayClockChip", hud.Transform);
-        clock.AddComponent<RectTransform>().Place(UiFactory.Top, new Vector2(0, 18), new Vector2(330, 64));
-        clock.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 32, Color = UiPalette.HudChip, RaycastTarget = false });
-        var clockText = UiFactory.Label(clock.Transform, "ReplayClock", "", 40, UiFactory.Center, Vector2.Zero, new Vector2(320, 60));
+        var theme = Widgets.Theme;
+        var edge = theme.Spacing.ScreenEdge;
+        var tag = PlayHud.Chip(hud.Transform, "ReplayTag", Anchors.TopLeft, new Vector2(edge, edge), 54);
+        tag.SceneObject.RequireComponent<Image>().Color = BehindColor;
+        Widgets.Label(tag.Transform, "ReplayTagText", "REPLAY", theme.Type.Button);
+        var hint = PlayHud.Chip(hud.Transform, "ReplayHintChip", Anchors.BottomLeft, new Vector2(edge, -edge), 52);
+        var hintText = Widgets.Label(hint.Transform, "ReplayHint", "", theme.Type.Caption);
+        var clock = PlayHud.Chip(hud.Transform, "ReplayClockChip", Anchors.Top, new Vector2(0, edge), 64);
+        var clockText = Widgets.Label(clock.Transform, "ReplayClock", "", theme.Type.Heading);
         var replay = new RunReplay { Recorder = recorder, ReplayHud = hud, ReplayCamera = lens, Clock = clockText, Hint = hintText, HideWhilePlaying = hide };
         var speed = UiFactory.Button(hud.Transform, "Btn_ReplaySpeed", "1x", UiPalette.Action, UiFactory.BottomRight, new Vector2(-220, -18),
             new Vector2(110, 70), replay.ToggleSpeed);
