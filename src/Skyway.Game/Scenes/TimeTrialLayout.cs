@@ -15,8 +15,8 @@ namespace Skyway.Game.Scenes;
 public static class TimeTrialLayout
 {
     private const float PaceWidth = 260f;
-    private static readonly Color AheadColor = Color.FromHex(0x2FBF71, 0.92f);
-    private static readonly Color BehindColor = Color.FromHex(0xE2483D, 0.92f);
+    private static Color AheadColor => Theme.Default.Palette.Go;
+    private static Color BehindColor => Theme.Default.Palette.Danger;
 
     /// <param name="autopilot">The autopilot drives: its finishes are recorded for the replay but not kept as the player's best.</param>
     /// <param name="ownLevel">The level is the player's own file: it neither races nor replaces the shipped level's best.</param>
@@ -52,16 +52,16 @@ public static class TimeTrialLayout
     {
         var bar = new SceneObject("PaceBar", hud);
         // Just under the countdown's chip, above the level's banner and the save-point note.
-        bar.AddComponent<RectTransform>().Place(UiFactory.Top, new Vector2(0, 88), new Vector2(PaceWidth, 7));
-        bar.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 3.5f, Color = UiPalette.HudChip, OutlineColor = UiPalette.Outline, OutlineWidth = 1, RaycastTarget = false });
+        bar.AddComponent<RectTransform>().Place(Anchors.Top, new Vector2(0, 88), new Vector2(PaceWidth, 7));
+        bar.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 3.5f, Color = Theme.Default.Palette.Chip, OutlineColor = Theme.Default.Palette.TextOutline, OutlineWidth = 1, RaycastTarget = false });
         var fill = new SceneObject("PaceBest", bar.Transform);
         var fillRect = fill.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 7));
-        fill.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 3.5f, Color = UiPalette.TextLight, RaycastTarget = false });
+        fill.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 3.5f, Color = Theme.Default.Palette.Text, RaycastTarget = false });
         var marker = new SceneObject("PaceCar", bar.Transform);
         var markerRect = marker.AddComponent<RectTransform>();
         markerRect.AnchorMin = markerRect.AnchorMax = new Vector2(0, 0.5f);
         markerRect.SizeDelta = new Vector2(14, 14);
-        var markerImage = marker.AddComponent(new Image { Kind = ImageKind.Circle, Color = AheadColor, OutlineColor = UiPalette.Outline, OutlineWidth = 2, RaycastTarget = false });
+        var markerImage = marker.AddComponent(new Image { Kind = ImageKind.Circle, Color = AheadColor, OutlineColor = Theme.Default.Palette.TextOutline, OutlineWidth = 2, RaycastTarget = false });
         bar.SetActive(false);
         return new PaceBar
         {
@@ -111,17 +111,20 @@ public static class TimeTrialLayout
         var clock = PlayHud.Chip(hud.Transform, "ReplayClockChip", Anchors.Top, new Vector2(0, edge), 64);
         var clockText = Widgets.Label(clock.Transform, "ReplayClock", "", theme.Type.Heading);
         var replay = new RunReplay { Recorder = recorder, ReplayHud = hud, ReplayCamera = lens, Clock = clockText, Hint = hintText, HideWhilePlaying = hide };
-        var speed = UiFactory.Button(hud.Transform, "Btn_ReplaySpeed", "1x", UiPalette.Action, UiFactory.BottomRight, new Vector2(-220, -18),
-            new Vector2(110, 70), replay.ToggleSpeed);
-        replay.SpeedLabel = speed.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
-        UiFactory.Button(hud.Transform, "Btn_ReplayCamera", "View", UiPalette.Neutral, UiFactory.BottomRight, new Vector2(-340, -18),
-            new Vector2(110, 70), replay.ToggleCamera, 26);
-        UiFactory.Button(hud.Transform, "Btn_ReplayBack", "Back", UiPalette.Warn, UiFactory.BottomRight, new Vector2(-18, -18),
-            new Vector2(190, 70), replay.Stop);
+        var controls = Widgets.Row(hud.Transform, "ReplayButtons", theme.Spacing.Medium);
+        controls.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-edge, -edge));
+        Widgets.Button(controls.Transform, "Btn_ReplayCamera", "View", ButtonKind.Neutral, replay.ToggleCamera, new Vector2(120, 70));
+        var speed = Widgets.Button(controls.Transform, "Btn_ReplaySpeed", "1x", ButtonKind.Action, replay.ToggleSpeed, new Vector2(110, 70));
+        replay.SpeedLabel = speed.SceneObject.Transform.GetChild(0).SceneObject.RequireComponent<Text>();
+        Widgets.Button(controls.Transform, "Btn_ReplayBack", "Back", ButtonKind.Warning, replay.Stop, new Vector2(190, 70));
         return new SceneObject("Replay").AddComponent(replay);
     }
 
-    private static void WatchButton(Transform panel, string name, RunReplay replay) =>
-        UiFactory.Button(panel, name, "Watch replay", UiPalette.Action, UiFactory.BottomRight, new Vector2(-24, -24),
-            new Vector2(260, 70), replay.Watch, 28);
+    /// <summary>In the panel's corner, apart from its card, so it stands whatever the card holds.</summary>
+    private static void WatchButton(Transform panel, string name, RunReplay replay)
+    {
+        var edge = Widgets.Theme.Spacing.ScreenEdge;
+        var button = Widgets.Button(panel, name, "Watch replay", ButtonKind.Action, replay.Watch, new Vector2(270, 70));
+        button.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-edge, -edge));
+    }
 }

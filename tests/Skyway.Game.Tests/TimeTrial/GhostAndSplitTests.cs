@@ -86,7 +86,8 @@ public sealed class GhostAndSplitTests
         Assert.Equal(RunTimeText.Split(expected), TrialRuns.Text(g, "SplitText"));
         Assert.Equal(ahead, RunTimeText.IsAhead(expected));
         var colour = g.Host.Find("SplitChip").GetComponent<Engine.UI.Image>()!.Color;
-        Assert.Equal(ahead ? 0x2F / 255f : 0xE2 / 255f, colour.R, 2);
+        var palette = Engine.UI.Theme.Default.Palette;
+        Assert.Equal(ahead ? palette.Go : palette.Danger, colour);
 
         g.Host.RunSeconds(SplitChip.ShowSeconds + 0.1f);
         Assert.False(g.Active("SplitChip"));
@@ -115,7 +116,7 @@ public sealed class GhostAndSplitTests
         Assert.True(g.Active("PaceBar"));
         Assert.InRange(bar.BestFraction, 0.3f, 0.35f);
         Assert.True(bar.CarFraction > bar.BestFraction, $"car {bar.CarFraction} best {bar.BestFraction}");
-        Assert.Equal(0x2F / 255f, g.Host.Find("PaceCar").GetComponent<Engine.UI.Image>()!.Color.R, 2);
+        Assert.Equal(Engine.UI.Theme.Default.Palette.Go, g.Host.Find("PaceCar").GetComponent<Engine.UI.Image>()!.Color);
     }
 
     [Fact]
