@@ -142,8 +142,8 @@ static Runtime CreateRuntime(LogOutput log, DesktopServices services, IInputDevi
         Web = services.Web,
         Settings = services.Settings,
         Ads = services.Ads,
-        SaveStatus = services.SaveStatus,
         Notifications = services.Notifications,
+        SaveStatus = services.SaveStatus,
     });
     runtime.Log.LineWritten += log.Write;
     services.WriteStartupLog(runtime.Log);

@@ -50,8 +50,8 @@ public sealed class DesktopServices : IDisposable
     public INetworkStatus Network { get; }
     public IWebClient Web { get; }
     public IRewardedVideoProvider Ads { get; }
-    public SaveStatus SaveStatus { get; } = new();
     public DesktopNotificationService Notifications { get; }
+    public SaveStatus SaveStatus { get; } = new();
     public IReadOnlyList<string> StartupLog => _startupLog;
 
     public static DesktopServices Create(DesktopServiceOptions options) => new(options);

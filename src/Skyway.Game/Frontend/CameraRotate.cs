@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
-using Skyway.Engine.UI;
 
 namespace Skyway.Game.Frontend;
 

@@ -47,7 +47,7 @@ public sealed class CarSelect : Behaviour
         if (current_index < 0 || current_index >= All_Cars.Count || !IsUnlocked(current_index))
         {
             // A damaged or foreign profile: the first car is always owned.
-            Log.Write($"Current_Car {current_index} is not an owned car; taking car 0");
+            Log.Warning($"Current_Car {current_index} is not an owned car; taking car 0");
             current_index = 0;
             Global_Variable.Current_Car = 0;
         }

@@ -1,6 +1,4 @@
-using System.Globalization;
 using Skyway.Engine.Core;
-using Skyway.Engine.Services;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Gameplay;
 using Skyway.Game.State;

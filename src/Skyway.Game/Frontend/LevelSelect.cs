@@ -58,7 +58,7 @@ public sealed class LevelSelect : Behaviour
             // A damaged store may hold any count; a level without a description cannot be played anyway.
             if (Resources.LoadText(PrefKeys.Level(n)) is null)
             {
-                Log.Write($"Level {n} has no description; the level panel stops at {n - 1}");
+                Log.Warning($"Level {n} has no description; the level panel stops at {n - 1}");
                 yield break;
             }
             BuildButton(n);

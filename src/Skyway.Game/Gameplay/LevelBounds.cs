@@ -12,9 +12,12 @@ namespace Skyway.Game.Gameplay;
 /// </summary>
 public static class LevelBounds
 {
-    /// <summary>The shipped level count (the "total_level" resource); null when it is missing or not a number.</summary>
+    /// <summary>
+    /// The shipped level count (the "total_level" resource: a decimal integer, white space and a sign
+    /// allowed); null when it is missing, not a number or below 1.
+    /// </summary>
     public static int? ShippedCount(IResourceProvider resources) =>
-        int.TryParse(resources.LoadText(ShippedLevels.CountResource)?.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var count)
+        int.TryParse(resources.LoadText(ShippedLevels.CountResource), NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) && count >= 1
             ? count
             : null;
 

@@ -15,8 +15,8 @@ public static class BootSceneBuilder
         LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
         SoundSetup.CreateManager(Runtime.Current);
         AdSetup.CreateManager(Runtime.Current);
-        SaveNoticeBuilder.Build();
         new SceneObject("DownloadLevels").AddComponent<DownloadLevels>();
-        new SceneObject("Boot").AddComponent(new BootFlow { LevelFromCommandLine = options.Level });
+        SaveNoticeBuilder.Build();
+        new SceneObject("Boot").AddComponent(new BootFlow { LevelFromCommandLine = options.Level, Autopilot = options.Autopilot });
     }
 }

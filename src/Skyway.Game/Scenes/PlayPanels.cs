@@ -22,10 +22,8 @@ public static class PlayPanels
             ("Btn_PauseRetry", "Retry", ButtonKind.Warning, game.Retry),
             ("Btn_PauseExit", "Garage", ButtonKind.Neutral, game.Exit));
         game.PausePanel = pause.Panel;
-        var settings = SettingsPanelBuilder.Build(canvas, isGarage: false);
-        game.SettingsPanel = settings.SceneObject;
-        UiFactory.Button(pause.Card.Transform, "Btn_PauseSettings", "Settings", UiPalette.Action, UiFactory.TopRight, new Vector2(-28, 28),
-            new Vector2(190, 64), game.OpenSettings);
+        pause.Row("PauseMore", ("Btn_PauseSettings", "Settings", ButtonKind.Action, game.OpenSettings));
+        game.SettingsPanel = SettingsPanelBuilder.Build(canvas, isGarage: false).SceneObject;
 
         var fail = DialogBuilder.Create(canvas, "LevelFailPanel", FailPanelText.OutOfTime, p.Danger, FailPanelText.FromStart);
         fail.Panel.AddComponent(new FailPanelText { Title = fail.Title, Message = fail.Message });

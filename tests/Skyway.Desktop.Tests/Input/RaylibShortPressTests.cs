@@ -15,12 +15,8 @@ public sealed class RaylibShortPressTests(WindowFixture window) : IClassFixture<
     [WindowFact]
     public void APressAndReleaseInsideOneFrame_IsSeenOnceAsAPressAndOnceAsARelease()
     {
-        _ = window.Window;
+        _ = window.Renderer;
         using var x11 = FakeX11Input.Open();
-        if (x11 is null)
-        {
-            return;
-        }
         using var device = new RaylibInputDevice();
         var raw = new RawInput();
         void Frame()

@@ -16,6 +16,7 @@ public sealed class CarLineupTests(WindowFixture window) : IClassFixture<WindowF
     [WindowFact]
     public void TheCars_StandSideBySide_EachInItsOwnPaint()
     {
+        _ = window.Renderer;
         GameStatics.Reset();
         var runtime = new Runtime(new Platform { Renderer = window.Renderer });
         runtime.Scenes.Register("lineup", _ => BuildLineup());

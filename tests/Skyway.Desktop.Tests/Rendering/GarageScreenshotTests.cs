@@ -1,4 +1,5 @@
 using Skyway.Engine.Services;
+using Skyway.Engine.UI;
 using Skyway.Game.Frontend;
 using Skyway.Game.State;
 
@@ -51,29 +52,54 @@ public sealed class GarageScreenshotTests(WindowFixture window) : IClassFixture<
     }
 
     [WindowFact]
-    public void TheHomePanel_FitsASmallWindow()
+    public void TheHomeAndGaragePanels_FitSmallerAndSquarerWindows()
     {
         var game = new WindowedGame(window, level: null);
         try
         {
-            WindowSize.Set(960, 540);
-            game.Input.ScreenSize = window.Renderer.ScreenSize;
-            game.Run(5);
-            var shot = game.Save("garage-home-960x540");
-            Assert.Equal((960, 540), (shot.Width, shot.Height));
-            game.Tap("Btn_Settings");
-            Assert.True(game.Active("ControllSettingPanel"));
-            game.Save("garage-settings-960x540");
-            game.Tap("Btn_SettingsClose");
-            game.Tap("Btn_Play");
-            game.Tap("Btn_Next");
-            game.Run(20);
-            Assert.True(game.Active("Buy_Btn"));
-            game.Save("garage-locked-car-960x540");
+            foreach (var (w, h) in new[] { (960, 540), (1024, 768) })
+            {
+                WindowSize.Set(w, h);
+                game.Input.ScreenSize = window.Renderer.ScreenSize;
+                // Past the home menu's slide-in, which plays again on the way back from the garage.
+                game.Run(30);
+                var size = $"{w}x{h}";
+                var shot = game.Save("garage-home-" + size);
+                Assert.Equal((w, h), (shot.Width, shot.Height));
+                AssertButtonsOnScreen(game, "HomePanel");
+                game.Tap("Btn_Settings");
+                AssertButtonsOnScreen(game, "ControllSettingPanel");
+                game.Save("garage-settings-" + size);
+                game.Tap("Btn_SettingsClose");
+                game.Tap("Btn_Play");
+                game.Tap("Btn_Next");
+                game.Run(20);
+                Assert.True(game.Active("Buy_Btn"));
+                AssertButtonsOnScreen(game, "CarSelectPanel");
+                game.Save("garage-locked-car-" + size);
+                game.Tap("Btn_Prev");
+                game.Tap("Btn_GarageBack");
+            }
         }
         finally
         {
             WindowSize.Set(1280, 720);
+        }
+    }
+
+    private void AssertButtonsOnScreen(WindowedGame game, string panel)
+    {
+        var buttons = new List<Button>();
+        game.Find(panel)!.GetComponentsInChildren(buttons);
+        var screen = window.Renderer.ScreenSize;
+        foreach (var b in buttons)
+        {
+            if (!b.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var r = b.SceneObject.RequireComponent<RectTransform>().ScreenRect(screen);
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= screen.X && r.Y + r.Height <= screen.Y, $"{b.Name} at {r} is off the {screen} screen");
         }
     }
 

@@ -14,6 +14,7 @@ public sealed class RunCueScreenshotTests(WindowFixture window) : IClassFixture<
     [WindowFact]
     public void GoSavePointFailedPanelsAndTheContinue_AreDrawn()
     {
+        _ = window.Renderer;
         var game = new WindowedGame(window, configure: p =>
         {
             p.Settings = new ServiceSettings { Ads = new AdSettings { RewardedId = "test/continue", LoadDelaySeconds = 0.2, VideoSeconds = 1 } };

@@ -157,6 +157,8 @@ public sealed class MixerTests
             }
         });
 
+        // On a busy machine the audio thread may not have started before a fast loop ends: let it begin first.
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref rendered) > 0, 10_000), "the audio thread never rendered");
         for (var i = 0; i < 2000; i++)
         {
             var source = new SceneObject(host.Runtime, "s" + i).AddComponent<AudioSource>();

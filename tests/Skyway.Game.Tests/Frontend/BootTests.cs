@@ -10,7 +10,7 @@ public sealed class BootTests
     [Theory]
     [InlineData(1, "20", 20)]
     [InlineData(1, "20\n  ", 20)]
-    [InlineData(1, " 7 ", 7)]
+    [InlineData(1, " +7 ", 7)]
     [InlineData(20, "15", 20)]
     [InlineData(4, "", 4)]
     [InlineData(4, "twenty", 4)]
@@ -62,6 +62,11 @@ public sealed class BootTests
         var play = GameHost.Boot(2);
         Assert.Equal(Scenes.SceneNames.Play, play.Runtime.ActiveScene.Name);
         Assert.Equal(2, Global_Variable.Current_Level);
+
+        // The autopilot without a level drives the saved one.
+        var driven = GameHost.Boot(null, h => h.Prefs.SetInt(PrefKeys.Current_Level, 3), autopilot: true);
+        Assert.Equal(Scenes.SceneNames.Play, driven.Runtime.ActiveScene.Name);
+        Assert.Equal(3, Global_Variable.Current_Level);
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public sealed class ShowcaseCameraTests
     public void ADragEvent_DecaysByTheLerpRate()
     {
         var (g, rig) = Garage();
+        rig._lerpRate = 0.1f;
         rig.Rotate(10f, 0f, 0);
         var turns = new List<float>();
         for (var i = 0; i < 3; i++)

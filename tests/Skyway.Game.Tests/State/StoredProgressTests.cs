@@ -16,7 +16,7 @@ public sealed class StoredProgressTests
     [InlineData(-7)]
     public void StoredLevelThatDoesNotExist_StartsLevelOne_AndIsStoredSo(int stored)
     {
-        // The app opens on the garage; the play scene then builds whatever level the profile holds.
+        // The play scene reached without a level chosen in the garage, as Next and Retry reach it.
         var g = GameHost.Garage(h => h.Prefs.SetInt(PrefKeys.Current_Level, stored));
         g.Runtime.Scenes.LoadSceneAsync(Scenes.SceneNames.Play);
         Assert.True(g.Host.RunUntil(() => Global_Variable._start, 3000));

@@ -94,7 +94,7 @@ public sealed class DesktopNotificationService : INotificationService
     {
         while (_messages.TryDequeue(out var line))
         {
-            log.Write(line);
+            log.Warning(line);
         }
         while (_timers.TryTakeFailed(out var unit))
         {
@@ -139,7 +139,8 @@ public sealed class DesktopNotificationService : INotificationService
     /// <summary>What the timer runs: the bus's Notify through busctl, which comes with systemd, as an argument list.</summary>
     public IReadOnlyList<string> TimerCommand(string title, string text, NotificationIcon icon) =>
     [
-        "busctl", "--user", "call", "org.freedesktop.Notifications", "/org/freedesktop/Notifications",
+        // "--" ends busctl's options, so the timeout -1 (or a text starting with '-') is read as an argument.
+        "busctl", "--user", "call", "--", "org.freedesktop.Notifications", "/org/freedesktop/Notifications",
         "org.freedesktop.Notifications", "Notify", "susssasa{sv}i",
         UnitText(_appName), "0", NotificationIcons.NameOf(icon), UnitText(title), UnitText(text), "0", "0", "-1",
     ];

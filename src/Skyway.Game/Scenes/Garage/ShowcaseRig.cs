@@ -18,6 +18,7 @@ public static class ShowcaseRig
         camera.Transform.LocalPosition = new Vector3(-6.2f, 1.1f, 0f);
         camera.Transform.LocalEulerAngles = new Vector3(8f, 90f, 0f);
         camera.AddComponent(new Camera { FieldOfView = 66f });
-        return rig.AddComponent(new CameraRotate { _lerpRate = 0.1f });
+        // A quarter a frame: a drag across half the window turns the view by about a quarter turn.
+        return rig.AddComponent(new CameraRotate { _lerpRate = 0.25f });
     }
 }

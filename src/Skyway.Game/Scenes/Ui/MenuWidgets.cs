@@ -15,7 +15,8 @@ public static class MenuWidgets
     public static FocusScope OpenPanel(Transform canvas, string name)
     {
         var panel = Widgets.Panel(canvas, name, dim: false);
-        panel.SceneObject.RequireComponent<Image>().RaycastTarget = false;
+        // Its clear backdrop would only catch the pointer; switched off, it is neither hit nor drawn.
+        panel.SceneObject.RequireComponent<Image>().Enabled = false;
         return panel;
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
 using Skyway.Game.Frontend;
@@ -10,31 +9,19 @@ public sealed record NetworkPanels(SceneObject NoInPanel, SceneObject NoConnecti
 {
     public static NetworkPanels Build(Transform canvas, Action retry)
     {
-        var theme = Theme.Default;
-        var noInternet = Dialog(canvas, "NoInPanel", "NO INTERNET", "Connect to the internet to keep playing.");
-        Widgets.Button(noInternet.Card, "Btn_NoInRetry", "Retry", ButtonKind.Action, retry);
+        var p = Theme.Default.Palette;
+        var noInternet = DialogBuilder.Create(canvas, "NoInPanel", "NO INTERNET", p.Warn, "Connect to the internet to keep playing.");
+        noInternet.Row("NoInButtons", ("Btn_NoInRetry", "Retry", ButtonKind.Action, retry));
 
-        var noConnection = Dialog(canvas, "NoConnection", "NO VIDEO", "No video could be loaded. Check your connection and try again.");
-        Widgets.Button(noConnection.Card, "Btn_NoConnectionOk", "OK", ButtonKind.Action, () => noConnection.Panel.SceneObject.SetActive(false));
+        var noConnection = DialogBuilder.Create(canvas, "NoConnection", "NO VIDEO", p.Warn,
+            "No video could be loaded. Check your connection and try again.");
+        void CloseNoConnection() => noConnection.Panel.SetActive(false);
+        noConnection.Scope.Back = CloseNoConnection;
+        noConnection.Row("NoConnectionButtons", ("Btn_NoConnectionOk", "OK", ButtonKind.Action, CloseNoConnection));
 
-        var waiting = Dialog(canvas, "LoadingPanel", "PLEASE WAIT", null);
-        var label = Widgets.Label(waiting.Card, "LoadingText", "Loading", theme.Type.Heading, theme.Palette.TextMuted);
-        waiting.Panel.SceneObject.AddComponent(new SceneLoadingControll { loading_text = label });
-        return new NetworkPanels(noInternet.Panel.SceneObject, noConnection.Panel.SceneObject, waiting.Panel.SceneObject);
-    }
-
-    private static (FocusScope Panel, Transform Card) Dialog(Transform canvas, string name, string title, string? message)
-    {
-        var theme = Theme.Default;
-        var panel = Widgets.Panel(canvas, name);
-        var card = Widgets.Card(panel.Transform, name + "_Card");
-        card.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Center, Vector2.Zero, Vector2.Zero);
-        Widgets.Label(card.Transform, "Title", title, theme.Type.Title, theme.Palette.Warn);
-        if (message is not null)
-        {
-            Widgets.Label(card.Transform, "Message", message, theme.Type.Body, theme.Palette.TextMuted);
-        }
-        panel.SceneObject.SetActive(false);
-        return (panel, card.Transform);
+        var waiting = DialogBuilder.Create(canvas, "LoadingPanel", "PLEASE WAIT", p.Accent, "Loading");
+        waiting.Message.SceneObject.Name = "LoadingText";
+        waiting.Panel.AddComponent(new SceneLoadingControll { loading_text = waiting.Message });
+        return new NetworkPanels(noInternet.Panel, noConnection.Panel, waiting.Panel);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyway.Engine.Core;
 using Skyway.Engine.UI;
 using Skyway.Game.Frontend;
 
@@ -12,23 +11,17 @@ public static class SaveNoticeBuilder
 
     public static SaveFailureNotice Build()
     {
+        var theme = Theme.Default;
         var canvas = UiFactory.Canvas("SaveNoticeCanvas", 200);
         canvas.KeepAcrossSceneLoads();
-        var chip = new SceneObject(ObjectName, canvas.Transform);
-        chip.AddComponent<RectTransform>().Place(UiFactory.Top, new Vector2(0, 96), new Vector2(760, 52));
-        chip.AddComponent(new Image
-        {
-            Kind = ImageKind.Rounded,
-            CornerRadius = 16,
-            Color = UiPalette.HudChip,
-            OutlineColor = UiPalette.Warn,
-            OutlineWidth = 2,
-            RaycastTarget = false,
-        });
-        var message = UiFactory.Label(chip.Transform, ObjectName + "_Text", SaveFailureNotice.Title, 22, UiFactory.Center,
-            Vector2.Zero, new Vector2(730, 44));
-        message.RaycastTarget = false;
-        chip.SetActive(false);
-        return canvas.AddComponent(new SaveFailureNotice { Chip = chip, Message = message });
+        // Under the countdown, where the HUD's notes go.
+        var chip = Widgets.Chip(canvas.Transform, ObjectName, 52);
+        chip.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Top, new Vector2(0, 96));
+        var face = chip.SceneObject.RequireComponent<Image>();
+        face.OutlineColor = theme.Palette.Warn;
+        face.OutlineWidth = 2;
+        var message = Widgets.Label(chip.Transform, ObjectName + "_Text", SaveFailureNotice.Title, theme.Type.Caption);
+        chip.SceneObject.SetActive(false);
+        return canvas.AddComponent(new SaveFailureNotice { Chip = chip.SceneObject, Message = message });
     }
 }

@@ -71,8 +71,8 @@ public sealed class DesktopNotificationServiceTests
         var id = service.Schedule(Request(90, "Come $HOME back 100%"));
         var (delay, command) = _timers.Set[DesktopNotificationService.UnitPrefix + id];
         Assert.Equal(TimeSpan.FromSeconds(90), delay);
-        Assert.Equal("busctl", command[0]);
-        Assert.Contains("Come HOME back 100", command);
+        Assert.Equal(["busctl", "--user", "call", "--", "org.freedesktop.Notifications"], command.Take(5));
+        Assert.Equal(["susssasa{sv}i", "Skyway Stunts", "0", "appointment-soon", "Come HOME back 100", "", "0", "0", "-1"], command.Skip(8));
 
         _now = Start.AddSeconds(91);
         service.Deliver(_log);
