@@ -21,6 +21,9 @@ switch (name)
     case "mixer":
         MixerBench.Run();
         break;
+    case "coins":
+        CoinFlightBench.Run();
+        break;
     case "physics":
         PhysicsStepBench.Run();
         break;
@@ -40,7 +43,7 @@ switch (name)
     case "window-build":
         return LevelBuildWindowRun.Run();
     default:
-        Console.Error.WriteLine("benchmarks: driving, garage, handling, level-load [level], mixer, physics, physics-stacked [copies [nudge]], time-trial, window (under a display)");
+        Console.Error.WriteLine("benchmarks: coins, driving, garage, handling, level-load [level], mixer, physics, physics-stacked [copies [nudge]], time-trial, window (under a display)");
         return 2;
 }
 return 0;

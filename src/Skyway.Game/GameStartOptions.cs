@@ -1,3 +1,5 @@
+using Skyway.Game.Content;
+
 namespace Skyway.Game;
 
 /// <summary>What the command line asks of the game.</summary>
@@ -11,4 +13,7 @@ public sealed record GameStartOptions
 
     /// <summary>The level is the player's own file played under a shipped level's number: its runs keep no best times.</summary>
     public bool OwnLevel { get; init; }
+
+    /// <summary>The daily bonus's amount and wait, as the settings file gives them.</summary>
+    public DailyRewardContent DailyReward { get; init; } = new();
 }

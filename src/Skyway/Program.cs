@@ -13,6 +13,7 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Audio;
+using Skyway.Game.Content;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Gameplay;
 
@@ -107,7 +108,7 @@ static int RunHeadless(LaunchOptions options)
     using var log = LogOutput.Open(options.Verbose);
     using var services = DesktopServices.Create(ServiceOptions(options));
     var runtime = CreateRuntime(log, services, new ScriptedInput(), options);
-    SkywayGame.Start(runtime, StartOptions(options));
+    SkywayGame.Start(runtime, StartOptions(options, runtime.Log));
     HeadlessLoop.Run(runtime, options.Frames, () => services.Notifications.Deliver(runtime.Log));
     return ExitCode(runtime, options);
 }
@@ -172,7 +173,7 @@ static int RunWindowed(LaunchOptions options)
         {
             runtime.Log.Warning(line);
         }
-        SkywayGame.Start(runtime, StartOptions(options));
+        SkywayGame.Start(runtime, StartOptions(options, runtime.Log));
         var app = new DesktopApp(runtime, window, renderer)
         {
             FrameLimit = options.Frames,
@@ -215,5 +216,10 @@ static DesktopServiceOptions ServiceOptions(LaunchOptions options) => new()
     ReachabilityUrl = options.ReachabilityUrl,
 };
 
-static GameStartOptions StartOptions(LaunchOptions options) =>
-    new() { Level = options.LevelFile is null ? options.Level : LevelOf(options), Autopilot = options.Autopilot, OwnLevel = options.LevelFile is not null };
+static GameStartOptions StartOptions(LaunchOptions options, DebugLog log) => new()
+{
+    Level = options.LevelFile is null ? options.Level : LevelOf(options),
+    Autopilot = options.Autopilot,
+    OwnLevel = options.LevelFile is not null,
+    DailyReward = SettingsFile.LoadSection<DailyRewardContent>(SettingsFile.DefaultPath, DailyRewardContent.Section, log.Warning).Checked(log.Warning),
+};

@@ -11,6 +11,9 @@ namespace Skyway.Game.Tests;
 /// <summary>The whole game on a headless host: boots like the app, with in-memory profile and levels.</summary>
 public sealed class GameHost
 {
+    /// <summary>The wall clock's time when a test starts: a fixed moment, so days and periods are exact.</summary>
+    public static readonly DateTimeOffset StartTime = new(2026, 6, 1, 10, 0, 0, TimeSpan.FromHours(2));
+
     private GameHost(int? level, Action<GameHost>? setup, bool autopilot, Func<InMemoryPreferenceStore, IPreferenceStore>? store,
         GameHost? previous = null, bool ownLevel = false)
     {
@@ -19,6 +22,7 @@ public sealed class GameHost
         Prefs = previous?.Prefs ?? new InMemoryPreferenceStore();
         Blobs = previous?.Blobs ?? new InMemoryBlobStore();
         Notifications = previous?.Notifications ?? new RecordingNotificationService();
+        Clock = previous?.Clock ?? new ManualClock(StartTime, TimeZoneInfo.CreateCustomTimeZone("Test+2", TimeSpan.FromHours(2), "Test+2", "Test+2"));
         Resources = new InMemoryResourceProvider(new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")));
         var platform = new Platform
         {
@@ -29,10 +33,16 @@ public sealed class GameHost
             Network = Network,
             Vibration = Vibration,
             Notifications = Notifications,
+            LocalClock = Clock,
         };
         Host = new HeadlessHost(platform);
+        // A first garage visit ever shows the daily bonus over everything; tests of other things start past it.
+        if (previous is null)
+        {
+            Prefs.SetString(PrefKeys.LastTime, Skyway.Game.Frontend.LastTimeText.Format(StartTime));
+        }
         setup?.Invoke(this);
-        SkywayGame.Start(Host.Runtime, new GameStartOptions { Level = level, Autopilot = autopilot, OwnLevel = ownLevel });
+        SkywayGame.Start(Host.Runtime, new GameStartOptions { Level = level, Autopilot = autopilot, OwnLevel = ownLevel, DailyReward = DailyReward });
     }
 
     public HeadlessHost Host { get; }
@@ -42,6 +52,11 @@ public sealed class GameHost
     public FixedNetworkStatus Network { get; } = new();
     public CountingVibration Vibration { get; } = new();
     public RecordingNotificationService Notifications { get; }
+    public ManualClock Clock { get; }
+
+    /// <summary>The daily bonus's content; a test's setup may change it before the game starts.</summary>
+    public Skyway.Game.Content.DailyRewardContent DailyReward { get; set; } = new();
+
     public Runtime Runtime => Host.Runtime;
     public DebugLog Log => Host.Runtime.Log;
     public GameManager Game => GameManager.Instance!;

@@ -15,6 +15,12 @@ public static class SettingsFile
         AllowTrailingCommas = true,
     };
 
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FileName);
 
     public static ServiceSettings Load(string path, Action<string> log)
@@ -34,6 +40,39 @@ public static class SettingsFile
         {
             log($"The settings file {path} cannot be read ({e.Message}); the defaults apply.");
             return new ServiceSettings();
+        }
+    }
+
+    /// <summary>
+    /// Reads one section of the file into a type the caller owns (the game's own values). A missing file
+    /// or section gives the type's defaults; a section that cannot be read does too, with a log line.
+    /// </summary>
+    public static T LoadSection<T>(string path, string section, Action<string> log) where T : class, new()
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (!File.Exists(path))
+        {
+            return new T();
+        }
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(path), DocumentOptions);
+            if (document.RootElement.ValueKind == JsonValueKind.Object)
+            {
+                foreach (var property in document.RootElement.EnumerateObject())
+                {
+                    if (string.Equals(property.Name, section, StringComparison.OrdinalIgnoreCase))
+                    {
+                        return property.Value.Deserialize<T>(Options) ?? new T();
+                    }
+                }
+            }
+            return new T();
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            log($"The \"{section}\" section of the settings file {path} cannot be read ({e.Message}); its defaults apply.");
+            return new T();
         }
     }
 }

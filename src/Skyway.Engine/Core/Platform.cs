@@ -34,6 +34,9 @@ public sealed class Platform
     /// <summary>Saves that did not reach the disk, as the preference store reports them.</summary>
     public SaveStatus SaveStatus { get; init; } = new();
 
+    /// <summary>The device's wall clock and time zone (the local date and time); tests set the time by hand.</summary>
+    public TimeProvider LocalClock { get; init; } = TimeProvider.System;
+
     // The next three can be set until the game starts, so a test can swap the network and the ad provider.
     public ServiceSettings Settings { get; set; } = new();
     public IWebClient Web { get; set; } = new OfflineWebClient();

@@ -11,6 +11,20 @@ public sealed class Camera : Component
     public float FarClip { get; set; } = 1500f;
     public int Depth { get; set; }
 
+    /// <summary>The camera that draws the scene's view: the active one with the highest depth, the later on a tie.</summary>
+    public static Camera? Main(Scene scene)
+    {
+        Camera? best = null;
+        foreach (var c in scene.All<Camera>())
+        {
+            if (c.IsActiveAndEnabled && (best is null || c.Depth >= best.Depth))
+            {
+                best = c;
+            }
+        }
+        return best;
+    }
+
     public CameraView View => new(Transform.Position, Transform.Rotation, FieldOfView, NearClip, FarClip);
 
     /// <summary>

@@ -42,20 +42,7 @@ public sealed class RenderList
         BuildUi(scene, screenSize, focusRing);
     }
 
-    private static CameraView PickCamera(Scene scene)
-    {
-        Camera? best = null;
-        foreach (var c in scene.All<Camera>())
-        {
-            if (c.IsActiveAndEnabled && (best is null || c.Depth >= best.Depth))
-            {
-                best = c;
-            }
-        }
-        return best is null
-            ? CameraView.Default
-            : best.View;
-    }
+    private static CameraView PickCamera(Scene scene) => Camera.Main(scene)?.View ?? CameraView.Default;
 
     private void BuildUi(Scene scene, Vector2 screen, SceneObject? ring)
     {

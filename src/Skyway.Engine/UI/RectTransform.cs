@@ -124,6 +124,22 @@ public sealed class RectTransform : Component
         return (layout, k, o);
     }
 
+    /// <summary>Where the pivot is, in canvas reference pixels: the point that moves when the object is moved.</summary>
+    public Vector2 CanvasPosition(Vector2 screenSize)
+    {
+        var r = CanvasRect(screenSize);
+        return new Vector2(r.X + (Pivot.X * r.Width), r.Y + (Pivot.Y * r.Height));
+    }
+
+    /// <summary>Moves the object so its pivot lands on a point in canvas reference pixels, whatever its parent, anchors and scales.</summary>
+    public void SetCanvasPosition(Vector2 point, Vector2 screenSize)
+    {
+        // Positions are laid out unscaled; a scaled parent stretches every step drawn.
+        var parentScale = ParentRectTransform?.LossyScale ?? 1f;
+        var step = point - CanvasPosition(screenSize);
+        AnchoredPosition += parentScale is > 1e-6f and < float.PositiveInfinity ? step / parentScale : step;
+    }
+
     /// <summary>The rectangle in screen pixels.</summary>
     public UiRect ScreenRect(Vector2 screenSize)
     {

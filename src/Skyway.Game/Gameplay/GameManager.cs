@@ -8,6 +8,7 @@ using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 using Skyway.Game.Ads;
 using Skyway.Game.Audio;
+using Skyway.Game.Frontend;
 using Skyway.Game.Scenes;
 using Skyway.Game.State;
 using Skyway.Game.Vehicle;
@@ -36,6 +37,9 @@ public sealed class GameManager : Behaviour
     public SceneObject? SettingsPanel;
     public Text TimerText = null!;
     public Text Total_Coin = null!;
+
+    /// <summary>The level's payout coins, flying from the finish line into <see cref="Total_Coin"/>.</summary>
+    public FinishCoins? Coin_Animation;
     private int[] Levels_Time = [];
     private float timer;
     private int second = -1;
@@ -186,6 +190,7 @@ public sealed class GameManager : Behaviour
         // One batch: a crash mid-way must not pay twice for a level it did not advance, or advance without the lock.
         Prefs.Batch(PayAndUnlock);
         Panels.ShowResult(LevelCompletePanel);
+        Coin_Animation?.Play();
         yield return RevealDelay;
         LevelCompletePanel.Transform.GetChild(0).SceneObject.SetActive(true);
     }

@@ -8,7 +8,7 @@ public static class GameScenes
     public static void Register(Runtime runtime, GameStartOptions options)
     {
         runtime.Scenes.Register(SceneNames.Boot, _ => BootSceneBuilder.Build(options));
-        runtime.Scenes.Register(SceneNames.Garage, GarageSceneBuilder.Build);
+        runtime.Scenes.Register(SceneNames.Garage, scene => GarageSceneBuilder.Build(scene, options.DailyReward));
         runtime.Scenes.Register(SceneNames.Play, _ => PlaySceneBuilder.Build(options.Autopilot, options.OwnLevel));
     }
 }

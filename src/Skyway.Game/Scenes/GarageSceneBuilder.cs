@@ -14,7 +14,7 @@ namespace Skyway.Game.Scenes;
 /// </summary>
 public static class GarageSceneBuilder
 {
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, DailyRewardContent dailyReward)
     {
         scene.Sky = GarageSet.Sky;
         GarageSet.Build();
@@ -40,8 +40,13 @@ public static class GarageSceneBuilder
         home.CarSelectPanel = CarSelectPanelBuilder.Build(ui.Transform, home, select);
         home.EnvironmentPanel = EnvironmentPanelBuilder.Build(ui.Transform, skies, pictures);
         home.LevelSelectPanel = LevelPanelBuilder.Build(ui.Transform, pictures, cars);
+        // Under the coin chip, so the counter stays bright while the bonus coins land in it.
+        var bonus = UiFactory.Group(ui.Transform, "BonusLayer");
         select.Total_Coin = MenuWidgets.CoinChip(ui.Transform);
-        home.Coin_Animation = CoinRewardPopup.Build(ui.Transform, select.Total_Coin);
+        var coins = UiFactory.Canvas("CoinCanvas", 20);
+        home.Coin_Animation = CoinGroupBuilder.Build(coins.Transform, select.Total_Coin.Transform.Parent!.Find(MenuWidgets.CoinIconName)!.SceneObject,
+            UiFactory.Center, new System.Numerics.Vector2(0, -40));
+        BonusPanel.Build(bonus.Transform, dailyReward, home.Coin_Animation);
 
         home.ControllSettingPanel = SettingsPanelBuilder.Build(overlay.Transform, isGarage: true).SceneObject;
         var network = NetworkPanels.Build(overlay.Transform, home.NORetry);

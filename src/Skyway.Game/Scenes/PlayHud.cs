@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
+using Skyway.Game.Content.Icons;
 using Skyway.Game.Gameplay;
 
 namespace Skyway.Game.Scenes;
@@ -8,6 +9,9 @@ namespace Skyway.Game.Scenes;
 /// <summary>The driving HUD: countdown, coin balance, the pause button and the cues around them.</summary>
 public static class PlayHud
 {
+    public const string CoinIconName = "CoinIcon";
+    private const float CoinSide = 38f;
+
     private static Theme Theme => Theme.Default;
 
     public static void Build(Transform canvas, GameManager game)
@@ -19,9 +23,14 @@ public static class PlayHud
         game.TimerText = Widgets.Label(timerChip.Transform, "TimerText", "00:00", Theme.Type.Heading);
 
         var coinChip = Chip(canvas, "CoinChip", Anchors.TopLeft, new Vector2(edge, edge), 60);
-        var coin = Widgets.Box(coinChip.Transform, "CoinIcon", new Vector2(38, 38));
-        coin.SceneObject.AddComponent(new Image { Kind = ImageKind.Circle, Color = p.Coin, OutlineColor = p.CoinEdge, OutlineWidth = 4, RaycastTarget = false });
+        var side = new Vector2(CoinSide, CoinSide);
+        Widgets.Box(coinChip.Transform, "CoinSlot", side);
         game.Total_Coin = Widgets.Label(coinChip.Transform, "Total_Coin", "0", Theme.Type.Value);
+        // The reward coins fly to the icon and write the text of the object above it: the icon hangs under
+        // the text, out of the row, in the slot that keeps its place.
+        var coin = Widgets.Box(game.Total_Coin.Transform, CoinIconName, side);
+        coin.Place(Anchors.Left, new Vector2(-Theme.Spacing.Small - CoinSide, 0), side).IgnoreLayout = true;
+        coin.SceneObject.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = CoinIcon.Sprite, RaycastTarget = false });
 
         var pause = Widgets.Button(canvas, "Btn_Pause", "", ButtonKind.Chip, game.Pause, new Vector2(72, 72));
         pause.SceneObject.RequireComponent<RectTransform>().Place(Anchors.TopRight, new Vector2(-edge, edge), new Vector2(72, 72));

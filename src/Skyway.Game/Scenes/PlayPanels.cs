@@ -66,7 +66,7 @@ public static class PlayPanels
         Widgets.Label(header.Transform, "Banner", "LEVEL COMPLETE!", Theme.Type.Display, p.Accent);
         var reward = Widgets.Row(header.Transform, "Reward", space.Medium);
         var coin = Widgets.Box(reward.Transform, "RewardCoin", new Vector2(56, 56));
-        coin.SceneObject.AddComponent(new Image { Kind = ImageKind.Circle, Color = p.Coin, OutlineColor = p.CoinEdge, OutlineWidth = 5, RaycastTarget = false });
+        coin.SceneObject.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = Content.Icons.CoinIcon.Sprite, RaycastTarget = false });
         Widgets.Label(reward.Transform, "RewardText", "+" + GameManager.CoinsPerLevel, Theme.Type.Heading, p.Coin);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;

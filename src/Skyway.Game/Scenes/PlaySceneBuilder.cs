@@ -4,6 +4,7 @@ using Skyway.Engine.Rendering;
 using Skyway.Game.Content;
 using Skyway.Game.Content.Cars;
 using Skyway.Game.Content.Track;
+using Skyway.Game.Frontend;
 using Skyway.Game.Gameplay;
 using Skyway.Game.State;
 using Skyway.Game.Scenes.Ui;
@@ -35,6 +36,9 @@ public static class PlaySceneBuilder
         PlayHud.Build(hud.Transform, game);
         PlayPanels.Build(panels.Transform, game);
         TimeTrialLayout.Build(hud.Transform, panels.Transform, game, autopilot, ownLevel, hud, controls);
+        var coins = UiFactory.Canvas("CoinCanvas", 20);
+        game.Coin_Animation = CoinGroupBuilder.Build(coins.Transform, hud.Transform.FindDeep(PlayHud.CoinIconName)!.SceneObject,
+            UiFactory.TopLeft, Vector2.Zero, worldCanvas: true).AddComponent<FinishCoins>();
 
         var sceneLoading = LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
         var error = DialogBuilder.Create(loading.Transform, "BuildErrorPanel", "LEVEL CAN'T BE LOADED", UiPalette.Danger, "");

@@ -25,7 +25,7 @@ public sealed class GarageMouseTests(WindowFixture window) : IClassFixture<Windo
         {
             Renderer = renderer,
             Input = new RaylibInputDevice(),
-            Preferences = new InMemoryPreferenceStore(),
+            Preferences = WindowedGame.PastTheFirstBonus(new InMemoryPreferenceStore()),
             Resources = new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")),
         });
         SkywayGame.Start(runtime, new GameStartOptions());

@@ -36,6 +36,29 @@ public sealed class ViewMatricesTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, 0f, 3f, 1f, 20f)]
+    [InlineData(35f, -10f, 5f, -4f, 2f, 15f)]
+    [InlineData(-120f, 20f, 0f, 1f, -1f, 8f)]
+    public void CameraWorldToScreen_LandsWhereTheRendererDrawsThePoint(float yaw, float pitch, float roll, float x, float y, float z)
+    {
+        var runtime = new Engine.Core.Runtime(new Engine.Core.Platform());
+        var obj = new Engine.Core.SceneObject(runtime, "Main Camera");
+        obj.Transform.Position = new Vector3(1f, 4f, -6f);
+        obj.Transform.EulerAngles = new Vector3(pitch, yaw, roll);
+        var camera = obj.AddComponent(new Camera { FieldOfView = 62f });
+        var view = new CameraView(obj.Transform.Position, obj.Transform.Rotation, camera.FieldOfView, camera.NearClip, camera.FarClip);
+        var screen = new Vector2(1600, 900);
+        var world = obj.Transform.TransformPoint(new Vector3(x, y, z));
+
+        var ndc = Ndc(view, world);
+        var seen = camera.WorldToScreen(world, screen);
+
+        Assert.Equal((ndc.X + 1f) / 2f * screen.X, seen.X, 1);
+        Assert.Equal((1f - ndc.Y) / 2f * screen.Y, seen.Y, 1);
+        Assert.Equal(z, seen.Z, 3);
+    }
+
+    [Theory]
     [InlineData(0f, 0.1f, 100f)]
     [InlineData(float.NaN, float.NaN, float.NaN)]
     [InlineData(60f, -1f, -5f)]

@@ -4,6 +4,7 @@ using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 using Skyway.Game;
+using Skyway.Game.Frontend;
 using Skyway.Game.Gameplay;
 using Skyway.Game.State;
 using Skyway.Tests.Support;
@@ -21,15 +22,21 @@ internal sealed class WindowedGame
     /// Boots into level <paramref name="level"/> and runs until the run is live (and half a second more);
     /// without a level, as the app opens, until the garage has started.
     /// </summary>
-    public WindowedGame(WindowFixture window, int? level = 1, InMemoryPreferenceStore? prefs = null, Action<Platform>? configure = null)
+    public WindowedGame(WindowFixture window, int? level = 1, InMemoryPreferenceStore? prefs = null, Action<Platform>? configure = null,
+        bool bonusDue = false)
     {
         _window = window;
         GameStatics.Reset();
+        prefs ??= new InMemoryPreferenceStore();
+        if (!bonusDue)
+        {
+            PastTheFirstBonus(prefs);
+        }
         var platform = new Platform
         {
             Renderer = window.Renderer,
             Input = Input,
-            Preferences = prefs ?? new InMemoryPreferenceStore(),
+            Preferences = prefs,
             Resources = new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")),
         };
         configure?.Invoke(platform);
@@ -41,6 +48,16 @@ internal sealed class WindowedGame
     }
 
     public ScriptedInput Input { get; } = new();
+
+    /// <summary>A first garage visit ever shows the daily bonus over everything; tests of other things start past it.</summary>
+    public static InMemoryPreferenceStore PastTheFirstBonus(InMemoryPreferenceStore prefs)
+    {
+        if (!prefs.HasKey(PrefKeys.LastTime))
+        {
+            prefs.SetString(PrefKeys.LastTime, LastTimeText.Format(TimeProvider.System.GetLocalNow()));
+        }
+        return prefs;
+    }
     public Runtime Runtime { get; }
 
     public void Run(int frames)

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Skyway.Desktop.Services;
 using Skyway.Engine.Services;
+using Skyway.Game.Content;
 
 namespace Skyway.Desktop.Tests.Services;
 
@@ -95,6 +96,33 @@ public sealed class DesktopServicesTests
         Assert.NotEqual("", settings.Ads.RewardedId);
         Assert.StartsWith("https://", settings.Ads.ReachabilityUrl);
         Assert.Equal(TimeSpan.FromSeconds(10), settings.Web.Timeout);
+    }
+
+    [Theory]
+    [InlineData("{ \"DailyReward\": { \"RewardCoin\": 25, \"rewardSeconds\": 30 } }", 25, 30f, 0)]
+    [InlineData("{ \"Ads\": {} }", 1000, 86400f, 0)]
+    [InlineData("{ \"DailyReward\": { \"RewardCoin\": \"lots\" } }", 1000, 86400f, 1)]
+    [InlineData("{ \"DailyReward\": { \"RewardCoin\": -5, \"RewardSeconds\": -1 } }", 1000, 86400f, 2)]
+    [InlineData("{ \"DailyReward\": { \"RewardCoin\": 0, \"RewardSeconds\": 0 } }", 0, 0f, 0)]
+    public void DailyRewardSection_IsReadForTheGame_AndWhatCannotBeUsedFallsBackWithALine(string content, int coins, float seconds, int lines)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("settings.json");
+        File.WriteAllText(path, content);
+        var log = new List<string>();
+
+        var reward = SettingsFile.LoadSection<DailyRewardContent>(path, DailyRewardContent.Section, log.Add).Checked(log.Add);
+
+        Assert.Equal(new DailyRewardContent { RewardCoin = coins, RewardSeconds = seconds }, reward);
+        Assert.Equal(lines, log.Count);
+    }
+
+    [Fact]
+    public void ShippedSettings_GiveTheDailyBonusItsShippedValues()
+    {
+        var log = new List<string>();
+        Assert.Equal(new DailyRewardContent(), SettingsFile.LoadSection<DailyRewardContent>(FindUp(SettingsFile.FileName), DailyRewardContent.Section, log.Add));
+        Assert.Empty(log);
     }
 
     [Fact]

@@ -48,7 +48,7 @@ internal sealed class SoundFixture
         set => Global_Variable.Sound = value;
     }
 
-    private SoundManager CreateManager()
+    public SoundManager CreateManager()
     {
         var obj = new SceneObject(Host.Runtime, "SoundManager");
         for (var i = 0; i < SoundSetup.Channels; i++)
@@ -65,7 +65,7 @@ internal sealed class SoundFixture
         return manager;
     }
 
-    private static AudioClip Tone(string name, float seconds)
+    public static AudioClip Tone(string name, float seconds)
     {
         var samples = new float[(int)(seconds * Mixer.SampleRate)];
         for (var i = 0; i < samples.Length; i++)

@@ -97,7 +97,7 @@ public sealed class HomeMenuTests
 
         Assert.Equal(500, Global_Variable.Total_Coins);
         Assert.True(Home.Coin_Animation.ActiveSelf);
-        g.Host.RunSeconds(1.5f);
+        Assert.True(g.Host.RunUntil(() => !Home.Coin_Animation.ActiveSelf, 300));
         Assert.Equal("500", g.Host.Find("Total_Coin").RequireComponent<Engine.UI.Text>().Content);
     }
 

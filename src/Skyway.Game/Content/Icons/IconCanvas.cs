@@ -59,6 +59,29 @@ public sealed class IconCanvas
         return sprite;
     }
 
+    /// <summary>Lays the painted shapes over a picture in one colour, for pictures of several colours.</summary>
+    public void LayOver(Sprite picture, Color color)
+    {
+        for (var i = 0; i < _coverage.Length; i++)
+        {
+            var a = Math.Clamp(_coverage[i], 0f, 1f) * color.A;
+            if (a <= 0f)
+            {
+                continue;
+            }
+            var px = picture.Rgba.AsSpan(i * 4, 4);
+            var below = px[3] / 255f;
+            var outA = a + below * (1f - a);
+            px[0] = Over(color.R, a, px[0], below, outA);
+            px[1] = Over(color.G, a, px[1], below, outA);
+            px[2] = Over(color.B, a, px[2], below, outA);
+            px[3] = (byte)MathF.Round(outA * 255f);
+        }
+    }
+
+    private static byte Over(float top, float topA, byte below, float belowA, float outA) =>
+        (byte)MathF.Round(Math.Clamp(((top * topA) + (below / 255f * belowA * (1f - topA))) / outA, 0f, 1f) * 255f);
+
     private void Paint(Func<Vector2, bool> inside, bool fill)
     {
         const float step = 1f / Samples;

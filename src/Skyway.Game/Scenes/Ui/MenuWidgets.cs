@@ -9,6 +9,9 @@ namespace Skyway.Game.Scenes.Ui;
 /// <summary>The menus' pieces beyond the toolkit's own: pictures, choice buttons with a marker, the coin chip, undimmed panels.</summary>
 public static class MenuWidgets
 {
+    /// <summary>The coin chip's icon: where reward coins fly.</summary>
+    public const string CoinIconName = "CoinIcon";
+
     private static Theme Theme => Theme.Default;
 
     /// <summary>A panel over the showcase that leaves the free screen to the camera drag: nothing dims, nothing takes the pointer but its controls.</summary>
@@ -69,14 +72,7 @@ public static class MenuWidgets
     public static Image Coin(Transform parent, string name, float size)
     {
         var rt = Widgets.Box(parent, name, new Vector2(size, size));
-        return rt.SceneObject.AddComponent(new Image
-        {
-            Kind = ImageKind.Circle,
-            Color = Theme.Palette.Coin,
-            OutlineColor = Theme.Palette.CoinEdge,
-            OutlineWidth = size / 10f,
-            RaycastTarget = false,
-        });
+        return rt.SceneObject.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = CoinIcon.Sprite, RaycastTarget = false });
     }
 
     /// <summary>The coin balance in a chip at the top left; returns its number label.</summary>
@@ -84,7 +80,7 @@ public static class MenuWidgets
     {
         var chip = Widgets.Chip(canvas, "CoinChip", 64);
         chip.SceneObject.RequireComponent<RectTransform>().Place(Anchors.TopLeft, new Vector2(Theme.Spacing.Medium, Theme.Spacing.Medium), new Vector2(0, 64));
-        Coin(chip.Transform, "CoinIcon", 40);
+        Coin(chip.Transform, CoinIconName, 40);
         return Widgets.Label(chip.Transform, "Total_Coin", "0", Theme.Type.Heading);
     }
 }
