@@ -27,6 +27,9 @@ switch (name)
     case "physics":
         PhysicsStepBench.Run();
         break;
+    case "time-trial":
+        TimeTrialBench.Run();
+        break;
     case "physics-stacked":
         PhysicsStepBench.RunStacked(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000,
             args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0f);
@@ -40,7 +43,7 @@ switch (name)
     case "window-build":
         return LevelBuildWindowRun.Run();
     default:
-        Console.Error.WriteLine("benchmarks: coins, driving, garage, handling, level-load [level], mixer, physics, physics-stacked [copies [nudge]], window (under a display)");
+        Console.Error.WriteLine("benchmarks: coins, driving, garage, handling, level-load [level], mixer, physics, physics-stacked [copies [nudge]], time-trial, window (under a display)");
         return 2;
 }
 return 0;

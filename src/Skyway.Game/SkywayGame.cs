@@ -14,6 +14,7 @@ public static class SkywayGame
 {
     public static void Start(Runtime runtime, GameStartOptions options)
     {
+        Settings.PlayerSettings.ApplyVolumes(runtime);
         GameScenes.Register(runtime, options);
         runtime.Scenes.LoadNow(SceneNames.Boot);
     }

@@ -23,7 +23,8 @@ public static class LevelCheck
     // Time to build and start on top of the limit, after which a run is taken as stuck.
     private const int SpareSeconds = 90;
 
-    public static int Run(string shippedFolder, string? ownFolder, TextWriter output)
+    /// <param name="medalsFile">Where to write the shipped levels' medal times; null checks the shipped copy instead.</param>
+    public static int Run(string shippedFolder, string? ownFolder, TextWriter output, string? medalsFile = null)
     {
         var folder = ownFolder ?? shippedFolder;
         if (!Directory.Exists(folder))
@@ -36,10 +37,16 @@ public static class LevelCheck
             output.WriteLine($"--check-levels: no level files in {folder}");
             return 1;
         }
+        if (medalsFile is not null && ownFolder is not null)
+        {
+            output.WriteLine("--write-medals: medal times are written for the shipped levels only");
+            return 2;
+        }
         var failed = 0;
+        var medals = new MedalCheck();
         foreach (var (path, level) in files)
         {
-            if (!CheckOne(path, level, enforceBand: ownFolder is null, output))
+            if (!CheckOne(path, level, enforceBand: ownFolder is null, output, medals))
             {
                 failed++;
             }
@@ -47,10 +54,11 @@ public static class LevelCheck
         output.WriteLine(failed == 0
             ? $"{files.Count} levels checked: all passed"
             : $"{files.Count} levels checked: {failed} failed");
-        return failed == 0 ? 0 : 1;
+        var medalsOk = ownFolder is not null || medals.Finish(folder, medalsFile, files.Count, output);
+        return failed == 0 && medalsOk ? 0 : 1;
     }
 
-    private static bool CheckOne(string path, int level, bool enforceBand, TextWriter output)
+    private static bool CheckOne(string path, int level, bool enforceBand, TextWriter output, MedalCheck medals)
     {
         var name = Path.GetFileName(path);
         string text;
@@ -74,6 +82,10 @@ public static class LevelCheck
             drive = completed
                 ? $"autopilot {Seconds(seconds)} of {limit} s ({(left * 100f).ToString("0", CultureInfo.InvariantCulture)} % left)"
                 : "autopilot: " + line;
+            if (completed)
+            {
+                medals.Driven(level, seconds, limit);
+            }
             if (!completed)
             {
                 faults.Add("the autopilot did not finish it");

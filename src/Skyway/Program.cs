@@ -33,12 +33,13 @@ var checkLevels = new Option<string?>("--check-levels")
     Description = "Check every level file (the shipped ones, or those in this folder), let the autopilot drive each, and quit.",
     Arity = ArgumentArity.ZeroOrOne,
 };
+var writeMedals = new Option<string?>("--write-medals") { Description = "With --check-levels: write the shipped levels' medal times, from the autopilot's runs, to this file." };
 var levelFile = new Option<string?>("--level-file") { Description = "Play the level described in this file, with the time limit of --level (the last level's if not given)." };
 var antiAliasing = new Option<string?>("--aa") { Description = "Anti-aliasing for this run: auto, off or 4x (the saved choice otherwise)." };
 
 var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
 {
-    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, verbose, checkLevels, levelFile, antiAliasing,
+    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, verbose, checkLevels, writeMedals, levelFile, antiAliasing,
 };
 root.SetAction(parsed =>
 {
@@ -48,7 +49,7 @@ root.SetAction(parsed =>
     }
     if (parsed.GetResult(checkLevels) is not null)
     {
-        return LevelCheck.Run(LevelFolder(), parsed.GetValue(checkLevels), Console.Out);
+        return LevelCheck.Run(LevelFolder(), parsed.GetValue(checkLevels), Console.Out, parsed.GetValue(writeMedals));
     }
     var options = new LaunchOptions
     {
@@ -143,6 +144,7 @@ static Runtime CreateRuntime(LogOutput log, DesktopServices services, IInputDevi
         Audio = audio ?? new SilentAudioDevice(),
         Vibration = vibration ?? new CountingVibration(),
         Preferences = services.Preferences,
+        Blobs = services.Blobs,
         Network = services.Network,
         Web = services.Web,
         Settings = services.Settings,
@@ -228,5 +230,6 @@ static GameStartOptions StartOptions(LaunchOptions options, DebugLog log) => new
 {
     Level = options.LevelFile is null ? options.Level : LevelOf(options),
     Autopilot = options.Autopilot,
+    OwnLevel = options.LevelFile is not null,
     DailyReward = SettingsFile.LoadSection<DailyRewardContent>(SettingsFile.DefaultPath, DailyRewardContent.Section, log.Warning).Checked(log.Warning),
 };

@@ -15,11 +15,12 @@ public sealed class GameHost
     public static readonly DateTimeOffset StartTime = new(2026, 6, 1, 10, 0, 0, TimeSpan.FromHours(2));
 
     private GameHost(int? level, Action<GameHost>? setup, bool autopilot, Func<InMemoryPreferenceStore, IPreferenceStore>? store,
-        GameHost? previous = null)
+        GameHost? previous = null, bool ownLevel = false)
     {
         GameStatics.Reset();
-        // A relaunch keeps the saved game and the notification service, as a restarted app finds them.
+        // A relaunch keeps the saved game, the recorded runs and the notification service, as a restarted app finds them.
         Prefs = previous?.Prefs ?? new InMemoryPreferenceStore();
+        Blobs = previous?.Blobs ?? new InMemoryBlobStore();
         Notifications = previous?.Notifications ?? new RecordingNotificationService();
         Clock = previous?.Clock ?? new ManualClock(StartTime, TimeZoneInfo.CreateCustomTimeZone("Test+2", TimeSpan.FromHours(2), "Test+2", "Test+2"));
         Resources = new InMemoryResourceProvider(new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")));
@@ -27,6 +28,7 @@ public sealed class GameHost
         {
             Input = new Engine.Input.ScriptedInput(),
             Preferences = store?.Invoke(Prefs) ?? Prefs,
+            Blobs = Blobs,
             Resources = Resources,
             Network = Network,
             Vibration = Vibration,
@@ -40,11 +42,12 @@ public sealed class GameHost
             Prefs.SetString(PrefKeys.LastTime, Skyway.Game.Frontend.LastTimeText.Format(StartTime));
         }
         setup?.Invoke(this);
-        SkywayGame.Start(Host.Runtime, new GameStartOptions { Level = level, Autopilot = autopilot, DailyReward = DailyReward });
+        SkywayGame.Start(Host.Runtime, new GameStartOptions { Level = level, Autopilot = autopilot, OwnLevel = ownLevel, DailyReward = DailyReward });
     }
 
     public HeadlessHost Host { get; }
     public InMemoryPreferenceStore Prefs { get; }
+    public InMemoryBlobStore Blobs { get; }
     public InMemoryResourceProvider Resources { get; }
     public FixedNetworkStatus Network { get; } = new();
     public CountingVibration Vibration { get; } = new();
@@ -68,10 +71,11 @@ public sealed class GameHost
     }
 
     /// <summary>Boots and runs until the play scene is there (still building).</summary>
+    /// <param name="ownLevel">The level plays as the player's own file, as <c>--level-file</c> does.</param>
     public static GameHost Boot(int? level = 1, Action<GameHost>? setup = null, bool autopilot = false,
-        Func<InMemoryPreferenceStore, IPreferenceStore>? store = null)
+        Func<InMemoryPreferenceStore, IPreferenceStore>? store = null, bool ownLevel = false)
     {
-        var g = new GameHost(level, setup, autopilot, store);
+        var g = new GameHost(level, setup, autopilot, store, ownLevel: ownLevel);
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Play, 10));
         return g;
     }

@@ -27,6 +27,7 @@ public sealed class DesktopServices : IDisposable
             },
         };
         Preferences = OpenStore(options.ProfileFolder ?? DefaultProfileFolder());
+        Blobs = OpenBlobs(Preferences);
         if (options.Offline)
         {
             Network = new FixedNetworkStatus(reachable: false);
@@ -45,6 +46,7 @@ public sealed class DesktopServices : IDisposable
 
     public ServiceSettings Settings { get; }
     public IPreferenceStore Preferences { get; }
+    public IBlobStore Blobs { get; }
     public INetworkStatus Network { get; }
     public IWebClient Web { get; }
     public IRewardedVideoProvider Ads { get; }
@@ -83,6 +85,27 @@ public sealed class DesktopServices : IDisposable
             d.Dispose();
         }
         _owned.Clear();
+    }
+
+    /// <summary>Beside the preferences in the same file; in memory when the preferences are.</summary>
+    private IBlobStore OpenBlobs(IPreferenceStore preferences)
+    {
+        // A profile that is only read (locked by another program) keeps its runs in memory too, without waiting on the lock.
+        if (preferences is not SqlitePreferenceStore { Saves: true } sqlite)
+        {
+            return new InMemoryBlobStore();
+        }
+        try
+        {
+            var store = new SqliteBlobStore(sqlite.FilePath);
+            _owned.Add(store);
+            return store;
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            _startupLog.Add($"Recorded runs in {sqlite.FilePath} cannot be used ({e.Message}); they are kept in memory only for this run.");
+            return new InMemoryBlobStore();
+        }
     }
 
     private DesktopNotificationService CreateNotifications()

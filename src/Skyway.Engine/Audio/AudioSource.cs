@@ -45,6 +45,9 @@ public sealed class AudioSource : Behaviour
     }
 
     public float Volume { get; set; } = 1f;
+
+    /// <summary>The mixer's volume control this source answers to.</summary>
+    public AudioGroup Group { get; set; }
     public bool Loop { get; set; }
 
     /// <summary>Playback speed: 2 plays an octave up and twice as fast.</summary>

@@ -17,6 +17,7 @@ public sealed class Platform
 
     public IInputDevice Input { get; init; } = new ScriptedInput();
     public IPreferenceStore Preferences { get; init; } = new InMemoryPreferenceStore();
+    public IBlobStore Blobs { get; init; } = new InMemoryBlobStore();
     public IResourceProvider Resources { get; init; } = new InMemoryResourceProvider();
     public INetworkStatus Network { get; init; } = new FixedNetworkStatus();
     public IVibration Vibration { get; init; } = new CountingVibration();

@@ -15,7 +15,8 @@ public static class SoundSetup
         var obj = new SceneObject(runtime, ObjectName);
         for (var i = 0; i < Channels; i++)
         {
-            obj.AddComponent<AudioSource>();
+            // Channel 0 carries the music and answers to the music volume; the rest are effects.
+            obj.AddComponent(new AudioSource { Group = i == 0 ? AudioGroup.Music : AudioGroup.Effects });
         }
         var manager = obj.AddComponent<SoundManager>();
         var pending = GameSoundLibrary.Loading;

@@ -15,7 +15,8 @@ namespace Skyway.Game.Scenes;
 /// <summary>Lays out "PlayScene_Light": the run controller, the level builder, the camera, HUD, controls and panels.</summary>
 public static class PlaySceneBuilder
 {
-    public static void Build(bool autopilot = false)
+    /// <param name="ownLevel">The level comes from the player's own file, not the shipped one of its number.</param>
+    public static void Build(bool autopilot = false, bool ownLevel = false)
     {
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = new Vector3(0, 5, -10);
@@ -34,6 +35,7 @@ public static class PlaySceneBuilder
         var game = new SceneObject("GameManager").AddComponent(new GameManager { skybox = Environments.All() });
         PlayHud.Build(hud.Transform, game);
         PlayPanels.Build(panels.Transform, game);
+        TimeTrialLayout.Build(hud.Transform, panels.Transform, game, autopilot, ownLevel, hud, controls);
         var coins = UiFactory.Canvas("CoinCanvas", 20);
         game.Coin_Animation = CoinGroupBuilder.Build(coins.Transform, hud.Transform.FindDeep(PlayHud.CoinIconName)!.SceneObject,
             UiFactory.TopLeft, Vector2.Zero, worldCanvas: true).AddComponent<FinishCoins>();

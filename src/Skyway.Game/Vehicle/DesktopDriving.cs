@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
+using Skyway.Game.Settings;
 
 namespace Skyway.Game.Vehicle;
 
@@ -12,7 +13,6 @@ namespace Skyway.Game.Vehicle;
 /// </summary>
 public sealed class DesktopDriving : Behaviour
 {
-    private const float StickDeadZone = 0.2f;
     private const float TriggerPressed = 0.5f;
 
     // The tilt that steers fully: CarInput scales the reading by 0.75.
@@ -44,9 +44,10 @@ public sealed class DesktopDriving : Behaviour
             return;
         }
         var state = SceneObject.Runtime.Input;
+        var keys = KeyBindings.Current;
         // While a panel has the keyboard and gamepad focus, the keys and buttons are its, not the car's.
         var free = SceneObject.Runtime.EventSystem.FocusedObject is null;
-        switch (Change(ref _throttle, free && Throttling(state)))
+        switch (Change(ref _throttle, free && Throttling(state, keys)))
         {
             case Edge.Pressed:
                 input.Throttle();
@@ -57,7 +58,7 @@ public sealed class DesktopDriving : Behaviour
                 ShowHeld("Btn_Throttle", false);
                 break;
         }
-        switch (Change(ref _brake, free && Braking(state)))
+        switch (Change(ref _brake, free && Braking(state, keys)))
         {
             case Edge.Pressed:
                 input.Brake();
@@ -68,7 +69,7 @@ public sealed class DesktopDriving : Behaviour
                 ShowHeld("Btn_Brake", false);
                 break;
         }
-        switch (Change(ref _boost, free && (state.GetKey(Key.LeftShift) || state.GetKey(Key.RightShift) || state.GetButton(GamepadButton.X))))
+        switch (Change(ref _boost, free && (keys.Held(state, DrivingAction.Boost) || state.GetButton(GamepadButton.X))))
         {
             case Edge.Pressed:
                 input.Boost();
@@ -79,15 +80,15 @@ public sealed class DesktopDriving : Behaviour
                 ShowHeld("Btn_Boost", false);
                 break;
         }
-        if (free && (state.GetKeyDown(Key.C) || state.GetButtonDown(GamepadButton.Y)))
+        if (free && (keys.Pressed(state, DrivingAction.Camera) || state.GetButtonDown(GamepadButton.Y)))
         {
             input.Change_Camera();
         }
-        if (free && (state.GetKeyDown(Key.R) || state.GetButtonDown(GamepadButton.RightBumper)))
+        if (free && (keys.Pressed(state, DrivingAction.Reverse) || state.GetButtonDown(GamepadButton.RightBumper)))
         {
             input.ToggleReverse();
         }
-        Steering(state, input, free);
+        Steering(state, input, keys, free);
     }
 
     protected override void OnDisable()
@@ -99,11 +100,11 @@ public sealed class DesktopDriving : Behaviour
         }
     }
 
-    private static bool Throttling(InputState s) =>
-        s.GetKey(Key.Up) || s.GetKey(Key.W) || s.GetButton(GamepadButton.A) || s.RightTrigger > TriggerPressed;
+    private static bool Throttling(InputState s, KeyBindings keys) =>
+        keys.Held(s, DrivingAction.Throttle) || s.GetButton(GamepadButton.A) || s.RightTrigger > TriggerPressed;
 
-    private static bool Braking(InputState s) =>
-        s.GetKey(Key.Down) || s.GetKey(Key.S) || s.GetButton(GamepadButton.B) || s.LeftTrigger > TriggerPressed;
+    private static bool Braking(InputState s, KeyBindings keys) =>
+        keys.Held(s, DrivingAction.Brake) || s.GetButton(GamepadButton.B) || s.LeftTrigger > TriggerPressed;
 
     private enum Edge
     {
@@ -123,16 +124,18 @@ public sealed class DesktopDriving : Behaviour
         return now ? Edge.Pressed : Edge.Released;
     }
 
-    private void Steering(InputState state, CarInput car, bool free)
+    private void Steering(InputState state, CarInput car, KeyBindings keys, bool free)
     {
         var stick = free ? state.LeftStick.X : 0f;
-        var left = free && (state.GetKey(Key.Left) || state.GetKey(Key.A) || state.GetButton(GamepadButton.DPadLeft));
-        var right = free && (state.GetKey(Key.Right) || state.GetKey(Key.D) || state.GetButton(GamepadButton.DPadRight));
+        var left = free && (keys.Held(state, DrivingAction.Left) || state.GetButton(GamepadButton.DPadLeft));
+        var right = free && (keys.Held(state, DrivingAction.Right) || state.GetButton(GamepadButton.DPadRight));
         var scheme = car.controllType;
-        // The arrows know only full lock, so there the stick presses them past half way.
-        Arrows(car, scheme == 0 && (left || stick < -0.5f), scheme == 0 && (right || stick > 0.5f));
-        Wheel(car, scheme == 1, left, right, stick);
-        Tilt(state, scheme == 2, left, right, stick);
+        var deadZone = PlayerSettings.GamepadDeadzone / 100f;
+        // The arrows know only full lock, so there the stick presses them past half way (or past the dead zone).
+        var press = MathF.Max(0.5f, deadZone);
+        Arrows(car, scheme == 0 && (left || stick < -press), scheme == 0 && (right || stick > press));
+        Wheel(car, scheme == 1, left, right, stick, deadZone);
+        Tilt(state, scheme == 2, left, right, stick, deadZone);
     }
 
     /// <summary>Arrow keys press the arrow buttons; letting one go while the other is held steers that way again.</summary>
@@ -183,7 +186,7 @@ public sealed class DesktopDriving : Behaviour
         }
     }
 
-    private void Wheel(CarInput car, bool active, bool left, bool right, float stick)
+    private void Wheel(CarInput car, bool active, bool left, bool right, float stick, float deadZone)
     {
         var wheel = car.ActiveWheel;
         // A wheel hidden or swapped away while held is let go, or it stays turned when it shows again.
@@ -196,7 +199,7 @@ public sealed class DesktopDriving : Behaviour
             return;
         }
         float? target = null;
-        if (active && MathF.Abs(stick) > StickDeadZone)
+        if (active && MathF.Abs(stick) > deadZone)
         {
             target = stick * wheel.maximumSteeringAngle;
         }
@@ -221,7 +224,7 @@ public sealed class DesktopDriving : Behaviour
         _heldWheel = null;
     }
 
-    private void Tilt(InputState state, bool active, bool left, bool right, float stick)
+    private void Tilt(InputState state, bool active, bool left, bool right, float stick, float deadZone)
     {
         var pointer = state.PointerPosition;
         if (pointer != _lastPointer && state.Touches.Count == 0)
@@ -242,7 +245,7 @@ public sealed class DesktopDriving : Behaviour
         {
             tilt = _keyTilt;
         }
-        else if (MathF.Abs(stick) > StickDeadZone)
+        else if (MathF.Abs(stick) > deadZone)
         {
             tilt = stick * FullTilt;
         }

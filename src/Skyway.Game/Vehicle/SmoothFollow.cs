@@ -96,7 +96,7 @@ public sealed class SmoothFollow : Behaviour
     }
 
     /// <summary>The rotation whose +z points along <paramref name="direction"/>, with no roll.</summary>
-    private static Quaternion LookRotation(Vector3 direction)
+    internal static Quaternion LookRotation(Vector3 direction)
     {
         var length = direction.Length();
         if (length < 1e-6f)

@@ -184,4 +184,30 @@ public sealed class MixerTests
         host.Runtime.Mixer.Render(new float[2 * 512]);
         Assert.Equal(0, host.Runtime.Mixer.ActiveVoices);
     }
+
+    [Fact]
+    public void MusicAndEffectsVolumes_ScaleTheirOwnSources_AndGlideToANewValue()
+    {
+        var (host, effect) = SourceWith(Constant(0.2f, 1f));
+        var music = new SceneObject(host.Runtime, "music").AddComponent(new AudioSource { Group = AudioGroup.Music });
+        music.Clip = Constant(0.4f, 1f);
+        var mixer = host.Runtime.Mixer;
+        mixer.MusicVolume = 0.25f;
+        mixer.EffectsVolume = 0.5f;
+        effect.Play();
+        music.Play();
+        var stereo = new float[2 * 2048];
+        mixer.Render(stereo);
+        Assert.Equal((0.2f * 0.5f) + (0.4f * 0.25f), stereo[^2], 3);
+
+        mixer.MusicVolume = 1f;
+        mixer.Render(stereo);
+        Assert.True(stereo[2] - stereo[0] < 0.01f, "a volume change glides instead of jumping");
+        Assert.Equal(0.1f + 0.4f, stereo[^2], 3);
+
+        mixer.EffectsVolume = -3f;
+        Assert.Equal(0f, mixer.EffectsVolume);
+        mixer.MusicVolume = float.NaN;
+        Assert.Equal(1f, mixer.MusicVolume);
+    }
 }

@@ -47,6 +47,7 @@ public static class LevelPanelBuilder
         holder.AddComponent<RectTransform>().Stretch();
         var text = Widgets.Label(holder.Transform, "Text", "", Theme.Default.Type.Button);
         text.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Center, Vector2.Zero, Vector2.Zero);
+        LevelMedalMarkBuilder.Build(root);
         return root;
     });
 }

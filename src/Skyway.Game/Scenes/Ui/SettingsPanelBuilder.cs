@@ -32,7 +32,10 @@ public static class SettingsPanelBuilder
         settings.Sound = MenuWidgets.Choice(switches.Transform, "Btn_Sound", "Sound", MenuIcons.Speaker, toggle, settings.Sound_On_Off).SceneObject;
         settings.Reminders = MenuWidgets.Choice(switches.Transform, "Btn_Reminders", "Reminders", MenuIcons.Bell, toggle, settings.Reminders_On_Off).SceneObject;
 
-        var done = Widgets.Button(card.Transform, "Btn_SettingsClose", "Done", ButtonKind.Primary, settings.Close);
+        var more = PlayerSettingsPanelBuilder.Build(canvas, returnTo: panel.SceneObject);
+        var buttons = Widgets.Row(card.Transform, "SettingsButtons", theme.Spacing.Medium);
+        Widgets.Button(buttons.Transform, "Btn_MoreSettings", "Volume & keys", ButtonKind.Action, more.Open);
+        var done = Widgets.Button(buttons.Transform, "Btn_SettingsClose", "Done", ButtonKind.Primary, settings.Close);
         panel.DefaultFocus = done.SceneObject;
         panel.SceneObject.AddComponent(settings);
         panel.SceneObject.SetActive(false);

@@ -1,0 +1,22 @@
+using Skyway.Engine.Rendering;
+
+namespace Skyway.Game.Medals;
+
+/// <summary>How each medal shows: its colour and its name.</summary>
+public static class MedalLook
+{
+    public static Color ColorOf(Medal medal) => medal switch
+    {
+        Medal.Bronze => Color.FromHex(0xCD7F32),
+        Medal.Silver => Color.FromHex(0xC9D1DB),
+        Medal.Gold => Color.FromHex(0xFFD23F),
+        Medal.Author => Color.FromHex(0x4FE0D2),
+        _ => Color.FromHex(0x51617D, 0.6f),
+    };
+
+    public static string NameOf(Medal medal) => medal switch
+    {
+        Medal.None => "No medal",
+        _ => medal.ToString(),
+    };
+}

@@ -1,0 +1,146 @@
+using Skyway.Engine.Core;
+using Skyway.Engine.Input;
+using Skyway.Engine.Services;
+using Skyway.Game.State;
+
+namespace Skyway.Game.Settings;
+
+/// <summary>
+/// The keys of each driving action: a main key and a second one, as stored in the preference
+/// store (absent keys are the defaults). A key serves one action only; Escape, Enter and F11 keep
+/// their own jobs and cannot be bound.
+/// </summary>
+public sealed class KeyBindings
+{
+    public const int Slots = 2;
+
+    private static readonly Key[] Reserved = [Key.None, Key.Escape, Key.Enter, Key.F11];
+
+    private static readonly Key[,] Defaults =
+    {
+        { Key.Up, Key.W },
+        { Key.Down, Key.S },
+        { Key.Left, Key.A },
+        { Key.Right, Key.D },
+        { Key.LeftShift, Key.RightShift },
+        { Key.C, Key.None },
+        { Key.R, Key.None },
+    };
+
+    private static int _version;
+    private static KeyBindings? _current;
+    private static int _currentVersion = -1;
+    private static IPreferenceStore? _currentStore;
+
+    private readonly Key[,] _keys;
+
+    private KeyBindings(Key[,] keys) => _keys = keys;
+
+    public static int ActionCount => Defaults.GetLength(0);
+
+    /// <summary>The bindings as stored, read again only after a change or with another store.</summary>
+    public static KeyBindings Current
+    {
+        get
+        {
+            var store = Runtime.Current.Platform.Preferences;
+            if (_current is null || _currentVersion != _version || _currentStore != store)
+            {
+                _current = Load();
+                _currentVersion = _version;
+                _currentStore = store;
+            }
+            return _current;
+        }
+    }
+
+    /// <summary>Reads the store afresh (a new profile, or a test's fresh runtime).</summary>
+    public static KeyBindings Load()
+    {
+        var keys = new Key[ActionCount, Slots];
+        for (var a = 0; a < ActionCount; a++)
+        {
+            for (var slot = 0; slot < Slots; slot++)
+            {
+                var stored = Prefs.GetInt(KeyOf((DrivingAction)a, slot), (int)Defaults[a, slot]);
+                // A damaged or foreign value falls back to the default rather than leave an action without a key.
+                keys[a, slot] = Enum.IsDefined((Key)stored) && (stored == 0 || !IsReserved((Key)stored)) && stored < (int)Key.Count
+                    ? (Key)stored
+                    : Defaults[a, slot];
+            }
+        }
+        return new KeyBindings(keys);
+    }
+
+    /// <summary>Forgets the copy read last, so the next <see cref="Current"/> reads the store.</summary>
+    public static void Invalidate() => _version++;
+
+    public Key Get(DrivingAction action, int slot) => _keys[(int)action, slot];
+
+    public bool Held(InputState input, DrivingAction action) =>
+        input.GetKey(_keys[(int)action, 0]) || input.GetKey(_keys[(int)action, 1]);
+
+    public bool Pressed(InputState input, DrivingAction action) =>
+        input.GetKeyDown(_keys[(int)action, 0]) || input.GetKeyDown(_keys[(int)action, 1]);
+
+    /// <summary>The action that <paramref name="key"/> drives, or null.</summary>
+    public DrivingAction? ActionOf(Key key)
+    {
+        for (var a = 0; a < ActionCount; a++)
+        {
+            for (var slot = 0; slot < Slots; slot++)
+            {
+                if (key != Key.None && _keys[a, slot] == key)
+                {
+                    return (DrivingAction)a;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Binds <paramref name="key"/> to the action's slot; the reason when it is refused (a key in use, or reserved), else null.</summary>
+    public static string? Rebind(DrivingAction action, int slot, Key key)
+    {
+        if (slot is < 0 or >= Slots)
+        {
+            throw new ArgumentOutOfRangeException(nameof(slot), slot, "A binding has slots 0 and 1.");
+        }
+        if (IsReserved(key) || key >= Key.Count)
+        {
+            return KeyNames.Of(key) + " can't be bound: it has its own job";
+        }
+        var current = Current;
+        if (current.Get(action, slot) == key)
+        {
+            return null;
+        }
+        if (current.ActionOf(key) is { } user)
+        {
+            return KeyNames.Of(key) + " is already used for " + KeyNames.Of(user);
+        }
+        Prefs.SetInt(KeyOf(action, slot), (int)key);
+        Invalidate();
+        return null;
+    }
+
+    /// <summary>Every action back to its default keys.</summary>
+    public static void ResetToDefaults()
+    {
+        Prefs.Batch(() =>
+        {
+            for (var a = 0; a < ActionCount; a++)
+            {
+                for (var slot = 0; slot < Slots; slot++)
+                {
+                    Prefs.DeleteKey(KeyOf((DrivingAction)a, slot));
+                }
+            }
+        });
+        Invalidate();
+    }
+
+    private static bool IsReserved(Key key) => Array.IndexOf(Reserved, key) >= 0;
+
+    private static string KeyOf(DrivingAction action, int slot) => TimeTrialKeys.Binding(action.ToString(), slot);
+}

@@ -1,0 +1,40 @@
+using Skyway.Engine.Input;
+
+namespace Skyway.Game.Settings;
+
+/// <summary>How a key is named on the settings panel.</summary>
+public static class KeyNames
+{
+    public static string Of(Key key) => key switch
+    {
+        Key.None => "-",
+        Key.LeftShift => "Left Shift",
+        Key.RightShift => "Right Shift",
+        Key.LeftControl => "Left Ctrl",
+        Key.RightControl => "Right Ctrl",
+        Key.LeftAlt => "Left Alt",
+        Key.RightAlt => "Right Alt",
+        Key.PageUp => "Page Up",
+        Key.PageDown => "Page Down",
+        Key.LeftBracket => "[",
+        Key.RightBracket => "]",
+        Key.Comma => ",",
+        Key.Period => ".",
+        Key.Slash => "/",
+        Key.Backslash => "\\",
+        Key.Semicolon => ";",
+        Key.Apostrophe => "'",
+        Key.Minus => "-",
+        Key.Equal => "=",
+        Key.Grave => "`",
+        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+        _ => key.ToString(),
+    };
+
+    public static string Of(DrivingAction action) => action switch
+    {
+        DrivingAction.Left => "Steer left",
+        DrivingAction.Right => "Steer right",
+        _ => action.ToString(),
+    };
+}

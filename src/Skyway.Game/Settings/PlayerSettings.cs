@@ -1,0 +1,58 @@
+using Skyway.Engine.Core;
+using Skyway.Engine.Services;
+using Skyway.Game.State;
+
+namespace Skyway.Game.Settings;
+
+/// <summary>
+/// The player's extra settings, kept in the preference store: music and effects volume (percent),
+/// the gamepad stick's dead zone (percent) and whether the ghost shows. A stored value out of range
+/// (a damaged profile) reads as the nearest allowed one.
+/// </summary>
+public static class PlayerSettings
+{
+    public const int DefaultVolume = 100;
+    public const int DefaultDeadzone = 20;
+    public const int MinDeadzone = 5;
+    public const int MaxDeadzone = 60;
+
+    public static int MusicVolume
+    {
+        get => Math.Clamp(Prefs.GetInt(TimeTrialKeys.MusicVolume, DefaultVolume), 0, 100);
+        set
+        {
+            Prefs.SetInt(TimeTrialKeys.MusicVolume, Math.Clamp(value, 0, 100));
+            ApplyVolumes(Runtime.Current);
+        }
+    }
+
+    public static int EffectsVolume
+    {
+        get => Math.Clamp(Prefs.GetInt(TimeTrialKeys.EffectsVolume, DefaultVolume), 0, 100);
+        set
+        {
+            Prefs.SetInt(TimeTrialKeys.EffectsVolume, Math.Clamp(value, 0, 100));
+            ApplyVolumes(Runtime.Current);
+        }
+    }
+
+    public static int GamepadDeadzone
+    {
+        get => Math.Clamp(Prefs.GetInt(TimeTrialKeys.GamepadDeadzone, DefaultDeadzone), MinDeadzone, MaxDeadzone);
+        set => Prefs.SetInt(TimeTrialKeys.GamepadDeadzone, Math.Clamp(value, MinDeadzone, MaxDeadzone));
+    }
+
+    /// <summary>On unless switched off (stored 0); like the game's other switches, 1 is on.</summary>
+    public static bool ShowGhost
+    {
+        get => Prefs.GetInt(TimeTrialKeys.Ghost, 1) == 1;
+        set => Prefs.SetInt(TimeTrialKeys.Ghost, value ? 1 : 0);
+    }
+
+    /// <summary>Hands the stored volumes to the runtime's mixer (at start and after each change).</summary>
+    public static void ApplyVolumes(Runtime runtime)
+    {
+        runtime.Mixer.MusicVolume = MusicVolume / 100f;
+        runtime.Mixer.EffectsVolume = EffectsVolume / 100f;
+    }
+}

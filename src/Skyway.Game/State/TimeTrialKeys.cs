@@ -1,0 +1,24 @@
+using System.Globalization;
+
+namespace Skyway.Game.State;
+
+/// <summary>The store's keys for best times and the player's extra settings; new to the game, beside <see cref="PrefKeys"/>.</summary>
+public static class TimeTrialKeys
+{
+    public const string MusicVolume = "Music_Volume";
+    public const string EffectsVolume = "Effects_Volume";
+    public const string GamepadDeadzone = "Gamepad_Deadzone";
+    public const string Ghost = "Ghost";
+
+    /// <summary>The best finish in milliseconds.</summary>
+    public static string BestTime(int level) => "Best_Time_" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>How many continues the best finish took.</summary>
+    public static string BestContinues(int level) => "Best_Continues_" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The recording of the best finish, in the blob store.</summary>
+    public static string BestRun(int level) => "Best_Run_" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A key of a driving action; slot 0 is the main key, slot 1 the second.</summary>
+    public static string Binding(string action, int slot) => "Key_" + action + "_" + slot.ToString(CultureInfo.InvariantCulture);
+}

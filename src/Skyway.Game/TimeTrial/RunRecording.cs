@@ -1,0 +1,128 @@
+using System.Numerics;
+using Skyway.Engine.Core;
+
+namespace Skyway.Game.TimeTrial;
+
+/// <summary>
+/// One run of a level: the car's pose at every physics step of live time, and its events. The
+/// arrays are sized up front for the time the clock allows, so appending a pose allocates nothing.
+/// </summary>
+public sealed class RunRecording
+{
+    /// <summary>Two save points closer than this are taken for the same one.</summary>
+    public const float SamePointDistance = 1.5f;
+
+    // A few frames of slack: the clock counts frames, the recording counts physics steps.
+    private const int SlackSteps = 64;
+
+    private Vector3[] _positions;
+    private Quaternion[] _rotations;
+    private readonly List<RunEvent> _events = new(32);
+
+    /// <summary>A recording with room for <paramref name="capacity"/> steps (see <see cref="StepsFor"/>).</summary>
+    public RunRecording(int level, int capacity)
+    {
+        Level = level;
+        _positions = new Vector3[capacity];
+        _rotations = new Quaternion[capacity];
+    }
+
+    public int Level { get; }
+
+    /// <summary>The run's time as the clock counted it (limit minus time left, continues added); 0 until it ends.</summary>
+    public float RunTime { get; set; }
+
+    public int Continues { get; private set; }
+
+    public bool Finished { get; private set; }
+
+    /// <summary>Recorded steps.</summary>
+    public int Count { get; private set; }
+
+    public IReadOnlyList<RunEvent> Events => _events;
+
+    public int Capacity => _positions.Length;
+
+    public Vector3 PositionAt(int step) => _positions[step];
+
+    public Quaternion RotationAt(int step) => _rotations[step];
+
+    /// <summary>Seconds of live time that <paramref name="steps"/> steps stand for.</summary>
+    public static float SecondsOf(float steps) => steps * GameClock.FixedDeltaTime;
+
+    public static int StepsFor(float seconds) => (int)MathF.Ceiling(MathF.Max(seconds, 0f) / GameClock.FixedDeltaTime) + SlackSteps;
+
+    /// <summary>Adds the pose of the next step; false (and nothing kept) once the recording is full.</summary>
+    public bool Append(Vector3 position, Quaternion rotation)
+    {
+        if (Count == _positions.Length)
+        {
+            return false;
+        }
+        _positions[Count] = position;
+        _rotations[Count] = rotation;
+        Count++;
+        return true;
+    }
+
+    /// <summary>Makes room for <paramref name="seconds"/> more of live time: a continue grants more time than the limit had.</summary>
+    public void Extend(float seconds)
+    {
+        var needed = Count + StepsFor(seconds);
+        if (needed > _positions.Length)
+        {
+            Array.Resize(ref _positions, needed);
+            Array.Resize(ref _rotations, needed);
+        }
+    }
+
+    public void AddEvent(RunEventKind kind, Vector3 position)
+    {
+        _events.Add(new RunEvent(Count, kind, position));
+        if (kind == RunEventKind.Continue)
+        {
+            Continues++;
+        }
+        else if (kind == RunEventKind.Finish)
+        {
+            Finished = true;
+        }
+    }
+
+    /// <summary>The pose <paramref name="step"/> steps in, between recorded steps where it falls between them; held at both ends.</summary>
+    public void Sample(float step, out Vector3 position, out Quaternion rotation)
+    {
+        if (Count == 0)
+        {
+            position = Vector3.Zero;
+            rotation = Quaternion.Identity;
+            return;
+        }
+        var clamped = Math.Clamp(step, 0f, Count - 1);
+        var i = (int)clamped;
+        var next = Math.Min(i + 1, Count - 1);
+        var t = clamped - i;
+        position = Vector3.Lerp(_positions[i], _positions[next], t);
+        rotation = Quaternion.Slerp(_rotations[i], _rotations[next], t);
+    }
+
+    /// <summary>The step at which this run touched the save point at <paramref name="position"/>, or -1.</summary>
+    public int StepAtSavePoint(Vector3 position)
+    {
+        foreach (var e in _events)
+        {
+            if (e.Kind == RunEventKind.SavePoint && Vector3.Distance(e.Position, position) < SamePointDistance)
+            {
+                return e.Step;
+            }
+        }
+        return -1;
+    }
+
+    /// <summary>Where a restarted car stood in this run's time: the save point's step, or the start when there is none.</summary>
+    public int StepToRestartFrom(Vector3 position)
+    {
+        var step = StepAtSavePoint(position);
+        return step < 0 ? 0 : step;
+    }
+}
