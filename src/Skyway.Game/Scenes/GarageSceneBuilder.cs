@@ -45,7 +45,7 @@ public static class GarageSceneBuilder
         select.Total_Coin = MenuWidgets.CoinChip(ui.Transform);
         var coins = UiFactory.Canvas("CoinCanvas", 20);
         home.Coin_Animation = CoinGroupBuilder.Build(coins.Transform, select.Total_Coin.Transform.Parent!.Find(MenuWidgets.CoinIconName)!.SceneObject,
-            UiFactory.Center, new System.Numerics.Vector2(0, -40));
+            Anchors.Center, new System.Numerics.Vector2(0, -40));
         BonusPanel.Build(bonus.Transform, dailyReward, home.Coin_Animation);
 
         home.ControllSettingPanel = SettingsPanelBuilder.Build(overlay.Transform, isGarage: true).SceneObject;

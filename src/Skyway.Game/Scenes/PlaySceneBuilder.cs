@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
+using Skyway.Engine.UI;
 using Skyway.Game.Content;
 using Skyway.Game.Content.Cars;
 using Skyway.Game.Content.Track;
@@ -38,13 +39,13 @@ public static class PlaySceneBuilder
         TimeTrialLayout.Build(hud.Transform, panels.Transform, game, autopilot, ownLevel, hud, controls);
         var coins = UiFactory.Canvas("CoinCanvas", 20);
         game.Coin_Animation = CoinGroupBuilder.Build(coins.Transform, hud.Transform.FindDeep(PlayHud.CoinIconName)!.SceneObject,
-            UiFactory.TopLeft, Vector2.Zero, worldCanvas: true).AddComponent<FinishCoins>();
+            Anchors.TopLeft, Vector2.Zero, worldCanvas: true).AddComponent<FinishCoins>();
 
         var sceneLoading = LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
-        var error = DialogBuilder.Create(loading.Transform, "BuildErrorPanel", "LEVEL CAN'T BE LOADED", UiPalette.Danger, "");
+        var error = DialogBuilder.Create(loading.Transform, "BuildErrorPanel", "LEVEL CAN'T BE LOADED", Theme.Default.Palette.Danger, "");
         var errorText = error.Message;
         errorText.SceneObject.Name = "ErrorText";
-        errorText.Color = UiPalette.TextLight;
+        errorText.Color = Theme.Default.Palette.Text;
         error.Row("BuildErrorButtons", ("Btn_ErrorGarage", "Garage", Engine.UI.ButtonKind.Action, () => game.Exit()));
 
         var input = new SceneObject("CarInput").AddComponent<CarInput>();

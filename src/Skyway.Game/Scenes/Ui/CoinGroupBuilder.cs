@@ -28,7 +28,7 @@ public static class CoinGroupBuilder
         var group = UiFactory.Group(canvas, GroupName, stretch: false);
         var rect = group.RequireComponent<RectTransform>().Place(anchor, position, new Vector2(2 * OuterRing, 2 * OuterRing));
         // The coins start stacked on the group's place, which must be the burst's centre.
-        rect.Pivot = UiFactory.Center;
+        rect.Pivot = Anchors.Center;
         group.SetActive(false);
         group.AddComponent<CoinAnimation>();
         for (var i = 0; i < CoinCount; i++)
@@ -37,7 +37,7 @@ public static class CoinGroupBuilder
             var coin = new SceneObject(last ? Coin.LastName : "Coin_" + i, group.Transform);
             var angle = (i * MathF.Tau / CoinCount) - (MathF.PI / 2f);
             var radius = i % 2 == 0 ? InnerRing : OuterRing;
-            coin.AddComponent<RectTransform>().Place(UiFactory.Center, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius, CoinSize);
+            coin.AddComponent<RectTransform>().Place(Anchors.Center, new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius, CoinSize);
             coin.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = CoinIcon.Sprite, Color = Color.White, RaycastTarget = false });
             coin.AddComponent(new Coin
             {
