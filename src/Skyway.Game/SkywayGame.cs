@@ -1,6 +1,7 @@
 using Skyway.Engine.Core;
 using Skyway.Game.Ads;
 using Skyway.Game.Audio;
+using Skyway.Game.Content.Icons;
 using Skyway.Game.Frontend;
 using Skyway.Game.Gameplay;
 using Skyway.Game.Scenes;
@@ -15,6 +16,10 @@ public static class SkywayGame
     public static void Start(Runtime runtime, GameStartOptions options)
     {
         Settings.PlayerSettings.ApplyVolumes(runtime);
+        if (runtime.Platform.Renderer is not null)
+        {
+            IconWarmUp.Start();
+        }
         GameScenes.Register(runtime, options);
         runtime.Scenes.LoadNow(SceneNames.Boot);
     }
