@@ -21,7 +21,18 @@ public static class IconWarmUp
     {
         foreach (var icon in Icons)
         {
-            ThreadPool.QueueUserWorkItem(_ => icon());
+            ThreadPool.QueueUserWorkItem(_ =>
+            {
+                try
+                {
+                    icon();
+                }
+                catch (Exception)
+                {
+                    // A fault here must not end the process from a worker; the icon's lazy value
+                    // throws it again on the main thread, where the frame reports it.
+                }
+            });
         }
     }
 }
