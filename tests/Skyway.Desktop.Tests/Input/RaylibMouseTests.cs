@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Skyway.Desktop.Input;
 using Skyway.Desktop.Tests.Rendering;
 using Skyway.Engine.Input;
 
@@ -19,16 +18,9 @@ public sealed class RaylibMouseTests(WindowFixture window) : IClassFixture<Windo
         _ = window.Window;
         using var x11 = FakeX11Input.Open();
         var origin = Raylib.GetWindowPosition();
-        using var device = new RaylibInputDevice();
-        var raw = new RawInput();
-        void Frame()
-        {
-            Thread.Sleep(30);
-            Raylib.BeginDrawing();
-            Raylib.EndDrawing();
-            raw.Clear();
-            device.Poll(raw);
-        }
+        using var input = new PolledWindowInput();
+        var raw = input.Raw;
+        void Frame() => input.Frame();
         void Move(int x, int y) => x11.MoveTo((int)origin.X + x, (int)origin.Y + y);
         // The window manager's answer to a focus change can take a few frames on a busy machine.
         void FocusBack()

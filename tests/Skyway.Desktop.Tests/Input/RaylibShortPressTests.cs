@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Skyway.Desktop.Input;
 using Skyway.Desktop.Tests.Rendering;
 using Skyway.Engine.Input;
 
@@ -17,16 +16,9 @@ public sealed class RaylibShortPressTests(WindowFixture window) : IClassFixture<
     {
         _ = window.Renderer;
         using var x11 = FakeX11Input.Open();
-        using var device = new RaylibInputDevice();
-        var raw = new RawInput();
-        void Frame()
-        {
-            Thread.Sleep(40);
-            Raylib.BeginDrawing();
-            Raylib.EndDrawing();
-            raw.Clear();
-            device.Poll(raw);
-        }
+        using var input = new PolledWindowInput();
+        var raw = input.Raw;
+        void Frame() => input.Frame();
         var origin = Raylib.GetWindowPosition();
         Raylib.SetWindowFocused();
         x11.MoveTo((int)origin.X + 200, (int)origin.Y + 150);
