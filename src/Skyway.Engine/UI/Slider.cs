@@ -35,9 +35,11 @@ public sealed class Slider : Component
                 return;
             }
             SetWithoutNotify(v);
-            foreach (var a in _changed.ToArray())
+            // Indexed rather than copied, since a drag changes the value every frame; a listener
+            // added by another hears the next change.
+            for (int i = 0, count = _changed.Count; i < count && i < _changed.Count; i++)
             {
-                a(v);
+                _changed[i](v);
             }
         }
     }
