@@ -34,6 +34,9 @@ switch (name)
         PhysicsStepBench.RunStacked(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000,
             args.Length > 2 ? float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 0f);
         break;
+    case "geometry":
+        GeometryBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 18);
+        break;
     case "window":
         return WindowBench.Run(args);
     case "window-game":
