@@ -153,8 +153,11 @@ public sealed class MeshBuilder
         }
     }
 
-    /// <summary>A closed cylinder from <paramref name="from"/> to <paramref name="to"/>, with smooth sides.</summary>
-    public void AddCylinder(Vector3 from, Vector3 to, float radius, int segments, Color color)
+    /// <summary>
+    /// A cylinder from <paramref name="from"/> to <paramref name="to"/> with smooth sides, closed at
+    /// both ends unless <paramref name="capFrom"/> is off (an end buried in another part).
+    /// </summary>
+    public void AddCylinder(Vector3 from, Vector3 to, float radius, int segments, Color color, bool capFrom = true)
     {
         segments = Math.Max(3, segments);
         var axis = to - from;
@@ -172,7 +175,10 @@ public sealed class MeshBuilder
             var r0 = u * MathF.Cos(a0) + w * MathF.Sin(a0);
             var r1 = u * MathF.Cos(a1) + w * MathF.Sin(a1);
             AddSmoothQuad(from + r0 * radius, from + r1 * radius, to + r1 * radius, to + r0 * radius, r0, r1, r1, r0, color);
-            AddTriangleFacing(from, from + r0 * radius, from + r1 * radius, -d, color);
+            if (capFrom)
+            {
+                AddTriangleFacing(from, from + r0 * radius, from + r1 * radius, -d, color);
+            }
             AddTriangleFacing(to, to + r0 * radius, to + r1 * radius, d, color);
         }
     }
@@ -205,9 +211,10 @@ public sealed class MeshBuilder
     /// Sweeps a rectangle along a path: for each frame the section spans <paramref name="left"/> to
     /// <paramref name="right"/> sideways and <paramref name="bottom"/> to <paramref name="top"/> upward.
     /// With <paramref name="stripe"/> set, segments alternate between the two colours (kerbs).
-    /// Ends are closed.
+    /// <paramref name="faces"/> leaves out the faces another part hides; by default the strip is closed.
     /// </summary>
-    public void AddStrip(ReadOnlySpan<PathFrame> path, float left, float right, float bottom, float top, Color color, Color? stripe = null)
+    public void AddStrip(ReadOnlySpan<PathFrame> path, float left, float right, float bottom, float top, Color color, Color? stripe = null,
+        StripFaces faces = StripFaces.All)
     {
         if (path.Length < 2)
         {
@@ -220,10 +227,26 @@ public sealed class MeshBuilder
             var c = stripe is { } alt && (i & 1) == 1 ? alt : color;
             var up = p.Up + q.Up;
             var side = p.Right + q.Right;
-            AddQuadFacing(p.At(left, top), p.At(right, top), q.At(right, top), q.At(left, top), up, c);
-            AddQuadFacing(p.At(left, bottom), p.At(right, bottom), q.At(right, bottom), q.At(left, bottom), -up, c);
-            AddQuadFacing(p.At(right, bottom), p.At(right, top), q.At(right, top), q.At(right, bottom), side, c);
-            AddQuadFacing(p.At(left, bottom), p.At(left, top), q.At(left, top), q.At(left, bottom), -side, c);
+            if ((faces & StripFaces.Top) != 0)
+            {
+                AddQuadFacing(p.At(left, top), p.At(right, top), q.At(right, top), q.At(left, top), up, c);
+            }
+            if ((faces & StripFaces.Bottom) != 0)
+            {
+                AddQuadFacing(p.At(left, bottom), p.At(right, bottom), q.At(right, bottom), q.At(left, bottom), -up, c);
+            }
+            if ((faces & StripFaces.Right) != 0)
+            {
+                AddQuadFacing(p.At(right, bottom), p.At(right, top), q.At(right, top), q.At(right, bottom), side, c);
+            }
+            if ((faces & StripFaces.Left) != 0)
+            {
+                AddQuadFacing(p.At(left, bottom), p.At(left, top), q.At(left, top), q.At(left, bottom), -side, c);
+            }
+        }
+        if ((faces & StripFaces.Ends) == 0)
+        {
+            return;
         }
         var first = path[0];
         var last = path[^1];

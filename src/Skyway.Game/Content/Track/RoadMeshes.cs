@@ -15,6 +15,17 @@ public static class RoadMeshes
     private const float StripeSpacing = 2f;
     private const float CollisionSpacing = 2f;
 
+    // The deck and rails sweep the fine frames only where the path bends: on a straight a segment
+    // runs up to MaxSpan, short enough for the per-vertex fog and gloss to shade it as before.
+    private const float MaxSpan = 8f;
+    private const float MaxTurnDegrees = 4.5f;
+
+    // Each layer leaves out the faces the next one covers: the asphalt lies on the concrete between
+    // the rails, the rails stand on the concrete, the kerbs and paint lie on the asphalt.
+    private const StripFaces AsphaltFaces = StripFaces.Top | StripFaces.Ends;
+    private const StripFaces RailFaces = StripFaces.Top | StripFaces.Sides | StripFaces.Ends;
+    private const StripFaces ConcreteFaces = StripFaces.Bottom | StripFaces.Sides | StripFaces.Ends;
+
     /// <summary>The kerb's inner edge slopes up over this width, so a wheel rolls onto it.</summary>
     private const float KerbBevel = 0.3f;
     private const float AsphaltDepth = 0.15f;
@@ -30,26 +41,27 @@ public static class RoadMeshes
     {
         var kerbOuter = halfWidth - RailWidth;
         var fine = path(TrackPaths.SegmentsFor(length, FineSpacing));
+        var sweep = Sweep(fine);
         var stripes = path(TrackPaths.SegmentsFor(length, StripeSpacing));
         var b = new MeshBuilder();
 
         b.Slot = TrackPalette.AsphaltSlot;
-        b.AddStrip(fine, -halfWidth, halfWidth, -AsphaltDepth, 0f, Color.White);
+        b.AddStrip(sweep, -kerbOuter, kerbOuter, -AsphaltDepth, 0f, Color.White, faces: AsphaltFaces);
 
         b.Slot = TrackPalette.PaintSlot;
         AddKerb(b, stripes, -1, kerbOuter);
         AddKerb(b, stripes, 1, kerbOuter);
         for (var i = 0; i + 1 < stripes.Length; i += 2)
         {
-            b.AddStrip(stripes.AsSpan(i, 2), -0.12f, 0.12f, -AsphaltDepth, PaintLift, TrackPalette.PaintWhite);
+            b.AddStrip(stripes.AsSpan(i, 2), -0.12f, 0.12f, -AsphaltDepth, PaintLift, TrackPalette.PaintWhite, faces: StripFaces.Top);
         }
 
         b.Slot = TrackPalette.MetalSlot;
-        b.AddStrip(fine, -halfWidth, -kerbOuter, -AsphaltDepth, RailHeight, Color.White);
-        b.AddStrip(fine, kerbOuter, halfWidth, -AsphaltDepth, RailHeight, Color.White);
+        b.AddStrip(sweep, -halfWidth, -kerbOuter, -AsphaltDepth, RailHeight, Color.White, faces: RailFaces);
+        b.AddStrip(sweep, kerbOuter, halfWidth, -AsphaltDepth, RailHeight, Color.White, faces: RailFaces);
 
         b.Slot = TrackPalette.ConcreteSlot;
-        b.AddStrip(fine, -halfWidth, halfWidth, -DeckThickness, -AsphaltDepth, Color.White);
+        b.AddStrip(sweep, -halfWidth, halfWidth, -DeckThickness, -AsphaltDepth, Color.White, faces: ConcreteFaces);
         // A narrow deck stands on one pillar under its middle.
         foreach (var at in pillarsAt)
         {
@@ -59,18 +71,26 @@ public static class RoadMeshes
         return b.Build(name, 4);
     }
 
+    // The fine frames where the path bends, long spans where it runs straight.
+    private static PathFrame[] Sweep(ReadOnlySpan<PathFrame> fine) => PathThinning.Thin(fine, MaxSpan, MaxTurnDegrees);
+
     /// <summary>A bare beam: no kerbs and no rails, hazard paint along both edges, one pillar under its middle.</summary>
     public static Mesh Bare(string name, float length, float halfWidth, ReadOnlySpan<float> pillarsAt)
     {
         var fine = TrackPaths.Straight(length, TrackPaths.SegmentsFor(length, FineSpacing));
+        var sweep = Sweep(fine);
         var stripes = TrackPaths.Straight(length, TrackPaths.SegmentsFor(length, StripeSpacing));
+        const float edge = 0.25f;
         var b = new MeshBuilder { Slot = TrackPalette.AsphaltSlot };
-        b.AddStrip(fine, -halfWidth, halfWidth, -AsphaltDepth, 0f, Color.White);
+        b.AddStrip(sweep, -halfWidth + edge, halfWidth - edge, -AsphaltDepth, 0f, Color.White, faces: AsphaltFaces);
         b.Slot = TrackPalette.PaintSlot;
-        b.AddStrip(stripes, -halfWidth, -halfWidth + 0.25f, -AsphaltDepth, PaintLift, TrackPalette.Hazard, TrackPalette.Chequer);
-        b.AddStrip(stripes, halfWidth - 0.25f, halfWidth, -AsphaltDepth, PaintLift, TrackPalette.Hazard, TrackPalette.Chequer);
+        // The hazard paint stands at the very edge, so its outer side shows above the concrete's.
+        b.AddStrip(stripes, -halfWidth, -halfWidth + edge, -AsphaltDepth, PaintLift, TrackPalette.Hazard, TrackPalette.Chequer,
+            StripFaces.Top | StripFaces.Left | StripFaces.Ends);
+        b.AddStrip(stripes, halfWidth - edge, halfWidth, -AsphaltDepth, PaintLift, TrackPalette.Hazard, TrackPalette.Chequer,
+            StripFaces.Top | StripFaces.Right | StripFaces.Ends);
         b.Slot = TrackPalette.ConcreteSlot;
-        b.AddStrip(fine, -halfWidth, halfWidth, -DeckThickness, -AsphaltDepth, Color.White);
+        b.AddStrip(sweep, -halfWidth, halfWidth, -DeckThickness, -AsphaltDepth, Color.White, faces: ConcreteFaces);
         foreach (var at in pillarsAt)
         {
             AddPillars(b, fine[(int)MathF.Round(at * (fine.Length - 1))], 0f);
@@ -115,8 +135,9 @@ public static class RoadMeshes
         var kerbInner = kerbOuter - KerbWidth;
         var foot = side * kerbInner;
         var crest = side * (kerbInner + KerbBevel);
+        // Only the top shows: the bevel covers the inner side, the rail the outer one.
         b.AddStrip(stripes, MathF.Min(crest, side * kerbOuter), MathF.Max(crest, side * kerbOuter), -AsphaltDepth, KerbHeight,
-            TrackPalette.KerbRed, TrackPalette.PaintWhite);
+            TrackPalette.KerbRed, TrackPalette.PaintWhite, StripFaces.Top | StripFaces.Ends);
         for (var i = 0; i + 1 < stripes.Length; i++)
         {
             var p = stripes[i];
@@ -137,8 +158,9 @@ public static class RoadMeshes
             }
             var top = frame.At(side * offset, -DeckThickness);
             var foot = top - new Vector3(0f, PillarDepth, 0f);
-            b.AddCylinder(top + new Vector3(0f, 0.05f, 0f), top - new Vector3(0f, 0.6f, 0f), PillarRadius * 1.5f, 12, Color.White);
-            b.AddCylinder(top, foot, PillarRadius, 12, Color.White);
+            // Both tops are buried: the collar's in the deck, the pillar's in the collar.
+            b.AddCylinder(top + new Vector3(0f, 0.05f, 0f), top - new Vector3(0f, 0.6f, 0f), PillarRadius * 1.5f, 12, Color.White, capFrom: false);
+            b.AddCylinder(top, foot, PillarRadius, 12, Color.White, capFrom: false);
         }
     }
 }
