@@ -23,6 +23,8 @@ internal sealed class WorldPainter : IDisposable
     private readonly ParticlePainter _particles = new();
     private readonly Camera3D _placeholderCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
     private ViewFrustum _frustum;
+    private Vector3 _eye;
+    private float _fogEnd;
 
     public void BeginFrame() => _meshes.BeginFrame();
 
@@ -36,6 +38,8 @@ internal sealed class WorldPainter : IDisposable
         var view = ViewMatrices.View(camera);
         var projection = ViewMatrices.Projection(camera, size.X / size.Y);
         _frustum.Set(view * projection);
+        _eye = camera.Position;
+        _fogEnd = sky.FogEnd;
         // raylib's 3D mode saves and restores the 2D matrices; its own camera matrices are replaced at once.
         Raylib.BeginMode3D(_placeholderCamera);
         // raylib keeps matrices in column-vector order: System.Numerics' transposed.
@@ -79,7 +83,9 @@ internal sealed class WorldPainter : IDisposable
             }
             var gpu = _meshes.Get(draw.Mesh);
             var world = draw.World;
-            if (!_frustum.MayContain(Vector3.Transform(gpu.Centre, world), gpu.Radius * MaxScale(world)))
+            var centre = Vector3.Transform(gpu.Centre, world);
+            var radius = gpu.Radius * MaxScale(world);
+            if (!_frustum.MayContain(centre, radius) || (Vector3.Distance(centre, _eye) - radius > _fogEnd && FogHidesAll(materials)))
             {
                 continue;
             }
@@ -98,6 +104,19 @@ internal sealed class WorldPainter : IDisposable
                 Raylib.DrawMesh(part, _lit.Material, raylibWorld);
             }
         }
+    }
+
+    // Wholly past the fog's end a lit mesh is drawn in the fog's colour on land drawn in it too: skipping it changes nothing.
+    private static bool FogHidesAll(Engine.Rendering.Material?[] materials)
+    {
+        foreach (var m in materials)
+        {
+            if (m is not null && (m.Unlit || m.Backdrop))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static bool IsTranslucent(Engine.Rendering.Material material) => material.Color.A < 0.999f;

@@ -17,6 +17,12 @@ public sealed class Material(string name)
     /// <summary>Drawn without lighting or fog (lamps, flames, sky decorations).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>
+    /// What the fog's colour lies on (the land): drawn even when wholly in fog, where anything else
+    /// is skipped, since without it the sky would show through.
+    /// </summary>
+    public bool Backdrop { get; set; }
+
     public void EnableKeyword(string keyword) => _keywords.Add(keyword);
     public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
@@ -32,6 +38,7 @@ public sealed class Material(string name)
             EmissionColor = EmissionColor,
             Gloss = Gloss,
             Unlit = Unlit,
+            Backdrop = Backdrop,
         };
         foreach (var k in _keywords)
         {

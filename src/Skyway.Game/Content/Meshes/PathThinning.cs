@@ -9,30 +9,50 @@ namespace Skyway.Game.Content.Meshes;
 public static class PathThinning
 {
     /// <summary>
-    /// Frames from <paramref name="frames"/> such that, between two kept ones, the path turns (or
-    /// tilts) by at most <paramref name="maxTurnDegrees"/> and runs at most <paramref name="maxSpan"/> metres.
+    /// Frames from <paramref name="frames"/> such that two kept ones are at most <paramref name="maxSpan"/>
+    /// metres apart, and the section swept straight between them, out to <paramref name="reach"/>
+    /// sideways, passes within <paramref name="tolerance"/> of every frame dropped in between.
     /// </summary>
-    public static PathFrame[] Thin(ReadOnlySpan<PathFrame> frames, float maxSpan, float maxTurnDegrees)
+    public static PathFrame[] Thin(ReadOnlySpan<PathFrame> frames, float maxSpan, float tolerance, float reach)
     {
         if (frames.Length <= 2)
         {
             return frames.ToArray();
         }
-        var minCos = MathF.Cos(maxTurnDegrees * MathF.PI / 180f);
         var kept = new List<PathFrame> { frames[0] };
-        var last = frames[0];
-        for (var i = 1; i + 1 < frames.Length; i++)
+        var start = 0;
+        for (var end = 2; end < frames.Length; end++)
         {
-            var next = frames[i + 1];
-            if (Vector3.Distance(last.Position, next.Position) > maxSpan
-                || Vector3.Dot(last.Forward, next.Forward) < minCos
-                || Vector3.Dot(last.Up, next.Up) < minCos)
+            if (!Fits(frames, start, end, maxSpan, tolerance, reach))
             {
-                last = frames[i];
-                kept.Add(last);
+                start = end - 1;
+                kept.Add(frames[start]);
             }
         }
         kept.Add(frames[^1]);
         return [.. kept];
+    }
+
+    private static bool Fits(ReadOnlySpan<PathFrame> frames, int start, int end, float maxSpan, float tolerance, float reach)
+    {
+        var a = frames[start];
+        var b = frames[end];
+        if (Vector3.Distance(a.Position, b.Position) > maxSpan)
+        {
+            return false;
+        }
+        for (var i = start + 1; i < end; i++)
+        {
+            var t = (float)(i - start) / (end - start);
+            for (var side = -1; side <= 1; side++)
+            {
+                var swept = Vector3.Lerp(a.At(side * reach, 0f), b.At(side * reach, 0f), t);
+                if (Vector3.Distance(swept, frames[i].At(side * reach, 0f)) > tolerance)
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
     }
 }

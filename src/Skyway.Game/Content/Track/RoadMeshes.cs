@@ -16,9 +16,11 @@ public static class RoadMeshes
     private const float CollisionSpacing = 2f;
 
     // The deck and rails sweep the fine frames only where the path bends: on a straight a segment
-    // runs up to MaxSpan, short enough for the per-vertex fog and gloss to shade it as before.
+    // runs up to MaxSpan, short enough for the per-vertex fog and gloss to shade it as before. Where
+    // it bends, the coarser deck keeps within SweepTolerance of the fine one, less than the paint's
+    // lift, so no dash or kerb sinks into the asphalt in a dip.
     private const float MaxSpan = 8f;
-    private const float MaxTurnDegrees = 4.5f;
+    private const float SweepTolerance = 0.01f;
 
     // Each layer leaves out the faces the next one covers: the asphalt lies on the concrete between
     // the rails, the rails stand on the concrete, the kerbs and paint lie on the asphalt.
@@ -33,6 +35,9 @@ public static class RoadMeshes
     private const float PillarRadius = 0.6f;
     private const float PillarOffset = 3.5f;
 
+    /// <summary>Smooth normals round the sides, so eight read as round at a pillar's size.</summary>
+    private const int PillarSides = 8;
+
     /// <summary>
     /// Builds the visual mesh. <paramref name="path"/> makes frames for a segment count; pillars stand
     /// at the given fractions; <paramref name="halfWidth"/> is half the deck's width, rails included.
@@ -41,7 +46,7 @@ public static class RoadMeshes
     {
         var kerbOuter = halfWidth - RailWidth;
         var fine = path(TrackPaths.SegmentsFor(length, FineSpacing));
-        var sweep = Sweep(fine);
+        var sweep = Sweep(fine, halfWidth);
         var stripes = path(TrackPaths.SegmentsFor(length, StripeSpacing));
         var b = new MeshBuilder();
 
@@ -72,13 +77,13 @@ public static class RoadMeshes
     }
 
     // The fine frames where the path bends, long spans where it runs straight.
-    private static PathFrame[] Sweep(ReadOnlySpan<PathFrame> fine) => PathThinning.Thin(fine, MaxSpan, MaxTurnDegrees);
+    private static PathFrame[] Sweep(ReadOnlySpan<PathFrame> fine, float halfWidth) => PathThinning.Thin(fine, MaxSpan, SweepTolerance, halfWidth);
 
     /// <summary>A bare beam: no kerbs and no rails, hazard paint along both edges, one pillar under its middle.</summary>
     public static Mesh Bare(string name, float length, float halfWidth, ReadOnlySpan<float> pillarsAt)
     {
         var fine = TrackPaths.Straight(length, TrackPaths.SegmentsFor(length, FineSpacing));
-        var sweep = Sweep(fine);
+        var sweep = Sweep(fine, halfWidth);
         var stripes = TrackPaths.Straight(length, TrackPaths.SegmentsFor(length, StripeSpacing));
         const float edge = 0.25f;
         var b = new MeshBuilder { Slot = TrackPalette.AsphaltSlot };
@@ -159,8 +164,8 @@ public static class RoadMeshes
             var top = frame.At(side * offset, -DeckThickness);
             var foot = top - new Vector3(0f, PillarDepth, 0f);
             // Both tops are buried: the collar's in the deck, the pillar's in the collar.
-            b.AddCylinder(top + new Vector3(0f, 0.05f, 0f), top - new Vector3(0f, 0.6f, 0f), PillarRadius * 1.5f, 12, Color.White, capFrom: false);
-            b.AddCylinder(top, foot, PillarRadius, 12, Color.White, capFrom: false);
+            b.AddCylinder(top + new Vector3(0f, 0.05f, 0f), top - new Vector3(0f, 0.6f, 0f), PillarRadius * 1.5f, PillarSides, Color.White, capFrom: false);
+            b.AddCylinder(top, foot, PillarRadius, PillarSides, Color.White, capFrom: false);
         }
     }
 }
