@@ -11,9 +11,10 @@ public static class PathThinning
     /// <summary>
     /// Frames from <paramref name="frames"/> such that two kept ones are at most <paramref name="maxSpan"/>
     /// metres apart, and the section swept straight between them, out to <paramref name="reach"/>
-    /// sideways, passes within <paramref name="tolerance"/> of every frame dropped in between.
+    /// sideways, passes every frame dropped in between within <paramref name="lift"/> along its up
+    /// axis and <paramref name="drift"/> across it.
     /// </summary>
-    public static PathFrame[] Thin(ReadOnlySpan<PathFrame> frames, float maxSpan, float tolerance, float reach)
+    public static PathFrame[] Thin(ReadOnlySpan<PathFrame> frames, float maxSpan, float lift, float drift, float reach)
     {
         if (frames.Length <= 2)
         {
@@ -23,7 +24,7 @@ public static class PathThinning
         var start = 0;
         for (var end = 2; end < frames.Length; end++)
         {
-            if (!Fits(frames, start, end, maxSpan, tolerance, reach))
+            if (!Fits(frames, start, end, maxSpan, lift, drift, reach))
             {
                 start = end - 1;
                 kept.Add(frames[start]);
@@ -33,7 +34,7 @@ public static class PathThinning
         return [.. kept];
     }
 
-    private static bool Fits(ReadOnlySpan<PathFrame> frames, int start, int end, float maxSpan, float tolerance, float reach)
+    private static bool Fits(ReadOnlySpan<PathFrame> frames, int start, int end, float maxSpan, float lift, float drift, float reach)
     {
         var a = frames[start];
         var b = frames[end];
@@ -44,10 +45,12 @@ public static class PathThinning
         for (var i = start + 1; i < end; i++)
         {
             var t = (float)(i - start) / (end - start);
+            var f = frames[i];
             for (var side = -1; side <= 1; side++)
             {
-                var swept = Vector3.Lerp(a.At(side * reach, 0f), b.At(side * reach, 0f), t);
-                if (Vector3.Distance(swept, frames[i].At(side * reach, 0f)) > tolerance)
+                var miss = Vector3.Lerp(a.At(side * reach, 0f), b.At(side * reach, 0f), t) - f.At(side * reach, 0f);
+                var up = Vector3.Dot(miss, f.Up);
+                if (MathF.Abs(up) > lift || (miss - up * f.Up).Length() > drift)
                 {
                     return false;
                 }

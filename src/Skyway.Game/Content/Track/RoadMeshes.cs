@@ -17,10 +17,12 @@ public static class RoadMeshes
 
     // The deck and rails sweep the fine frames only where the path bends: on a straight a segment
     // runs up to MaxSpan, short enough for the per-vertex fog and gloss to shade it as before. Where
-    // it bends, the coarser deck keeps within SweepTolerance of the fine one, less than the paint's
-    // lift, so no dash or kerb sinks into the asphalt in a dip.
+    // it bends, the coarser deck stays within SweepLift of the fine one up and down, less than the
+    // paint's lift, so no dash or kerb sinks into the asphalt in a dip; sideways within SweepDrift,
+    // about what the kerbs' own 2 m chords give a curve.
     private const float MaxSpan = 8f;
-    private const float SweepTolerance = 0.01f;
+    private const float SweepLift = 0.01f;
+    private const float SweepDrift = 0.025f;
 
     // Each layer leaves out the faces the next one covers: the asphalt lies on the concrete between
     // the rails, the rails stand on the concrete, the kerbs and paint lie on the asphalt.
@@ -77,7 +79,7 @@ public static class RoadMeshes
     }
 
     // The fine frames where the path bends, long spans where it runs straight.
-    private static PathFrame[] Sweep(ReadOnlySpan<PathFrame> fine, float halfWidth) => PathThinning.Thin(fine, MaxSpan, SweepTolerance, halfWidth);
+    private static PathFrame[] Sweep(ReadOnlySpan<PathFrame> fine, float halfWidth) => PathThinning.Thin(fine, MaxSpan, SweepLift, SweepDrift, halfWidth);
 
     /// <summary>A bare beam: no kerbs and no rails, hazard paint along both edges, one pillar under its middle.</summary>
     public static Mesh Bare(string name, float length, float halfWidth, ReadOnlySpan<float> pillarsAt)
