@@ -87,6 +87,76 @@ public sealed class TrackPieceTests
     }
 
     [Theory]
+    [MemberData(nameof(RoadNames))]
+    [InlineData(TrackPieceNames.BankRight90)]
+    [InlineData(TrackPieceNames.Split)]
+    public void Paint_LiesOnTheAsphalt_NeverSinksIntoIt(string name)
+    {
+        var host = Host();
+        var renderers = new List<MeshRenderer>();
+        Template(name).Instantiate(host.Runtime).GetComponentsInChildren(renderers);
+        foreach (var mesh in renderers.Where(r => r.SharedMaterials[0] == TrackPalette.Asphalt).Select(r => r.Mesh!))
+        {
+            var asphalt = UpFacing(mesh, TrackPalette.AsphaltSlot);
+            foreach (var paint in UpFacing(mesh, TrackPalette.PaintSlot).SelectMany(t => new[] { t.A, t.B, t.C }))
+            {
+                foreach (var (a, b, c) in asphalt)
+                {
+                    if (HeightAt(a, b, c, paint) is { } deck)
+                    {
+                        Assert.True(paint.Y > deck + 0.002f, $"{name}: paint at {paint} lies {deck - paint.Y:F4} m under the asphalt");
+                    }
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(TrackPieceNames.RoadShort, false)]
+    [InlineData(TrackPieceNames.RoadLong, false)]
+    [InlineData(TrackPieceNames.CurveRight45, true)]
+    [InlineData(TrackPieceNames.CurveLeft90, true)]
+    [InlineData(TrackPieceNames.TightRight90, true)]
+    [InlineData(TrackPieceNames.BankLeft90, true)]
+    public void Deck_SweepsAStraightInLongSpans_ACurveInShortOnes(string name, bool bends)
+    {
+        var host = Host();
+        var piece = Template(name).Instantiate(host.Runtime);
+        var length = piece.RequireComponent<TrackPiece>().Length;
+        var segments = UpFacing(piece.RequireComponent<MeshRenderer>().Mesh!, TrackPalette.AsphaltSlot).Count / 2;
+
+        // A curve keeps at least the kerbs' 2 m spacing; a straight needs no more than one segment in 5 m.
+        Assert.True(bends ? segments >= length / 2f : segments <= length / 5f, $"{name}: {segments} deck segments over {length:F1} m");
+    }
+
+    private static List<(Vector3 A, Vector3 B, Vector3 C)> UpFacing(Mesh mesh, int slot)
+    {
+        var tris = mesh.Submeshes[slot];
+        var up = new List<(Vector3, Vector3, Vector3)>();
+        for (var i = 0; i < tris.Length; i += 3)
+        {
+            if (mesh.Normals[tris[i]].Y > 0.5f)
+            {
+                up.Add((mesh.Positions[tris[i]], mesh.Positions[tris[i + 1]], mesh.Positions[tris[i + 2]]));
+            }
+        }
+        return up;
+    }
+
+    // The height of the triangle's plane straight under or over p, when p lies within the triangle seen from above.
+    private static float? HeightAt(Vector3 a, Vector3 b, Vector3 c, Vector3 p)
+    {
+        var d = (b.X - a.X) * (c.Z - a.Z) - (c.X - a.X) * (b.Z - a.Z);
+        if (MathF.Abs(d) < 1e-9f)
+        {
+            return null;
+        }
+        var u = ((p.X - a.X) * (c.Z - a.Z) - (c.X - a.X) * (p.Z - a.Z)) / d;
+        var v = ((b.X - a.X) * (p.Z - a.Z) - (p.X - a.X) * (b.Z - a.Z)) / d;
+        return u >= 0f && v >= 0f && u + v <= 1f ? a.Y + u * (b.Y - a.Y) + v * (c.Y - a.Y) : null;
+    }
+
+    [Theory]
     [InlineData(TrackPieceNames.RoadLong, 0f, 0f, 30f, 0f)]
     [InlineData(TrackPieceNames.CurveRight90, 28f, 0f, 28f, 90f)]
     [InlineData(TrackPieceNames.CurveLeft90, -28f, 0f, 28f, 270f)]

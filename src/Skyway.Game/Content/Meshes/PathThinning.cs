@@ -12,7 +12,7 @@ public static class PathThinning
     /// Frames from <paramref name="frames"/> such that two kept ones are at most <paramref name="maxSpan"/>
     /// metres apart, and the section swept straight between them, out to <paramref name="reach"/>
     /// sideways, passes every frame dropped in between within <paramref name="lift"/> along its up
-    /// axis and <paramref name="drift"/> across it.
+    /// axis and <paramref name="drift"/> across it, and folds by no more than the lift where the path twists.
     /// </summary>
     public static PathFrame[] Thin(ReadOnlySpan<PathFrame> frames, float maxSpan, float lift, float drift, float reach)
     {
@@ -39,6 +39,12 @@ public static class PathThinning
         var a = frames[start];
         var b = frames[end];
         if (Vector3.Distance(a.Position, b.Position) > maxSpan)
+        {
+            return false;
+        }
+        // Where the path twists, a segment's quad is not flat: its two triangles fold along the diagonal.
+        var fold = (a.At(-reach, 0f) + b.At(reach, 0f) - a.At(reach, 0f) - b.At(-reach, 0f)) / 4f;
+        if (MathF.Abs(Vector3.Dot(fold, Vector3.Normalize(a.Up + b.Up))) > lift)
         {
             return false;
         }
