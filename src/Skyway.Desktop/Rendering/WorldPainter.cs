@@ -106,7 +106,8 @@ internal sealed class WorldPainter : IDisposable
         }
     }
 
-    // Wholly past the fog's end a lit mesh is drawn in the fog's colour on land drawn in it too: skipping it changes nothing.
+    // Wholly past the fog's end a lit mesh is drawn in the fog's colour, over land as fogged or the sky at the
+    // horizon: skipping it changes next to nothing.
     private static bool FogHidesAll(Engine.Rendering.Material?[] materials)
     {
         foreach (var m in materials)

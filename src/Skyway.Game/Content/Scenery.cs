@@ -25,10 +25,9 @@ public static class Scenery
     /// <summary>Half the side of the square of land, centred under the start.</summary>
     public const float HalfSize = Tiles * TileSize / 2f;
 
+    // A backdrop, rocks and all: past the fog's end the land still stands between the track and the
+    // sky, and a far rock can stand out against the sky beyond the land's edge.
     private static readonly Material Land = new("Scenery Land") { Color = Color.White, Gloss = 0.02f, Backdrop = true };
-
-    // Not a backdrop: a rock wholly in fog stands on fields as fogged as it is, so it need not be drawn.
-    private static readonly Material Rock = new("Scenery Rock") { Color = Color.White, Gloss = 0.02f };
 
     public static IReadOnlyList<SceneryTheme> Themes { get; } =
     [
@@ -50,69 +49,60 @@ public static class Scenery
     private const int Looks = 18;
 
     // Each level's land, built when first played: its theme's colours, its own fields and rocks.
-    private static readonly ConcurrentDictionary<int, Lazy<(Mesh Mesh, Material Material)[]>> Grounds = new();
+    private static readonly ConcurrentDictionary<int, Lazy<Mesh[]>> Grounds = new();
 
     /// <summary>
-    /// The land under a level, its fields and its rocks a child per square of it: the themes in
-    /// turn from level 1 on farmland, the fields and rocks its own.
+    /// The land under a level, a child per square of it: the themes in turn from level 1 on
+    /// farmland, the fields and rocks its own.
     /// </summary>
     public static SceneObject Build(int level)
     {
         var obj = new SceneObject("Scenery");
         var slot = (Math.Max(level, 1) - 1) % Looks;
-        var parts = Grounds.GetOrAdd(slot, s => new Lazy<(Mesh, Material)[]>(() => BuildGround(Themes[s % Themes.Count], (uint)s))).Value;
-        foreach (var (mesh, material) in parts)
+        var squares = Grounds.GetOrAdd(slot, s => new Lazy<Mesh[]>(() => BuildGround(Themes[s % Themes.Count], (uint)s))).Value;
+        foreach (var mesh in squares)
         {
-            new SceneObject(mesh.Name, obj.Transform).AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterials = [material], CastsShadow = false });
+            new SceneObject(mesh.Name, obj.Transform).AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterials = [Land], CastsShadow = false });
         }
         return obj;
     }
 
-    private static (Mesh Mesh, Material Material)[] BuildGround(SceneryTheme theme, uint slot)
+    private static Mesh[] BuildGround(SceneryTheme theme, uint slot)
     {
-        var fields = new MeshBuilder[Chunks * Chunks];
-        var rocks = new MeshBuilder[Chunks * Chunks];
-        for (var c = 0; c < fields.Length; c++)
+        var squares = new MeshBuilder[Chunks * Chunks];
+        for (var c = 0; c < squares.Length; c++)
         {
-            fields[c] = new MeshBuilder();
-            rocks[c] = new MeshBuilder();
+            squares[c] = new MeshBuilder();
         }
         var seed = theme.Seed + slot * 7919u;
         for (var i = 0; i < Tiles; i++)
         {
             for (var j = 0; j < Tiles; j++)
             {
-                var chunk = i / ChunkTiles * Chunks + j / ChunkTiles;
+                var b = squares[i / ChunkTiles * Chunks + j / ChunkTiles];
                 var x0 = -HalfSize + i * TileSize;
                 var z0 = -HalfSize + j * TileSize;
                 var color = theme.Fields[Next(ref seed) % (uint)theme.Fields.Length];
                 var y = GroundLevel;
-                fields[chunk].AddQuadFacing(new Vector3(x0, y, z0), new Vector3(x0, y, z0 + TileSize),
+                b.AddQuadFacing(new Vector3(x0, y, z0), new Vector3(x0, y, z0 + TileSize),
                     new Vector3(x0 + TileSize, y, z0 + TileSize), new Vector3(x0 + TileSize, y, z0), Vector3.UnitY, color);
                 if (Next(ref seed) % (uint)theme.RockOneIn == 0)
                 {
                     var height = theme.RockHeight / 2f + Next(ref seed) % (uint)theme.RockHeight;
                     var width = 14f + Next(ref seed) % 18;
-                    rocks[chunk].AddBevelledBox(new Vector3(x0 + TileSize / 2, y + height / 2, z0 + TileSize / 2), new Vector3(width, height, width * 0.8f),
+                    b.AddBevelledBox(new Vector3(x0 + TileSize / 2, y + height / 2, z0 + TileSize / 2), new Vector3(width, height, width * 0.8f),
                         2f, theme.Rock);
                 }
             }
         }
         // One name for all the squares of a look, so a count by mesh name finds them together.
         var name = "Scenery " + theme.Name + " " + slot;
-        var parts = new List<(Mesh, Material)>();
-        foreach (var b in fields)
+        var meshes = new Mesh[squares.Length];
+        for (var c = 0; c < meshes.Length; c++)
         {
-            parts.Add((b.Build(name), Land));
+            meshes[c] = squares[c].Build(name);
         }
-        foreach (var b in rocks)
-        {
-            if (b.VertexCount > 0)
-            {
-                parts.Add((b.Build(name + " Rocks"), Rock));
-            }
-        }
-        return [.. parts];
+        return meshes;
     }
 
     private static uint Next(ref uint seed)
