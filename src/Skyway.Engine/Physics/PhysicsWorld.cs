@@ -338,6 +338,9 @@ public sealed class PhysicsWorld : IDisposable
             _shapeBuffer.Clear();
             c.BuildShapes(_shapeBuffer, scale, Vector3.Zero, Quaternion.Identity, forDynamicBody: false);
             body.ClearShapes(MassInertiaUpdateMode.Preserve);
+            // Posed before its shapes join: each pose write re-fits every shape the body holds in the
+            // broad phase, which for a track piece's hundred triangles twice over was most of a level's build.
+            Pose(body, position, rotation);
             if (_shapeBuffer.Count > 0)
             {
                 body.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
@@ -345,9 +348,17 @@ public sealed class PhysicsWorld : IDisposable
             _shapeBuffer.Clear();
             c.PlacedScale = scale;
         }
+        else
+        {
+            Pose(body, position, rotation);
+        }
+        c.PlacedVersion = c.Transform.Version;
+    }
+
+    private static void Pose(JBody body, Vector3 position, Quaternion rotation)
+    {
         body.Position = position.ToJitter();
         body.Orientation = rotation.ToJitter();
-        c.PlacedVersion = c.Transform.Version;
     }
 
     private void FindTriggerOverlaps()
