@@ -344,6 +344,12 @@ public sealed class PhysicsWorld : IDisposable
             if (_shapeBuffer.Count > 0)
             {
                 body.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
+                // A static body only moves when it is posed, which re-fits its shapes anyway. Left active
+                // until Jitter puts the body to sleep, every shape of a level being built was re-fitted at every step.
+                foreach (var shape in _shapeBuffer)
+                {
+                    Jitter.DynamicTree.DeactivateProxy(shape);
+                }
             }
             _shapeBuffer.Clear();
             c.PlacedScale = scale;
