@@ -249,7 +249,7 @@ public sealed class PhysicsWorld : IDisposable
         _world = null;
     }
 
-    private static World CreateWorld()
+    internal static World CreateWorld()
     {
         var world = new World
         {
@@ -341,16 +341,7 @@ public sealed class PhysicsWorld : IDisposable
             // Posed before its shapes join: each pose write re-fits every shape the body holds in the
             // broad phase, which for a track piece's hundred triangles twice over was most of a level's build.
             Pose(body, position, rotation);
-            if (_shapeBuffer.Count > 0)
-            {
-                body.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
-                // A static body only moves when it is posed, which re-fits its shapes anyway. Left active
-                // until Jitter puts the body to sleep, every shape of a level being built was re-fitted at every step.
-                foreach (var shape in _shapeBuffer)
-                {
-                    Jitter.DynamicTree.DeactivateProxy(shape);
-                }
-            }
+            AddStaticShapes(Jitter, body, _shapeBuffer);
             _shapeBuffer.Clear();
             c.PlacedScale = scale;
         }
@@ -361,7 +352,22 @@ public sealed class PhysicsWorld : IDisposable
         c.PlacedVersion = c.Transform.Version;
     }
 
-    private static void Pose(JBody body, Vector3 position, Quaternion rotation)
+    internal static void AddStaticShapes(World world, JBody body, List<RigidBodyShape> shapes)
+    {
+        if (shapes.Count == 0)
+        {
+            return;
+        }
+        body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        // A static body only moves when it is posed, which re-fits its shapes anyway. Left active
+        // until Jitter puts the body to sleep, every shape of a level being built was re-fitted at every step.
+        foreach (var shape in shapes)
+        {
+            world.DynamicTree.DeactivateProxy(shape);
+        }
+    }
+
+    internal static void Pose(JBody body, Vector3 position, Quaternion rotation)
     {
         body.Position = position.ToJitter();
         body.Orientation = rotation.ToJitter();
