@@ -79,6 +79,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
     }
 
     public void DrawPicture(Picture picture) => _pictures.Draw(picture);
+
+    public void Prepare(Engine.Rendering.Mesh mesh) => _world.Prepare(mesh);
     /// <summary>
     /// Writes the last drawn frame as a PNG: its render list, untouched since, is drawn once more
     /// and read back before it is shown. False when nothing was drawn yet or the file could not be written.

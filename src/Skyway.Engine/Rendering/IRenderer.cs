@@ -9,4 +9,12 @@ public interface IRenderer
 
     /// <summary>Draws the picture off-screen at once and writes its pixels into its target sprite.</summary>
     void DrawPicture(Picture picture);
+
+    /// <summary>
+    /// Readies a mesh for drawing ahead of its first draw, so a frame behind a loading panel pays
+    /// for the upload instead of the first frame that shows it.
+    /// </summary>
+    void Prepare(Mesh mesh)
+    {
+    }
 }

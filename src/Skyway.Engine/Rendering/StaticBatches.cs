@@ -53,10 +53,13 @@ public sealed class StaticBatches : Behaviour
         {
             return;
         }
+        var renderer = SceneObject.Runtime.Platform.Renderer;
         foreach (var (name, mesh, materials) in work.Result)
         {
             var cell = new SceneObject(SceneObject.Runtime, name, Transform);
             cell.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterials = materials });
+            // Uploaded now, while the level's loading panel still covers it, rather than on the first frame shown.
+            renderer?.Prepare(mesh);
         }
         foreach (var piece in _pieces)
         {
