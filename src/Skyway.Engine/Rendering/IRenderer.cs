@@ -11,10 +11,12 @@ public interface IRenderer
     void DrawPicture(Picture picture);
 
     /// <summary>
-    /// Readies a mesh for drawing ahead of its first draw, so a frame behind a loading panel pays
-    /// for the upload instead of the first frame that shows it.
+    /// Readies a mesh for drawing ahead of its first showing: uploaded over the next frames that a
+    /// full-screen panel covers, then drawn once under the cover, so the frames behind the level's
+    /// loading panel pay for the upload and the pipeline's first use instead of the first frame that
+    /// shows the level.
     /// </summary>
-    void Prepare(Mesh mesh)
+    void Prepare(in MeshDraw draw)
     {
     }
 }

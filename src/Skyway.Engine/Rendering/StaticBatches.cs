@@ -58,8 +58,7 @@ public sealed class StaticBatches : Behaviour
         {
             var cell = new SceneObject(SceneObject.Runtime, name, Transform);
             cell.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterials = materials });
-            // Uploaded now, while the level's loading panel still covers it, rather than on the first frame shown.
-            renderer?.Prepare(mesh);
+            renderer?.Prepare(new MeshDraw(mesh, cell.Transform.LocalToWorld, materials));
         }
         foreach (var piece in _pieces)
         {
