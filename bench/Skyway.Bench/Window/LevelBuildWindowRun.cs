@@ -45,25 +45,36 @@ internal static class LevelBuildWindowRun
         var pace = new GameWindowRun.Pacer(window, renderer);
         var clock = Stopwatch.StartNew();
         SkywayGame.Start(runtime, new GameStartOptions { Level = 1 });
-        var (first, firstPieces) = UntilLive(runtime, pace, clock);
+        var first = UntilLive(runtime, pace, clock);
         Global_Variable.ResetRunState();
         clock.Restart();
         runtime.Scenes.LoadSceneAsync(SceneNames.Play);
-        var (again, againPieces) = UntilLive(runtime, pace, clock);
+        var again = UntilLive(runtime, pace, clock);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{Prefix} first={first:F3} first_pieces={firstPieces:F3} again={again:F3} again_pieces={againPieces:F3} rss_mb={FrameMeter.PeakRssMb():F0}"));
+            $"{Prefix} first={first.Live:F3} first_pieces={first.Built:F3} first_shown={first.Shown:F3} first_worst_ms={first.WorstMs:F0} " +
+            $"again={again.Live:F3} again_pieces={again.Built:F3} again_shown={again.Shown:F3} again_worst_ms={again.WorstMs:F0} rss_mb={FrameMeter.PeakRssMb():F0}"));
         return 0;
     }
 
-    /// <summary>Seconds to the live run, and to the car's placing (all pieces built).</summary>
-    private static (double Live, double Built) UntilLive(Runtime runtime, GameWindowRun.Pacer pace, Stopwatch clock)
+    /// <summary>
+    /// Seconds to the live run, to the car's placing (all pieces built) and to the loading panel
+    /// going (the level shown), and the slowest frame: where a build's time went.
+    /// </summary>
+    private static Build UntilLive(Runtime runtime, GameWindowRun.Pacer pace, Stopwatch clock)
     {
         double? built = null;
+        double? shown = null;
+        var worst = 0.0;
         for (var frames = 0; !Global_Variable._start && frames < 100000; frames++)
         {
+            var start = clock.Elapsed.TotalMilliseconds;
             pace.Frame(runtime);
+            worst = Math.Max(worst, clock.Elapsed.TotalMilliseconds - start);
             built ??= GameManager.Instance?.Car is not null ? clock.Elapsed.TotalSeconds : null;
+            shown ??= built is not null && LevelGenerator.Instance?.SceneLoadingPanel.ActiveSelf == false ? clock.Elapsed.TotalSeconds : null;
         }
-        return (clock.Elapsed.TotalSeconds, built ?? double.NaN);
+        return new Build(clock.Elapsed.TotalSeconds, built ?? double.NaN, shown ?? double.NaN, worst);
     }
+
+    private readonly record struct Build(double Live, double Built, double Shown, double WorstMs);
 }
