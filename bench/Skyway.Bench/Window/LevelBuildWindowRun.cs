@@ -7,6 +7,7 @@ using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Content.Track;
+using Skyway.Game.Frontend;
 using Skyway.Game.Gameplay;
 using Skyway.Game.Scenes;
 using Skyway.Game.State;
@@ -15,15 +16,19 @@ namespace Skyway.Bench.Window;
 
 /// <summary>
 /// Seconds from asking for the play scene on a 300-piece level to the run going live, in the
-/// window, one piece a frame: first in a fresh process (the game opens on it), then once more
-/// in the same process (as a retry or a second choice from the garage loads it).
+/// window, one piece a frame: first in a fresh process, then once more in the same process (as a
+/// retry or a second choice from the garage loads it). The fresh process either opens on the
+/// level (as <c>--level</c> does) or, with "garage", shows the garage for a second, as a player
+/// reaching the level grid would, and selects the level there.
 /// </summary>
 internal static class LevelBuildWindowRun
 {
     public const string Prefix = "BUILD";
     public const int Pieces = 300;
+    public const string FromGarage = "garage";
+    private const double GarageSeconds = 1.0;
 
-    public static int Run()
+    public static int Run(bool fromGarage)
     {
         using var window = DesktopWindow.Open();
         if (window is null)
@@ -44,7 +49,23 @@ internal static class LevelBuildWindowRun
         });
         var pace = new GameWindowRun.Pacer(window, renderer);
         var clock = Stopwatch.StartNew();
-        SkywayGame.Start(runtime, new GameStartOptions { Level = 1 });
+        if (fromGarage)
+        {
+            SkywayGame.Start(runtime, new GameStartOptions());
+            while (clock.Elapsed.TotalSeconds < GarageSeconds || runtime.ActiveScene.Name != SceneNames.Garage)
+            {
+                pace.Frame(runtime);
+            }
+            // What the level button does.
+            HomeController.Instance!.SceneLoadingPanel.SetActive(true);
+            Global_Variable.Current_Level = 1;
+            clock.Restart();
+            runtime.Scenes.LoadSceneAsync(SceneNames.Play);
+        }
+        else
+        {
+            SkywayGame.Start(runtime, new GameStartOptions { Level = 1 });
+        }
         var first = UntilLive(runtime, pace, clock);
         Global_Variable.ResetRunState();
         clock.Restart();
