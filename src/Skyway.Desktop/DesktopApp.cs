@@ -33,6 +33,11 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
     /// <summary>Seconds from the process's start to the end of the first frame drawn, once there is one.</summary>
     public double? FirstFrameDrawnAfter { get; private set; }
 
+    /// <summary>The scene the first frame showed (the boot splash), and when the scene after it was first drawn: the first screen a player can use.</summary>
+    public string? FirstSceneName { get; private set; }
+
+    public (string Name, double After)? NextSceneDrawn { get; private set; }
+
     /// <summary>Runs the loop; false when a screenshot was asked for and could not be written.</summary>
     public bool Run()
     {
@@ -62,11 +67,18 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
         }
         else if (FirstFrameDrawnAfter is null)
         {
-            FirstFrameDrawnAfter = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            FirstFrameDrawnAfter = SecondsSinceStart();
+            FirstSceneName = runtime.ActiveScene.Name;
+        }
+        else if (NextSceneDrawn is null && runtime.ActiveScene.Name != FirstSceneName)
+        {
+            NextSceneDrawn = (runtime.ActiveScene.Name, SecondsSinceStart());
         }
         var end = _clock.Elapsed.TotalSeconds;
         Times.Add((end - _last) * 1000.0);
         _dt = Math.Clamp(end - _last, 0.0, MaxFrameSeconds);
         _last = end;
     }
+
+    private static double SecondsSinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
 }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Skyway.Desktop.Rendering;
+using Skyway.Engine.Rendering;
 
 namespace Skyway.Desktop;
 

@@ -193,7 +193,8 @@ static int RunWindowed(LaunchOptions options)
         var saved = app.Run();
         if (options.Frames is not null)
         {
-            Console.Error.WriteLine($"Frame times: {app.Times}; the first frame was drawn {app.FirstFrameDrawnAfter:0.00} s after the start");
+            var next = app.NextSceneDrawn is { } scene ? $", the {scene.Name} after {scene.After:0.00} s" : "";
+            Console.Error.WriteLine($"Frame times: {app.Times}; the first frame was drawn {app.FirstFrameDrawnAfter:0.00} s after the start{next}");
         }
         if (!saved)
         {

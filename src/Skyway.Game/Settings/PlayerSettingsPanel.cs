@@ -1,5 +1,7 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
+using Skyway.Engine.Rendering;
+using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 using Skyway.Game.Audio;
 
@@ -7,7 +9,7 @@ namespace Skyway.Game.Settings;
 
 /// <summary>
 /// The settings beyond the scheme and sound: music and effects volume, the stick's dead zone, the
-/// ghost switch, and a key for each driving action (press its button, then the key; a key in use
+/// ghost switch, the edge smoothing (read when the window opens, so it applies from the next start), and a key for each driving action (press its button, then the key; a key in use
 /// is refused with the reason). Every change goes to the preference store at once.
 /// </summary>
 public sealed class PlayerSettingsPanel : Behaviour
@@ -19,6 +21,7 @@ public sealed class PlayerSettingsPanel : Behaviour
     public Text MusicLabel = null!;
     public Text EffectsLabel = null!;
     public Text DeadzoneLabel = null!;
+    public Text SmoothingCaption = null!;
     public Text Message = null!;
 
     /// <summary>The captions of the key buttons, by action and slot.</summary>
@@ -98,6 +101,21 @@ public sealed class PlayerSettingsPanel : Behaviour
         PlayerSettings.ShowGhost = on;
     }
 
+    /// <summary>Steps the edge smoothing on: auto, off, 4x, auto.</summary>
+    public void CycleSmoothing()
+    {
+        Click();
+        var next = SmoothingChoice() switch
+        {
+            AntiAliasing.Auto => AntiAliasing.Off,
+            AntiAliasing.Off => AntiAliasing.Msaa4x,
+            _ => AntiAliasing.Auto,
+        };
+        Prefs.SetString(AntiAliasingSetting.Key, AntiAliasingSetting.Name(next));
+        ShowLabels();
+        Message.Content = "Edge smoothing changes the next time the game starts";
+    }
+
     protected override void OnEnable()
     {
         _listeningAction = null;
@@ -142,6 +160,12 @@ public sealed class PlayerSettingsPanel : Behaviour
         MusicLabel.Content = "Music " + PlayerSettings.MusicVolume + "%";
         EffectsLabel.Content = "Effects " + PlayerSettings.EffectsVolume + "%";
         DeadzoneLabel.Content = "Stick dead zone " + PlayerSettings.GamepadDeadzone + "%";
+        SmoothingCaption.Content = SmoothingChoice() switch
+        {
+            AntiAliasing.Off => "Off",
+            AntiAliasing.Msaa4x => "4x",
+            _ => "Auto",
+        };
     }
 
     private void ShowKeys()
@@ -155,6 +179,9 @@ public sealed class PlayerSettingsPanel : Behaviour
             }
         }
     }
+
+    // A damaged value is logged once where the window reads it; here it simply shows as auto.
+    private static AntiAliasing SmoothingChoice() => AntiAliasingSetting.Parse(Prefs.GetString(AntiAliasingSetting.Key)) ?? AntiAliasing.Auto;
 
     private static void Click()
     {

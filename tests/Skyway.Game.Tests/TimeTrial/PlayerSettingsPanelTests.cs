@@ -1,5 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
+using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
 using Skyway.Game.Scenes.Ui;
 using Skyway.Game.Settings;
@@ -42,6 +43,31 @@ public sealed class PlayerSettingsPanelTests
         g.Tap("Toggle_Ghost");
         Assert.False(PlayerSettings.ShowGhost);
         Assert.Equal(0, g.Prefs.GetInt(TimeTrialKeys.Ghost, 1));
+    }
+
+    [Fact]
+    public void EdgeSmoothing_StepsThroughAutoOffAnd4x_StoresIt_AndSaysWhenItApplies()
+    {
+        var (g, _) = Open();
+        string Caption() => g.Host.Find(PlayerSettingsPanelBuilder.SmoothingButtonName + "_Label").GetComponent<Text>()!.Content;
+        Assert.Equal("Auto", Caption());
+        g.Tap(PlayerSettingsPanelBuilder.SmoothingButtonName);
+        Assert.Equal("Off", Caption());
+        Assert.Equal("off", g.Prefs.GetString(AntiAliasingSetting.Key));
+        Assert.Equal("Edge smoothing changes the next time the game starts", g.Host.Find("KeyMessage").GetComponent<Text>()!.Content);
+        g.Tap(PlayerSettingsPanelBuilder.SmoothingButtonName);
+        Assert.Equal("4x", Caption());
+        g.Tap(PlayerSettingsPanelBuilder.SmoothingButtonName);
+        Assert.Equal("Auto", Caption());
+        Assert.Equal("auto", g.Prefs.GetString(AntiAliasingSetting.Key));
+
+        // A damaged value shows as auto and the next press moves on from there.
+        g.Prefs.SetString(AntiAliasingSetting.Key, "sixteen");
+        g.Tap("Btn_PlayerSettingsDone");
+        g.Tap("Btn_MoreSettings");
+        Assert.Equal("Auto", Caption());
+        g.Tap(PlayerSettingsPanelBuilder.SmoothingButtonName);
+        Assert.Equal("off", g.Prefs.GetString(AntiAliasingSetting.Key));
     }
 
     [Fact]

@@ -5,10 +5,11 @@ using Skyway.Game.Settings;
 
 namespace Skyway.Game.Scenes.Ui;
 
-/// <summary>The panel of volumes, dead zone, ghost switch and driving keys, opened from the settings panel in both scenes.</summary>
+/// <summary>The panel of volumes, dead zone, ghost switch, edge smoothing and driving keys, opened from the settings panel in both scenes.</summary>
 public static class PlayerSettingsPanelBuilder
 {
     public const string PanelName = "PlayerSettingsPanel";
+    public const string SmoothingButtonName = "Btn_Smoothing";
     private static readonly Vector2 KeySize = new(150, 46);
 
     public static string KeyButtonName(DrivingAction action, int slot) => "Btn_Key_" + action + "_" + slot;
@@ -38,6 +39,10 @@ public static class PlayerSettingsPanelBuilder
         var ghostRow = Widgets.Row(left.Transform, "GhostRow");
         Widgets.Label(ghostRow.Transform, "GhostLabel", "Ghost of my best run", theme.Type.Body);
         panel.Ghost = Widgets.Toggle(ghostRow.Transform, "Toggle_Ghost", PlayerSettings.ShowGhost, panel.SetGhost);
+        var smoothingRow = Widgets.Row(left.Transform, "SmoothingRow");
+        Widgets.Label(smoothingRow.Transform, "SmoothingLabel", "Edge smoothing", theme.Type.Body);
+        var smoothing = Widgets.Button(smoothingRow.Transform, SmoothingButtonName, "Auto", ButtonKind.Neutral, panel.CycleSmoothing, KeySize);
+        panel.SmoothingCaption = smoothing.SceneObject.Transform.GetChild(0).SceneObject.RequireComponent<Text>();
 
         var right = Widgets.Column(columns.Transform, "KeysColumn", theme.Spacing.XSmall);
         right.AlignX = Alignment.End;

@@ -1,6 +1,6 @@
 using Skyway.Engine.Services;
 
-namespace Skyway.Desktop.Rendering;
+namespace Skyway.Engine.Rendering;
 
 /// <summary>The anti-aliasing choice as stored ("auto", "off" or "4x" under its own key) and as typed on the command line.</summary>
 public static class AntiAliasingSetting

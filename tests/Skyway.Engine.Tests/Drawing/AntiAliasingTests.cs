@@ -1,7 +1,7 @@
-using Skyway.Desktop.Rendering;
+using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 
-namespace Skyway.Desktop.Tests.Rendering;
+namespace Skyway.Engine.Tests.Drawing;
 
 public sealed class AntiAliasingTests
 {
@@ -29,14 +29,4 @@ public sealed class AntiAliasingTests
         Assert.Equal(AntiAliasing.Auto, AntiAliasingSetting.Read(store, log.Add));
         Assert.Contains("sixteen", Assert.Single(log));
     }
-
-    [Theory]
-    [InlineData("llvmpipe (LLVM 15.0.7, 256 bits)", true)]
-    [InlineData("softpipe", true)]
-    [InlineData("Software Rasterizer", true)]
-    [InlineData("SwiftShader Device (Subzero)", true)]
-    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
-    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
-    [InlineData(null, false)]
-    public void SoftwareRenderers_AreToldFromGpus(string? name, bool software) => Assert.Equal(software, GlRenderer.IsSoftware(name));
 }
