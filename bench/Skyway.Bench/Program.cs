@@ -44,7 +44,7 @@ switch (name)
     case "window-floor":
         return FloorWindowRun.Run(args[1]);
     case "window-build":
-        return LevelBuildWindowRun.Run();
+        return LevelBuildWindowRun.Run(args.Length > 1 && args[1] == LevelBuildWindowRun.FromGarage);
     default:
         Console.Error.WriteLine("benchmarks: coins, driving, garage, handling, level-load [level], mixer, physics, physics-stacked [copies [nudge]], time-trial, window (under a display)");
         return 2;

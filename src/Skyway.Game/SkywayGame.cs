@@ -2,6 +2,7 @@ using Skyway.Engine.Core;
 using Skyway.Game.Ads;
 using Skyway.Game.Audio;
 using Skyway.Game.Content.Icons;
+using Skyway.Game.Content.Track;
 using Skyway.Game.Frontend;
 using Skyway.Game.Gameplay;
 using Skyway.Game.Scenes;
@@ -19,6 +20,7 @@ public static class SkywayGame
         if (runtime.Platform.Renderer is not null)
         {
             IconWarmUp.Start();
+            TrackWarmUp.Start();
         }
         GameScenes.Register(runtime, options);
         runtime.Scenes.LoadNow(SceneNames.Boot);

@@ -7,6 +7,7 @@ using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Content.Track;
+using Skyway.Game.Frontend;
 using Skyway.Game.Gameplay;
 using Skyway.Game.Scenes;
 using Skyway.Game.State;
@@ -15,15 +16,19 @@ namespace Skyway.Bench.Window;
 
 /// <summary>
 /// Seconds from asking for the play scene on a 300-piece level to the run going live, in the
-/// window, one piece a frame: first in a fresh process (the game opens on it), then once more
-/// in the same process (as a retry or a second choice from the garage loads it).
+/// window, one piece a frame: first in a fresh process, then once more in the same process (as a
+/// retry or a second choice from the garage loads it). The fresh process either opens on the
+/// level (as <c>--level</c> does) or, with "garage", shows the garage for a second, as a player
+/// reaching the level grid would, and selects the level there.
 /// </summary>
 internal static class LevelBuildWindowRun
 {
     public const string Prefix = "BUILD";
     public const int Pieces = 300;
+    public const string FromGarage = "garage";
+    private const double GarageSeconds = 1.0;
 
-    public static int Run()
+    public static int Run(bool fromGarage)
     {
         using var window = DesktopWindow.Open();
         if (window is null)
@@ -44,26 +49,53 @@ internal static class LevelBuildWindowRun
         });
         var pace = new GameWindowRun.Pacer(window, renderer);
         var clock = Stopwatch.StartNew();
-        SkywayGame.Start(runtime, new GameStartOptions { Level = 1 });
-        var (first, firstPieces) = UntilLive(runtime, pace, clock);
+        if (fromGarage)
+        {
+            SkywayGame.Start(runtime, new GameStartOptions());
+            while (clock.Elapsed.TotalSeconds < GarageSeconds || runtime.ActiveScene.Name != SceneNames.Garage)
+            {
+                pace.Frame(runtime);
+            }
+            // What the level button does.
+            HomeController.Instance!.SceneLoadingPanel.SetActive(true);
+            Global_Variable.Current_Level = 1;
+            clock.Restart();
+            runtime.Scenes.LoadSceneAsync(SceneNames.Play);
+        }
+        else
+        {
+            SkywayGame.Start(runtime, new GameStartOptions { Level = 1 });
+        }
+        var first = UntilLive(runtime, pace, clock);
         Global_Variable.ResetRunState();
         clock.Restart();
         runtime.Scenes.LoadSceneAsync(SceneNames.Play);
-        var (again, againPieces) = UntilLive(runtime, pace, clock);
+        var again = UntilLive(runtime, pace, clock);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{Prefix} first={first:F3} first_pieces={firstPieces:F3} again={again:F3} again_pieces={againPieces:F3} rss_mb={FrameMeter.PeakRssMb():F0}"));
+            $"{Prefix} first={first.Live:F3} first_pieces={first.Built:F3} first_shown={first.Shown:F3} first_worst_ms={first.WorstMs:F0} " +
+            $"again={again.Live:F3} again_pieces={again.Built:F3} again_shown={again.Shown:F3} again_worst_ms={again.WorstMs:F0} rss_mb={FrameMeter.PeakRssMb():F0}"));
         return 0;
     }
 
-    /// <summary>Seconds to the live run, and to the car's placing (all pieces built).</summary>
-    private static (double Live, double Built) UntilLive(Runtime runtime, GameWindowRun.Pacer pace, Stopwatch clock)
+    /// <summary>
+    /// Seconds to the live run, to the car's placing (all pieces built) and to the loading panel
+    /// going (the level shown), and the slowest frame: where a build's time went.
+    /// </summary>
+    private static Build UntilLive(Runtime runtime, GameWindowRun.Pacer pace, Stopwatch clock)
     {
         double? built = null;
+        double? shown = null;
+        var worst = 0.0;
         for (var frames = 0; !Global_Variable._start && frames < 100000; frames++)
         {
+            var start = clock.Elapsed.TotalMilliseconds;
             pace.Frame(runtime);
+            worst = Math.Max(worst, clock.Elapsed.TotalMilliseconds - start);
             built ??= GameManager.Instance?.Car is not null ? clock.Elapsed.TotalSeconds : null;
+            shown ??= built is not null && LevelGenerator.Instance?.SceneLoadingPanel.ActiveSelf == false ? clock.Elapsed.TotalSeconds : null;
         }
-        return (clock.Elapsed.TotalSeconds, built ?? double.NaN);
+        return new Build(clock.Elapsed.TotalSeconds, built ?? double.NaN, shown ?? double.NaN, worst);
     }
+
+    private readonly record struct Build(double Live, double Built, double Shown, double WorstMs);
 }

@@ -55,13 +55,16 @@ public static class WindowBench
         if (scenarios == WindowScenario.All)
         {
             var builds = new List<Dictionary<string, double>>();
+            var garageBuilds = new List<Dictionary<string, double>>();
             for (var r = 0; r < rounds; r++)
             {
                 builds.Add(Child("window-build", LevelBuildWindowRun.Prefix));
+                garageBuilds.Add(Child($"window-build {LevelBuildWindowRun.FromGarage}", LevelBuildWindowRun.Prefix));
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"windowed build of a {LevelBuildWindowRun.Pieces}-piece level to a live run (of it, pieces placed), medians: " +
-                $"first in the process {Median(builds, "first"):F2} s ({Median(builds, "first_pieces"):F2} s), " +
+                $"first in a process that opens on it {Median(builds, "first"):F2} s ({Median(builds, "first_pieces"):F2} s), " +
+                $"first selected in the garage {Median(garageBuilds, "first"):F2} s ({Median(garageBuilds, "first_pieces"):F2} s), " +
                 $"again in the same process {Median(builds, "again"):F2} s ({Median(builds, "again_pieces"):F2} s), peak RSS {Median(builds, "rss_mb"):F0} MB"));
         }
         Console.WriteLine($"load average at the end {LoadAverage()}");

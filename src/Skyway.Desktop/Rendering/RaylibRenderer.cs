@@ -17,6 +17,7 @@ namespace Skyway.Desktop.Rendering;
 public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
 {
     private const double RedrawEverySeconds = 0.5;
+    private const double UploadMillisecondsPerFrame = 8.0;
 
     private readonly WorldPainter _world;
     private readonly WorldStamp _worldStamp = new();
@@ -26,6 +27,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
     private readonly ShapePainter _shapes = new();
     private readonly SpritePainter _sprites;
     private readonly TextPainter _text;
+    private readonly List<MeshDraw> _unshown = [];
+    private readonly Stopwatch _uploading = new();
+    private int _unshownUploaded;
     private RenderList? _lastList;
     private int _lastCover = int.MinValue;
     private readonly Stopwatch _sinceDrawn = Stopwatch.StartNew();
@@ -66,7 +70,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
             _stillWorld.Forget();
         }
         var uiFrom = Math.Max(cover, 0);
-        if ((cover >= 0 || worldStill) && cover == _lastCover && _uiStamp.Repeats(frame.Ui, uiFrom) && _sinceDrawn.Elapsed.TotalSeconds < RedrawEverySeconds)
+        var unshownDue = cover >= 0 && UploadUnshown();
+        if ((cover >= 0 || worldStill) && cover == _lastCover && _uiStamp.Repeats(frame.Ui, uiFrom) && _sinceDrawn.Elapsed.TotalSeconds < RedrawEverySeconds
+            && !unshownDue)
         {
             Presented = false;
             return;
@@ -79,6 +85,29 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
     }
 
     public void DrawPicture(Picture picture) => _pictures.Draw(picture);
+
+    public void Prepare(in MeshDraw draw) => _unshown.Add(draw);
+
+    /// <summary>
+    /// Uploads the prepared meshes a few milliseconds' worth per covered frame, so no frame behind
+    /// the panel runs long; true once all are up and due their one draw under the cover.
+    /// </summary>
+    private bool UploadUnshown()
+    {
+        _uploading.Restart();
+        while (_unshownUploaded < _unshown.Count && _uploading.Elapsed.TotalMilliseconds < UploadMillisecondsPerFrame)
+        {
+            _world.Prepare(_unshown[_unshownUploaded++].Mesh);
+        }
+        return _unshown.Count > 0 && _unshownUploaded == _unshown.Count;
+    }
+
+    private void ForgetUnshown()
+    {
+        _unshown.Clear();
+        _unshownUploaded = 0;
+    }
+
     /// <summary>
     /// Writes the last drawn frame as a PNG: its render list, untouched since, is drawn once more
     /// and read back before it is shown. False when nothing was drawn yet or the file could not be written.
@@ -121,15 +150,24 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         Rlgl.DisableBackfaceCulling();
         if (cover >= 0)
         {
+            if (_unshown.Count > 0 && _unshownUploaded == _unshown.Count)
+            {
+                // Drawn once under the cover and cleared away: in a fresh process the first frame that
+                // showed a level spent about a tenth of a second on the pipeline's first use.
+                _world.Draw(frame.Sky, drawSky: true, frame.View, _unshown, null, screen);
+                ForgetUnshown();
+            }
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
         else if (reuseWorld && _stillWorld.IsKept)
         {
+            ForgetUnshown();
             _stillWorld.Draw(screen);
         }
         else
         {
             // Only frames that draw the world count for the mesh cache, so a long pause does not release the level's meshes.
+            ForgetUnshown();
             _world.BeginFrame();
             Raylib.ClearBackground(RaylibColors.From(frame.Sky.SkyHorizon));
             _world.Draw(frame.Sky, drawSky: true, frame.View, frame.Meshes, frame.Particles, screen);

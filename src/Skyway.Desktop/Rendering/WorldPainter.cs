@@ -28,6 +28,8 @@ internal sealed class WorldPainter : IDisposable
 
     public void BeginFrame() => _meshes.BeginFrame();
 
+    public void Prepare(Engine.Rendering.Mesh mesh) => _meshes.Get(mesh);
+
     /// <summary>Draws into a target of <paramref name="size"/> (layout units); without a sky the background is left as cleared.</summary>
     public void Draw(Sky sky, bool drawSky, in CameraView camera, List<MeshDraw> meshes, List<ParticleSystem>? particles, Vector2 size)
     {

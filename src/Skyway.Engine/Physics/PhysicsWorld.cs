@@ -249,7 +249,7 @@ public sealed class PhysicsWorld : IDisposable
         _world = null;
     }
 
-    private static World CreateWorld()
+    internal static World CreateWorld()
     {
         var world = new World
         {
@@ -338,16 +338,39 @@ public sealed class PhysicsWorld : IDisposable
             _shapeBuffer.Clear();
             c.BuildShapes(_shapeBuffer, scale, Vector3.Zero, Quaternion.Identity, forDynamicBody: false);
             body.ClearShapes(MassInertiaUpdateMode.Preserve);
-            if (_shapeBuffer.Count > 0)
-            {
-                body.AddShapes(_shapeBuffer, MassInertiaUpdateMode.Preserve);
-            }
+            // Posed before its shapes join: each pose write re-fits every shape the body holds in the
+            // broad phase, which for a track piece's hundred triangles twice over was most of a level's build.
+            Pose(body, position, rotation);
+            AddStaticShapes(Jitter, body, _shapeBuffer);
             _shapeBuffer.Clear();
             c.PlacedScale = scale;
         }
+        else
+        {
+            Pose(body, position, rotation);
+        }
+        c.PlacedVersion = c.Transform.Version;
+    }
+
+    internal static void AddStaticShapes(World world, JBody body, List<RigidBodyShape> shapes)
+    {
+        if (shapes.Count == 0)
+        {
+            return;
+        }
+        body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        // A static body only moves when it is posed, which re-fits its shapes anyway. Left active
+        // until Jitter puts the body to sleep, every shape of a level being built was re-fitted at every step.
+        foreach (var shape in shapes)
+        {
+            world.DynamicTree.DeactivateProxy(shape);
+        }
+    }
+
+    internal static void Pose(JBody body, Vector3 position, Quaternion rotation)
+    {
         body.Position = position.ToJitter();
         body.Orientation = rotation.ToJitter();
-        c.PlacedVersion = c.Transform.Version;
     }
 
     private void FindTriggerOverlaps()

@@ -53,10 +53,12 @@ public sealed class StaticBatches : Behaviour
         {
             return;
         }
+        var renderer = SceneObject.Runtime.Platform.Renderer;
         foreach (var (name, mesh, materials) in work.Result)
         {
             var cell = new SceneObject(SceneObject.Runtime, name, Transform);
             cell.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterials = materials });
+            renderer?.Prepare(new MeshDraw(mesh, cell.Transform.LocalToWorld, materials));
         }
         foreach (var piece in _pieces)
         {

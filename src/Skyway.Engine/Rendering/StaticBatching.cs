@@ -6,7 +6,9 @@ namespace Skyway.Engine.Rendering;
 /// <summary>
 /// Merges the still meshes under a root (a built level) into a few large meshes, one per cell of
 /// a grid on the ground with a submesh per material, so a long track is a handful of draws that
-/// can still be culled by cell. Only drawing is merged: the objects, their colliders and their
+/// can still be culled by cell. Only pieces with small meshes are merged: a large piece costs its
+/// vertices more than its draw, and its world-space copy would cost memory its shared mesh does not
+/// (a long level repeats a few track meshes hundreds of times). Only drawing is merged: the objects, their colliders and their
 /// renderers stay (the renderers switched off). A renderer is left alone when it is inactive or
 /// when it or a parent carries a behaviour other than a collider, since a behaviour may move it
 /// or change its look. Merged pieces must not move afterwards. Headless nothing is drawn, so
@@ -16,6 +18,9 @@ public static class StaticBatching
 {
     public const float CellSize = 80f;
     public const string HolderName = "Static Batches";
+
+    /// <summary>The most vertices a piece's mesh may have to be merged; a larger one draws on its own.</summary>
+    public const int MaxPieceVertices = 1024;
 
     /// <summary>
     /// Starts merging what is under <paramref name="root"/> now, on a worker thread; the returned
@@ -48,7 +53,7 @@ public static class StaticBatching
 
     private static bool Mergeable(MeshRenderer r, SceneObject root)
     {
-        if (!r.IsActiveAndEnabled || r.Mesh is null || r.SharedMaterials.Length == 0 || r.Mesh.Positions.Length == 0)
+        if (!r.IsActiveAndEnabled || r.Mesh is null || r.SharedMaterials.Length == 0 || r.Mesh.Positions.Length is 0 or > MaxPieceVertices)
         {
             return false;
         }

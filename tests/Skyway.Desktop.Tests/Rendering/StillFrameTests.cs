@@ -120,6 +120,40 @@ public sealed class StillFrameTests(WindowFixture window) : IClassFixture<Window
         Assert.Equal((0x20, 0xA0, 0x40), (middle.R, middle.G, middle.B));
     }
 
+    [WindowFact]
+    public void PreparedMeshes_BehindACover_TakeOneDrawnFrame_ThenTheCoverStaysStill()
+    {
+        var renderer = window.Renderer;
+        var runtime = new Runtime(new Platform { Renderer = renderer, Input = new ScriptedInput() });
+        runtime.Scenes.Register("loading", _ =>
+        {
+            new SceneObject("Camera").AddComponent<Camera>();
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>().Stretch();
+            canvas.AddComponent(new Image { Color = Color.FromHex(0x20A040) });
+        });
+        runtime.Scenes.LoadNow("loading");
+        bool Frame()
+        {
+            runtime.Frame(1f / 60f);
+            return renderer.Presented;
+        }
+        Frame();
+        Assert.False(Frame(), "a still cover is not drawn again");
+
+        var red = new Material("red") { Color = new Color(1, 0, 0), Unlit = true };
+        renderer.Prepare(new MeshDraw(TestMeshes.Cube(), Matrix4x4.CreateScale(3f) * Matrix4x4.CreateTranslation(0, 0, 6), [red]));
+        var drawn = 0;
+        for (var i = 0; i < 10; i++)
+        {
+            drawn += Frame() ? 1 : 0;
+        }
+
+        // One frame draws them under the cover; after it the still cover is skipped again.
+        Assert.Equal(1, drawn);
+    }
+
     private static RenderList Build(Runtime runtime, Vector2 screen)
     {
         runtime.RenderList.Build(runtime.ActiveScene, screen);

@@ -11,7 +11,7 @@ public sealed class StaticBatchingTests
     private static readonly Material Trim = new("trim");
 
     [Fact]
-    public void StillPieces_MergeByCellAndMaterial_InWorldSpace_WhileMovingOrHiddenOnesStayApart()
+    public void StillPieces_MergeByCellAndMaterial_InWorldSpace_WhileMovingHiddenOrLargeOnesStayApart()
     {
         var runtime = new Runtime(new Platform { Renderer = new NoRenderer() });
         var level = new SceneObject(runtime, "Level");
@@ -24,6 +24,10 @@ public sealed class StaticBatchingTests
         var movingChild = Piece(moving, "MovingChild", new Vector3(0, 1, 0), Vector3.One, Paint);
         var hidden = Piece(level, "Hidden", new Vector3(3, 0, 3), Vector3.One, Paint);
         hidden.SetActive(false);
+        var large = Piece(level, "Large", new Vector3(4, 0, 4), Vector3.One, Paint);
+        var largeMesh = large.GetComponent<MeshRenderer>()!.Mesh!;
+        largeMesh.Positions = [.. largeMesh.Positions, .. new Vector3[StaticBatching.MaxPieceVertices]];
+        largeMesh.MarkChanged();
 
         var merge = StaticBatching.Combine(level)!;
         Assert.True(near.GetComponent<MeshRenderer>()!.Enabled, "the pieces draw themselves until the merge is ready");
@@ -33,7 +37,7 @@ public sealed class StaticBatchingTests
         var batches = Children(merge.SceneObject);
         Assert.Equal(2, batches.Count);
         Assert.All([near, mirrored, far], p => Assert.False(p.GetComponent<MeshRenderer>()!.Enabled));
-        Assert.All([moving, movingChild, hidden], p => Assert.True(p.GetComponent<MeshRenderer>()!.Enabled));
+        Assert.All([moving, movingChild, hidden, large], p => Assert.True(p.GetComponent<MeshRenderer>()!.Enabled));
         Assert.True(near.GetComponent<BoxCollider>()!.Enabled);
         var home = batches.Single(b => b.Name.EndsWith(" 0,0", StringComparison.Ordinal)).GetComponent<MeshRenderer>()!;
         Assert.Equal([Paint, Trim], home.SharedMaterials);

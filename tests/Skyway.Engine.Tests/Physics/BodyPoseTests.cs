@@ -117,6 +117,39 @@ public sealed class BodyPoseTests
     }
 
     [Fact]
+    public void MeshDecksSharingAMesh_CollideEachAtItsScale_AndACopyMadeAfterAChangeTakesTheNewShape()
+    {
+        var car = TestCar.Build();
+        var world = car.Host.Scene.Physics;
+        var mesh = new Rendering.Mesh("shared quad")
+        {
+            Positions = [new(-2f, 0f, -2f), new(-2f, 0f, 2f), new(2f, 0f, 2f), new(2f, 0f, -2f)],
+            Submeshes = [[0, 1, 2, 0, 2, 3]],
+        };
+        SceneObject Deck(float x, float scale)
+        {
+            var deck = new SceneObject("deck at " + x);
+            deck.Transform.Position = new Vector3(x, 3f, 0f);
+            deck.Transform.LocalScale = new Vector3(scale);
+            deck.AddComponent(new MeshCollider { Mesh = mesh });
+            return deck;
+        }
+        float HeightAt(float x) => world.Raycast(new Vector3(x, 10f, 0f), -Vector3.UnitY, 20f, out var hit) ? hit.Point.Y : float.NaN;
+        const float Ground = TestCar.DeckTop;
+
+        Deck(30f, 1f);
+        Deck(40f, 2f);
+        Assert.InRange(HeightAt(31.5f), 2.99f, 3.01f);
+        Assert.InRange(HeightAt(43.5f), 2.99f, 3.01f);
+        Assert.Equal(Ground, HeightAt(32.5f), 0.01f);
+
+        mesh.Positions = [.. mesh.Positions.Select(p => p + Vector3.UnitY)];
+        mesh.MarkChanged();
+        Deck(50f, 1f);
+        Assert.InRange(HeightAt(51.5f), 3.99f, 4.01f);
+    }
+
+    [Fact]
     public void NonFiniteShapesAndPoses_AreLeftOut_AndTheRestKeepsWorking()
     {
         var car = TestCar.Build();

@@ -1,5 +1,3 @@
-using Skyway.Engine.Rendering;
-
 namespace Skyway.Game.Content.Icons;
 
 /// <summary>
@@ -9,7 +7,7 @@ namespace Skyway.Game.Content.Icons;
 /// </summary>
 public static class IconWarmUp
 {
-    private static readonly Func<Sprite>[] Icons =
+    private static readonly Func<object>[] Icons =
     [
         () => ControlIcons.Left, () => ControlIcons.Right, () => ControlIcons.Throttle, () => ControlIcons.Brake,
         () => ControlIcons.Flame, () => ControlIcons.Bonnet, () => ControlIcons.Swap, () => ControlIcons.Reverse,
@@ -17,22 +15,5 @@ public static class IconWarmUp
         () => MenuIcons.Speaker, () => MenuIcons.Bell, () => MenuIcons.Play, () => CoinIcon.Sprite,
     ];
 
-    public static void Start()
-    {
-        foreach (var icon in Icons)
-        {
-            ThreadPool.QueueUserWorkItem(_ =>
-            {
-                try
-                {
-                    icon();
-                }
-                catch (Exception)
-                {
-                    // A fault here must not end the process from a worker; the icon's lazy value
-                    // throws it again on the main thread, where the frame reports it.
-                }
-            });
-        }
-    }
+    public static Task Start() => ContentWarmUp.Start(Icons);
 }

@@ -29,37 +29,43 @@ public static class TrackTemplates
     private static readonly Vector3 SaveTriggerSize = new(Width, 4f, 1.5f);
     private static readonly Vector3 FinishTriggerSize = new(Width, 4f, 2f);
 
-    private static readonly Lazy<RoadModel> ShortRoad = new(() => RoadModel.Straight(ShortLength, [0.5f]));
-    private static readonly Lazy<RoadModel> LongRoad = new(() => RoadModel.Straight(LongLength, [0.25f, 0.75f]));
-    private static readonly Lazy<RoadModel> Left45 = new(() => RoadModel.Curve(-45f, [0.5f]));
-    private static readonly Lazy<RoadModel> Right45 = new(() => RoadModel.Curve(45f, [0.5f]));
-    private static readonly Lazy<RoadModel> Left90 = new(() => RoadModel.Curve(-90f, [0.25f, 0.75f]));
-    private static readonly Lazy<RoadModel> Right90 = new(() => RoadModel.Curve(90f, [0.25f, 0.75f]));
-    private static readonly Lazy<RoadModel> TightLeft = new(() => RoadModel.Curve(-90f, [0.5f], TightRadius));
-    private static readonly Lazy<RoadModel> TightRight = new(() => RoadModel.Curve(90f, [0.5f], TightRadius));
-    private static readonly Lazy<RoadModel> BankLeft = new(() => RoadModel.Banked(-90f));
-    private static readonly Lazy<RoadModel> BankRight = new(() => RoadModel.Banked(90f));
-    private static readonly Lazy<RoadModel> Climb = new(() => RoadModel.Hill(true));
-    private static readonly Lazy<RoadModel> Descent = new(() => RoadModel.Hill(false));
-    private static readonly Lazy<RoadModel> ShortBeam = new(() => RoadModel.Straight(ShortLength, [0.5f], BeamHalfWidth));
-    private static readonly Lazy<RoadModel> LongBeam = new(() => RoadModel.Straight(LongLength, [0.2f, 0.5f, 0.8f], BeamHalfWidth));
-    private static readonly Lazy<RoadModel> Mouth = new(() => RoadModel.Straight(SplitMouth, []));
-    private static readonly Lazy<RoadModel> SafeLane = new(() => RoadModel.Detour());
-    private static readonly Lazy<Mesh> BraveBeam = new(() => RoadMeshes.Bare("Brave Beam", SplitLength - 2f * SplitMouth, BraveBeamHalfWidth, [0.25f, 0.75f]));
-    private static readonly Lazy<RoadModel> ObstacleRoad = new(() => RoadModel.Straight(ObstacleLength, [0.15f, 0.85f]));
-    private static readonly Lazy<RoadModel> Kicker = new(() => RoadModel.Ramp(true));
-    private static readonly Lazy<RoadModel> Landing = new(() => RoadModel.Ramp(false));
-    private static readonly Lazy<Mesh> SaveArch = new(MarkerMeshes.SaveArch);
-    private static readonly Lazy<Mesh> Gate = new(MarkerMeshes.Gate);
-    private static readonly Lazy<Mesh> Line = new(MarkerMeshes.Line);
-    private static readonly Lazy<Mesh> Lamps = new(MarkerMeshes.Lamps);
-    private static readonly Lazy<Mesh> Flags = new(MarkerMeshes.Flags);
-    private static readonly Lazy<Mesh> Sweeper = new(ObstacleMeshes.Sweeper);
-    private static readonly Lazy<Mesh> Windmill = new(ObstacleMeshes.Windmill);
-    private static readonly Lazy<Mesh> HammerHead = new(ObstacleMeshes.Hammer);
-    private static readonly Lazy<Mesh> WindmillGantry = new(() => ObstacleMeshes.Gantry(ObstacleMeshes.WindmillHubHeight + 0.4f));
-    private static readonly Lazy<Mesh> HammerGantry = new(() => ObstacleMeshes.Gantry(ObstacleMeshes.HammerPivotHeight));
-    private static readonly Lazy<Mesh> TunnelShell = new(() => ObstacleMeshes.TunnelShell(LongLength));
+    // Every shared mesh and model below, so a warm-up can build them all ahead of the level builder.
+    private static readonly List<Func<object>> Models = [];
+
+    private static readonly Lazy<RoadModel> ShortRoad = Shared(() => RoadModel.Straight(ShortLength, [0.5f]));
+    private static readonly Lazy<RoadModel> LongRoad = Shared(() => RoadModel.Straight(LongLength, [0.25f, 0.75f]));
+    private static readonly Lazy<RoadModel> Left45 = Shared(() => RoadModel.Curve(-45f, [0.5f]));
+    private static readonly Lazy<RoadModel> Right45 = Shared(() => RoadModel.Curve(45f, [0.5f]));
+    private static readonly Lazy<RoadModel> Left90 = Shared(() => RoadModel.Curve(-90f, [0.25f, 0.75f]));
+    private static readonly Lazy<RoadModel> Right90 = Shared(() => RoadModel.Curve(90f, [0.25f, 0.75f]));
+    private static readonly Lazy<RoadModel> TightLeft = Shared(() => RoadModel.Curve(-90f, [0.5f], TightRadius));
+    private static readonly Lazy<RoadModel> TightRight = Shared(() => RoadModel.Curve(90f, [0.5f], TightRadius));
+    private static readonly Lazy<RoadModel> BankLeft = Shared(() => RoadModel.Banked(-90f));
+    private static readonly Lazy<RoadModel> BankRight = Shared(() => RoadModel.Banked(90f));
+    private static readonly Lazy<RoadModel> Climb = Shared(() => RoadModel.Hill(true));
+    private static readonly Lazy<RoadModel> Descent = Shared(() => RoadModel.Hill(false));
+    private static readonly Lazy<RoadModel> ShortBeam = Shared(() => RoadModel.Straight(ShortLength, [0.5f], BeamHalfWidth));
+    private static readonly Lazy<RoadModel> LongBeam = Shared(() => RoadModel.Straight(LongLength, [0.2f, 0.5f, 0.8f], BeamHalfWidth));
+    private static readonly Lazy<RoadModel> Mouth = Shared(() => RoadModel.Straight(SplitMouth, []));
+    private static readonly Lazy<RoadModel> SafeLane = Shared(() => RoadModel.Detour());
+    private static readonly Lazy<Mesh> BraveBeam = Shared(() => RoadMeshes.Bare("Brave Beam", SplitLength - 2f * SplitMouth, BraveBeamHalfWidth, [0.25f, 0.75f]));
+    private static readonly Lazy<RoadModel> ObstacleRoad = Shared(() => RoadModel.Straight(ObstacleLength, [0.15f, 0.85f]));
+    private static readonly Lazy<RoadModel> Kicker = Shared(() => RoadModel.Ramp(true));
+    private static readonly Lazy<RoadModel> Landing = Shared(() => RoadModel.Ramp(false));
+    private static readonly Lazy<Mesh> SaveArch = Shared(MarkerMeshes.SaveArch);
+    private static readonly Lazy<Mesh> Gate = Shared(MarkerMeshes.Gate);
+    private static readonly Lazy<Mesh> Line = Shared(MarkerMeshes.Line);
+    private static readonly Lazy<Mesh> Lamps = Shared(MarkerMeshes.Lamps);
+    private static readonly Lazy<Mesh> Flags = Shared(MarkerMeshes.Flags);
+    private static readonly Lazy<Mesh> Sweeper = Shared(ObstacleMeshes.Sweeper);
+    private static readonly Lazy<Mesh> Windmill = Shared(ObstacleMeshes.Windmill);
+    private static readonly Lazy<Mesh> HammerHead = Shared(ObstacleMeshes.Hammer);
+    private static readonly Lazy<Mesh> WindmillGantry = Shared(() => ObstacleMeshes.Gantry(ObstacleMeshes.WindmillHubHeight + 0.4f));
+    private static readonly Lazy<Mesh> HammerGantry = Shared(() => ObstacleMeshes.Gantry(ObstacleMeshes.HammerPivotHeight));
+    private static readonly Lazy<Mesh> TunnelShell = Shared(() => ObstacleMeshes.TunnelShell(LongLength));
+
+    /// <summary>Builds of the meshes and models the pieces share, each done once by whichever thread asks first.</summary>
+    public static IReadOnlyList<Func<object>> SharedModels => Models;
 
     public static List<ObjectTemplate> Platforms() =>
     [
@@ -96,6 +102,14 @@ public static class TrackTemplates
         new(TrackPieceNames.Finish, BuildFinish),
         new(TrackPieceNames.FallOut, BuildFallOut),
     ];
+
+    private static Lazy<T> Shared<T>(Func<T> build)
+        where T : class
+    {
+        var model = new Lazy<T>(build);
+        Models.Add(() => model.Value);
+        return model;
+    }
 
     private static ObjectTemplate Road(string name, Lazy<RoadModel> model) => new(name, rt => BuildRoad(rt, name, model.Value));
 
