@@ -68,31 +68,64 @@ internal static class FloorWindowRun
         return 0;
     }
 
-    // Triangles as they come, positions and vertex colours only: what the default material uses.
-    private static unsafe Raylib_cs.Mesh[] Upload(EngineMesh mesh)
+    // Positions and vertex colours only (what the default material uses), indexed like the game's
+    // upload so both shade a shared corner once; 16-bit indices, so a large submesh goes in chunks.
+    private static Raylib_cs.Mesh[] Upload(EngineMesh mesh)
     {
-        var parts = new Raylib_cs.Mesh[mesh.SubmeshCount];
-        for (var s = 0; s < parts.Length; s++)
+        var parts = new List<Raylib_cs.Mesh>();
+        foreach (var indices in mesh.Submeshes)
         {
-            var indices = mesh.Submeshes[s];
-            var part = new Raylib_cs.Mesh(indices.Length, indices.Length / 3);
-            part.AllocVertices();
-            part.AllocColors();
-            for (var v = 0; v < indices.Length; v++)
+            var local = new Dictionary<int, ushort>();
+            var triangles = new List<ushort>();
+            for (var t = 0; t + 2 < indices.Length; t += 3)
             {
-                var p = mesh.Positions[indices[v]];
-                var c = indices[v] < mesh.Colors.Length ? mesh.Colors[indices[v]] : Engine.Rendering.Color.White;
-                part.Vertices[v * 3] = p.X;
-                part.Vertices[v * 3 + 1] = p.Y;
-                part.Vertices[v * 3 + 2] = p.Z;
-                part.Colors[v * 4] = (byte)(c.R * 255);
-                part.Colors[v * 4 + 1] = (byte)(c.G * 255);
-                part.Colors[v * 4 + 2] = (byte)(c.B * 255);
-                part.Colors[v * 4 + 3] = 255;
+                if (local.Count + 3 > ushort.MaxValue)
+                {
+                    parts.Add(UploadChunk(mesh, local, triangles));
+                }
+                for (var k = 0; k < 3; k++)
+                {
+                    if (!local.TryGetValue(indices[t + k], out var at))
+                    {
+                        at = (ushort)local.Count;
+                        local.Add(indices[t + k], at);
+                    }
+                    triangles.Add(at);
+                }
             }
-            Raylib.UploadMesh(ref part, false);
-            parts[s] = part;
+            if (triangles.Count > 0)
+            {
+                parts.Add(UploadChunk(mesh, local, triangles));
+            }
         }
-        return parts;
+        return [.. parts];
+    }
+
+    private static unsafe Raylib_cs.Mesh UploadChunk(EngineMesh mesh, Dictionary<int, ushort> local, List<ushort> triangles)
+    {
+        var part = new Raylib_cs.Mesh(local.Count, triangles.Count / 3);
+        part.AllocVertices();
+        part.AllocColors();
+        part.AllocIndices();
+        foreach (var (index, v) in local)
+        {
+            var p = mesh.Positions[index];
+            var c = index < mesh.Colors.Length ? mesh.Colors[index] : Engine.Rendering.Color.White;
+            part.Vertices[v * 3] = p.X;
+            part.Vertices[v * 3 + 1] = p.Y;
+            part.Vertices[v * 3 + 2] = p.Z;
+            part.Colors[v * 4] = (byte)(c.R * 255);
+            part.Colors[v * 4 + 1] = (byte)(c.G * 255);
+            part.Colors[v * 4 + 2] = (byte)(c.B * 255);
+            part.Colors[v * 4 + 3] = 255;
+        }
+        for (var i = 0; i < triangles.Count; i++)
+        {
+            part.Indices[i] = triangles[i];
+        }
+        Raylib.UploadMesh(ref part, false);
+        local.Clear();
+        triangles.Clear();
+        return part;
     }
 }

@@ -5,7 +5,9 @@ namespace Skyway.Bench.Window;
 
 /// <summary>
 /// CPU time of the whole process (the software renderer's threads included) and wall time over a
-/// run of frames, and the process's peak resident memory; printed as one line the parent reads.
+/// run of frames, and peak resident memory: over the measured frames (the kernel's peak is reset
+/// when they start) and over the whole process before them (the level's build included); printed
+/// as one line the parent reads.
 /// </summary>
 internal sealed class FrameMeter
 {
@@ -14,9 +16,12 @@ internal sealed class FrameMeter
     private readonly Stopwatch _clock = new();
     private TimeSpan _cpuAtStart;
     private int _frames;
+    private double _peakBefore;
 
     public void Start()
     {
+        _peakBefore = PeakRssMb();
+        ResetPeak();
         _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
         _frames = 0;
         _clock.Restart();
@@ -29,7 +34,19 @@ internal sealed class FrameMeter
         var wall = _clock.Elapsed.TotalSeconds;
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalMilliseconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{Prefix} cpu_ms={cpu / _frames:F2} fps={_frames / wall:F1} meshes={meshes} rss_mb={PeakRssMb():F0}"));
+            $"{Prefix} cpu_ms={cpu / _frames:F2} fps={_frames / wall:F1} meshes={meshes} rss_mb={PeakRssMb():F0} rss_before_mb={_peakBefore:F0}"));
+    }
+
+    /// <summary>Starts the kernel's peak (VmHWM) over from the current size; where that is refused, the peak stays the whole process's.</summary>
+    private static void ResetPeak()
+    {
+        try
+        {
+            File.WriteAllText("/proc/self/clear_refs", "5");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     /// <summary>VmHWM from the kernel's status of this process, in MB.</summary>

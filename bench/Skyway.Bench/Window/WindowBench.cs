@@ -32,7 +32,7 @@ public static class WindowBench
             }
         }
         Console.WriteLine($"window benchmark, {rounds} rounds, load average {LoadAverage()}");
-        Console.WriteLine("| screen | CPU a frame | fps | floor CPU a frame | floor fps | ratio | peak RSS |");
+        Console.WriteLine("| screen | CPU a frame | fps | floor CPU a frame | floor fps | ratio | peak RSS measured (before) |");
         Console.WriteLine("|---|---|---|---|---|---|---|");
         foreach (var scenario in scenarios)
         {
@@ -50,7 +50,7 @@ public static class WindowBench
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"| {WindowScenario.Describe(scenario)} ({game[0]["meshes"]:F0} draws) | {Median(game, "cpu_ms"):F1} ms | {Median(game, "fps"):F0} " +
-                $"| {Median(floor, "cpu_ms"):F1} ms | {Median(floor, "fps"):F0} | {Median(ratios):F2} | {Median(game, "rss_mb"):F0} MB |"));
+                $"| {Median(floor, "cpu_ms"):F1} ms | {Median(floor, "fps"):F0} | {Median(ratios):F2} | {Median(game, "rss_mb"):F0} MB ({Median(game, "rss_before_mb"):F0} MB) |"));
         }
         if (scenarios == WindowScenario.All)
         {

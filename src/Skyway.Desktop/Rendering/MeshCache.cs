@@ -8,6 +8,8 @@ namespace Skyway.Desktop.Rendering;
 /// <summary>Uploads each engine mesh once, and again when its version changes.</summary>
 internal sealed class MeshCache : IDisposable
 {
+    private const int MaxChunkVertices = ushort.MaxValue;
+
     private readonly ReleasingCache<Mesh, GpuMesh> _uploaded = new(Unload);
 
     public void BeginFrame() => _uploaded.BeginFrame();
@@ -29,70 +31,96 @@ internal sealed class MeshCache : IDisposable
     {
         var positions = mesh.Positions ?? [];
         var submeshes = mesh.Submeshes ?? [];
-        var parts = new Raylib_cs.Mesh[submeshes.Length];
-        for (var i = 0; i < parts.Length; i++)
+        var parts = new List<GpuPart>(submeshes.Length);
+        var local = new int[positions.Length];
+        Array.Fill(local, -1);
+        for (var i = 0; i < submeshes.Length; i++)
         {
-            parts[i] = UploadPart(mesh, submeshes[i] ?? []);
+            UploadSubmesh(mesh, i, submeshes[i] ?? [], local, parts);
         }
         var (centre, radius) = BoundingSphere(positions);
-        return new GpuMesh(mesh.Version, parts, centre, radius);
+        return new GpuMesh(mesh.Version, [.. parts], centre, radius);
     }
 
-    // Flattened (no index buffer): raylib's indices are 16-bit, and a long track piece may pass that.
-    private static unsafe Raylib_cs.Mesh UploadPart(Mesh mesh, int[] indices)
+    /// <summary>
+    /// Indexed, so a vertex two triangles share is shaded once. raylib's indices are 16-bit, so a
+    /// submesh with more vertices than that (a long merged cell) goes up in several chunks.
+    /// </summary>
+    private static void UploadSubmesh(Mesh mesh, int slot, int[] indices, int[] local, List<GpuPart> into)
     {
-        var positions = mesh.Positions ?? [];
-        var normals = mesh.Normals ?? [];
-        var colors = mesh.Colors ?? [];
-        var triangles = 0;
+        var count = mesh.Positions.Length;
+        var used = new List<int>();
+        var triangles = new List<ushort>();
         for (var t = 0; t + 2 < indices.Length; t += 3)
         {
-            if (InRange(indices[t], positions.Length) && InRange(indices[t + 1], positions.Length) && InRange(indices[t + 2], positions.Length))
-            {
-                triangles++;
-            }
-        }
-        if (triangles == 0)
-        {
-            return default;
-        }
-        var gpu = new Raylib_cs.Mesh(triangles * 3, triangles);
-        gpu.AllocVertices();
-        gpu.AllocNormals();
-        gpu.AllocColors();
-        var v = 0;
-        for (var t = 0; t + 2 < indices.Length; t += 3)
-        {
-            if (!InRange(indices[t], positions.Length) || !InRange(indices[t + 1], positions.Length) || !InRange(indices[t + 2], positions.Length))
+            if (!InRange(indices[t], count) || !InRange(indices[t + 1], count) || !InRange(indices[t + 2], count))
             {
                 continue;
             }
-            for (var k = 0; k < 3; k++, v++)
+            if (used.Count + 3 > MaxChunkVertices)
+            {
+                into.Add(new GpuPart(slot, UploadChunk(mesh, used, triangles, local)));
+            }
+            for (var k = 0; k < 3; k++)
             {
                 var index = indices[t + k];
-                var p = positions[index];
-                var n = index < normals.Length ? normals[index] : Vector3.UnitY;
-                var c = index < colors.Length ? colors[index] : Engine.Rendering.Color.White;
-                gpu.Vertices[v * 3] = p.X;
-                gpu.Vertices[v * 3 + 1] = p.Y;
-                gpu.Vertices[v * 3 + 2] = p.Z;
-                gpu.Normals[v * 3] = n.X;
-                gpu.Normals[v * 3 + 1] = n.Y;
-                gpu.Normals[v * 3 + 2] = n.Z;
-                gpu.Colors[v * 4] = RaylibColors.ToByte(c.R);
-                gpu.Colors[v * 4 + 1] = RaylibColors.ToByte(c.G);
-                gpu.Colors[v * 4 + 2] = RaylibColors.ToByte(c.B);
-                gpu.Colors[v * 4 + 3] = RaylibColors.ToByte(c.A);
+                if (local[index] < 0)
+                {
+                    local[index] = used.Count;
+                    used.Add(index);
+                }
+                triangles.Add((ushort)local[index]);
             }
         }
+        if (triangles.Count > 0)
+        {
+            into.Add(new GpuPart(slot, UploadChunk(mesh, used, triangles, local)));
+        }
+    }
+
+    /// <summary>Uploads the gathered vertices and triangles, then empties both and forgets their numbering.</summary>
+    private static unsafe Raylib_cs.Mesh UploadChunk(Mesh mesh, List<int> used, List<ushort> triangles, int[] local)
+    {
+        var normals = mesh.Normals ?? [];
+        var colors = mesh.Colors ?? [];
+        var gpu = new Raylib_cs.Mesh(used.Count, triangles.Count / 3);
+        gpu.AllocVertices();
+        gpu.AllocNormals();
+        gpu.AllocColors();
+        gpu.AllocIndices();
+        for (var v = 0; v < used.Count; v++)
+        {
+            var index = used[v];
+            var p = mesh.Positions[index];
+            var n = index < normals.Length ? normals[index] : Vector3.UnitY;
+            var c = index < colors.Length ? colors[index] : Engine.Rendering.Color.White;
+            gpu.Vertices[v * 3] = p.X;
+            gpu.Vertices[v * 3 + 1] = p.Y;
+            gpu.Vertices[v * 3 + 2] = p.Z;
+            gpu.Normals[v * 3] = n.X;
+            gpu.Normals[v * 3 + 1] = n.Y;
+            gpu.Normals[v * 3 + 2] = n.Z;
+            gpu.Colors[v * 4] = RaylibColors.ToByte(c.R);
+            gpu.Colors[v * 4 + 1] = RaylibColors.ToByte(c.G);
+            gpu.Colors[v * 4 + 2] = RaylibColors.ToByte(c.B);
+            gpu.Colors[v * 4 + 3] = RaylibColors.ToByte(c.A);
+            local[index] = -1;
+        }
+        for (var i = 0; i < triangles.Count; i++)
+        {
+            gpu.Indices[i] = triangles[i];
+        }
         Raylib.UploadMesh(ref gpu, false);
-        // The GPU has its copy; the engine mesh stays the source if it must be uploaded again.
+        // The GPU has its copy; the engine mesh stays the source if it must be uploaded again. The
+        // small index copy stays: raylib draws a mesh as indexed only while it has one.
         Raylib.MemFree(gpu.Vertices);
         Raylib.MemFree(gpu.Normals);
         Raylib.MemFree(gpu.Colors);
         gpu.Vertices = null;
         gpu.Normals = null;
         gpu.Colors = null;
+        used.Clear();
+        triangles.Clear();
         return gpu;
     }
 
@@ -118,10 +146,7 @@ internal sealed class MeshCache : IDisposable
     {
         foreach (var part in gpu.Parts)
         {
-            if (part.VertexCount > 0)
-            {
-                Raylib.UnloadMesh(part);
-            }
+            Raylib.UnloadMesh(part.Mesh);
         }
     }
 }

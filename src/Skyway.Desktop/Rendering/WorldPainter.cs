@@ -87,23 +87,27 @@ internal sealed class WorldPainter : IDisposable
             var world = draw.World;
             var centre = Vector3.Transform(gpu.Centre, world);
             var radius = gpu.Radius * MaxScale(world);
-            if (!_frustum.MayContain(centre, radius) || (Vector3.Distance(centre, _eye) - radius > _fogEnd && FogHidesAll(materials)))
+            var distance = Vector3.Distance(centre, _eye) - radius;
+            if (!_frustum.MayContain(centre, radius) || (distance > _fogEnd && FogHidesAll(materials)))
             {
                 continue;
+            }
+            if (draw.Distant is { } distant && distance > draw.DistantFrom)
+            {
+                gpu = _meshes.Get(distant);
             }
             // A mirroring transform turns the winding over.
             Rlgl.SetCullFace(world.GetDeterminant() < 0f ? CullGlBack : CullGlFront);
             var raylibWorld = Matrix4x4.Transpose(world);
-            for (var i = 0; i < gpu.Parts.Length; i++)
+            foreach (var part in gpu.Parts)
             {
-                var part = gpu.Parts[i];
-                var material = materials[Math.Min(i, materials.Length - 1)];
-                if (part.VertexCount == 0 || material is null || material.Color.A <= 0f || IsTranslucent(material) == opaque)
+                var material = materials[Math.Min(part.Slot, materials.Length - 1)];
+                if (material is null || material.Color.A <= 0f || IsTranslucent(material) == opaque)
                 {
                     continue;
                 }
                 _lit.SetSurface(material);
-                Raylib.DrawMesh(part, _lit.Material, raylibWorld);
+                Raylib.DrawMesh(part.Mesh, _lit.Material, raylibWorld);
             }
         }
     }

@@ -10,6 +10,14 @@ public sealed class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>
+    /// A coarser look drawn instead of <see cref="Mesh"/> once the mesh's bounds are more than
+    /// <see cref="DistantFrom"/> metres from the camera; its submeshes take the same materials.
+    /// </summary>
+    public Mesh? DistantMesh { get; set; }
+
+    public float DistantFrom { get; set; } = float.PositiveInfinity;
+
     /// <summary>The materials as assigned, possibly shared with other renderers.</summary>
     public Material[] SharedMaterials
     {

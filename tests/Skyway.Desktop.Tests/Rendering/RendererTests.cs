@@ -69,6 +69,23 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
     }
 
     [WindowFact]
+    public void AMeshOfMoreVerticesThanSixteenBitIndicesReach_IsDrawnWhole()
+    {
+        // 140 x 140 quads of four corners each: 78,400 vertices in one submesh.
+        var shot = Render("large mesh", _ =>
+        {
+            AddCamera(Vector3.Zero, Quaternion.Identity);
+            AddMesh("grid", TestMeshes.Grid(140), new Vector3(0, 0, 6), Unlit(new Color(1, 0, 0)));
+        });
+
+        var (cx, cy) = (shot.Width / 2, shot.Height / 2);
+        var half = (int)(shot.Height * 0.12f);
+        var area = 4 * half * half;
+        Assert.True(shot.Count(cx - half, cy - half, cx + half, cy + half, IsRed) > area * 0.98, "every chunk of the grid is drawn where it belongs");
+        Assert.Equal(0, shot.Count(0, 0, shot.Width, cy - half * 2, IsRed));
+    }
+
+    [WindowFact]
     public void LitScene_ShadesBoxesBySunAndFog_UnderAUiPanel()
     {
         var shot = Render("lit", scene =>

@@ -21,6 +21,33 @@ internal static class TestMeshes
         return mesh;
     }
 
+    /// <summary>The same 2 x 2 square facing -z, cut into n x n quads with four corners each.</summary>
+    public static Mesh Grid(int n)
+    {
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
+        var step = 2f / n;
+        for (var y = 0; y < n; y++)
+        {
+            for (var x = 0; x < n; x++)
+            {
+                var at = positions.Count;
+                var (left, bottom) = (-1f + x * step, -1f + y * step);
+                positions.AddRange([new(left, bottom, 0), new(left, bottom + step, 0), new(left + step, bottom + step, 0), new(left + step, bottom, 0)]);
+                indices.AddRange([at, at + 1, at + 2, at, at + 2, at + 3]);
+            }
+        }
+        var mesh = new Mesh("grid")
+        {
+            Positions = [.. positions],
+            Normals = [.. positions.Select(_ => -Vector3.UnitZ)],
+            Colors = [.. positions.Select(_ => Color.White)],
+            Submeshes = [[.. indices]],
+        };
+        mesh.MarkChanged();
+        return mesh;
+    }
+
     /// <summary>A unit cube centred on the origin, flat normals, one submesh for the sides and one for the top.</summary>
     public static Mesh Cube()
     {

@@ -11,7 +11,7 @@ public sealed class StaticBatchingTests
     private static readonly Material Trim = new("trim");
 
     [Fact]
-    public void StillPieces_MergeByCellAndMaterial_InWorldSpace_WhileMovingHiddenOrLargeOnesStayApart()
+    public void StillPieces_MergeByCellAndMaterial_InWorldSpace_WhileMovingHiddenLargeOrDistantLookedOnesStayApart()
     {
         var runtime = new Runtime(new Platform { Renderer = new NoRenderer() });
         var level = new SceneObject(runtime, "Level");
@@ -28,6 +28,9 @@ public sealed class StaticBatchingTests
         var largeMesh = large.GetComponent<MeshRenderer>()!.Mesh!;
         largeMesh.Positions = [.. largeMesh.Positions, .. new Vector3[StaticBatching.MaxPieceVertices]];
         largeMesh.MarkChanged();
+        // Merged, it would lose its coarser look for far away.
+        var lookedAfar = Piece(level, "LookedAfar", new Vector3(6, 0, 6), Vector3.One, Paint);
+        lookedAfar.GetComponent<MeshRenderer>()!.DistantMesh = largeMesh;
 
         var merge = StaticBatching.Combine(level)!;
         Assert.True(near.GetComponent<MeshRenderer>()!.Enabled, "the pieces draw themselves until the merge is ready");
@@ -37,7 +40,7 @@ public sealed class StaticBatchingTests
         var batches = Children(merge.SceneObject);
         Assert.Equal(2, batches.Count);
         Assert.All([near, mirrored, far], p => Assert.False(p.GetComponent<MeshRenderer>()!.Enabled));
-        Assert.All([moving, movingChild, hidden, large], p => Assert.True(p.GetComponent<MeshRenderer>()!.Enabled));
+        Assert.All([moving, movingChild, hidden, large, lookedAfar], p => Assert.True(p.GetComponent<MeshRenderer>()!.Enabled));
         Assert.True(near.GetComponent<BoxCollider>()!.Enabled);
         var home = batches.Single(b => b.Name.EndsWith(" 0,0", StringComparison.Ordinal)).GetComponent<MeshRenderer>()!;
         Assert.Equal([Paint, Trim], home.SharedMaterials);

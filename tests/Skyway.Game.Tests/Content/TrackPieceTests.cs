@@ -95,7 +95,8 @@ public sealed class TrackPieceTests
         var host = Host();
         var renderers = new List<MeshRenderer>();
         Template(name).Instantiate(host.Runtime).GetComponentsInChildren(renderers);
-        foreach (var mesh in renderers.Where(r => r.SharedMaterials[0] == TrackPalette.Asphalt).Select(r => r.Mesh!))
+        // The distant look too: a dash sunk into the deck flickers at any distance.
+        foreach (var mesh in renderers.Where(r => r.SharedMaterials[0] == TrackPalette.Asphalt).SelectMany(r => new[] { r.Mesh, r.DistantMesh }).OfType<Mesh>())
         {
             var asphalt = UpFacing(mesh, TrackPalette.AsphaltSlot);
             foreach (var paint in UpFacing(mesh, TrackPalette.PaintSlot).SelectMany(t => new[] { t.A, t.B, t.C }))
@@ -110,6 +111,27 @@ public sealed class TrackPieceTests
             }
         }
     }
+
+    [Theory]
+    [MemberData(nameof(RoadNames))]
+    public void Road_HasADistantLook_OfFewerTrianglesInTheSameBoundsAndSlots(string name)
+    {
+        var host = Host();
+        var renderer = Template(name).Instantiate(host.Runtime).RequireComponent<MeshRenderer>();
+        var near = renderer.Mesh!;
+        var distant = Assert.IsType<Mesh>(renderer.DistantMesh);
+        Assert.Equal(RoadModel.DistantFrom, renderer.DistantFrom);
+        Assert.Equal(near.SubmeshCount, distant.SubmeshCount);
+        Assert.True(Triangles(distant) < Triangles(near) * 0.85f, $"{name}: {Triangles(distant)} distant triangles against {Triangles(near)} near");
+        for (var s = 0; s < near.SubmeshCount; s++)
+        {
+            Assert.Equal(near.Submeshes[s].Length > 0, distant.Submeshes[s].Length > 0);
+        }
+        Assert.True(Vector3.Distance(near.BoundsMin, distant.BoundsMin) < 0.1f && Vector3.Distance(near.BoundsMax, distant.BoundsMax) < 0.1f,
+            $"{name}: the distant look covers {distant.BoundsMin}..{distant.BoundsMax}, the near {near.BoundsMin}..{near.BoundsMax}");
+    }
+
+    private static int Triangles(Mesh mesh) => mesh.Submeshes.Sum(s => s.Length / 3);
 
     [Theory]
     [InlineData(TrackPieceNames.RoadShort, false)]

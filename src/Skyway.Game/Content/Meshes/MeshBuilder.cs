@@ -54,10 +54,35 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A planar quad given in front-face order (a, b, c, d around its edge).</summary>
+    /// <remarks>
+    /// Its two triangles share the diagonal's corners and one normal: four vertices instead of six, so
+    /// a software renderer shades a third fewer. A quad folded over or collapsed to a triangle gives each triangle its own normal.
+    /// </remarks>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
-        AddTriangle(a, b, c, color);
-        AddTriangle(a, c, d, color);
+        var pa = Place(a);
+        var pb = Place(b);
+        var pc = Place(c);
+        var pd = Place(d);
+        var first = Vector3.Cross(pb - pa, pc - pa);
+        var second = Vector3.Cross(pc - pa, pd - pa);
+        // Folded or collapsed: each triangle keeps its own normal.
+        if (first.LengthSquared() < 1e-12f || second.LengthSquared() < 1e-12f || Vector3.Dot(first, second) <= 0f)
+        {
+            AddTriangle(a, b, c, color);
+            AddTriangle(a, c, d, color);
+            return;
+        }
+        var n = Vector3.Normalize(first + second);
+        var slot = _slots[_slot];
+        var at = _positions.Count;
+        foreach (var p in (ReadOnlySpan<Vector3>)[pa, pb, pc, pd])
+        {
+            _positions.Add(p);
+            _normals.Add(n);
+            _colors.Add(color);
+        }
+        slot.AddRange([at, at + 1, at + 2, at, at + 2, at + 3]);
     }
 
     /// <summary>A triangle turned, if needed, so that its front faces along <paramref name="outward"/>.</summary>

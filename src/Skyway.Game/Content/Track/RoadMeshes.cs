@@ -40,11 +40,17 @@ public static class RoadMeshes
     /// <summary>Smooth normals round the sides, so eight read as round at a pillar's size.</summary>
     private const int PillarSides = 8;
 
+    /// <summary>From afar a pillar is a few pixels wide: four smooth sides read the same.</summary>
+    private const int DistantPillarSides = 4;
+
     /// <summary>
     /// Builds the visual mesh. <paramref name="path"/> makes frames for a segment count; pillars stand
     /// at the given fractions; <paramref name="halfWidth"/> is half the deck's width, rails included.
+    /// <paramref name="distant"/> builds the look for far away, about half the triangles: kerbs
+    /// without their bevel and pillars without collars, four-sided. Paint and outline stay.
     /// </summary>
-    public static Mesh Visual(string name, float length, Func<int, PathFrame[]> path, ReadOnlySpan<float> pillarsAt, float halfWidth = HalfWidth)
+    public static Mesh Visual(string name, float length, Func<int, PathFrame[]> path, ReadOnlySpan<float> pillarsAt, float halfWidth = HalfWidth,
+        bool distant = false)
     {
         var kerbOuter = halfWidth - RailWidth;
         var fine = path(TrackPaths.SegmentsFor(length, FineSpacing));
@@ -56,8 +62,8 @@ public static class RoadMeshes
         b.AddStrip(sweep, -kerbOuter, kerbOuter, -AsphaltDepth, 0f, Color.White, faces: AsphaltFaces);
 
         b.Slot = TrackPalette.PaintSlot;
-        AddKerb(b, stripes, -1, kerbOuter);
-        AddKerb(b, stripes, 1, kerbOuter);
+        AddKerb(b, stripes, -1, kerbOuter, distant);
+        AddKerb(b, stripes, 1, kerbOuter, distant);
         for (var i = 0; i + 1 < stripes.Length; i += 2)
         {
             b.AddStrip(stripes.AsSpan(i, 2), -0.12f, 0.12f, -AsphaltDepth, PaintLift, TrackPalette.PaintWhite, faces: StripFaces.Top);
@@ -73,9 +79,9 @@ public static class RoadMeshes
         foreach (var at in pillarsAt)
         {
             var frame = fine[(int)MathF.Round(at * (fine.Length - 1))];
-            AddPillars(b, frame, halfWidth < HalfWidth ? 0f : PillarOffset);
+            AddPillars(b, frame, halfWidth < HalfWidth ? 0f : PillarOffset, distant);
         }
-        return b.Build(name, 4);
+        return b.Build(distant ? name + " Distant" : name, 4);
     }
 
     // The fine frames where the path bends, long spans where it runs straight.
@@ -100,7 +106,7 @@ public static class RoadMeshes
         b.AddStrip(sweep, -halfWidth, halfWidth, -DeckThickness, -AsphaltDepth, Color.White, faces: ConcreteFaces);
         foreach (var at in pillarsAt)
         {
-            AddPillars(b, fine[(int)MathF.Round(at * (fine.Length - 1))], 0f);
+            AddPillars(b, fine[(int)MathF.Round(at * (fine.Length - 1))], 0f, distant: false);
         }
         return b.Build(name, 4);
     }
@@ -136,12 +142,21 @@ public static class RoadMeshes
         return b.BuildWelded(name + " Collision");
     }
 
-    /// <summary>A raised kerb on one side (-1 left, 1 right): a sloped inner edge, then a flat top up to the rail, in alternating paint.</summary>
-    private static void AddKerb(MeshBuilder b, PathFrame[] stripes, int side, float kerbOuter)
+    /// <summary>
+    /// A raised kerb on one side (-1 left, 1 right): a sloped inner edge, then a flat top up to the
+    /// rail, in alternating paint. From afar the top alone spans the kerb's width.
+    /// </summary>
+    private static void AddKerb(MeshBuilder b, PathFrame[] stripes, int side, float kerbOuter, bool distant)
     {
         var kerbInner = kerbOuter - KerbWidth;
         var foot = side * kerbInner;
         var crest = side * (kerbInner + KerbBevel);
+        if (distant)
+        {
+            b.AddStrip(stripes, MathF.Min(foot, side * kerbOuter), MathF.Max(foot, side * kerbOuter), -AsphaltDepth, KerbHeight,
+                TrackPalette.KerbRed, TrackPalette.PaintWhite, StripFaces.Top);
+            return;
+        }
         // Only the top shows: the bevel covers the inner side, the rail the outer one.
         b.AddStrip(stripes, MathF.Min(crest, side * kerbOuter), MathF.Max(crest, side * kerbOuter), -AsphaltDepth, KerbHeight,
             TrackPalette.KerbRed, TrackPalette.PaintWhite, StripFaces.Top | StripFaces.Ends);
@@ -155,7 +170,7 @@ public static class RoadMeshes
         }
     }
 
-    private static void AddPillars(MeshBuilder b, PathFrame frame, float offset)
+    private static void AddPillars(MeshBuilder b, PathFrame frame, float offset, bool distant)
     {
         for (var side = -1; side <= 1; side += 2)
         {
@@ -165,6 +180,11 @@ public static class RoadMeshes
             }
             var top = frame.At(side * offset, -DeckThickness);
             var foot = top - new Vector3(0f, PillarDepth, 0f);
+            if (distant)
+            {
+                b.AddCylinder(top, foot, PillarRadius, DistantPillarSides, Color.White, capFrom: false);
+                continue;
+            }
             // Both tops are buried: the collar's in the deck, the pillar's in the collar.
             b.AddCylinder(top + new Vector3(0f, 0.05f, 0f), top - new Vector3(0f, 0.6f, 0f), PillarRadius * 1.5f, PillarSides, Color.White, capFrom: false);
             b.AddCylinder(top, foot, PillarRadius, PillarSides, Color.White, capFrom: false);

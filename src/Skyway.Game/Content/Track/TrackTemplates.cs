@@ -116,7 +116,10 @@ public static class TrackTemplates
     private static SceneObject BuildRoad(Runtime rt, string name, RoadModel m)
     {
         var root = Piece(rt, name);
-        root.AddComponent(new MeshRenderer { Mesh = m.Visual, SharedMaterials = TrackPalette.Road() });
+        root.AddComponent(new MeshRenderer
+        {
+            Mesh = m.Visual, DistantMesh = m.DistantVisual, DistantFrom = RoadModel.DistantFrom, SharedMaterials = TrackPalette.Road(),
+        });
         if (m.Collision is { } collision)
         {
             new SceneObject(rt, "Deck", root.Transform).AddComponent(new MeshCollider { Mesh = collision });

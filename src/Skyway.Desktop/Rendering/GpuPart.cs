@@ -1,0 +1,4 @@
+namespace Skyway.Desktop.Rendering;
+
+/// <summary>One uploaded piece of a mesh: the submesh (material slot) it belongs to and its raylib mesh; a large submesh has several.</summary>
+internal readonly record struct GpuPart(int Slot, Raylib_cs.Mesh Mesh);
