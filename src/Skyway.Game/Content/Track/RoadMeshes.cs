@@ -24,6 +24,9 @@ public static class RoadMeshes
     private const float SweepLift = 0.01f;
     private const float SweepDrift = 0.025f;
 
+    /// <summary>Past the distant look's range a pixel is about 13 cm wide: a bend's deck and rails may stray 10 cm sideways.</summary>
+    private const float DistantSweepDrift = 0.1f;
+
     // Each layer leaves out the faces the next one covers: the asphalt lies on the concrete between
     // the rails, the rails stand on the concrete, the kerbs and paint lie on the asphalt.
     private const StripFaces AsphaltFaces = StripFaces.Top | StripFaces.Ends;
@@ -54,7 +57,7 @@ public static class RoadMeshes
     {
         var kerbOuter = halfWidth - RailWidth;
         var fine = path(TrackPaths.SegmentsFor(length, FineSpacing));
-        var sweep = Sweep(fine, halfWidth);
+        var sweep = Sweep(fine, halfWidth, distant);
         var stripes = path(TrackPaths.SegmentsFor(length, StripeSpacing));
         var b = new MeshBuilder();
 
@@ -85,13 +88,14 @@ public static class RoadMeshes
     }
 
     // The fine frames where the path bends, long spans where it runs straight.
-    private static PathFrame[] Sweep(ReadOnlySpan<PathFrame> fine, float halfWidth) => PathThinning.Thin(fine, MaxSpan, SweepLift, SweepDrift, halfWidth);
+    private static PathFrame[] Sweep(ReadOnlySpan<PathFrame> fine, float halfWidth, bool distant) =>
+        PathThinning.Thin(fine, MaxSpan, SweepLift, distant ? DistantSweepDrift : SweepDrift, halfWidth);
 
-    /// <summary>A bare beam: no kerbs and no rails, hazard paint along both edges, one pillar under its middle.</summary>
-    public static Mesh Bare(string name, float length, float halfWidth, ReadOnlySpan<float> pillarsAt)
+    /// <summary>A bare beam: no kerbs and no rails, hazard paint along both edges, one pillar under its middle; <paramref name="distant"/> as for <see cref="Visual"/>.</summary>
+    public static Mesh Bare(string name, float length, float halfWidth, ReadOnlySpan<float> pillarsAt, bool distant = false)
     {
         var fine = TrackPaths.Straight(length, TrackPaths.SegmentsFor(length, FineSpacing));
-        var sweep = Sweep(fine, halfWidth);
+        var sweep = Sweep(fine, halfWidth, distant);
         var stripes = TrackPaths.Straight(length, TrackPaths.SegmentsFor(length, StripeSpacing));
         const float edge = 0.25f;
         var b = new MeshBuilder { Slot = TrackPalette.AsphaltSlot };
@@ -106,9 +110,9 @@ public static class RoadMeshes
         b.AddStrip(sweep, -halfWidth, halfWidth, -DeckThickness, -AsphaltDepth, Color.White, faces: ConcreteFaces);
         foreach (var at in pillarsAt)
         {
-            AddPillars(b, fine[(int)MathF.Round(at * (fine.Length - 1))], 0f, distant: false);
+            AddPillars(b, fine[(int)MathF.Round(at * (fine.Length - 1))], 0f, distant);
         }
-        return b.Build(name, 4);
+        return b.Build(distant ? name + " Distant" : name, 4);
     }
 
     /// <summary>

@@ -48,7 +48,8 @@ public static class TrackTemplates
     private static readonly Lazy<RoadModel> LongBeam = Shared(() => RoadModel.Straight(LongLength, [0.2f, 0.5f, 0.8f], BeamHalfWidth));
     private static readonly Lazy<RoadModel> Mouth = Shared(() => RoadModel.Straight(SplitMouth, []));
     private static readonly Lazy<RoadModel> SafeLane = Shared(() => RoadModel.Detour());
-    private static readonly Lazy<Mesh> BraveBeam = Shared(() => RoadMeshes.Bare("Brave Beam", SplitLength - 2f * SplitMouth, BraveBeamHalfWidth, [0.25f, 0.75f]));
+    private static readonly Lazy<RoadModel> BraveBeam = Shared(() => new RoadModel(SplitLength - 2f * SplitMouth,
+        far => RoadMeshes.Bare("Brave Beam", SplitLength - 2f * SplitMouth, BraveBeamHalfWidth, [0.25f, 0.75f], far), null, BraveBeamHalfWidth));
     private static readonly Lazy<RoadModel> ObstacleRoad = Shared(() => RoadModel.Straight(ObstacleLength, [0.15f, 0.85f]));
     private static readonly Lazy<RoadModel> Kicker = Shared(() => RoadModel.Ramp(true));
     private static readonly Lazy<RoadModel> Landing = Shared(() => RoadModel.Ramp(false));
@@ -116,10 +117,7 @@ public static class TrackTemplates
     private static SceneObject BuildRoad(Runtime rt, string name, RoadModel m)
     {
         var root = Piece(rt, name);
-        root.AddComponent(new MeshRenderer
-        {
-            Mesh = m.Visual, DistantMesh = m.DistantVisual, DistantFrom = RoadModel.DistantFrom, SharedMaterials = TrackPalette.Road(),
-        });
+        root.AddComponent(RoadRenderer(m));
         if (m.Collision is { } collision)
         {
             new SceneObject(rt, "Deck", root.Transform).AddComponent(new MeshCollider { Mesh = collision });
@@ -153,14 +151,14 @@ public static class TrackTemplates
         var middle = SplitLength - 2f * SplitMouth;
         foreach (var (name, z) in new[] { ("Mouth_In", 0f), ("Mouth_Out", SplitLength - SplitMouth) })
         {
-            var mouth = Visual(rt, root, name, Mouth.Value.Visual, TrackPalette.Road());
+            var mouth = RoadVisual(rt, root, name, Mouth.Value);
             mouth.Transform.LocalPosition = new Vector3(0f, 0f, z);
             AddStraightColliders(rt, mouth, Mouth.Value);
         }
-        var beam = Visual(rt, root, "Brave_Beam", BraveBeam.Value, TrackPalette.Road());
+        var beam = RoadVisual(rt, root, "Brave_Beam", BraveBeam.Value);
         beam.Transform.LocalPosition = new Vector3(BraveBeamX, 0f, SplitMouth);
         AddBox(rt, beam, "Deck", new Vector3(0f, -DeckThickness / 2f, middle / 2f), new Vector3(BraveBeamHalfWidth * 2f, DeckThickness, middle));
-        var lane = Visual(rt, root, "Safe_Lane", SafeLane.Value.Visual, TrackPalette.Road());
+        var lane = RoadVisual(rt, root, "Safe_Lane", SafeLane.Value);
         lane.Transform.LocalPosition = new Vector3(0f, 0f, SplitMouth);
         lane.AddComponent(new MeshCollider { Mesh = SafeLane.Value.Collision! });
         return root;
@@ -271,6 +269,18 @@ public static class TrackTemplates
         root.AddComponent(new TrackPiece { Shape = TrackShapes.Get(name) });
         return root;
     }
+
+    private static SceneObject RoadVisual(Runtime rt, SceneObject parent, string name, RoadModel model)
+    {
+        var obj = new SceneObject(rt, name, parent.Transform);
+        obj.AddComponent(RoadRenderer(model));
+        return obj;
+    }
+
+    private static MeshRenderer RoadRenderer(RoadModel m) => new()
+    {
+        Mesh = m.Visual, DistantMesh = m.DistantVisual, DistantFrom = RoadModel.DistantFrom, SharedMaterials = TrackPalette.Road(),
+    };
 
     private static SceneObject Visual(Runtime rt, SceneObject parent, string name, Mesh mesh, Material[] materials)
     {
