@@ -74,7 +74,6 @@ public sealed class MeshBuilder
             return;
         }
         var n = Vector3.Normalize(first + second);
-        var slot = _slots[_slot];
         var at = _positions.Count;
         foreach (var p in (ReadOnlySpan<Vector3>)[pa, pb, pc, pd])
         {
@@ -82,7 +81,11 @@ public sealed class MeshBuilder
             _normals.Add(n);
             _colors.Add(color);
         }
-        slot.AddRange([at, at + 1, at + 2, at, at + 2, at + 3]);
+        var slot = _slots[_slot];
+        foreach (var corner in (ReadOnlySpan<int>)[0, 1, 2, 0, 2, 3])
+        {
+            slot.Add(at + corner);
+        }
     }
 
     /// <summary>A triangle turned, if needed, so that its front faces along <paramref name="outward"/>.</summary>

@@ -26,6 +26,10 @@ public sealed class RoadModel(float length, Func<bool, Mesh> look, Mesh? collisi
         new(length, far => RoadMeshes.Visual("Road " + length + " " + halfWidth, length, n => TrackPaths.Straight(length, n), pillarsAt, halfWidth, far), null,
             halfWidth);
 
+    /// <summary>A bare beam: no kerbs and no rails, the deck colliding as boxes its piece places.</summary>
+    public static RoadModel Bare(string name, float length, float halfWidth, float[] pillarsAt) =>
+        new(length, far => RoadMeshes.Bare(name, length, halfWidth, pillarsAt, far), null, halfWidth);
+
     public static RoadModel Curve(float degrees, float[] pillarsAt, float radius = TrackDimensions.CurveRadius)
     {
         var length = TrackPaths.CurveLength(degrees, radius);

@@ -48,8 +48,7 @@ public static class TrackTemplates
     private static readonly Lazy<RoadModel> LongBeam = Shared(() => RoadModel.Straight(LongLength, [0.2f, 0.5f, 0.8f], BeamHalfWidth));
     private static readonly Lazy<RoadModel> Mouth = Shared(() => RoadModel.Straight(SplitMouth, []));
     private static readonly Lazy<RoadModel> SafeLane = Shared(() => RoadModel.Detour());
-    private static readonly Lazy<RoadModel> BraveBeam = Shared(() => new RoadModel(SplitLength - 2f * SplitMouth,
-        far => RoadMeshes.Bare("Brave Beam", SplitLength - 2f * SplitMouth, BraveBeamHalfWidth, [0.25f, 0.75f], far), null, BraveBeamHalfWidth));
+    private static readonly Lazy<RoadModel> BraveBeam = Shared(() => RoadModel.Bare("Brave Beam", SplitLength - 2f * SplitMouth, BraveBeamHalfWidth, [0.25f, 0.75f]));
     private static readonly Lazy<RoadModel> ObstacleRoad = Shared(() => RoadModel.Straight(ObstacleLength, [0.15f, 0.85f]));
     private static readonly Lazy<RoadModel> Kicker = Shared(() => RoadModel.Ramp(true));
     private static readonly Lazy<RoadModel> Landing = Shared(() => RoadModel.Ramp(false));
