@@ -39,6 +39,12 @@ internal static partial class GlRenderer
         return false;
     }
 
+    /// <summary>Hands the commands queued so far to the driver without waiting for them.</summary>
+    public static void Flush() => glFlush();
+
     [LibraryImport("libGL.so.1")]
     private static partial IntPtr glGetString(uint name);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFlush();
 }

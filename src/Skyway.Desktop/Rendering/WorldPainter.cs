@@ -21,6 +21,7 @@ internal sealed class WorldPainter : IDisposable
     private readonly SkyPainter _sky = new();
     private readonly MeshCache _meshes = new();
     private readonly ParticlePainter _particles = new();
+    private readonly RasterHandoff _handoff = new(GlRenderer.IsSoftware(GlRenderer.Name()));
     private readonly Camera3D _placeholderCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
     private ViewFrustum _frustum;
     private Vector3 _eye;
@@ -42,6 +43,7 @@ internal sealed class WorldPainter : IDisposable
         _frustum.Set(view * projection);
         _eye = camera.Position;
         _fogEnd = sky.FogEnd;
+        _handoff.BeginFrame();
         // raylib's 3D mode saves and restores the 2D matrices; its own camera matrices are replaced at once.
         Raylib.BeginMode3D(_placeholderCamera);
         // raylib keeps matrices in column-vector order: System.Numerics' transposed.
@@ -108,6 +110,7 @@ internal sealed class WorldPainter : IDisposable
                 }
                 _lit.SetSurface(material);
                 Raylib.DrawMesh(part.Mesh, _lit.Material, raylibWorld);
+                _handoff.Queued(part.Mesh.TriangleCount);
             }
         }
     }
