@@ -94,9 +94,16 @@ internal sealed class WorldPainter : IDisposable
             {
                 continue;
             }
-            if (draw.Distant is { } distant && distance > draw.DistantFrom)
+            if (draw.Looks is { } looks)
             {
-                gpu = _meshes.Get(distant);
+                for (var i = looks.Length - 1; i >= 0; i--)
+                {
+                    if (distance > looks[i].From)
+                    {
+                        gpu = _meshes.Get(looks[i].Mesh);
+                        break;
+                    }
+                }
             }
             // A mirroring transform turns the winding over.
             Rlgl.SetCullFace(world.GetDeterminant() < 0f ? CullGlBack : CullGlFront);

@@ -11,12 +11,10 @@ public sealed class MeshRenderer : Component
     public Mesh? Mesh { get; set; }
 
     /// <summary>
-    /// A coarser look drawn instead of <see cref="Mesh"/> once the mesh's bounds are more than
-    /// <see cref="DistantFrom"/> metres from the camera; its submeshes take the same materials.
+    /// Coarser looks drawn instead of <see cref="Mesh"/> farther away, nearest first: the farthest one
+    /// whose distance the mesh's bounds lie beyond is drawn. Their submeshes take the same materials.
     /// </summary>
-    public Mesh? DistantMesh { get; set; }
-
-    public float DistantFrom { get; set; } = float.PositiveInfinity;
+    public DistantLook[] DistantLooks { get; set; } = [];
 
     /// <summary>The materials as assigned, possibly shared with other renderers.</summary>
     public Material[] SharedMaterials

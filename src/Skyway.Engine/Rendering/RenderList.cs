@@ -42,7 +42,7 @@ public sealed class RenderList
         {
             if (r.Mesh is not null && r.IsActiveAndEnabled && r.SharedMaterials.Length > 0)
             {
-                Meshes.Add(new MeshDraw(r.Mesh, r.Transform.LocalToWorld, r.SharedMaterials, r.DistantMesh, r.DistantFrom));
+                Meshes.Add(new MeshDraw(r.Mesh, r.Transform.LocalToWorld, r.SharedMaterials, r.DistantLooks));
             }
         }
         foreach (var p in scene.All<ParticleSystem>())

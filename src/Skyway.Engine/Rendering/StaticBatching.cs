@@ -53,7 +53,7 @@ public static class StaticBatching
 
     private static bool Mergeable(MeshRenderer r, SceneObject root)
     {
-        if (!r.IsActiveAndEnabled || r.Mesh is null || r.DistantMesh is not null || r.SharedMaterials.Length == 0 || r.Mesh.Positions.Length is 0 or > MaxPieceVertices)
+        if (!r.IsActiveAndEnabled || r.Mesh is null || r.DistantLooks.Length > 0 || r.SharedMaterials.Length == 0 || r.Mesh.Positions.Length is 0 or > MaxPieceVertices)
         {
             return false;
         }

@@ -30,7 +30,7 @@ public sealed class StaticBatchingTests
         largeMesh.MarkChanged();
         // Merged, it would lose its coarser look for far away.
         var lookedAfar = Piece(level, "LookedAfar", new Vector3(6, 0, 6), Vector3.One, Paint);
-        lookedAfar.GetComponent<MeshRenderer>()!.DistantMesh = largeMesh;
+        lookedAfar.GetComponent<MeshRenderer>()!.DistantLooks = [new DistantLook(largeMesh, 100f)];
 
         var merge = StaticBatching.Combine(level)!;
         Assert.True(near.GetComponent<MeshRenderer>()!.Enabled, "the pieces draw themselves until the merge is ready");

@@ -95,8 +95,8 @@ public sealed class TrackPieceTests
         var host = Host();
         var renderers = new List<MeshRenderer>();
         Template(name).Instantiate(host.Runtime).GetComponentsInChildren(renderers);
-        // The distant look too: a dash sunk into the deck flickers at any distance.
-        foreach (var mesh in renderers.Where(r => r.SharedMaterials[0] == TrackPalette.Asphalt).SelectMany(r => new[] { r.Mesh, r.DistantMesh }).OfType<Mesh>())
+        // The distant looks too: a dash sunk into the deck flickers at any distance.
+        foreach (var mesh in renderers.Where(r => r.SharedMaterials[0] == TrackPalette.Asphalt).SelectMany(r => r.DistantLooks.Select(l => l.Mesh).Prepend(r.Mesh!)))
         {
             var asphalt = UpFacing(mesh, TrackPalette.AsphaltSlot);
             foreach (var paint in UpFacing(mesh, TrackPalette.PaintSlot).SelectMany(t => new[] { t.A, t.B, t.C }))
@@ -114,21 +114,28 @@ public sealed class TrackPieceTests
 
     [Theory]
     [MemberData(nameof(RoadNames))]
-    public void Road_HasADistantLook_OfFewerTrianglesInTheSameBoundsAndSlots(string name)
+    public void Road_HasCoarserLooksFartherAway_InTheSameBoundsAndSlots(string name)
     {
         var host = Host();
         var renderer = Template(name).Instantiate(host.Runtime).RequireComponent<MeshRenderer>();
         var near = renderer.Mesh!;
-        var distant = Assert.IsType<Mesh>(renderer.DistantMesh);
-        Assert.Equal(RoadModel.DistantFrom, renderer.DistantFrom);
-        Assert.Equal(near.SubmeshCount, distant.SubmeshCount);
-        Assert.True(Triangles(distant) < Triangles(near) * 0.85f, $"{name}: {Triangles(distant)} distant triangles against {Triangles(near)} near");
-        for (var s = 0; s < near.SubmeshCount; s++)
+        Assert.Equal([RoadModel.DistantFrom, RoadModel.FarFrom], renderer.DistantLooks.Select(l => l.From));
+        // The far look's deck may stray farther from the path: a pixel is wider there.
+        float[] boundsSlack = [0.1f, 0.25f];
+        var closer = near;
+        for (var i = 0; i < renderer.DistantLooks.Length; i++)
         {
-            Assert.Equal(near.Submeshes[s].Length > 0, distant.Submeshes[s].Length > 0);
+            var look = renderer.DistantLooks[i].Mesh;
+            Assert.Equal(near.SubmeshCount, look.SubmeshCount);
+            Assert.True(Triangles(look) < Triangles(closer) * 0.85f, $"{name}: {look.Name} has {Triangles(look)} triangles against {Triangles(closer)} closer");
+            for (var s = 0; s < near.SubmeshCount; s++)
+            {
+                Assert.Equal(near.Submeshes[s].Length > 0, look.Submeshes[s].Length > 0);
+            }
+            Assert.True(Vector3.Distance(near.BoundsMin, look.BoundsMin) < boundsSlack[i] && Vector3.Distance(near.BoundsMax, look.BoundsMax) < boundsSlack[i],
+                $"{name}: {look.Name} covers {look.BoundsMin}..{look.BoundsMax}, the near look {near.BoundsMin}..{near.BoundsMax}");
+            closer = look;
         }
-        Assert.True(Vector3.Distance(near.BoundsMin, distant.BoundsMin) < 0.1f && Vector3.Distance(near.BoundsMax, distant.BoundsMax) < 0.1f,
-            $"{name}: the distant look covers {distant.BoundsMin}..{distant.BoundsMax}, the near {near.BoundsMin}..{near.BoundsMax}");
     }
 
     private static int Triangles(Mesh mesh) => mesh.Submeshes.Sum(s => s.Length / 3);

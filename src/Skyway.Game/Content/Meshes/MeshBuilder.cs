@@ -183,9 +183,9 @@ public sealed class MeshBuilder
 
     /// <summary>
     /// A cylinder from <paramref name="from"/> to <paramref name="to"/> with smooth sides, closed at
-    /// both ends unless <paramref name="capFrom"/> is off (an end buried in another part).
+    /// both ends unless <paramref name="capFrom"/> or <paramref name="capTo"/> is off (an end buried in another part, or never seen).
     /// </summary>
-    public void AddCylinder(Vector3 from, Vector3 to, float radius, int segments, Color color, bool capFrom = true)
+    public void AddCylinder(Vector3 from, Vector3 to, float radius, int segments, Color color, bool capFrom = true, bool capTo = true)
     {
         segments = Math.Max(3, segments);
         var axis = to - from;
@@ -207,7 +207,10 @@ public sealed class MeshBuilder
             {
                 AddTriangleFacing(from, from + r0 * radius, from + r1 * radius, -d, color);
             }
-            AddTriangleFacing(to, to + r0 * radius, to + r1 * radius, d, color);
+            if (capTo)
+            {
+                AddTriangleFacing(to, to + r0 * radius, to + r1 * radius, d, color);
+            }
         }
     }
 

@@ -27,11 +27,21 @@ public static class RoadMeshes
     /// <summary>Past the distant look's range a pixel is about 13 cm wide: a bend's deck and rails may stray 10 cm sideways.</summary>
     private const float DistantSweepDrift = 0.1f;
 
+    // Past the far look's range a pixel is about 67 cm wide: the deck may stray a third of one either
+    // way. Nothing lies on it but kerbs swept along the same frames, so it may stray up and down too.
+    private const float FarSweepLift = 0.2f;
+    private const float FarSweepDrift = 0.2f;
+
     // Each layer leaves out the faces the next one covers: the asphalt lies on the concrete between
     // the rails, the rails stand on the concrete, the kerbs and paint lie on the asphalt.
     private const StripFaces AsphaltFaces = StripFaces.Top | StripFaces.Ends;
     private const StripFaces RailFaces = StripFaces.Top | StripFaces.Sides | StripFaces.Ends;
     private const StripFaces ConcreteFaces = StripFaces.Bottom | StripFaces.Sides | StripFaces.Ends;
+
+    // From afar one end face closes the deck up to the asphalt's top; the rails' ends are under a pixel.
+    private const StripFaces FarAsphaltFaces = StripFaces.Top;
+    private const StripFaces FarRailFaces = StripFaces.Top | StripFaces.Sides;
+    private const StripFaces FarConcreteFaces = StripFaces.Bottom | StripFaces.Sides;
 
     /// <summary>The kerb's inner edge slopes up over this width, so a wheel rolls onto it.</summary>
     private const float KerbBevel = 0.3f;
@@ -47,72 +57,103 @@ public static class RoadMeshes
     private const int DistantPillarSides = 4;
 
     /// <summary>
-    /// Builds the visual mesh. <paramref name="path"/> makes frames for a segment count; pillars stand
-    /// at the given fractions; <paramref name="halfWidth"/> is half the deck's width, rails included.
-    /// <paramref name="distant"/> builds the look for far away, about half the triangles: kerbs
-    /// without their bevel and pillars without collars, four-sided. Paint and outline stay.
+    /// Builds the visual mesh with the detail <paramref name="look"/> keeps. <paramref name="path"/>
+    /// makes frames for a segment count; pillars stand at the given fractions; <paramref name="halfWidth"/>
+    /// is half the deck's width, rails included.
     /// </summary>
-    public static Mesh Visual(string name, float length, Func<int, PathFrame[]> path, ReadOnlySpan<float> pillarsAt, float halfWidth = HalfWidth,
-        bool distant = false)
+    public static Mesh Visual(string name, float length, Func<int, PathFrame[]> path, ReadOnlySpan<float> pillarsAt, RoadLook look,
+        float halfWidth = HalfWidth)
     {
+        var far = look == RoadLook.Far;
         var kerbOuter = halfWidth - RailWidth;
         var fine = path(TrackPaths.SegmentsFor(length, FineSpacing));
-        var sweep = Sweep(fine, halfWidth, distant);
-        var stripes = path(TrackPaths.SegmentsFor(length, StripeSpacing));
+        var sweep = Sweep(fine, halfWidth, look);
         var b = new MeshBuilder();
 
         b.Slot = TrackPalette.AsphaltSlot;
-        b.AddStrip(sweep, -kerbOuter, kerbOuter, -AsphaltDepth, 0f, Color.White, faces: AsphaltFaces);
+        b.AddStrip(sweep, -kerbOuter, kerbOuter, -AsphaltDepth, 0f, Color.White, faces: far ? FarAsphaltFaces : AsphaltFaces);
 
         b.Slot = TrackPalette.PaintSlot;
-        AddKerb(b, stripes, -1, kerbOuter, distant);
-        AddKerb(b, stripes, 1, kerbOuter, distant);
-        for (var i = 0; i + 1 < stripes.Length; i += 2)
+        if (far)
         {
-            b.AddStrip(stripes.AsSpan(i, 2), -0.12f, 0.12f, -AsphaltDepth, PaintLift, TrackPalette.PaintWhite, faces: StripFaces.Top);
+            // Along the deck's own frames, so it cannot sink into the coarser deck. The dashes are under a pixel.
+            var kerbInner = kerbOuter - KerbWidth;
+            b.AddStrip(sweep, -kerbOuter, -kerbInner, -AsphaltDepth, KerbHeight, TrackPalette.KerbFromAfar, faces: StripFaces.Top);
+            b.AddStrip(sweep, kerbInner, kerbOuter, -AsphaltDepth, KerbHeight, TrackPalette.KerbFromAfar, faces: StripFaces.Top);
+        }
+        else
+        {
+            var stripes = path(TrackPaths.SegmentsFor(length, StripeSpacing));
+            AddKerb(b, stripes, -1, kerbOuter, look);
+            AddKerb(b, stripes, 1, kerbOuter, look);
+            for (var i = 0; i + 1 < stripes.Length; i += 2)
+            {
+                b.AddStrip(stripes.AsSpan(i, 2), -0.12f, 0.12f, -AsphaltDepth, PaintLift, TrackPalette.PaintWhite, faces: StripFaces.Top);
+            }
         }
 
         b.Slot = TrackPalette.MetalSlot;
-        b.AddStrip(sweep, -halfWidth, -kerbOuter, -AsphaltDepth, RailHeight, Color.White, faces: RailFaces);
-        b.AddStrip(sweep, kerbOuter, halfWidth, -AsphaltDepth, RailHeight, Color.White, faces: RailFaces);
+        b.AddStrip(sweep, -halfWidth, -kerbOuter, -AsphaltDepth, RailHeight, Color.White, faces: far ? FarRailFaces : RailFaces);
+        b.AddStrip(sweep, kerbOuter, halfWidth, -AsphaltDepth, RailHeight, Color.White, faces: far ? FarRailFaces : RailFaces);
 
         b.Slot = TrackPalette.ConcreteSlot;
-        b.AddStrip(sweep, -halfWidth, halfWidth, -DeckThickness, -AsphaltDepth, Color.White, faces: ConcreteFaces);
+        AddDeck(b, sweep, halfWidth, look);
         // A narrow deck stands on one pillar under its middle.
         foreach (var at in pillarsAt)
         {
             var frame = fine[(int)MathF.Round(at * (fine.Length - 1))];
-            AddPillars(b, frame, halfWidth < HalfWidth ? 0f : PillarOffset, distant);
+            AddPillars(b, frame, halfWidth < HalfWidth ? 0f : PillarOffset, look);
         }
-        return b.Build(distant ? name + " Distant" : name, 4);
+        return b.Build(LookName(name, look), 4);
     }
 
     // The fine frames where the path bends, long spans where it runs straight.
-    private static PathFrame[] Sweep(ReadOnlySpan<PathFrame> fine, float halfWidth, bool distant) =>
-        PathThinning.Thin(fine, MaxSpan, SweepLift, distant ? DistantSweepDrift : SweepDrift, halfWidth);
-
-    /// <summary>A bare beam: no kerbs and no rails, hazard paint along both edges, one pillar under its middle; <paramref name="distant"/> as for <see cref="Visual"/>.</summary>
-    public static Mesh Bare(string name, float length, float halfWidth, ReadOnlySpan<float> pillarsAt, bool distant = false)
+    private static PathFrame[] Sweep(ReadOnlySpan<PathFrame> fine, float halfWidth, RoadLook look) => look switch
     {
+        RoadLook.Far => PathThinning.Thin(fine, MaxSpan, FarSweepLift, FarSweepDrift, halfWidth),
+        RoadLook.Distant => PathThinning.Thin(fine, MaxSpan, SweepLift, DistantSweepDrift, halfWidth),
+        _ => PathThinning.Thin(fine, MaxSpan, SweepLift, SweepDrift, halfWidth),
+    };
+
+    private static string LookName(string name, RoadLook look) => look == RoadLook.Near ? name : name + " " + look;
+
+    /// <summary>A bare beam: no kerbs and no rails, hazard paint along both edges, one pillar under its middle; <paramref name="look"/> as for <see cref="Visual"/>.</summary>
+    public static Mesh Bare(string name, float length, float halfWidth, ReadOnlySpan<float> pillarsAt, RoadLook look)
+    {
+        var far = look == RoadLook.Far;
         var fine = TrackPaths.Straight(length, TrackPaths.SegmentsFor(length, FineSpacing));
-        var sweep = Sweep(fine, halfWidth, distant);
-        var stripes = TrackPaths.Straight(length, TrackPaths.SegmentsFor(length, StripeSpacing));
+        var sweep = Sweep(fine, halfWidth, look);
         const float edge = 0.25f;
         var b = new MeshBuilder { Slot = TrackPalette.AsphaltSlot };
-        b.AddStrip(sweep, -halfWidth + edge, halfWidth - edge, -AsphaltDepth, 0f, Color.White, faces: AsphaltFaces);
+        b.AddStrip(sweep, -halfWidth + edge, halfWidth - edge, -AsphaltDepth, 0f, Color.White, faces: far ? FarAsphaltFaces : AsphaltFaces);
         b.Slot = TrackPalette.PaintSlot;
-        // The hazard paint stands at the very edge, so its outer side shows above the concrete's.
-        b.AddStrip(stripes, -halfWidth, -halfWidth + edge, -AsphaltDepth, PaintLift, TrackPalette.Hazard, TrackPalette.Chequer,
-            StripFaces.Top | StripFaces.Left | StripFaces.Ends);
-        b.AddStrip(stripes, halfWidth - edge, halfWidth, -AsphaltDepth, PaintLift, TrackPalette.Hazard, TrackPalette.Chequer,
-            StripFaces.Top | StripFaces.Right | StripFaces.Ends);
+        // The hazard paint stands at the very edge, so its outer side shows above the concrete's; from
+        // afar its stripes are one colour along the deck's frames.
+        var stripes = far ? sweep : TrackPaths.Straight(length, TrackPaths.SegmentsFor(length, StripeSpacing));
+        var paint = far ? TrackPalette.HazardFromAfar : TrackPalette.Hazard;
+        Color? stripe = far ? null : TrackPalette.Chequer;
+        var ends = far ? 0 : StripFaces.Ends;
+        b.AddStrip(stripes, -halfWidth, -halfWidth + edge, -AsphaltDepth, PaintLift, paint, stripe, StripFaces.Top | StripFaces.Left | ends);
+        b.AddStrip(stripes, halfWidth - edge, halfWidth, -AsphaltDepth, PaintLift, paint, stripe, StripFaces.Top | StripFaces.Right | ends);
         b.Slot = TrackPalette.ConcreteSlot;
-        b.AddStrip(sweep, -halfWidth, halfWidth, -DeckThickness, -AsphaltDepth, Color.White, faces: ConcreteFaces);
+        AddDeck(b, sweep, halfWidth, look);
         foreach (var at in pillarsAt)
         {
-            AddPillars(b, fine[(int)MathF.Round(at * (fine.Length - 1))], 0f, distant);
+            AddPillars(b, fine[(int)MathF.Round(at * (fine.Length - 1))], 0f, look);
         }
-        return b.Build(distant ? name + " Distant" : name, 4);
+        return b.Build(LookName(name, look), 4);
+    }
+
+    /// <summary>The concrete under the asphalt; from afar its ends reach up to the asphalt's top, in place of the layers' own.</summary>
+    private static void AddDeck(MeshBuilder b, ReadOnlySpan<PathFrame> sweep, float halfWidth, RoadLook look)
+    {
+        if (look != RoadLook.Far)
+        {
+            b.AddStrip(sweep, -halfWidth, halfWidth, -DeckThickness, -AsphaltDepth, Color.White, faces: ConcreteFaces);
+            return;
+        }
+        b.AddStrip(sweep, -halfWidth, halfWidth, -DeckThickness, -AsphaltDepth, Color.White, faces: FarConcreteFaces);
+        b.AddStrip(sweep, -halfWidth, halfWidth, -DeckThickness, 0f, Color.White, faces: StripFaces.Ends);
     }
 
     /// <summary>
@@ -150,12 +191,12 @@ public static class RoadMeshes
     /// A raised kerb on one side (-1 left, 1 right): a sloped inner edge, then a flat top up to the
     /// rail, in alternating paint. From afar the top alone spans the kerb's width.
     /// </summary>
-    private static void AddKerb(MeshBuilder b, PathFrame[] stripes, int side, float kerbOuter, bool distant)
+    private static void AddKerb(MeshBuilder b, PathFrame[] stripes, int side, float kerbOuter, RoadLook look)
     {
         var kerbInner = kerbOuter - KerbWidth;
         var foot = side * kerbInner;
         var crest = side * (kerbInner + KerbBevel);
-        if (distant)
+        if (look != RoadLook.Near)
         {
             b.AddStrip(stripes, MathF.Min(foot, side * kerbOuter), MathF.Max(foot, side * kerbOuter), -AsphaltDepth, KerbHeight,
                 TrackPalette.KerbRed, TrackPalette.PaintWhite, StripFaces.Top);
@@ -174,7 +215,7 @@ public static class RoadMeshes
         }
     }
 
-    private static void AddPillars(MeshBuilder b, PathFrame frame, float offset, bool distant)
+    private static void AddPillars(MeshBuilder b, PathFrame frame, float offset, RoadLook look)
     {
         for (var side = -1; side <= 1; side += 2)
         {
@@ -184,14 +225,15 @@ public static class RoadMeshes
             }
             var top = frame.At(side * offset, -DeckThickness);
             var foot = top - new Vector3(0f, PillarDepth, 0f);
-            if (distant)
+            // The foot faces down, far under the deck, where no camera looks up at it.
+            if (look != RoadLook.Near)
             {
-                b.AddCylinder(top, foot, PillarRadius, DistantPillarSides, Color.White, capFrom: false);
+                b.AddCylinder(top, foot, PillarRadius, DistantPillarSides, Color.White, capFrom: false, capTo: false);
                 continue;
             }
             // Both tops are buried: the collar's in the deck, the pillar's in the collar.
             b.AddCylinder(top + new Vector3(0f, 0.05f, 0f), top - new Vector3(0f, 0.6f, 0f), PillarRadius * 1.5f, PillarSides, Color.White, capFrom: false);
-            b.AddCylinder(top, foot, PillarRadius, PillarSides, Color.White, capFrom: false);
+            b.AddCylinder(top, foot, PillarRadius, PillarSides, Color.White, capFrom: false, capTo: false);
         }
     }
 }

@@ -4,17 +4,20 @@ using Skyway.Game.Content.Meshes;
 namespace Skyway.Game.Content.Track;
 
 /// <summary>A driveable piece's meshes, built once and shared by all its instances.</summary>
-/// <param name="look">Builds the visual mesh: near (false) or for far away (true).</param>
-public sealed class RoadModel(float length, Func<bool, Mesh> look, Mesh? collision, float halfWidth = TrackDimensions.HalfWidth)
+/// <param name="look">Builds the visual mesh with the detail a distance keeps.</param>
+public sealed class RoadModel(float length, Func<RoadLook, Mesh> look, Mesh? collision, float halfWidth = TrackDimensions.HalfWidth)
 {
-    /// <summary>Beyond this distance a piece is drawn with its distant look.</summary>
+    /// <summary>Beyond this distance a piece is drawn with its distant look, about half the triangles.</summary>
     public const float DistantFrom = 160f;
 
-    public float Length { get; } = length;
-    public Mesh Visual { get; } = look(false);
+    /// <summary>Beyond this distance a piece is drawn with its far look.</summary>
+    public const float FarFrom = 400f;
 
-    /// <summary>The look beyond <see cref="DistantFrom"/>, about half the triangles.</summary>
-    public Mesh DistantVisual { get; } = look(true);
+    public float Length { get; } = length;
+    public Mesh Visual { get; } = look(RoadLook.Near);
+
+    /// <summary>The coarser looks, nearest first, with the distances they are drawn from.</summary>
+    public DistantLook[] DistantLooks { get; } = [new(look(RoadLook.Distant), DistantFrom), new(look(RoadLook.Far), FarFrom)];
 
     /// <summary>Null for straights, which collide as boxes.</summary>
     public Mesh? Collision { get; } = collision;
@@ -23,19 +26,19 @@ public sealed class RoadModel(float length, Func<bool, Mesh> look, Mesh? collisi
     public float HalfWidth { get; } = halfWidth;
 
     public static RoadModel Straight(float length, float[] pillarsAt, float halfWidth = TrackDimensions.HalfWidth) =>
-        new(length, far => RoadMeshes.Visual("Road " + length + " " + halfWidth, length, n => TrackPaths.Straight(length, n), pillarsAt, halfWidth, far), null,
+        new(length, look => RoadMeshes.Visual("Road " + length + " " + halfWidth, length, n => TrackPaths.Straight(length, n), pillarsAt, look, halfWidth), null,
             halfWidth);
 
     /// <summary>A bare beam: no kerbs and no rails, the deck colliding as boxes its piece places.</summary>
     public static RoadModel Bare(string name, float length, float halfWidth, float[] pillarsAt) =>
-        new(length, far => RoadMeshes.Bare(name, length, halfWidth, pillarsAt, far), null, halfWidth);
+        new(length, look => RoadMeshes.Bare(name, length, halfWidth, pillarsAt, look), null, halfWidth);
 
     public static RoadModel Curve(float degrees, float[] pillarsAt, float radius = TrackDimensions.CurveRadius)
     {
         var length = TrackPaths.CurveLength(degrees, radius);
         PathFrame[] Path(int n) => TrackPaths.Curve(degrees, radius, n);
         var name = "Curve " + degrees + " " + radius;
-        return new(length, far => RoadMeshes.Visual(name, length, Path, pillarsAt, distant: far), RoadMeshes.Collision(name, length, Path));
+        return new(length, look => RoadMeshes.Visual(name, length, Path, pillarsAt, look), RoadMeshes.Collision(name, length, Path));
     }
 
     public static RoadModel Banked(float degrees)
@@ -43,7 +46,7 @@ public sealed class RoadModel(float length, Func<bool, Mesh> look, Mesh? collisi
         var length = TrackPaths.CurveLength(degrees, TrackDimensions.BankRadius);
         PathFrame[] Path(int n) => TrackPaths.Banked(degrees, n);
         var name = "Banked " + degrees;
-        return new(length, far => RoadMeshes.Visual(name, length, Path, [0.2f, 0.5f, 0.8f], distant: far), RoadMeshes.Collision(name, length, Path));
+        return new(length, look => RoadMeshes.Visual(name, length, Path, [0.2f, 0.5f, 0.8f], look), RoadMeshes.Collision(name, length, Path));
     }
 
     public static RoadModel Hill(bool up)
@@ -51,7 +54,7 @@ public sealed class RoadModel(float length, Func<bool, Mesh> look, Mesh? collisi
         var length = TrackDimensions.HillLength;
         PathFrame[] Path(int n) => TrackPaths.Hill(up, n);
         var name = up ? "Hill Up" : "Hill Down";
-        return new(length, far => RoadMeshes.Visual(name, length, Path, [0.25f, 0.75f], distant: far), RoadMeshes.Collision(name, length, Path));
+        return new(length, look => RoadMeshes.Visual(name, length, Path, [0.25f, 0.75f], look), RoadMeshes.Collision(name, length, Path));
     }
 
     /// <summary>The split's safe lane: narrower than a road, railed, swinging out to the right and back.</summary>
@@ -59,7 +62,7 @@ public sealed class RoadModel(float length, Func<bool, Mesh> look, Mesh? collisi
     {
         const float length = TrackDimensions.SplitLength - 2f * TrackDimensions.SplitMouth;
         const float halfWidth = TrackDimensions.SafeLaneHalfWidth;
-        return new(length, far => RoadMeshes.Visual("Detour", length, TrackPaths.Detour, [0.3f, 0.5f, 0.7f], halfWidth, distant: far),
+        return new(length, look => RoadMeshes.Visual("Detour", length, TrackPaths.Detour, [0.3f, 0.5f, 0.7f], look, halfWidth),
             RoadMeshes.Collision("Detour", length, TrackPaths.Detour, halfWidth), halfWidth);
     }
 
@@ -68,6 +71,6 @@ public sealed class RoadModel(float length, Func<bool, Mesh> look, Mesh? collisi
         var length = TrackDimensions.RampLength;
         PathFrame[] Path(int n) => TrackPaths.Ramp(up, n);
         var name = up ? "Kicker" : "Landing";
-        return new(length, far => RoadMeshes.Visual(name, length, Path, [up ? 0.7f : 0.3f], distant: far), RoadMeshes.Collision(name, length, Path));
+        return new(length, look => RoadMeshes.Visual(name, length, Path, [up ? 0.7f : 0.3f], look), RoadMeshes.Collision(name, length, Path));
     }
 }

@@ -20,6 +20,11 @@ public static class TrackPalette
     /// <summary>The yellow of edges without rails and of the moving obstacles, striped with the chequer's black.</summary>
     public static readonly Color Hazard = Color.FromHex(0xFFC21A);
 
+    // Striped paint seen from where a stripe is under a pixel: its two colours averaged as the eye
+    // averages them, in linear light.
+    public static readonly Color KerbFromAfar = Color.FromHex(0xE6B5B5);
+    public static readonly Color HazardFromAfar = Color.FromHex(0xBC8F1D);
+
     public static readonly Material Asphalt = new("Track Asphalt") { Color = Color.FromHex(0x3A3D44), Gloss = 0.1f };
 
     /// <summary>White: the vertex colours give kerbs and lines their paint.</summary>

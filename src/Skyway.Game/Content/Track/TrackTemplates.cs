@@ -278,7 +278,7 @@ public static class TrackTemplates
 
     private static MeshRenderer RoadRenderer(RoadModel m) => new()
     {
-        Mesh = m.Visual, DistantMesh = m.DistantVisual, DistantFrom = RoadModel.DistantFrom, SharedMaterials = TrackPalette.Road(),
+        Mesh = m.Visual, DistantLooks = m.DistantLooks, SharedMaterials = TrackPalette.Road(),
     };
 
     private static SceneObject Visual(Runtime rt, SceneObject parent, string name, Mesh mesh, Material[] materials)
