@@ -134,24 +134,10 @@ static int ExitCode(Runtime runtime, LaunchOptions options)
 static Runtime CreateRuntime(LogOutput log, DesktopServices services, IInputDevice input, LaunchOptions options, IRenderer? renderer = null,
     IAudioDevice? audio = null, IVibration? vibration = null)
 {
-    var runtime = new Runtime(new Platform
-    {
-        Renderer = renderer,
-        Input = input,
-        Resources = options.LevelFile is { } file
-            ? new LevelFileResources(LevelResources(), ShippedLevels.ResourceName(LevelOf(options)), file)
-            : LevelResources(),
-        Audio = audio ?? new SilentAudioDevice(),
-        Vibration = vibration ?? new CountingVibration(),
-        Preferences = services.Preferences,
-        Blobs = services.Blobs,
-        Network = services.Network,
-        Web = services.Web,
-        Settings = services.Settings,
-        Ads = services.Ads,
-        Notifications = services.Notifications,
-        SaveStatus = services.SaveStatus,
-    });
+    IResourceProvider resources = options.LevelFile is { } file
+        ? new LevelFileResources(LevelResources(), ShippedLevels.ResourceName(LevelOf(options)), file)
+        : LevelResources();
+    var runtime = new Runtime(services.PlatformWith(renderer, input, resources, audio ?? new SilentAudioDevice(), vibration ?? new CountingVibration()));
     runtime.Log.LineWritten += log.Write;
     services.WriteStartupLog(runtime.Log);
     return runtime;

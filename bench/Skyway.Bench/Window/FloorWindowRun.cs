@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using EngineMesh = Skyway.Engine.Rendering.Mesh;
 
@@ -14,7 +15,8 @@ internal static class FloorWindowRun
 {
     public static int Run(string scenario)
     {
-        var runtime = WindowScenario.Start(scenario, new ListOnlyRenderer(), r => r.Frame(1f / 60f));
+        var platform = new Platform { Renderer = new ListOnlyRenderer(), Resources = WindowScenario.ShippedResources() };
+        var runtime = WindowScenario.Start(scenario, platform, r => r.Frame(1f / 60f));
         for (var i = 0; i < GameWindowRun.WarmUpFrames; i++)
         {
             runtime.Frame(1f / 60f);

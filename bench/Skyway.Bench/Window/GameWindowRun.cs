@@ -19,8 +19,9 @@ internal static class GameWindowRun
             return 1;
         }
         using var renderer = new RaylibRenderer();
+        using var player = new PlayerPlatform();
         var pace = new Pacer(window, renderer);
-        var runtime = WindowScenario.Start(scenario, renderer, pace.Frame);
+        var runtime = WindowScenario.Start(scenario, player.With(renderer, WindowScenario.ShippedResources()), pace.Frame);
         for (var i = 0; i < WarmUpFrames; i++)
         {
             pace.Frame(runtime);

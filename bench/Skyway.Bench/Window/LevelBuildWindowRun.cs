@@ -40,13 +40,8 @@ internal static class LevelBuildWindowRun
         var resources = new InMemoryResourceProvider();
         resources.Set(ShippedLevels.ResourceName(1), ShippedLevels.Benchmark(Pieces));
         resources.Set(ShippedLevels.CountResource, "1");
-        var runtime = new Runtime(new Platform
-        {
-            Renderer = renderer,
-            Input = new ScriptedInput(),
-            Resources = resources,
-            Preferences = new InMemoryPreferenceStore(),
-        });
+        using var player = new PlayerPlatform();
+        var runtime = new Runtime(player.With(renderer, resources));
         var pace = new GameWindowRun.Pacer(window, renderer);
         var clock = Stopwatch.StartNew();
         if (fromGarage)

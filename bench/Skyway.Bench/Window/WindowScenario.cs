@@ -27,15 +27,9 @@ internal static class WindowScenario
     private const int DrivingWarmUpFrames = 120;
     private const int MaxBuildFrames = 20000;
 
-    public static Runtime Start(string scenario, IRenderer? renderer, Action<Runtime> frame)
+    public static Runtime Start(string scenario, Platform platform, Action<Runtime> frame)
     {
-        var runtime = new Runtime(new Platform
-        {
-            Renderer = renderer,
-            Input = new ScriptedInput(),
-            Resources = ShippedResources(),
-            Preferences = new InMemoryPreferenceStore(),
-        });
+        var runtime = new Runtime(platform);
         var level = scenario == Largest ? LargestShippedLevel() : 3;
         SkywayGame.Start(runtime, new GameStartOptions { Level = level, Autopilot = scenario != Paused });
         for (var i = 0; i < MaxBuildFrames && !Global_Variable._start; i++)

@@ -12,6 +12,13 @@ internal sealed class MeshCache : IDisposable
 
     private readonly ReleasingCache<Mesh, GpuMesh> _uploaded = new(Unload);
 
+    // Scratch kept between uploads: a level uploads hundreds of meshes, and what each left behind
+    // would sit in the heap for the whole drive. Every slot of the numbering is -1 between uploads.
+    private readonly List<GpuPart> _parts = [];
+    private readonly List<int> _used = [];
+    private readonly List<ushort> _triangles = [];
+    private int[] _local = [];
+
     public void BeginFrame() => _uploaded.BeginFrame();
 
     public GpuMesh Get(Mesh mesh)
@@ -27,60 +34,63 @@ internal sealed class MeshCache : IDisposable
 
     public void Dispose() => _uploaded.Clear();
 
-    private static GpuMesh Upload(Mesh mesh)
+    private GpuMesh Upload(Mesh mesh)
     {
         var positions = mesh.Positions ?? [];
         var submeshes = mesh.Submeshes ?? [];
-        var parts = new List<GpuPart>(submeshes.Length);
-        var local = new int[positions.Length];
-        Array.Fill(local, -1);
+        if (_local.Length < positions.Length)
+        {
+            _local = new int[positions.Length];
+            Array.Fill(_local, -1);
+        }
+        _parts.Clear();
         for (var i = 0; i < submeshes.Length; i++)
         {
-            UploadSubmesh(mesh, i, submeshes[i] ?? [], local, parts);
+            UploadSubmesh(mesh, i, submeshes[i] ?? []);
         }
         var (centre, radius) = BoundingSphere(positions);
-        return new GpuMesh(mesh.Version, [.. parts], centre, radius);
+        return new GpuMesh(mesh.Version, [.. _parts], centre, radius);
     }
 
     /// <summary>
     /// Indexed, so a vertex two triangles share is shaded once. raylib's indices are 16-bit, so a
     /// submesh with more vertices than that (a long merged cell) goes up in several chunks.
     /// </summary>
-    private static void UploadSubmesh(Mesh mesh, int slot, int[] indices, int[] local, List<GpuPart> into)
+    private void UploadSubmesh(Mesh mesh, int slot, int[] indices)
     {
         var count = mesh.Positions.Length;
-        var used = new List<int>();
-        var triangles = new List<ushort>();
         for (var t = 0; t + 2 < indices.Length; t += 3)
         {
             if (!InRange(indices[t], count) || !InRange(indices[t + 1], count) || !InRange(indices[t + 2], count))
             {
                 continue;
             }
-            if (used.Count + 3 > MaxChunkVertices)
+            if (_used.Count + 3 > MaxChunkVertices)
             {
-                into.Add(new GpuPart(slot, UploadChunk(mesh, used, triangles, local)));
+                _parts.Add(new GpuPart(slot, UploadChunk(mesh)));
             }
             for (var k = 0; k < 3; k++)
             {
                 var index = indices[t + k];
-                if (local[index] < 0)
+                if (_local[index] < 0)
                 {
-                    local[index] = used.Count;
-                    used.Add(index);
+                    _local[index] = _used.Count;
+                    _used.Add(index);
                 }
-                triangles.Add((ushort)local[index]);
+                _triangles.Add((ushort)_local[index]);
             }
         }
-        if (triangles.Count > 0)
+        if (_triangles.Count > 0)
         {
-            into.Add(new GpuPart(slot, UploadChunk(mesh, used, triangles, local)));
+            _parts.Add(new GpuPart(slot, UploadChunk(mesh)));
         }
     }
 
     /// <summary>Uploads the gathered vertices and triangles, then empties both and forgets their numbering.</summary>
-    private static unsafe Raylib_cs.Mesh UploadChunk(Mesh mesh, List<int> used, List<ushort> triangles, int[] local)
+    private unsafe Raylib_cs.Mesh UploadChunk(Mesh mesh)
     {
+        var used = _used;
+        var triangles = _triangles;
         var normals = mesh.Normals ?? [];
         var colors = mesh.Colors ?? [];
         var gpu = new Raylib_cs.Mesh(used.Count, triangles.Count / 3);
@@ -104,7 +114,7 @@ internal sealed class MeshCache : IDisposable
             gpu.Colors[v * 4 + 1] = RaylibColors.ToByte(c.G);
             gpu.Colors[v * 4 + 2] = RaylibColors.ToByte(c.B);
             gpu.Colors[v * 4 + 3] = RaylibColors.ToByte(c.A);
-            local[index] = -1;
+            _local[index] = -1;
         }
         for (var i = 0; i < triangles.Count; i++)
         {

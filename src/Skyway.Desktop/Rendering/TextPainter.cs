@@ -31,6 +31,7 @@ internal sealed class TextPainter : IDisposable
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                DropGlyphImages(font);
                 _font = font;
                 _ownsFont = true;
                 return;
@@ -126,6 +127,20 @@ internal sealed class TextPainter : IDisposable
     };
 
     // Latin-1 plus the few symbols the interface uses (arrows, bullet, ellipsis, multiply sign).
+    /// <summary>
+    /// raylib keeps a CPU copy of every glyph beside the atlas, for drawing text into images, which
+    /// the game never does: about a megabyte at this size.
+    /// </summary>
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            ref var image = ref font.Glyphs[i].Image;
+            Raylib.MemFree(image.Data);
+            image.Data = null;
+        }
+    }
+
     private static int[] Codepoints()
     {
         var list = new List<int>();

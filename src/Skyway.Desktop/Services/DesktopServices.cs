@@ -1,4 +1,7 @@
+using Skyway.Engine.Audio;
 using Skyway.Engine.Core;
+using Skyway.Engine.Input;
+using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Desktop.Services.Notifications;
 
@@ -66,6 +69,24 @@ public sealed class DesktopServices : IDisposable
         }
         return Path.Combine(dataHome, "skyway");
     }
+
+    /// <summary>The platform the game runs on: these services, with the devices the loop brings.</summary>
+    public Platform PlatformWith(IRenderer? renderer, IInputDevice input, IResourceProvider resources, IAudioDevice audio, IVibration vibration) => new()
+    {
+        Renderer = renderer,
+        Input = input,
+        Resources = resources,
+        Audio = audio,
+        Vibration = vibration,
+        Preferences = Preferences,
+        Blobs = Blobs,
+        Network = Network,
+        Web = Web,
+        Settings = Settings,
+        Ads = Ads,
+        Notifications = Notifications,
+        SaveStatus = SaveStatus,
+    };
 
     /// <summary>Replays what went wrong while the services were made into the game's log, which gets every later line too; each is a warning.</summary>
     public void WriteStartupLog(DebugLog log)

@@ -86,7 +86,7 @@ public sealed class AudioSource : Behaviour
             CutToTail();
             _position = 0d;
             _gain = 0f;
-            IsPlaying = _clip is { Samples.Length: > 0 };
+            IsPlaying = _clip is { SampleCount: > 0 };
             if (IsPlaying || _tailLeft > 0)
             {
                 SceneObject.Runtime.Mixer.Add(this);
@@ -148,14 +148,14 @@ public sealed class AudioSource : Behaviour
         }
         _gain = TargetVolume;
         _position += seconds * (double)_clip.SampleRate * SafePitch;
-        WrapOrEnd(_clip.Samples.Length);
+        WrapOrEnd(_clip.SampleCount);
         return IsPlaying;
     }
 
     private void RenderPlaying(Span<float> mono, int outputRate)
     {
         var clip = _clip!;
-        var samples = clip.Samples;
+        var samples = clip.Pcm;
         var length = samples.Length;
         var step = clip.SampleRate * (double)SafePitch / outputRate;
         var target = TargetVolume;
@@ -174,7 +174,7 @@ public sealed class AudioSource : Behaviour
 
     private void RenderTail(Span<float> mono, int outputRate)
     {
-        var samples = _tailClip!.Samples;
+        var samples = _tailClip!.Pcm;
         var length = samples.Length;
         var step = _tailClip.SampleRate * (double)_tailPitch / outputRate;
         var count = Math.Min(mono.Length, _tailLeft);
@@ -235,13 +235,13 @@ public sealed class AudioSource : Behaviour
         _tailLeft = RampSamples;
     }
 
-    private static float SampleAt(float[] samples, double position, bool loop)
+    private static float SampleAt(short[] samples, double position, bool loop)
     {
         var index = (int)position;
         var frac = (float)(position - index);
-        var a = samples[index];
+        float a = samples[index];
         var next = index + 1;
-        var b = next < samples.Length ? samples[next] : loop ? samples[0] : 0f;
-        return a + ((b - a) * frac);
+        float b = next < samples.Length ? samples[next] : loop ? samples[0] : 0;
+        return (a + ((b - a) * frac)) * AudioClip.ToUnit;
     }
 }

@@ -5,8 +5,10 @@ namespace Skyway.Engine.Audio;
 /// <summary>Writes mono 16-bit PCM WAV files, for listening to and measuring the game's sounds.</summary>
 public static class WavFile
 {
-    public static void WriteMono16(string path, ReadOnlySpan<float> samples, int sampleRate)
+    public static void WriteMono16(string path, AudioClip clip)
     {
+        var samples = clip.Pcm;
+        var sampleRate = clip.SampleRate;
         var dataBytes = samples.Length * 2;
         var bytes = new byte[44 + dataBytes];
         var span = bytes.AsSpan();
@@ -25,8 +27,7 @@ public static class WavFile
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataBytes);
         for (var i = 0; i < samples.Length; i++)
         {
-            var value = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + (2 * i))..], value);
+            BinaryPrimitives.WriteInt16LittleEndian(span[(44 + (2 * i))..], samples[i]);
         }
         File.WriteAllBytes(path, bytes);
     }

@@ -32,6 +32,9 @@ public static class GameSoundLibrary
         var win = EffectSounds.Win();
         var sounds = new GameSounds(menu.Result, play.Result, click, coin, coins, loose, win);
         SynthesisTime = watch.Elapsed;
+        // The music was mixed in float buffers twice the size of the 16-bit clips that stay.
+        // Nothing else frees that space until the next full collection, which a drive may never make.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return sounds;
     }
 }

@@ -21,7 +21,7 @@ public static class SoundExport
             var sounds = GameSoundLibrary.Loading.GetAwaiter().GetResult();
             foreach (var clip in sounds.All)
             {
-                WavFile.WriteMono16(Path.Combine(dir, clip.Name + ".wav"), clip.Samples, clip.SampleRate);
+                WavFile.WriteMono16(Path.Combine(dir, clip.Name + ".wav"), clip);
             }
             WriteEngine(Path.Combine(dir, "Engine_Idle.wav"), speedKmh: 0f, throttle: 0f);
             WriteEngine(Path.Combine(dir, "Engine_Top.wav"), speedKmh: TopSpeedKmh, throttle: 1f);
@@ -54,6 +54,6 @@ public static class SoundExport
         {
             mono[i] = stereo[2 * i];
         }
-        WavFile.WriteMono16(path, mono, Mixer.SampleRate);
+        WavFile.WriteMono16(path, new AudioClip(Path.GetFileNameWithoutExtension(path), Mixer.SampleRate, mono));
     }
 }

@@ -99,6 +99,9 @@ public sealed class LevelGenerator : Behaviour
         {
             game.Car = car;
         }
+        // The build leaves megabytes of scratch behind and a drive allocates next to nothing, so
+        // this is the moment to compact and hand the spare heap back, behind the loading panel.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         yield return HalfSecond;
         SceneLoadingPanel.SetActive(false);
         yield return HalfSecond;

@@ -17,8 +17,7 @@ public sealed class GameSoundsTests
         Assert.Equal(names, Sounds.All.Select(c => c.Name));
         Assert.All(Sounds.All, c =>
         {
-            var peak = c.Samples.Max(MathF.Abs);
-            Assert.InRange(peak, 0.05f, SoftLimiter.Ceiling);
+            Assert.InRange(c.Peak(), 0.05f, SoftLimiter.Ceiling);
         });
     }
 
@@ -28,13 +27,12 @@ public sealed class GameSoundsTests
         foreach (var music in new[] { Sounds.Background, Sounds.Background_Play })
         {
             Assert.True(music.Length >= 20f, $"{music.Name} lasts {music.Length} s");
-            var s = music.Samples;
             var typicalStep = 0f;
-            for (var i = 1; i < s.Length; i++)
+            for (var i = 1; i < music.SampleCount; i++)
             {
-                typicalStep = MathF.Max(typicalStep, MathF.Abs(s[i] - s[i - 1]));
+                typicalStep = MathF.Max(typicalStep, MathF.Abs(music.Sample(i) - music.Sample(i - 1)));
             }
-            Assert.True(MathF.Abs(s[0] - s[^1]) <= typicalStep, $"{music.Name} jumps at its loop point");
+            Assert.True(MathF.Abs(music.Sample(0) - music.Sample(music.SampleCount - 1)) <= typicalStep, $"{music.Name} jumps at its loop point");
         }
     }
 
@@ -43,8 +41,8 @@ public sealed class GameSoundsTests
     {
         foreach (var clip in new[] { Sounds.Btn_Click, Sounds.Coin, Sounds.Coins, Sounds.Loose, Sounds.Win })
         {
-            Assert.True(MathF.Abs(clip.Samples[0]) < 0.02f, clip.Name + " starts with a step");
-            Assert.True(MathF.Abs(clip.Samples[^1]) < 0.02f, clip.Name + " is cut off");
+            Assert.True(MathF.Abs(clip.Sample(0)) < 0.02f, clip.Name + " starts with a step");
+            Assert.True(MathF.Abs(clip.Sample(clip.SampleCount - 1)) < 0.02f, clip.Name + " is cut off");
         }
     }
 
