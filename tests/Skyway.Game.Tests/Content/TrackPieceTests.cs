@@ -88,6 +88,23 @@ public sealed class TrackPieceTests
 
     [Theory]
     [MemberData(nameof(RoadNames))]
+    public void Deck_ACarTouches_FollowsTheCentreLine_WithinTwoCentimetres(string name)
+    {
+        var host = Host();
+        var line = Template(name).Instantiate(host.Runtime).RequireComponent<TrackPiece>().CentreLine;
+        host.RunFrames(2);
+
+        // A third of the way between points: a ray straight down a triangle's edge may slip through.
+        for (var i = 0; i + 1 < line.Count; i++)
+        {
+            var point = Vector3.Lerp(line[i], line[i + 1], 1f / 3f);
+            Assert.True(host.Runtime.ActiveScene.Physics.Raycast(point + new Vector3(0f, 1f, 0f), -Vector3.UnitY, 2f, out var hit), $"{name}: no deck under {point}");
+            Assert.InRange(hit.Point.Y - point.Y, -0.02f, 0.02f);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(RoadNames))]
     [InlineData(TrackPieceNames.BankRight90)]
     [InlineData(TrackPieceNames.Split)]
     public void Paint_LiesOnTheAsphalt_NeverSinksIntoIt(string name)

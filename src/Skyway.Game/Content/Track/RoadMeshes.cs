@@ -164,7 +164,9 @@ public static class RoadMeshes
     {
         var kerbOuter = halfWidth - RailWidth;
         var kerbInner = kerbOuter - KerbWidth;
-        var frames = path(TrackPaths.SegmentsFor(length, CollisionSpacing));
+        // Swept like the look's deck: long spans on the straights, within the same centimetre where it
+        // bends. Every triangle is a shape the physics keeps and tests on each step.
+        var frames = PathThinning.Thin(path(TrackPaths.SegmentsFor(length, CollisionSpacing)), MaxSpan, SweepLift, SweepDrift, halfWidth);
         var b = new MeshBuilder();
         for (var i = 0; i + 1 < frames.Length; i++)
         {
