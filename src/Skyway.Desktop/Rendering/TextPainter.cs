@@ -13,7 +13,8 @@ namespace Skyway.Desktop.Rendering;
 /// </summary>
 internal sealed class TextPainter : IDisposable
 {
-    private const int LoadedSize = 96;
+    // Large enough for the biggest titles at 720p; at 88 px and above the atlas doubles to 2048 x 1024.
+    private const int LoadedSize = 80;
     // Four diagonal copies reach the outline's width on every side (its corners a little square):
     // half the fill of eight copies, which a software renderer feels on every outlined label.
     private static readonly Vector2[] OutlineDirections = [new(1, 1), new(-1, 1), new(1, -1), new(-1, -1)];
