@@ -112,13 +112,13 @@ internal static class FloorWindowRun
         foreach (var (index, v) in local)
         {
             var p = mesh.Positions[index];
-            var c = index < mesh.Colors.Length ? mesh.Colors[index] : Engine.Rendering.Color.White;
+            var c = index < mesh.Colors.Length ? mesh.Colors[index] : VertexColor.White;
             part.Vertices[v * 3] = p.X;
             part.Vertices[v * 3 + 1] = p.Y;
             part.Vertices[v * 3 + 2] = p.Z;
-            part.Colors[v * 4] = (byte)(c.R * 255);
-            part.Colors[v * 4 + 1] = (byte)(c.G * 255);
-            part.Colors[v * 4 + 2] = (byte)(c.B * 255);
+            part.Colors[v * 4] = c.R;
+            part.Colors[v * 4 + 1] = c.G;
+            part.Colors[v * 4 + 2] = c.B;
             part.Colors[v * 4 + 3] = 255;
         }
         for (var i = 0; i < triangles.Count; i++)

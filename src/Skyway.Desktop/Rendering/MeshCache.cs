@@ -103,17 +103,17 @@ internal sealed class MeshCache : IDisposable
             var index = used[v];
             var p = mesh.Positions[index];
             var n = index < normals.Length ? normals[index] : Vector3.UnitY;
-            var c = index < colors.Length ? colors[index] : Engine.Rendering.Color.White;
+            var c = index < colors.Length ? colors[index] : VertexColor.White;
             gpu.Vertices[v * 3] = p.X;
             gpu.Vertices[v * 3 + 1] = p.Y;
             gpu.Vertices[v * 3 + 2] = p.Z;
             gpu.Normals[v * 3] = n.X;
             gpu.Normals[v * 3 + 1] = n.Y;
             gpu.Normals[v * 3 + 2] = n.Z;
-            gpu.Colors[v * 4] = RaylibColors.ToByte(c.R);
-            gpu.Colors[v * 4 + 1] = RaylibColors.ToByte(c.G);
-            gpu.Colors[v * 4 + 2] = RaylibColors.ToByte(c.B);
-            gpu.Colors[v * 4 + 3] = RaylibColors.ToByte(c.A);
+            gpu.Colors[v * 4] = c.R;
+            gpu.Colors[v * 4 + 1] = c.G;
+            gpu.Colors[v * 4 + 2] = c.B;
+            gpu.Colors[v * 4 + 3] = c.A;
             _local[index] = -1;
         }
         for (var i = 0; i < triangles.Count; i++)

@@ -6,5 +6,5 @@ internal static class RaylibColors
     public static Raylib_cs.Color From(Engine.Rendering.Color c) =>
         new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
-    public static byte ToByte(float v) => float.IsFinite(v) ? (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f) : (byte)0;
+    public static byte ToByte(float v) => Engine.Rendering.VertexColor.ToByte(v);
 }

@@ -32,7 +32,7 @@ internal sealed class MergedCell
     {
         var positions = new Vector3[_vertexCount];
         var normals = new Vector3[_vertexCount];
-        var colors = new Color[_vertexCount];
+        var colors = new VertexColor[_vertexCount];
         var submeshes = new int[_indexCounts.Count][];
         var filled = new int[submeshes.Length];
         for (var s = 0; s < submeshes.Length; s++)
@@ -65,7 +65,7 @@ internal sealed class MergedCell
         return merged;
     }
 
-    private static void CopyVertices(Mesh mesh, Matrix4x4 world, Span<Vector3> positions, Span<Vector3> normals, Span<Color> colors)
+    private static void CopyVertices(Mesh mesh, Matrix4x4 world, Span<Vector3> positions, Span<Vector3> normals, Span<VertexColor> colors)
     {
         var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
         for (var i = 0; i < mesh.Positions.Length; i++)
@@ -73,7 +73,7 @@ internal sealed class MergedCell
             positions[i] = Vector3.Transform(mesh.Positions[i], world);
             var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], normalMatrix) : Vector3.UnitY;
             normals[i] = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY;
-            colors[i] = i < mesh.Colors.Length ? mesh.Colors[i] : Color.White;
+            colors[i] = i < mesh.Colors.Length ? mesh.Colors[i] : VertexColor.White;
         }
     }
 

@@ -12,7 +12,7 @@ public sealed class Mesh(string name)
     public string Name { get; } = name;
     public Vector3[] Positions { get; set; } = [];
     public Vector3[] Normals { get; set; } = [];
-    public Color[] Colors { get; set; } = [];
+    public VertexColor[] Colors { get; set; } = [];
     public int[][] Submeshes { get; set; } = [];
 
     /// <summary>Bumped when the geometry changes, so a backend re-uploads it.</summary>
@@ -24,7 +24,7 @@ public sealed class Mesh(string name)
     public Vector3 BoundsMax { get; private set; }
 
     /// <summary>A mesh copied from lists being built up, with at least <paramref name="slots"/> submeshes (empty ones added).</summary>
-    public static Mesh FromLists(string name, List<Vector3> positions, List<Vector3> normals, List<Color> colors, List<List<int>> submeshes, int slots = 0)
+    public static Mesh FromLists(string name, List<Vector3> positions, List<Vector3> normals, List<VertexColor> colors, List<List<int>> submeshes, int slots = 0)
     {
         var count = Math.Max(slots, submeshes.Count);
         var arrays = new int[count][];

@@ -14,7 +14,7 @@ internal static class TestMeshes
         {
             Positions = [new(-1, -1, 0), new(-1, 1, 0), new(1, 1, 0), new(1, -1, 0)],
             Normals = [n, n, n, n],
-            Colors = [Color.White, Color.White, Color.White, Color.White],
+            Colors = [VertexColor.White, VertexColor.White, VertexColor.White, VertexColor.White],
             Submeshes = [frontTowardMinusZ ? [0, 1, 2, 0, 2, 3] : [0, 2, 1, 0, 3, 2]],
         };
         mesh.MarkChanged();
@@ -41,7 +41,7 @@ internal static class TestMeshes
         {
             Positions = [.. positions],
             Normals = [.. positions.Select(_ => -Vector3.UnitZ)],
-            Colors = [.. positions.Select(_ => Color.White)],
+            Colors = [.. positions.Select(_ => VertexColor.White)],
             Submeshes = [[.. indices]],
         };
         mesh.MarkChanged();
@@ -53,7 +53,7 @@ internal static class TestMeshes
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
-        var colors = new List<Color>();
+        var colors = new List<VertexColor>();
         var sideIndices = new List<int>();
         var topIndices = new List<int>();
         foreach (var n in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ })
@@ -67,7 +67,7 @@ internal static class TestMeshes
             {
                 positions.Add((n + u * a + v * b) * 0.5f);
                 normals.Add(n);
-                colors.Add(Color.White);
+                colors.Add(VertexColor.White);
             }
             var target = n.Y > 0.5f ? topIndices : sideIndices;
             target.AddRange([start, start + 1, start + 2, start, start + 2, start + 3]);

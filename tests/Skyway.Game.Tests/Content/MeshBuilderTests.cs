@@ -84,7 +84,7 @@ public sealed class MeshBuilderTests
         Assert.Empty(mesh.Submeshes[1]);
         Assert.Equal(36, mesh.Submeshes[2].Length);
         Assert.Empty(mesh.Submeshes[3]);
-        Assert.All(mesh.Submeshes[2], i => Assert.Equal(Color.Black, mesh.Colors[i]));
+        Assert.All(mesh.Submeshes[2], i => Assert.Equal(VertexColor.From(Color.Black), mesh.Colors[i]));
         Assert.Equal(mesh.Positions.Length, mesh.Colors.Length);
         Assert.Equal(new Vector3(-0.5f), mesh.BoundsMin);
         Assert.True(mesh.Version > 0);

@@ -12,7 +12,7 @@ public sealed class MeshBuilder
 {
     private readonly List<Vector3> _positions = [];
     private readonly List<Vector3> _normals = [];
-    private readonly List<Color> _colors = [];
+    private readonly List<VertexColor> _colors = [];
     private readonly List<List<int>> _slots = [[]];
     private int _slot;
 
@@ -75,11 +75,12 @@ public sealed class MeshBuilder
         }
         var n = Vector3.Normalize(first + second);
         var at = _positions.Count;
+        var packed = VertexColor.From(color);
         foreach (var p in (ReadOnlySpan<Vector3>)[pa, pb, pc, pd])
         {
             _positions.Add(p);
             _normals.Add(n);
-            _colors.Add(color);
+            _colors.Add(packed);
         }
         var slot = _slots[_slot];
         foreach (var corner in (ReadOnlySpan<int>)[0, 1, 2, 0, 2, 3])
@@ -327,7 +328,7 @@ public sealed class MeshBuilder
         var index = new Dictionary<Vector3, int>();
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
-        var colors = new List<Color>();
+        var colors = new List<VertexColor>();
         var triangles = new List<int>();
         foreach (var slot in _slots)
         {
@@ -385,7 +386,7 @@ public sealed class MeshBuilder
         _slots[_slot].Add(_positions.Count);
         _positions.Add(position);
         _normals.Add(normal);
-        _colors.Add(color);
+        _colors.Add(VertexColor.From(color));
     }
 
     private static Vector3 Axis(int k) => k switch
