@@ -127,10 +127,9 @@ internal sealed class TextPainter : IDisposable
         _ => (0.5f, 0.5f),
     };
 
-    // Latin-1 plus the few symbols the interface uses (arrows, bullet, ellipsis, multiply sign).
     /// <summary>
     /// raylib keeps a CPU copy of every glyph beside the atlas, for drawing text into images, which
-    /// the game never does: about a megabyte at this size.
+    /// the game never does: most of a megabyte at this size.
     /// </summary>
     private static unsafe void DropGlyphImages(Font font)
     {
@@ -142,6 +141,7 @@ internal sealed class TextPainter : IDisposable
         }
     }
 
+    // Latin-1 plus the few symbols the interface uses (arrows, bullet, ellipsis, multiply sign).
     private static int[] Codepoints()
     {
         var list = new List<int>();
