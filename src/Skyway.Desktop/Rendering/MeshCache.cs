@@ -48,7 +48,9 @@ internal sealed class MeshCache : IDisposable
         {
             UploadSubmesh(mesh, i, submeshes[i] ?? []);
         }
-        var (centre, radius) = BoundingSphere(positions);
+        // The mesh's own bounds, kept with its version: the sphere around them is what culling tests.
+        var centre = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
+        var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
         return new GpuMesh(mesh.Version, [.. _parts], centre, radius);
     }
 
@@ -135,22 +137,6 @@ internal sealed class MeshCache : IDisposable
     }
 
     private static bool InRange(int index, int count) => (uint)index < (uint)count;
-
-    private static (Vector3 Centre, float Radius) BoundingSphere(Vector3[] positions)
-    {
-        if (positions.Length == 0)
-        {
-            return (Vector3.Zero, 0f);
-        }
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var p in positions)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        return ((min + max) * 0.5f, (max - min).Length() * 0.5f);
-    }
 
     private static void Unload(GpuMesh gpu)
     {
