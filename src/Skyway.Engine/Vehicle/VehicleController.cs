@@ -16,6 +16,9 @@ public sealed class VehicleController : Behaviour
     /// <summary>Most wheel load, in multiples of its share of the car's weight, that still adds grip.</summary>
     private const float GripLoadCap = 1.2f;
 
+    /// <summary>The bump stop's stiffness in multiples of the spring's.</summary>
+    private const float BumpStopStiffness = 10f;
+
     private const float ParkingSpeed = 0.3f;
     private const float ParkingPull = 0.2f;
     // Farther than this from the spot, the car was moved (a save point), not crept.
@@ -244,7 +247,10 @@ public sealed class VehicleController : Behaviour
             }
             var compression = Math.Clamp(reach - hit.Distance, 0f, rest);
             var closing = Vector3.Dot(body.GetPointVelocity(hit.Point), up);
-            var load = MathF.Max(0f, Finite(w.Stiffness * compression - w.Damping * closing));
+            // Past full travel the bump stop takes over, far stiffer, so the body rides a loop's or a
+            // hard landing's load on its wheels instead of scraping the deck.
+            var bump = MathF.Max(0f, reach - hit.Distance - rest) * w.Stiffness * BumpStopStiffness;
+            var load = MathF.Max(0f, Finite(w.Stiffness * compression + bump - w.Damping * closing));
             w.IsGrounded = true;
             w.Compression = compression;
             w.ContactPoint = hit.Point;

@@ -10,6 +10,7 @@ public sealed class CarTriggerHandler : Behaviour
     public const string SavePointTag = "savepoint";
     public const string FinishTag = "Finish";
     public const string FallOutTag = "End";
+    public const string BoostTag = "Boost";
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -21,6 +22,10 @@ public sealed class CarTriggerHandler : Behaviour
             Global_Variable.Last_CarRo = volume.Transform.Rotation;
             SceneObject.Destroy(volume);
             GameManager.Instance?.PassSavePoint();
+        }
+        if (volume.CompareTag(BoostTag) && GetComponent<RigidBody>() is { } body)
+        {
+            BoostPad.Throw(body, volume.Transform.Forward);
         }
         if (volume.CompareTag(FinishTag))
         {
