@@ -63,7 +63,7 @@ public static class TrackDimensions
     /// </summary>
     public const float LoopArc = 60f;
     public const float LoopLead = 8f;
-    public const float LoopShift = 17f;
+    public const float LoopShift = 23f;
 
     /// <summary>The wall ride: a half turn whose deck tilts up to this steep a wall at its middle.</summary>
     public const float WallRadius = 24f;
