@@ -62,8 +62,8 @@ public static class TrackDimensions
     /// straight lead out.
     /// </summary>
     public const float LoopArc = 60f;
-    public const float LoopLead = 8f;
-    public const float LoopShift = 23f;
+    public const float LoopLead = 14f;
+    public const float LoopShift = 20f;
 
     /// <summary>The wall ride: a half turn whose deck tilts up to this steep a wall at its middle.</summary>
     public const float WallRadius = 24f;
@@ -71,7 +71,7 @@ public static class TrackDimensions
 
     /// <summary>The boost pad's straight, and the speed its pad throws a car to, metres a second.</summary>
     public const float BoostLength = 30f;
-    public const float BoostSpeed = 30f;
+    public const float BoostSpeed = 32f;
 
     /// <summary>
     /// The drop deck: a kicker, open air, and a wide deck this far below the kicker's foot, long enough
