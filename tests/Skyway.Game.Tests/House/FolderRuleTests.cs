@@ -17,13 +17,14 @@ public class FolderRuleTests
             ["Boot", "Garage", "Play"],
             ["(root)"],
         ],
-        "Boot", "Garage", "Play");
+        ["Boot", "Garage", "Play"]);
 
     [Fact]
     public void Every_folder_uses_only_folders_below_it()
     {
         var edges = FolderEdges.Read(typeof(SkywayGame).Assembly, "Skyway.Game");
         Assert.NotEmpty(edges);
-        Assert.Empty(Rule.Breaches(edges));
+        var breaches = Rule.Breaches(edges).ToList();
+        Assert.True(breaches.Count == 0, string.Join(Environment.NewLine, breaches));
     }
 }
