@@ -1,3 +1,6 @@
+using System.Reflection;
+using Xunit;
+
 namespace Skyway.Tests.Support;
 
 /// <summary>
@@ -7,6 +10,15 @@ namespace Skyway.Tests.Support;
 /// </summary>
 public sealed class FolderRule(string[][] layers, string[] features, (string FromType, string ToType)[]? knots = null)
 {
+    /// <summary>Fails naming every edge of the assembly's folders that the layers do not allow.</summary>
+    public void Holds(Assembly assembly, string rootNamespace)
+    {
+        var edges = FolderEdges.Read(assembly, rootNamespace);
+        Assert.NotEmpty(edges);
+        var breaches = Breaches(edges).ToList();
+        Assert.True(breaches.Count == 0, string.Join(Environment.NewLine, breaches));
+    }
+
     public IEnumerable<string> Breaches(IEnumerable<FolderEdge> edges)
     {
         foreach (var edge in edges)

@@ -28,11 +28,5 @@ public class FolderRuleTests
         ]);
 
     [Fact]
-    public void Every_folder_uses_only_folders_below_it()
-    {
-        var edges = FolderEdges.Read(typeof(Runtime).Assembly, "Skyway.Engine");
-        Assert.NotEmpty(edges);
-        var breaches = Rule.Breaches(edges).ToList();
-        Assert.True(breaches.Count == 0, string.Join(Environment.NewLine, breaches));
-    }
+    public void Every_folder_uses_only_folders_below_it() => Rule.Holds(typeof(Runtime).Assembly, "Skyway.Engine");
 }

@@ -20,11 +20,5 @@ public class FolderRuleTests
         ["Boot", "Garage", "Play"]);
 
     [Fact]
-    public void Every_folder_uses_only_folders_below_it()
-    {
-        var edges = FolderEdges.Read(typeof(SkywayGame).Assembly, "Skyway.Game");
-        Assert.NotEmpty(edges);
-        var breaches = Rule.Breaches(edges).ToList();
-        Assert.True(breaches.Count == 0, string.Join(Environment.NewLine, breaches));
-    }
+    public void Every_folder_uses_only_folders_below_it() => Rule.Holds(typeof(SkywayGame).Assembly, "Skyway.Game");
 }
