@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyway.Engine.Rendering;
+using Skyway.Engine.Core;
 using Skyway.Game.Content.Meshes;
 
 namespace Skyway.Game.Content;
