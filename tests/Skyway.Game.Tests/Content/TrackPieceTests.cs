@@ -154,6 +154,7 @@ public sealed class TrackPieceTests
     [Theory]
     [MemberData(nameof(RoadNames))]
     [InlineData(TrackPieceNames.BankRight90)]
+    [InlineData(TrackPieceNames.WallRight)]
     [InlineData(TrackPieceNames.Loop)]
     [InlineData(TrackPieceNames.BoostPad)]
     [InlineData(TrackPieceNames.Split)]
@@ -172,7 +173,7 @@ public sealed class TrackPieceTests
                 {
                     if (HeightAt(a, b, c, paint) is { } deck)
                     {
-                        Assert.True(paint.Y > deck + 0.002f, $"{name}: paint at {paint} lies {deck - paint.Y:F4} m under the asphalt");
+                        Assert.True(paint.Y > deck + 0.002f, $"{mesh.Name}: paint at {paint} lies {deck - paint.Y:F4} m under the asphalt");
                     }
                 }
             }

@@ -65,8 +65,9 @@ public static class RoadMeshes
     /// makes frames for a segment count; pillars stand at the given fractions; <paramref name="halfWidth"/>
     /// is half the deck's width, rails included.
     /// </summary>
+    /// <param name="steep">A deck tilted steeply (a wall ride): its paint takes 1 m steps.</param>
     public static Mesh Visual(string name, float length, Func<int, PathFrame[]> path, ReadOnlySpan<float> pillarsAt, RoadLook look,
-        float halfWidth = HalfWidth)
+        float halfWidth = HalfWidth, bool steep = false)
     {
         var far = look == RoadLook.Far;
         var kerbOuter = halfWidth - RailWidth;
@@ -87,7 +88,8 @@ public static class RoadMeshes
         }
         else
         {
-            var stripes = path(TrackPaths.SegmentsFor(length, StripeSpacing));
+            // On a steep deck a 2 m chord's sag inward runs down the slope, deeper than the paint's lift.
+            var stripes = path(TrackPaths.SegmentsFor(length, steep ? StripeSpacing / 2f : StripeSpacing));
             AddKerb(b, stripes, -1, kerbOuter, look);
             AddKerb(b, stripes, 1, kerbOuter, look);
             for (var i = 0; i + 1 < stripes.Length; i += 2)

@@ -56,7 +56,8 @@ public sealed class RoadModel(float length, Func<RoadLook, Mesh> look, Mesh? col
         var length = TrackPaths.CurveLength(degrees, TrackDimensions.WallRadius);
         PathFrame[] Path(int n) => TrackPaths.Wall(degrees, n);
         var name = "Wall " + degrees;
-        return new(length, look => RoadMeshes.Visual(name, length, Path, [0.1f, 0.3f, 0.5f, 0.7f, 0.9f], look), RoadMeshes.Collision(name, length, Path, spacing: RoadMeshes.StuntCollisionSpacing));
+        return new(length, look => RoadMeshes.Visual(name, length, Path, [0.1f, 0.3f, 0.5f, 0.7f, 0.9f], look, steep: true),
+            RoadMeshes.Collision(name, length, Path, spacing: RoadMeshes.StuntCollisionSpacing));
     }
 
     /// <summary>The loop, railed all the way round; it stands on pillars under its leads alone.</summary>
