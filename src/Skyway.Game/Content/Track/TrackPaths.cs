@@ -93,8 +93,9 @@ public static class TrackPaths
             var u = Math.Clamp((d - lead) / arc, 0f, 1f);
             var (z, y, angle) = profile[(int)MathF.Round(u * (profile.Length - 1))];
             var along = z + lead + MathF.Max(0f, d - lead - arc) + MathF.Min(0f, d - lead);
-            var position = new Vector3(shift * Smooth(u), y, along);
-            var slide = d > lead && d < lead + arc ? shift * 6f * u * (1f - u) / arc : 0f;
+            // The step aside is taken on the way up and the way down, none of it over the top, where the load is least.
+            var position = new Vector3(shift * (u - MathF.Sin(4f * MathF.PI * u) / (4f * MathF.PI)), y, along);
+            var slide = d > lead && d < lead + arc ? shift * (1f - MathF.Cos(4f * MathF.PI * u)) / arc : 0f;
             var forward = Vector3.Normalize(new Vector3(slide, MathF.Sin(angle), MathF.Cos(angle)));
             var inward = new Vector3(0f, MathF.Cos(angle), -MathF.Sin(angle));
             var up = Vector3.Normalize(inward - forward * Vector3.Dot(inward, forward));
