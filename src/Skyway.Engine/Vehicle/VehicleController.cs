@@ -53,6 +53,12 @@ public sealed class VehicleController : Behaviour
 
     public float DriveScale { get; set; } = 1f;
 
+    /// <summary>
+    /// Seconds left in which a car above its top speed only stops pushing instead of holding itself
+    /// back: a car thrown on by the track keeps the speed it was given while the throttle is held.
+    /// </summary>
+    public float CoastAboveTopSeconds { get; set; }
+
     /// <summary>The speed the engine stops pushing at, km/h.</summary>
     public float TopSpeedKmh => Finite(MaxForwardSpeed) * MathF.Max(0f, Finite(SpeedScale));
 
@@ -131,6 +137,7 @@ public sealed class VehicleController : Behaviour
         }
         const float dt = GameClock.FixedDeltaTime;
         TurnWheels(dt);
+        CoastAboveTopSeconds = MathF.Max(0f, Finite(CoastAboveTopSeconds) - dt);
 
         var rotation = _body.Rotation;
         var up = Vector3.Transform(Vector3.UnitY, rotation);
@@ -324,7 +331,7 @@ public sealed class VehicleController : Behaviour
             var top = TopSpeedKmh;
             if (speedKmh > top + 0.5f)
             {
-                return -0.25f * force * throttle;
+                return CoastAboveTopSeconds > 0f ? 0f : -0.25f * force * throttle;
             }
             return force * throttle * Math.Clamp(top + 0.5f - speedKmh, 0f, 1f);
         }

@@ -55,6 +55,33 @@ public sealed class HandlingTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void AboveTheLimit_WhileCoastingIsAllowed_TheThrottleNoLongerHoldsTheCarBack_AndAfterwardsItDoes()
+    {
+        float Run(float coastSeconds, out float left)
+        {
+            var car = TestCar.Build();
+            car.Controller.MaxForwardSpeed = 55f;
+            car.Controller.MaxDriveForce = 6000f;
+            car.Drive(5f, throttle: 1f);
+            car.Controller.MaxForwardSpeed = 40f;
+            car.Controller.MaxDriveForce = 2000f;
+            car.Controller.CoastAboveTopSeconds = coastSeconds;
+            car.Drive(1.5f, throttle: 1f);
+            left = car.Controller.CoastAboveTopSeconds;
+            return car.SpeedKmh;
+        }
+
+        var coasted = Run(2f, out var coastLeft);
+        var heldBack = Run(0f, out _);
+        var coastedOut = Run(0.5f, out var noneLeft);
+
+        Assert.True(coasted - heldBack > 3f, $"{coasted:F1} km/h coasting, {heldBack:F1} held back");
+        Assert.InRange(coastLeft, 0.4f, 0.6f);
+        Assert.Equal(0f, noneLeft);
+        Assert.True(coastedOut < coasted - 1.5f, $"{coastedOut:F1} km/h after half a second's coast, {coasted:F1} coasting throughout");
+    }
+
+    [Fact]
     public void Reverse_IsSlowAndLimited()
     {
         var car = TestCar.Build();

@@ -10,7 +10,7 @@ public sealed class BoostPadTests
     private const int Level = 4;
 
     [Fact]
-    public void DrivingOverThePad_ThrowsTheCarOnAtThePadsSpeed_FarPastItsOwnTop()
+    public void DrivingOverThePad_ThrowsTheCarOnAtThePadsSpeed_FarPastItsOwnTop_AndTheThrottleLetsItRun()
     {
         var layout = new TrackLayout("boost", ShippedLevels.Start).Add(RoadShort).Add(RoadLong).Add(SavePoint).Add(BoostPad).Add(RoadLong, 4).Add(Finish).Add(RoadShort);
         var g = GameHost.Live(Level, h =>
@@ -28,5 +28,7 @@ public sealed class BoostPadTests
 
         Assert.True(controller.TopSpeedKmh < 45f);
         Assert.InRange(thrown, TrackDimensions.BoostSpeed * 3.6f * 0.85f, TrackDimensions.BoostSpeed * 3.6f * 1.02f);
+        // The held throttle does not rein it back in while it may be heading for a loop.
+        Assert.True(controller.CoastAboveTopSeconds > 0f);
     }
 }

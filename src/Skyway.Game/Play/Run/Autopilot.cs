@@ -191,13 +191,14 @@ public sealed class Autopilot : Behaviour
 
         var turn = TurnAhead(_index, 18f + MathF.Max(0f, speedKmh) / 3.6f);
         var wanted = turn < 20f ? NormalSpeedKmh : MathF.Max(SlowestCornerKmh, NormalSpeedKmh - (turn - 20f) * 0.3f);
-        // On and just before a piece that wants the speed the car brings, it never brakes.
+        // On and just before a piece that wants the speed the car brings it never brakes, and it keeps
+        // the throttle down through it, as a player would.
         var carrying = CarriesWithin(_index, CarryLookAhead);
         if (speedKmh > wanted + 5f && !carrying)
         {
             SetPedal(Pedal.Brake);
         }
-        else if (speedKmh < wanted - 1f)
+        else if (speedKmh < wanted - 1f || carrying)
         {
             SetPedal(Pedal.Throttle);
         }

@@ -1,5 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Physics;
+using Skyway.Engine.Vehicle;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Play.Run;
@@ -23,9 +24,9 @@ public sealed class CarTriggerHandler : Behaviour
             SceneObject.Destroy(volume);
             GameManager.Instance?.PassSavePoint();
         }
-        if (volume.CompareTag(BoostTag) && GetComponent<RigidBody>() is { } body)
+        if (volume.CompareTag(BoostTag) && GetComponent<RigidBody>() is { } body && GetComponent<VehicleController>() is { } car)
         {
-            BoostPad.Throw(body, volume.Transform.Forward);
+            BoostPad.Throw(body, car, volume.Transform.Forward);
         }
         if (volume.CompareTag(FinishTag))
         {
