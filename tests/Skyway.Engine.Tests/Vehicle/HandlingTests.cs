@@ -39,16 +39,22 @@ public sealed class HandlingTests(ITestOutputHelper output)
         Assert.InRange(fastest, limit - 0.5f, limit + 1f);
     }
 
-    [Fact]
-    public void ReleasingBoost_CoastsBackUnderTheNormalLimit()
+    // Five seconds on the boost's limits, then back on the normal ones.
+    private static TestCar BoostedThenReleased()
     {
         var car = TestCar.Build();
         car.Controller.MaxForwardSpeed = 55f;
         car.Controller.MaxDriveForce = 6000f;
         car.Drive(5f, throttle: 1f);
-
         car.Controller.MaxForwardSpeed = 40f;
         car.Controller.MaxDriveForce = 2000f;
+        return car;
+    }
+
+    [Fact]
+    public void ReleasingBoost_CoastsBackUnderTheNormalLimit()
+    {
+        var car = BoostedThenReleased();
         car.Drive(8f, throttle: 1f);
 
         Assert.InRange(car.SpeedKmh, 39f, 41f);
@@ -59,12 +65,7 @@ public sealed class HandlingTests(ITestOutputHelper output)
     {
         float Run(float coastSeconds, out float left)
         {
-            var car = TestCar.Build();
-            car.Controller.MaxForwardSpeed = 55f;
-            car.Controller.MaxDriveForce = 6000f;
-            car.Drive(5f, throttle: 1f);
-            car.Controller.MaxForwardSpeed = 40f;
-            car.Controller.MaxDriveForce = 2000f;
+            var car = BoostedThenReleased();
             car.Controller.CoastAboveTopSeconds = coastSeconds;
             car.Drive(1.5f, throttle: 1f);
             left = car.Controller.CoastAboveTopSeconds;
