@@ -1,11 +1,10 @@
 using System.Diagnostics;
-using Skyway.Engine.Audio;
 
 namespace Skyway.Game.Audio;
 
 /// <summary>
-/// Synthesizes the game's clips once per process, on a worker thread, so the first frame
-/// does not wait for them. Everyone shares the same finished clips.
+/// Synthesizes the game's clips once per process, on worker threads, so the first frame does not
+/// wait for them. Everyone shares the same finished clips. (The car's sounds are made as they play.)
 /// </summary>
 public static class GameSoundLibrary
 {
@@ -21,10 +20,6 @@ public static class GameSoundLibrary
         var watch = Stopwatch.StartNew();
         var menu = Task.Run(() => TuneRenderer.Render(GameTunes.Menu));
         var play = Task.Run(() => TuneRenderer.Render(GameTunes.Play));
-        // The car's loops are made here too, so the car does not make them on the main thread when it arrives.
-        _ = VehicleSoundClips.Engine;
-        _ = VehicleSoundClips.Tyres;
-        _ = VehicleSoundClips.Wind;
         var click = EffectSounds.Click();
         var coin = EffectSounds.Coin();
         var coins = EffectSounds.Coins();

@@ -23,6 +23,9 @@ public sealed class SoundManager : Behaviour
     public AudioClip? Win;
     public List<AudioSource> Audio_Sources = [];
 
+    // How often each piece has been started: a retry comes in at another section, not the same intro.
+    private readonly Dictionary<AudioClip, int> _starts = [];
+
     protected override void OnCreate()
     {
         if (Instance is not null && !Instance.SceneObject.IsDestroyed)
@@ -59,7 +62,7 @@ public sealed class SoundManager : Behaviour
         music.Volume = 0.5f;
         music.Clip = Background;
         music.Loop = true;
-        music.Play();
+        music.PlayFrom(StartPoint(Background));
     }
 
     public void Play_Sound(int i, AudioClip? clip)
@@ -89,6 +92,18 @@ public sealed class SoundManager : Behaviour
         {
             SceneObject.Runtime.Platform.Vibration.Pulse();
         }
+    }
+
+    /// <summary>The top the first time; each later start at the next of the piece's sections.</summary>
+    private float StartPoint(AudioClip clip)
+    {
+        var starts = _starts.GetValueOrDefault(clip);
+        _starts[clip] = starts + 1;
+        if (starts == 0 || clip.Cues.Length == 0)
+        {
+            return 0f;
+        }
+        return clip.Cues[(starts - 1) % clip.Cues.Length] / (float)clip.SampleRate;
     }
 
     private AudioSource Channel(int i)
