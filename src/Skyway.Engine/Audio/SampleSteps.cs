@@ -6,6 +6,12 @@ namespace Skyway.Engine.Audio;
 /// </summary>
 public readonly record struct SampleSteps(float Largest, float Typical, float WorstJump)
 {
+    /// <summary>
+    /// A step this many times the steps around it is a click: noise reaches about 5, a bright
+    /// buzz about 8, a burst restarting at full strength 30 and more.
+    /// </summary>
+    public const float ClickRatio = 12f;
+
     /// <summary>Samples on either side that a step is compared with (about 2 ms).</summary>
     private const int Around = 96;
 

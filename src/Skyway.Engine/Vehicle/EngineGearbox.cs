@@ -1,18 +1,18 @@
 namespace Skyway.Engine.Vehicle;
 
 /// <summary>
-/// Which of four gears the engine is in and where its revs sit. Ratios close up toward the top, so
-/// each change drops the revs less far than the one before: the engine climbs through the gears and
-/// no two speeds sound alike. Changing down waits a little below the change up, so a speed at a
+/// Which of four gears the engine is in and where its revs sit. The ratios are close and close up
+/// toward the top, so a change drops the revs only a little, each less far than the one before, and
+/// lands higher: the engine climbs through the gears and no two steady speeds sound alike. Changing down waits a little below the change up, so a speed at a
 /// change does not flutter between two gears.
 /// </summary>
 public sealed class EngineGearbox
 {
     /// <summary>Revs (0 idle, 1 red line) per unit of speed (1 = top speed) in each gear.</summary>
-    private static readonly float[] Ratios = [3.4f, 2f, 1.4f, 1f];
+    private static readonly float[] Ratios = [1.5f, 1.23f, 1.09f, 1f];
 
     /// <summary>Share of top speed at which each gear changes up to the next.</summary>
-    private static readonly float[] UpAt = [0.21f, 0.44f, 0.68f];
+    private static readonly float[] UpAt = [0.365f, 0.57f, 0.78f];
 
     private const float DownBelow = 0.04f;
 
