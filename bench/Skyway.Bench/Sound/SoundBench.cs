@@ -30,6 +30,12 @@ public static class SoundBench
         var after = GC.GetTotalMemory(forceFullCollection: true);
         var clipBytes = sounds.All.Sum(c => c.Pcm.LongLength * sizeof(short));
         Console.WriteLine(Invariant($"synthesis: {synthesis:F0} ms for {sounds.All.Count()} clips ({sounds.Background.Length + sounds.Background_Play.Length:F0} s of music); the clips hold {clipBytes / 1048576.0:F1} MB (managed heap +{(after - before) / 1048576.0:F1} MB)"));
+        foreach (var tune in new[] { GameTunes.Menu, GameTunes.Play })
+        {
+            watch.Restart();
+            TuneRenderer.Render(tune);
+            Console.WriteLine(Invariant($"  {tune.Name} alone: {watch.Elapsed.TotalMilliseconds:F0} ms"));
+        }
         var busy = SoundTakes.BusyMoment(sounds, out var bedPeak, out var busyPeak);
         Table(sounds.All.Concat(SoundExport.CarTakes()).Append(busy));
         Console.WriteLine(Invariant($"into the limiter (ceiling {Db(LookAheadLimiter.Ceiling):F1} dBFS): music and the car flat out and sliding {Db(bedPeak):F1} dBFS; with the coin burst, ticks and win jingle on top {Db(busyPeak):F1} dBFS; out of it {Db(busy.Peak()):F1} dBFS"));

@@ -17,35 +17,35 @@ public static class Loudness
         {
             return Silence;
         }
-        var weighted = new double[frames];
-        for (var c = 0; c < channels; c++)
-        {
-            var filter = new KWeighting(sampleRate);
-            for (var f = 0; f < frames; f++)
-            {
-                var y = filter.Process(interleaved[(f * channels) + c]);
-                weighted[f] += y * y;
-            }
-        }
         var block = Math.Min(frames, (int)(0.4 * sampleRate));
         var hop = Math.Max(1, block / 4);
-        var powers = new List<double>();
-        var sum = 0d;
-        for (var f = 0; f < block; f++)
+        // Power summed a hop at a time (a block is four hops), so a long piece needs no copy of itself.
+        var hops = new double[(frames / hop) + 1];
+        Span<KWeighting> filters = stackalloc KWeighting[channels];
+        for (var c = 0; c < channels; c++)
         {
-            sum += weighted[f];
+            filters[c] = new KWeighting(sampleRate);
         }
-        for (var start = 0; ; start += hop)
+        for (var f = 0; f < frames; f++)
         {
-            powers.Add(sum / block);
-            if (start + hop + block > frames)
+            var power = 0d;
+            for (var c = 0; c < channels; c++)
             {
-                break;
+                var y = filters[c].Process(interleaved[(f * channels) + c]);
+                power += y * y;
             }
-            for (var f = 0; f < hop; f++)
+            hops[f / hop] += power;
+        }
+        var powers = new List<double>();
+        var perBlock = block / hop;
+        for (var start = 0; (start + perBlock) * hop <= frames; start++)
+        {
+            var sum = 0d;
+            for (var k = 0; k < perBlock; k++)
             {
-                sum += weighted[start + block + f] - weighted[start + f];
+                sum += hops[start + k];
             }
+            powers.Add(sum / (perBlock * hop));
         }
         var absolute = Power(Silence);
         var ungated = MeanAbove(powers, absolute);

@@ -7,11 +7,14 @@ namespace Skyway.Engine.Audio;
 /// </summary>
 public sealed class SampleBuffer
 {
+    private readonly float[] _storage;
+    private readonly int _frames;
     private float _left = 1f;
     private float _right = 1f;
     private float _pan;
 
-    public SampleBuffer(int sampleRate, int length, int channels = 1)
+    /// <param name="storage">Floats to write into instead of new ones (cleared first), so one long piece after another needs one buffer.</param>
+    public SampleBuffer(int sampleRate, int length, int channels = 1, float[]? storage = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         ArgumentOutOfRangeException.ThrowIfNegative(length);
@@ -19,24 +22,34 @@ public sealed class SampleBuffer
         ArgumentOutOfRangeException.ThrowIfGreaterThan(channels, 2);
         SampleRate = sampleRate;
         Channels = channels;
-        Samples = new float[length * channels];
+        _frames = length;
+        if (storage is not null && storage.Length >= length * channels)
+        {
+            _storage = storage;
+            Samples.Clear();
+        }
+        else
+        {
+            _storage = new float[length * channels];
+        }
     }
 
     private SampleBuffer(SampleBuffer shared)
     {
         SampleRate = shared.SampleRate;
         Channels = shared.Channels;
-        Samples = shared.Samples;
+        _storage = shared._storage;
+        _frames = shared._frames;
     }
 
     public int SampleRate { get; }
     public int Channels { get; }
 
     /// <summary>Interleaved when stereo.</summary>
-    public float[] Samples { get; }
+    public Span<float> Samples => _storage.AsSpan(0, _frames * Channels);
 
     /// <summary>Frames.</summary>
-    public int Length => Samples.Length / Channels;
+    public int Length => _frames;
 
     /// <summary>Where mono writes land in a stereo buffer: -1 left, 0 centre, 1 right (equal power).</summary>
     public float Pan
@@ -72,11 +85,11 @@ public sealed class SampleBuffer
         }
         if (Channels == 1)
         {
-            Samples[index] += value;
+            _storage[index] += value;
             return;
         }
-        Samples[2 * index] += value * _left;
-        Samples[(2 * index) + 1] += value * _right;
+        _storage[2 * index] += value * _left;
+        _storage[(2 * index) + 1] += value * _right;
     }
 
     /// <summary>Adds a value to each side of a stereo buffer (a mono one takes their mean).</summary>
@@ -88,17 +101,17 @@ public sealed class SampleBuffer
         }
         if (Channels == 1)
         {
-            Samples[index] += 0.5f * (left + right);
+            _storage[index] += 0.5f * (left + right);
             return;
         }
-        Samples[2 * index] += left;
-        Samples[(2 * index) + 1] += right;
+        _storage[2 * index] += left;
+        _storage[(2 * index) + 1] += right;
     }
 
     public float Peak()
     {
         var peak = 0f;
-        foreach (var s in Samples)
+        foreach (var s in (ReadOnlySpan<float>)Samples)
         {
             peak = MathF.Max(peak, MathF.Abs(s));
         }
@@ -141,9 +154,9 @@ public sealed class SampleBuffer
 
     private void Scale(float gain)
     {
-        for (var i = 0; i < Samples.Length; i++)
+        foreach (ref var s in Samples)
         {
-            Samples[i] *= gain;
+            s *= gain;
         }
     }
 

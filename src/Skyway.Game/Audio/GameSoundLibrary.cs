@@ -18,14 +18,20 @@ public static class GameSoundLibrary
     public static GameSounds Synthesize()
     {
         var watch = Stopwatch.StartNew();
-        var menu = Task.Run(() => TuneRenderer.Render(GameTunes.Menu));
-        var play = Task.Run(() => TuneRenderer.Render(GameTunes.Play));
+        // One piece after the other (each plays its sections side by side) in one float buffer: a second would cost 25 MB more.
+        var music = Task.Run(() =>
+        {
+            Tune[] tunes = [GameTunes.Menu, GameTunes.Play];
+            var storage = new float[tunes.Max(TuneRenderer.FloatsFor)];
+            return (TuneRenderer.Render(tunes[0], storage), TuneRenderer.Render(tunes[1], storage));
+        });
         var click = EffectSounds.Click();
         var coin = EffectSounds.Coin();
         var coins = EffectSounds.Coins();
         var loose = EffectSounds.Loose();
         var win = EffectSounds.Win();
-        var sounds = new GameSounds(menu.Result, play.Result, click, coin, coins, loose, win);
+        var (menu, play) = music.Result;
+        var sounds = new GameSounds(menu, play, click, coin, coins, loose, win);
         SynthesisTime = watch.Elapsed;
         // The music was mixed in float buffers twice the size of the 16-bit clips that stay.
         // Nothing else frees that space until the next full collection, which a drive may never make.

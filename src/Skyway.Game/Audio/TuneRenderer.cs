@@ -29,11 +29,14 @@ internal sealed class TuneRenderer
         _random = new Noise(seed);
     }
 
-    public static AudioClip Render(Tune tune)
+    /// <summary>Floats enough to play <paramref name="tune"/> into.</summary>
+    public static int FloatsFor(Tune tune) => Frames(tune) * 2;
+
+    /// <param name="storage">A float buffer to play into, so pieces made one after another share it.</param>
+    public static AudioClip Render(Tune tune, float[]? storage = null)
     {
-        var samplesPerStep = (int)MathF.Round(SampleRate * 60f / tune.Bpm / 4f);
-        var stepSeconds = samplesPerStep / (double)SampleRate;
-        var buffer = new SampleBuffer(SampleRate, tune.Bars * Tune.StepsPerBar * samplesPerStep, channels: 2);
+        var stepSeconds = SamplesPerStep(tune) / (double)SampleRate;
+        var buffer = new SampleBuffer(SampleRate, Frames(tune), channels: 2, storage);
         var sections = tune.Arrangement;
         var firstBars = new int[sections.Length];
         var passes = new int[sections.Length];
@@ -65,6 +68,10 @@ internal sealed class TuneRenderer
         buffer.SetLoudness(Lufs);
         return buffer.ToClip(tune.Name, [.. cues]);
     }
+
+    private static int SamplesPerStep(Tune tune) => (int)MathF.Round(SampleRate * 60f / tune.Bpm / 4f);
+
+    private static int Frames(Tune tune) => tune.Bars * Tune.StepsPerBar * SamplesPerStep(tune);
 
     private void PlaySection(Section section, int firstBar, int pass)
     {

@@ -34,7 +34,7 @@ public sealed class LoudnessTests
     public void SetLoudness_BringsABufferToItsTarget_UnlessItsPeakWouldPassTheCap()
     {
         var buffer = new SampleBuffer(Rate, Rate * 2);
-        Tone(0.02f, 1, seconds: 2f).CopyTo(buffer.Samples, 0);
+        Tone(0.02f, 1, seconds: 2f).CopyTo(buffer.Samples);
 
         Assert.Equal(-20f, buffer.SetLoudness(-20f, peakDecibels: 0f), 1);
         Assert.Equal(-20f, buffer.Loudness(), 1);

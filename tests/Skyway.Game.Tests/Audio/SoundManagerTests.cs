@@ -1,3 +1,4 @@
+using Skyway.Engine.Audio;
 using Skyway.Engine.Services;
 using Skyway.Game.Scenes;
 using Skyway.Game.State;
@@ -86,6 +87,40 @@ public sealed class SoundManagerTests
 
         Assert.Equal(0f, f.Channel(0).PlaybackTime);
         Assert.True(f.Channel(0).IsPlaying);
+    }
+
+    [Fact]
+    public void APieceWithSections_StartsAtItsTopFirst_ThenEachRetryAtItsNextSection()
+    {
+        var f = SoundFixture.StartIn(SceneNames.Garage);
+        var rate = Mixer.SampleRate;
+        var piece = new AudioClip("sections", rate, new float[rate * 4], cues: [rate, rate * 2]);
+        var starts = new List<float>();
+        for (var i = 0; i < 4; i++)
+        {
+            f.Manager.Play_Music(piece);
+            starts.Add(f.Channel(0).PlaybackTime);
+        }
+
+        Assert.Equal([0f, 1f, 2f, 1f], starts);
+        f.Manager.Play_Music(f.Music);
+        Assert.Equal(0f, f.Channel(0).PlaybackTime);
+    }
+
+    [Fact]
+    public void Jingles_DuckTheMusic_ClicksAndCoinsDoNot()
+    {
+        var f = SoundFixture.StartIn(SceneNames.Garage);
+        var mixer = f.Host.Runtime.Mixer;
+        var buffer = new float[2 * 8192];
+        f.Manager.Play_Sound(1, f.Click);
+        f.Manager.Play_Sound(2, f.Burst);
+        mixer.Render(buffer);
+        Assert.Equal(1f, mixer.DuckGain, 2);
+
+        f.Manager.Play_Sound(3, f.Jingle);
+        mixer.Render(buffer);
+        Assert.True(mixer.DuckGain < 0.5f, $"music at {mixer.DuckGain:F2} under the jingle");
     }
 
     [Fact]
