@@ -1,6 +1,6 @@
 using Skyway.Engine.Audio;
 using Skyway.Engine.Services;
-using Skyway.Game.Scenes;
+using Skyway.Game.Common;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Audio;
