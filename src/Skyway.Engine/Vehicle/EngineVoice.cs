@@ -28,7 +28,7 @@ public sealed class EngineVoice : SoundGenerator
     // Flat out at the red line this sits near -21 LUFS, under the jingles and beside the music.
     private const float Level = 0.075f;
 
-    private Noise _noise = new(0x5EED);
+    private Noise _noise;
     private Smoothed _rpm = new(IdleRpm, 0.04f, Mixer.SampleRate);
     private Smoothed _load = new(0f, 0.08f, Mixer.SampleRate);
     private StateVariableFilter _body = new(200f, 2.2f, Mixer.SampleRate);
@@ -40,6 +40,12 @@ public sealed class EngineVoice : SoundGenerator
     private float _grit;
     private int _cylinder;
     private int _untilRetune;
+
+    /// <param name="seed">Another seed, another engine: two cars never fire in step.</param>
+    public EngineVoice(uint seed = 0x5EED)
+    {
+        _noise = new Noise(seed);
+    }
 
     /// <summary>The revs asked for; the voice glides to them over a few tens of milliseconds.</summary>
     public float Rpm { get; set; } = IdleRpm;
