@@ -23,8 +23,10 @@ public sealed class SoundManager : Behaviour
     public AudioClip? Win;
     public List<AudioSource> Audio_Sources = [];
 
-    // How often each piece has been started: a retry comes in at another section, not the same intro.
-    private readonly Dictionary<AudioClip, int> _starts = [];
+    // Per piece: how many scenes have started it, and the scene that last did. A retry (the scene
+    // loaded again) comes in at another section, not the same intro; within one scene every start
+    // (sound turned back on, say) goes back to where that scene began it.
+    private readonly Dictionary<AudioClip, (int Scenes, Scene Last)> _starts = [];
 
     protected override void OnCreate()
     {
@@ -94,16 +96,21 @@ public sealed class SoundManager : Behaviour
         }
     }
 
-    /// <summary>The top the first time; each later start at the next of the piece's sections.</summary>
+    /// <summary>The top in the first scene that plays a piece; in each later scene the next of its sections.</summary>
     private float StartPoint(AudioClip clip)
     {
-        var starts = _starts.GetValueOrDefault(clip);
-        _starts[clip] = starts + 1;
-        if (starts == 0 || clip.Cues.Length == 0)
+        var scene = SceneObject.Runtime.Scenes.ActiveScene;
+        var (scenes, last) = _starts.GetValueOrDefault(clip);
+        if (scenes == 0 || last != scene)
+        {
+            scenes++;
+            _starts[clip] = (scenes, scene);
+        }
+        if (scenes == 1 || clip.Cues.Length == 0)
         {
             return 0f;
         }
-        return clip.Cues[(starts - 1) % clip.Cues.Length] / (float)clip.SampleRate;
+        return clip.Cues[(scenes - 2) % clip.Cues.Length] / (float)clip.SampleRate;
     }
 
     private AudioSource Channel(int i)

@@ -90,19 +90,28 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
-    public void APieceWithSections_StartsAtItsTopFirst_ThenEachRetryAtItsNextSection()
+    public void APieceWithSections_StartsAtItsTop_AndInEachLaterSceneAtItsNextSection()
     {
         var f = SoundFixture.StartIn(SceneNames.Garage);
         var rate = Mixer.SampleRate;
         var piece = new AudioClip("sections", rate, new float[rate * 4], cues: [rate, rate * 2]);
         var starts = new List<float>();
-        for (var i = 0; i < 4; i++)
+        for (var scene = 0; scene < 4; scene++)
         {
-            f.Manager.Play_Music(piece);
-            starts.Add(f.Channel(0).PlaybackTime);
+            if (scene > 0)
+            {
+                f.Host.Runtime.Scenes.LoadSceneAsync(SceneNames.Garage);
+                f.Host.RunFrames(2);
+            }
+            // Twice in one scene, as turning sound off and on again does: the same place both times.
+            for (var call = 0; call < 2; call++)
+            {
+                f.Manager.Play_Music(piece);
+                starts.Add(f.Channel(0).PlaybackTime);
+            }
         }
 
-        Assert.Equal([0f, 1f, 2f, 1f], starts);
+        Assert.Equal([0f, 0f, 1f, 1f, 2f, 2f, 1f, 1f], starts);
         f.Manager.Play_Music(f.Music);
         Assert.Equal(0f, f.Channel(0).PlaybackTime);
     }
