@@ -39,7 +39,7 @@ public sealed class EngineGearbox
     {
         var pull = Math.Clamp(MathF.Abs(throttle), 0f, 1f);
         var wheels = MathF.Abs(speedShare) * Ratios[Math.Clamp(gear, 0, Ratios.Length - 1)];
-        var revs = gear == 0 ? MathF.Max(wheels, 0.3f * pull) : wheels;
+        var revs = gear == 0 ? MathF.Max(wheels, 0.22f * pull) : wheels;
         return Math.Clamp(revs + (0.04f * pull), 0f, 1f);
     }
 }

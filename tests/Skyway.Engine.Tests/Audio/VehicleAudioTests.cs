@@ -165,4 +165,31 @@ public sealed class VehicleAudioTests
             Assert.InRange(take.Max(MathF.Abs), 0.001f, 0.5f);
         }
     }
+
+    [Fact]
+    public void TyresGrowWithTheSlide_AndTheWindWithSpeed_LouderAndBrighter()
+    {
+        var rolling = Take(new TyreVoice { Slide = 0f, Speed = 0.6f });
+        var sliding = Take(new TyreVoice { Slide = 0.8f, Speed = 0.6f });
+        var breeze = Take(new WindVoice { Speed = 0.2f });
+        var gale = Take(new WindVoice { Speed = 1f });
+
+        Assert.True(sliding.Rms > 2f * rolling.Rms && sliding.Brightness > rolling.Brightness, $"tyres {rolling} then {sliding}");
+        Assert.True(gale.Rms > 2f * breeze.Rms && gale.Brightness > breeze.Brightness, $"wind {breeze} then {gale}");
+    }
+
+    /// <summary>One second of a voice once it has settled: its level, and how much of it is sample-to-sample change.</summary>
+    private static (float Rms, float Brightness) Take(SoundGenerator voice)
+    {
+        var samples = new float[Mixer.SampleRate];
+        voice.Render(samples, Mixer.SampleRate);
+        voice.Render(samples, Mixer.SampleRate);
+        double power = 0, change = 0;
+        for (var i = 1; i < samples.Length; i++)
+        {
+            power += samples[i] * samples[i];
+            change += (samples[i] - samples[i - 1]) * (samples[i] - samples[i - 1]);
+        }
+        return ((float)Math.Sqrt(power / samples.Length), (float)(change / power));
+    }
 }
