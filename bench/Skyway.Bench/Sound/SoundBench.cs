@@ -20,7 +20,19 @@ public static class SoundBench
     {
         if (folder is not null)
         {
-            Table(Directory.GetFiles(folder, "*.wav").Order(StringComparer.Ordinal).Select(WavFile.Read16));
+            var clips = new List<AudioClip>();
+            foreach (var file in Directory.GetFiles(folder, "*.wav").Order(StringComparer.Ordinal))
+            {
+                try
+                {
+                    clips.Add(WavFile.Read16(file));
+                }
+                catch (InvalidDataException e)
+                {
+                    Console.Error.WriteLine("skipped: " + e.Message);
+                }
+            }
+            Table(clips);
             return;
         }
         var before = GC.GetTotalMemory(forceFullCollection: true);

@@ -48,16 +48,24 @@ public static class WavFile
         {
             var id = span.Slice(at, 4);
             var size = BinaryPrimitives.ReadInt32LittleEndian(span[(at + 4)..]);
+            if (size < 0)
+            {
+                throw new InvalidDataException($"{path} has a damaged chunk.");
+            }
             var body = span.Slice(at + 8, Math.Min(size, bytes.Length - at - 8));
             if (id.SequenceEqual("fmt "u8))
             {
+                if (body.Length < 16)
+                {
+                    throw new InvalidDataException($"{path} has a damaged format chunk.");
+                }
                 channels = BinaryPrimitives.ReadInt16LittleEndian(body[2..]);
                 rate = BinaryPrimitives.ReadInt32LittleEndian(body[4..]);
                 bits = BinaryPrimitives.ReadInt16LittleEndian(body[14..]);
             }
             else if (id.SequenceEqual("data"u8))
             {
-                if (bits != 16 || channels is < 1 or > 2)
+                if (bits != 16 || channels is < 1 or > 2 || rate <= 0)
                 {
                     throw new InvalidDataException($"{path} is not 16-bit mono or stereo PCM.");
                 }
@@ -68,7 +76,7 @@ public static class WavFile
                 }
                 return new AudioClip(Path.GetFileNameWithoutExtension(path), rate, samples, channels);
             }
-            at += 8 + size + (size & 1);
+            at += 8 + Math.Min(size, bytes.Length) + (size & 1);
         }
         throw new InvalidDataException($"{path} has no sound data.");
     }
