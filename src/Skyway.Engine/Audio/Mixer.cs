@@ -32,9 +32,6 @@ public sealed class Mixer
     /// <summary>Sources that are playing or still fading out.</summary>
     public int ActiveVoices => _voices.Count;
 
-    /// <summary>The gain the limiter holds the mix at now (1 when it is not working).</summary>
-    public float LimiterGain => _limiter.Gain;
-
     /// <summary>The loudest sample that reached the limiter since <see cref="ResetMeter"/>: how much headroom the mix leaves.</summary>
     public float PeakIn { get; private set; }
 

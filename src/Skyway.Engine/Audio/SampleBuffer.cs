@@ -121,16 +121,6 @@ public sealed class SampleBuffer
     /// <summary>Integrated loudness, LUFS.</summary>
     public float Loudness() => Audio.Loudness.Integrated(Samples, Channels, SampleRate);
 
-    /// <summary>Scales the whole buffer so its loudest sample sits at <paramref name="decibels"/> below full scale.</summary>
-    public void NormalizeTo(float decibels)
-    {
-        var peak = Peak();
-        if (peak > 0f)
-        {
-            Scale(MathF.Pow(10f, decibels / 20f) / peak);
-        }
-    }
-
     /// <summary>
     /// Scales the buffer to an integrated loudness, but never so far that a peak passes
     /// <paramref name="peakDecibels"/>: returns the loudness it ends at.

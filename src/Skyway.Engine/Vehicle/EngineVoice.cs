@@ -25,7 +25,7 @@ public sealed class EngineVoice : SoundGenerator
 
     private const float RedLineFiringHz = RedLineRpm / 60f * 2f;
 
-    // Flat out at the red line this sits near -21 LUFS, under the jingles and beside the music.
+    // Flat out this sits near -22 LUFS, beside the music and under the jingles.
     private const float Level = 0.075f;
 
     private Noise _noise;

@@ -35,9 +35,6 @@ public sealed class VehicleAudio : Behaviour
     /// <summary>The engine's voice, whose revs and load follow the car.</summary>
     public EngineVoice Engine => _engineVoice;
 
-    /// <summary>The gear the engine is in, 0 for first.</summary>
-    public int Gear => _gearbox.Gear;
-
     /// <summary>Louder with revs and with throttle; never silent, so a coasting car still runs.</summary>
     public static float EngineVolume(float revs, float throttle) =>
         0.5f + (0.25f * Math.Clamp(revs, 0f, 1f)) + (0.25f * Math.Clamp(MathF.Abs(throttle), 0f, 1f));

@@ -10,7 +10,7 @@ public sealed class WindVoice : SoundGenerator
 {
     private const int RetuneEvery = 16;
 
-    // At top speed about -27 LUFS: heard around the engine, never over it.
+    // At top speed about -26 LUFS: heard around the engine, never over it.
     private const float Level = 0.3f;
 
     private Noise _noise = new(0xA1B);
