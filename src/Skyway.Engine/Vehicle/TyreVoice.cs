@@ -10,7 +10,7 @@ public sealed class TyreVoice : SoundGenerator
 {
     private const int RetuneEvery = 16;
 
-    // A hard slide sits near -24 LUFS, a few dB under the engine.
+    // A hard slide sits near -24 LUFS, just under the engine.
     private const float Level = 0.2f;
 
     private Noise _noise = new(0x7A1E);
