@@ -9,11 +9,11 @@ namespace Skyway.Game.Audio;
 /// </summary>
 internal static class EffectSounds
 {
-    public const float ClickLufs = -23f;
-    public const float CoinLufs = -22f;
-    public const float CoinsLufs = -21f;
-    public const float LooseLufs = -20.5f;
-    public const float WinLufs = -18.5f;
+    public const float ClickLufs = -21f;
+    public const float CoinLufs = -20.5f;
+    public const float CoinsLufs = -20f;
+    public const float LooseLufs = -19f;
+    public const float WinLufs = -17.5f;
 
     /// <summary>No effect peaks above -6 dBFS: room for several at once over the music and the car before the limiter works.</summary>
     public const float PeakDecibels = -6f;
@@ -95,8 +95,9 @@ internal static class EffectSounds
         int[] chord = [72, 76, 79, 84, 88];
         for (var k = 0; k < chord.Length; k++)
         {
+            // Strummed, not struck at once: five attacks together would be one peak that sets the level.
             b.Pan = -0.7f + (0.35f * k);
-            Instruments.Bell(b, 0.46, Instruments.Frequency(chord[k]), 1.4f, 0.3f, wrap: false);
+            Instruments.Bell(b, 0.46 + (k * 0.018), Instruments.Frequency(chord[k]), 1.4f, 0.3f, wrap: false);
         }
         b.Pan = 0f;
         Instruments.Crash(b, 0.46, 0.3f, wrap: false, 29);
