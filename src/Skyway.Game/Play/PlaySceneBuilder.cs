@@ -49,7 +49,7 @@ public static class PlaySceneBuilder
         error.Row("BuildErrorButtons", ("Btn_ErrorGarage", "Garage", Engine.UI.ButtonKind.Action, () => game.Exit()));
 
         var input = new SceneObject("CarInput").AddComponent<CarInput>();
-        PlayControls.Build(controls.Transform, input, autopilot);
+        PlayControls.Build(controls.Transform, input, autopilot).Pressed += game.OnControlPressed;
 
         new SceneObject("LevelGenerator").AddComponent(new LevelGenerator
         {

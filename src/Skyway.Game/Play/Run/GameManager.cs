@@ -11,6 +11,7 @@ using Skyway.Game.Audio;
 using Skyway.Game.Car;
 using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
+using Skyway.Game.Settings;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Play.Run;
@@ -94,15 +95,18 @@ public sealed class GameManager : Behaviour
         }
     }
 
-    protected override void OnUpdate()
+    /// <summary>The play scene's control actions: the pause action is the back key.</summary>
+    public void OnControlPressed(DrivingAction action)
     {
-        var input = SceneObject.Runtime.Input;
-        var back = input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start);
-        if (back && SettingsPanel is { ActiveSelf: true })
+        if (action != DrivingAction.Pause)
+        {
+            return;
+        }
+        if (SettingsPanel is { ActiveSelf: true })
         {
             SettingsPanel.SetActive(false);
         }
-        else if (back && Global_Variable._start && !Global_Variable._over)
+        else if (Global_Variable._start && !Global_Variable._over)
         {
             if (PausePanel.ActiveSelf)
             {
@@ -113,7 +117,12 @@ public sealed class GameManager : Behaviour
                 Pause();
             }
         }
-        else if (!input.WindowFocused && Global_Variable._start && !Global_Variable._over && !PausePanel.ActiveSelf && !leaving
+    }
+
+    protected override void OnUpdate()
+    {
+        var input = SceneObject.Runtime.Input;
+        if (!input.WindowFocused && Global_Variable._start && !Global_Variable._over && !PausePanel.ActiveSelf && !leaving
             && Panels.CanPause)
         {
             // A desktop window that loses focus mid-run would otherwise keep the clock running unseen.
