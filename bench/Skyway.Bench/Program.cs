@@ -46,11 +46,18 @@ switch (name)
     case "window-game":
         return GameWindowRun.Run(args[1], args.Length > 3 && args[2] == "--shots" ? args[3] : null);
     case "window-floor":
-        return FloorWindowRun.Run(args[1]);
+        return FloorWindowRun.Run(args[1], args.Length > 2 && args[2] == FloorWindowRun.Culled);
     case "window-build":
-        return LevelBuildWindowRun.Run(args.Length > 1 && args[1] == LevelBuildWindowRun.FromGarage);
+        return LevelBuildWindowRun.Run(args.Contains(LevelBuildWindowRun.FromGarage), PieceCount(args));
     default:
-        Console.Error.WriteLine("benchmarks: coins, driving, garage, handling, level-load [level], mixer, physics, physics-stacked, sound [wav folder] [copies [nudge]], time-trial, window (under a display)");
+        Console.Error.WriteLine("benchmarks: coins, driving, garage, handling, level-load [level], mixer, physics, physics-stacked, sound [wav folder] [copies [nudge]], time-trial, window [--rounds N] [--only a,b] [--pieces 300,1000] [--shots DIR], window-build [garage] [--pieces N] (under a display)");
         return 2;
 }
 return 0;
+
+// "--pieces N" anywhere after the name; 300 without it.
+static int PieceCount(string[] args)
+{
+    var at = Array.IndexOf(args, "--pieces");
+    return at > 0 && at + 1 < args.Length ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : LevelBuildWindowRun.DefaultPieces;
+}

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Skyway.Desktop.Rendering;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Geometry;
 using Skyway.Engine.Hosting;
@@ -11,10 +12,14 @@ namespace Skyway.Bench.Window;
 /// The floor the game's frame is compared with: the same meshes the game's render list holds in the scenario,
 /// each submesh one DrawMesh call with raylib's default material, in a plain raylib window
 /// without multisampling, capped at 60 fps like the game. No sky, lighting, particles or UI.
+/// Culled, it draws only what the game's world pass would: the meshes in view and not hidden by
+/// the fog, each in the look its distance gives it.
 /// </summary>
 internal static class FloorWindowRun
 {
-    public static int Run(string scenario)
+    public const string Culled = "culled";
+
+    public static int Run(string scenario, bool culled)
     {
         var platform = new Platform { Renderer = new ListOnlyRenderer(), Resources = WindowScenario.ShippedResources() };
         var runtime = WindowScenario.Start(scenario, platform, r => r.Frame(1f / 60f));
@@ -23,6 +28,8 @@ internal static class FloorWindowRun
             runtime.Frame(1f / 60f);
         }
         var list = runtime.RenderList;
+        var culling = new MeshCulling();
+        culling.Set(list.View, 1280f / 720f, list.Sky.FogEnd);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
@@ -33,10 +40,16 @@ internal static class FloorWindowRun
         var draws = new List<(Raylib_cs.Mesh Part, Matrix4x4 World)>();
         foreach (var draw in list.Meshes)
         {
-            if (!uploaded.TryGetValue(draw.Mesh, out var parts))
+            var (centre, radius) = MeshCulling.Sphere(draw.Mesh);
+            var mesh = culled ? culling.Shown(draw, centre, radius) : draw.Mesh;
+            if (mesh is null)
             {
-                parts = Upload(draw.Mesh);
-                uploaded[draw.Mesh] = parts;
+                continue;
+            }
+            if (!uploaded.TryGetValue(mesh, out var parts))
+            {
+                parts = Upload(mesh);
+                uploaded[mesh] = parts;
             }
             foreach (var part in parts)
             {

@@ -15,7 +15,7 @@ using Skyway.Engine.Hosting;
 namespace Skyway.Bench.Window;
 
 /// <summary>
-/// Seconds from asking for the play scene on a 300-piece level to the run going live, in the
+/// Seconds from asking for the play scene on a level of a given number of pieces (300 unless told) to the run going live, in the
 /// window, one piece a frame: first in a fresh process, then once more in the same process (as a
 /// retry or a second choice from the garage loads it). The fresh process either opens on the
 /// level (as <c>--level</c> does) or, with "garage", shows the garage for a second, as a player
@@ -24,11 +24,11 @@ namespace Skyway.Bench.Window;
 internal static class LevelBuildWindowRun
 {
     public const string Prefix = "BUILD";
-    public const int Pieces = 300;
+    public const int DefaultPieces = 300;
     public const string FromGarage = "garage";
     private const double GarageSeconds = 1.0;
 
-    public static int Run(bool fromGarage)
+    public static int Run(bool fromGarage, int pieces)
     {
         using var window = DesktopWindow.Open();
         if (window is null)
@@ -38,7 +38,7 @@ internal static class LevelBuildWindowRun
         }
         using var renderer = new RaylibRenderer();
         var resources = new InMemoryResourceProvider();
-        resources.Set(ShippedLevels.ResourceName(1), ShippedLevels.Benchmark(Pieces));
+        resources.Set(ShippedLevels.ResourceName(1), ShippedLevels.Benchmark(pieces));
         resources.Set(ShippedLevels.CountResource, "1");
         using var player = new PlayerPlatform();
         var runtime = new Runtime(player.With(renderer, resources));

@@ -49,8 +49,7 @@ internal sealed class MeshCache : IDisposable
             UploadSubmesh(mesh, i, submeshes[i] ?? []);
         }
         // The mesh's own bounds, kept with its version: the sphere around them is what culling tests.
-        var centre = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
-        var radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f;
+        var (centre, radius) = MeshCulling.Sphere(mesh);
         return new GpuMesh(mesh.Version, [.. _parts], centre, radius);
     }
 

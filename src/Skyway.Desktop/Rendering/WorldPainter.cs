@@ -24,9 +24,7 @@ internal sealed class WorldPainter : IDisposable
     private readonly ParticlePainter _particles = new();
     private readonly RasterHandoff _handoff = new(GlRenderer.IsSoftware(GlRenderer.Name()));
     private readonly Camera3D _placeholderCamera = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
-    private ViewFrustum _frustum;
-    private Vector3 _eye;
-    private float _fogEnd;
+    private MeshCulling _culling;
 
     public void BeginFrame() => _meshes.BeginFrame();
 
@@ -41,9 +39,7 @@ internal sealed class WorldPainter : IDisposable
         }
         var view = ViewMatrices.View(camera);
         var projection = ViewMatrices.Projection(camera, size.X / size.Y);
-        _frustum.Set(view * projection);
-        _eye = camera.Position;
-        _fogEnd = sky.FogEnd;
+        _culling.Set(camera, size.X / size.Y, sky.FogEnd);
         _handoff.BeginFrame();
         // raylib's 3D mode saves and restores the 2D matrices; its own camera matrices are replaced at once.
         Raylib.BeginMode3D(_placeholderCamera);
@@ -86,26 +82,14 @@ internal sealed class WorldPainter : IDisposable
             {
                 continue;
             }
-            var gpu = _meshes.Get(draw.Mesh);
-            var world = draw.World;
-            var centre = Vector3.Transform(gpu.Centre, world);
-            var radius = gpu.Radius * MaxScale(world);
-            var distance = Vector3.Distance(centre, _eye) - radius;
-            if (!_frustum.MayContain(centre, radius) || (distance > _fogEnd && FogHidesAll(materials)))
+            var whole = _meshes.Get(draw.Mesh);
+            var shown = _culling.Shown(draw, whole.Centre, whole.Radius);
+            if (shown is null)
             {
                 continue;
             }
-            if (draw.Looks is { } looks)
-            {
-                for (var i = looks.Length - 1; i >= 0; i--)
-                {
-                    if (distance > looks[i].From)
-                    {
-                        gpu = _meshes.Get(looks[i].Mesh);
-                        break;
-                    }
-                }
-            }
+            var gpu = ReferenceEquals(shown, draw.Mesh) ? whole : _meshes.Get(shown);
+            var world = draw.World;
             // A mirroring transform turns the winding over.
             Rlgl.SetCullFace(world.GetDeterminant() < 0f ? CullGlBack : CullGlFront);
             var raylibWorld = Matrix4x4.Transpose(world);
@@ -123,27 +107,5 @@ internal sealed class WorldPainter : IDisposable
         }
     }
 
-    // Wholly past the fog's end a lit mesh is drawn in the fog's colour, over land as fogged or the sky at the
-    // horizon: skipping it changes next to nothing.
-    private static bool FogHidesAll(Engine.Rendering.Material?[] materials)
-    {
-        foreach (var m in materials)
-        {
-            if (m is not null && (m.Unlit || m.Backdrop))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
     private static bool IsTranslucent(Engine.Rendering.Material material) => material.Color.A < 0.999f;
-
-    private static float MaxScale(in Matrix4x4 m)
-    {
-        var x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
-        var y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
-        var z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
-        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
-    }
 }
