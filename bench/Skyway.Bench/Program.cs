@@ -44,20 +44,25 @@ switch (name)
     case "window":
         return WindowBench.Run(args);
     case "window-game":
-        return GameWindowRun.Run(args[1], args.Length > 3 && args[2] == "--shots" ? args[3] : null);
+        return GameWindowRun.Run(args[1], OptionAfter(args, "--shots"),
+            OptionAfter(args, "--scene-scale") is { } scale ? float.Parse(scale, System.Globalization.CultureInfo.InvariantCulture) : null,
+            OptionAfter(args, "--size")?.Split('x') is [var w, var h] ? (int.Parse(w, System.Globalization.CultureInfo.InvariantCulture), int.Parse(h, System.Globalization.CultureInfo.InvariantCulture)) : (1280, 720));
     case "window-floor":
         return FloorWindowRun.Run(args[1], args.Length > 2 && args[2] == FloorWindowRun.Culled);
     case "window-build":
         return LevelBuildWindowRun.Run(args.Contains(LevelBuildWindowRun.FromGarage), PieceCount(args));
     default:
-        Console.Error.WriteLine("benchmarks: coins, driving, garage, handling, level-load [level], mixer, physics, physics-stacked, sound [wav folder] [copies [nudge]], time-trial, window [--rounds N] [--only a,b] [--pieces 300,1000] [--shots DIR], window-build [garage] [--pieces N] (under a display)");
+        Console.Error.WriteLine("benchmarks: coins, driving, garage, handling, level-load [level], mixer, physics, physics-stacked, sound [wav folder] [copies [nudge]], time-trial, window [--rounds N] [--only a,b] [--pieces 300,1000] [--shots DIR], window-game SCENARIO [--shots DIR] [--scene-scale S] [--size WxH], window-build [garage] [--pieces N] (under a display)");
         return 2;
 }
 return 0;
 
 // "--pieces N" anywhere after the name; 300 without it.
-static int PieceCount(string[] args)
+static int PieceCount(string[] args) =>
+    OptionAfter(args, "--pieces") is { } n ? int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) : LevelBuildWindowRun.DefaultPieces;
+
+static string? OptionAfter(string[] args, string option)
 {
-    var at = Array.IndexOf(args, "--pieces");
-    return at > 0 && at + 1 < args.Length ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : LevelBuildWindowRun.DefaultPieces;
+    var at = Array.IndexOf(args, option);
+    return at > 0 && at + 1 < args.Length ? args[at + 1] : null;
 }

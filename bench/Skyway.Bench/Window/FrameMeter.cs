@@ -29,12 +29,12 @@ internal sealed class FrameMeter
 
     public void Count() => _frames++;
 
-    public void Print(int meshes)
+    public void Print(int meshes, float sceneScale = 1f)
     {
         var wall = _clock.Elapsed.TotalSeconds;
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalMilliseconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{Prefix} cpu_ms={cpu / _frames:F2} fps={_frames / wall:F1} meshes={meshes} rss_mb={PeakRssMb():F0} rss_before_mb={_peakBefore:F0}"));
+            $"{Prefix} cpu_ms={cpu / _frames:F2} fps={_frames / wall:F1} meshes={meshes} rss_mb={PeakRssMb():F0} rss_before_mb={_peakBefore:F0} scene_scale={sceneScale:F3}"));
     }
 
     /// <summary>Starts the kernel's peak (VmHWM) over from the current size; where that is refused, the peak stays the whole process's.</summary>

@@ -10,15 +10,16 @@ internal static class GameWindowRun
     public const int WarmUpFrames = 60;
     public const int MeasuredFrames = 300;
 
-    public static int Run(string scenario, string? shotFolder)
+    /// <param name="sceneScale">The 3D scene's inner resolution held fixed (the budget's choice otherwise).</param>
+    public static int Run(string scenario, string? shotFolder, float? sceneScale, (int Width, int Height) size)
     {
-        using var window = DesktopWindow.Open();
+        using var window = DesktopWindow.Open(width: size.Width, height: size.Height);
         if (window is null)
         {
             Console.Error.WriteLine("No display: set DISPLAY to an X server (Xvfb).");
             return 1;
         }
-        using var renderer = new RaylibRenderer();
+        using var renderer = new RaylibRenderer { FixedSceneScale = sceneScale };
         using var player = new PlayerPlatform();
         var pace = new Pacer(window, renderer);
         var runtime = WindowScenario.Start(scenario, player.With(renderer, WindowScenario.ShippedResources()), pace.Frame);
@@ -33,11 +34,11 @@ internal static class GameWindowRun
             pace.Frame(runtime);
             meter.Count();
         }
-        meter.Print(MeshDrawCount(runtime));
+        meter.Print(MeshDrawCount(runtime), renderer.SceneScale);
         if (shotFolder is not null)
         {
             Directory.CreateDirectory(shotFolder);
-            renderer.SaveLastFrame(Path.Combine(shotFolder, scenario + ".png"));
+            renderer.SaveLastFrame(Path.Combine(shotFolder, sceneScale is { } s ? FormattableString.Invariant($"{scenario}-scale{s}.png") : scenario + ".png"));
         }
         return 0;
     }

@@ -42,6 +42,12 @@ internal static partial class GlRenderer
     /// <summary>Hands the commands queued so far to the driver without waiting for them.</summary>
     public static void Flush() => glFlush();
 
+    /// <summary>Waits until the commands queued so far are drawn: a software renderer's true cost of them.</summary>
+    public static void Finish() => glFinish();
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFinish();
+
     [LibraryImport("libGL.so.1")]
     private static partial IntPtr glGetString(uint name);
 

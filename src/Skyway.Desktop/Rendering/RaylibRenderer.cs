@@ -24,6 +24,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
     private readonly WorldStamp _worldStamp = new();
     private readonly UiStamp _uiStamp = new();
     private readonly ScreenCopy _stillWorld = new();
+    private readonly SceneTarget _scene = new();
+    private readonly SceneScaleBudget _budget;
+    private readonly bool _software;
+    private readonly Stopwatch _sceneClock = new();
     private readonly PicturePainter _pictures;
     private readonly ShapePainter _shapes = new();
     private readonly SpritePainter _sprites;
@@ -43,12 +47,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
             throw new InvalidOperationException("The renderer needs an open window: open the DesktopWindow first.");
         }
         _world = new WorldPainter();
+        _software = GlRenderer.IsSoftware(GlRenderer.Name());
+        _budget = new SceneScaleBudget(_software);
         _pictures = new PicturePainter(_world);
         _sprites = new SpritePainter();
         _text = new TextPainter(SystemFont.Find("DejaVuSans-Bold.ttf", "DejaVu Sans:bold"));
     }
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>The 3D scene's inner resolution as a share of the screen's (below 1 only on a software renderer running over budget).</summary>
+    public float SceneScale => FixedSceneScale ?? _budget.Scale;
+
+    /// <summary>Draws the scene at this share of the screen whatever the budget says (for comparing pictures).</summary>
+    public float? FixedSceneScale { get; set; }
 
     /// <summary>False when the last frame was not drawn because the screen already showed it.</summary>
     public bool Presented { get; private set; }
@@ -139,6 +151,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         _text.Dispose();
         _sprites.Dispose();
         _stillWorld.Dispose();
+        _scene.Dispose();
         _world.Dispose();
     }
 
@@ -170,8 +183,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
             // Only frames that draw the world count for the mesh cache, so a long pause does not release the level's meshes.
             ForgetUnshown();
             _world.BeginFrame();
-            Raylib.ClearBackground(RaylibColors.From(frame.Sky.SkyHorizon));
-            _world.Draw(frame.Sky, drawSky: true, frame.View, frame.Meshes, frame.Particles, screen);
+            DrawScene(frame, screen);
             if (reuseWorld)
             {
                 _stillWorld.Keep();
@@ -181,6 +193,31 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         var saved = keepAs is not null && SaveScreen(keepAs);
         Raylib.EndDrawing();
         return saved;
+    }
+
+    /// <summary>The world at the inner resolution the budget allows, timed to the last pixel on a software renderer.</summary>
+    private void DrawScene(RenderList frame, Vector2 screen)
+    {
+        _sceneClock.Restart();
+        var scale = Math.Clamp(SceneScale, SceneScaleBudget.Lowest, 1f);
+        if (scale < 1f && _scene.Begin(screen * scale))
+        {
+            Raylib.ClearBackground(RaylibColors.From(frame.Sky.SkyHorizon));
+            _world.Draw(frame.Sky, drawSky: true, frame.View, frame.Meshes, frame.Particles, screen * scale);
+            _scene.EndOnto(screen);
+        }
+        else
+        {
+            Raylib.ClearBackground(RaylibColors.From(frame.Sky.SkyHorizon));
+            _world.Draw(frame.Sky, drawSky: true, frame.View, frame.Meshes, frame.Particles, screen);
+        }
+        if (_software)
+        {
+            // llvmpipe shades at the swap unless asked to finish: only then is the scene's cost known.
+            Rlgl.DrawRenderBatchActive();
+            GlRenderer.Finish();
+            _budget.Record(_sceneClock.Elapsed.TotalMilliseconds);
+        }
     }
 
     private void DrawUi(List<UiDraw> ui, int from)

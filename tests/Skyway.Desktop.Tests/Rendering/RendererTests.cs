@@ -119,6 +119,43 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
     }
 
     [WindowFact]
+    public void ALowerInnerResolution_ScalesTheSceneUp_AndLeavesTheUiSharp()
+    {
+        void Build(Scene scene)
+        {
+            AddCamera(new Vector3(0, 2, -6), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f));
+            AddMesh("box", TestMeshes.Cube(), new Vector3(0, 0, 2), new Material("translucent") { Color = new Color(0.1f, 0.3f, 0.9f, 0.5f) }, Unlit(new Color(1, 0, 0)));
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>().Stretch();
+            var panel = AddUi(canvas, "Panel", new Vector2(0, 250), new Vector2(400, 100));
+            panel.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 30, Color = new Color(0.1f, 0.1f, 0.1f) });
+            AddUi(panel, "Label", Vector2.Zero, new Vector2(400, 100)).AddComponent(new Text { Content = "SHARP 10:56", FontSize = 50, Color = Color.White });
+        }
+
+        window.Renderer.FixedSceneScale = 1f;
+        var full = Render("scene scale 1", Build);
+        window.Renderer.FixedSceneScale = 0.5f;
+        var half = Render("scene scale half", Build);
+        window.Renderer.FixedSceneScale = 1f;
+
+        var (cx, cy) = (full.Width / 2, full.Height / 2);
+        var panelTop = cy + 250 - 50;
+        var changed = 0;
+        for (var y = panelTop + 4; y < panelTop + 96; y++)
+        {
+            for (var x = cx - 180; x < cx + 180; x++)
+            {
+                changed += full[x, y].Equals(half[x, y]) ? 0 : 1;
+            }
+        }
+        Assert.Equal(0, changed);
+        Assert.Equal(full.Count(0, 0, full.Width, panelTop, IsRed), half.Count(0, 0, half.Width, panelTop, IsRed), full.Count(0, 0, full.Width, panelTop, IsRed) * 0.1);
+        // Nothing of the translucent box's alpha shows the window's clear colour through the scaled scene.
+        Assert.Equal(0, half.Count(0, 0, half.Width, panelTop, IsDark));
+    }
+
+    [WindowFact]
     public void Screenshot_ThatCannotBeWritten_IsRefusedWithoutThrowing()
     {
         Run("unwritable", 2, _ => AddCamera(Vector3.Zero, Quaternion.Identity));

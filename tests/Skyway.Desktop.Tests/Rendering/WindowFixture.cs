@@ -28,7 +28,8 @@ public sealed class WindowFixture
         {
             return (null, null);
         }
-        var renderer = new RaylibRenderer();
+        // Pictures compared pixel by pixel must not change with how busy the machine is.
+        var renderer = new RaylibRenderer { FixedSceneScale = 1f };
         AppDomain.CurrentDomain.ProcessExit += (_, _) =>
         {
             renderer.Dispose();
