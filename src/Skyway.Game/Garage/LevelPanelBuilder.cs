@@ -12,7 +12,7 @@ public static class LevelPanelBuilder
 {
     private static readonly Vector2 Cell = new(150, 96);
 
-    public static SceneObject Build(Transform canvas, Sprite[] pictures, Sprite[] cars)
+    public static SceneObject Build(Transform canvas, HomeController home, Sprite[] pictures, Sprite[] cars)
     {
         var theme = Theme.Default;
         var panel = Widgets.Panel(canvas, "LevelSelectPanel");
@@ -28,7 +28,7 @@ public static class LevelPanelBuilder
         car.SceneObject.AddComponent(new CarImage { cars = cars });
 
         var content = Widgets.Grid(row.Transform, "Content", Cell, columns: 5, theme.Spacing.Small);
-        var levels = panel.SceneObject.AddComponent(new LevelSelect { Content = content.SceneObject, Level_Btn = ButtonTemplate(content.Transform) });
+        var levels = panel.SceneObject.AddComponent(new LevelSelect { home = home, Content = content.SceneObject, Level_Btn = ButtonTemplate(content.Transform) });
         Widgets.Button(column.Transform, "Btn_LevelBack", "Back", ButtonKind.Neutral, levels.Close);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;

@@ -16,6 +16,9 @@ public sealed class LevelSelect : Behaviour
     public ObjectTemplate Level_Btn = null!;
     public SceneObject Content = null!;
 
+    /// <summary>The home panel's controller, handed over by the garage builder.</summary>
+    public HomeController home = null!;
+
     /// <summary>The level buttons built so far, in level order.</summary>
     public List<Button> Buttons { get; } = [];
 
@@ -35,7 +38,7 @@ public sealed class LevelSelect : Behaviour
             Log.Write("Level_" + n.ToString(CultureInfo.InvariantCulture) + " is Locked");
             return;
         }
-        HomeController.Instance!.SceneLoadingPanel.SetActive(true);
+        home.SceneLoadingPanel.SetActive(true);
         Global_Variable.Current_Level = n;
         SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Play);
     }
@@ -43,7 +46,6 @@ public sealed class LevelSelect : Behaviour
     public void Close()
     {
         Click();
-        var home = HomeController.Instance!;
         home.LevelSelectPanel.SetActive(false);
         home.EnvironmentPanel.SetActive(true);
     }

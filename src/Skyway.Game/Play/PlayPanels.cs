@@ -26,7 +26,7 @@ public static class PlayPanels
         game.SettingsPanel = SettingsPanelBuilder.Build(canvas, isGarage: false).SceneObject;
 
         var fail = DialogBuilder.Create(canvas, "LevelFailPanel", FailPanelText.OutOfTime, p.Danger, FailPanelText.FromStart);
-        fail.Panel.AddComponent(new FailPanelText { Title = fail.Title, Message = fail.Message });
+        fail.Panel.AddComponent(new FailPanelText { Title = fail.Title, Message = fail.Message, Game = game });
         fail.Row("FailButtons",
             ("Btn_Continue", "Continue", ButtonKind.Primary, game.Conitune),
             ("Btn_FailRetry", "Retry", ButtonKind.Warning, game.Retry),

@@ -49,13 +49,16 @@ public static class PlaySceneBuilder
         error.Row("BuildErrorButtons", ("Btn_ErrorGarage", "Garage", Engine.UI.ButtonKind.Action, () => game.Exit()));
 
         var input = new SceneObject("CarInput").AddComponent<CarInput>();
-        PlayControls.Build(controls.Transform, input, autopilot).Pressed += game.OnControlPressed;
+        var actions = PlayControls.Build(controls.Transform, input);
+        actions.Pressed += game.OnControlPressed;
+        var pilot = autopilot ? actions.SceneObject.AddComponent(new Autopilot { input = input, game = game }) : null;
         WireRun(game, input, sceneLoading);
 
-        new SceneObject("LevelGenerator").AddComponent(new LevelGenerator
+        var generator = new SceneObject("LevelGenerator").AddComponent(new LevelGenerator
         {
             Level = level,
             SceneLoadingPanel = sceneLoading,
+            Game = game,
             All_Cars = CarTemplates.All(),
             Platforms = TrackTemplates.Platforms(),
             Curves = TrackTemplates.Curves(),
@@ -63,6 +66,10 @@ public static class PlaySceneBuilder
             BuildErrorPanel = error.Panel,
             BuildErrorText = errorText,
         });
+        if (pilot is not null)
+        {
+            pilot.level = generator;
+        }
     }
 
     /// <summary>The run's clock, outcome and navigation beside its controller, in the order they run each frame.</summary>

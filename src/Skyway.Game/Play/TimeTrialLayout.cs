@@ -26,14 +26,15 @@ public static class TimeTrialLayout
         var root = new SceneObject("TimeTrial");
         var recorder = root.AddComponent(new RunRecorder
         {
+            Game = game,
             NotKeptBecause = ownLevel ? "Your own level: not kept" : autopilot ? "Autopilot: not kept" : null,
             RacesBest = !ownLevel,
             Splits = BuildSplitChip(hud),
             Summary = BuildSummary(game.LevelCompletePanel.Transform),
         });
-        root.AddComponent(BuildPaceBar(hud, recorder));
-        var replay = BuildReplay(panels, recorder, hideInReplay);
-        root.AddComponent(new GhostCar { Recorder = recorder, Replay = replay });
+        root.AddComponent(BuildPaceBar(hud, recorder, game));
+        var replay = BuildReplay(panels, recorder, game, hideInReplay);
+        root.AddComponent(new GhostCar { Recorder = recorder, Replay = replay, Game = game });
         WatchButton(game.LevelCompletePanel.Transform, "Btn_WatchReplay", replay);
         WatchButton(game.LevelFailPanel.Transform, "Btn_WatchReplayFailed", replay);
     }
@@ -48,7 +49,7 @@ public static class TimeTrialLayout
         return holder.AddComponent(new SplitChip { Chip = chip, Background = background, Label = label, Ahead = AheadColor, Behind = BehindColor });
     }
 
-    private static PaceBar BuildPaceBar(Transform hud, RunRecorder recorder)
+    private static PaceBar BuildPaceBar(Transform hud, RunRecorder recorder, GameManager game)
     {
         var bar = new SceneObject("PaceBar", hud);
         // Just under the countdown's chip, above the level's banner and the save-point note.
@@ -66,6 +67,7 @@ public static class TimeTrialLayout
         return new PaceBar
         {
             Recorder = recorder,
+            Game = game,
             Bar = bar,
             Fill = fillRect,
             Marker = markerRect,
@@ -92,7 +94,7 @@ public static class TimeTrialLayout
         return times.SceneObject.AddComponent(new RunSummary { TimeLabel = time, BestLabel = best, MedalRow = medal.SceneObject, MedalIcon = medalIcon, MedalLabel = medalText });
     }
 
-    private static RunReplay BuildReplay(Transform panels, RunRecorder recorder, SceneObject[] hide)
+    private static RunReplay BuildReplay(Transform panels, RunRecorder recorder, GameManager game, SceneObject[] hide)
     {
         var camera = new SceneObject("ReplayCamera");
         // Above the car's bonnet camera, so the replay's view wins whichever the player last used.
@@ -110,7 +112,7 @@ public static class TimeTrialLayout
         var hintText = Widgets.Label(hint.Transform, "ReplayHint", "", theme.Type.Caption);
         var clock = PlayHud.Chip(hud.Transform, "ReplayClockChip", Anchors.Top, new Vector2(0, edge), 64);
         var clockText = Widgets.Label(clock.Transform, "ReplayClock", "", theme.Type.Heading);
-        var replay = new RunReplay { Recorder = recorder, ReplayHud = hud, ReplayCamera = lens, Clock = clockText, Hint = hintText, HideWhilePlaying = hide };
+        var replay = new RunReplay { Recorder = recorder, Game = game, ReplayHud = hud, ReplayCamera = lens, Clock = clockText, Hint = hintText, HideWhilePlaying = hide };
         var controls = Widgets.Row(hud.Transform, "ReplayButtons", theme.Spacing.Medium);
         controls.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-edge, -edge));
         Widgets.Button(controls.Transform, "Btn_ReplayCamera", "View", ButtonKind.Neutral, replay.ToggleCamera, new Vector2(120, 70));
