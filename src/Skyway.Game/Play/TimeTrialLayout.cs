@@ -34,7 +34,8 @@ public static class TimeTrialLayout
         });
         root.AddComponent(BuildPaceBar(hud, recorder, game));
         var replay = BuildReplay(panels, recorder, game, hideInReplay);
-        root.AddComponent(new GhostCar { Recorder = recorder, Replay = replay, Game = game });
+        var ghost = root.AddComponent(new GhostCar { Recorder = recorder, Replay = replay, Game = game });
+        root.AddComponent(new GhostEngine { Ghost = ghost });
         WatchButton(game.LevelCompletePanel.Transform, "Btn_WatchReplay", replay);
         WatchButton(game.LevelFailPanel.Transform, "Btn_WatchReplayFailed", replay);
     }
