@@ -2,6 +2,7 @@ using Skyway.Desktop.Rendering;
 
 namespace Skyway.Desktop.Tests.Rendering;
 
+[Collection(nameof(GlRendererTests))]
 public sealed class GlRendererTests
 {
     [Theory]

@@ -2,6 +2,7 @@ using Skyway.Desktop.Logging;
 
 namespace Skyway.Desktop.Tests.Services;
 
+[Collection(nameof(LogFileTests))]
 public sealed class LogFileTests
 {
     [Fact]

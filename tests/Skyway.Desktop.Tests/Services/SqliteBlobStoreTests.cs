@@ -3,6 +3,7 @@ using Skyway.Engine.Services;
 
 namespace Skyway.Desktop.Tests.Services;
 
+[Collection(nameof(SqliteBlobStoreTests))]
 public sealed class SqliteBlobStoreTests
 {
     private readonly List<string> _log = [];

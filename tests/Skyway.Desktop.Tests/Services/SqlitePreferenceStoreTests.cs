@@ -4,6 +4,7 @@ using Skyway.Engine.Services;
 
 namespace Skyway.Desktop.Tests.Services;
 
+[Collection(nameof(SqlitePreferenceStoreTests))]
 public sealed class SqlitePreferenceStoreTests
 {
     private readonly List<string> _log = [];
