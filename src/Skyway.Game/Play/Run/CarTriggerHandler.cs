@@ -1,5 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Physics;
+using Skyway.Engine.Vehicle;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Play.Run;
@@ -10,6 +11,7 @@ public sealed class CarTriggerHandler : Behaviour
     public const string SavePointTag = "savepoint";
     public const string FinishTag = "Finish";
     public const string FallOutTag = "End";
+    public const string BoostTag = "Boost";
 
     /// <summary>The run it reports to, handed over by the level builder that places the car.</summary>
     public GameManager? game;
@@ -24,6 +26,10 @@ public sealed class CarTriggerHandler : Behaviour
             Global_Variable.Last_CarRo = volume.Transform.Rotation;
             SceneObject.Destroy(volume);
             game?.PassSavePoint();
+        }
+        if (volume.CompareTag(BoostTag) && GetComponent<RigidBody>() is { } body && GetComponent<VehicleController>() is { } car)
+        {
+            BoostPad.Throw(body, car, volume.Transform.Forward);
         }
         if (volume.CompareTag(FinishTag))
         {
