@@ -2,7 +2,6 @@ using Skyway.Desktop.Rendering;
 
 namespace Skyway.Desktop.Tests.Rendering;
 
-[Collection(nameof(ReleasingCacheTests))]
 public sealed class ReleasingCacheTests
 {
     [Fact]

@@ -2,7 +2,6 @@ using Skyway.Desktop.Logging;
 
 namespace Skyway.Desktop.Tests.Services;
 
-[Collection(nameof(LogFileTests))]
 public sealed class LogFileTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Skyway.Engine.Services;
 
 namespace Skyway.Desktop.Tests.Services;
 
-[Collection(nameof(SqliteBlobStoreTests))]
 public sealed class SqliteBlobStoreTests
 {
     private readonly List<string> _log = [];

@@ -4,7 +4,6 @@ using Skyway.Engine.Services;
 
 namespace Skyway.Desktop.Tests.Services;
 
-[Collection(nameof(SqlitePreferenceStoreTests))]
 public sealed class SqlitePreferenceStoreTests
 {
     private readonly List<string> _log = [];
