@@ -160,7 +160,7 @@ public sealed class DrivingScreenshotTests(WindowFixture window) : IClassFixture
         prefs.SetInt(PrefKeys.Current_Car, car);
         prefs.SetInt(PrefKeys.Inverse, inverse);
         prefs.SetInt(PrefKeys.Controll, scheme);
-        _game = new WindowedGame(window, prefs: prefs);
+        _game = new WindowedGame(window, prefs: prefs, drawOnlySaved: true);
     }
 
     private ScriptedInput Input => _game.Input;
