@@ -26,6 +26,12 @@ public sealed class EventSystem
         _focus = new FocusNavigator(this);
     }
 
+    /// <summary>
+    /// A press landed on a button that is switched off by its own flag (not by a group above it), so the
+    /// game can answer it: nothing a player presses goes unanswered.
+    /// </summary>
+    public event Action<Button>? Refused;
+
     /// <summary>The UI object selected last (a button takes the selection when pressed, by a finger or by Enter / A).</summary>
     public SceneObject? SelectedObject { get; set; }
 
@@ -210,10 +216,17 @@ public sealed class EventSystem
         }
         var data = DataFor(t);
         data.PressPosition = t.Position;
-        if (target.GetComponent<Button>() is { } b && b.IsActiveAndEnabled && b.IsInteractable)
+        if (target.GetComponent<Button>() is { } b && b.IsActiveAndEnabled)
         {
-            b.IsPressed = true;
-            SelectedObject = target;
+            if (b.IsInteractable)
+            {
+                b.IsPressed = true;
+                SelectedObject = target;
+            }
+            else
+            {
+                Refused?.Invoke(b);
+            }
         }
         if (target.GetComponent<Slider>() is { } s && s.IsActiveAndEnabled)
         {

@@ -30,7 +30,8 @@ public static class GameSoundLibrary
         var coins = EffectSounds.Coins();
         var loose = EffectSounds.Loose();
         var win = EffectSounds.Win();
-        var sounds = new GameSounds(menu.Result, play.Result, click, coin, coins, loose, win);
+        var refuse = EffectSounds.Refuse();
+        var sounds = new GameSounds(menu.Result, play.Result, click, coin, coins, loose, win, refuse);
         SynthesisTime = watch.Elapsed;
         // The music was mixed in float buffers twice the size of the 16-bit clips that stay.
         // Nothing else frees that space until the next full collection, which a drive may never make.

@@ -36,6 +36,7 @@ public static class PlaySceneBuilder
         var game = new SceneObject("GameManager").AddComponent(new GameManager { skybox = Environments.All() });
         PlayHud.Build(hud.Transform, game);
         PlayPanels.Build(panels.Transform, game);
+        PressFeedbackBuilder.Build(top: 150);
         TimeTrialLayout.Build(hud.Transform, panels.Transform, game, autopilot, ownLevel, hud, controls);
         var coins = UiFactory.Canvas("CoinCanvas", 20);
         game.Coin_Animation = CoinGroupBuilder.Build(coins.Transform, hud.Transform.FindDeep(PlayHud.CoinIconName)!.SceneObject,

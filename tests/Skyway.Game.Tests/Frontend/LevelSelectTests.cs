@@ -36,8 +36,8 @@ public sealed class LevelSelectTests
         var button = Assert.Single(Levels.Buttons);
         Assert.Equal("1", button.Name);
         Assert.True(button.Interactable);
-        Assert.Equal("Level 1", button.Transform.GetChild(1).GetChild(0).SceneObject.RequireComponent<Text>().Content);
-        Assert.False(button.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.Equal("Level 1", button.Transform.Find(LevelSelect.LabelName)!.GetChild(0).SceneObject.RequireComponent<Text>().Content);
+        Assert.False(button.Transform.Find(LevelSelect.LockName)!.SceneObject.ActiveSelf);
         Assert.Equal(1, g.Prefs.GetInt(PrefKeys.LevelLock(1)));
     }
 
@@ -54,7 +54,7 @@ public sealed class LevelSelectTests
         });
         Assert.Equal(["1", "2", "3", "4", "5"], Levels.Buttons.Select(b => b.Name));
         Assert.Equal([true, true, true, false, false], Levels.Buttons.Select(b => b.Interactable));
-        Assert.Equal([false, false, false, true, true], Levels.Buttons.Select(b => b.Transform.GetChild(0).SceneObject.ActiveSelf));
+        Assert.Equal([false, false, false, true, true], Levels.Buttons.Select(b => b.Transform.Find(LevelSelect.LockName)!.SceneObject.ActiveSelf));
 
         g.Tap("4");
         Assert.Equal(Scenes.SceneNames.Garage, g.Runtime.ActiveScene.Name);
