@@ -38,6 +38,12 @@ public sealed class EventSystem
     /// <summary>The control the keyboard and gamepad focus is on, or null.</summary>
     public SceneObject? FocusedObject => _focus.Focused;
 
+    /// <summary>
+    /// Whether this frame's Escape / B was answered by the topmost panel's own back, so the game's
+    /// own back key does not step back a second time on the same press.
+    /// </summary>
+    public bool BackTaken => _focus.BackTaken;
+
     /// <summary>Whether the focus ring shows (from a direction key until the mouse moves).</summary>
     public bool FocusVisible => _focus.Visible;
 

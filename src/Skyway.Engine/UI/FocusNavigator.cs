@@ -43,8 +43,12 @@ internal sealed class FocusNavigator(EventSystem events)
         return MoveWithin(scope, screen, direction);
     }
 
+    /// <summary>Whether this frame's Escape / B went to an open panel's own back.</summary>
+    public bool BackTaken { get; private set; }
+
     public void Process(Scene scene, InputState input)
     {
+        BackTaken = false;
         var scope = TopScope(scene);
         if (scope is null)
         {
@@ -69,9 +73,10 @@ internal sealed class FocusNavigator(EventSystem events)
         {
             Submit(scope);
         }
-        if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.B))
+        if ((input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.B)) && scope.Back is { } back)
         {
-            scope.Back?.Invoke();
+            BackTaken = true;
+            back();
         }
     }
 

@@ -94,7 +94,7 @@ public sealed class CarSelect : Behaviour
             Buy_Btn.SetActive(true);
             Car_Price.Content = Car_Prices[current_index].ToString(CultureInfo.InvariantCulture);
             Start_Btn.Interactable = false;
-            Start_Btn.DisabledReason = "Buy the " + NameOf(current_index) + " first, or pick a car you own";
+            Start_Btn.DisabledReason = "Buy the " + NameOf(current_index) + " first";
         }
         if (car is not null)
         {
@@ -140,7 +140,7 @@ public sealed class CarSelect : Behaviour
     {
         var sounds = SoundManager.Instance;
         sounds?.Play_Sound(2, sounds.Coins);
-        PressFeedback.Instance?.Announce("The " + NameOf(current_index) + " is yours!");
+        PressFeedback.Instance?.Announce("The " + NameOf(current_index) + " is yours!", Start_Btn.SceneObject);
         StartSequence(Tween.Value(from, to, CountDownSeconds, Ease.OutQuad,
             v => Total_Coin.Content = ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture)));
     }

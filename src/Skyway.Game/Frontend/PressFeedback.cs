@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Motion;
 using Skyway.Engine.UI;
@@ -20,10 +21,16 @@ public sealed class PressFeedback : Behaviour
 
     public static PressFeedback? Instance;
 
+    private const float Gap = 10f;
+
     public SceneObject Note = null!;
+
+    /// <summary>Where good news stands: its distance from the top edge.</summary>
+    public float AnnounceTop = 150f;
     public Text NoteText = null!;
     public CanvasGroup NoteGroup = null!;
 
+    private SceneObject? _owner;
     private RectTransform? _shaking;
     private float _shakeHome;
     private Sequence? _shake;
@@ -49,12 +56,43 @@ public sealed class PressFeedback : Behaviour
         SoundManager.Instance?.Play_Sound(1, SoundManager.Instance.Btn_Refuse);
         if (!string.IsNullOrEmpty(why))
         {
-            Show(why);
+            NoteText.Content = why;
+            Show(why, NextTo(control), control);
         }
     }
 
-    /// <summary>Good news in the same place (a purchase).</summary>
-    public void Announce(string text) => Show(text);
+    /// <summary>Good news under the screen's heading (a purchase), shown while <paramref name="owner"/> is.</summary>
+    public void Announce(string text, SceneObject owner) => Show(text, new Vector2(0f, AnnounceTop), owner);
+
+    // A note belongs to what it is about: it goes when that goes (another panel opened).
+    protected override void OnUpdate()
+    {
+        if (_owner is not null && Note.ActiveSelf && (_owner.IsDestroyed || !_owner.ActiveInHierarchy))
+        {
+            HideNote();
+        }
+    }
+
+    // Just above the control, or below it when it sits at the top: the reason stands by what was pressed.
+    private Vector2 NextTo(SceneObject control)
+    {
+        if (control.GetComponent<RectTransform>() is not { } rect)
+        {
+            return new Vector2(0f, AnnounceTop);
+        }
+        var box = rect.CanvasRect(SceneObject.Runtime.Input.ScreenSize);
+        var height = Note.RequireComponent<RectTransform>().SizeDelta.Y;
+        var top = box.Y - height - Gap;
+        if (top < Gap)
+        {
+            top = box.Y + box.Height + Gap;
+        }
+        // Kept whole on screen beside a control at either edge.
+        var half = (SceneObject.Runtime.Platform.TextMeasurer.Measure(NoteText.Content, NoteText.FontSize).X / 2f) + (2f * Gap);
+        var room = MathF.Max(0f, (Canvas.ReferenceSize.X / 2f) - half - Gap);
+        var x = Math.Clamp(box.X + (box.Width / 2f) - (Canvas.ReferenceSize.X / 2f), -room, room);
+        return new Vector2(x, top);
+    }
 
     private void OnRefused(Button button)
     {
@@ -64,9 +102,11 @@ public sealed class PressFeedback : Behaviour
         }
     }
 
-    private void Show(string text)
+    private void Show(string text, Vector2 at, SceneObject owner)
     {
         NoteText.Content = text;
+        Note.RequireComponent<RectTransform>().AnchoredPosition = at;
+        _owner = owner;
         if (_note is not null)
         {
             StopSequence(_note);
@@ -80,8 +120,19 @@ public sealed class PressFeedback : Behaviour
         NoteGroup.Alpha = 1f;
         yield return Wait.Seconds(NoteSeconds);
         yield return Tween.Fade(NoteGroup, 0f, 0.3f);
-        Note.SetActive(false);
         _note = null;
+        HideNote();
+    }
+
+    private void HideNote()
+    {
+        if (_note is not null)
+        {
+            StopSequence(_note);
+            _note = null;
+        }
+        Note.SetActive(false);
+        _owner = null;
     }
 
     private void Shake(SceneObject control)
@@ -112,7 +163,7 @@ public sealed class PressFeedback : Behaviour
     }
 
     private static void Turn(RectTransform rect, float degrees) =>
-        rect.Transform.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, degrees);
+        rect.Transform.LocalEulerAngles = new Vector3(0f, 0f, degrees);
 
     private void EndShake()
     {

@@ -97,7 +97,8 @@ public sealed class GameManager : Behaviour
     protected override void OnUpdate()
     {
         var input = SceneObject.Runtime.Input;
-        var back = input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start);
+        // A panel that took the press as its own back (the volume and keys panel) has already stepped back.
+        var back = (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start)) && !SceneObject.Runtime.EventSystem.BackTaken;
         if (back && SettingsPanel is { ActiveSelf: true })
         {
             SettingsPanel.SetActive(false);

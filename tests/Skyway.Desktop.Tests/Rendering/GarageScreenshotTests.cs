@@ -14,6 +14,10 @@ public sealed class GarageScreenshotTests(WindowFixture window) : IClassFixture<
         var prefs = new InMemoryPreferenceStore();
         prefs.SetInt(PrefKeys.Total_Coins, 2200);
         prefs.SetInt(PrefKeys.LevelLock(2), 1);
+        prefs.SetInt(PrefKeys.LevelLock(3), 1);
+        // A gold on level 1 and a bronze on level 2, for the cards' medals and times.
+        prefs.SetInt(TimeTrialKeys.BestTime(1), 19_500);
+        prefs.SetInt(TimeTrialKeys.BestTime(2), 45_200);
         var game = new WindowedGame(window, level: null, prefs);
 
         Assert.True(game.Save("garage-home").DistinctColours() >= 8);
@@ -23,13 +27,18 @@ public sealed class GarageScreenshotTests(WindowFixture window) : IClassFixture<
         game.Tap("Btn_SettingsClose");
 
         game.Tap("Btn_Play");
-        game.Run(20);
+        Assert.True(game.RunUntil(() => CarSelect.Instance!.Card!.HasFigures, 60), "the handling trial never finished");
+        game.Run(30);
         Assert.True(game.Save("garage-car").DistinctColours() >= 8);
         game.Tap("Btn_Next");
         game.Tap("Btn_Next");
-        game.Run(20);
+        game.Run(30);
         Assert.True(game.Active("Buy_Btn"));
         Assert.True(game.Save("garage-locked-car").DistinctColours() >= 8);
+        game.Tap("Buy_Btn");
+        game.Run(6);
+        Assert.True(game.Active("PressNote"));
+        game.Save("garage-buy-refused");
         game.Tap("Btn_Prev");
         game.Tap("Btn_Prev");
 
@@ -40,6 +49,10 @@ public sealed class GarageScreenshotTests(WindowFixture window) : IClassFixture<
         game.Run(10);
         Assert.True(game.Active("LevelSelectPanel"));
         Assert.True(game.Save("garage-levels").DistinctColours() >= 8);
+        game.Tap("5");
+        game.Run(6);
+        Assert.True(game.Active("PressNote"));
+        game.Save("garage-level-locked");
 
         HomeController.Instance!.NoInPanel.SetActive(true);
         game.Run(2);
@@ -49,6 +62,21 @@ public sealed class GarageScreenshotTests(WindowFixture window) : IClassFixture<
         game.Tap("1");
         Assert.True(game.Active("SceneLoadingPanel"));
         game.Save("garage-loading");
+    }
+
+    [WindowFact]
+    public void APurchase_IsCelebrated()
+    {
+        var prefs = new InMemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Total_Coins, 4000);
+        var game = new WindowedGame(window, level: null, prefs);
+        game.Tap("Btn_Play");
+        game.Tap("Btn_Next");
+        Assert.True(game.RunUntil(() => CarSelect.Instance!.Card!.HasFigures, 60), "the handling trial never finished");
+        game.Run(30);
+        game.Tap("Buy_Btn");
+        game.Run(20);
+        Assert.True(game.Save("garage-bought").DistinctColours() >= 8);
     }
 
     [WindowFact]
@@ -78,6 +106,14 @@ public sealed class GarageScreenshotTests(WindowFixture window) : IClassFixture<
                 AssertButtonsOnScreen(game, "CarSelectPanel");
                 game.Save("garage-locked-car-" + size);
                 game.Tap("Btn_Prev");
+                game.Tap("Start_Btn");
+                game.Tap("Btn_Sky_0");
+                Assert.True(game.RunUntil(() => game.Find("18") is not null));
+                game.Run(30);
+                AssertButtonsOnScreen(game, "LevelSelectPanel");
+                game.Save("garage-levels-" + size);
+                game.Tap("Btn_LevelBack");
+                game.Tap("Btn_EnvironmentBack");
                 game.Tap("Btn_GarageBack");
             }
         }

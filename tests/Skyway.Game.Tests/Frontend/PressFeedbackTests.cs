@@ -69,7 +69,7 @@ public sealed class PressFeedbackTests
         var g = await Garage(0, 2);
         g.Tap("Btn_Play");
         g.Tap("Btn_Next");
-        AssertRefused(g, "Start_Btn", "Buy the " + CarTemplates.Cars[1].Title + " first, or pick a car you own");
+        AssertRefused(g, "Start_Btn", "Buy the " + CarTemplates.Cars[1].Title + " first");
         Assert.True(g.Active("CarSelectPanel"));
 
         g.Tap("Btn_Prev");

@@ -25,7 +25,6 @@ public static class LevelPanelBuilder
         column.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Center, Vector2.Zero, Vector2.Zero);
         var heading = Widgets.Row(column.Transform, "LevelHeading", theme.Spacing.Large);
         var picture = MenuWidgets.Picture(heading.Transform, "LevelImage", pictures[0], new Vector2(112, 70));
-        picture.CornerRadius = theme.Radii.Small;
         picture.SceneObject.AddComponent(new LevelImage { level = pictures });
         // The chosen car stands in front of the chosen sky.
         var car = MenuWidgets.Pinned(picture.Transform, "CarImage", cars[0], Anchors.Bottom, new Vector2(0, 4), new Vector2(104, 62));
@@ -54,8 +53,7 @@ public static class LevelPanelBuilder
         var root = Widgets.Button(grid, "Level_Btn", "", ButtonKind.Action, null, Cell).SceneObject;
         var pictureAt = new Vector2(0, 8);
         var pictureSize = new Vector2(LevelPictures.Width, LevelPictures.Height);
-        var picture = MenuWidgets.Pinned(root.Transform, LevelSelect.PictureName, null, Anchors.Top, pictureAt, pictureSize);
-        picture.CornerRadius = theme.Radii.Small;
+        MenuWidgets.Pinned(root.Transform, LevelSelect.PictureName, null, Anchors.Top, pictureAt, pictureSize);
         var cover = MenuWidgets.Pinned(root.Transform, LevelSelect.LockName, null, Anchors.Top, pictureAt, pictureSize);
         cover.Kind = ImageKind.Rounded;
         cover.CornerRadius = theme.Radii.Small;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
+using Skyway.Engine.UI;
 using Skyway.Game.Content;
 using Skyway.Game.Content.Meshes;
 using Skyway.Game.Content.Track;
@@ -24,22 +25,29 @@ public static class LevelPictures
     private static readonly Color SavePost = Color.FromHex(0x3FD0FF);
     private static readonly Material Look = new("Level Picture") { Gloss = 0.1f };
 
-    public static Sprite Render(int level, string description, Sky light) => Pictures.Render(new PictureRequest
+    public static Sprite Render(int level, string description, Sky sky)
     {
-        Name = "level_" + level,
-        Template = new ObjectTemplate("LevelPicture", runtime =>
+        var mesh = Build(level, description);
+        var size = mesh.BoundsMax - mesh.BoundsMin;
+        var picture = Pictures.Render(new PictureRequest
         {
-            var obj = new SceneObject(runtime, "LevelPicture");
-            obj.AddComponent(new MeshRenderer { Mesh = Build(level, description), SharedMaterials = [Look], CastsShadow = false });
-            return obj;
-        }),
-        Sky = light,
-        TransparentBackground = true,
-        Width = Width,
-        Height = Height,
-        ViewPitch = 62f,
-        ViewYaw = 30f,
-    });
+            Name = "level_" + level,
+            Template = new ObjectTemplate("LevelPicture", runtime =>
+            {
+                var obj = new SceneObject(runtime, "LevelPicture");
+                obj.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterials = [Look], CastsShadow = false });
+                return obj;
+            }),
+            Sky = sky,
+            Width = Width,
+            Height = Height,
+            ViewPitch = 55f,
+            // The level's long side across the wide picture, turned a little so its heights show.
+            ViewYaw = size.Z > size.X ? 70f : 20f,
+        });
+        picture.RoundCorners(Theme.Default.Radii.Small);
+        return picture;
+    }
 
     /// <summary>The picture's mesh; lines that do not read as pieces are left out, as the checker leaves them.</summary>
     public static Mesh Build(int level, string description)

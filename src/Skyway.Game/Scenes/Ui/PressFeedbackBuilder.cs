@@ -10,7 +10,7 @@ public static class PressFeedbackBuilder
 {
     public const string NoteName = "PressNote";
 
-    /// <param name="top">How far below the top edge the note stands, in reference pixels.</param>
+    /// <param name="top">How far below the top edge good news stands, in reference pixels; a refusal's reason stands by its control.</param>
     public static PressFeedback Build(float top)
     {
         var theme = Theme.Default;
@@ -24,6 +24,6 @@ public static class PressFeedbackBuilder
         var group = chip.SceneObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         chip.SceneObject.SetActive(false);
-        return canvas.AddComponent(new PressFeedback { Note = chip.SceneObject, NoteText = text, NoteGroup = group });
+        return canvas.AddComponent(new PressFeedback { Note = chip.SceneObject, NoteText = text, NoteGroup = group, AnnounceTop = top });
     }
 }
