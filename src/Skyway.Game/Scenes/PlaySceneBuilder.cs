@@ -38,7 +38,8 @@ public static class PlaySceneBuilder
         PlayPanels.Build(panels.Transform, game);
         PressFeedbackBuilder.Build(top: 150);
         TimeTrialLayout.Build(hud.Transform, panels.Transform, game, autopilot, ownLevel, hud, controls);
-        var coins = UiFactory.Canvas("CoinCanvas", 20);
+        // Over the HUD and controls, under the panels: the burst never covers the complete panel's text.
+        var coins = UiFactory.Canvas("CoinCanvas", 5);
         game.Coin_Animation = CoinGroupBuilder.Build(coins.Transform, hud.Transform.FindDeep(PlayHud.CoinIconName)!.SceneObject,
             Anchors.TopLeft, Vector2.Zero, worldCanvas: true).AddComponent<FinishCoins>();
 

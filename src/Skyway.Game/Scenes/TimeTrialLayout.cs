@@ -120,11 +120,10 @@ public static class TimeTrialLayout
         return new SceneObject("Replay").AddComponent(replay);
     }
 
-    /// <summary>In the panel's corner, apart from its card, so it stands whatever the card holds.</summary>
+    /// <summary>Under the card's row of buttons, inside the card (the panel's first child), clear of the driving controls.</summary>
     private static void WatchButton(Transform panel, string name, RunReplay replay)
     {
-        var edge = Widgets.Theme.Spacing.ScreenEdge;
-        var button = Widgets.Button(panel, name, "Watch replay", ButtonKind.Action, replay.Watch, new Vector2(270, 70));
-        button.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-edge, -edge));
+        var card = panel.ChildCount > 0 ? panel.GetChild(0) : panel;
+        Widgets.Button(card, name, "Watch replay", ButtonKind.Action, replay.Watch, new Vector2(270, 64));
     }
 }
