@@ -13,7 +13,9 @@ public sealed class PressFeedbackTests
 {
     private static PressFeedback Feedback => PressFeedback.Instance!;
 
-    private static async Task<GameHost> Garage(int coins, params int[] openLevels)
+    private static async Task<GameHost> Garage(int coins, params int[] openLevels) => await Garage(coins, null, openLevels);
+
+    private static async Task<GameHost> Garage(int coins, Engine.Audio.IAudioDevice? audio, params int[] openLevels)
     {
         // The sounds are made on a worker thread; the "no" must be there to be heard.
         await GameSoundLibrary.Loading;
@@ -24,7 +26,7 @@ public sealed class PressFeedbackTests
             {
                 h.Prefs.SetInt(PrefKeys.LevelLock(level), 1);
             }
-        });
+        }, audio);
         Assert.NotNull(SoundManager.Instance!.Btn_Refuse);
         return g;
     }
@@ -105,6 +107,18 @@ public sealed class PressFeedbackTests
         g.Host.RunSeconds(1f);
         Assert.Equal("500", Text(g, "Total_Coin"));
         Assert.True(Select.Start_Btn.Interactable);
+    }
+
+    [Fact]
+    public async Task WithoutASoundDevice_TheSoundSwitchSaysSo_AndRefuses()
+    {
+        var g = await Garage(0, new Engine.Audio.SilentAudioDevice("No sound device found"));
+        g.Tap("Btn_Settings");
+        var sound = g.Host.Find("Btn_Sound");
+        Assert.Equal("No sound", sound.Transform.Find("Caption")!.SceneObject.RequireComponent<Text>().Content);
+        Assert.False(sound.Transform.GetChild(0).SceneObject.ActiveSelf);
+        AssertRefused(g, "Btn_Sound", "No sound device found: nothing can be heard");
+        Assert.True(Global_Variable.Sound);
     }
 
     private static CarSelect Select => CarSelect.Instance!;
