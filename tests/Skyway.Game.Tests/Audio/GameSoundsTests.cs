@@ -13,7 +13,7 @@ public sealed class GameSoundsTests
     [Fact]
     public void Clips_AreNamedAsTheManagersFields_AndPeakBelowMinusOneDecibel()
     {
-        string[] names = ["Background", "Background_Play", "Btn_Click", "Coin", "Coins", "Loose", "Win"];
+        string[] names = ["Background", "Background_Play", "Btn_Click", "Coin", "Coins", "Loose", "Win", "Btn_Refuse"];
         Assert.Equal(names, Sounds.All.Select(c => c.Name));
         Assert.All(Sounds.All, c =>
         {
@@ -39,7 +39,7 @@ public sealed class GameSoundsTests
     [Fact]
     public void OneShots_StartAndEndInSilence()
     {
-        foreach (var clip in new[] { Sounds.Btn_Click, Sounds.Coin, Sounds.Coins, Sounds.Loose, Sounds.Win })
+        foreach (var clip in new[] { Sounds.Btn_Click, Sounds.Coin, Sounds.Coins, Sounds.Loose, Sounds.Win, Sounds.Btn_Refuse })
         {
             Assert.True(MathF.Abs(clip.Sample(0)) < 0.02f, clip.Name + " starts with a step");
             Assert.True(MathF.Abs(clip.Sample(clip.SampleCount - 1)) < 0.02f, clip.Name + " is cut off");
@@ -73,7 +73,7 @@ public sealed class GameSoundsTests
         {
             Assert.Equal(0, SoundExport.Export(dir));
 
-            string[] expected = ["Background", "Background_Play", "Btn_Click", "Coin", "Coins", "Engine_Idle", "Engine_Top", "Loose", "Win"];
+            string[] expected = ["Background", "Background_Play", "Btn_Click", "Btn_Refuse", "Coin", "Coins", "Engine_Idle", "Engine_Top", "Loose", "Win"];
             Assert.Equal(expected, Directory.GetFiles(dir).Select(Path.GetFileNameWithoutExtension).Order());
             var engine = File.ReadAllBytes(Path.Combine(dir, "Engine_Top.wav"));
             Assert.Equal(16, BitConverter.ToInt16(engine, 34));
