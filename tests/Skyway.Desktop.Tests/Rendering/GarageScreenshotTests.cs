@@ -1,3 +1,4 @@
+using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 using Skyway.Game.Frontend;
@@ -82,7 +83,13 @@ public sealed class GarageScreenshotTests(WindowFixture window) : IClassFixture<
     [WindowFact]
     public void TheHomeAndGaragePanels_FitSmallerAndSquarerWindows()
     {
-        var game = new WindowedGame(window, level: null);
+        var prefs = new InMemoryPreferenceStore();
+        for (var level = 1; level <= 12; level++)
+        {
+            prefs.SetInt(PrefKeys.LevelLock(level), 1);
+            prefs.SetInt(TimeTrialKeys.BestTime(level), 20_000 + (level * 4_000));
+        }
+        var game = new WindowedGame(window, level: null, prefs);
         try
         {
             foreach (var (w, h) in new[] { (960, 540), (1024, 768) })
@@ -111,6 +118,16 @@ public sealed class GarageScreenshotTests(WindowFixture window) : IClassFixture<
                 Assert.True(game.RunUntil(() => game.Find("18") is not null));
                 game.Run(30);
                 AssertButtonsOnScreen(game, "LevelSelectPanel");
+                // The focus ring on the top row's last card, where it comes nearest the edge.
+                for (var i = 0; i < 6; i++)
+                {
+                    game.Input.HoldKey(Key.Right);
+                    game.Run(1);
+                    game.Input.ReleaseKey(Key.Right);
+                    game.Run(1);
+                }
+                Assert.Equal("6", game.Runtime.EventSystem.FocusedObject?.Name);
+                game.Run(10);
                 game.Save("garage-levels-" + size);
                 game.Tap("Btn_LevelBack");
                 game.Tap("Btn_EnvironmentBack");

@@ -18,9 +18,11 @@ public static class LevelPictures
 {
     public const int Width = 160;
     public const int Height = 78;
+    private const float NoHaze = 100_000f;
 
-    private static readonly Color Road = Color.FromHex(0xD9DEE8);
-    private static readonly Color Side = Color.FromHex(0x59647A);
+    // Dark deck, red-and-white sides as the kerbs read from afar: it stands out on pale land and green alike.
+    private static readonly Color Road = Color.FromHex(0x3F434C);
+    private static readonly Color Side = TrackPalette.KerbFromAfar;
     private static readonly Color Start = Color.FromHex(0x2FC872);
     private static readonly Color SavePost = Color.FromHex(0x3FD0FF);
     private static readonly Material Look = new("Level Picture") { Gloss = 0.1f };
@@ -38,7 +40,8 @@ public static class LevelPictures
                 obj.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterials = [Look], CastsShadow = false });
                 return obj;
             }),
-            Sky = sky,
+            // Seen whole from a kilometre off, a long level would vanish in the sky's haze.
+            Sky = sky with { FogStart = NoHaze, FogEnd = NoHaze * 2f },
             Width = Width,
             Height = Height,
             ViewPitch = 55f,
