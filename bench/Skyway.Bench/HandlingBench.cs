@@ -1,4 +1,4 @@
-using Skyway.Game.Content.Cars;
+using Skyway.Game.Car.Models;
 
 namespace Skyway.Bench;
 

@@ -1,7 +1,7 @@
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
-using Skyway.Game.Frontend;
+using Skyway.Game.Garage;
 using Skyway.Game.State;
 
 namespace Skyway.Desktop.Tests.Rendering;

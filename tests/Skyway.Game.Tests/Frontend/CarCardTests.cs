@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skyway.Engine.UI;
-using Skyway.Game.Content.Cars;
-using Skyway.Game.Frontend;
+using Skyway.Game.Car.Models;
+using Skyway.Game.Garage;
 
 namespace Skyway.Game.Tests.Frontend;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Skyway.Engine.UI;
 using Skyway.Game.Audio;
-using Skyway.Game.Content.Cars;
-using Skyway.Game.Frontend;
-using Skyway.Game.Scenes.Ui;
+using Skyway.Game.Car.Models;
+using Skyway.Game.Garage;
+using Skyway.Game.Ui;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Frontend;
@@ -80,7 +80,7 @@ public sealed class PressFeedbackTests
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Find("4") is not null, 60));
         g.Host.RunFrames(1);
         AssertRefused(g, "4", "Finish Level 3 to unlock Level 4");
-        Assert.Equal(Scenes.SceneNames.Garage, g.Runtime.ActiveScene.Name);
+        Assert.Equal(Skyway.Game.Common.SceneNames.Garage, g.Runtime.ActiveScene.Name);
     }
 
     [Fact]
