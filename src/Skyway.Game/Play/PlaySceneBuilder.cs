@@ -29,6 +29,7 @@ public static class PlaySceneBuilder
 
         var hud = UiFactory.Canvas("HudCanvas", 0);
         var controls = UiFactory.Canvas("ControlsCanvas", 1);
+        controls.AddComponent(new OnScreenControlsVisibility { Group = controls.AddComponent<CanvasGroup>() });
         var panels = UiFactory.Canvas("PanelCanvas", 10);
         var loading = UiFactory.Canvas("LoadingCanvas", 100);
 
