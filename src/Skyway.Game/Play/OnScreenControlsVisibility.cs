@@ -38,7 +38,7 @@ public sealed class OnScreenControlsVisibility : Behaviour
             OnScreenControls.Never => false,
             _ => Auto(input),
         };
-        Group.Interactable = Showing;
+        // Hidden, the pointer passes through them; they stay interactable, so a key still shows its control pressed as it fades.
         Group.BlocksRaycasts = Showing;
         var target = Showing ? 1f : 0f;
         var step = FadePerSecond * SceneObject.Runtime.Clock.UnscaledDeltaTime;

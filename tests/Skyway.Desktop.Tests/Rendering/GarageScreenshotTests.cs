@@ -3,6 +3,7 @@ using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 using Skyway.Game.Garage;
 using Skyway.Game.State;
+using Skyway.Game.Ui;
 
 namespace Skyway.Desktop.Tests.Rendering;
 
@@ -105,6 +106,14 @@ public sealed class GarageScreenshotTests(WindowFixture window) : IClassFixture<
                 game.Tap("Btn_Settings");
                 AssertButtonsOnScreen(game, "ControllSettingPanel");
                 game.Save("garage-settings-" + size);
+                game.Tap("Btn_MoreSettings");
+                AssertButtonsOnScreen(game, PlayerSettingsPanelBuilder.PanelName);
+                game.Save("player-settings-" + size);
+                game.Input.HoldKey(Key.Escape);
+                game.Run(1);
+                game.Input.ReleaseKey(Key.Escape);
+                game.Run(2);
+                Assert.True(game.Active("ControllSettingPanel"));
                 game.Tap("Btn_SettingsClose");
                 game.Tap("Btn_Play");
                 game.Tap("Btn_Next");
