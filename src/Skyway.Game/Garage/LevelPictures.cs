@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Geometry;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
 using Skyway.Game.Content;

@@ -80,7 +80,9 @@ public sealed class PressFeedback : Behaviour
         {
             return new Vector2(0f, AnnounceTop);
         }
-        var box = rect.CanvasRect(SceneObject.Runtime.Input.ScreenSize);
+        var screen = SceneObject.Runtime.Input.ScreenSize;
+        var box = rect.CanvasRect(screen);
+        var width = ReferenceScreen.SizeFor(screen).X;
         var height = Note.RequireComponent<RectTransform>().SizeDelta.Y;
         var top = box.Y - height - Gap;
         if (top < Gap)
@@ -89,8 +91,8 @@ public sealed class PressFeedback : Behaviour
         }
         // Kept whole on screen beside a control at either edge.
         var half = (SceneObject.Runtime.Platform.TextMeasurer.Measure(NoteText.Content, NoteText.FontSize).X / 2f) + (2f * Gap);
-        var room = MathF.Max(0f, (Canvas.ReferenceSize.X / 2f) - half - Gap);
-        var x = Math.Clamp(box.X + (box.Width / 2f) - (Canvas.ReferenceSize.X / 2f), -room, room);
+        var room = MathF.Max(0f, (width / 2f) - half - Gap);
+        var x = Math.Clamp(box.X + (box.Width / 2f) - (width / 2f), -room, room);
         return new Vector2(x, top);
     }
 
