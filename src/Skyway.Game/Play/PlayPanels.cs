@@ -9,7 +9,8 @@ namespace Skyway.Game.Play;
 /// <summary>The play scene's panels: pause, failed, complete, the network panels and the ad wait.</summary>
 public static class PlayPanels
 {
-    private const float FailDim = 0.3f;
+    // The run's end panels dim the scene lightly: the player sees where the car went, and the finish coins under the panel stay plain.
+    private const float LightDim = 0.3f;
 
     private static Theme Theme => Theme.Default;
 
@@ -33,8 +34,7 @@ public static class PlayPanels
             ("Btn_Continue", "Continue", ButtonKind.Primary, game.Conitune),
             ("Btn_FailRetry", "Retry", ButtonKind.Warning, game.Retry),
             ("Btn_FailExit", "Menu", ButtonKind.Neutral, game.Exit));
-        // Lightly dimmed: the player sees where the car went off.
-        fail.Panel.RequireComponent<Image>().Color = p.Backdrop with { A = FailDim };
+        fail.Panel.RequireComponent<Image>().Color = p.Backdrop with { A = LightDim };
         game.LevelFailPanel = fail.Panel;
 
         game.LevelCompletePanel = BuildComplete(canvas, game);
@@ -53,8 +53,8 @@ public static class PlayPanels
     {
         var p = Theme.Palette;
         var space = Theme.Spacing;
-        // Not dimmed: the finish coins fly under the panel (never over its text) into a bright counter.
-        var panel = Widgets.Panel(canvas, "LevelCompletePanel", dim: false);
+        var panel = Widgets.Panel(canvas, "LevelCompletePanel");
+        panel.SceneObject.RequireComponent<Image>().Color = p.Backdrop with { A = LightDim };
 
         var card = Widgets.Card(panel.Transform, "CompleteCard");
         card.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Bottom, new Vector2(0, -3 * space.XLarge));

@@ -34,8 +34,8 @@ public static class TimeTrialLayout
         root.AddComponent(BuildPaceBar(hud, recorder));
         var replay = BuildReplay(panels, recorder, hideInReplay);
         root.AddComponent(new GhostCar { Recorder = recorder, Replay = replay });
-        WatchButton(game.LevelCompletePanel.Transform, "Btn_WatchReplay", replay);
-        WatchButton(game.LevelFailPanel.Transform, "Btn_WatchReplayFailed", replay);
+        WatchButton(game.LevelCompletePanel.Transform, "CompleteButtons", "Btn_WatchReplay", replay);
+        WatchButton(game.LevelFailPanel.Transform, "FailButtons", "Btn_WatchReplayFailed", replay);
     }
 
     private static SplitChip BuildSplitChip(Transform hud)
@@ -120,10 +120,7 @@ public static class TimeTrialLayout
         return new SceneObject("Replay").AddComponent(replay);
     }
 
-    /// <summary>Under the card's row of buttons, inside the card (the panel's first child), clear of the driving controls.</summary>
-    private static void WatchButton(Transform panel, string name, RunReplay replay)
-    {
-        var card = panel.ChildCount > 0 ? panel.GetChild(0) : panel;
-        Widgets.Button(card, name, "Watch replay", ButtonKind.Action, replay.Watch, new Vector2(270, 64));
-    }
+    /// <summary>Last in the card's row of buttons: inside the card, clear of the driving controls, and the card no taller.</summary>
+    private static void WatchButton(Transform panel, string row, string name, RunReplay replay) =>
+        Widgets.Button(panel.FindDeep(row) ?? panel, name, "Watch replay", ButtonKind.Action, replay.Watch);
 }
