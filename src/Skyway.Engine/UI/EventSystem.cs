@@ -32,6 +32,8 @@ public sealed class EventSystem
     /// </summary>
     public event Action<Button>? Refused;
 
+    internal void Refuse(Button button) => Refused?.Invoke(button);
+
     /// <summary>The UI object selected last (a button takes the selection when pressed, by a finger or by Enter / A).</summary>
     public SceneObject? SelectedObject { get; set; }
 
@@ -231,7 +233,7 @@ public sealed class EventSystem
             }
             else
             {
-                Refused?.Invoke(b);
+                Refuse(b);
             }
         }
         if (target.GetComponent<Slider>() is { } s && s.IsActiveAndEnabled)

@@ -81,6 +81,17 @@ public sealed class PressFeedbackTests
         g.Host.RunFrames(1);
         AssertRefused(g, "4", "Finish Level 3 to unlock Level 4");
         Assert.Equal(Skyway.Game.Common.SceneNames.Garage, g.Runtime.ActiveScene.Name);
+
+        // From the keyboard a locked card is still in reach, and Enter on it answers the same way.
+        for (var i = 0; i < 6 && g.Runtime.EventSystem.FocusedObject?.Name != "3"; i++)
+        {
+            g.Host.TapKey(Engine.Input.Key.Right);
+        }
+        Assert.Equal("3", g.Runtime.EventSystem.FocusedObject?.Name);
+        g.Host.TapKey(Engine.Input.Key.Enter);
+        Assert.Equal("Finish Level 2 to unlock Level 3", Feedback.LastNote);
+        Assert.Same(SoundManager.Instance!.Btn_Refuse, SoundManager.Instance.Audio_Sources[1].Clip);
+        Assert.Equal(Skyway.Game.Common.SceneNames.Garage, g.Runtime.ActiveScene.Name);
     }
 
     [Fact]
