@@ -31,7 +31,28 @@ public sealed class LevelSelect : Behaviour
     /// <summary>The level buttons built so far, in level order.</summary>
     public List<Button> Buttons { get; } = [];
 
-    protected override void OnStart() => StartSequence(Build());
+    private readonly List<(Image Image, int Level, string Description)> _unpictured = [];
+    private bool _started;
+    private bool _built;
+
+    protected override void OnStart()
+    {
+        _started = true;
+        StartSequence(Build());
+    }
+
+    // Closing the panel ends its sequences: coming back finishes what was cut short.
+    protected override void OnEnable()
+    {
+        if (_started && !_built)
+        {
+            StartSequence(Build());
+        }
+        else if (_unpictured.Count > 0)
+        {
+            StartSequence(DrawPictures());
+        }
+    }
 
     public void Select_Level()
     {
@@ -71,9 +92,23 @@ public sealed class LevelSelect : Behaviour
             if (Resources.LoadText(PrefKeys.Level(n)) is not { } description)
             {
                 Log.Warning($"Level {n} has no description; the level panel stops at {n - 1}");
-                yield break;
+                break;
             }
             BuildButton(n, description);
+        }
+        _built = true;
+        yield return DrawPictures();
+    }
+
+    // A picture a frame: drawn all at once they would hold the panel's first frame a quarter of a second on a software renderer.
+    private IEnumerator DrawPictures()
+    {
+        while (_unpictured.Count > 0 && Picture is not null)
+        {
+            yield return null;
+            var (image, n, description) = _unpictured[0];
+            _unpictured.RemoveAt(0);
+            image.Sprite = Picture(n, description);
         }
     }
 
@@ -90,9 +125,9 @@ public sealed class LevelSelect : Behaviour
         {
             labels.GetChild(1).SceneObject.RequireComponent<Text>().Content = LevelLine.NameOf(LevelLine.SplitLines(description)[0]);
         }
-        if (Picture is not null && obj.Transform.Find(PictureName)?.SceneObject.GetComponent<Image>() is { } picture)
+        if (obj.Transform.Find(PictureName)?.SceneObject.GetComponent<Image>() is { } picture)
         {
-            picture.Sprite = Picture(n, description);
+            _unpictured.Add((picture, n, description));
         }
         var button = obj.RequireComponent<Button>();
         button.AddListener(Select_Level);

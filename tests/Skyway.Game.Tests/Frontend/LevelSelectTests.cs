@@ -42,6 +42,22 @@ public sealed class LevelSelectTests
     }
 
     [Fact]
+    public void LeavingThePanelBeforeItsGridIsBuilt_BuildsItOnTheWayBack()
+    {
+        var g = GameHost.Garage(FiveLevels);
+        g.Tap("Btn_Play");
+        g.Tap("Start_Btn");
+        g.Host.Tap("Btn_Sky_0");
+        // Back out in the very frame the panel opened, before its grid was built.
+        g.Host.TapKey(Engine.Input.Key.Escape);
+        Assert.False(g.Active("LevelSelectPanel"));
+        g.Tap("Start_Btn");
+        g.Tap("Btn_Sky_0");
+        g.Host.RunFrames(3);
+        Assert.Equal(["1", "2", "3", "4", "5"], Levels.Buttons.Select(b => b.Name));
+    }
+
+    [Fact]
     public void LockedLevels_AreGreyedWithALock_AndRefuseTwice()
     {
         var g = OpenLevels(h =>
