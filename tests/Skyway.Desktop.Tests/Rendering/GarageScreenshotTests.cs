@@ -48,7 +48,8 @@ public sealed class GarageScreenshotTests(WindowFixture window) : IClassFixture<
         Assert.True(game.Active("EnvironmentPanel"));
         Assert.True(game.Save("garage-environments").DistinctColours() >= 8);
         game.Tap("Btn_Sky_1");
-        game.Run(10);
+        // The cards' pictures come one a frame.
+        game.Run(30);
         Assert.True(game.Active("LevelSelectPanel"));
         Assert.True(game.Save("garage-levels").DistinctColours() >= 8);
         game.Tap("5");
