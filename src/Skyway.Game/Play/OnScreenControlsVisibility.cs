@@ -2,24 +2,27 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.UI;
+using Skyway.Game.Car;
 using Skyway.Game.Settings;
 
 namespace Skyway.Game.Play;
 
 /// <summary>
 /// Shows or hides the driving controls by the player's setting. On auto they go once keys or a
-/// gamepad drive (they would only cover the road) and come back when the mouse moves into the
-/// lower part of the screen, where they sit, or a touch arrives. Hidden, they take no pointer; the
-/// HUD is on its own canvas and keeps its place.
+/// gamepad press a control action (they would only cover the road) and come back when the mouse
+/// moves into the lower part of the screen, where they sit, or a touch arrives. Hidden, they let
+/// the pointer through; the HUD is on its own canvas and keeps its place.
 /// </summary>
 public sealed class OnScreenControlsVisibility : Behaviour
 {
     /// <summary>The part of the screen below this share of its height counts as where the controls are.</summary>
     public const float LowerPart = 2f / 3f;
-    private const float StickMoved = 0.5f;
     private const float FadePerSecond = 8f;
 
     public CanvasGroup Group = null!;
+
+    /// <summary>The one way in of every device: its presses say which device drives.</summary>
+    public ControlActions Actions = null!;
 
     private bool _autoShows = true;
     private Vector2 _pointer = new(float.NaN, float.NaN);
@@ -28,6 +31,10 @@ public sealed class OnScreenControlsVisibility : Behaviour
     public bool Showing { get; private set; } = true;
 
     protected override void OnStart() => _pointer = SceneObject.Runtime.Input.PointerPosition;
+
+    protected override void OnEnable() => Actions.Pressed += OnPressed;
+
+    protected override void OnDisable() => Actions.Pressed -= OnPressed;
 
     protected override void OnUpdate()
     {
@@ -54,11 +61,15 @@ public sealed class OnScreenControlsVisibility : Behaviour
         {
             _autoShows = true;
         }
-        else if (KeysOrPad(input))
+        return _autoShows;
+    }
+
+    private void OnPressed(DrivingAction action)
+    {
+        if ((Actions.LastSource & (ControlSource.Keys | ControlSource.Pad)) != 0)
         {
             _autoShows = false;
         }
-        return _autoShows;
     }
 
     // A finger, or a mouse press where the controls sit (the mouse is touch 0).
@@ -74,24 +85,5 @@ public sealed class OnScreenControlsVisibility : Behaviour
             }
         }
         return false;
-    }
-
-    private static bool KeysOrPad(InputState input)
-    {
-        for (var key = Key.None + 1; key < Key.Count; key++)
-        {
-            if (input.GetKeyDown(key))
-            {
-                return true;
-            }
-        }
-        for (var b = (GamepadButton)0; b < GamepadButton.Count; b++)
-        {
-            if (input.GetButtonDown(b))
-            {
-                return true;
-            }
-        }
-        return input.GamepadConnected && (input.LeftStick.Length() > StickMoved || input.RightTrigger > StickMoved || input.LeftTrigger > StickMoved);
     }
 }

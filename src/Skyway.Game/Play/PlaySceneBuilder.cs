@@ -29,7 +29,6 @@ public static class PlaySceneBuilder
 
         var hud = UiFactory.Canvas("HudCanvas", 0);
         var controls = UiFactory.Canvas("ControlsCanvas", 1);
-        controls.AddComponent(new OnScreenControlsVisibility { Group = controls.AddComponent<CanvasGroup>() });
         var panels = UiFactory.Canvas("PanelCanvas", 10);
         var loading = UiFactory.Canvas("LoadingCanvas", 100);
 
@@ -52,7 +51,10 @@ public static class PlaySceneBuilder
         error.Row("BuildErrorButtons", ("Btn_ErrorGarage", "Garage", Engine.UI.ButtonKind.Action, () => game.Exit()));
 
         var input = new SceneObject("CarInput").AddComponent<CarInput>();
-        PlayControls.Build(controls.Transform, input, autopilot);
+        var actions = PlayControls.Build(controls.Transform, input, autopilot);
+        actions.Pressed += game.OnControlPressed;
+        controls.AddComponent(new OnScreenControlsVisibility { Group = controls.AddComponent<CanvasGroup>(), Actions = actions });
+        WireRun(game, input, sceneLoading);
 
         new SceneObject("LevelGenerator").AddComponent(new LevelGenerator
         {
@@ -65,5 +67,15 @@ public static class PlaySceneBuilder
             BuildErrorPanel = error.Panel,
             BuildErrorText = errorText,
         });
+    }
+
+    /// <summary>The run's clock, outcome and navigation beside its controller, in the order they run each frame.</summary>
+    private static void WireRun(GameManager game, CarInput input, SceneObject sceneLoading)
+    {
+        var obj = game.SceneObject;
+        game.Navigation = obj.AddComponent(new RunNavigation { game = game, SceneLoadingPanel = sceneLoading });
+        game.Clock = obj.AddComponent(new RunClock { TimerText = game.TimerText });
+        game.Clock.RanOut += game.LevelFailed;
+        game.Outcome = obj.AddComponent(new RunOutcome { game = game, clock = game.Clock, input = input });
     }
 }
