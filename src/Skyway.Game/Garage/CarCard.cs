@@ -9,7 +9,7 @@ namespace Skyway.Game.Garage;
 /// <summary>
 /// The garage's card for the car on the stand: top speed, acceleration, braking and grip as bars
 /// from the handling trial's figures (each bar placed between the weakest and the best car), the
-/// measured values beside them (top speed, 0 to 40 km/h, metres to stop from 40, sideways g), and whether the car is owned or what it costs.
+/// measured values beside them (top speed, 0 to 40 km/h, metres to stop from 40, sideways g in a bend), and whether the car is owned or what it costs.
 /// </summary>
 public sealed class CarCard : Behaviour
 {
