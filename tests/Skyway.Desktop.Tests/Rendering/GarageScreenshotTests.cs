@@ -122,8 +122,14 @@ public sealed class GarageScreenshotTests(WindowFixture window) : IClassFixture<
                 Assert.True(game.Active("Buy_Btn"));
                 AssertButtonsOnScreen(game, "CarSelectPanel");
                 game.Save("garage-locked-car-" + size);
+                game.Tap("Buy_Btn");
+                game.Run(6);
+                Assert.True(game.Active("PressNote"));
+                game.Save("garage-buy-refused-" + size);
                 game.Tap("Btn_Prev");
                 game.Tap("Start_Btn");
+                game.Run(20);
+                game.Save("garage-environments-" + size);
                 game.Tap("Btn_Sky_0");
                 Assert.True(game.RunUntil(() => game.Find("18") is not null));
                 game.Run(30);
