@@ -25,6 +25,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
     private readonly UiStamp _uiStamp = new();
     private readonly ScreenCopy _stillWorld = new();
     private readonly SceneTarget _scene = new();
+    private readonly UiLayer _uiLayer = new();
     private readonly SceneScaleBudget _budget;
     private readonly bool _software;
     private readonly Stopwatch _sceneClock = new();
@@ -62,6 +63,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
     /// <summary>Draws the scene at this share of the screen whatever the budget says (for comparing pictures).</summary>
     public float? FixedSceneScale { get; set; }
 
+    /// <summary>False draws the UI straight to the screen every frame (for comparing pictures).</summary>
+    public bool KeepsUiLayer { get; set; } = true;
+
     /// <summary>False when the last frame was not drawn because the screen already showed it.</summary>
     public bool Presented { get; private set; }
 
@@ -84,17 +88,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         }
         var uiFrom = Math.Max(cover, 0);
         var unshownDue = cover >= 0 && UploadUnshown();
-        if ((cover >= 0 || worldStill) && cover == _lastCover && _uiStamp.Repeats(frame.Ui, uiFrom) && _sinceDrawn.Elapsed.TotalSeconds < RedrawEverySeconds
-            && !unshownDue)
+        var uiSame = cover == _lastCover && _uiStamp.Repeats(frame.Ui, uiFrom);
+        if ((cover >= 0 || worldStill) && uiSame && _sinceDrawn.Elapsed.TotalSeconds < RedrawEverySeconds && !unshownDue)
         {
             Presented = false;
             return;
         }
-        _uiStamp.Record(frame.Ui, uiFrom);
+        if (!uiSame)
+        {
+            _uiStamp.Record(frame.Ui, uiFrom);
+        }
         _lastCover = cover;
         _sinceDrawn.Restart();
         Presented = true;
-        DrawFrame(frame, cover, worldStill, keepAs: null);
+        DrawFrame(frame, cover, worldStill, uiSame, keepAs: null);
     }
 
     public void DrawPicture(Picture picture) => _pictures.Draw(picture);
@@ -143,7 +150,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         {
             return false;
         }
-        return DrawFrame(_lastList, _lastList.CoveredBy, reuseWorld: false, keepAs: path);
+        return DrawFrame(_lastList, _lastList.CoveredBy, reuseWorld: false, uiSame: true, keepAs: path);
     }
 
     public void Dispose()
@@ -152,10 +159,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         _sprites.Dispose();
         _stillWorld.Dispose();
         _scene.Dispose();
+        _uiLayer.Dispose();
         _world.Dispose();
     }
 
-    private bool DrawFrame(RenderList frame, int cover, bool reuseWorld, string? keepAs)
+    private bool DrawFrame(RenderList frame, int cover, bool reuseWorld, bool uiSame, string? keepAs)
     {
         var screen = ScreenSize;
         _sprites.BeginFrame();
@@ -189,7 +197,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
                 _stillWorld.Keep();
             }
         }
-        DrawUi(frame.Ui, Math.Max(cover, 0));
+        DrawUiLayer(frame.Ui, Math.Max(cover, 0), uiSame, screen);
         var saved = keepAs is not null && SaveScreen(keepAs);
         Raylib.EndDrawing();
         return saved;
@@ -218,6 +226,31 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
             GlRenderer.Finish();
             _budget.Record(_sceneClock.Elapsed.TotalMilliseconds);
         }
+    }
+
+    /// <summary>
+    /// A UI that changed is drawn straight to the screen; one that stays the same is drawn once into
+    /// the layer and laid over the scene from it until it changes.
+    /// </summary>
+    private void DrawUiLayer(List<UiDraw> ui, int from, bool same, Vector2 screen)
+    {
+        if (!same || !KeepsUiLayer)
+        {
+            _uiLayer.Forget();
+            DrawUi(ui, from);
+            return;
+        }
+        if (!_uiLayer.IsKeptFor(screen))
+        {
+            if (!_uiLayer.Begin(screen))
+            {
+                DrawUi(ui, from);
+                return;
+            }
+            DrawUi(ui, from);
+            _uiLayer.End();
+        }
+        _uiLayer.Draw(screen);
     }
 
     private void DrawUi(List<UiDraw> ui, int from)

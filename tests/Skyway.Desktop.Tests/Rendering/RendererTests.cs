@@ -156,6 +156,39 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
     }
 
     [WindowFact]
+    public void AStillUi_DrawnFromItsLayer_LooksAsDrawnStraight()
+    {
+        void Build(Scene scene)
+        {
+            AddCamera(new Vector3(0, 2, -6), Quaternion.Identity);
+            AddMesh("box", TestMeshes.Cube(), new Vector3(0, 0, 2), Unlit(new Color(1, 0, 0)), Unlit(new Color(0, 0, 1)));
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>().Stretch();
+            AddUi(canvas, "Dim", Vector2.Zero, new Vector2(4000, 4000)).AddComponent(new Image { Color = new Color(0, 0, 0, 0.4f) });
+            var panel = AddUi(canvas, "Panel", new Vector2(0, 200), new Vector2(500, 140));
+            panel.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 30, Color = new Color(0.2f, 0.4f, 0.9f, 0.7f), OutlineColor = Color.White, OutlineWidth = 3 });
+            AddUi(panel, "Label", Vector2.Zero, new Vector2(500, 140)).AddComponent(new Text { Content = "CLAIM 1000", FontSize = 56, Color = new Color(1, 0.8f, 0.2f), OutlineColor = Color.Black, OutlineWidth = 2 });
+        }
+
+        window.Renderer.KeepsUiLayer = false;
+        var straight = Render("ui straight", Build);
+        window.Renderer.KeepsUiLayer = true;
+        var layered = Render("ui layered", Build);
+
+        var worst = 0;
+        for (var y = 0; y < straight.Height; y += 2)
+        {
+            for (var x = 0; x < straight.Width; x += 2)
+            {
+                var (a, b) = (straight[x, y], layered[x, y]);
+                worst = Math.Max(worst, Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))));
+            }
+        }
+        Assert.InRange(worst, 0, 3);
+    }
+
+    [WindowFact]
     public void Screenshot_ThatCannotBeWritten_IsRefusedWithoutThrowing()
     {
         Run("unwritable", 2, _ => AddCamera(Vector3.Zero, Quaternion.Identity));

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Skyway.Desktop.Rendering;
+
+/// <summary>
+/// The UI as last drawn, kept in a screen-sized texture with its alpha, so frames whose UI has not
+/// changed lay it over the scene as one quad instead of drawing every panel, glyph and outline again.
+/// </summary>
+internal sealed class UiLayer : IDisposable
+{
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
+    private RenderTexture2D _target;
+
+    private bool _kept;
+
+    /// <summary>True when the layer holds the UI last drawn into it, at this screen size.</summary>
+    public bool IsKeptFor(Vector2 screen) => _kept && _target.Texture.Width == (int)screen.X && _target.Texture.Height == (int)screen.Y;
+
+    /// <summary>Starts drawing the UI into the layer, cleared; false when no layer could be made (draw straight to the screen then).</summary>
+    public bool Begin(Vector2 screen)
+    {
+        var w = Math.Max(1, (int)screen.X);
+        var h = Math.Max(1, (int)screen.Y);
+        if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
+        {
+            Release();
+            _target = Raylib.LoadRenderTexture(w, h);
+            if (_target.Id == 0)
+            {
+                return false;
+            }
+        }
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(Raylib_cs.Color.Blank);
+        // Colour blended as on screen, coverage added up: the layer holds premultiplied colour.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        return true;
+    }
+
+    public void End()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        _kept = true;
+    }
+
+    public void Forget() => _kept = false;
+
+    /// <summary>Lays the kept UI over what the screen holds.</summary>
+    public void Draw(Vector2 screen)
+    {
+        var texture = _target.Texture;
+        // A render texture's rows run bottom-up.
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose() => Release();
+
+    private void Release()
+    {
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+            _target = default;
+        }
+        _kept = false;
+    }
+}
