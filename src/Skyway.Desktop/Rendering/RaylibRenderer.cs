@@ -229,12 +229,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
     }
 
     /// <summary>
-    /// A UI that changed is drawn straight to the screen; one that stays the same is drawn once into
-    /// the layer and laid over the scene from it until it changes.
+    /// A UI that changed, or covers too little to be worth it, is drawn straight to the screen; one
+    /// that stays the same is drawn once into the layer and laid over the scene from it until it changes.
     /// </summary>
     private void DrawUiLayer(List<UiDraw> ui, int from, bool same, Vector2 screen)
     {
-        if (!same || !KeepsUiLayer)
+        if (!same || !KeepsUiLayer || !UiLayer.PaysFor(ui, from, screen))
         {
             _uiLayer.Forget();
             DrawUi(ui, from);

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
+using Skyway.Engine.Rendering;
 
 namespace Skyway.Desktop.Rendering;
 
 /// <summary>
 /// The UI as last drawn, kept in a screen-sized texture with its alpha, so frames whose UI has not
 /// changed lay it over the scene as one quad instead of drawing every panel, glyph and outline again.
+/// That quad costs about one screen of blended pixels, so it is kept only for a UI whose draws cover
+/// more than that (the HUD's few buttons are cheaper drawn as they are).
 /// </summary>
 internal sealed class UiLayer : IDisposable
 {
@@ -13,6 +16,11 @@ internal sealed class UiLayer : IDisposable
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
+
+    // A screen and a half of pixels: laying the layer over costs one, on a software renderer as much as drawing it.
+    private const float WorthScreens = 1.5f;
+    // Outlined text is drawn five times (four offset copies under it), an outlined shape twice.
+    private const int OutlinedTextCopies = 5;
 
     private RenderTexture2D _target;
 
@@ -51,6 +59,24 @@ internal sealed class UiLayer : IDisposable
     }
 
     public void Forget() => _kept = false;
+
+    /// <summary>True when the UI draws from <paramref name="from"/> on shade more pixels (outlines counted per copy) than laying the layer over would.</summary>
+    public static bool PaysFor(List<UiDraw> ui, int from, Vector2 screen)
+    {
+        var area = 0f;
+        for (var i = from; i < ui.Count; i++)
+        {
+            var d = ui[i];
+            var outlined = d.OutlineWidth > 0f && d.OutlineColor.A > 0f;
+            if (d.Color.A <= 0f && !outlined)
+            {
+                continue;
+            }
+            var copies = !outlined ? 1 : d.Kind == UiDrawKind.Text ? OutlinedTextCopies : 2;
+            area += MathF.Abs(d.Rect.Width * d.Rect.Height) * copies;
+        }
+        return area > screen.X * screen.Y * WorthScreens;
+    }
 
     /// <summary>Lays the kept UI over what the screen holds.</summary>
     public void Draw(Vector2 screen)
