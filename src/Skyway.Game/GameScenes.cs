@@ -1,5 +1,6 @@
 using Skyway.Game.Boot;
 using Skyway.Game.Common;
+using Skyway.Game.Editor;
 using Skyway.Game.Garage;
 using Skyway.Game.Play;
 using Skyway.Engine.Hosting;
@@ -13,6 +14,7 @@ public static class GameScenes
     {
         runtime.Scenes.Register(SceneNames.Boot, _ => BootSceneBuilder.Build(options));
         runtime.Scenes.Register(SceneNames.Garage, scene => GarageSceneBuilder.Build(scene, options.DailyReward));
-        runtime.Scenes.Register(SceneNames.Play, _ => PlaySceneBuilder.Build(options.Autopilot, options.OwnLevel));
+        runtime.Scenes.Register(SceneNames.Play, _ => PlaySceneBuilder.Build(options.Autopilot, options.OwnLevel || TestDriveTrack.Active));
+        runtime.Scenes.Register(SceneNames.Editor, scene => EditorSceneBuilder.Build(scene, options));
     }
 }

@@ -38,5 +38,7 @@ public static class SkywayGame
         HomeController.Instance = null;
         CarSelect.Instance = null;
         Global_Variable.ResetRunState();
+        Editor.EditorSession.Current = null;
+        Common.TestDriveTrack.Text = null;
     }
 }

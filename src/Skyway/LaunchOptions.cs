@@ -15,4 +15,6 @@ public sealed record LaunchOptions
     public string? AntiAliasing { get; init; }
     public string? LevelFile { get; init; }
     public bool Verbose { get; init; }
+    public bool Editor { get; init; }
+    public string? EditorFile { get; init; }
 }

@@ -35,11 +35,16 @@ var checkLevels = new Option<string?>("--check-levels")
 };
 var writeMedals = new Option<string?>("--write-medals") { Description = "With --check-levels: write the shipped levels' medal times, from the autopilot's runs, to this file." };
 var levelFile = new Option<string?>("--level-file") { Description = "Play the level described in this file, with the time limit of --level (the last level's if not given)." };
+var editor = new Option<string?>("--editor")
+{
+    Description = "Open the track editor straight away, on a new track or on this level file.",
+    Arity = ArgumentArity.ZeroOrOne,
+};
 var antiAliasing = new Option<string?>("--aa") { Description = "Anti-aliasing for this run: auto, off or 4x (the saved choice otherwise)." };
 
 var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
 {
-    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, verbose, checkLevels, writeMedals, levelFile, antiAliasing,
+    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, verbose, checkLevels, writeMedals, levelFile, antiAliasing, editor,
 };
 root.SetAction(parsed =>
 {
@@ -65,6 +70,8 @@ root.SetAction(parsed =>
         Verbose = parsed.GetValue(verbose),
         LevelFile = parsed.GetValue(levelFile),
         AntiAliasing = parsed.GetValue(antiAliasing),
+        Editor = parsed.GetResult(editor) is not null,
+        EditorFile = parsed.GetValue(editor),
     };
     if (options.Frames is < 0)
     {
@@ -90,6 +97,10 @@ root.SetAction(parsed =>
     if (options.LevelFile is { } file && !File.Exists(file))
     {
         return CommandLineWords.Refuse($"--level-file: there is no file {file}");
+    }
+    if (options.EditorFile is { } track && !File.Exists(track))
+    {
+        return CommandLineWords.Refuse($"--editor: there is no file {track}");
     }
     if (options.AntiAliasing is { } aa && AntiAliasingSetting.Parse(aa) is null)
     {
@@ -218,5 +229,7 @@ static GameStartOptions StartOptions(LaunchOptions options, DebugLog log) => new
     Level = options.LevelFile is null ? options.Level : LevelOf(options),
     Autopilot = options.Autopilot,
     OwnLevel = options.LevelFile is not null,
+    Editor = options.Editor,
+    EditorFile = options.EditorFile,
     DailyReward = SettingsFile.LoadSection<DailyRewardContent>(SettingsFile.DefaultPath, DailyRewardContent.Section, log.Warning).Checked(log.Warning),
 };

@@ -108,6 +108,13 @@ public sealed class HomeController : Behaviour
     public void ShareGame() => Click();
 
     /// <summary>A desktop game offers a way out; the back key never takes it.</summary>
+    /// <summary>"Create": the track editor, a scene of its own.</summary>
+    public void OpenEditor()
+    {
+        Click();
+        SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Editor);
+    }
+
     public void Quit()
     {
         Click();

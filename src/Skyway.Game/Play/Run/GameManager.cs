@@ -98,6 +98,12 @@ public sealed class GameManager : Behaviour
     {
         var input = SceneObject.Runtime.Input;
         var back = input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start);
+        if (back && TestDriveTrack.Active && !leaving)
+        {
+            // A test drive's Escape goes straight back to the editor, as it was.
+            Exit();
+            return;
+        }
         if (back && SettingsPanel is { ActiveSelf: true })
         {
             SettingsPanel.SetActive(false);
@@ -188,9 +194,16 @@ public sealed class GameManager : Behaviour
     {
         Sounds?.Play_Sound(3, Sounds.Win);
         // One batch: a crash mid-way must not pay twice for a level it did not advance, or advance without the lock.
-        Prefs.Batch(PayAndUnlock);
+        // A test drive of the player's own track earns nothing and opens nothing.
+        if (!TestDriveTrack.Active)
+        {
+            Prefs.Batch(PayAndUnlock);
+        }
         Panels.ShowResult(LevelCompletePanel);
-        Coin_Animation?.Play();
+        if (!TestDriveTrack.Active)
+        {
+            Coin_Animation?.Play();
+        }
         yield return RevealDelay;
         LevelCompletePanel.Transform.GetChild(0).SceneObject.SetActive(true);
     }
@@ -250,7 +263,7 @@ public sealed class GameManager : Behaviour
         Click();
         LevelGenerator.Instance?.SceneLoadingPanel.SetActive(true);
         Time.TimeScale = 1f;
-        LoadScene(SceneNames.Garage);
+        LoadScene(TestDriveTrack.Active ? SceneNames.Editor : SceneNames.Garage);
     }
 
     public void NORetry()

@@ -3,6 +3,7 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
 using Skyway.Game.State;
 
@@ -59,13 +60,16 @@ public sealed class LevelGenerator : Behaviour
     {
         yield return null;
         var key = PrefKeys.Level(no);
-        var text = Resources.LoadText(key);
+        var text = TestDriveTrack.Text ?? Resources.LoadText(key);
         if (text is null)
         {
             Fail($"Level {no}: the level file is missing or cannot be read");
             yield break;
         }
-        Prefs.SetString(key, text);
+        if (!TestDriveTrack.Active)
+        {
+            Prefs.SetString(key, text);
+        }
         var lines = LevelLine.SplitLines(text);
         LevelName = LevelLine.NameOf(lines[0]);
         var placed = new Dictionary<LevelLine, int>();

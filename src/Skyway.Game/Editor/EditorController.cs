@@ -1,0 +1,391 @@
+using System.Numerics;
+using Skyway.Engine.Core;
+using Skyway.Engine.Input;
+using Skyway.Engine.Rendering;
+using Skyway.Game.Common;
+
+namespace Skyway.Game.Editor;
+
+/// <summary>
+/// The editor's hands: keys and the pointer turn into edits of the session, the camera follows the
+/// orbit, and the verdict is checked again in the frame after any edit.
+/// </summary>
+public sealed class EditorController : Behaviour
+{
+    private const float ClickSlop = 6f;
+    private const float DragDegreesPerPixel = 0.3f;
+
+    public EditorSession Session = null!;
+    public Camera Camera = null!;
+    public EditorPanels Panels = null!;
+    public EditorView View = null!;
+
+    private int _checkedRevision = -1;
+    private int _shownRevision = -1;
+    private int _shownSelected = -2;
+    private string? _shownNotice;
+    private Vector2 _pressAt;
+    private bool _pressOnWorld;
+    private bool _dragged;
+
+    /// <summary>What the checker said at the last edit.</summary>
+    public List<VerdictItem> Verdict { get; private set; } = [];
+
+    /// <summary>The line the status bar shows for a moment after an action (saved, refused, ...).</summary>
+    public string Notice { get; private set; } = "";
+
+    private InputState Keys => SceneObject.Runtime.Input;
+
+    protected override void OnStart()
+    {
+        TestDriveTrack.Text = null;
+        ApplyCamera();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!Panels.Dialog.Panel.ActiveSelf)
+        {
+            ReadKeys();
+            ReadPointer();
+        }
+        if (_checkedRevision != Session.Revision)
+        {
+            _checkedRevision = Session.Revision;
+            Verdict = EditorVerdict.Check(Session.Track);
+            Panels.ShowVerdict(Verdict, SelectItem);
+        }
+        if (_shownRevision != Session.Revision || _shownSelected != Session.Selected || !ReferenceEquals(_shownNotice, Notice))
+        {
+        }
+        ApplyCamera();
+    }
+
+    /// <summary>On entering: lines of the opened file that did not parse, or the draft a closed editor left, offered back.</summary>
+    public void OfferStartChoices()
+    {
+        if (EditorStart.PendingErrors.Count > 0)
+        {
+            var errors = string.Join("\n", EditorStart.PendingErrors.Take(8));
+            var more = EditorStart.PendingErrors.Count > 8 ? $"\n... and {EditorStart.PendingErrors.Count - 8} more" : "";
+            EditorStart.PendingErrors = [];
+            Panels.Ask("SOME LINES WERE LEFT OUT", errors + more + "\nThe rest is open; the file itself is unchanged.", ("Btn_Ok", "OK", CloseDialog));
+        }
+        else if (EditorStart.OfferedDraft is { } draft)
+        {
+            EditorStart.OfferedDraft = null;
+            Panels.Ask("CONTINUE YOUR DRAFT?", $"\"{draft.Name}\", {draft.Pieces.Count} pieces, was not saved as a track.",
+                ("Btn_Continue", "Continue the draft", () =>
+                {
+                    Session.ReplaceWith(draft);
+                    CloseDialog();
+                }),
+                ("Btn_NewTrack", "Start a new track", CloseDialog));
+        }
+    }
+
+    public void PlacePiece(string name)
+    {
+        Session.Place(name, GroundUnderPointer());
+        Notice = "";
+    }
+
+    public void Undo() => Session.Undo();
+
+    public void Redo() => Session.Redo();
+
+    public void Delete() => Session.Delete();
+
+    public void Save()
+    {
+        var name = Session.FileName ?? FreeName();
+        Session.Track.Name = name;
+        if (Session.FileName != name && Session.Folder.Exists(name))
+        {
+            Panels.Ask("REPLACE TRACK?", $"There is already a track called \"{name}\".",
+                ("Btn_Replace", "Replace it", () => SaveAs(name, overwrite: true)),
+                ("Btn_KeepBoth", "Keep both", () => SaveAs(FreeName(), overwrite: false)),
+                ("Btn_Cancel", "Cancel", CloseDialog));
+            return;
+        }
+        SaveAs(name, overwrite: Session.FileName == name);
+    }
+
+    public void OpenList()
+    {
+        var names = Session.Folder.List();
+        var buttons = new List<(string, string, Action)>();
+        foreach (var name in names)
+        {
+            buttons.Add(("Open_" + name, name, () => Open(name)));
+        }
+        buttons.Add(("Btn_Cancel", "Cancel", CloseDialog));
+        Panels.Ask("OPEN A TRACK", names.Count == 0 ? "No saved tracks yet." : "", [.. buttons]);
+    }
+
+    public void TestDrive()
+    {
+        if (EditorTestDrive.Text(Session.Track) is not { } text)
+        {
+            Notice = "Add road first: the first road piece is the start";
+            return;
+        }
+        TestDriveTrack.Text = text;
+        SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Play);
+    }
+
+    public void Leave() => SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Garage);
+
+    public void CloseDialog() => Panels.Dialog.Panel.SetActive(false);
+
+    /// <summary>A verdict item's click: selects its piece and frames it.</summary>
+    public void SelectItem(VerdictItem item)
+    {
+        if (item.Piece < 0)
+        {
+            return;
+        }
+        Session.Select(item.Piece);
+        var p = Session.Track.Pieces[item.Piece].Position;
+        Session.Orbit.Target = p;
+        Session.Orbit.Distance = MathF.Min(Session.Orbit.Distance, 60f);
+    }
+
+    /// <summary>Selects what a click at this screen point meets; a miss clears the selection.</summary>
+    public void ClickAt(Vector2 screen)
+    {
+        var (origin, direction) = EditorPick.Ray(Camera.View, screen, Keys.ScreenSize);
+        Session.Select(EditorPick.Piece(Session.Track, origin, direction));
+    }
+
+    public void FrameTrack()
+    {
+        var line = new List<Vector3>();
+        foreach (var piece in Session.Track.Pieces)
+        {
+            line.Add(piece.Position);
+            PieceGeometry.CentreLine(piece, line);
+        }
+        if (line.Count == 0)
+        {
+            return;
+        }
+        var min = line[0];
+        var max = line[0];
+        foreach (var p in line)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        Session.Orbit.Frame(min, max);
+    }
+
+    private void SaveAs(string name, bool overwrite)
+    {
+        CloseDialog();
+        Session.Track.Name = name;
+        var error = Session.Folder.Save(name, Session.Track.Write(), overwrite);
+        if (error is null)
+        {
+            Session.FileName = name;
+            Notice = $"Saved as \"{name}\"";
+        }
+        else
+        {
+            Notice = error;
+        }
+    }
+
+    private void Open(string name)
+    {
+        CloseDialog();
+        var text = Session.Folder.Load(name, out var error);
+        if (text is null)
+        {
+            Notice = error ?? "";
+            return;
+        }
+        var errors = new List<string>();
+        var next = new EditorSession(EditorTrack.Read(text, errors), Session.Folder) { FileName = name };
+        EditorSession.Current = next;
+        SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Editor);
+        EditorStart.PendingErrors = errors;
+    }
+
+    private string FreeName()
+    {
+        for (var i = 1; ; i++)
+        {
+            var name = $"My track {i}";
+            if (!Session.Folder.Exists(name))
+            {
+                return name;
+            }
+        }
+    }
+
+    private void ReadKeys()
+    {
+        var k = Keys;
+        var ctrl = k.GetKey(Key.LeftControl) || k.GetKey(Key.RightControl);
+        if (ctrl)
+        {
+            if (k.GetKeyDown(Key.Z))
+            {
+                if (k.GetKey(Key.LeftShift) || k.GetKey(Key.RightShift))
+                {
+                    Session.Redo();
+                }
+                else
+                {
+                    Session.Undo();
+                }
+            }
+            if (k.GetKeyDown(Key.Y))
+            {
+                Session.Redo();
+            }
+            if (k.GetKeyDown(Key.D))
+            {
+                Session.Duplicate();
+            }
+            if (k.GetKeyDown(Key.S))
+            {
+                Save();
+            }
+            if (k.GetKeyDown(Key.O))
+            {
+                OpenList();
+            }
+            return;
+        }
+        if (k.GetKeyDown(Key.Escape))
+        {
+            if (Panels.Help.ActiveSelf)
+            {
+                Panels.Help.SetActive(false);
+            }
+            else if (Session.Selected >= 0)
+            {
+                Session.Select(-1);
+            }
+            else
+            {
+                Leave();
+            }
+        }
+        if (k.GetKeyDown(Key.H))
+        {
+            Panels.Help.SetActive(!Panels.Help.ActiveSelf);
+        }
+        if (k.GetKeyDown(Key.Enter))
+        {
+            TestDrive();
+        }
+        if (k.GetKeyDown(Key.Delete) || k.GetKeyDown(Key.Backspace))
+        {
+            Session.Delete();
+        }
+        if (k.GetKeyDown(Key.T))
+        {
+            Session.Orbit.TopDown = !Session.Orbit.TopDown;
+        }
+        if (k.GetKeyDown(Key.F))
+        {
+            FrameTrack();
+        }
+        if (k.GetKeyDown(Key.G))
+        {
+            Session.Gap();
+        }
+        if (k.GetKeyDown(Key.Q))
+        {
+            Session.Turn(-1);
+        }
+        if (k.GetKeyDown(Key.E))
+        {
+            Session.Turn(1);
+        }
+        Step(Key.Left, new Vector3(-1, 0, 0));
+        Step(Key.Right, new Vector3(1, 0, 0));
+        Step(Key.Up, new Vector3(0, 0, 1));
+        Step(Key.Down, new Vector3(0, 0, -1));
+        Step(Key.PageUp, new Vector3(0, 1, 0));
+        Step(Key.PageDown, new Vector3(0, -1, 0));
+        var pan = new Vector2((k.GetKey(Key.D) ? 1 : 0) - (k.GetKey(Key.A) ? 1 : 0), (k.GetKey(Key.W) ? 1 : 0) - (k.GetKey(Key.S) ? 1 : 0));
+        if (pan != Vector2.Zero)
+        {
+            Session.Orbit.Pan(pan.X, pan.Y);
+        }
+    }
+
+    private void Step(Key key, Vector3 steps)
+    {
+        if (Keys.GetKeyDown(key))
+        {
+            Session.Move(steps);
+        }
+    }
+
+    private void ReadPointer()
+    {
+        var input = Keys;
+        if (input.Scroll != 0f && !SceneObject.Runtime.EventSystem.IsPointerOverUI(input.PointerPosition))
+        {
+            Session.Orbit.Zoom(input.Scroll);
+        }
+        foreach (var touch in input.Touches)
+        {
+            if (touch.Id != 0)
+            {
+                continue;
+            }
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    _pressAt = touch.Position;
+                    _pressOnWorld = !SceneObject.Runtime.EventSystem.IsPointerOverUI(touch.Position);
+                    _dragged = false;
+                    break;
+                case TouchPhase.Moved when _pressOnWorld:
+                    _dragged |= Vector2.Distance(touch.Position, _pressAt) > ClickSlop;
+                    if (_dragged)
+                    {
+                        Session.Orbit.Turn(touch.DeltaPosition.X * DragDegreesPerPixel, touch.DeltaPosition.Y * DragDegreesPerPixel);
+                    }
+                    break;
+                case TouchPhase.Ended when _pressOnWorld:
+                    if (!_dragged)
+                    {
+                        ClickAt(touch.Position);
+                    }
+                    _pressOnWorld = false;
+                    break;
+            }
+        }
+    }
+
+    private Vector3 GroundUnderPointer()
+    {
+        var (origin, direction) = EditorPick.Ray(Camera.View, Keys.PointerPosition, Keys.ScreenSize);
+        return EditorPick.Ground(origin, direction, Session.Orbit.Target.Y, Session.Orbit.Target);
+    }
+
+    private void ShowStatus()
+    {
+        _shownRevision = Session.Revision;
+        _shownSelected = Session.Selected;
+        _shownNotice = Notice;
+        var selected = Session.SelectedPiece is { } p ? $"piece {Session.Selected + 1}: {EditorPanels.Caption(p.Name)}" : "nothing selected";
+        var name = Session.FileName ?? "not saved yet";
+        var faults = Verdict.Count == 0 ? "all clear" : $"{Verdict.Count} to fix";
+        var draft = Session.DraftError is null ? "" : "   draft not saved: " + Session.DraftError;
+        Panels.Status.Content = $"{Session.Track.Pieces.Count} pieces   {selected}   {faults}   ({name})   H: help   {Notice}{draft}";
+    }
+
+    private void ApplyCamera()
+    {
+        Camera.Transform.Position = Session.Orbit.Position;
+        Camera.Transform.Rotation = Session.Orbit.Rotation;
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Skyway.Engine.Core;
+using Skyway.Engine.UI;
+using Skyway.Game.Content.Track;
+using Skyway.Game.Ui;
+
+namespace Skyway.Game.Editor;
+
+/// <summary>The editor's panels: the palette down the left, the tool bar, the verdict down the right, the status line and the dialogs.</summary>
+public sealed class EditorPanels
+{
+    public const string VerdictItemPrefix = "Verdict_";
+    private static readonly Vector2 PieceButton = new(150, 34);
+    private static readonly Vector2 ToolButton = new(118, 40);
+    private const int SmallText = 17;
+
+    private EditorPanels(EditorController editor, Transform canvas)
+    {
+        var theme = Theme.Default;
+        var palette = Widgets.Card(canvas, "Palette", theme.Spacing.XSmall);
+        palette.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.TopLeft, new Vector2(8, 8));
+        Group(palette.Transform, editor, "PLATFORMS", TrackTemplates.Platforms());
+        Group(palette.Transform, editor, "CURVES", TrackTemplates.Curves());
+        Group(palette.Transform, editor, "OTHERS", TrackTemplates.Others());
+
+        var tools = Widgets.Row(canvas, "Tools", theme.Spacing.XSmall);
+        tools.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Top, new Vector2(90, 8));
+        Tool(tools.Transform, "Btn_Undo", "Undo", editor.Undo);
+        Tool(tools.Transform, "Btn_Redo", "Redo", editor.Redo);
+        Tool(tools.Transform, "Btn_Delete", "Delete", editor.Delete);
+        Tool(tools.Transform, "Btn_Save", "Save", editor.Save);
+        Tool(tools.Transform, "Btn_Open", "Open", editor.OpenList);
+        Tool(tools.Transform, "Btn_Drive", "Test drive", editor.TestDrive, ButtonKind.Primary);
+        Tool(tools.Transform, "Btn_EditorBack", "Garage", editor.Leave, ButtonKind.Neutral);
+
+        var verdict = Widgets.Card(canvas, "VerdictPanel", theme.Spacing.XSmall);
+        verdict.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.TopRight, new Vector2(-8, 64));
+        Widgets.Label(verdict.Transform, "VerdictTitle", "CHECKS", theme.Type.Caption, theme.Palette.Accent);
+        VerdictList = Widgets.Column(verdict.Transform, "VerdictList", theme.Spacing.XSmall).Transform;
+
+        Status = Widgets.Label(canvas, "EditorStatus", "", theme.Type.Caption);
+        Status.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Bottom, new Vector2(150, -10));
+
+        Help = Widgets.Card(canvas, "HelpPanel", theme.Spacing.XSmall).SceneObject;
+        Help.RequireComponent<RectTransform>().PlaceAt(Anchors.Center, new Vector2(150, 0));
+        foreach (var line in HelpLines)
+        {
+            Widgets.Label(Help.Transform, "Help", line, theme.Type.Caption);
+        }
+        Help.SetActive(false);
+
+        Dialog = DialogBuilder.Create(canvas, "EditorDialog", "", theme.Palette.Accent, "", editor.CloseDialog);
+        DialogButtons = Widgets.Column(Dialog.Card.Transform, "DialogButtons", theme.Spacing.XSmall).Transform;
+    }
+
+    public static readonly string[] HelpLines =
+    [
+        "Click a piece: select it     Drag: turn the view     Wheel: zoom",
+        "WASD: pan     T: top view     F: frame the track",
+        "Palette: add at the selection's exit (nothing selected: on the grid)",
+        "Arrows: move 1 m     Page Up / Down: raise, lower 0.5 m",
+        "Q / E: turn 15 degrees     G: a metre's gap ahead (after a kicker: a jump)",
+        "Ctrl+D: duplicate     Delete: delete     Ctrl+Z / Ctrl+Y: undo, redo",
+        "Ctrl+S: save     Ctrl+O: open     Enter: test drive     Escape: deselect",
+        "H: this help",
+    ];
+
+    public Transform VerdictList { get; }
+    public Text Status { get; }
+    public SceneObject Help { get; }
+    public DialogBuilder Dialog { get; }
+    public Transform DialogButtons { get; }
+
+    public static EditorPanels Build(EditorController editor, Transform canvas) => new(editor, canvas);
+
+    /// <summary>Shows the checker's items, each a button that selects its piece; a clear track says so.</summary>
+    public void ShowVerdict(List<VerdictItem> items, Action<VerdictItem> select)
+    {
+        Clear(VerdictList);
+        var theme = Theme.Default;
+        if (items.Count == 0)
+        {
+            Widgets.Label(VerdictList, "VerdictClear", "All clear: the track can be driven", theme.Type.Caption, theme.Palette.Go);
+            return;
+        }
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var button = Widgets.Button(VerdictList, VerdictItemPrefix + i, item.Message, ButtonKind.Danger, () => select(item), new Vector2(360, 52));
+            Small(button, 15);
+        }
+    }
+
+    /// <summary>A dialog of a title, a message and buttons, one under another.</summary>
+    public void Ask(string title, string message, params (string Name, string Caption, Action Click)[] buttons)
+    {
+        Dialog.Title.Content = title;
+        Dialog.Message.Content = message;
+        Clear(DialogButtons);
+        Dialog.Scope.DefaultFocus = null;
+        foreach (var (name, caption, click) in buttons)
+        {
+            var button = Widgets.Button(DialogButtons, name, caption, ButtonKind.Action, click, new Vector2(420, 56));
+            Dialog.Scope.DefaultFocus ??= button.SceneObject;
+        }
+        Dialog.Panel.SetActive(true);
+    }
+
+    private static void Group(Transform parent, EditorController editor, string title, List<ObjectTemplate> pieces)
+    {
+        var theme = Theme.Default;
+        Widgets.Label(parent, title, title, theme.Type.Caption, theme.Palette.TextMuted);
+        var grid = Widgets.Grid(parent, title + "_Grid", PieceButton, 2, theme.Spacing.XSmall);
+        foreach (var template in pieces)
+        {
+            if (template.Name == TrackPieceNames.FallOut)
+            {
+                continue;
+            }
+            var name = template.Name;
+            var button = Widgets.Button(grid.Transform, "Piece_" + name, Caption(name), ButtonKind.Neutral, () => editor.PlacePiece(name), PieceButton);
+            Small(button, SmallText);
+        }
+    }
+
+    /// <summary>"Curve_Tight_Left_90" reads as "Tight Left 90".</summary>
+    public static string Caption(string piece) => piece.Replace("Curve_", "", StringComparison.Ordinal).Replace('_', ' ');
+
+    private static void Tool(Transform parent, string name, string caption, Action click, ButtonKind kind = ButtonKind.Action) =>
+        Small(Widgets.Button(parent, name, caption, kind, click, ToolButton), 20);
+
+    private static void Small(Button button, int size)
+    {
+        if (button.SceneObject.GetComponentInChildren<Text>() is { } label)
+        {
+            label.FontSize = size;
+        }
+    }
+
+    private static void Clear(Transform list)
+    {
+        for (var i = list.ChildCount - 1; i >= 0; i--)
+        {
+            // Gone at the end of the frame; hidden and renamed now, so nothing finds it meanwhile.
+            var old = list.GetChild(i).SceneObject;
+            old.Name = "Removed";
+            old.SetActive(false);
+            SceneObject.Destroy(old);
+        }
+    }
+}
