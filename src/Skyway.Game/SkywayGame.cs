@@ -39,6 +39,8 @@ public static class SkywayGame
         CarSelect.Instance = null;
         Global_Variable.ResetRunState();
         Editor.EditorSession.Current = null;
+        Editor.EditorStart.PendingErrors = [];
+        Editor.EditorStart.OfferedDraft = null;
         Common.TestDriveTrack.Text = null;
     }
 }

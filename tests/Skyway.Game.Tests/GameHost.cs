@@ -16,7 +16,7 @@ public sealed class GameHost
     public static readonly DateTimeOffset StartTime = new(2026, 6, 1, 10, 0, 0, TimeSpan.FromHours(2));
 
     private GameHost(int? level, Action<GameHost>? setup, bool autopilot, Func<InMemoryPreferenceStore, IPreferenceStore>? store,
-        GameHost? previous = null, bool ownLevel = false)
+        GameHost? previous = null, bool ownLevel = false, Func<GameStartOptions, GameStartOptions>? start = null)
     {
         GameStatics.Reset();
         // A relaunch keeps the saved game, the recorded runs and the notification service, as a restarted app finds them.
@@ -43,7 +43,8 @@ public sealed class GameHost
             Prefs.SetString(PrefKeys.LastTime, Skyway.Game.Garage.LastTimeText.Format(StartTime));
         }
         setup?.Invoke(this);
-        SkywayGame.Start(Host.Runtime, new GameStartOptions { Level = level, Autopilot = autopilot, OwnLevel = ownLevel, DailyReward = DailyReward });
+        var options = new GameStartOptions { Level = level, Autopilot = autopilot, OwnLevel = ownLevel, DailyReward = DailyReward };
+        SkywayGame.Start(Host.Runtime, start?.Invoke(options) ?? options);
     }
 
     public HeadlessHost Host { get; }
@@ -86,6 +87,16 @@ public sealed class GameHost
     {
         var g = new GameHost(null, setup, autopilot: false, store: null);
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Skyway.Game.Common.SceneNames.Garage, 10));
+        g.Host.RunFrames(2);
+        return g;
+    }
+
+    /// <summary>Starts the app as <c>--editor [FILE]</c> does, its tracks and draft in <paramref name="dataFolder"/>, and runs until the editor is up.</summary>
+    public static GameHost Editor(string dataFolder, string? file = null, GameHost? previous = null)
+    {
+        var g = new GameHost(null, null, autopilot: false, store: null, previous: previous,
+            start: o => o with { Editor = true, EditorFile = file, DataFolder = dataFolder });
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Skyway.Game.Common.SceneNames.Editor, 10));
         g.Host.RunFrames(2);
         return g;
     }

@@ -39,6 +39,11 @@ public sealed class EditorController : Behaviour
     protected override void OnStart()
     {
         TestDriveTrack.Text = null;
+        if (!Session.Orbit.Placed)
+        {
+            Session.Orbit.Placed = true;
+            FrameTrack();
+        }
         ApplyCamera();
     }
 
@@ -96,20 +101,8 @@ public sealed class EditorController : Behaviour
 
     public void Delete() => Session.Delete();
 
-    public void Save()
-    {
-        var name = Session.FileName ?? FreeName();
-        Session.Track.Name = name;
-        if (Session.FileName != name && Session.Folder.Exists(name))
-        {
-            Panels.Ask("REPLACE TRACK?", $"There is already a track called \"{name}\".",
-                ("Btn_Replace", "Replace it", () => SaveAs(name, overwrite: true)),
-                ("Btn_KeepBoth", "Keep both", () => SaveAs(FreeName(), overwrite: false)),
-                ("Btn_Cancel", "Cancel", CloseDialog));
-            return;
-        }
-        SaveAs(name, overwrite: Session.FileName == name);
-    }
+    /// <summary>Saves under the name it was opened or last saved under, else the first free "My track N": never over another track.</summary>
+    public void Save() => SaveAs(Session.FileName ?? FreeName(), overwrite: Session.FileName is not null);
 
     public void OpenList()
     {
@@ -380,7 +373,8 @@ public sealed class EditorController : Behaviour
         var name = Session.FileName ?? "not saved yet";
         var faults = Verdict.Count == 0 ? "all clear" : $"{Verdict.Count} to fix";
         var draft = Session.DraftError is null ? "" : "   draft not saved: " + Session.DraftError;
-        Panels.Status.Content = $"{Session.Track.Pieces.Count} pieces   {selected}   {faults}   ({name})   H: help   {Notice}{draft}";
+        var notice = Notice.Length > 0 ? "   " + Notice : "";
+        Panels.Status.Content = $"\"{Session.Track.Name}\" ({name})   {Session.Track.Pieces.Count} pieces   {selected}   {faults}   H: help{notice}{draft}";
     }
 
     private void ApplyCamera()

@@ -15,6 +15,9 @@ public sealed class EditorOrbit
     public float Distance { get; set; } = 70f;
     public bool TopDown { get; set; }
 
+    /// <summary>Set once the view has been framed on the track the session opened with.</summary>
+    public bool Placed { get; set; }
+
     public Quaternion Rotation => Euler.ToQuaternion(TopDown ? 89.9f : Pitch, TopDown ? 0f : Yaw, 0f);
 
     public Vector3 Position => Target - Vector3.Transform(Vector3.UnitZ, Rotation) * Distance;

@@ -38,8 +38,9 @@ public sealed class EditorPanels
         Widgets.Label(verdict.Transform, "VerdictTitle", "CHECKS", theme.Type.Caption, theme.Palette.Accent);
         VerdictList = Widgets.Column(verdict.Transform, "VerdictList", theme.Spacing.XSmall).Transform;
 
-        Status = Widgets.Label(canvas, "EditorStatus", "", theme.Type.Caption);
-        Status.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Bottom, new Vector2(150, -10));
+        var bar = Widgets.Chip(canvas, "StatusBar", 40);
+        bar.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-8, -8));
+        Status = Widgets.Label(bar.Transform, "EditorStatus", "", new TextStyle(18));
 
         Help = Widgets.Card(canvas, "HelpPanel", theme.Spacing.XSmall).SceneObject;
         Help.RequireComponent<RectTransform>().PlaceAt(Anchors.Center, new Vector2(150, 0));
@@ -124,7 +125,9 @@ public sealed class EditorPanels
     }
 
     /// <summary>"Curve_Tight_Left_90" reads as "Tight Left 90".</summary>
-    public static string Caption(string piece) => piece.Replace("Curve_", "", StringComparison.Ordinal).Replace('_', ' ');
+    public static string Caption(string piece) => piece == TrackPieceNames.SavePoint
+        ? "Save point"
+        : piece.Replace("Curve_", "", StringComparison.Ordinal).Replace('_', ' ');
 
     private static void Tool(Transform parent, string name, string caption, Action click, ButtonKind kind = ButtonKind.Action) =>
         Small(Widgets.Button(parent, name, caption, kind, click, ToolButton), 20);
