@@ -41,6 +41,7 @@ public static class SkywayGame
         Editor.EditorSession.Current = null;
         Editor.EditorStart.PendingErrors = [];
         Editor.EditorStart.OfferedDraft = null;
-        Common.TestDriveTrack.Text = null;
+        Common.PlayerTrack.Clear();
+        Common.PlayerTrack.EditName = null;
     }
 }

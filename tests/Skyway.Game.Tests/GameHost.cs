@@ -83,9 +83,9 @@ public sealed class GameHost
     }
 
     /// <summary>Boots without a level, as the app does, and runs until the garage scene has started.</summary>
-    public static GameHost Garage(Action<GameHost>? setup = null)
+    public static GameHost Garage(Action<GameHost>? setup = null, string? dataFolder = null)
     {
-        var g = new GameHost(null, setup, autopilot: false, store: null);
+        var g = new GameHost(null, setup, autopilot: false, store: null, start: o => o with { DataFolder = dataFolder });
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Skyway.Game.Common.SceneNames.Garage, 10));
         g.Host.RunFrames(2);
         return g;

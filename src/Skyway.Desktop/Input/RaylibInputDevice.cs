@@ -93,6 +93,7 @@ public sealed class RaylibInputDevice : IInputDevice, IDisposable
         (EngineKey.Equal, KeyboardKey.Equal),
         (EngineKey.Backslash, KeyboardKey.Backslash),
         (EngineKey.Grave, KeyboardKey.Grave),
+        (EngineKey.F1, KeyboardKey.F1),
     ];
 
     internal static readonly (EngineButton Button, RaylibButton Raylib)[] Buttons =

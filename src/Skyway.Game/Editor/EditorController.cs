@@ -3,6 +3,7 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Game.Common;
+using Skyway.Game.Content.Checking;
 
 namespace Skyway.Game.Editor;
 
@@ -38,7 +39,7 @@ public sealed class EditorController : Behaviour
 
     protected override void OnStart()
     {
-        TestDriveTrack.Text = null;
+        PlayerTrack.Clear();
         if (!Session.Orbit.Placed)
         {
             Session.Orbit.Placed = true;
@@ -123,7 +124,7 @@ public sealed class EditorController : Behaviour
             Notice = "Add road first: the first road piece is the start";
             return;
         }
-        TestDriveTrack.Text = text;
+        PlayerTrack.Drive(text, OwnTrackLimit.Seconds(text), fromEditor: true);
         SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Play);
     }
 
@@ -267,7 +268,7 @@ public sealed class EditorController : Behaviour
                 Leave();
             }
         }
-        if (k.GetKeyDown(Key.H))
+        if (k.GetKeyDown(Key.F1) || k.GetKeyDown(Key.H))
         {
             Panels.Help.SetActive(!Panels.Help.ActiveSelf);
         }
@@ -374,7 +375,7 @@ public sealed class EditorController : Behaviour
         var faults = Verdict.Count == 0 ? "all clear" : $"{Verdict.Count} to fix";
         var draft = Session.DraftError is null ? "" : "   draft not saved: " + Session.DraftError;
         var notice = Notice.Length > 0 ? "   " + Notice : "";
-        Panels.Status.Content = $"\"{Session.Track.Name}\" ({name})   {Session.Track.Pieces.Count} pieces   {selected}   {faults}   H: help{notice}{draft}";
+        Panels.Status.Content = $"\"{Session.Track.Name}\" ({name})   {Session.Track.Pieces.Count} pieces   {selected}   {faults}   F1: help{notice}{draft}";
     }
 
     private void ApplyCamera()

@@ -63,7 +63,7 @@ public sealed class EditorPanels
         "Q / E: turn 15 degrees     G: a metre's gap ahead (after a kicker: a jump)",
         "Ctrl+D: duplicate     Delete: delete     Ctrl+Z / Ctrl+Y: undo, redo",
         "Ctrl+S: save     Ctrl+O: open     Enter: test drive     Escape: deselect",
-        "H: this help",
+        "F1 or H: this help",
     ];
 
     public Transform VerdictList { get; }

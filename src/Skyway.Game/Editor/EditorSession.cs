@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
 
 namespace Skyway.Game.Editor;

@@ -1,3 +1,4 @@
+using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
 
 namespace Skyway.Game.Editor;
@@ -17,6 +18,19 @@ public static class EditorStart
 
     public static EditorSession Session(TrackFolder folder, string? file)
     {
+        if (PlayerTrack.EditName is { } name)
+        {
+            PlayerTrack.EditName = null;
+            var errors = new List<string>();
+            var text = folder.Load(name, out var error);
+            if (error is not null)
+            {
+                errors.Add(error);
+            }
+            PendingErrors = errors;
+            EditorSession.Current = new EditorSession(text is null ? NewTrack() : EditorTrack.Read(text, errors), folder) { FileName = text is null ? null : name };
+            return EditorSession.Current;
+        }
         if (EditorSession.Current is { } current)
         {
             return current;

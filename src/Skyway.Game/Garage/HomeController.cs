@@ -108,6 +108,9 @@ public sealed class HomeController : Behaviour
     public void ShareGame() => Click();
 
     /// <summary>A desktop game offers a way out; the back key never takes it.</summary>
+    /// <summary>The "My tracks" page beside the level grid; its back key is answered here, like the other panels'.</summary>
+    public MyTracks? MyTracks;
+
     /// <summary>"Create": the track editor, a scene of its own.</summary>
     public void OpenEditor()
     {
@@ -133,7 +136,11 @@ public sealed class HomeController : Behaviour
 
     private void Back()
     {
-        if (LevelSelectPanel.ActiveSelf)
+        if (MyTracks is { } tracks && tracks.SceneObject.ActiveSelf)
+        {
+            tracks.Close();
+        }
+        else if (LevelSelectPanel.ActiveSelf)
         {
             LevelSelectPanel.SetActive(false);
             CarSelectPanel.SetActive(true);

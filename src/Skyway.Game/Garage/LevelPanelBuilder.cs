@@ -12,7 +12,7 @@ public static class LevelPanelBuilder
 {
     private static readonly Vector2 Cell = new(150, 96);
 
-    public static SceneObject Build(Transform canvas, Sprite[] pictures, Sprite[] cars)
+    public static SceneObject Build(Transform canvas, Sprite[] pictures, Sprite[] cars, Action openMyTracks)
     {
         var theme = Theme.Default;
         var panel = Widgets.Panel(canvas, "LevelSelectPanel");
@@ -29,7 +29,9 @@ public static class LevelPanelBuilder
 
         var content = Widgets.Grid(row.Transform, "Content", Cell, columns: 5, theme.Spacing.Small);
         var levels = panel.SceneObject.AddComponent(new LevelSelect { Content = content.SceneObject, Level_Btn = ButtonTemplate(content.Transform) });
-        Widgets.Button(column.Transform, "Btn_LevelBack", "Back", ButtonKind.Neutral, levels.Close);
+        var buttons = Widgets.Row(column.Transform, "LevelButtons", theme.Spacing.Medium);
+        Widgets.Button(buttons.Transform, "Btn_MyTracks", "My tracks", ButtonKind.Action, openMyTracks);
+        Widgets.Button(buttons.Transform, "Btn_LevelBack", "Back", ButtonKind.Neutral, levels.Close);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

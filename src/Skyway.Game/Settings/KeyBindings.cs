@@ -7,14 +7,14 @@ namespace Skyway.Game.Settings;
 
 /// <summary>
 /// The keys of each driving action: a main key and a second one, as stored in the preference
-/// store (absent keys are the defaults). A key serves one action only; Escape, Enter, F11 and Tab
+/// store (absent keys are the defaults). A key serves one action only; Escape, Enter, F11, Tab and F1
 /// keep their own jobs and cannot be bound.
 /// </summary>
 public sealed class KeyBindings
 {
     public const int Slots = 2;
 
-    private static readonly Key[] Reserved = [Key.None, Key.Escape, Key.Enter, Key.F11, Key.Tab];
+    private static readonly Key[] Reserved = [Key.None, Key.Escape, Key.Enter, Key.F11, Key.Tab, Key.F1];
 
     private static readonly Key[,] Defaults =
     {

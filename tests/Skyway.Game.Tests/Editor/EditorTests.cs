@@ -1,8 +1,10 @@
 using System.Numerics;
 using Skyway.Engine.Input;
 using Skyway.Game.Common;
+using Skyway.Game.Content.Checking;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Editor;
+using Skyway.Game.Garage;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Editor;
@@ -199,8 +201,56 @@ public sealed class EditorTests : IDisposable
         Assert.Equal(3, Session.Selected);
         Assert.Equal(123f, Session.Orbit.Yaw);
         Assert.True(Session.CanUndo);
-        Assert.False(TestDriveTrack.Active);
+        Assert.False(PlayerTrack.Active);
         Assert.Equal(coins, Global_Variable.Total_Coins);
+    }
+
+    [Fact]
+    public void My_tracks_plays_a_saved_track_apart_from_the_levels_and_opens_it_in_the_editor()
+    {
+        var track = EditorStart.NewTrack();
+        foreach (var piece in Chain)
+        {
+            var (position, rotation) = PieceGeometry.Exit(track.Pieces[^1]);
+            track.Pieces.Add(PieceGeometry.Rounded(piece, position, rotation));
+        }
+        var text = track.Write();
+        new TrackFolder(_data).Save("Loop de loop", text, overwrite: false);
+
+        var g = GameHost.Garage(dataFolder: _data);
+        var level = Global_Variable.Current_Level;
+        var coins = Global_Variable.Total_Coins;
+        g.Tap("Btn_Play");
+        g.Tap("Start_Btn");
+        g.Tap("Btn_Sky_0");
+        g.Host.RunFrames(2);
+        g.Tap("Btn_MyTracks");
+        Assert.True(g.Active("MyTracksPanel"));
+        g.Tap(MyTracks.PlayPrefix + "Loop de loop");
+        Assert.True(g.Host.RunUntil(() => Global_Variable._start, 3000), "the track never went live");
+        Assert.NotNull(g.Runtime.ActiveScene.Find(TrackPieceNames.RampUp));
+        Assert.Equal(OwnTrackLimit.Seconds(text), g.Game.TimeLimit);
+
+        // A finish on a track of one's own pays nothing and opens nothing.
+        var complete = g.Game.LevelComplete();
+        complete.MoveNext();
+        Assert.Equal(coins, Global_Variable.Total_Coins);
+        Assert.Equal(level, Global_Variable.Current_Level);
+
+        g.Game.Exit();
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == SceneNames.Garage, 600));
+        Assert.False(PlayerTrack.Active);
+
+        g.Tap("Btn_Play");
+        g.Tap("Start_Btn");
+        g.Tap("Btn_Sky_0");
+        g.Host.RunFrames(2);
+        g.Tap("Btn_MyTracks");
+        g.Tap(MyTracks.EditPrefix + "Loop de loop");
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == SceneNames.Editor, 60));
+        g.Host.RunFrames(2);
+        Assert.Equal("Loop de loop", Session.FileName);
+        Assert.Equal(text.Replace("New track", "Loop de loop", StringComparison.Ordinal), Session.Track.Write().Replace("New track", "Loop de loop", StringComparison.Ordinal));
     }
 
     [Fact]

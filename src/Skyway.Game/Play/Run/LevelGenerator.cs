@@ -60,13 +60,13 @@ public sealed class LevelGenerator : Behaviour
     {
         yield return null;
         var key = PrefKeys.Level(no);
-        var text = TestDriveTrack.Text ?? Resources.LoadText(key);
+        var text = PlayerTrack.Text ?? Resources.LoadText(key);
         if (text is null)
         {
             Fail($"Level {no}: the level file is missing or cannot be read");
             yield break;
         }
-        if (!TestDriveTrack.Active)
+        if (!PlayerTrack.Active)
         {
             Prefs.SetString(key, text);
         }

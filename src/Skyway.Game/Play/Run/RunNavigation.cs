@@ -24,7 +24,15 @@ public sealed class RunNavigation : Behaviour
     /// <summary>The back key: closes the settings first, else toggles pause in a live run.</summary>
     public void Back()
     {
-        if (game.SettingsPanel is { ActiveSelf: true })
+        if (PlayerTrack.FromEditor)
+        {
+            // A test drive's back key goes straight back to the editor, as it was.
+            if (!leaving)
+            {
+                Exit();
+            }
+        }
+        else if (game.SettingsPanel is { ActiveSelf: true })
         {
             game.SettingsPanel.SetActive(false);
         }
@@ -88,7 +96,7 @@ public sealed class RunNavigation : Behaviour
         Click();
         SceneLoadingPanel?.SetActive(true);
         Time.TimeScale = 1f;
-        LoadScene(SceneNames.Garage);
+        LoadScene(PlayerTrack.FromEditor ? SceneNames.Editor : SceneNames.Garage);
     }
 
     public void RetryNetwork()

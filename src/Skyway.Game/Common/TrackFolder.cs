@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Skyway.Game.Editor;
+namespace Skyway.Game.Common;
 
 /// <summary>
 /// The player's tracks as plain level files in one folder (by default
