@@ -63,6 +63,7 @@ public sealed class EditorController : Behaviour
         }
         if (_shownRevision != Session.Revision || _shownSelected != Session.Selected || !ReferenceEquals(_shownNotice, Notice))
         {
+            ShowStatus();
         }
         ApplyCamera();
     }
@@ -102,7 +103,7 @@ public sealed class EditorController : Behaviour
 
     public void Delete() => Session.Delete();
 
-    /// <summary>Saves under the name it was opened or last saved under, else the first free "My track N": never over another track.</summary>
+    /// <summary>Saves under the name it was opened or last saved under, else its own name or the first free "My track N": never over another track.</summary>
     public void Save() => SaveAs(Session.FileName ?? FreeName(), overwrite: Session.FileName is not null);
 
     public void OpenList()
@@ -143,6 +144,29 @@ public sealed class EditorController : Behaviour
         var p = Session.Track.Pieces[item.Piece].Position;
         Session.Orbit.Target = p;
         Session.Orbit.Distance = MathF.Min(Session.Orbit.Distance, 60f);
+    }
+
+    /// <summary>Selects and frames the next piece the verdict names after the selection, from the first again at the end.</summary>
+    public void NextProblem()
+    {
+        VerdictItem? first = null;
+        foreach (var item in Verdict)
+        {
+            if (item.Piece < 0)
+            {
+                continue;
+            }
+            first ??= item;
+            if (item.Piece > Session.Selected)
+            {
+                SelectItem(item);
+                return;
+            }
+        }
+        if (first is { } again)
+        {
+            SelectItem(again);
+        }
     }
 
     /// <summary>Selects what a click at this screen point meets; a miss clears the selection.</summary>
@@ -208,6 +232,11 @@ public sealed class EditorController : Behaviour
 
     private string FreeName()
     {
+        var own = Session.Track.Name;
+        if (own != new EditorTrack().Name && TrackFolder.CheckName(own) is null && !Session.Folder.Exists(own))
+        {
+            return own;
+        }
         for (var i = 1; ; i++)
         {
             var name = $"My track {i}";
@@ -287,6 +316,10 @@ public sealed class EditorController : Behaviour
         if (k.GetKeyDown(Key.F))
         {
             FrameTrack();
+        }
+        if (k.GetKeyDown(Key.N))
+        {
+            NextProblem();
         }
         if (k.GetKeyDown(Key.G))
         {
@@ -375,7 +408,7 @@ public sealed class EditorController : Behaviour
         var faults = Verdict.Count == 0 ? "all clear" : $"{Verdict.Count} to fix";
         var draft = Session.DraftError is null ? "" : "   draft not saved: " + Session.DraftError;
         var notice = Notice.Length > 0 ? "   " + Notice : "";
-        Panels.Status.Content = $"\"{Session.Track.Name}\" ({name})   {Session.Track.Pieces.Count} pieces   {selected}   {faults}   F1: help{notice}{draft}";
+        Panels.Status.Content = $"\"{Session.Track.Name}\" ({name})   {Session.Track.Pieces.Count} {(Session.Track.Pieces.Count == 1 ? "piece" : "pieces")}   {selected}   {faults}   F1: help{notice}{draft}";
     }
 
     private void ApplyCamera()

@@ -63,7 +63,7 @@ public sealed class EditorPanels
         "Q / E: turn 15 degrees     G: a metre's gap ahead (after a kicker: a jump)",
         "Ctrl+D: duplicate     Delete: delete     Ctrl+Z / Ctrl+Y: undo, redo",
         "Ctrl+S: save     Ctrl+O: open     Enter: test drive     Escape: deselect",
-        "F1 or H: this help",
+        "N: the next problem the checks name     F1 or H: this help",
     ];
 
     public Transform VerdictList { get; }
@@ -87,8 +87,8 @@ public sealed class EditorPanels
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            var button = Widgets.Button(VerdictList, VerdictItemPrefix + i, item.Message, ButtonKind.Danger, () => select(item), new Vector2(360, 52));
-            Small(button, 15);
+            var button = Widgets.Button(VerdictList, VerdictItemPrefix + i, item.Message, ButtonKind.Danger, () => select(item), new Vector2(420, 44));
+            Small(button, 16);
         }
     }
 

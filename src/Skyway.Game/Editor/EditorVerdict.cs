@@ -50,15 +50,14 @@ public static class EditorVerdict
         }
         var piece = line - 2;
         var rest = fault[(colon + 1)..].Trim();
-        // The checker names the piece before by its file line too; the player counts pieces.
+        // "'A' does not start where 'B' (line n) ends: 4 m away, ..." reads, in pieces: "Piece 6 does not meet piece 4: 4 m away, ...".
+        var ends = rest.IndexOf(" ends: ", StringComparison.Ordinal);
         var before = rest.IndexOf("(line ", StringComparison.Ordinal);
-        if (before >= 0)
+        var close = before < 0 ? -1 : rest.IndexOf(')', before);
+        if (ends > close && close > before && before >= 0
+            && int.TryParse(rest.AsSpan(before + 6, close - before - 6), NumberStyles.None, CultureInfo.InvariantCulture, out var beforeLine))
         {
-            var end = rest.IndexOf(')', before);
-            if (end > before && int.TryParse(rest.AsSpan(before + 6, end - before - 6), NumberStyles.None, CultureInfo.InvariantCulture, out var beforeLine))
-            {
-                rest = string.Concat(rest.AsSpan(0, before), "(piece ", (beforeLine - 1).ToString(CultureInfo.InvariantCulture), rest.AsSpan(end));
-            }
+            return new VerdictItem($"Piece {piece + 1} does not meet piece {beforeLine - 1}: {rest[(ends + 7)..]}", piece);
         }
         return new VerdictItem($"Piece {piece + 1}: {Capitalised(rest)}", piece);
     }

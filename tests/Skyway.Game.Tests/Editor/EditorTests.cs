@@ -64,6 +64,9 @@ public sealed class EditorTests : IDisposable
         Assert.Equal(9, Session.Track.Pieces.Count);
         g.Tap(EditorPanels.VerdictItemPrefix + "0");
         Assert.Equal(4, Session.Selected);
+        Session.Select(-1);
+        g.Host.TapKey(Key.N);
+        Assert.Equal(4, Session.Selected);
 
         // Undo takes the delete back, redo does it again, undo once more: as built.
         g.Host.HoldKey(Key.LeftControl);
