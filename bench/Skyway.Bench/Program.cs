@@ -41,6 +41,9 @@ switch (name)
     case "geometry":
         GeometryBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 18);
         break;
+    case "editor":
+        EditorBench.Run();
+        break;
     case "window":
         return WindowBench.Run(args);
     case "window-game":
@@ -50,7 +53,7 @@ switch (name)
     case "window-build":
         return LevelBuildWindowRun.Run(args.Length > 1 && args[1] == LevelBuildWindowRun.FromGarage);
     default:
-        Console.Error.WriteLine("benchmarks: coins, driving, garage, handling, level-load [level], mixer, physics, physics-stacked, sound [wav folder] [copies [nudge]], time-trial, window (under a display)");
+        Console.Error.WriteLine("benchmarks: coins, driving, editor, garage, handling, level-load [level], mixer, physics, physics-stacked, sound [wav folder] [copies [nudge]], time-trial, window (under a display)");
         return 2;
 }
 return 0;

@@ -224,7 +224,9 @@ public sealed class EditorController : Behaviour
             return;
         }
         var errors = new List<string>();
-        var next = new EditorSession(EditorTrack.Read(text, errors), Session.Folder) { FileName = name };
+        var track = EditorTrack.Read(text, errors);
+        track.Name = name;
+        var next = new EditorSession(track, Session.Folder) { FileName = name };
         EditorSession.Current = next;
         SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Editor);
         EditorStart.PendingErrors = errors;

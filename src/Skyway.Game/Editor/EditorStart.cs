@@ -28,7 +28,10 @@ public static class EditorStart
                 errors.Add(error);
             }
             PendingErrors = errors;
-            EditorSession.Current = new EditorSession(text is null ? NewTrack() : EditorTrack.Read(text, errors), folder) { FileName = text is null ? null : name };
+            var track = text is null ? NewTrack() : EditorTrack.Read(text, errors);
+            // A saved track goes by its file's name, whatever its first line says.
+            track.Name = text is null ? track.Name : name;
+            EditorSession.Current = new EditorSession(track, folder) { FileName = text is null ? null : name };
             return EditorSession.Current;
         }
         if (EditorSession.Current is { } current)

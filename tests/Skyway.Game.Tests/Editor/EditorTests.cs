@@ -253,7 +253,7 @@ public sealed class EditorTests : IDisposable
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == SceneNames.Editor, 60));
         g.Host.RunFrames(2);
         Assert.Equal("Loop de loop", Session.FileName);
-        Assert.Equal(text.Replace("New track", "Loop de loop", StringComparison.Ordinal), Session.Track.Write().Replace("New track", "Loop de loop", StringComparison.Ordinal));
+        Assert.Equal(text.Replace("New track", "Loop de loop", StringComparison.Ordinal), Session.Track.Write());
     }
 
     [Fact]
