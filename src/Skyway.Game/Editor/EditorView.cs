@@ -16,7 +16,7 @@ public sealed class EditorView : Behaviour
     public SceneObject Marker = null!;
 
     private readonly List<(PlacedPiece Piece, SceneObject Object)> _shown = [];
-    private readonly List<(PlacedPiece Piece, SceneObject Object)> _kept = [];
+    private readonly Dictionary<PlacedPiece, Stack<SceneObject>> _kept = [];
     private int _revision = -1;
     private int _selected = -2;
 
@@ -46,24 +46,25 @@ public sealed class EditorView : Behaviour
     private void Rebuild()
     {
         _kept.Clear();
-        _kept.AddRange(_shown);
+        foreach (var (piece, shown) in _shown)
+        {
+            if (!_kept.TryGetValue(piece, out var same))
+            {
+                _kept[piece] = same = new Stack<SceneObject>();
+            }
+            same.Push(shown);
+        }
         _shown.Clear();
         foreach (var piece in Session.Track.Pieces)
         {
-            var reused = _kept.FindIndex(k => k.Piece == piece);
-            if (reused >= 0)
-            {
-                _shown.Add(_kept[reused]);
-                _kept.RemoveAt(reused);
-            }
-            else
-            {
-                _shown.Add((piece, Build(piece)));
-            }
+            _shown.Add((piece, _kept.TryGetValue(piece, out var same) && same.Count > 0 ? same.Pop() : Build(piece)));
         }
-        foreach (var (_, gone) in _kept)
+        foreach (var left in _kept.Values)
         {
-            SceneObject.Destroy(gone);
+            foreach (var gone in left)
+            {
+                SceneObject.Destroy(gone);
+            }
         }
         _kept.Clear();
     }
