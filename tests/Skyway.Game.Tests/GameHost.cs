@@ -16,7 +16,8 @@ public sealed class GameHost
     public static readonly DateTimeOffset StartTime = new(2026, 6, 1, 10, 0, 0, TimeSpan.FromHours(2));
 
     private GameHost(int? level, Action<GameHost>? setup, bool autopilot, Func<InMemoryPreferenceStore, IPreferenceStore>? store,
-        GameHost? previous = null, bool ownLevel = false, Func<GameStartOptions, GameStartOptions>? start = null)
+        GameHost? previous = null, bool ownLevel = false, Engine.Audio.IAudioDevice? audio = null,
+        Func<GameStartOptions, GameStartOptions>? start = null)
     {
         GameStatics.Reset();
         // A relaunch keeps the saved game, the recorded runs and the notification service, as a restarted app finds them.
@@ -35,6 +36,7 @@ public sealed class GameHost
             Vibration = Vibration,
             Notifications = Notifications,
             LocalClock = Clock,
+            Audio = audio ?? new Engine.Audio.SilentAudioDevice(),
         };
         Host = new HeadlessHost(platform);
         // A first garage visit ever shows the daily bonus over everything; tests of other things start past it.
@@ -83,9 +85,11 @@ public sealed class GameHost
     }
 
     /// <summary>Boots without a level, as the app does, and runs until the garage scene has started.</summary>
-    public static GameHost Garage(Action<GameHost>? setup = null, string? dataFolder = null)
+    /// <param name="audio">The sound device, for a test of a machine without one.</param>
+    /// <param name="dataFolder">Where the player's tracks are, for the "My tracks" page.</param>
+    public static GameHost Garage(Action<GameHost>? setup = null, Engine.Audio.IAudioDevice? audio = null, string? dataFolder = null)
     {
-        var g = new GameHost(null, setup, autopilot: false, store: null, start: o => o with { DataFolder = dataFolder });
+        var g = new GameHost(null, setup, autopilot: false, store: null, audio: audio, start: o => o with { DataFolder = dataFolder });
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Skyway.Game.Common.SceneNames.Garage, 10));
         g.Host.RunFrames(2);
         return g;

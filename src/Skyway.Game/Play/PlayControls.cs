@@ -3,7 +3,6 @@ using Skyway.Engine.Core;
 using Skyway.Engine.UI;
 using Skyway.Game.Car;
 using Skyway.Game.Content.Icons;
-using Skyway.Game.Play.Run;
 using Skyway.Game.Settings;
 using Skyway.Game.State;
 
@@ -27,10 +26,10 @@ public static class PlayControls
     public static string ActiveName(string control) => Global_Variable.Inverse ? control + MirroredSuffix : control;
 
     /// <summary>
-    /// Lays out both arrangements under <paramref name="canvas"/>, makes the one way in that the
-    /// buttons, keys and gamepad press to drive <paramref name="input"/>, and adds the autopilot when asked.
+    /// Lays out both arrangements under <paramref name="canvas"/> and makes the one way in that the
+    /// buttons, keys and gamepad press to drive <paramref name="input"/>.
     /// </summary>
-    public static ControlActions Build(Transform canvas, CarInput input, bool autopilot = false)
+    public static ControlActions Build(Transform canvas, CarInput input)
     {
         var devices = new SceneObject(canvas.SceneObject.Runtime, "ControlActions");
         var actions = devices.AddComponent(new ControlActions { input = input });
@@ -46,10 +45,6 @@ public static class PlayControls
         input.steeringWheelControll_R = mirrored.WheelGroup;
         input.SW1 = mirrored.Root.Transform.FindDeep("Wheel" + MirroredSuffix)?.SceneObject.GetComponent<SteeringWheel1>();
         input.ReverseTarget_R = mirrored.Reverse;
-        if (autopilot)
-        {
-            devices.AddComponent(new Autopilot { input = input });
-        }
         return actions;
     }
 

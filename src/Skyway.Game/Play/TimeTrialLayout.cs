@@ -26,17 +26,18 @@ public static class TimeTrialLayout
         var root = new SceneObject("TimeTrial");
         var recorder = root.AddComponent(new RunRecorder
         {
+            Game = game,
             NotKeptBecause = ownLevel ? "Your own level: not kept" : autopilot ? "Autopilot: not kept" : null,
             RacesBest = !ownLevel,
             Splits = BuildSplitChip(hud),
             Summary = BuildSummary(game.LevelCompletePanel.Transform),
         });
-        root.AddComponent(BuildPaceBar(hud, recorder));
-        var replay = BuildReplay(panels, recorder, hideInReplay);
-        var ghost = root.AddComponent(new GhostCar { Recorder = recorder, Replay = replay });
+        root.AddComponent(BuildPaceBar(hud, recorder, game));
+        var replay = BuildReplay(panels, recorder, game, hideInReplay);
+        var ghost = root.AddComponent(new GhostCar { Recorder = recorder, Replay = replay, Game = game });
         root.AddComponent(new GhostEngine { Ghost = ghost });
-        WatchButton(game.LevelCompletePanel.Transform, "Btn_WatchReplay", replay);
-        WatchButton(game.LevelFailPanel.Transform, "Btn_WatchReplayFailed", replay);
+        WatchButton(game.LevelCompletePanel.Transform, "CompleteButtons", "Btn_WatchReplay", replay);
+        WatchButton(game.LevelFailPanel.Transform, "FailButtons", "Btn_WatchReplayFailed", replay);
     }
 
     private static SplitChip BuildSplitChip(Transform hud)
@@ -49,7 +50,7 @@ public static class TimeTrialLayout
         return holder.AddComponent(new SplitChip { Chip = chip, Background = background, Label = label, Ahead = AheadColor, Behind = BehindColor });
     }
 
-    private static PaceBar BuildPaceBar(Transform hud, RunRecorder recorder)
+    private static PaceBar BuildPaceBar(Transform hud, RunRecorder recorder, GameManager game)
     {
         var bar = new SceneObject("PaceBar", hud);
         // Just under the countdown's chip, above the level's banner and the save-point note.
@@ -67,6 +68,7 @@ public static class TimeTrialLayout
         return new PaceBar
         {
             Recorder = recorder,
+            Game = game,
             Bar = bar,
             Fill = fillRect,
             Marker = markerRect,
@@ -93,7 +95,7 @@ public static class TimeTrialLayout
         return times.SceneObject.AddComponent(new RunSummary { TimeLabel = time, BestLabel = best, MedalRow = medal.SceneObject, MedalIcon = medalIcon, MedalLabel = medalText });
     }
 
-    private static RunReplay BuildReplay(Transform panels, RunRecorder recorder, SceneObject[] hide)
+    private static RunReplay BuildReplay(Transform panels, RunRecorder recorder, GameManager game, SceneObject[] hide)
     {
         var camera = new SceneObject("ReplayCamera");
         // Above the car's bonnet camera, so the replay's view wins whichever the player last used.
@@ -111,7 +113,7 @@ public static class TimeTrialLayout
         var hintText = Widgets.Label(hint.Transform, "ReplayHint", "", theme.Type.Caption);
         var clock = PlayHud.Chip(hud.Transform, "ReplayClockChip", Anchors.Top, new Vector2(0, edge), 64);
         var clockText = Widgets.Label(clock.Transform, "ReplayClock", "", theme.Type.Heading);
-        var replay = new RunReplay { Recorder = recorder, ReplayHud = hud, ReplayCamera = lens, Clock = clockText, Hint = hintText, HideWhilePlaying = hide };
+        var replay = new RunReplay { Recorder = recorder, Game = game, ReplayHud = hud, ReplayCamera = lens, Clock = clockText, Hint = hintText, HideWhilePlaying = hide };
         var controls = Widgets.Row(hud.Transform, "ReplayButtons", theme.Spacing.Medium);
         controls.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-edge, -edge));
         Widgets.Button(controls.Transform, "Btn_ReplayCamera", "View", ButtonKind.Neutral, replay.ToggleCamera, new Vector2(120, 70));
@@ -121,11 +123,7 @@ public static class TimeTrialLayout
         return new SceneObject("Replay").AddComponent(replay);
     }
 
-    /// <summary>In the panel's corner, apart from its card, so it stands whatever the card holds.</summary>
-    private static void WatchButton(Transform panel, string name, RunReplay replay)
-    {
-        var edge = Widgets.Theme.Spacing.ScreenEdge;
-        var button = Widgets.Button(panel, name, "Watch replay", ButtonKind.Action, replay.Watch, new Vector2(270, 70));
-        button.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-edge, -edge));
-    }
+    /// <summary>Last in the card's row of buttons: inside the card, clear of the driving controls, and the card no taller.</summary>
+    private static void WatchButton(Transform panel, string row, string name, RunReplay replay) =>
+        Widgets.Button(panel.FindDeep(row) ?? panel, name, "Watch replay", ButtonKind.Action, replay.Watch);
 }

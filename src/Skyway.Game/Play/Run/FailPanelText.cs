@@ -17,9 +17,12 @@ public sealed class FailPanelText : Behaviour
     public Text Title = null!;
     public Text Message = null!;
 
+    /// <summary>The run it follows, handed over by its builder.</summary>
+    public GameManager? Game;
+
     protected override void OnEnable()
     {
-        if (GameManager.Instance is not { } game)
+        if (Game is not { } game)
         {
             return;
         }

@@ -20,6 +20,9 @@ public sealed class PaceBar : Behaviour
     private const int SearchAhead = 150;
 
     public RunRecorder Recorder = null!;
+
+    /// <summary>The run it follows, handed over by its builder.</summary>
+    public GameManager? Game;
     public SceneObject Bar = null!;
     public RectTransform Fill = null!;
     public RectTransform Marker = null!;
@@ -42,7 +45,7 @@ public sealed class PaceBar : Behaviour
     internal void Refresh()
     {
         var best = Recorder.Best;
-        var car = GameManager.Instance?.Car;
+        var car = Game?.Car;
         if (best is not { Count: > 1 } || car is not { IsDestroyed: false } || !Global_Variable._start)
         {
             Bar.SetActive(false);
