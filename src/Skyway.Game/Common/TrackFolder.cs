@@ -96,6 +96,24 @@ public sealed class TrackFolder(string dataFolder)
         return Read(PathOf(name), out error);
     }
 
+    /// <summary>Deletes a saved track; the reason when it could not, else null.</summary>
+    public string? Delete(string name)
+    {
+        if (CheckName(name) is { } refused)
+        {
+            return refused;
+        }
+        try
+        {
+            File.Delete(PathOf(name));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The track could not be deleted: {e.Message}";
+        }
+    }
+
     public string? WriteDraft(string text) => Write(DraftPath, text);
 
     public string? ReadDraft() => File.Exists(DraftPath) ? Read(DraftPath, out _) : null;

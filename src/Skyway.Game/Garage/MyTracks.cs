@@ -3,6 +3,7 @@ using Skyway.Engine.Core;
 using Skyway.Engine.UI;
 using Skyway.Game.Common;
 using Skyway.Game.Content.Checking;
+using Skyway.Game.Ui;
 
 namespace Skyway.Game.Garage;
 
@@ -14,11 +15,17 @@ public sealed class MyTracks : Behaviour
 {
     public const string PlayPrefix = "PlayTrack_";
     public const string EditPrefix = "EditTrack_";
+    public const string DeletePrefix = "DeleteTrack_";
 
     public TrackFolder Folder = null!;
     public Transform List = null!;
     public Text Note = null!;
     public SceneObject LevelPanel = null!;
+
+    /// <summary>Asks before a track is deleted.</summary>
+    public DialogBuilder Confirm = null!;
+
+    private string? _deleting;
 
     protected override void OnEnable() => Fill();
 
@@ -30,6 +37,11 @@ public sealed class MyTracks : Behaviour
 
     public void Close()
     {
+        if (Confirm.Panel.ActiveSelf)
+        {
+            KeepIt();
+            return;
+        }
         SceneObject.SetActive(false);
         LevelPanel.SetActive(true);
     }
@@ -56,7 +68,35 @@ public sealed class MyTracks : Behaviour
             var track = name;
             Widgets.Button(row.Transform, PlayPrefix + name, "Play", ButtonKind.Primary, () => Play(track), new Vector2(150, 56));
             Widgets.Button(row.Transform, EditPrefix + name, "Edit", ButtonKind.Action, () => Edit(track), new Vector2(150, 56));
+            Widgets.Button(row.Transform, DeletePrefix + name, "Delete", ButtonKind.Danger, () => AskDelete(track), new Vector2(150, 56));
         }
+    }
+
+    /// <summary>The confirmation's "Delete": the track's file goes, the list is filled again.</summary>
+    public void DeleteAsked()
+    {
+        Confirm.Panel.SetActive(false);
+        if (_deleting is { } name && Folder.Delete(name) is { } error)
+        {
+            Fill();
+            Note.Content = error;
+            return;
+        }
+        _deleting = null;
+        Fill();
+    }
+
+    public void KeepIt()
+    {
+        _deleting = null;
+        Confirm.Panel.SetActive(false);
+    }
+
+    private void AskDelete(string name)
+    {
+        _deleting = name;
+        Confirm.Message.Content = $"\"{name}\" goes for good.";
+        Confirm.Panel.SetActive(true);
     }
 
     private void Play(string name)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
 using Skyway.Game.Common;
+using Skyway.Game.Ui;
 
 namespace Skyway.Game.Garage;
 
@@ -20,6 +21,10 @@ public static class MyTracksPanelBuilder
         tracks.List = Widgets.Column(card.Transform, "MyTracksList", theme.Spacing.Small).Transform;
         var back = Widgets.Button(card.Transform, "Btn_MyTracksBack", "Back", ButtonKind.Neutral, tracks.Close);
         panel.DefaultFocus = back.SceneObject;
+        tracks.Confirm = DialogBuilder.Create(canvas, "DeleteTrackPanel", "DELETE THIS TRACK?", theme.Palette.Danger, "");
+        tracks.Confirm.Row("DeleteTrackButtons",
+            ("Btn_KeepTrack", "Keep it", ButtonKind.Action, tracks.KeepIt),
+            ("Btn_DeleteTrack", "Delete", ButtonKind.Danger, tracks.DeleteAsked));
         panel.SceneObject.SetActive(false);
         panel.SceneObject.AddComponent(tracks);
         return tracks;

@@ -253,6 +253,25 @@ public sealed class EditorTests : IDisposable
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == SceneNames.Editor, 60));
         g.Host.RunFrames(2);
         Assert.Equal("Loop de loop", Session.FileName);
+
+        // Deleting from the list asks first; "Keep it" keeps it.
+        g.Tap("Btn_EditorBack");
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == SceneNames.Garage, 60));
+        g.Host.RunFrames(2);
+        g.Tap("Btn_Play");
+        g.Tap("Start_Btn");
+        g.Tap("Btn_Sky_0");
+        g.Host.RunFrames(2);
+        g.Tap("Btn_MyTracks");
+        g.Tap(MyTracks.DeletePrefix + "Loop de loop");
+        Assert.True(g.Active("DeleteTrackPanel"));
+        g.Tap("Btn_KeepTrack");
+        Assert.True(new TrackFolder(_data).Exists("Loop de loop"));
+        g.Tap(MyTracks.DeletePrefix + "Loop de loop");
+        g.Tap("Btn_DeleteTrack");
+        g.Host.RunFrames(1);
+        Assert.False(new TrackFolder(_data).Exists("Loop de loop"));
+        Assert.Null(g.Runtime.ActiveScene.Find(MyTracks.PlayPrefix + "Loop de loop"));
         Assert.Equal(text.Replace("New track", "Loop de loop", StringComparison.Ordinal), Session.Track.Write());
     }
 
