@@ -405,6 +405,7 @@ public sealed class EditorController : Behaviour
         _shownRevision = Session.Revision;
         _shownSelected = Session.Selected;
         _shownNotice = Notice;
+        Panels.MarkSelected(Verdict, Session.Selected);
         var selected = Session.SelectedPiece is { } p ? $"piece {Session.Selected + 1}: {EditorPanels.Caption(p.Name)}" : "nothing selected";
         var name = Session.FileName ?? "not saved yet";
         var faults = Verdict.Count == 0 ? "all clear" : $"{Verdict.Count} to fix";

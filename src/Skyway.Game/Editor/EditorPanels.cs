@@ -92,6 +92,20 @@ public sealed class EditorPanels
         }
     }
 
+    /// <summary>Rings the verdict items about the selected piece in the accent colour.</summary>
+    public void MarkSelected(List<VerdictItem> items, int selected)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (VerdictList.Find(VerdictItemPrefix + i)?.SceneObject.GetComponent<Image>() is { } face)
+            {
+                var marked = items[i].Piece >= 0 && items[i].Piece == selected;
+                face.OutlineColor = Theme.Default.Palette.Accent;
+                face.OutlineWidth = marked ? 4 : 0;
+            }
+        }
+    }
+
     /// <summary>A dialog of a title, a message and buttons, one under another.</summary>
     public void Ask(string title, string message, params (string Name, string Caption, Action Click)[] buttons)
     {
