@@ -218,5 +218,5 @@ static GameStartOptions StartOptions(LaunchOptions options, DebugLog log) => new
     Level = options.LevelFile is null ? options.Level : LevelOf(options),
     Autopilot = options.Autopilot,
     OwnLevel = options.LevelFile is not null,
-    DailyReward = SettingsFile.LoadSection<DailyRewardContent>(SettingsFile.DefaultPath, DailyRewardContent.Section, log.Warning).Checked(log.Warning),
+    DailyReward = SettingsFile.LoadSection(SettingsFile.DefaultPath, DailyRewardContent.Section, GameJsonContext.Default.DailyRewardContent, log.Warning).Checked(log.Warning),
 };

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Skyway.Engine.Services;
 
 namespace Skyway.Desktop.Services;
@@ -7,13 +8,6 @@ namespace Skyway.Desktop.Services;
 public static class SettingsFile
 {
     public const string FileName = "skyway.settings.json";
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -32,7 +26,7 @@ public static class SettingsFile
         }
         try
         {
-            var settings = JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(path), Options) ?? new ServiceSettings();
+            var settings = JsonSerializer.Deserialize(File.ReadAllText(path), DesktopJsonContext.Default.ServiceSettings) ?? new ServiceSettings();
             // A section written as null in the file still means "the defaults".
             return settings with { Ads = settings.Ads ?? new AdSettings(), Web = settings.Web ?? new WebSettings() };
         }
@@ -46,9 +40,11 @@ public static class SettingsFile
     /// <summary>
     /// Reads one section of the file into a type the caller owns (the game's own values). A missing file
     /// or section gives the type's defaults; a section that cannot be read does too, with a log line.
+    /// The caller's source-generated type info reads it, so nothing here needs reflection.
     /// </summary>
-    public static T LoadSection<T>(string path, string section, Action<string> log) where T : class, new()
+    public static T LoadSection<T>(string path, string section, JsonTypeInfo<T> type, Action<string> log) where T : class, new()
     {
+        ArgumentNullException.ThrowIfNull(type);
         ArgumentNullException.ThrowIfNull(log);
         if (!File.Exists(path))
         {
@@ -63,7 +59,7 @@ public static class SettingsFile
                 {
                     if (string.Equals(property.Name, section, StringComparison.OrdinalIgnoreCase))
                     {
-                        return property.Value.Deserialize<T>(Options) ?? new T();
+                        return property.Value.Deserialize(type) ?? new T();
                     }
                 }
             }

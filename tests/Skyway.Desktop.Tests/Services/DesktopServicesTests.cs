@@ -111,7 +111,7 @@ public sealed class DesktopServicesTests
         File.WriteAllText(path, content);
         var log = new List<string>();
 
-        var reward = SettingsFile.LoadSection<DailyRewardContent>(path, DailyRewardContent.Section, log.Add).Checked(log.Add);
+        var reward = SettingsFile.LoadSection(path, DailyRewardContent.Section, GameJsonContext.Default.DailyRewardContent, log.Add).Checked(log.Add);
 
         Assert.Equal(new DailyRewardContent { RewardCoin = coins, RewardSeconds = seconds }, reward);
         Assert.Equal(lines, log.Count);
@@ -121,7 +121,7 @@ public sealed class DesktopServicesTests
     public void ShippedSettings_GiveTheDailyBonusItsShippedValues()
     {
         var log = new List<string>();
-        Assert.Equal(new DailyRewardContent(), SettingsFile.LoadSection<DailyRewardContent>(FindUp(SettingsFile.FileName), DailyRewardContent.Section, log.Add));
+        Assert.Equal(new DailyRewardContent(), SettingsFile.LoadSection(FindUp(SettingsFile.FileName), DailyRewardContent.Section, GameJsonContext.Default.DailyRewardContent, log.Add));
         Assert.Empty(log);
     }
 
