@@ -14,6 +14,7 @@ using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Audio;
 using Skyway.Game.Content;
+using Skyway.Game.Content.Icons;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Gameplay;
 
@@ -27,6 +28,7 @@ var offline = new Option<bool>("--offline") { Description = "Act as if there wer
 var adUnit = new Option<string?>("--ad-unit") { Description = "Use this rewarded ad unit instead of the one in skyway.settings.json." };
 var reachabilityUrl = new Option<string?>("--reachability-url") { Description = "Check the connection with this address instead of the one in skyway.settings.json." };
 var exportSounds = new Option<string?>("--export-sounds") { Description = "Write the game's sounds as WAV files to this folder and quit." };
+var writeIcons = new Option<string?>("--write-icons") { Description = "Write the game's icon at every desktop size (16 to 512 px) as PNG files to this folder and quit." };
 var verbose = new Option<bool>("--verbose") { Description = "Print every line of the game's log, and the graphics and sound libraries' own messages, to the terminal too." };
 var checkLevels = new Option<string?>("--check-levels")
 {
@@ -39,13 +41,17 @@ var antiAliasing = new Option<string?>("--aa") { Description = "Anti-aliasing fo
 
 var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
 {
-    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, verbose, checkLevels, writeMedals, levelFile, antiAliasing,
+    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, writeIcons, verbose, checkLevels, writeMedals, levelFile, antiAliasing,
 };
 root.SetAction(parsed =>
 {
     if (parsed.GetValue(exportSounds) is { } soundFolder)
     {
         return SoundExport.Export(soundFolder);
+    }
+    if (parsed.GetValue(writeIcons) is { } iconFolder)
+    {
+        return IconExport.Export(iconFolder);
     }
     if (parsed.GetResult(checkLevels) is not null)
     {
@@ -158,6 +164,7 @@ static int RunWindowed(LaunchOptions options)
         Console.Error.WriteLine("No display to open a window on (is DISPLAY set?). Use --headless to run without one.");
         return 1;
     }
+    SpriteImages.SetWindowIcons([.. AppIcon.WindowSizes.Select(AppIcon.Paint)]);
     var audio = RaylibAudioDevice.Open(warnings.Add);
     try
     {
