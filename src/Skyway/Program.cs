@@ -181,6 +181,7 @@ static int RunWindowed(LaunchOptions options)
         {
             FrameLimit = options.Frames,
             ScreenshotPath = options.Screenshot,
+            ScreenshotFolder = UserFolders.Current.Screenshots,
             AfterFrame = () => services.Notifications.Deliver(runtime.Log),
         };
         var saved = app.Run();
@@ -225,5 +226,5 @@ static GameStartOptions StartOptions(LaunchOptions options, DebugLog log) => new
     Level = options.LevelFile is null ? options.Level : LevelOf(options),
     Autopilot = options.Autopilot,
     OwnLevel = options.LevelFile is not null,
-    DailyReward = SettingsFile.LoadSection(SettingsFile.DefaultPath, DailyRewardContent.Section, GameJsonContext.Default.DailyRewardContent, log.Warning).Checked(log.Warning),
+    DailyReward = SettingsFile.LoadSection(SettingsFile.ChosenPath(), DailyRewardContent.Section, GameJsonContext.Default.DailyRewardContent, log.Warning).Checked(log.Warning),
 };

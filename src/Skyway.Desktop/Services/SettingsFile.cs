@@ -4,7 +4,7 @@ using Skyway.Engine.Services;
 
 namespace Skyway.Desktop.Services;
 
-/// <summary>Reads the service settings from the JSON file beside the program. A missing or broken file leaves the defaults, with a log line.</summary>
+/// <summary>Reads the service settings from the JSON file beside the program, or the player's copy in the config folder. A missing or broken file leaves the defaults, with a log line.</summary>
 public static class SettingsFile
 {
     public const string FileName = "skyway.settings.json";
@@ -15,7 +15,22 @@ public static class SettingsFile
         AllowTrailingCommas = true,
     };
 
+    /// <summary>The file shipped beside the program.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FileName);
+
+    /// <summary>Where a player's own copy goes; when there is one, it is read instead of the shipped file.</summary>
+    public static string PlayerPath => Path.Combine(UserFolders.Current.Config, FileName);
+
+    /// <summary>The player's copy when there is one, else the shipped file; says which when it is the player's.</summary>
+    public static string ChosenPath(Action<string>? log = null)
+    {
+        if (File.Exists(PlayerPath))
+        {
+            log?.Invoke($"Settings are read from your copy {PlayerPath} instead of the shipped {DefaultPath}.");
+            return PlayerPath;
+        }
+        return DefaultPath;
+    }
 
     public static ServiceSettings Load(string path, Action<string> log)
     {

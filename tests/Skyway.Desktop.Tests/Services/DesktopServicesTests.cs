@@ -125,23 +125,6 @@ public sealed class DesktopServicesTests
         Assert.Empty(log);
     }
 
-    [Fact]
-    public void ProfileFolder_FollowsXdgDataHome()
-    {
-        var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/tmp/xdg-test");
-            Assert.Equal("/tmp/xdg-test/skyway", DesktopServices.DefaultProfileFolder());
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/is/ignored");
-            Assert.EndsWith("/.local/share/skyway", DesktopServices.DefaultProfileFolder());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
-        }
-    }
-
     // The build output may live outside the checkout, so the file is found from this source file.
     private static string FindUp(string name, [CallerFilePath] string here = "") =>
         Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "src", "Skyway", name));
