@@ -15,4 +15,5 @@ namespace Skyway.Desktop.Services;
     AllowTrailingCommas = true)]
 [JsonSerializable(typeof(ServiceSettings))]
 [JsonSerializable(typeof(List<PendingNotification>))]
+[JsonSerializable(typeof(WindowPlacement))]
 internal sealed partial class DesktopJsonContext : JsonSerializerContext;
