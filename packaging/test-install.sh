@@ -30,7 +30,7 @@ echo "[Desktop Entry]" >"$prefix/share/applications/other.desktop"
 
 check "install.sh runs" "$here/install.sh" --prefix "$prefix" "$published"
 expected=(bin/skyway lib/skyway/Skyway lib/skyway/LICENSE lib/skyway/CHANGELOG.md lib/skyway/skyway.settings.json
-  lib/skyway/Content/Levels/Level_1 lib/skyway/installed-files "share/applications/$app_id.desktop"
+  lib/skyway/Content/Levels/Level_1 lib/skyway/Content/Fonts/DejaVuSans-Bold.ttf lib/skyway/Content/Fonts/DejaVuSans-Bold.LICENSE lib/skyway/installed-files "share/applications/$app_id.desktop"
   "share/metainfo/$app_id.metainfo.xml" share/man/man6/skyway.6)
 for size in 16 24 32 48 64 128 256 512; do expected+=("share/icons/hicolor/${size}x${size}/apps/$app_id.png"); done
 for file in "${expected[@]}"; do check "$file installed" test -s "$prefix/$file"; done

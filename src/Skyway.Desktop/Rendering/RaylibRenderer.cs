@@ -45,7 +45,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         _world = new WorldPainter();
         _pictures = new PicturePainter(_world);
         _sprites = new SpritePainter();
-        _text = new TextPainter(SystemFont.Find("DejaVuSans-Bold.ttf", "DejaVu Sans:bold"));
+        _text = new TextPainter(ShippedFont.File);
     }
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
