@@ -17,6 +17,7 @@ public static class SkywayGame
     public static void Start(Runtime runtime, GameStartOptions options)
     {
         Settings.PlayerSettings.ApplyVolumes(runtime);
+        Settings.TextSize.Apply(runtime);
         if (runtime.Platform.Renderer is not null)
         {
             IconWarmUp.Start();

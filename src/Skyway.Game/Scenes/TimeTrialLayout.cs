@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
+using Skyway.Game.Content.Icons;
 using Skyway.Game.Gameplay;
 using Skyway.Game.Scenes.Ui;
 using Skyway.Game.TimeTrial;
@@ -15,8 +16,8 @@ namespace Skyway.Game.Scenes;
 public static class TimeTrialLayout
 {
     private const float PaceWidth = 260f;
-    private static Color AheadColor => Theme.Default.Palette.Go;
-    private static Color BehindColor => Theme.Default.Palette.Danger;
+    private static Color AheadColor => Theme.Default.Palette.Ahead;
+    private static Color BehindColor => Theme.Default.Palette.Behind;
 
     /// <param name="autopilot">The autopilot drives: its finishes are recorded for the replay but not kept as the player's best.</param>
     /// <param name="ownLevel">The level is the player's own file: it neither races nor replaces the shipped level's best.</param>
@@ -60,8 +61,9 @@ public static class TimeTrialLayout
         var marker = new SceneObject("PaceCar", bar.Transform);
         var markerRect = marker.AddComponent<RectTransform>();
         markerRect.AnchorMin = markerRect.AnchorMax = new Vector2(0, 0.5f);
-        markerRect.SizeDelta = new Vector2(14, 14);
-        var markerImage = marker.AddComponent(new Image { Kind = ImageKind.Circle, Color = AheadColor, OutlineColor = Theme.Default.Palette.TextOutline, OutlineWidth = 2, RaycastTarget = false });
+        markerRect.SizeDelta = new Vector2(26, 26);
+        // An arrow, not a dot: forward while ahead, back while behind, so the colour is not the only cue.
+        var markerImage = marker.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = ControlIcons.Right, Color = AheadColor, RaycastTarget = false });
         bar.SetActive(false);
         return new PaceBar
         {
@@ -72,6 +74,8 @@ public static class TimeTrialLayout
             MarkerImage = markerImage,
             Ahead = AheadColor,
             Behind = BehindColor,
+            AheadShape = ControlIcons.Right,
+            BehindShape = ControlIcons.Left,
             Width = PaceWidth,
         };
     }

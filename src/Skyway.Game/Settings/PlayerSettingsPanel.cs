@@ -22,6 +22,7 @@ public sealed class PlayerSettingsPanel : Behaviour
     public Text EffectsLabel = null!;
     public Text DeadzoneLabel = null!;
     public Text SmoothingCaption = null!;
+    public Text TextSizeCaption = null!;
     public Text Message = null!;
 
     /// <summary>The captions of the key buttons, by action and slot.</summary>
@@ -116,6 +117,14 @@ public sealed class PlayerSettingsPanel : Behaviour
         Message.Content = "Edge smoothing changes the next time the game starts";
     }
 
+    /// <summary>Steps the text size on: normal, large, largest, normal. The panels take it at once.</summary>
+    public void CycleTextSize()
+    {
+        Click();
+        TextSize.Step = (TextSize.Step + 1) % TextSize.Steps;
+        ShowLabels();
+    }
+
     protected override void OnEnable()
     {
         _listeningAction = null;
@@ -160,6 +169,7 @@ public sealed class PlayerSettingsPanel : Behaviour
         MusicLabel.Content = "Music " + PlayerSettings.MusicVolume + "%";
         EffectsLabel.Content = "Effects " + PlayerSettings.EffectsVolume + "%";
         DeadzoneLabel.Content = "Stick dead zone " + PlayerSettings.GamepadDeadzone + "%";
+        TextSizeCaption.Content = TextSize.Name;
         SmoothingCaption.Content = SmoothingChoice() switch
         {
             AntiAliasing.Off => "Off",

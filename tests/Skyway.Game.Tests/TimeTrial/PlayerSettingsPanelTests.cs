@@ -71,6 +71,33 @@ public sealed class PlayerSettingsPanelTests
     }
 
     [Fact]
+    public void TextSize_StepsThroughThreeSizes_StoresIt_AndThePanelsLayOutWithItAtOnce()
+    {
+        var (g, _) = Open();
+        string Caption() => g.Host.Find(PlayerSettingsPanelBuilder.TextSizeButtonName + "_Label").GetComponent<Text>()!.Content;
+        float TitleHeight()
+        {
+            g.Host.RunFrames(1);
+            return g.Host.Find("PlayerSettingsTitle").GetComponent<RectTransform>()!.CanvasRect(g.Runtime.Input.ScreenSize).Height;
+        }
+        var normal = TitleHeight();
+        Assert.Equal("Normal", Caption());
+
+        g.Tap(PlayerSettingsPanelBuilder.TextSizeButtonName);
+        Assert.Equal(("Large", 1), (Caption(), g.Prefs.GetInt(TimeTrialKeys.TextSize, 0)));
+        Assert.Equal(normal * 1.2f, TitleHeight(), 1);
+        g.Tap(PlayerSettingsPanelBuilder.TextSizeButtonName);
+        Assert.Equal("Largest", Caption());
+        Assert.Equal(normal * 1.4f, TitleHeight(), 1);
+        g.Tap(PlayerSettingsPanelBuilder.TextSizeButtonName);
+        Assert.Equal(("Normal", 1f), (Caption(), g.Runtime.TextScale));
+
+        // The next start takes the stored size; a damaged one reads as the nearest step.
+        g.Prefs.SetInt(TimeTrialKeys.TextSize, 7);
+        Assert.Equal(1.4f, g.Relaunch().Runtime.TextScale);
+    }
+
+    [Fact]
     public void AKeyButton_TakesTheNextKey_RefusesOneInUse_AndResetBringsTheDefaultsBack()
     {
         var (g, panel) = Open();

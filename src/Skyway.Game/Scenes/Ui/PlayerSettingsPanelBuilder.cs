@@ -5,11 +5,12 @@ using Skyway.Game.Settings;
 
 namespace Skyway.Game.Scenes.Ui;
 
-/// <summary>The panel of volumes, dead zone, ghost switch, edge smoothing and driving keys, opened from the settings panel in both scenes.</summary>
+/// <summary>The panel of volumes, dead zone, ghost switch, edge smoothing, text size and driving keys, opened from the settings panel in both scenes.</summary>
 public static class PlayerSettingsPanelBuilder
 {
     public const string PanelName = "PlayerSettingsPanel";
     public const string SmoothingButtonName = "Btn_Smoothing";
+    public const string TextSizeButtonName = "Btn_TextSize";
     private static readonly Vector2 KeySize = new(150, 46);
 
     public static string KeyButtonName(DrivingAction action, int slot) => "Btn_Key_" + action + "_" + slot;
@@ -43,6 +44,10 @@ public static class PlayerSettingsPanelBuilder
         Widgets.Label(smoothingRow.Transform, "SmoothingLabel", "Edge smoothing", theme.Type.Body);
         var smoothing = Widgets.Button(smoothingRow.Transform, SmoothingButtonName, "Auto", ButtonKind.Neutral, panel.CycleSmoothing, KeySize);
         panel.SmoothingCaption = smoothing.SceneObject.Transform.GetChild(0).SceneObject.RequireComponent<Text>();
+        var textSizeRow = Widgets.Row(left.Transform, "TextSizeRow");
+        Widgets.Label(textSizeRow.Transform, "TextSizeLabel", "Text size", theme.Type.Body);
+        var textSize = Widgets.Button(textSizeRow.Transform, TextSizeButtonName, "Normal", ButtonKind.Neutral, panel.CycleTextSize, KeySize);
+        panel.TextSizeCaption = textSize.SceneObject.Transform.GetChild(0).SceneObject.RequireComponent<Text>();
 
         var right = Widgets.Column(columns.Transform, "KeysColumn", theme.Spacing.XSmall);
         right.AlignX = Alignment.End;
