@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
 
