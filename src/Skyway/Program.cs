@@ -188,6 +188,7 @@ static int RunWindowed(LaunchOptions options)
         {
             runtime.Log.Warning(line);
         }
+        GamepadMappings.Load(GamepadMappings.DefaultPath, runtime.Log.Write);
         SkywayGame.Start(runtime, StartOptions(options, runtime.Log));
         var app = new DesktopApp(runtime, window, renderer)
         {

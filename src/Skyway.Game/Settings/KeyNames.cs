@@ -1,11 +1,15 @@
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Input;
 
 namespace Skyway.Game.Settings;
 
-/// <summary>How a key is named on the settings panel.</summary>
+/// <summary>How a key is named on the settings panel: as the active keyboard layout labels it, where the platform can say.</summary>
 public static class KeyNames
 {
-    public static string Of(Key key) => key switch
+    public static string Of(Key key) =>
+        (Runtime.Current.Platform.Input as IKeyLabels)?.LabelOf(key) ?? UsName(key);
+
+    private static string UsName(Key key) => key switch
     {
         Key.None => "-",
         Key.LeftShift => "Left Shift",
