@@ -45,9 +45,10 @@ public sealed class DesktopDriving : Behaviour
         }
         var state = SceneObject.Runtime.Input;
         var keys = KeyBindings.Current;
+        var pads = PadBindings.Current;
         // While a panel has the keyboard and gamepad focus, the keys and buttons are its, not the car's.
         var free = SceneObject.Runtime.EventSystem.FocusedObject is null;
-        switch (Change(ref _throttle, free && Throttling(state, keys)))
+        switch (Change(ref _throttle, free && Throttling(state, keys, pads)))
         {
             case Edge.Pressed:
                 input.Throttle();
@@ -58,7 +59,7 @@ public sealed class DesktopDriving : Behaviour
                 ShowHeld("Btn_Throttle", false);
                 break;
         }
-        switch (Change(ref _brake, free && Braking(state, keys)))
+        switch (Change(ref _brake, free && Braking(state, keys, pads)))
         {
             case Edge.Pressed:
                 input.Brake();
@@ -69,7 +70,7 @@ public sealed class DesktopDriving : Behaviour
                 ShowHeld("Btn_Brake", false);
                 break;
         }
-        switch (Change(ref _boost, free && (keys.Held(state, DrivingAction.Boost) || state.GetButton(GamepadButton.X))))
+        switch (Change(ref _boost, free && (keys.Held(state, DrivingAction.Boost) || pads.Held(state, DrivingAction.Boost))))
         {
             case Edge.Pressed:
                 input.Boost();
@@ -80,15 +81,15 @@ public sealed class DesktopDriving : Behaviour
                 ShowHeld("Btn_Boost", false);
                 break;
         }
-        if (free && (keys.Pressed(state, DrivingAction.Camera) || state.GetButtonDown(GamepadButton.Y)))
+        if (free && (keys.Pressed(state, DrivingAction.Camera) || pads.Pressed(state, DrivingAction.Camera)))
         {
             input.Change_Camera();
         }
-        if (free && (keys.Pressed(state, DrivingAction.Reverse) || state.GetButtonDown(GamepadButton.RightBumper)))
+        if (free && (keys.Pressed(state, DrivingAction.Reverse) || pads.Pressed(state, DrivingAction.Reverse)))
         {
             input.ToggleReverse();
         }
-        Steering(state, input, keys, free);
+        Steering(state, input, keys, pads, free);
     }
 
     protected override void OnDisable()
@@ -100,11 +101,11 @@ public sealed class DesktopDriving : Behaviour
         }
     }
 
-    private static bool Throttling(InputState s, KeyBindings keys) =>
-        keys.Held(s, DrivingAction.Throttle) || s.GetButton(GamepadButton.A) || s.RightTrigger > TriggerPressed;
+    private static bool Throttling(InputState s, KeyBindings keys, PadBindings pads) =>
+        keys.Held(s, DrivingAction.Throttle) || pads.Held(s, DrivingAction.Throttle) || s.RightTrigger > TriggerPressed;
 
-    private static bool Braking(InputState s, KeyBindings keys) =>
-        keys.Held(s, DrivingAction.Brake) || s.GetButton(GamepadButton.B) || s.LeftTrigger > TriggerPressed;
+    private static bool Braking(InputState s, KeyBindings keys, PadBindings pads) =>
+        keys.Held(s, DrivingAction.Brake) || pads.Held(s, DrivingAction.Brake) || s.LeftTrigger > TriggerPressed;
 
     private enum Edge
     {
@@ -124,11 +125,11 @@ public sealed class DesktopDriving : Behaviour
         return now ? Edge.Pressed : Edge.Released;
     }
 
-    private void Steering(InputState state, CarInput car, KeyBindings keys, bool free)
+    private void Steering(InputState state, CarInput car, KeyBindings keys, PadBindings pads, bool free)
     {
         var stick = free ? state.LeftStick.X : 0f;
-        var left = free && (keys.Held(state, DrivingAction.Left) || state.GetButton(GamepadButton.DPadLeft));
-        var right = free && (keys.Held(state, DrivingAction.Right) || state.GetButton(GamepadButton.DPadRight));
+        var left = free && (keys.Held(state, DrivingAction.Left) || pads.Held(state, DrivingAction.Left));
+        var right = free && (keys.Held(state, DrivingAction.Right) || pads.Held(state, DrivingAction.Right));
         var scheme = car.controllType;
         var deadZone = PlayerSettings.GamepadDeadzone / 100f;
         // The arrows know only full lock, so there the stick presses them past half way (or past the dead zone).

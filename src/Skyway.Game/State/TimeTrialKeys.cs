@@ -20,6 +20,9 @@ public static class TimeTrialKeys
     /// <summary>The recording of the best finish, in the blob store.</summary>
     public static string BestRun(int level) => "Best_Run_" + level.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The gamepad button of a driving action.</summary>
+    public static string PadBinding(string action) => "Pad_" + action;
+
     /// <summary>A key of a driving action; slot 0 is the main key, slot 1 the second.</summary>
     public static string Binding(string action, int slot) => "Key_" + action + "_" + slot.ToString(CultureInfo.InvariantCulture);
 }

@@ -29,12 +29,16 @@ public sealed class PlayerSettingsPanel : Behaviour
     /// <summary>The captions of the key buttons, by action and slot.</summary>
     public Text[,] KeyCaptions = null!;
 
+    /// <summary>The gamepad button captions, one per driving action.</summary>
+    public Text[] PadCaptions = null!;
+
     /// <summary>Shown again when this panel closes (the settings panel it was opened from), if any.</summary>
     public SceneObject? ReturnTo;
 
     private DrivingAction? _listeningAction;
     private int _listeningSlot;
     private long _listeningSince;
+    private DrivingAction? _listeningPad;
 
     public bool Listening => _listeningAction is not null;
 
@@ -70,13 +74,32 @@ public sealed class PlayerSettingsPanel : Behaviour
         Message.Content = "Press the key for " + KeyNames.Of(action) + " (Esc, or this button again, keeps it)";
     }
 
+    /// <summary>Waits for the next gamepad button to bind to the action; Start, Escape or this button again keeps the one it had.</summary>
+    public void ListenPad(DrivingAction action)
+    {
+        Click();
+        _listeningAction = null;
+        ShowKeys();
+        if (_listeningPad == action)
+        {
+            StopListeningPad("");
+            return;
+        }
+        _listeningPad = action;
+        _listeningSince = Time.FrameCount;
+        // The panel's own A, B and d-pad would answer the button the player means to bind.
+        Scope.Suspended = true;
+        PadCaptions[(int)action].Content = "Press a button";
+        Message.Content = "Press the gamepad button for " + KeyNames.Of(action) + " (Start or Esc keeps it)";
+    }
+
     public void ResetKeys()
     {
         Click();
         KeyBindings.ResetToDefaults();
+        PadBindings.ResetToDefaults();
         _listeningAction = null;
-        ShowKeys();
-        Message.Content = "Keys are back to their defaults";
+        StopListeningPad("Keys and buttons are back to their defaults");
     }
 
     public void SetMusic(float percent)
@@ -129,6 +152,8 @@ public sealed class PlayerSettingsPanel : Behaviour
     protected override void OnEnable()
     {
         _listeningAction = null;
+        _listeningPad = null;
+        Scope.Suspended = false;
         Music.SetWithoutNotify(PlayerSettings.MusicVolume);
         Effects.SetWithoutNotify(PlayerSettings.EffectsVolume);
         Deadzone.SetWithoutNotify(PlayerSettings.GamepadDeadzone);
@@ -140,6 +165,11 @@ public sealed class PlayerSettingsPanel : Behaviour
 
     protected override void OnUpdate()
     {
+        if (_listeningPad is { } padAction && Time.FrameCount != _listeningSince)
+        {
+            ListenForButton(padAction);
+            return;
+        }
         // Not in the frame the button was pressed: its own Enter or click must not be taken for the key.
         if (_listeningAction is not { } action || Time.FrameCount == _listeningSince)
         {
@@ -179,8 +209,41 @@ public sealed class PlayerSettingsPanel : Behaviour
         };
     }
 
+    private FocusScope Scope => SceneObject.GetComponent<FocusScope>()!;
+
+    private void ListenForButton(DrivingAction action)
+    {
+        var input = SceneObject.Runtime.Input;
+        if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start))
+        {
+            StopListeningPad("");
+            return;
+        }
+        for (var button = GamepadButton.A; button < GamepadButton.Count; button++)
+        {
+            if (input.GetButtonDown(button))
+            {
+                StopListeningPad(PadBindings.Rebind(action, button) ?? "");
+                return;
+            }
+        }
+    }
+
+    private void StopListeningPad(string message)
+    {
+        _listeningPad = null;
+        Scope.Suspended = false;
+        Message.Content = message;
+        ShowKeys();
+    }
+
     private void ShowKeys()
     {
+        var pads = PadBindings.Current;
+        for (var a = 0; a < PadCaptions.Length; a++)
+        {
+            PadCaptions[a].Content = PadBindings.NameOf(pads.Get((DrivingAction)a));
+        }
         var keys = KeyBindings.Current;
         for (var a = 0; a < KeyBindings.ActionCount; a++)
         {

@@ -12,8 +12,11 @@ public static class PlayerSettingsPanelBuilder
     public const string SmoothingButtonName = "Btn_Smoothing";
     public const string TextSizeButtonName = "Btn_TextSize";
     private static readonly Vector2 KeySize = new(150, 46);
+    private static readonly Vector2 PadSize = new(130, 46);
 
     public static string KeyButtonName(DrivingAction action, int slot) => "Btn_Key_" + action + "_" + slot;
+
+    public static string PadButtonName(DrivingAction action) => "Btn_Pad_" + action;
 
     /// <param name="returnTo">The panel shown again when this one closes.</param>
     public static PlayerSettingsPanel Build(Transform canvas, SceneObject? returnTo)
@@ -51,8 +54,9 @@ public static class PlayerSettingsPanelBuilder
 
         var right = Widgets.Column(columns.Transform, "KeysColumn", theme.Spacing.XSmall);
         right.AlignX = Alignment.End;
-        Widgets.Label(right.Transform, "KeysHeading", "Driving keys", theme.Type.Body, theme.Palette.TextMuted);
+        Widgets.Label(right.Transform, "KeysHeading", "Driving keys and gamepad buttons", theme.Type.Body, theme.Palette.TextMuted);
         panel.KeyCaptions = new Text[KeyBindings.ActionCount, KeyBindings.Slots];
+        panel.PadCaptions = new Text[KeyBindings.ActionCount];
         for (var a = 0; a < KeyBindings.ActionCount; a++)
         {
             var action = (DrivingAction)a;
@@ -64,10 +68,12 @@ public static class PlayerSettingsPanelBuilder
                 var button = Widgets.Button(row.Transform, KeyButtonName(action, slot), "-", ButtonKind.Neutral, () => panel.Listen(action, s), KeySize);
                 panel.KeyCaptions[a, slot] = button.SceneObject.Transform.GetChild(0).SceneObject.RequireComponent<Text>();
             }
+            var pad = Widgets.Button(row.Transform, PadButtonName(action), "-", ButtonKind.Neutral, () => panel.ListenPad(action), PadSize);
+            panel.PadCaptions[a] = pad.SceneObject.Transform.GetChild(0).SceneObject.RequireComponent<Text>();
         }
         panel.Message = Widgets.Label(card.Transform, "KeyMessage", "", theme.Type.Caption, theme.Palette.Warn);
         var buttons = Widgets.Row(card.Transform, "PlayerSettingsButtons");
-        Widgets.Button(buttons.Transform, "Btn_ResetKeys", "Reset keys", ButtonKind.Warning, panel.ResetKeys);
+        Widgets.Button(buttons.Transform, "Btn_ResetKeys", "Reset keys and buttons", ButtonKind.Warning, panel.ResetKeys);
         Widgets.Button(buttons.Transform, "Btn_PlayerSettingsDone", "Done", ButtonKind.Primary, panel.Close);
         scope.SceneObject.AddComponent(panel);
         scope.SceneObject.SetActive(false);

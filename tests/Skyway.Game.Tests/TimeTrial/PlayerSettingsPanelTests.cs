@@ -97,6 +97,39 @@ public sealed class PlayerSettingsPanelTests
     }
 
     [Fact]
+    public void APadButton_TakesTheNextGamepadButton_EvenTheOnesThePanelAnswers_RefusesOneInUse_AndResetBringsTheDefaultsBack()
+    {
+        var (g, _) = Open();
+        string Pad(DrivingAction action) => g.Host.Find(PlayerSettingsPanelBuilder.PadButtonName(action) + "_Label").GetComponent<Text>()!.Content;
+        void Push(GamepadButton button)
+        {
+            g.Host.Input.HoldButton(button);
+            g.Host.RunFrames(1);
+            g.Host.Input.ReleaseButton(button);
+            g.Host.RunFrames(1);
+        }
+        Assert.Equal(("X", "A"), (Pad(DrivingAction.Boost), Pad(DrivingAction.Throttle)));
+
+        // The pad's A would press the focused button and B would close the panel: while listening, they are the answer.
+        g.Tap(PlayerSettingsPanelBuilder.PadButtonName(DrivingAction.Boost));
+        Assert.Equal("Press a button", Pad(DrivingAction.Boost));
+        Push(GamepadButton.A);
+        Assert.Equal("A is already used for Throttle", g.Host.Find("KeyMessage").GetComponent<Text>()!.Content);
+        Assert.True(g.Active(PlayerSettingsPanelBuilder.PanelName));
+        g.Tap(PlayerSettingsPanelBuilder.PadButtonName(DrivingAction.Brake));
+        Push(GamepadButton.LeftBumper);
+        Assert.Equal("LB", Pad(DrivingAction.Brake));
+        Assert.Equal((int)GamepadButton.LeftBumper, g.Prefs.GetInt(TimeTrialKeys.PadBinding("Brake"), -1));
+        g.Tap(PlayerSettingsPanelBuilder.PadButtonName(DrivingAction.Boost));
+        Push(GamepadButton.B);
+        Assert.Equal("B", Pad(DrivingAction.Boost));
+        Assert.True(g.Active(PlayerSettingsPanelBuilder.PanelName));
+
+        g.Tap("Btn_ResetKeys");
+        Assert.Equal(("X", "B"), (Pad(DrivingAction.Boost), Pad(DrivingAction.Brake)));
+    }
+
+    [Fact]
     public void AKeyButton_TakesTheNextKey_RefusesOneInUse_AndResetBringsTheDefaultsBack()
     {
         var (g, panel) = Open();

@@ -1,0 +1,108 @@
+using Skyway.Engine.Hosting;
+using Skyway.Engine.Input;
+using Skyway.Engine.Services;
+using Skyway.Game.State;
+
+namespace Skyway.Game.Settings;
+
+/// <summary>
+/// The gamepad button of each driving action, rebound like the keys and kept in the preference store
+/// (absent values are the defaults). A button serves one action only; Start keeps pausing and cannot be
+/// bound. The triggers and the stick keep driving beside whatever buttons are chosen.
+/// </summary>
+public sealed class PadBindings
+{
+    private static readonly GamepadButton[] Defaults =
+    [
+        GamepadButton.A, GamepadButton.B, GamepadButton.DPadLeft, GamepadButton.DPadRight, GamepadButton.X, GamepadButton.Y, GamepadButton.RightBumper,
+    ];
+
+    private static int _version;
+    private static PadBindings? _current;
+    private static int _currentVersion = -1;
+    private static IPreferenceStore? _currentStore;
+
+    private readonly GamepadButton[] _buttons;
+
+    private PadBindings(GamepadButton[] buttons) => _buttons = buttons;
+
+    /// <summary>The bindings as stored, read again only after a change or with another store.</summary>
+    public static PadBindings Current
+    {
+        get
+        {
+            var store = Runtime.Current.Platform.Preferences;
+            if (_current is null || _currentVersion != _version || _currentStore != store)
+            {
+                _current = Load();
+                _currentVersion = _version;
+                _currentStore = store;
+            }
+            return _current;
+        }
+    }
+
+    public static PadBindings Load()
+    {
+        var buttons = new GamepadButton[Defaults.Length];
+        for (var a = 0; a < buttons.Length; a++)
+        {
+            var stored = Prefs.GetInt(KeyOf((DrivingAction)a), (int)Defaults[a]);
+            // A damaged value falls back to the default rather than leave an action without a button.
+            buttons[a] = stored is >= 0 and < (int)GamepadButton.Count && (GamepadButton)stored != GamepadButton.Start ? (GamepadButton)stored : Defaults[a];
+        }
+        return new PadBindings(buttons);
+    }
+
+    public GamepadButton Get(DrivingAction action) => _buttons[(int)action];
+
+    public bool Held(InputState input, DrivingAction action) => input.GetButton(_buttons[(int)action]);
+
+    public bool Pressed(InputState input, DrivingAction action) => input.GetButtonDown(_buttons[(int)action]);
+
+    /// <summary>Binds the button to the action; the reason when it is refused (Start, or a button in use), else null.</summary>
+    public static string? Rebind(DrivingAction action, GamepadButton button)
+    {
+        if (button is GamepadButton.Start or >= GamepadButton.Count)
+        {
+            return NameOf(button) + " can't be bound: it pauses the game";
+        }
+        var current = Current;
+        for (var a = 0; a < Defaults.Length; a++)
+        {
+            if (a != (int)action && current._buttons[a] == button)
+            {
+                return NameOf(button) + " is already used for " + KeyNames.Of((DrivingAction)a);
+            }
+        }
+        Prefs.SetInt(KeyOf(action), (int)button);
+        _version++;
+        return null;
+    }
+
+    public static void ResetToDefaults()
+    {
+        Prefs.Batch(() =>
+        {
+            for (var a = 0; a < Defaults.Length; a++)
+            {
+                Prefs.DeleteKey(KeyOf((DrivingAction)a));
+            }
+        });
+        _version++;
+    }
+
+    /// <summary>How a button is named on the settings panel.</summary>
+    public static string NameOf(GamepadButton button) => button switch
+    {
+        GamepadButton.LeftBumper => "LB",
+        GamepadButton.RightBumper => "RB",
+        GamepadButton.DPadUp => "D-pad up",
+        GamepadButton.DPadDown => "D-pad down",
+        GamepadButton.DPadLeft => "D-pad left",
+        GamepadButton.DPadRight => "D-pad right",
+        _ => button.ToString(),
+    };
+
+    private static string KeyOf(DrivingAction action) => TimeTrialKeys.PadBinding(action.ToString());
+}
