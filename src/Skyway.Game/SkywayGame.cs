@@ -18,6 +18,7 @@ public static class SkywayGame
     {
         Settings.PlayerSettings.ApplyVolumes(runtime);
         Settings.TextSize.Apply(runtime);
+        Settings.LanguageSetting.Apply(System.Globalization.CultureInfo.CurrentUICulture);
         if (runtime.Platform.Renderer is not null)
         {
             IconWarmUp.Start();

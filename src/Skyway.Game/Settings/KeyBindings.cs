@@ -2,6 +2,7 @@ using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Game.State;
 using Skyway.Engine.Hosting;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Settings;
 
@@ -108,7 +109,7 @@ public sealed class KeyBindings
         }
         if (IsReserved(key) || key >= Key.Count)
         {
-            return KeyNames.Of(key) + " can't be bound: it has its own job";
+            return Strings.Format("keys.reserved", KeyNames.Of(key));
         }
         var current = Current;
         if (current.Get(action, slot) == key)
@@ -117,7 +118,7 @@ public sealed class KeyBindings
         }
         if (current.ActionOf(key) is { } user)
         {
-            return KeyNames.Of(key) + " is already used for " + KeyNames.Of(user);
+            return Strings.Format("keys.in_use", KeyNames.Of(key), KeyNames.Of(user));
         }
         Prefs.SetInt(KeyOf(action, slot), (int)key);
         Invalidate();

@@ -1,5 +1,6 @@
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Input;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Settings;
 
@@ -35,10 +36,5 @@ public static class KeyNames
         _ => key.ToString(),
     };
 
-    public static string Of(DrivingAction action) => action switch
-    {
-        DrivingAction.Left => "Steer left",
-        DrivingAction.Right => "Steer right",
-        _ => action.ToString(),
-    };
+    public static string Of(DrivingAction action) => Strings.Get("action." + action.ToString().ToLowerInvariant());
 }

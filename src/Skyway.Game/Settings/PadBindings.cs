@@ -2,6 +2,7 @@ using Skyway.Engine.Hosting;
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Game.State;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Settings;
 
@@ -65,14 +66,14 @@ public sealed class PadBindings
     {
         if (button is GamepadButton.Start or >= GamepadButton.Count)
         {
-            return NameOf(button) + " can't be bound: it pauses the game";
+            return Strings.Format("pad.reserved", NameOf(button));
         }
         var current = Current;
         for (var a = 0; a < Defaults.Length; a++)
         {
             if (a != (int)action && current._buttons[a] == button)
             {
-                return NameOf(button) + " is already used for " + KeyNames.Of((DrivingAction)a);
+                return Strings.Format("keys.in_use", NameOf(button), KeyNames.Of((DrivingAction)a));
             }
         }
         Prefs.SetInt(KeyOf(action), (int)button);
@@ -97,10 +98,10 @@ public sealed class PadBindings
     {
         GamepadButton.LeftBumper => "LB",
         GamepadButton.RightBumper => "RB",
-        GamepadButton.DPadUp => "D-pad up",
-        GamepadButton.DPadDown => "D-pad down",
-        GamepadButton.DPadLeft => "D-pad left",
-        GamepadButton.DPadRight => "D-pad right",
+        GamepadButton.DPadUp => Strings.Get("pad.dpad_up"),
+        GamepadButton.DPadDown => Strings.Get("pad.dpad_down"),
+        GamepadButton.DPadLeft => Strings.Get("pad.dpad_left"),
+        GamepadButton.DPadRight => Strings.Get("pad.dpad_right"),
         _ => button.ToString(),
     };
 

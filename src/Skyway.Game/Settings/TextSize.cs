@@ -1,6 +1,7 @@
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
 using Skyway.Game.State;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Settings;
 
@@ -12,7 +13,6 @@ public static class TextSize
 {
     public const int Steps = 3;
     private static readonly float[] Scales = [1f, 1.2f, 1.4f];
-    private static readonly string[] Names = ["Normal", "Large", "Largest"];
 
     /// <summary>The stored step; a damaged value reads as the nearest one.</summary>
     public static int Step
@@ -25,7 +25,7 @@ public static class TextSize
         }
     }
 
-    public static string Name => Names[Step];
+    public static string Name => Strings.Get(Step switch { 0 => "more.text_normal", 1 => "more.text_large", _ => "more.text_largest" });
 
     public static float ScaleOf(int step) => Scales[Math.Clamp(step, 0, Steps - 1)];
 

@@ -10,6 +10,7 @@ public static class TimeTrialKeys
     public const string GamepadDeadzone = "Gamepad_Deadzone";
     public const string Ghost = "Ghost";
     public const string TextSize = "Text_Size";
+    public const string Language = "Language";
 
     /// <summary>The best finish in milliseconds.</summary>
     public static string BestTime(int level) => "Best_Time_" + level.ToString(CultureInfo.InvariantCulture);

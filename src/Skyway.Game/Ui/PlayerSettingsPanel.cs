@@ -5,6 +5,7 @@ using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 using Skyway.Game.Audio;
 using Skyway.Game.Settings;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Ui;
 
@@ -24,6 +25,7 @@ public sealed class PlayerSettingsPanel : Behaviour
     public Text DeadzoneLabel = null!;
     public Text SmoothingCaption = null!;
     public Text TextSizeCaption = null!;
+    public Text LanguageCaption = null!;
     public Text Message = null!;
 
     /// <summary>The captions of the key buttons, by action and slot.</summary>
@@ -70,8 +72,8 @@ public sealed class PlayerSettingsPanel : Behaviour
         _listeningAction = action;
         _listeningSlot = slot;
         _listeningSince = Time.FrameCount;
-        KeyCaptions[(int)action, slot].Content = "Press a key";
-        Message.Content = "Press the key for " + KeyNames.Of(action) + " (Esc, or this button again, keeps it)";
+        KeyCaptions[(int)action, slot].Content = Strings.Get("more.press_key");
+        Message.Content = Strings.Format("more.press_key_for", KeyNames.Of(action));
     }
 
     /// <summary>Waits for the next gamepad button to bind to the action; Start, Escape or this button again keeps the one it had.</summary>
@@ -89,8 +91,8 @@ public sealed class PlayerSettingsPanel : Behaviour
         _listeningSince = Time.FrameCount;
         // The panel's own A, B and d-pad would answer the button the player means to bind.
         Scope.Suspended = true;
-        PadCaptions[(int)action].Content = "Press a button";
-        Message.Content = "Press the gamepad button for " + KeyNames.Of(action) + " (Start or Esc keeps it)";
+        PadCaptions[(int)action].Content = Strings.Get("more.press_button");
+        Message.Content = Strings.Format("more.press_button_for", KeyNames.Of(action));
     }
 
     public void ResetKeys()
@@ -99,7 +101,7 @@ public sealed class PlayerSettingsPanel : Behaviour
         KeyBindings.ResetToDefaults();
         PadBindings.ResetToDefaults();
         _listeningAction = null;
-        StopListeningPad("Keys and buttons are back to their defaults");
+        StopListeningPad(Strings.Get("more.defaults"));
     }
 
     public void SetMusic(float percent)
@@ -138,7 +140,7 @@ public sealed class PlayerSettingsPanel : Behaviour
         };
         Prefs.SetString(AntiAliasingSetting.Key, AntiAliasingSetting.Name(next));
         ShowLabels();
-        Message.Content = "Edge smoothing changes the next time the game starts";
+        Message.Content = Strings.Get("more.smoothing_later");
     }
 
     /// <summary>Steps the text size on: normal, large, largest, normal. The panels take it at once.</summary>
@@ -147,6 +149,16 @@ public sealed class PlayerSettingsPanel : Behaviour
         Click();
         TextSize.Step = (TextSize.Step + 1) % TextSize.Steps;
         ShowLabels();
+    }
+
+    /// <summary>Steps the language on: the system's, English, German. This panel's changing texts follow at once, the rest on the next screen.</summary>
+    public void CycleLanguage()
+    {
+        Click();
+        LanguageSetting.Next(System.Globalization.CultureInfo.CurrentUICulture);
+        ShowLabels();
+        ShowKeys();
+        Message.Content = Strings.Get("more.language_later");
     }
 
     protected override void OnEnable()
@@ -197,15 +209,16 @@ public sealed class PlayerSettingsPanel : Behaviour
 
     private void ShowLabels()
     {
-        MusicLabel.Content = "Music " + PlayerSettings.MusicVolume + "%";
-        EffectsLabel.Content = "Effects " + PlayerSettings.EffectsVolume + "%";
-        DeadzoneLabel.Content = "Stick dead zone " + PlayerSettings.GamepadDeadzone + "%";
+        MusicLabel.Content = Strings.Format("more.music", PlayerSettings.MusicVolume);
+        EffectsLabel.Content = Strings.Format("more.effects", PlayerSettings.EffectsVolume);
+        DeadzoneLabel.Content = Strings.Format("more.deadzone", PlayerSettings.GamepadDeadzone);
         TextSizeCaption.Content = TextSize.Name;
+        LanguageCaption.Content = LanguageSetting.Name;
         SmoothingCaption.Content = SmoothingChoice() switch
         {
-            AntiAliasing.Off => "Off",
+            AntiAliasing.Off => Strings.Get("more.smoothing_off"),
             AntiAliasing.Msaa4x => "4x",
-            _ => "Auto",
+            _ => Strings.Get("more.smoothing_auto"),
         };
     }
 

@@ -65,4 +65,27 @@ public sealed class PlayerSettingsScreenshotTests(WindowFixture window) : IClass
         game.Run(10);
         Assert.True(game.Save("largest-text-level-grid").DistinctColours() >= 8);
     }
+
+    [WindowFact]
+    public void InGerman_TheHomeSettingsAndMoreSettingsPanels_TakeTheLongerWords()
+    {
+        var prefs = new InMemoryPreferenceStore();
+        prefs.SetString(TimeTrialKeys.Language, "de");
+        try
+        {
+            var game = new WindowedGame(window, level: null, prefs);
+            game.Run(10);
+            Assert.True(game.Save("german-home").DistinctColours() >= 8);
+            game.Tap("Btn_Settings");
+            game.Run(2);
+            Assert.True(game.Save("german-settings").DistinctColours() >= 8);
+            game.Tap("Btn_MoreSettings");
+            game.Run(2);
+            Assert.True(game.Save("german-more-settings").DistinctColours() >= 8);
+        }
+        finally
+        {
+            Game.Common.Strings.Use(Game.Common.Strings.English);
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 using Skyway.Game.Car;
 using Skyway.Game.Settings;
 using Skyway.Game.State;
@@ -127,6 +128,30 @@ public sealed class PlayerSettingsPanelTests
 
         g.Tap("Btn_ResetKeys");
         Assert.Equal(("X", "B"), (Pad(DrivingAction.Boost), Pad(DrivingAction.Brake)));
+    }
+
+    [Fact]
+    public void Language_StepsThroughSystemEnglishAndGerman_RelabelsThePanel_AndTheNextScreenIsInIt()
+    {
+        var (g, _) = Open();
+        try
+        {
+            string Label(string name) => g.Host.Find(name).GetComponent<Text>()!.Content;
+            Assert.Equal("System", Label(PlayerSettingsPanelBuilder.LanguageButtonName + "_Label"));
+            g.Tap(PlayerSettingsPanelBuilder.LanguageButtonName);
+            Assert.Equal(("English", "en"), (Label(PlayerSettingsPanelBuilder.LanguageButtonName + "_Label"), g.Prefs.GetString(TimeTrialKeys.Language)));
+            g.Tap(PlayerSettingsPanelBuilder.LanguageButtonName);
+            Assert.Equal(("Deutsch", "Musik 100 %", "Gas"),
+                (Label(PlayerSettingsPanelBuilder.LanguageButtonName + "_Label"), Label("MusicLabel"), Strings.Get("action.throttle")));
+            Assert.Equal("Die Sprache wechselt beim nächsten Bildschirm", Label("KeyMessage"));
+
+            var garage = GameHost.Garage(h => h.Prefs.SetString(TimeTrialKeys.Language, "de"));
+            Assert.Equal("SPIELEN", garage.Host.Find("Btn_Play_Label").GetComponent<Text>()!.Content);
+        }
+        finally
+        {
+            Strings.Use(Strings.English);
+        }
     }
 
     [Fact]
