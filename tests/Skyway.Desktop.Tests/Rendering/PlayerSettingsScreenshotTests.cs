@@ -82,6 +82,16 @@ public sealed class PlayerSettingsScreenshotTests(WindowFixture window) : IClass
             game.Tap("Btn_MoreSettings");
             game.Run(2);
             Assert.True(game.Save("german-more-settings").DistinctColours() >= 8);
+
+            game = new WindowedGame(window, level: 1, prefs);
+            game.Tap("Btn_Pause");
+            Assert.True(game.Save("german-pause").DistinctColours() >= 6);
+            game.Tap("Btn_Resume");
+            game.FailRun();
+            Assert.True(game.Save("german-fail").DistinctColours() >= 6);
+            game.UnfailRun();
+            game.FinishRun();
+            Assert.True(game.Save("german-complete").DistinctColours() >= 6);
         }
         finally
         {
