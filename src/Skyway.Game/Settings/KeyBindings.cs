@@ -28,10 +28,7 @@ public sealed class KeyBindings
         { Key.R, Key.None },
     };
 
-    private static int _version;
-    private static KeyBindings? _current;
-    private static int _currentVersion = -1;
-    private static IPreferenceStore? _currentStore;
+    private static readonly StoredCopy<KeyBindings> Copy = new(Load);
 
     private readonly Key[,] _keys;
 
@@ -40,20 +37,7 @@ public sealed class KeyBindings
     public static int ActionCount => Defaults.GetLength(0);
 
     /// <summary>The bindings as stored, read again only after a change or with another store.</summary>
-    public static KeyBindings Current
-    {
-        get
-        {
-            var store = Runtime.Current.Platform.Preferences;
-            if (_current is null || _currentVersion != _version || _currentStore != store)
-            {
-                _current = Load();
-                _currentVersion = _version;
-                _currentStore = store;
-            }
-            return _current;
-        }
-    }
+    public static KeyBindings Current => Copy.Value;
 
     /// <summary>Reads the store afresh (a new profile, or a test's fresh runtime).</summary>
     public static KeyBindings Load()
@@ -74,7 +58,7 @@ public sealed class KeyBindings
     }
 
     /// <summary>Forgets the copy read last, so the next <see cref="Current"/> reads the store.</summary>
-    public static void Invalidate() => _version++;
+    public static void Invalidate() => Copy.Invalidate();
 
     public Key Get(DrivingAction action, int slot) => _keys[(int)action, slot];
 

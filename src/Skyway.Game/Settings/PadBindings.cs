@@ -18,30 +18,14 @@ public sealed class PadBindings
         GamepadButton.A, GamepadButton.B, GamepadButton.DPadLeft, GamepadButton.DPadRight, GamepadButton.X, GamepadButton.Y, GamepadButton.RightBumper,
     ];
 
-    private static int _version;
-    private static PadBindings? _current;
-    private static int _currentVersion = -1;
-    private static IPreferenceStore? _currentStore;
+    private static readonly StoredCopy<PadBindings> Copy = new(Load);
 
     private readonly GamepadButton[] _buttons;
 
     private PadBindings(GamepadButton[] buttons) => _buttons = buttons;
 
     /// <summary>The bindings as stored, read again only after a change or with another store.</summary>
-    public static PadBindings Current
-    {
-        get
-        {
-            var store = Runtime.Current.Platform.Preferences;
-            if (_current is null || _currentVersion != _version || _currentStore != store)
-            {
-                _current = Load();
-                _currentVersion = _version;
-                _currentStore = store;
-            }
-            return _current;
-        }
-    }
+    public static PadBindings Current => Copy.Value;
 
     public static PadBindings Load()
     {
@@ -77,7 +61,7 @@ public sealed class PadBindings
             }
         }
         Prefs.SetInt(KeyOf(action), (int)button);
-        _version++;
+        Copy.Invalidate();
         return null;
     }
 
@@ -90,7 +74,7 @@ public sealed class PadBindings
                 Prefs.DeleteKey(KeyOf((DrivingAction)a));
             }
         });
-        _version++;
+        Copy.Invalidate();
     }
 
     /// <summary>How a button is named on the settings panel.</summary>
