@@ -6,6 +6,7 @@ using Skyway.Game.Content.Icons;
 using Skyway.Game.Play.Run;
 using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.Ui;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Play;
 
@@ -109,7 +110,7 @@ public static class TimeTrialLayout
         var edge = theme.Spacing.ScreenEdge;
         var tag = PlayHud.Chip(hud.Transform, "ReplayTag", Anchors.TopLeft, new Vector2(edge, edge), 54);
         tag.SceneObject.RequireComponent<Image>().Color = BehindColor;
-        Widgets.Label(tag.Transform, "ReplayTagText", "REPLAY", theme.Type.Button);
+        Widgets.Label(tag.Transform, "ReplayTagText", Strings.Get("replay.tag"), theme.Type.Button);
         var hint = PlayHud.Chip(hud.Transform, "ReplayHintChip", Anchors.BottomLeft, new Vector2(edge, -edge), 52);
         var hintText = Widgets.Label(hint.Transform, "ReplayHint", "", theme.Type.Caption);
         var clock = PlayHud.Chip(hud.Transform, "ReplayClockChip", Anchors.Top, new Vector2(0, edge), 64);
@@ -128,7 +129,7 @@ public static class TimeTrialLayout
     private static void WatchButton(Transform panel, string name, RunReplay replay)
     {
         var edge = Widgets.Theme.Spacing.ScreenEdge;
-        var button = Widgets.Button(panel, name, "Watch replay", ButtonKind.Action, replay.Watch, new Vector2(270, 70));
+        var button = Widgets.Button(panel, name, Strings.Get("replay.watch"), ButtonKind.Action, replay.Watch, new Vector2(270, 70));
         button.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-edge, -edge));
     }
 }
