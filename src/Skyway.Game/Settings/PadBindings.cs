@@ -9,13 +9,18 @@ namespace Skyway.Game.Settings;
 /// <summary>
 /// The gamepad button of each driving action, rebound like the keys and kept in the preference store
 /// (absent values are the defaults). A button serves one action only; Start keeps pausing and cannot be
-/// bound. The triggers and the stick keep driving beside whatever buttons are chosen.
+/// bound. The triggers also work the pedals and the stick the steering, past the points given here,
+/// beside whatever buttons are chosen.
 /// </summary>
 public sealed class PadBindings
 {
+    /// <summary>How far a trigger is pulled before it presses its pedal.</summary>
+    public const float TriggerPressed = 0.5f;
+
     private static readonly GamepadButton[] Defaults =
     [
         GamepadButton.A, GamepadButton.B, GamepadButton.DPadLeft, GamepadButton.DPadRight, GamepadButton.X, GamepadButton.Y, GamepadButton.RightBumper,
+        GamepadButton.LeftBumper, GamepadButton.Start,
     ];
 
     private static readonly StoredCopy<PadBindings> Copy = new(Load);
@@ -32,12 +37,17 @@ public sealed class PadBindings
         var buttons = new GamepadButton[Defaults.Length];
         for (var a = 0; a < buttons.Length; a++)
         {
-            var stored = Prefs.GetInt(KeyOf((DrivingAction)a), (int)Defaults[a]);
-            // A damaged value falls back to the default rather than leave an action without a button.
-            buttons[a] = stored is >= 0 and < (int)GamepadButton.Count && (GamepadButton)stored != GamepadButton.Start ? (GamepadButton)stored : Defaults[a];
+            // Pause keeps Start; a damaged value falls back to the default rather than leave an action without a button.
+            var stored = (DrivingAction)a == DrivingAction.Pause ? (int)Defaults[a] : Prefs.GetInt(KeyOf((DrivingAction)a), (int)Defaults[a]);
+            buttons[a] = stored is >= 0 and < (int)GamepadButton.Count && ((GamepadButton)stored != GamepadButton.Start || (DrivingAction)a == DrivingAction.Pause)
+                ? (GamepadButton)stored
+                : Defaults[a];
         }
         return new PadBindings(buttons);
     }
+
+    /// <summary>The button the action is bound to now.</summary>
+    public static GamepadButton Of(DrivingAction action) => Current.Get(action);
 
     public GamepadButton Get(DrivingAction action) => _buttons[(int)action];
 
@@ -48,7 +58,7 @@ public sealed class PadBindings
     /// <summary>Binds the button to the action; the reason when it is refused (Start, or a button in use), else null.</summary>
     public static string? Rebind(DrivingAction action, GamepadButton button)
     {
-        if (button is GamepadButton.Start or >= GamepadButton.Count)
+        if (button is GamepadButton.Start or >= GamepadButton.Count || action == DrivingAction.Pause)
         {
             return Strings.Format("pad.reserved", NameOf(button));
         }

@@ -119,8 +119,11 @@ public sealed class PlayerSettingsPanelTests
         Assert.True(g.Active(PlayerSettingsPanelBuilder.PanelName));
         g.Tap(PlayerSettingsPanelBuilder.PadButtonName(DrivingAction.Brake));
         Push(GamepadButton.LeftBumper);
-        Assert.Equal("LB", Pad(DrivingAction.Brake));
-        Assert.Equal((int)GamepadButton.LeftBumper, g.Prefs.GetInt(TimeTrialKeys.PadBinding("Brake"), -1));
+        Assert.Equal("LB is already used for Swap sides", g.Host.Find("KeyMessage").GetComponent<Text>()!.Content);
+        g.Tap(PlayerSettingsPanelBuilder.PadButtonName(DrivingAction.Brake));
+        Push(GamepadButton.Back);
+        Assert.Equal("Back", Pad(DrivingAction.Brake));
+        Assert.Equal((int)GamepadButton.Back, g.Prefs.GetInt(TimeTrialKeys.PadBinding("Brake"), -1));
         g.Tap(PlayerSettingsPanelBuilder.PadButtonName(DrivingAction.Boost));
         Push(GamepadButton.B);
         Assert.Equal("B", Pad(DrivingAction.Boost));
