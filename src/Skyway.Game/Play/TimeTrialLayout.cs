@@ -2,9 +2,11 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
+using Skyway.Game.Content.Icons;
 using Skyway.Game.Play.Run;
 using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.Ui;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Play;
 
@@ -15,8 +17,8 @@ namespace Skyway.Game.Play;
 public static class TimeTrialLayout
 {
     private const float PaceWidth = 260f;
-    private static Color AheadColor => Theme.Default.Palette.Go;
-    private static Color BehindColor => Theme.Default.Palette.Danger;
+    private static Color AheadColor => Theme.Default.Palette.Ahead;
+    private static Color BehindColor => Theme.Default.Palette.Behind;
 
     /// <param name="autopilot">The autopilot drives: its finishes are recorded for the replay but not kept as the player's best.</param>
     /// <param name="ownLevel">The level is the player's own file: it neither races nor replaces the shipped level's best.</param>
@@ -62,8 +64,9 @@ public static class TimeTrialLayout
         var marker = new SceneObject("PaceCar", bar.Transform);
         var markerRect = marker.AddComponent<RectTransform>();
         markerRect.AnchorMin = markerRect.AnchorMax = new Vector2(0, 0.5f);
-        markerRect.SizeDelta = new Vector2(14, 14);
-        var markerImage = marker.AddComponent(new Image { Kind = ImageKind.Circle, Color = AheadColor, OutlineColor = Theme.Default.Palette.TextOutline, OutlineWidth = 2, RaycastTarget = false });
+        markerRect.SizeDelta = new Vector2(26, 26);
+        // An arrow, not a dot: forward while ahead, back while behind, so the colour is not the only cue.
+        var markerImage = marker.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = ControlIcons.Right, Color = AheadColor, RaycastTarget = false });
         bar.SetActive(false);
         return new PaceBar
         {
@@ -75,6 +78,8 @@ public static class TimeTrialLayout
             MarkerImage = markerImage,
             Ahead = AheadColor,
             Behind = BehindColor,
+            AheadShape = ControlIcons.Right,
+            BehindShape = ControlIcons.Left,
             Width = PaceWidth,
         };
     }
@@ -108,7 +113,7 @@ public static class TimeTrialLayout
         var edge = theme.Spacing.ScreenEdge;
         var tag = PlayHud.Chip(hud.Transform, "ReplayTag", Anchors.TopLeft, new Vector2(edge, edge), 54);
         tag.SceneObject.RequireComponent<Image>().Color = BehindColor;
-        Widgets.Label(tag.Transform, "ReplayTagText", "REPLAY", theme.Type.Button);
+        Widgets.Label(tag.Transform, "ReplayTagText", Strings.Get("replay.tag"), theme.Type.Button);
         var hint = PlayHud.Chip(hud.Transform, "ReplayHintChip", Anchors.BottomLeft, new Vector2(edge, -edge), 52);
         var hintText = Widgets.Label(hint.Transform, "ReplayHint", "", theme.Type.Caption);
         var clock = PlayHud.Chip(hud.Transform, "ReplayClockChip", Anchors.Top, new Vector2(0, edge), 64);
@@ -125,5 +130,5 @@ public static class TimeTrialLayout
 
     /// <summary>Last in the card's row of buttons: inside the card, clear of the driving controls, and the card no taller.</summary>
     private static void WatchButton(Transform panel, string row, string name, RunReplay replay) =>
-        Widgets.Button(panel.FindDeep(row) ?? panel, name, "Watch replay", ButtonKind.Action, replay.Watch);
+        Widgets.Button(panel.FindDeep(row) ?? panel, name, Strings.Get("replay.watch"), ButtonKind.Action, replay.Watch);
 }
