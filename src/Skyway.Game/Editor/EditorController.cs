@@ -74,20 +74,20 @@ public sealed class EditorController : Behaviour
         if (EditorStart.PendingErrors.Count > 0)
         {
             var errors = string.Join("\n", EditorStart.PendingErrors.Take(8));
-            var more = EditorStart.PendingErrors.Count > 8 ? $"\n... and {EditorStart.PendingErrors.Count - 8} more" : "";
+            var more = EditorStart.PendingErrors.Count > 8 ? "\n" + Strings.Format("editor.errors_more", EditorStart.PendingErrors.Count - 8) : "";
             EditorStart.PendingErrors = [];
-            Panels.Ask("SOME LINES WERE LEFT OUT", errors + more + "\nThe rest is open; the file itself is unchanged.", ("Btn_Ok", "OK", CloseDialog));
+            Panels.Ask(Strings.Get("editor.errors_title"), errors + more + "\n" + Strings.Get("editor.errors_kept"), ("Btn_Ok", Strings.Get("editor.ok"), CloseDialog));
         }
         else if (EditorStart.OfferedDraft is { } draft)
         {
             EditorStart.OfferedDraft = null;
-            Panels.Ask("CONTINUE YOUR DRAFT?", $"\"{draft.Name}\", {draft.Pieces.Count} pieces, was not saved as a track.",
-                ("Btn_Continue", "Continue the draft", () =>
+            Panels.Ask(Strings.Get("editor.draft_title"), Strings.Format("editor.draft_message", draft.Name, draft.Pieces.Count),
+                ("Btn_Continue", Strings.Get("editor.draft_continue"), () =>
                 {
                     Session.ReplaceWith(draft);
                     CloseDialog();
                 }),
-                ("Btn_NewTrack", "Start a new track", CloseDialog));
+                ("Btn_NewTrack", Strings.Get("editor.draft_new"), CloseDialog));
         }
     }
 
@@ -114,15 +114,15 @@ public sealed class EditorController : Behaviour
         {
             buttons.Add(("Open_" + name, name, () => Open(name)));
         }
-        buttons.Add(("Btn_Cancel", "Cancel", CloseDialog));
-        Panels.Ask("OPEN A TRACK", names.Count == 0 ? "No saved tracks yet." : "", [.. buttons]);
+        buttons.Add(("Btn_Cancel", Strings.Get("editor.cancel"), CloseDialog));
+        Panels.Ask(Strings.Get("editor.open_title"), names.Count == 0 ? Strings.Get("editor.open_none") : "", [.. buttons]);
     }
 
     public void TestDrive()
     {
         if (EditorTestDrive.Text(Session.Track) is not { } text)
         {
-            Notice = "Add road first: the first road piece is the start";
+            Notice = Strings.Get("editor.no_road");
             return;
         }
         PlayerTrack.Drive(text, OwnTrackLimit.Seconds(text), fromEditor: true);
@@ -206,7 +206,7 @@ public sealed class EditorController : Behaviour
         if (error is null)
         {
             Session.FileName = name;
-            Notice = $"Saved as \"{name}\"";
+            Notice = Strings.Format("editor.saved", name);
         }
         else
         {
@@ -241,7 +241,7 @@ public sealed class EditorController : Behaviour
         }
         for (var i = 1; ; i++)
         {
-            var name = $"My track {i}";
+            var name = Strings.Format("editor.free_name", i);
             if (!Session.Folder.Exists(name))
             {
                 return name;
@@ -406,12 +406,15 @@ public sealed class EditorController : Behaviour
         _shownSelected = Session.Selected;
         _shownNotice = Notice;
         Panels.MarkSelected(Verdict, Session.Selected);
-        var selected = Session.SelectedPiece is { } p ? $"piece {Session.Selected + 1}: {EditorPanels.Caption(p.Name)}" : "nothing selected";
-        var name = Session.FileName ?? "not saved yet";
-        var faults = Verdict.Count == 0 ? "all clear" : $"{Verdict.Count} to fix";
-        var draft = Session.DraftError is null ? "" : "   draft not saved: " + Session.DraftError;
+        var selected = Session.SelectedPiece is { } p
+            ? Strings.Format("editor.selected", Session.Selected + 1, EditorPanels.Caption(p.Name))
+            : Strings.Get("editor.nothing_selected");
+        var name = Session.FileName ?? Strings.Get("editor.not_saved");
+        var faults = Verdict.Count == 0 ? Strings.Get("editor.clear") : Strings.Format("editor.to_fix", Verdict.Count);
+        var count = Session.Track.Pieces.Count == 1 ? Strings.Get("editor.one_piece") : Strings.Format("editor.pieces", Session.Track.Pieces.Count);
         var notice = Notice.Length > 0 ? "   " + Notice : "";
-        Panels.Status.Content = $"\"{Session.Track.Name}\" ({name})   {Session.Track.Pieces.Count} {(Session.Track.Pieces.Count == 1 ? "piece" : "pieces")}   {selected}   {faults}   F1: help{notice}{draft}";
+        var draft = Session.DraftError is null ? "" : "   " + Strings.Format("editor.draft_failed", Session.DraftError);
+        Panels.Status.Content = Strings.Format("editor.status", Session.Track.Name, name, count, selected, faults) + notice + draft;
     }
 
     private void ApplyCamera()

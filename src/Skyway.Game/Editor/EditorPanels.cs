@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Ui;
 
@@ -19,23 +21,23 @@ public sealed class EditorPanels
         var theme = Theme.Default;
         var palette = Widgets.Card(canvas, "Palette", theme.Spacing.XSmall);
         palette.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.TopLeft, new Vector2(8, 8));
-        Group(palette.Transform, editor, "PLATFORMS", TrackTemplates.Platforms());
-        Group(palette.Transform, editor, "CURVES", TrackTemplates.Curves());
-        Group(palette.Transform, editor, "OTHERS", TrackTemplates.Others());
+        Group(palette.Transform, editor, "PLATFORMS", Strings.Get("editor.platforms"), TrackTemplates.Platforms());
+        Group(palette.Transform, editor, "CURVES", Strings.Get("editor.curves"), TrackTemplates.Curves());
+        Group(palette.Transform, editor, "OTHERS", Strings.Get("editor.others"), TrackTemplates.Others());
 
         var tools = Widgets.Row(canvas, "Tools", theme.Spacing.XSmall);
         tools.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Top, new Vector2(90, 8));
-        Tool(tools.Transform, "Btn_Undo", "Undo", editor.Undo);
-        Tool(tools.Transform, "Btn_Redo", "Redo", editor.Redo);
-        Tool(tools.Transform, "Btn_Delete", "Delete", editor.Delete);
-        Tool(tools.Transform, "Btn_Save", "Save", editor.Save);
-        Tool(tools.Transform, "Btn_Open", "Open", editor.OpenList);
-        Tool(tools.Transform, "Btn_Drive", "Test drive", editor.TestDrive, ButtonKind.Primary);
-        Tool(tools.Transform, "Btn_EditorBack", "Garage", editor.Leave, ButtonKind.Neutral);
+        Tool(tools.Transform, "Btn_Undo", Strings.Get("editor.undo"), editor.Undo);
+        Tool(tools.Transform, "Btn_Redo", Strings.Get("editor.redo"), editor.Redo);
+        Tool(tools.Transform, "Btn_Delete", Strings.Get("editor.delete"), editor.Delete);
+        Tool(tools.Transform, "Btn_Save", Strings.Get("editor.save"), editor.Save);
+        Tool(tools.Transform, "Btn_Open", Strings.Get("editor.open"), editor.OpenList);
+        Tool(tools.Transform, "Btn_Drive", Strings.Get("editor.drive"), editor.TestDrive, ButtonKind.Primary);
+        Tool(tools.Transform, "Btn_EditorBack", Strings.Get("editor.garage"), editor.Leave, ButtonKind.Neutral);
 
         var verdict = Widgets.Card(canvas, "VerdictPanel", theme.Spacing.XSmall);
         verdict.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.TopRight, new Vector2(-8, 64));
-        Widgets.Label(verdict.Transform, "VerdictTitle", "CHECKS", theme.Type.Caption, theme.Palette.Accent);
+        Widgets.Label(verdict.Transform, "VerdictTitle", Strings.Get("editor.checks"), theme.Type.Caption, theme.Palette.Accent);
         VerdictList = Widgets.Column(verdict.Transform, "VerdictList", theme.Spacing.XSmall).Transform;
 
         var bar = Widgets.Chip(canvas, "StatusBar", 40);
@@ -44,9 +46,9 @@ public sealed class EditorPanels
 
         Help = Widgets.Card(canvas, "HelpPanel", theme.Spacing.XSmall).SceneObject;
         Help.RequireComponent<RectTransform>().PlaceAt(Anchors.Center, new Vector2(150, 0));
-        foreach (var line in HelpLines)
+        for (var i = 1; i <= HelpLines; i++)
         {
-            Widgets.Label(Help.Transform, "Help", line, theme.Type.Caption);
+            Widgets.Label(Help.Transform, "Help", Strings.Get("editor.help_" + i.ToString(CultureInfo.InvariantCulture)), theme.Type.Caption);
         }
         Help.SetActive(false);
 
@@ -54,17 +56,8 @@ public sealed class EditorPanels
         DialogButtons = Widgets.Column(Dialog.Card.Transform, "DialogButtons", theme.Spacing.XSmall).Transform;
     }
 
-    public static readonly string[] HelpLines =
-    [
-        "Click a piece: select it     Drag: turn the view     Wheel: zoom",
-        "WASD: pan     T: top view     F: frame the track",
-        "Palette: add at the selection's exit (nothing selected: on the grid)",
-        "Arrows: move 1 m     Page Up / Down: raise, lower 0.5 m",
-        "Q / E: turn 15 degrees     G: a metre's gap ahead (after a kicker: a jump)",
-        "Ctrl+D: duplicate     Delete: delete     Ctrl+Z / Ctrl+Y: undo, redo",
-        "Ctrl+S: save     Ctrl+O: open     Enter: test drive     Escape: deselect",
-        "N: the next problem the checks name     F1 or H: this help",
-    ];
+    /// <summary>The help overlay's lines, "editor.help_1" and on in the language files.</summary>
+    private const int HelpLines = 8;
 
     public Transform VerdictList { get; }
     public Text Status { get; }
@@ -81,7 +74,7 @@ public sealed class EditorPanels
         var theme = Theme.Default;
         if (items.Count == 0)
         {
-            Widgets.Label(VerdictList, "VerdictClear", "All clear: the track can be driven", theme.Type.Caption, theme.Palette.Go);
+            Widgets.Label(VerdictList, "VerdictClear", Strings.Get("editor.all_clear"), theme.Type.Caption, theme.Palette.Go);
             return;
         }
         for (var i = 0; i < items.Count; i++)
@@ -121,19 +114,19 @@ public sealed class EditorPanels
         Dialog.Panel.SetActive(true);
     }
 
-    private static void Group(Transform parent, EditorController editor, string title, List<ObjectTemplate> pieces)
+    private static void Group(Transform parent, EditorController editor, string name, string title, List<ObjectTemplate> pieces)
     {
         var theme = Theme.Default;
-        Widgets.Label(parent, title, title, theme.Type.Caption, theme.Palette.TextMuted);
-        var grid = Widgets.Grid(parent, title + "_Grid", PieceButton, 2, theme.Spacing.XSmall);
+        Widgets.Label(parent, name, title, theme.Type.Caption, theme.Palette.TextMuted);
+        var grid = Widgets.Grid(parent, name + "_Grid", PieceButton, 2, theme.Spacing.XSmall);
         foreach (var template in pieces)
         {
             if (template.Name == TrackPieceNames.FallOut)
             {
                 continue;
             }
-            var name = template.Name;
-            var button = Widgets.Button(grid.Transform, "Piece_" + name, Caption(name), ButtonKind.Neutral, () => editor.PlacePiece(name), PieceButton);
+            var piece = template.Name;
+            var button = Widgets.Button(grid.Transform, "Piece_" + piece, Caption(piece), ButtonKind.Neutral, () => editor.PlacePiece(piece), PieceButton);
             Small(button, SmallText);
         }
     }

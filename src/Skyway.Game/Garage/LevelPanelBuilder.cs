@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Icons;
 using Skyway.Game.Ui;
 
@@ -39,7 +40,7 @@ public static class LevelPanelBuilder
             Picture = (n, description) => LevelPictures.Render(n, description, light),
         });
         var buttons = Widgets.Row(column.Transform, "LevelButtons", theme.Spacing.Medium);
-        Widgets.Button(buttons.Transform, "Btn_MyTracks", "My tracks", ButtonKind.Action, () => home.MyTracks!.Open(), new Vector2(240, 76));
+        Widgets.Button(buttons.Transform, "Btn_MyTracks", Strings.Get("mytracks.button"), ButtonKind.Action, () => home.MyTracks!.Open(), new Vector2(240, 76));
         Widgets.Button(buttons.Transform, "Btn_LevelBack", "Back", ButtonKind.Neutral, levels.Close, new Vector2(240, 76));
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;

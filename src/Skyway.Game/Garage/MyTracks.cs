@@ -56,7 +56,7 @@ public sealed class MyTracks : Behaviour
             SceneObject.Destroy(old);
         }
         var names = Folder.List();
-        Note.Content = names.Count == 0 ? "No tracks yet: make one with \"Create a track\" on the home screen." : "Not part of the levels: no coins, no unlocks.";
+        Note.Content = Strings.Get(names.Count == 0 ? "mytracks.none" : "mytracks.apart");
         var theme = Theme.Default;
         foreach (var name in names)
         {
@@ -66,9 +66,9 @@ public sealed class MyTracks : Behaviour
             rt.WidthMode = SizeMode.Fixed;
             rt.SizeDelta = new Vector2(420, rt.SizeDelta.Y);
             var track = name;
-            Widgets.Button(row.Transform, PlayPrefix + name, "Play", ButtonKind.Primary, () => Play(track), new Vector2(150, 56));
-            Widgets.Button(row.Transform, EditPrefix + name, "Edit", ButtonKind.Action, () => Edit(track), new Vector2(150, 56));
-            Widgets.Button(row.Transform, DeletePrefix + name, "Delete", ButtonKind.Danger, () => AskDelete(track), new Vector2(150, 56));
+            Widgets.Button(row.Transform, PlayPrefix + name, Strings.Get("mytracks.play"), ButtonKind.Primary, () => Play(track), new Vector2(150, 56));
+            Widgets.Button(row.Transform, EditPrefix + name, Strings.Get("mytracks.edit"), ButtonKind.Action, () => Edit(track), new Vector2(150, 56));
+            Widgets.Button(row.Transform, DeletePrefix + name, Strings.Get("mytracks.delete"), ButtonKind.Danger, () => AskDelete(track), new Vector2(150, 56));
         }
     }
 
@@ -95,7 +95,7 @@ public sealed class MyTracks : Behaviour
     private void AskDelete(string name)
     {
         _deleting = name;
-        Confirm.Message.Content = $"\"{name}\" goes for good.";
+        Confirm.Message.Content = Strings.Format("mytracks.confirm_message", name);
         Confirm.Panel.SetActive(true);
     }
 

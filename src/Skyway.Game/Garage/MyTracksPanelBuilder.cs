@@ -16,15 +16,15 @@ public static class MyTracksPanelBuilder
         var panel = Widgets.Panel(canvas, "MyTracksPanel");
         var card = Widgets.Card(panel.Transform, "MyTracksCard", theme.Spacing.Medium);
         card.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Center, Vector2.Zero);
-        Widgets.Label(card.Transform, "Heading", "MY TRACKS", theme.Type.Title, theme.Palette.Accent);
+        Widgets.Label(card.Transform, "Heading", Strings.Get("mytracks.title"), theme.Type.Title, theme.Palette.Accent);
         tracks.Note = Widgets.Label(card.Transform, "MyTracksNote", "", theme.Type.Caption, theme.Palette.TextMuted);
         tracks.List = Widgets.Column(card.Transform, "MyTracksList", theme.Spacing.Small).Transform;
         var back = Widgets.Button(card.Transform, "Btn_MyTracksBack", "Back", ButtonKind.Neutral, tracks.Close);
         panel.DefaultFocus = back.SceneObject;
-        tracks.Confirm = DialogBuilder.Create(canvas, "DeleteTrackPanel", "DELETE THIS TRACK?", theme.Palette.Danger, "");
+        tracks.Confirm = DialogBuilder.Create(canvas, "DeleteTrackPanel", Strings.Get("mytracks.confirm_title"), theme.Palette.Danger, "");
         tracks.Confirm.Row("DeleteTrackButtons",
-            ("Btn_KeepTrack", "Keep it", ButtonKind.Action, tracks.KeepIt),
-            ("Btn_DeleteTrack", "Delete", ButtonKind.Danger, tracks.DeleteAsked));
+            ("Btn_KeepTrack", Strings.Get("mytracks.keep"), ButtonKind.Action, tracks.KeepIt),
+            ("Btn_DeleteTrack", Strings.Get("mytracks.delete"), ButtonKind.Danger, tracks.DeleteAsked));
         panel.SceneObject.SetActive(false);
         panel.SceneObject.AddComponent(tracks);
         return tracks;
