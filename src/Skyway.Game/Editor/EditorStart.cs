@@ -58,6 +58,8 @@ public static class EditorStart
         else
         {
             session = new EditorSession(NewTrack(), folder);
+            // The start piece is selected, so the palette's first click chains on from it.
+            session.Select(0);
             var draft = folder.ReadDraft();
             if (draft is not null && draft != session.Track.Write())
             {
