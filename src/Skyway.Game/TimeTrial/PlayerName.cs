@@ -1,0 +1,30 @@
+namespace Skyway.Game.TimeTrial;
+
+/// <summary>The name a challenge carries: letters, digits, spaces and a few marks, at most forty characters.</summary>
+public static class PlayerName
+{
+    public const string Fallback = "Player";
+
+    public static string Clean(string? name)
+    {
+        if (name is null)
+        {
+            return Fallback;
+        }
+        Span<char> kept = stackalloc char[ChallengeFile.MaxNameLength];
+        var length = 0;
+        foreach (var c in name.Trim())
+        {
+            if (length == kept.Length)
+            {
+                break;
+            }
+            if (char.IsLetterOrDigit(c) || c is ' ' or '-' or '_' or '.' or '\'')
+            {
+                kept[length++] = c;
+            }
+        }
+        var clean = kept[..length].ToString().Trim();
+        return clean.Length == 0 ? Fallback : clean;
+    }
+}
