@@ -38,5 +38,6 @@ public static class SkywayGame
         HomeController.Instance = null;
         CarSelect.Instance = null;
         Global_Variable.ResetRunState();
+        TimeTrial.RivalChoice.Clear();
     }
 }

@@ -34,8 +34,12 @@ public static class TimeTrialLayout
         root.AddComponent(BuildPaceBar(hud, recorder));
         var replay = BuildReplay(panels, recorder, hideInReplay);
         root.AddComponent(new GhostCar { Recorder = recorder, Replay = replay });
-        WatchButton(game.LevelCompletePanel.Transform, "Btn_WatchReplay", replay);
-        WatchButton(game.LevelFailPanel.Transform, "Btn_WatchReplayFailed", replay);
+        var sharing = root.AddComponent(new RunSharing { Recorder = recorder });
+        sharing.Notes =
+        [
+            RunActions(game.LevelCompletePanel.Transform, "Complete", replay, sharing, export: true),
+            RunActions(game.LevelFailPanel.Transform, "Failed", replay, sharing, export: false),
+        ];
     }
 
     private static SplitChip BuildSplitChip(Transform hud)
@@ -159,11 +163,24 @@ public static class TimeTrialLayout
     /// <summary>More save points than any level has; a run shows a mark for each it touched.</summary>
     private const int MaxSavePointMarks = 64;
 
-    /// <summary>In the panel's corner, apart from its card, so it stands whatever the card holds.</summary>
-    private static void WatchButton(Transform panel, string name, RunReplay replay)
+    /// <summary>In the panel's corner, apart from its card, so they stand whatever the card holds; the note above says where a file went.</summary>
+    private static Text RunActions(Transform panel, string suffix, RunReplay replay, RunSharing sharing, bool export)
     {
-        var edge = Widgets.Theme.Spacing.ScreenEdge;
-        var button = Widgets.Button(panel, name, "Watch replay", ButtonKind.Action, replay.Watch, new Vector2(270, 70));
-        button.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-edge, -edge));
+        var theme = Widgets.Theme;
+        var edge = theme.Spacing.ScreenEdge;
+        var column = Widgets.Column(panel, "RunActions" + suffix, theme.Spacing.Small);
+        column.AlignX = Alignment.End;
+        column.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-edge, -edge));
+        var note = Widgets.Label(column.Transform, export ? "ExportNote" : "ExportNoteFailed", "", theme.Type.Caption);
+        var row = Widgets.Row(column.Transform, "RunActionButtons" + suffix, theme.Spacing.Small);
+        var size = new Vector2(230, 64);
+        Widgets.Button(row.Transform, "Btn_SaveReplay" + (export ? "" : "Failed"), "Save replay", ButtonKind.Neutral, sharing.SaveReplay, size);
+        if (export)
+        {
+            Widgets.Button(row.Transform, "Btn_ExportChallenge", "Export challenge", ButtonKind.Neutral, sharing.ExportChallenge, new Vector2(270, 64));
+        }
+        Widgets.Button(row.Transform, export ? "Btn_WatchReplay" : "Btn_WatchReplayFailed", "Watch replay", ButtonKind.Action, replay.Watch, size);
+        return note;
     }
+
 }

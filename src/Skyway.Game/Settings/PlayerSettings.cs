@@ -49,6 +49,13 @@ public static class PlayerSettings
         set => Prefs.SetInt(TimeTrialKeys.Ghost, value ? 1 : 0);
     }
 
+    /// <summary>The name on the challenges the player exports: the stored one, else the name the player logs in with.</summary>
+    public static string PlayerName
+    {
+        get => TimeTrial.PlayerName.Clean(Prefs.GetString(TimeTrialKeys.PlayerName, Environment.UserName));
+        set => Prefs.SetString(TimeTrialKeys.PlayerName, TimeTrial.PlayerName.Clean(value));
+    }
+
     /// <summary>Hands the stored volumes to the runtime's mixer (at start and after each change).</summary>
     public static void ApplyVolumes(Runtime runtime)
     {

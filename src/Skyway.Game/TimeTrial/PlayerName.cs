@@ -1,6 +1,6 @@
 namespace Skyway.Game.TimeTrial;
 
-/// <summary>The name a challenge carries: letters, digits, spaces and a few marks, at most forty characters.</summary>
+/// <summary>The name a challenge carries: letters, digits, spaces, hyphens and underscores, at most forty characters, so it also names a file.</summary>
 public static class PlayerName
 {
     public const string Fallback = "Player";
@@ -19,7 +19,7 @@ public static class PlayerName
             {
                 break;
             }
-            if (char.IsLetterOrDigit(c) || c is ' ' or '-' or '_' or '.' or '\'')
+            if (char.IsLetterOrDigit(c) || c is ' ' or '-' or '_')
             {
                 kept[length++] = c;
             }

@@ -183,7 +183,7 @@ public sealed class RunRecorder : Behaviour
         var bestStep = Best?.StepAtSavePoint(at) ?? -1;
         if (bestStep >= 0)
         {
-            Splits?.Show(RunRecording.SecondsOf(run.Count - _offset - bestStep));
+            Splits?.Show(RunRecording.SecondsOf(run.Count - _offset - bestStep), Rival);
         }
     }
 }

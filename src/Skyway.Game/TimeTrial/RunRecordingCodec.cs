@@ -48,9 +48,9 @@ public static class RunRecordingCodec
 
     /// <summary>
     /// The recording in <paramref name="data"/>, or null with the reason in <paramref name="problem"/>
-    /// when it is damaged, of another version, or of another level than <paramref name="level"/>.
+    /// when it is damaged, of another version, or of another level than <paramref name="level"/> (any level when null).
     /// </summary>
-    public static RunRecording? Decode(ReadOnlySpan<byte> data, int level, out string problem)
+    public static RunRecording? Decode(ReadOnlySpan<byte> data, int? level, out string problem)
     {
         if (data.Length < Tag.Length + 1 || !data[..Tag.Length].SequenceEqual(Tag))
         {
@@ -76,7 +76,7 @@ public static class RunRecordingCodec
         }
     }
 
-    private static RunRecording? Read(BinaryReader r, int version, int level, out string problem)
+    private static RunRecording? Read(BinaryReader r, int version, int? level, out string problem)
     {
         var storedLevel = r.ReadInt32();
         var key = version == FirstVersion ? "" : r.ReadString();
@@ -84,7 +84,7 @@ public static class RunRecordingCodec
         var runTime = r.ReadSingle();
         var count = r.ReadInt32();
         var eventCount = r.ReadInt32();
-        if (storedLevel != level)
+        if (storedLevel != (level ?? storedLevel) || storedLevel < 1)
         {
             problem = "a recording of level " + storedLevel;
             return null;
@@ -95,7 +95,7 @@ public static class RunRecordingCodec
             problem = "damaged (impossible header)";
             return null;
         }
-        var run = new RunRecording(level, count) { RunTime = runTime, Car = car, LevelKey = key };
+        var run = new RunRecording(storedLevel, count) { RunTime = runTime, Car = car, LevelKey = key };
         var events = new RunEvent[eventCount];
         for (var i = 0; i < eventCount; i++)
         {
