@@ -7,14 +7,18 @@ using Skyway.Engine.UI;
 using Skyway.Game.Audio;
 using Skyway.Game.Scenes;
 using Skyway.Game.State;
+using Skyway.Game.TimeTrial;
 
 namespace Skyway.Game.Frontend;
 
-/// <summary>The level panel: one button per playable level, locked ones greyed with a lock; an open one starts the play scene.</summary>
+/// <summary>The level panel: one button per playable level, locked ones greyed with a lock; an open one starts the play scene, against its author's run when that switch is on.</summary>
 public sealed class LevelSelect : Behaviour
 {
     public ObjectTemplate Level_Btn = null!;
     public SceneObject Content = null!;
+
+    /// <summary>On: the chosen level races its author's run instead of the player's best.</summary>
+    public Toggle? RaceAuthor;
 
     /// <summary>The level buttons built so far, in level order.</summary>
     public List<Button> Buttons { get; } = [];
@@ -37,6 +41,14 @@ public sealed class LevelSelect : Behaviour
         }
         HomeController.Instance!.SceneLoadingPanel.SetActive(true);
         Global_Variable.Current_Level = n;
+        if (RaceAuthor is { IsOn: true })
+        {
+            RivalChoice.RaceAuthor(n);
+        }
+        else
+        {
+            RivalChoice.Clear();
+        }
         SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Play);
     }
 

@@ -8,7 +8,7 @@ using Skyway.Game.Scenes.Ui;
 
 namespace Skyway.Game.Scenes.Garage;
 
-/// <summary>The level panel: the chosen car in the chosen sky beside a grid of level buttons, locked ones greyed with a lock.</summary>
+/// <summary>The level panel: the chosen car in the chosen sky beside a grid of level buttons, locked ones greyed with a lock, and the "Race the author" switch.</summary>
 public static class LevelPanelBuilder
 {
     private static readonly Vector2 Cell = new(150, 96);
@@ -30,7 +30,12 @@ public static class LevelPanelBuilder
 
         var content = Widgets.Grid(row.Transform, "Content", Cell, columns: 5, theme.Spacing.Small);
         var levels = panel.SceneObject.AddComponent(new LevelSelect { Content = content.SceneObject, Level_Btn = ButtonTemplate(content.Transform) });
-        Widgets.Button(column.Transform, "Btn_LevelBack", "Back", ButtonKind.Neutral, levels.Close);
+        var footer = Widgets.Row(column.Transform, "LevelFooter", theme.Spacing.XLarge);
+        Widgets.Button(footer.Transform, "Btn_LevelBack", "Back", ButtonKind.Neutral, levels.Close);
+        // On, the level picked next is raced against the run it shipped with, ghost and splits.
+        var author = Widgets.Row(footer.Transform, "RaceAuthorRow", theme.Spacing.Small);
+        levels.RaceAuthor = Widgets.Toggle(author.Transform, "Toggle_RaceAuthor", false, null);
+        Widgets.Label(author.Transform, "RaceAuthorLabel", "Race the author", theme.Type.Body);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
