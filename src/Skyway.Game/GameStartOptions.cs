@@ -1,4 +1,5 @@
 using Skyway.Game.Content;
+using Skyway.Game.TimeTrial;
 
 namespace Skyway.Game;
 
@@ -13,6 +14,9 @@ public sealed record GameStartOptions
 
     /// <summary>The level is the player's own file played under a shipped level's number: its runs keep no best times.</summary>
     public bool OwnLevel { get; init; }
+
+    /// <summary>A friend's challenge to race on its level (already checked against this game's copy of the level).</summary>
+    public Rival? Challenge { get; init; }
 
     /// <summary>The daily bonus's amount and wait, as the settings file gives them.</summary>
     public DailyRewardContent DailyReward { get; init; } = new();

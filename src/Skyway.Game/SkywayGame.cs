@@ -22,6 +22,10 @@ public static class SkywayGame
             IconWarmUp.Start();
             TrackWarmUp.Start();
         }
+        if (options.Challenge is { } challenge)
+        {
+            TimeTrial.RivalChoice.RaceChallenge(challenge);
+        }
         GameScenes.Register(runtime, options);
         runtime.Scenes.LoadNow(SceneNames.Boot);
     }

@@ -35,11 +35,13 @@ var checkLevels = new Option<string?>("--check-levels")
 };
 var writeMedals = new Option<string?>("--write-medals") { Description = "With --check-levels: write the shipped levels' medal times, from the autopilot's runs, to this file." };
 var levelFile = new Option<string?>("--level-file") { Description = "Play the level described in this file, with the time limit of --level (the last level's if not given)." };
+var challenge = new Option<string?>("--challenge") { Description = "Race the challenge in this file (exported by a friend) on its level, against the challenger's ghost and splits." };
 var antiAliasing = new Option<string?>("--aa") { Description = "Anti-aliasing for this run: auto, off or 4x (the saved choice otherwise)." };
 
 var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
 {
     headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, verbose, checkLevels, writeMedals, levelFile, antiAliasing,
+    challenge,
 };
 root.SetAction(parsed =>
 {
@@ -65,6 +67,7 @@ root.SetAction(parsed =>
         Verbose = parsed.GetValue(verbose),
         LevelFile = parsed.GetValue(levelFile),
         AntiAliasing = parsed.GetValue(antiAliasing),
+        Challenge = parsed.GetValue(challenge),
     };
     if (options.Frames is < 0)
     {
@@ -98,6 +101,18 @@ root.SetAction(parsed =>
     if (options.Profile is { } folder && string.IsNullOrWhiteSpace(folder))
     {
         return CommandLineWords.Refuse("--profile needs a folder.");
+    }
+    if (options.Challenge is { } challengeFile)
+    {
+        if (options.Level is not null || options.LevelFile is not null)
+        {
+            return CommandLineWords.Refuse("--challenge plays the level the challenge was driven on: leave out --level and --level-file.");
+        }
+        if (ChallengeImport.Read(challengeFile, LevelResources(), out var refusal) is not { } raced)
+        {
+            return CommandLineWords.Refuse($"--challenge: {challengeFile} cannot be played: {refusal}");
+        }
+        options = options with { Level = raced.Run.Level, Rival = raced };
     }
     return options.Headless ? RunHeadless(options) : RunWindowed(options);
 });
@@ -218,5 +233,6 @@ static GameStartOptions StartOptions(LaunchOptions options, DebugLog log) => new
     Level = options.LevelFile is null ? options.Level : LevelOf(options),
     Autopilot = options.Autopilot,
     OwnLevel = options.LevelFile is not null,
+    Challenge = options.Rival,
     DailyReward = SettingsFile.LoadSection<DailyRewardContent>(SettingsFile.DefaultPath, DailyRewardContent.Section, log.Warning).Checked(log.Warning),
 };
