@@ -43,5 +43,6 @@ public static class SkywayGame
         CarSelect.Instance = null;
         Global_Variable.ResetRunState();
         TimeTrial.RivalChoice.Clear();
+        TimeTrial.SavedReplayChoice.Clear();
     }
 }

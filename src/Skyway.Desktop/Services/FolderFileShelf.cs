@@ -46,6 +46,8 @@ public sealed class FolderFileShelf(string folder) : IFileShelf
         }
     }
 
+    public string Folder => folder;
+
     public string Where(string name)
     {
         ResourceName.Require(name);

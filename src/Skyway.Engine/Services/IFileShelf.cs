@@ -16,6 +16,9 @@ public interface IFileShelf
     /// <exception cref="IOException">The file was not written; what was there before is kept.</exception>
     void Write(string name, ReadOnlySpan<byte> data);
 
+    /// <summary>Where the files are, as the player would look for them.</summary>
+    string Folder { get; }
+
     /// <summary>Where the player finds the file: a path on the desktop.</summary>
     string Where(string name);
 }

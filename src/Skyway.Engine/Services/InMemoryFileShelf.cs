@@ -29,5 +29,7 @@ public sealed class InMemoryFileShelf : IFileShelf
 
     public void Write(string name, ReadOnlySpan<byte> data) => _files[name] = data.ToArray();
 
+    public string Folder => "(kept in memory)";
+
     public string Where(string name) => name;
 }

@@ -40,6 +40,7 @@ public static class GarageSceneBuilder
         home.CarSelectPanel = CarSelectPanelBuilder.Build(ui.Transform, home, select);
         home.EnvironmentPanel = EnvironmentPanelBuilder.Build(ui.Transform, skies, pictures);
         home.LevelSelectPanel = LevelPanelBuilder.Build(ui.Transform, pictures, cars);
+        home.ReplaysPanel = ReplaysPanelBuilder.Build(ui.Transform);
         // Under the coin chip, so the counter stays bright while the bonus coins land in it.
         var bonus = UiFactory.Group(ui.Transform, "BonusLayer");
         select.Total_Coin = MenuWidgets.CoinChip(ui.Transform);

@@ -5,6 +5,7 @@ using Skyway.Engine.UI;
 using Skyway.Game.Audio;
 using Skyway.Game.Gameplay;
 using Skyway.Game.Settings;
+using Skyway.Game.State;
 using Skyway.Game.Vehicle;
 
 namespace Skyway.Game.TimeTrial;
@@ -45,6 +46,9 @@ public sealed class RunReplay : Behaviour
     private RunRecording? _run;
     private bool[] _wasActive = [];
     private bool _snap;
+
+    // A saved replay picked in the garage: the level stands still behind it, and Back leaves to the garage.
+    private bool _leavesToGarage;
 
     /// <summary>True while the replay is open (playing or paused).</summary>
     public bool Playing { get; private set; }
@@ -208,7 +212,15 @@ public sealed class RunReplay : Behaviour
         Place();
     }
 
-    /// <summary>Ends the replay and brings back the panel it was started from.</summary>
+    /// <summary>Plays a saved replay over its level, which holds still (the clock stopped) until Back leaves for the garage.</summary>
+    public void WatchSaved(RunRecording run)
+    {
+        Time.TimeScale = 0f;
+        Watch(run);
+        _leavesToGarage = Playing;
+    }
+
+    /// <summary>Ends the replay and brings back the panel it was started from (or, for a saved replay, the garage).</summary>
     public void Stop()
     {
         if (!Playing)
@@ -216,6 +228,11 @@ public sealed class RunReplay : Behaviour
             return;
         }
         Playing = false;
+        if (_leavesToGarage)
+        {
+            GameManager.Instance?.Exit();
+            return;
+        }
         _look?.Root.SetActive(false);
         ReplayCamera.SceneObject.SetActive(false);
         ReplayHud.SetActive(false);
@@ -248,6 +265,10 @@ public sealed class RunReplay : Behaviour
 
     protected override void OnUpdate()
     {
+        if (!Playing && Global_Variable._start && SavedReplayChoice.Take(Global_Variable.Current_Level) is { } saved)
+        {
+            WatchSaved(saved);
+        }
         if (!Playing || _run is null)
         {
             return;

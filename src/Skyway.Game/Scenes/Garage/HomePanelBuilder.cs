@@ -22,6 +22,7 @@ public static class HomePanelBuilder
         var play = Widgets.Button(menu.Transform, "Btn_Play", "PLAY", ButtonKind.Primary, home.OpenGarage, new Vector2(400, 104));
         Widgets.Button(menu.Transform, "Btn_WatchVideo", "Watch a video for 500 coins", ButtonKind.Accent, home.Watch_Ad_And_GetCoin, wide);
         Widgets.Button(menu.Transform, "Btn_Settings", "Settings", ButtonKind.Action, home.OpenSettings, wide);
+        Widgets.Button(menu.Transform, "Btn_Replays", "Replays & challenges", ButtonKind.Action, home.OpenReplays, wide);
         Widgets.Button(menu.Transform, "Btn_Quit", "Quit", ButtonKind.Neutral, home.Quit, wide);
         panel.DefaultFocus = play.SceneObject;
         home.HomeAnimator = menu.SceneObject.AddComponent(new PanelIntro());
