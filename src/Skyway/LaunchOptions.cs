@@ -16,7 +16,4 @@ public sealed record LaunchOptions
     public string? LevelFile { get; init; }
     public bool Verbose { get; init; }
     public string? Challenge { get; init; }
-
-    /// <summary>The challenge of <see cref="Challenge"/>, read and checked against the shipped level.</summary>
-    public Skyway.Game.TimeTrial.Rival? Rival { get; init; }
 }

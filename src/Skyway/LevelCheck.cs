@@ -2,11 +2,12 @@ using System.Globalization;
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
 using Skyway.Game;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Checking;
 using Skyway.Game.Content.Track;
-using Skyway.Game.Gameplay;
+using Skyway.Game.Play.Run;
+using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.TimeTrial;
-using Skyway.Game.Vehicle;
 
 namespace Skyway;
 

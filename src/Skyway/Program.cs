@@ -13,10 +13,10 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Audio;
-using Skyway.Game.Content;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
-using Skyway.Game.Gameplay;
-
+using Skyway.Game.TimeTrial;
+using Skyway.Game.Play.Run;
 var headless = new Option<bool>("--headless") { Description = "Run without a window: nothing is drawn, frames step 1/60 s as fast as possible." };
 var level = CommandLineWords.WholeNumber("--level", "Play this level instead of the one the saved game is on.");
 var frames = CommandLineWords.WholeNumber("--frames", "Quit after this many frames.");
@@ -112,7 +112,9 @@ root.SetAction(parsed =>
         {
             return CommandLineWords.Refuse($"--challenge: {challengeFile} cannot be played: {refusal}");
         }
-        options = options with { Level = raced.Run.Level, Rival = raced };
+        // Picked before the game starts, as the garage's list picks one before the level loads.
+        RivalChoice.RaceChallenge(raced);
+        options = options with { Level = raced.Run.Level };
     }
     return options.Headless ? RunHeadless(options) : RunWindowed(options);
 });
@@ -233,6 +235,5 @@ static GameStartOptions StartOptions(LaunchOptions options, DebugLog log) => new
     Level = options.LevelFile is null ? options.Level : LevelOf(options),
     Autopilot = options.Autopilot,
     OwnLevel = options.LevelFile is not null,
-    Challenge = options.Rival,
     DailyReward = SettingsFile.LoadSection<DailyRewardContent>(SettingsFile.DefaultPath, DailyRewardContent.Section, log.Warning).Checked(log.Warning),
 };

@@ -52,8 +52,8 @@ public static class PlayerSettings
     /// <summary>The name on the challenges the player exports: the stored one, else the name the player logs in with.</summary>
     public static string PlayerName
     {
-        get => TimeTrial.PlayerName.Clean(Prefs.GetString(TimeTrialKeys.PlayerName, Environment.UserName));
-        set => Prefs.SetString(TimeTrialKeys.PlayerName, TimeTrial.PlayerName.Clean(value));
+        get => Common.PlayerName.Clean(Prefs.GetString(TimeTrialKeys.PlayerName, Environment.UserName));
+        set => Prefs.SetString(TimeTrialKeys.PlayerName, Common.PlayerName.Clean(value));
     }
 
     /// <summary>Hands the stored volumes to the runtime's mixer (at start and after each change).</summary>

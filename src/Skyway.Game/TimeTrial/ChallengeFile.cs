@@ -1,6 +1,8 @@
 using System.IO.Compression;
 using System.Text;
 
+using Skyway.Game.Common;
+
 namespace Skyway.Game.TimeTrial;
 
 /// <summary>
@@ -15,7 +17,6 @@ public static class ChallengeFile
     /// <summary>No challenge file is larger: a longest run of the last level takes well under half.</summary>
     public const int MaxBytes = 1 << 20;
 
-    public const int MaxNameLength = 40;
     private static ReadOnlySpan<byte> Tag => "SKYC"u8;
 
     public static byte[] Encode(string player, RunRecording run)
@@ -55,7 +56,7 @@ public static class ChallengeFile
             var name = r.ReadString();
             var level = r.ReadInt32();
             var length = r.ReadInt32();
-            if (name.Length > MaxNameLength || level < 1 || length is < 0 or > MaxBytes * 8)
+            if (name.Length > PlayerName.MaxLength || level < 1 || length is < 0 or > MaxBytes * 8)
             {
                 problem = "the file is damaged (impossible header)";
                 return null;

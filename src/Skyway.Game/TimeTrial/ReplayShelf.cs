@@ -1,6 +1,8 @@
 using System.Globalization;
 using Skyway.Engine.Core;
 
+using Skyway.Game.Common;
+
 namespace Skyway.Game.TimeTrial;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using System.IO.Compression;
 using System.Numerics;
 
+using Skyway.Game.Common;
+
 namespace Skyway.Game.TimeTrial;
 
 /// <summary>
@@ -90,7 +92,7 @@ public static class RunRecordingCodec
             return null;
         }
         if (!float.IsFinite(runTime) || runTime < 0f || count is < 0 or > MaxSteps || eventCount is < 0 or > MaxEvents
-            || car is < 0 or > MaxCar || key.Length is not (0 or Gameplay.LevelContentKey.Length))
+            || car is < 0 or > MaxCar || key.Length is not (0 or LevelContentKey.Length))
         {
             problem = "damaged (impossible header)";
             return null;

@@ -158,7 +158,7 @@ public sealed class ProgramTests
         { "not a challenge", () => Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "Level_1"), "cannot be played: it is not a challenge file" },
         {
             "another version of the level",
-            () => ChallengeOfLevel1(change: r => Recut(r, Skyway.Game.Gameplay.LevelContentKey.Of("an older level 1\n"))),
+            () => ChallengeOfLevel1(change: r => Recut(r, Skyway.Game.Common.LevelContentKey.Of("an older level 1\n"))),
             "cannot be played: it was driven on another version of level 1 than this game's"
         },
     };

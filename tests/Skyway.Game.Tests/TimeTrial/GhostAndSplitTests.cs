@@ -2,9 +2,10 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
+using Skyway.Game.Tests.Gameplay;
+using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.Settings;
 using Skyway.Game.State;
-using Skyway.Game.Tests.Gameplay;
 using Skyway.Game.TimeTrial;
 
 namespace Skyway.Game.Tests.TimeTrial;
@@ -17,7 +18,7 @@ public sealed class GhostAndSplitTests
     /// <summary>A best run that stands still at the start for <paramref name="idle"/> steps, then drives 0.5 m a step.</summary>
     private static RunRecording KnownBest(int idle, int saveStep, int car = 0, string? key = null)
     {
-        var run = new RunRecording(TrialRuns.Level, 4000) { Car = car, LevelKey = key ?? Skyway.Game.Gameplay.LevelContentKey.Of(TestTracks.Straight) };
+        var run = new RunRecording(TrialRuns.Level, 4000) { Car = car, LevelKey = key ?? Skyway.Game.Common.LevelContentKey.Of(TestTracks.Straight) };
         for (var i = 0; i < 400; i++)
         {
             if (i == saveStep)

@@ -2,8 +2,9 @@ using System.Numerics;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
-using Skyway.Game.State;
 using Skyway.Game.Tests.Gameplay;
+using Skyway.Game.Play.TimeTrial;
+using Skyway.Game.State;
 using Skyway.Game.TimeTrial;
 
 namespace Skyway.Game.Tests.TimeTrial;
