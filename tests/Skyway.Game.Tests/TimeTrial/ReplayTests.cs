@@ -216,6 +216,15 @@ public sealed class ReplayTests
         Assert.True(Vector3.Distance(from, to) > 5f, "the orbit moved round the car");
         replay.Orbit(0f, 0f, 3f);
         Assert.True(Vector3.Distance(replay.ReplayCamera.Transform.Position, car) < Vector3.Distance(to, car) - 1f, "the wheel zooms in");
+        // A drag across the picture (not on the bar) turns it too.
+        var yaw = replay.Cameras.OrbitYaw;
+        g.Host.Input.TouchDown(0, new Vector2(500, 200));
+        g.Host.RunFrames(1);
+        g.Host.Input.TouchMove(0, new Vector2(700, 200));
+        g.Host.RunFrames(1);
+        g.Host.Input.TouchUp(0);
+        g.Host.RunFrames(1);
+        Assert.NotEqual(yaw, replay.Cameras.OrbitYaw);
 
         // Trackside cameras cut as the car passes: the run's stretches each have their own.
         replay.NextView();
