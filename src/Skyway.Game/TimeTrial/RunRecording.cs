@@ -134,16 +134,12 @@ public sealed class RunRecording
     /// <summary>The pose <paramref name="step"/> steps in, between recorded steps where it falls between them; held at both ends.</summary>
     public void Sample(float step, out Vector3 position, out Quaternion rotation)
     {
-        if (Count == 0)
+        if (!Between(step, out var i, out var next, out var t))
         {
             position = Vector3.Zero;
             rotation = Quaternion.Identity;
             return;
         }
-        var clamped = Math.Clamp(step, 0f, Count - 1);
-        var i = (int)clamped;
-        var next = Math.Min(i + 1, Count - 1);
-        var t = clamped - i;
         position = Vector3.Lerp(_positions[i], _positions[next], t);
         rotation = Quaternion.Slerp(_rotations[i], _rotations[next], t);
     }
@@ -151,19 +147,25 @@ public sealed class RunRecording
     /// <summary>The wheels <paramref name="step"/> steps in, as <see cref="Sample"/> takes the pose; the spin turns the short way round.</summary>
     public void SampleWheels(float step, out float steer, out float spin)
     {
-        if (Count == 0)
+        if (!Between(step, out var i, out var next, out var t))
         {
             steer = spin = 0f;
             return;
         }
-        var clamped = Math.Clamp(step, 0f, Count - 1);
-        var i = (int)clamped;
-        var next = Math.Min(i + 1, Count - 1);
-        var t = clamped - i;
         steer = float.Lerp(_steer[i], _steer[next], t);
         var turn = _spin[next] - _spin[i];
         turn -= 360f * MathF.Round(turn / 360f);
         spin = _spin[i] + (turn * t);
+    }
+
+    /// <summary>The recorded steps either side of <paramref name="step"/> (held at both ends) and how far it lies between them; false when nothing is recorded.</summary>
+    private bool Between(float step, out int i, out int next, out float t)
+    {
+        var clamped = Math.Clamp(step, 0f, Math.Max(0, Count - 1));
+        i = (int)clamped;
+        next = Math.Min(i + 1, Math.Max(0, Count - 1));
+        t = clamped - i;
+        return Count > 0;
     }
 
     /// <summary>The step at which this run touched the save point at <paramref name="position"/>, or -1.</summary>
