@@ -51,8 +51,7 @@ public static class ChallengeFile
         }
         try
         {
-            using var zlib = new ZLibStream(new MemoryStream(data[(Tag.Length + 1)..].ToArray()), CompressionMode.Decompress);
-            using var r = new BinaryReader(zlib, Encoding.UTF8);
+            using var r = new BinaryReader(new MemoryStream(CheckedZlib.Inflate(data[(Tag.Length + 1)..], MaxBytes * 8)), Encoding.UTF8);
             var name = r.ReadString();
             var level = r.ReadInt32();
             var length = r.ReadInt32();

@@ -20,6 +20,9 @@ public static class RunRecordingCodec
     public const int MaxSteps = 1 << 20;
 
     private const int MaxEvents = 1 << 16;
+
+    // The longest run's header, events and poses, and then some.
+    private const int MaxBodyBytes = 64 << 20;
     private const int MaxCar = 255;
     private static ReadOnlySpan<byte> Tag => "SKYR"u8;
 
@@ -67,8 +70,7 @@ public static class RunRecordingCodec
         }
         try
         {
-            using var zlib = new ZLibStream(new MemoryStream(data[(Tag.Length + 1)..].ToArray()), CompressionMode.Decompress);
-            using var r = new BinaryReader(zlib);
+            using var r = new BinaryReader(new MemoryStream(CheckedZlib.Inflate(data[(Tag.Length + 1)..], MaxBodyBytes)));
             return Read(r, version, level, out problem);
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or FormatException)

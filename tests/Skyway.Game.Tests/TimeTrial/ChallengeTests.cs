@@ -72,6 +72,7 @@ public sealed class ChallengeTests
         { "a picture", _ => "\u0089PNG\r\n\u001a\n...."u8.ToArray(), "it is not a challenge file" },
         { "a later version", d => { var c = (byte[])d.Clone(); c[4] = 7; return c; }, "it is a challenge of version 7; this game reads version 1" },
         { "cut short", d => d[..(d.Length * 2 / 3)], "the file is damaged" },
+        { "without its checksum", d => d[..^4], "the file is damaged" },
         { "a byte flipped in the middle", d => { var c = (byte[])d.Clone(); c[d.Length / 2] ^= 0x40; return c; }, "the file is damaged" },
         { "a byte flipped near the end", d => { var c = (byte[])d.Clone(); c[^3] ^= 0x01; return c; }, "the file is damaged" },
         { "a recorded run, not a challenge", _ => RunRecordingCodec.Encode(FriendsRun()), "it is not a challenge file" },

@@ -86,6 +86,7 @@ public sealed class StoredRunTests
         { "newer version", d => { var c = (byte[])d.Clone(); c[4] = 9; return c; }, "version 9" },
         { "a flipped byte in the header", d => { var c = (byte[])d.Clone(); c[8] ^= 0x21; return c; }, "damaged" },
         { "cut short", d => d[..(d.Length / 2)], "damaged" },
+        { "without its checksum", d => d[..^4], "damaged" },
         { "a flipped byte", d => { var c = (byte[])d.Clone(); c[^10] ^= 0x5A; return c; }, "damaged" },
         { "another level", _ => RunRecordingCodec.Encode(Sample(level: 5)), "a recording of level 5" },
     };
