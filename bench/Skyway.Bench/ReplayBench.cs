@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.TimeTrial;
 

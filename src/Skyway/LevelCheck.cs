@@ -1,5 +1,4 @@
 using System.Globalization;
-using Skyway.Engine.Core;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Common;
@@ -8,6 +7,7 @@ using Skyway.Game.Content.Track;
 using Skyway.Game.Play.Run;
 using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.TimeTrial;
+using Skyway.Engine.Hosting;
 
 namespace Skyway;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.TimeTrial;
 

@@ -3,6 +3,7 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Game.Car.Models;
 using Skyway.Game.TimeTrial;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Play.TimeTrial;
 

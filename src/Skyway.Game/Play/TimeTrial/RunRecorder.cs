@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Physics;
 using Skyway.Engine.Services;
 using Skyway.Engine.Vehicle;
