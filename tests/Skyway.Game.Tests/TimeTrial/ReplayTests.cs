@@ -210,7 +210,7 @@ public sealed class ReplayTests
             replay.NextView();
         }
         var from = replay.ReplayCamera.Transform.Position;
-        replay.Orbit(360f, 0f, 0f);
+        replay.Orbit(30f, 0f, 0f);
         var to = replay.ReplayCamera.Transform.Position;
         Assert.Equal(Vector3.Distance(from, car), Vector3.Distance(to, car), 1);
         Assert.True(Vector3.Distance(from, to) > 5f, "the orbit moved round the car");

@@ -21,8 +21,8 @@ namespace Skyway.Game.Play.TimeTrial;
 /// </summary>
 public sealed class RunReplay : Behaviour
 {
-    /// <summary>How far the orbit turns for a tenth of a reference pixel of drag, and for a trigger held fully, a second.</summary>
-    private const float DragDegrees = 0.25f;
+    /// <summary>How far the orbit turns for a pointer-axis unit of drag (ten reference pixels: half the screen turns it about half round), and for a trigger held fully, a second.</summary>
+    private const float DragDegrees = 3f;
     private const float TriggerDegrees = 120f;
 
     public RunRecorder Recorder = null!;
