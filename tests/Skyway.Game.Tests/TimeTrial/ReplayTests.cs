@@ -231,6 +231,7 @@ public sealed class ReplayTests
         Assert.Equal(ReplayView.Trackside, replay.View);
         replay.SeekTo(0.2f);
         var first = replay.Cameras.Shot;
+        Assert.InRange(replay.ReplayCamera.FieldOfView, 14f, 62f);
         replay.SeekTo(run.Duration);
         Assert.True(replay.Cameras.Shot > first, "a later stretch has a later camera");
     }

@@ -18,6 +18,12 @@ public sealed class ReplayCameraRig
     private const float MinDistance = 5f;
     private const float MaxDistance = 40f;
     private const float TopHeight = 45f;
+    private const float WideFieldOfView = 62f;
+    private const float BonnetFieldOfView = 72f;
+
+    // A trackside camera zooms so the car fills about this much of the picture's height, within these angles.
+    private const float TracksideFraming = 9f;
+    private const float TightestFieldOfView = 14f;
     private static readonly Vector3 Lift = new(0f, 3f, 0f);
     private static readonly Vector3 LookAbove = new(0f, 1f, 0f);
 
@@ -33,6 +39,9 @@ public sealed class ReplayCameraRig
     public float OrbitPitch { get; private set; } = 20f;
 
     public float OrbitDistance { get; private set; } = 10f;
+
+    /// <summary>The lens angle the view wants, degrees.</summary>
+    public float FieldOfView { get; private set; } = WideFieldOfView;
 
     /// <summary>The trackside camera in use, -1 in the other views.</summary>
     public int Shot => View == ReplayView.Trackside ? _shot : -1;
@@ -56,6 +65,7 @@ public sealed class ReplayCameraRig
     {
         run.Sample(step, out var position, out var rotation);
         var target = position + LookAbove;
+        FieldOfView = View == ReplayView.Bonnet ? BonnetFieldOfView : WideFieldOfView;
         switch (View)
         {
             case ReplayView.Bonnet:
@@ -70,6 +80,8 @@ public sealed class ReplayCameraRig
             case ReplayView.Trackside when _trackside is not null:
                 _shot = _trackside.At(step, out var stand);
                 view.SetPositionAndRotation(stand, SmoothFollow.LookRotation(target - stand));
+                var distance = MathF.Max(Vector3.Distance(stand, target), 1f);
+                FieldOfView = Math.Clamp(2f * MathF.Atan(TracksideFraming / 2f / distance) * 180f / MathF.PI, TightestFieldOfView, WideFieldOfView);
                 return;
             case ReplayView.Top:
                 // Straight down with the car's heading up the screen.

@@ -407,6 +407,7 @@ public sealed class RunReplay : Behaviour
         }
         _look.Pose(_run, Step);
         _rig.Place(ReplayCamera.Transform, _run, Step, _look, Time.UnscaledDeltaTime, _snap);
+        ReplayCamera.FieldOfView = _rig.FieldOfView;
         _snap = false;
         Timeline.At(RunRecording.SecondsOf(Step));
     }
