@@ -33,7 +33,8 @@ public static class TimeTrialLayout
         });
         root.AddComponent(BuildPaceBar(hud, recorder));
         var replay = BuildReplay(panels, recorder, hideInReplay);
-        root.AddComponent(new GhostCar { Recorder = recorder, Replay = replay });
+        var ghost = root.AddComponent(new GhostCar { Recorder = recorder, Replay = replay });
+        root.AddComponent(new GhostEngine { Ghost = ghost });
         var sharing = root.AddComponent(new RunSharing { Recorder = recorder });
         sharing.Notes =
         [
