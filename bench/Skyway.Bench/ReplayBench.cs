@@ -36,7 +36,7 @@ public static class ReplayBench
             {
                 while (replay.SpeedIndex != speed)
                 {
-                    replay.NextSpeed();
+                    replay.Faster();
                 }
                 Frames(runtime, replay, MeasuredFrames / 2);
                 var bytes = GC.GetAllocatedBytesForCurrentThread();

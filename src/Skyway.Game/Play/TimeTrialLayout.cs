@@ -4,6 +4,7 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
 using Skyway.Game.Play.Run;
 using Skyway.Game.Play.TimeTrial;
+using Skyway.Game.Settings;
 using Skyway.Game.Ui;
 
 namespace Skyway.Game.Play;
@@ -123,13 +124,13 @@ public static class TimeTrialLayout
         replay.Timeline = BuildTimeline(bar.Transform, replay);
         var controls = Widgets.Row(bar.Transform, "ReplayButtons", theme.Spacing.Small);
         var small = new Vector2(64, 56);
-        Widgets.Button(controls.Transform, "Btn_ReplayPrevSave", "|<", ButtonKind.Neutral, replay.PreviousSavePoint, small);
-        Widgets.Button(controls.Transform, "Btn_ReplayStepBack", "<", ButtonKind.Neutral, replay.StepBack, small);
-        var play = Widgets.Button(controls.Transform, "Btn_ReplayPlay", "Pause", ButtonKind.Action, replay.TogglePause, new Vector2(120, 56));
-        Widgets.Button(controls.Transform, "Btn_ReplayStepForward", ">", ButtonKind.Neutral, replay.StepForward, small);
-        Widgets.Button(controls.Transform, "Btn_ReplayNextSave", ">|", ButtonKind.Neutral, replay.NextSavePoint, small);
-        var speed = Widgets.Button(controls.Transform, "Btn_ReplaySpeed", "1x", ButtonKind.Neutral, replay.NextSpeed, new Vector2(96, 56));
-        var view = Widgets.Button(controls.Transform, "Btn_ReplayCamera", "Chase", ButtonKind.Neutral, replay.NextView, new Vector2(150, 56));
+        Widgets.Button(controls.Transform, "Btn_ReplayPrevSave", "|<", ButtonKind.Neutral, () => replay.Do(ReplayAction.PreviousSavePoint), small);
+        Widgets.Button(controls.Transform, "Btn_ReplayStepBack", "<", ButtonKind.Neutral, () => replay.Do(ReplayAction.StepBack), small);
+        var play = Widgets.Button(controls.Transform, "Btn_ReplayPlay", "Pause", ButtonKind.Action, () => replay.Do(ReplayAction.PlayPause), new Vector2(120, 56));
+        Widgets.Button(controls.Transform, "Btn_ReplayStepForward", ">", ButtonKind.Neutral, () => replay.Do(ReplayAction.StepForward), small);
+        Widgets.Button(controls.Transform, "Btn_ReplayNextSave", ">|", ButtonKind.Neutral, () => replay.Do(ReplayAction.NextSavePoint), small);
+        var speed = Widgets.Button(controls.Transform, "Btn_ReplaySpeed", "1x", ButtonKind.Neutral, () => replay.Do(ReplayAction.Faster), new Vector2(96, 56));
+        var view = Widgets.Button(controls.Transform, "Btn_ReplayCamera", "Chase", ButtonKind.Neutral, () => replay.Do(ReplayAction.Camera), new Vector2(150, 56));
         Widgets.Button(controls.Transform, "Btn_ReplayBack", "Back", ButtonKind.Warning, replay.Stop, new Vector2(110, 56));
         replay.PlayLabel = LabelOf(play);
         replay.SpeedLabel = LabelOf(speed);

@@ -4,6 +4,7 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
 using Skyway.Game.Tests.Gameplay;
 using Skyway.Game.Play.TimeTrial;
+using Skyway.Game.Settings;
 using Skyway.Game.State;
 using Skyway.Game.TimeTrial;
 
@@ -167,22 +168,43 @@ public sealed class ReplayTests
         var held = replay.Step;
         Pad(g, GamepadButton.RightBumper);
         Assert.Equal(MathF.Floor(held + 1e-3f) + 1f, replay.Step);
-        Pad(g, GamepadButton.Back);
+        Pad(g, GamepadButton.Start);
         Assert.Equal(2f, replay.Speed);
+        Pad(g, GamepadButton.Back);
+        Pad(g, GamepadButton.Back);
+        Assert.Equal(0.5f, replay.Speed);
         Pad(g, GamepadButton.Y);
         Assert.Equal(ReplayView.Bonnet, replay.View);
+
+        // Playing, the bumpers jump between save points instead.
+        Pad(g, GamepadButton.X);
+        Assert.False(replay.Paused);
+        replay.SeekTo(0f);
+        Pad(g, GamepadButton.RightBumper);
+        var saved = run.Events.First(e => e.Kind == RunEventKind.SavePoint).Step;
+        Assert.InRange(replay.Step, saved, saved + 2f);
+        Pad(g, GamepadButton.X);
 
         // The ring starts on play; right moves it to the step button, A presses that.
         g.Host.TapKey(Key.Enter);
         Pad(g, GamepadButton.DPadRight);
         var before = replay.Step;
         Pad(g, GamepadButton.A);
-        Assert.Equal(before + 1f, replay.Step);
+        Assert.Equal(MathF.Floor(before + 1e-3f) + 1f, replay.Step);
 
         Pad(g, GamepadButton.B);
         Assert.False(replay.Playing);
         Assert.True(g.Active("LevelCompletePanel"));
-        _ = run;
+    }
+
+    [Fact]
+    public void EveryReplayAction_HasAKey_AndAPadButton()
+    {
+        foreach (var action in Enum.GetValues<ReplayAction>())
+        {
+            Assert.NotEqual(Key.None, ReplayBindings.KeyOf(action));
+            Assert.True(ReplayBindings.PadOf(action, paused: true) is not null || ReplayBindings.PadOf(action, paused: false) is not null, action.ToString());
+        }
     }
 
     [Fact]

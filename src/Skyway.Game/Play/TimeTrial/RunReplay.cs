@@ -43,7 +43,7 @@ public sealed class RunReplay : Behaviour
     private readonly ReplayCameraRig _rig = new();
     private CarLookAlike? _look;
     private SceneObject? _panel;
-    private DesktopDriving? _driving;
+    private ControlActions? _driving;
     private RunRecording? _run;
     private bool[] _wasActive = [];
     private bool _snap;
@@ -107,7 +107,7 @@ public sealed class RunReplay : Behaviour
             _look = CarLookAlike.Of(SceneObject.Runtime, run.Car, "ReplayCar", m => m);
         }
         _look.Root.SetActive(true);
-        _driving = SceneObject.Scene.FindObjectOfType<DesktopDriving>();
+        _driving = SceneObject.Scene.FindObjectOfType<ControlActions>();
         if (_driving is not null)
         {
             // Its camera key would switch the hidden car's own view.
@@ -126,8 +126,7 @@ public sealed class RunReplay : Behaviour
         SpeedIndex = ReplaySpeeds.Normal;
         Paused = false;
         ShowLabels();
-        Hint.Content = "Space play   , . step   [ ] speed   PgUp PgDn save points   "
-            + KeyNames.Of(KeyBindings.Current.Get(DrivingAction.Camera, 0)) + " camera   Esc back";
+        Hint.Content = ReplayBindings.Hint();
         ReplayHud.SetActive(true);
         ReplayCamera.SceneObject.SetActive(true);
         Playing = true;
@@ -148,12 +147,11 @@ public sealed class RunReplay : Behaviour
         ShowLabels();
     }
 
-    public void Faster() => SetSpeed(SpeedIndex + 1);
+    /// <summary>The next speed up, from 4x round to 0.25x, so the one button steps through them all.</summary>
+    public void Faster() => SetSpeed((SpeedIndex + 1) % ReplaySpeeds.Count);
 
-    public void Slower() => SetSpeed(SpeedIndex - 1);
-
-    /// <summary>The next speed, from 4x round to 0.25x: one button steps through them all.</summary>
-    public void NextSpeed() => SetSpeed((SpeedIndex + 1) % ReplaySpeeds.Count);
+    /// <summary>The next speed down, from 0.25x round to 4x.</summary>
+    public void Slower() => SetSpeed((SpeedIndex + ReplaySpeeds.Count - 1) % ReplaySpeeds.Count);
 
     /// <summary>One physics step on; the replay pauses first.</summary>
     public void StepForward() => StepBy(1);
@@ -301,66 +299,47 @@ public sealed class RunReplay : Behaviour
         Place();
     }
 
+    /// <summary>Each action whose key or pad button went down this frame (see <see cref="ReplayBindings"/>).</summary>
     private void ReadKeys(InputState input)
     {
-        if (input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.X))
+        for (var a = 0; a <= (int)ReplayAction.Camera && Playing; a++)
         {
-            TogglePause();
-        }
-        if (input.GetKeyDown(Key.Period))
-        {
-            StepForward();
-        }
-        if (input.GetKeyDown(Key.Comma))
-        {
-            StepBack();
-        }
-        // The bumpers step while paused and jump between save points while playing.
-        if (input.GetButtonDown(GamepadButton.RightBumper))
-        {
-            if (Paused)
+            if (ReplayBindings.Pressed(input, (ReplayAction)a, Paused))
             {
-                StepForward();
-            }
-            else
-            {
-                NextSavePoint();
+                Do((ReplayAction)a);
             }
         }
-        if (input.GetButtonDown(GamepadButton.LeftBumper))
+    }
+
+    /// <summary>The one way in for the replay's keys, pad buttons and on-screen buttons.</summary>
+    public void Do(ReplayAction action)
+    {
+        switch (action)
         {
-            if (Paused)
-            {
+            case ReplayAction.PlayPause:
+                TogglePause();
+                break;
+            case ReplayAction.StepBack:
                 StepBack();
-            }
-            else
-            {
+                break;
+            case ReplayAction.StepForward:
+                StepForward();
+                break;
+            case ReplayAction.PreviousSavePoint:
                 PreviousSavePoint();
-            }
-        }
-        if (input.GetKeyDown(Key.RightBracket))
-        {
-            Faster();
-        }
-        if (input.GetKeyDown(Key.LeftBracket))
-        {
-            Slower();
-        }
-        if (input.GetButtonDown(GamepadButton.Back))
-        {
-            NextSpeed();
-        }
-        if (input.GetKeyDown(Key.PageDown))
-        {
-            NextSavePoint();
-        }
-        if (input.GetKeyDown(Key.PageUp))
-        {
-            PreviousSavePoint();
-        }
-        if (KeyBindings.Current.Pressed(input, DrivingAction.Camera) || input.GetButtonDown(GamepadButton.Y))
-        {
-            NextView();
+                break;
+            case ReplayAction.NextSavePoint:
+                NextSavePoint();
+                break;
+            case ReplayAction.Slower:
+                Slower();
+                break;
+            case ReplayAction.Faster:
+                Faster();
+                break;
+            case ReplayAction.Camera:
+                NextView();
+                break;
         }
     }
 
