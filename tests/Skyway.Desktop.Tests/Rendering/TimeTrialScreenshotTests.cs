@@ -76,6 +76,8 @@ public sealed class TimeTrialScreenshotTests(WindowFixture window) : IClassFixtu
         Assert.True(Save("replay-controls").DistinctColours() >= 12);
         foreach (var view in new[] { "chase", "bonnet", "orbit", "trackside", "top" })
         {
+            // A step on, so the frame saved is one the renderer drew for this view.
+            replay.StepForward();
             Run(game, 2);
             Assert.True(Save("replay-" + view).DistinctColours() >= 12, view);
             replay.NextView();
