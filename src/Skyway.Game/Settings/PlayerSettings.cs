@@ -6,7 +6,7 @@ namespace Skyway.Game.Settings;
 
 /// <summary>
 /// The player's extra settings, kept in the preference store: music and effects volume (percent),
-/// the gamepad stick's dead zone (percent) and whether the ghost shows. A stored value out of range
+/// the gamepad stick's dead zone (percent), whether the ghost shows and when the on-screen controls do. A stored value out of range
 /// (a damaged profile) reads as the nearest allowed one.
 /// </summary>
 public static class PlayerSettings
@@ -54,6 +54,23 @@ public static class PlayerSettings
     {
         get => Common.PlayerName.Clean(Prefs.GetString(TimeTrialKeys.PlayerName, Environment.UserName));
         set => Prefs.SetString(TimeTrialKeys.PlayerName, Common.PlayerName.Clean(value));
+    }
+
+    /// <summary>Stored as "auto", "always" or "never"; anything else (a damaged profile) reads as auto.</summary>
+    public static OnScreenControls OnScreenControls
+    {
+        get => Prefs.GetString(TimeTrialKeys.OnScreenControls) switch
+        {
+            "always" => OnScreenControls.Always,
+            "never" => OnScreenControls.Never,
+            _ => OnScreenControls.Auto,
+        };
+        set => Prefs.SetString(TimeTrialKeys.OnScreenControls, value switch
+        {
+            OnScreenControls.Always => "always",
+            OnScreenControls.Never => "never",
+            _ => "auto",
+        });
     }
 
     /// <summary>Hands the stored volumes to the runtime's mixer (at start and after each change).</summary>

@@ -9,6 +9,9 @@ public static class TimeTrialKeys
     public const string EffectsVolume = "Effects_Volume";
     public const string GamepadDeadzone = "Gamepad_Deadzone";
     public const string Ghost = "Ghost";
+    public const string OnScreenControls = "OnScreen_Controls";
+    public const string TextSize = "Text_Size";
+    public const string Language = "Language";
 
     /// <summary>The name a challenge the player exports carries.</summary>
     public const string PlayerName = "Player_Name";
@@ -21,6 +24,9 @@ public static class TimeTrialKeys
 
     /// <summary>The recording of the best finish, in the blob store.</summary>
     public static string BestRun(int level) => "Best_Run_" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The gamepad button of a driving action.</summary>
+    public static string PadBinding(string action) => "Pad_" + action;
 
     /// <summary>A key of a driving action; slot 0 is the main key, slot 1 the second.</summary>
     public static string Binding(string action, int slot) => "Key_" + action + "_" + slot.ToString(CultureInfo.InvariantCulture);

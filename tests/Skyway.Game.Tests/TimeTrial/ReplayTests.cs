@@ -36,6 +36,8 @@ public sealed class ReplayTests
         g.Host.RunSeconds(0.15f);
         g.Host.ReleaseKey(Key.Right);
         TrialRuns.DriveToFinish(g);
+        // It stands in the panel's card, with the other choices, once the card shows.
+        Assert.True(g.Host.RunUntil(() => g.Active("Btn_WatchReplay"), 600));
         g.Tap("Btn_WatchReplay");
         return (g, TrialRuns.Recorder(g).Current!, Replay(g));
     }

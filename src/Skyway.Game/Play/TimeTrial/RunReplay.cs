@@ -26,6 +26,9 @@ public sealed class RunReplay : Behaviour
     private const float TriggerDegrees = 120f;
 
     public RunRecorder Recorder = null!;
+
+    /// <summary>The run it follows, handed over by its builder.</summary>
+    public GameManager? Game;
     public SceneObject ReplayHud = null!;
     public Text SpeedLabel = null!;
     public Text PlayLabel = null!;
@@ -88,7 +91,7 @@ public sealed class RunReplay : Behaviour
     /// <summary>Starts the replay of <paramref name="run"/>, from its start, at 1x, from the chase camera.</summary>
     public void Watch(RunRecording? run)
     {
-        var game = GameManager.Instance;
+        var game = Game;
         if (Playing || game?.Car is not { IsDestroyed: false } car || run is not { Count: > 1 })
         {
             return;
@@ -229,7 +232,7 @@ public sealed class RunReplay : Behaviour
         Playing = false;
         if (_leavesToGarage)
         {
-            GameManager.Instance?.Exit();
+            Game?.Exit();
             return;
         }
         _look?.Root.SetActive(false);

@@ -5,7 +5,7 @@ using Skyway.Game.TimeTrial;
 
 namespace Skyway.Game.Play.TimeTrial;
 
-/// <summary>The short chip at a save point: the time against the rival's run there, green when ahead, naming the rival unless it is the player's own best.</summary>
+/// <summary>The short chip at a save point: the time against the rival's run there, signed (minus when ahead) and in the ahead or behind colour, naming the rival unless it is the player's own best.</summary>
 public sealed class SplitChip : Behaviour
 {
     public const float ShowSeconds = 2.5f;
