@@ -17,6 +17,7 @@ public sealed record LaunchOptions
     public bool Verbose { get; init; }
     public bool Editor { get; init; }
     public string? EditorFile { get; init; }
+    public string? Challenge { get; init; }
     public bool FullScreen { get; init; }
     public (int Width, int Height)? Size { get; init; }
 

@@ -16,6 +16,7 @@ using Skyway.Game.Audio;
 using Skyway.Game.Common;
 using Skyway.Game.Content.Icons;
 using Skyway.Game.Content.Track;
+using Skyway.Game.TimeTrial;
 using Skyway.Game.Play.Run;
 using Skyway.Engine.Hosting;
 var headless = new Option<bool>("--headless") { Description = "Run without a window: nothing is drawn, frames step 1/60 s as fast as possible." };
@@ -45,11 +46,13 @@ var editor = new Option<string?>("--editor")
     Description = "Open the track editor straight away, on a new track or on this level file.",
     Arity = ArgumentArity.ZeroOrOne,
 };
+var challenge = new Option<string?>("--challenge") { Description = "Race the challenge in this file (exported by a friend) on its level, against the challenger's ghost and splits." };
 var antiAliasing = new Option<string?>("--aa") { Description = "Anti-aliasing for this run: auto, off or 4x (the saved choice otherwise)." };
 
 var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
 {
     headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, writeIcons, verbose, fullScreen, size, checkLevels, writeMedals, levelFile, antiAliasing, editor,
+    challenge,
 };
 root.SetAction(parsed =>
 {
@@ -83,6 +86,7 @@ root.SetAction(parsed =>
         Size = parsed.GetValue(size),
         Editor = parsed.GetResult(editor) is not null,
         EditorFile = parsed.GetValue(editor),
+        Challenge = parsed.GetValue(challenge),
     };
     if (options.Frames is < 0)
     {
@@ -120,6 +124,20 @@ root.SetAction(parsed =>
     if (options.Profile is { } folder && string.IsNullOrWhiteSpace(folder))
     {
         return CommandLineWords.Refuse("--profile needs a folder.");
+    }
+    if (options.Challenge is { } challengeFile)
+    {
+        if (options.Level is not null || options.LevelFile is not null)
+        {
+            return CommandLineWords.Refuse("--challenge plays the level the challenge was driven on: leave out --level and --level-file.");
+        }
+        if (ChallengeImport.Read(challengeFile, LevelResources(), out var refusal) is not { } raced)
+        {
+            return CommandLineWords.Refuse($"--challenge: {challengeFile} cannot be played: {refusal}");
+        }
+        // Picked before the game starts, as the garage's list picks one before the level loads.
+        RivalChoice.RaceChallenge(raced);
+        options = options with { Level = raced.Run.Level };
     }
     return options.Headless ? RunHeadless(options) : RunWindowed(options);
 });

@@ -23,6 +23,7 @@ public sealed class GameHost
         // A relaunch keeps the saved game, the recorded runs and the notification service, as a restarted app finds them.
         Prefs = previous?.Prefs ?? new InMemoryPreferenceStore();
         Blobs = previous?.Blobs ?? new InMemoryBlobStore();
+        Replays = previous?.Replays ?? new InMemoryFileShelf();
         Notifications = previous?.Notifications ?? new RecordingNotificationService();
         Clock = previous?.Clock ?? new ManualClock(StartTime, TimeZoneInfo.CreateCustomTimeZone("Test+2", TimeSpan.FromHours(2), "Test+2", "Test+2"));
         Resources = new InMemoryResourceProvider(new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")));
@@ -31,6 +32,7 @@ public sealed class GameHost
             Input = new Engine.Input.ScriptedInput(),
             Preferences = store?.Invoke(Prefs) ?? Prefs,
             Blobs = Blobs,
+            Replays = Replays,
             Resources = Resources,
             Network = Network,
             Vibration = Vibration,
@@ -52,6 +54,7 @@ public sealed class GameHost
     public HeadlessHost Host { get; }
     public InMemoryPreferenceStore Prefs { get; }
     public InMemoryBlobStore Blobs { get; }
+    public InMemoryFileShelf Replays { get; }
     public InMemoryResourceProvider Resources { get; }
     public FixedNetworkStatus Network { get; } = new();
     public CountingVibration Vibration { get; } = new();

@@ -30,8 +30,10 @@ public sealed class DesktopServices : IDisposable
                 ReachabilityUrl = options.ReachabilityUrl ?? settings.Ads.ReachabilityUrl,
             },
         };
-        Preferences = OpenStore(options.ProfileFolder ?? UserFolders.Current.Data);
+        var profile = options.ProfileFolder ?? UserFolders.Current.Data;
+        Preferences = OpenStore(profile);
         Blobs = OpenBlobs(Preferences);
+        Replays = new FolderFileShelf(Path.Combine(profile, "replays"));
         if (options.Offline)
         {
             Network = new FixedNetworkStatus(reachable: false);
@@ -51,6 +53,9 @@ public sealed class DesktopServices : IDisposable
     public ServiceSettings Settings { get; }
     public IPreferenceStore Preferences { get; }
     public IBlobStore Blobs { get; }
+
+    /// <summary>Saved replays and challenges, in the profile's replays folder.</summary>
+    public IFileShelf Replays { get; }
     public INetworkStatus Network { get; }
     public IWebClient Web { get; }
     public IRewardedVideoProvider Ads { get; }
@@ -70,6 +75,7 @@ public sealed class DesktopServices : IDisposable
         Vibration = vibration,
         Preferences = Preferences,
         Blobs = Blobs,
+        Replays = Replays,
         Network = Network,
         Web = Web,
         Settings = Settings,

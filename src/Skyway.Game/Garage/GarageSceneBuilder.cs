@@ -42,7 +42,9 @@ public static class GarageSceneBuilder
         home.CarSelectPanel = CarSelectPanelBuilder.Build(ui.Transform, home, select);
         home.EnvironmentPanel = EnvironmentPanelBuilder.Build(ui.Transform, home, skies, pictures);
         home.LevelSelectPanel = LevelPanelBuilder.Build(ui.Transform, home, pictures, cars, skies[0]);
-        home.MyTracks = MyTracksPanelBuilder.Build(ui.Transform, new TrackFolder(dataFolder ?? TrackFolder.UserDataFolder()), home.LevelSelectPanel);        // Under the coin chip, so the counter stays bright while the bonus coins land in it.
+        home.MyTracks = MyTracksPanelBuilder.Build(ui.Transform, new TrackFolder(dataFolder ?? TrackFolder.UserDataFolder()), home.LevelSelectPanel);
+        home.ReplaysPanel = ReplaysPanelBuilder.Build(ui.Transform);
+        // Under the coin chip, so the counter stays bright while the bonus coins land in it.
         var bonus = UiFactory.Group(ui.Transform, "BonusLayer");
         select.Total_Coin = MenuWidgets.CoinChip(ui.Transform);
         var coins = UiFactory.Canvas("CoinCanvas", 20);

@@ -23,6 +23,9 @@ public sealed class HomeController : Behaviour
     public SceneObject EnvironmentPanel = null!;
     public SceneObject CarSelectPanel = null!;
     public SceneObject LevelSelectPanel = null!;
+
+    /// <summary>Saved replays and challenges; it opens over the home panel and answers its own back key.</summary>
+    public SceneObject? ReplaysPanel;
     public SceneObject SceneLoadingPanel = null!;
     public SceneObject NoConnection = null!;
     public SceneObject LoadingPanel = null!;
@@ -87,6 +90,12 @@ public sealed class HomeController : Behaviour
     {
         Click();
         ControllSettingPanel.SetActive(true);
+    }
+
+    public void OpenReplays()
+    {
+        Click();
+        ReplaysPanel?.SetActive(true);
     }
 
     public void Watch_Ad_And_GetCoin()

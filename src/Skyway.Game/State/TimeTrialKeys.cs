@@ -13,6 +13,9 @@ public static class TimeTrialKeys
     public const string TextSize = "Text_Size";
     public const string Language = "Language";
 
+    /// <summary>The name a challenge the player exports carries.</summary>
+    public const string PlayerName = "Player_Name";
+
     /// <summary>The best finish in milliseconds.</summary>
     public static string BestTime(int level) => "Best_Time_" + level.ToString(CultureInfo.InvariantCulture);
 
