@@ -14,7 +14,7 @@ namespace Skyway.Bench;
 /// <summary>
 /// Each car on a long flat straight, driven with the normal pedal: seconds from rest to 40 km/h,
 /// the top speed it settles at, and the metres it needs to stop on the brake from that top speed
-/// and from 40 km/h.
+/// and from 40 km/h. Then how each steers from the keys (<see cref="HandlingSteering"/>).
 /// </summary>
 public static class HandlingBench
 {
@@ -34,31 +34,13 @@ public static class HandlingBench
             var (toForty, top, fromTop, fromForty) = Measure(text, i);
             Console.WriteLine($"| {car.Title} | {car.Price} | {toForty:F2} s | {top:F1} km/h | {fromTop:F1} m | {fromForty:F1} m |");
         }
+        Console.WriteLine();
+        HandlingSteering.Run();
     }
 
     private static (float ToForty, float Top, float FromTop, float FromForty) Measure(string level, int carIndex)
     {
-        Global_Variable.ResetRunState();
-        GameManager.Instance = null;
-        var resources = new InMemoryResourceProvider();
-        resources.Set("Level_1", level);
-        resources.Set("total_level", "1");
-        var prefs = new InMemoryPreferenceStore();
-        prefs.SetInt(PrefKeys.Current_Car, carIndex);
-        var runtime = new Runtime(new Platform { Resources = resources, Preferences = prefs });
-        SkywayGame.Start(runtime, new GameStartOptions { Level = 1 });
-        var frames = 0;
-        while (!Global_Variable._start && frames++ < MaxFrames)
-        {
-            runtime.Frame(FrameTime);
-        }
-        var input = CarInput.Instance!;
-        // Let the start's handbrake let go and the springs settle.
-        for (var i = 0; i < 120; i++)
-        {
-            runtime.Frame(FrameTime);
-        }
-        var controller = input.carController!;
+        var (runtime, input, controller) = Start(level, carIndex);
         input.Throttle();
         var elapsed = 0f;
         var toForty = float.NaN;
@@ -85,6 +67,31 @@ public static class HandlingBench
         }
         input.ThrottleRalease();
         return (toForty, top, fromTop, BrakingDistance(runtime, input, controller));
+    }
+
+    /// <summary>A live run of <paramref name="level"/> with one car, the start's handbrake let go and the springs settled.</summary>
+    internal static (Runtime Runtime, CarInput Input, VehicleController Controller) Start(string level, int carIndex)
+    {
+        Global_Variable.ResetRunState();
+        GameManager.Instance = null;
+        var resources = new InMemoryResourceProvider();
+        resources.Set("Level_1", level);
+        resources.Set("total_level", "1");
+        var prefs = new InMemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Current_Car, carIndex);
+        var runtime = new Runtime(new Platform { Resources = resources, Preferences = prefs });
+        SkywayGame.Start(runtime, new GameStartOptions { Level = 1 });
+        var frames = 0;
+        while (!Global_Variable._start && frames++ < MaxFrames)
+        {
+            runtime.Frame(FrameTime);
+        }
+        var input = CarInput.Instance!;
+        for (var i = 0; i < 120; i++)
+        {
+            runtime.Frame(FrameTime);
+        }
+        return (runtime, input, input.carController!);
     }
 
     // Full brake from the speed the car has now to a stop; metres along the ground.

@@ -3,7 +3,7 @@ using Skyway.Engine.Vehicle;
 
 namespace Skyway.Game.Vehicle;
 
-/// <summary>On the car: copies the controls' four inputs into the vehicle controller at every physics step.</summary>
+/// <summary>On the car: copies the controls' four inputs, and what kind of control steers, into the vehicle controller at every physics step.</summary>
 public sealed class CarInputBridge : Behaviour
 {
     public VehicleController? target;
@@ -22,6 +22,8 @@ public sealed class CarInputBridge : Behaviour
             return;
         }
         target.SteerInput = carinput.SteerInput;
+        // The arrows (keys, d-pad or buttons) write full lock or none; the wheel and the tilt write shares.
+        target.SteerSource = carinput.controllType == 0 ? SteerSource.Keys : SteerSource.Proportional;
         // Reverse gear turns the throttle round, so the reverse button really backs the car.
         target.ThrottleInput = carinput.ReverseGear ? -carinput.ThrottleInput : carinput.ThrottleInput;
         target.BrakeInput = MathF.Abs(carinput.BrakeInput);

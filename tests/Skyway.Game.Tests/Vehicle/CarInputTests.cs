@@ -267,6 +267,31 @@ public sealed class CarInputTests
         Assert.True(Controls.vehicleeffect!.Bonet_Camera!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, SteerSource.Keys)]
+    [InlineData(1, SteerSource.Proportional)]
+    [InlineData(2, SteerSource.Proportional)]
+    public void TheArrowsWriteFullLock_AndTheCarBuildsItsWheelsUpToIt(int scheme, SteerSource source)
+    {
+        var game = GameHost.Live(1, g =>
+        {
+            g.EmptyLevel(1);
+            g.Prefs.SetInt(PrefKeys.Controll, scheme);
+        });
+        game.Host.HoldKey(Key.Right);
+        game.Host.RunSeconds(0.1f);
+
+        Assert.Equal(source, Car.SteerSource);
+        if (source == SteerSource.Keys)
+        {
+            Assert.Equal(1f, Controls.SteerInput);
+            Assert.InRange(Car.CurrentSteerAngle / Car.CurrentSteerLock, 0.05f, 0.35f);
+            game.Host.RunSeconds(0.5f);
+            Assert.Equal(Car.CurrentSteerLock, Car.CurrentSteerAngle, 3);
+        }
+        game.Host.ReleaseKey(Key.Right);
+    }
+
     [Fact]
     public void KeysInTheWheelScheme_TurnTheOnScreenWheel_WithinItsStop_AndLetItReturn()
     {
