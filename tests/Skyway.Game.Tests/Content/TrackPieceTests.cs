@@ -83,7 +83,7 @@ public sealed class TrackPieceTests
         var renderer = piece.RequireComponent<MeshRenderer>();
         Assert.Equal(renderer.SharedMaterials.Length, renderer.Mesh!.SubmeshCount);
         Assert.True(renderer.Mesh.BoundsMin.Y < -20f, $"{name}: pillars should reach down into the void");
-        Assert.InRange(renderer.Mesh.BoundsMax.Y - MathF.Max(0f, track.ExitPosition.Y), 0.3f, 0.5f);
+        Assert.InRange(renderer.Mesh.BoundsMax.Y - MathF.Max(0f, track.ExitPosition.Y), TrackDimensions.RailHeight - 0.1f, TrackDimensions.RailHeight + 0.1f);
     }
 
     [Theory]

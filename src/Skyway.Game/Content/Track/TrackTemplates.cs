@@ -132,10 +132,8 @@ public static class TrackTemplates
     {
         var length = m.Length;
         AddBox(rt, root, "Deck", new Vector3(0f, -DeckThickness / 2f, length / 2f), new Vector3(m.HalfWidth * 2f, DeckThickness, length));
-        var railX = m.HalfWidth - RailWidth / 2f;
-        var rail = new Vector3(RailWidth, RailHeight, length);
-        AddBox(rt, root, "Rail_Left", new Vector3(-railX, RailHeight / 2f, length / 2f), rail);
-        AddBox(rt, root, "Rail_Right", new Vector3(railX, RailHeight / 2f, length / 2f), rail);
+        AddRail(rt, root, "Rail_Left", -1f, m.HalfWidth, length);
+        AddRail(rt, root, "Rail_Right", 1f, m.HalfWidth, length);
         // The kerb's lip, a step a wheel feels; the curves' meshes slope it.
         var kerbX = m.HalfWidth - RailWidth - KerbWidth / 2f;
         var kerb = new Vector3(KerbWidth, KerbHeight, length);
@@ -286,6 +284,15 @@ public static class TrackTemplates
         var obj = new SceneObject(rt, name, parent.Transform);
         obj.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterials = materials });
         return obj;
+    }
+
+    // Turned a hair outward toward the piece's start (RailJoinSetback), so the joins of rails never face the car.
+    private static void AddRail(Runtime rt, SceneObject parent, string name, float side, float halfWidth, float length)
+    {
+        var rail = new SceneObject(rt, name, parent.Transform);
+        rail.Transform.LocalPosition = new Vector3(side * (halfWidth - RailWidth / 2f + RailJoinSetback / 2f), RailHeight / 2f, length / 2f);
+        rail.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -side * MathF.Atan2(RailJoinSetback, length));
+        rail.AddComponent(new BoxCollider { Size = new Vector3(RailWidth, RailHeight, length) });
     }
 
     private static void AddBox(Runtime rt, SceneObject parent, string name, Vector3 center, Vector3 size) =>
