@@ -98,7 +98,7 @@ public sealed class VehicleController : Behaviour
     /// neither spins nor rolls. Below the speed where this reaches <see cref="MaxSteerAngle"/> the
     /// full angle is there.
     /// </summary>
-    public float LockGripShare { get; set; } = 1.1f;
+    public float LockGripShare { get; set; } = 0.8f;
 
     /// <summary>The most the front wheels turn at the car's present speed, degrees.</summary>
     public float CurrentSteerLock { get; private set; }
