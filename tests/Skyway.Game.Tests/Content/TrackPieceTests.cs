@@ -273,8 +273,9 @@ public sealed class TrackPieceTests
         var save = Template(TrackPieceNames.SavePoint).Instantiate(host.Runtime);
         var fallOut = Template(TrackPieceNames.FallOut).Instantiate(host.Runtime);
 
-        Assert.Equal("savepoint", save.Tag);
-        Assert.True(save.RequireComponent<BoxCollider>().IsTrigger);
+        var trigger = save.Transform.GetChild(0).SceneObject;
+        Assert.Equal("savepoint", trigger.Tag);
+        Assert.True(trigger.RequireComponent<BoxCollider>().IsTrigger);
         Assert.NotNull(save.GetComponent<MeshRenderer>());
         Assert.Equal("End", fallOut.Tag);
         Assert.True(fallOut.RequireComponent<BoxCollider>().IsTrigger);

@@ -169,6 +169,11 @@ public static class TrackTemplates
         var wallX = HalfWidth + ObstacleMeshes.TunnelWall / 2f;
         AddBox(rt, shell, "Wall_Left", new Vector3(-wallX, ObstacleMeshes.TunnelHeight / 2f, LongLength / 2f), wall);
         AddBox(rt, shell, "Wall_Right", new Vector3(wallX, ObstacleMeshes.TunnelHeight / 2f, LongLength / 2f), wall);
+        shell.AddComponent(new CameraClearance
+        {
+            Centre = new Vector3(0f, ObstacleMeshes.TunnelHeight + ObstacleMeshes.TunnelWall / 2f, LongLength / 2f),
+            Size = new Vector3(Width + ObstacleMeshes.TunnelWall * 2f, ObstacleMeshes.TunnelWall, LongLength),
+        });
         return root;
     }
 
@@ -189,6 +194,7 @@ public static class TrackTemplates
         var root = BuildRoad(rt, TrackPieceNames.SpinnerZ, ObstacleRoad.Value);
         var gantry = Visual(rt, root, "Gantry", WindmillGantry.Value, [TrackPalette.Paint, TrackPalette.Metal]);
         gantry.Transform.LocalPosition = new Vector3(0f, 0f, ObstacleLength / 2f + 0.8f);
+        gantry.AddComponent(new CameraClearance { Centre = ObstacleMeshes.GantryBeamCentre(ObstacleMeshes.WindmillHubHeight + 0.4f), Size = ObstacleMeshes.GantryBeamSize });
         var hub = Mover(rt, root, "Windmill", new Vector3(ObstacleX, ObstacleMeshes.WindmillHubHeight, ObstacleLength / 2f), Windmill.Value);
         hub.AddComponent(new TrackSpinner { Axis = -Vector3.UnitZ, DegreesPerSecond = 70f });
         for (var i = 0; i < ObstacleMeshes.Blades; i++)
@@ -210,6 +216,7 @@ public static class TrackTemplates
         var root = BuildRoad(rt, TrackPieceNames.Hammer, ObstacleRoad.Value);
         var gantry = Visual(rt, root, "Gantry", HammerGantry.Value, [TrackPalette.Paint, TrackPalette.Metal]);
         gantry.Transform.LocalPosition = new Vector3(0f, 0f, ObstacleLength / 2f);
+        gantry.AddComponent(new CameraClearance { Centre = ObstacleMeshes.GantryBeamCentre(ObstacleMeshes.HammerPivotHeight), Size = ObstacleMeshes.GantryBeamSize });
         var hammer = Mover(rt, root, "Hammer", new Vector3(ObstacleX, ObstacleMeshes.HammerPivotHeight, ObstacleLength / 2f), HammerHead.Value);
         hammer.AddComponent(new TrackPendulum { AmplitudeDegrees = 40f, PeriodSeconds = 2.4f });
         var head = ObstacleMeshes.HammerHead;
@@ -226,13 +233,15 @@ public static class TrackTemplates
         return obj;
     }
 
-    // The marker is its own piece, so destroying it when the car passes leaves the road intact.
+    // The marker is its own piece, so passing it leaves the road intact.
     private static SceneObject BuildSavePoint(Runtime rt)
     {
         var root = Piece(rt, TrackPieceNames.SavePoint);
-        root.Tag = SavePointTag;
         root.AddComponent(new MeshRenderer { Mesh = SaveArch.Value, SharedMaterials = [TrackPalette.Metal, TrackPalette.SaveMarker] });
-        root.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, SaveTriggerSize.Y / 2f, 0f), Size = SaveTriggerSize });
+        root.AddComponent(new CameraClearance { Centre = MarkerMeshes.ArchBeamCentre, Size = MarkerMeshes.ArchBeamSize });
+        // The trigger apart: passing the save point removes it, and the arch stays where the car saw it.
+        var trigger = new SceneObject(rt, "Save_Trigger", root.Transform) { Tag = SavePointTag };
+        trigger.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, SaveTriggerSize.Y / 2f, 0f), Size = SaveTriggerSize });
         return root;
     }
 
@@ -245,6 +254,7 @@ public static class TrackTemplates
         var flags = Visual(rt, root, "Finish_Flags", Flags.Value, [TrackPalette.Metal, TrackPalette.Flag]);
         flags.SetActive(false);
         var gate = Visual(rt, root, "Gate", Gate.Value, [TrackPalette.Metal, TrackPalette.Paint]);
+        gate.AddComponent(new CameraClearance { Centre = MarkerMeshes.BannerCentre, Size = MarkerMeshes.BannerSize });
         var trigger = new SceneObject(rt, "Finish_Trigger", gate.Transform) { Tag = FinishTag };
         trigger.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, FinishTriggerSize.Y / 2f, 0f), Size = FinishTriggerSize });
         var line = Visual(rt, gate, "Finish_Line", Line.Value, [TrackPalette.FinishLine]);
