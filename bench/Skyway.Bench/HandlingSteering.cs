@@ -1,11 +1,11 @@
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Physics;
 using Skyway.Engine.Vehicle;
-using Skyway.Game.Content.Cars;
+using Skyway.Game.Car.Models;
 using Skyway.Game.Content.Track;
-using Skyway.Game.Gameplay;
-using Skyway.Game.Vehicle;
+using Skyway.Game.Car;
 
 namespace Skyway.Bench;
 

@@ -3,7 +3,8 @@ using Skyway.Engine.Audio;
 using Skyway.Engine.Core;
 using Skyway.Engine.Vehicle;
 using Skyway.Game.Audio;
-using Skyway.Game.Scenes;
+using Skyway.Game.Common;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench;
 

@@ -3,9 +3,11 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Services;
 using Skyway.Engine.Vehicle;
 using Skyway.Game;
+using Skyway.Game.Car;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
 using Skyway.Game.State;
-using Skyway.Game.Vehicle;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench;
 

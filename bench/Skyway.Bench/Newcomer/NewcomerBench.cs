@@ -130,7 +130,7 @@ public static class NewcomerBench
         var median = done.Count == 0 ? "-" : (done.Count % 2 == 1 ? done[done.Count / 2] : (done[done.Count / 2 - 1] + done[done.Count / 2]) / 2)
             .ToString("0.0", CultureInfo.InvariantCulture) + " s";
         var places = runs.Where(r => !r.Completed)
-            .GroupBy(r => (r.Piece, r.PieceName, Timed: r.Failure is not Game.Gameplay.FailReason.OffTrack))
+            .GroupBy(r => (r.Piece, r.PieceName, Timed: r.Failure is not Game.Play.Run.FailReason.OffTrack))
             .OrderByDescending(g => g.Count()).ThenBy(g => g.Key.Piece)
             .Select(g => $"#{g.Key.Piece} {g.Key.PieceName}{(g.Key.Timed ? " (time)" : "")} x{g.Count()}")
             .ToList();

@@ -3,7 +3,8 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Vehicle;
 using Skyway.Game.Settings;
-using Skyway.Game.Vehicle;
+using Skyway.Game.Car;
+using Skyway.Game.Content.Track;
 
 namespace Skyway.Bench.Newcomer;
 

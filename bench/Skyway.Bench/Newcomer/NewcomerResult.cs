@@ -1,5 +1,5 @@
 using System.Globalization;
-using Skyway.Game.Gameplay;
+using Skyway.Game.Play.Run;
 
 namespace Skyway.Bench.Newcomer;
 

@@ -1,13 +1,13 @@
 using System.Globalization;
-using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Game;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
-using Skyway.Game.Gameplay;
-using Skyway.Game.Scenes;
+using Skyway.Game.Play.Run;
 using Skyway.Game.State;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench.Window;
 

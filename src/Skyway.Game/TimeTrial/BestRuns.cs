@@ -1,5 +1,5 @@
-using Skyway.Engine.Core;
 using Skyway.Game.State;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.TimeTrial;
 

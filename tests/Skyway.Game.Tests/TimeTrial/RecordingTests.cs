@@ -22,7 +22,7 @@ public sealed class RecordingTests
             e => Assert.Equal(RunEventKind.Finish, e.Kind));
         Assert.Equal(Global_Variable.Last_CarPo, run.Events[0].Position);
         // The clock's time, and the recording spans the same live time to within a frame or two.
-        Assert.Equal(Skyway.Game.Gameplay.LevelTimes.LimitOf(Skyway.Game.Gameplay.LevelTimes.Copy(), TrialRuns.Level) - g.Game.TimeLeft, run.RunTime, 3);
+        Assert.Equal(Skyway.Game.Play.Run.LevelTimes.LimitOf(Skyway.Game.Play.Run.LevelTimes.Copy(), TrialRuns.Level) - g.Game.TimeLeft, run.RunTime, 3);
         Assert.InRange(RunRecording.SecondsOf(run.Count) - run.RunTime, -0.05f, 0.05f);
         Assert.True(run.PositionAt(run.Count - 1).Z > 75f && run.PositionAt(0).Z < 1f);
 

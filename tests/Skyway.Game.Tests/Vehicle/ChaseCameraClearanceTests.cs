@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyway.Engine.Rendering;
+using Skyway.Game.Content;
 using Skyway.Game.Content.Track;
 using Skyway.Game.State;
 
