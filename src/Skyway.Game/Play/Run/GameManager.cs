@@ -102,7 +102,7 @@ public sealed class GameManager : Behaviour
         {
             SettingsPanel.SetActive(false);
         }
-        else if (back && Global_Variable._start && !Global_Variable._over)
+        else if (back && RunShowing)
         {
             if (PausePanel.ActiveSelf)
             {
@@ -113,7 +113,7 @@ public sealed class GameManager : Behaviour
                 Pause();
             }
         }
-        else if (!input.WindowFocused && Global_Variable._start && !Global_Variable._over && !PausePanel.ActiveSelf && !leaving
+        else if (!input.WindowFocused && RunShowing && !PausePanel.ActiveSelf && !leaving
             && Panels.CanPause)
         {
             // A desktop window that loses focus mid-run would otherwise keep the clock running unseen.
@@ -139,6 +139,12 @@ public sealed class GameManager : Behaviour
             }
         }
     }
+
+    /// <summary>
+    /// From "Ready" until the run ends: the level is on screen and may be paused. Paused before
+    /// "GO!", the start waits too, since its waits run on the game clock.
+    /// </summary>
+    private static bool RunShowing => LevelGenerator.Instance is { LevelShowing: true } && !Global_Variable._over;
 
     public void Pause()
     {
