@@ -1,5 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Vehicle;
+using Skyway.Game.State;
 
 namespace Skyway.Game.Car;
 
@@ -24,8 +25,10 @@ public sealed class CarInputBridge : Behaviour
         target.SteerInput = carinput.SteerInput;
         // The arrows (keys, d-pad or buttons) write full lock or none; the wheel and the tilt write shares.
         target.SteerSource = carinput.controllType == 0 ? SteerSource.Keys : SteerSource.Proportional;
-        // Reverse gear turns the throttle round, so the reverse button really backs the car.
-        target.ThrottleInput = carinput.ReverseGear ? -carinput.ThrottleInput : carinput.ThrottleInput;
+        // Reverse gear turns the throttle round, so the reverse button really backs the car. Before
+        // "GO!" the throttle waits: a key held through "Ready" drives from the start, not before it.
+        var throttle = Global_Variable._start ? carinput.ThrottleInput : 0f;
+        target.ThrottleInput = carinput.ReverseGear ? -throttle : throttle;
         target.BrakeInput = MathF.Abs(carinput.BrakeInput);
         target.HandbrakeInput = carinput.HandBrakeInput;
     }

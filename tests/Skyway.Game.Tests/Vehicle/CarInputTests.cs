@@ -200,25 +200,34 @@ public sealed class CarInputTests
         Assert.Equal(normal, throttle.TargetGraphic.Tint);
     }
 
-    [Fact]
-    public void PressesBeforeTheCarExists_AreIgnored()
+    [Theory]
+    [InlineData(Key.Up, "Btn_Throttle")]
+    [InlineData(Key.LeftShift, "Btn_Boost")]
+    public void AKeyHeldWhileTheLevelLoads_DrivesTheCarFromGo_AndItsPedalLooksPressed(Key key, string pedal)
     {
-        // The loading panel covers the buttons while the level builds, so the operations are called as the buttons would.
-        var game = GameHost.Boot(1);
-        game.Host.HoldKey(Key.Up);
+        var game = GameHost.Boot(1, g => g.Resources.Set(PrefKeys.Level(1), Gameplay.TestTracks.Straight));
+        game.Host.HoldKey(key);
         game.Host.HoldKey(Key.C);
         game.Host.RunFrames(2);
-        Controls.Boost();
-        Controls.Brake();
-        Controls.Change_Camera();
         Assert.Null(Controls.carController);
 
-        Assert.Equal(0f, Controls.ThrottleInput);
-        Assert.Equal(0f, Controls.BrakeInput);
-        Assert.Equal(0, game.Log.Count("boost ================ ON"));
+        // Through "Ready" the car stands, the pedal already down.
         Assert.True(game.Host.RunUntil(() => Controls.started, 3000));
-        Assert.Equal(0f, Controls.ThrottleInput);
+        Assert.True(game.Host.RunUntil(() => Global_Variable._start, 600));
+        Assert.InRange(Car.ForwardSpeedKmh, -0.5f, 0.5f);
+        Assert.True(game.Host.Find(pedal).RequireComponent<Engine.UI.Button>().HeldByDevice);
+
+        game.Host.RunSeconds(2f);
+        Assert.Equal(1f, Car.ThrottleInput);
+        Assert.True(Car.ForwardSpeedKmh > 15f, $"the car does {Car.ForwardSpeedKmh:F1} km/h two seconds after GO");
+        Assert.Equal(key == Key.LeftShift ? 55f : 40f, Car.MaxForwardSpeed);
+        // The camera key was no press of its own: it was already down when the car came.
         Assert.False(Controls.vehicleeffect!.Bonet_Camera!.ActiveSelf);
+
+        game.Host.ReleaseKey(key);
+        game.Host.RunFrames(2);
+        Assert.Equal(0f, Car.ThrottleInput);
+        Assert.False(game.Host.Find(pedal).RequireComponent<Engine.UI.Button>().HeldByDevice);
     }
 
     [Fact]
