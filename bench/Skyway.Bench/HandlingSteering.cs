@@ -23,6 +23,10 @@ public static class HandlingSteering
     private const float HoldSeconds = 4f;
     private const float TapSeconds = 0.1f;
 
+    // Unwrapped heading in degrees, so a circle's turn adds up past 360.
+    private static float _unwrapped;
+    private static float _lastRaw;
+
     public static void Run()
     {
         var layout = new TrackLayout("Steering pad", ShippedLevels.Start).Add(TrackPieceNames.RoadLong, 4);
@@ -111,10 +115,6 @@ public static class HandlingSteering
         var radius = turned > 1e-3f ? (distance - distanceAtHalf) / turned : float.PositiveInfinity;
         return (toLock, new Circle(radius, roll, slide));
     }
-
-    // Unwrapped heading in degrees, so a circle's turn adds up past 360.
-    private static float _unwrapped;
-    private static float _lastRaw;
 
     private static float Heading(VehicleController car)
     {
