@@ -71,7 +71,7 @@ public sealed class Runtime
     {
         _current = this;
         Clock.Advance(dt);
-        Input.Update(Platform.Input);
+        Input.Update(Platform.Input, Clock.DeltaTime);
         Scenes.FinishPendingLoad();
         var scene = Scenes.ActiveScene;
         Lifecycle.RunPendingStarts();

@@ -23,6 +23,11 @@ public sealed class SoundManager : Behaviour
     public AudioClip? Win;
     public List<AudioSource> Audio_Sources = [];
 
+    // Per piece: how many scenes have started it, and the scene that last did. A retry (the scene
+    // loaded again) comes in at another section, not the same intro; within one scene every start
+    // (sound turned back on, say) goes back to where that scene began it.
+    private readonly Dictionary<AudioClip, (int Scenes, Scene Last)> _starts = [];
+
     protected override void OnCreate()
     {
         if (Instance is not null && !Instance.SceneObject.IsDestroyed)
@@ -59,7 +64,7 @@ public sealed class SoundManager : Behaviour
         music.Volume = 0.5f;
         music.Clip = Background;
         music.Loop = true;
-        music.Play();
+        music.PlayFrom(StartPoint(Background));
     }
 
     public void Play_Sound(int i, AudioClip? clip)
@@ -89,6 +94,23 @@ public sealed class SoundManager : Behaviour
         {
             SceneObject.Runtime.Platform.Vibration.Pulse();
         }
+    }
+
+    /// <summary>The top in the first scene that plays a piece; in each later scene the next of its sections.</summary>
+    private float StartPoint(AudioClip clip)
+    {
+        var scene = SceneObject.Runtime.Scenes.ActiveScene;
+        var (scenes, last) = _starts.GetValueOrDefault(clip);
+        if (scenes == 0 || last != scene)
+        {
+            scenes++;
+            _starts[clip] = (scenes, scene);
+        }
+        if (scenes == 1 || clip.Cues.Length == 0)
+        {
+            return 0f;
+        }
+        return clip.Cues[(scenes - 2) % clip.Cues.Length] / (float)clip.SampleRate;
     }
 
     private AudioSource Channel(int i)

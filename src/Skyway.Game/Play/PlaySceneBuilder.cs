@@ -49,7 +49,8 @@ public static class PlaySceneBuilder
         error.Row("BuildErrorButtons", ("Btn_ErrorGarage", "Garage", Engine.UI.ButtonKind.Action, () => game.Exit()));
 
         var input = new SceneObject("CarInput").AddComponent<CarInput>();
-        PlayControls.Build(controls.Transform, input, autopilot);
+        PlayControls.Build(controls.Transform, input, autopilot).Pressed += game.OnControlPressed;
+        WireRun(game, input, sceneLoading);
 
         new SceneObject("LevelGenerator").AddComponent(new LevelGenerator
         {
@@ -62,5 +63,15 @@ public static class PlaySceneBuilder
             BuildErrorPanel = error.Panel,
             BuildErrorText = errorText,
         });
+    }
+
+    /// <summary>The run's clock, outcome and navigation beside its controller, in the order they run each frame.</summary>
+    private static void WireRun(GameManager game, CarInput input, SceneObject sceneLoading)
+    {
+        var obj = game.SceneObject;
+        game.Navigation = obj.AddComponent(new RunNavigation { game = game, SceneLoadingPanel = sceneLoading });
+        game.Clock = obj.AddComponent(new RunClock { TimerText = game.TimerText });
+        game.Clock.RanOut += game.LevelFailed;
+        game.Outcome = obj.AddComponent(new RunOutcome { game = game, clock = game.Clock, input = input });
     }
 }

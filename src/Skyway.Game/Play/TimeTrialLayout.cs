@@ -33,7 +33,8 @@ public static class TimeTrialLayout
         });
         root.AddComponent(BuildPaceBar(hud, recorder));
         var replay = BuildReplay(panels, recorder, hideInReplay);
-        root.AddComponent(new GhostCar { Recorder = recorder, Replay = replay });
+        var ghost = root.AddComponent(new GhostCar { Recorder = recorder, Replay = replay });
+        root.AddComponent(new GhostEngine { Ghost = ghost });
         WatchButton(game.LevelCompletePanel.Transform, "Btn_WatchReplay", replay);
         WatchButton(game.LevelFailPanel.Transform, "Btn_WatchReplayFailed", replay);
     }

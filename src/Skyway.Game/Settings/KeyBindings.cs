@@ -7,14 +7,14 @@ namespace Skyway.Game.Settings;
 
 /// <summary>
 /// The keys of each driving action: a main key and a second one, as stored in the preference
-/// store (absent keys are the defaults). A key serves one action only; Escape, Enter and F11 keep
-/// their own jobs and cannot be bound.
+/// store (absent keys are the defaults). A key serves one action only; Escape, Enter, F11 and Tab
+/// keep their own jobs and cannot be bound.
 /// </summary>
 public sealed class KeyBindings
 {
     public const int Slots = 2;
 
-    private static readonly Key[] Reserved = [Key.None, Key.Escape, Key.Enter, Key.F11];
+    private static readonly Key[] Reserved = [Key.None, Key.Escape, Key.Enter, Key.F11, Key.Tab];
 
     private static readonly Key[,] Defaults =
     {
@@ -27,6 +27,9 @@ public sealed class KeyBindings
         { Key.R, Key.None },
     };
 
+    // Swap sides and pause keep keys of their own: Tab, and Escape (the back key).
+    private static readonly Key[] FixedKeys = [Key.Tab, Key.Escape];
+
     private static int _version;
     private static KeyBindings? _current;
     private static int _currentVersion = -1;
@@ -36,6 +39,7 @@ public sealed class KeyBindings
 
     private KeyBindings(Key[,] keys) => _keys = keys;
 
+    /// <summary>The actions the player can bind keys to: the first ones of <see cref="DrivingAction"/>.</summary>
     public static int ActionCount => Defaults.GetLength(0);
 
     /// <summary>The bindings as stored, read again only after a change or with another store.</summary>
@@ -75,13 +79,16 @@ public sealed class KeyBindings
     /// <summary>Forgets the copy read last, so the next <see cref="Current"/> reads the store.</summary>
     public static void Invalidate() => _version++;
 
-    public Key Get(DrivingAction action, int slot) => _keys[(int)action, slot];
+    public Key Get(DrivingAction action, int slot) =>
+        (int)action < ActionCount ? _keys[(int)action, slot]
+        : slot == 0 ? FixedKeys[(int)action - ActionCount]
+        : Key.None;
 
     public bool Held(InputState input, DrivingAction action) =>
-        input.GetKey(_keys[(int)action, 0]) || input.GetKey(_keys[(int)action, 1]);
+        input.GetKey(Get(action, 0)) || input.GetKey(Get(action, 1));
 
     public bool Pressed(InputState input, DrivingAction action) =>
-        input.GetKeyDown(_keys[(int)action, 0]) || input.GetKeyDown(_keys[(int)action, 1]);
+        input.GetKeyDown(Get(action, 0)) || input.GetKeyDown(Get(action, 1));
 
     /// <summary>The action that <paramref name="key"/> drives, or null.</summary>
     public DrivingAction? ActionOf(Key key)

@@ -35,6 +35,7 @@ public static class KeyNames
     {
         DrivingAction.Left => "Steer left",
         DrivingAction.Right => "Steer right",
+        DrivingAction.SwapSides => "Swap sides",
         _ => action.ToString(),
     };
 }

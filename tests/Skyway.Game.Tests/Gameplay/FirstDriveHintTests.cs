@@ -54,7 +54,7 @@ public sealed class FirstDriveHintTests
     public void APad_OrAFingerOnTheControls_GetTheirOwnHint()
     {
         var g = Ready(setup: h => h.Host.Input.GamepadConnected = true);
-        Assert.Equal(FirstDriveHint.Device.Pad, g.Host.Find("HudCues").RequireComponent<FirstDriveHint>().ShownFor);
+        Assert.Equal(Skyway.Game.Car.ControlSource.Pad, g.Host.Find("HudCues").RequireComponent<FirstDriveHint>().ShownFor);
         Assert.StartsWith("A or RT: throttle", Hint(g));
 
         g.Host.Press("Btn_Throttle_R");

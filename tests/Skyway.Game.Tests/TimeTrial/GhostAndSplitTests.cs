@@ -62,6 +62,25 @@ public sealed class GhostAndSplitTests
     }
 
     [Fact]
+    public void TheGhostsEngine_IsHeardOnItsSide_QuieterThanTheCar_AndGoesWithIt()
+    {
+        var g = WithBest(KnownBest(0, 80));
+        g.Host.HoldKey(Key.Up);
+        g.Host.RunSeconds(1f);
+
+        var engine = g.Host.Find("TimeTrial").GetComponent<GhostEngine>()!.Source!;
+        Assert.True(engine.IsPlaying);
+        // The best run keeps 2 m to the right of the start line.
+        Assert.True(engine.Pan > 0f, $"pan {engine.Pan}");
+        var car = g.Host.Find("Engine").GetComponent<Engine.Audio.AudioSource>()!;
+        Assert.True(engine.Volume < car.Volume);
+
+        PlayerSettings.ShowGhost = false;
+        g.Host.RunFrames(1);
+        Assert.False(engine.IsPlaying);
+    }
+
+    [Fact]
     public void TheGhostSwitch_HidesIt()
     {
         var g = WithBest(KnownBest(0, 80), h => h.Prefs.SetInt(TimeTrialKeys.Ghost, 0));

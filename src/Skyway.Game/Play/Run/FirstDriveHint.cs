@@ -21,19 +21,12 @@ public sealed class FirstDriveHint : Behaviour
     public SceneObject Hint = null!;
     public Text Label = null!;
 
-    private Device _device = Device.None;
+    private ControlSource _device = ControlSource.None;
     private bool _steered;
+    private ControlActions? _actions;
 
-    public enum Device
-    {
-        None,
-        Keys,
-        Pad,
-        Screen,
-    }
-
-    /// <summary>What the hint speaks of now.</summary>
-    public Device ShownFor => _device;
+    /// <summary>The device the hint speaks of now.</summary>
+    public ControlSource ShownFor => _device;
 
     protected override void OnStart()
     {
@@ -68,30 +61,17 @@ public sealed class FirstDriveHint : Behaviour
         Hint.SetActive(true);
     }
 
-    /// <summary>The device last touched; before any, a connected pad or else the keyboard.</summary>
-    private Device InUse(InputState input)
+    /// <summary>The device that pressed a control last (the one way in knows it); before any, a connected pad or else the keyboard.</summary>
+    private ControlSource InUse(InputState input)
     {
-        if (input.Touches.Count > 0)
-        {
-            return Device.Screen;
-        }
-        if (input.GamepadConnected && (MathF.Abs(input.LeftStick.X) > 0.3f || input.RightTrigger > 0.5f
-            || input.GetButton(GamepadButton.A) || input.GetButton(GamepadButton.DPadLeft) || input.GetButton(GamepadButton.DPadRight)))
-        {
-            return Device.Pad;
-        }
-        var keys = KeyBindings.Current;
-        if (keys.Held(input, DrivingAction.Throttle) || keys.Held(input, DrivingAction.Left) || keys.Held(input, DrivingAction.Right))
-        {
-            return Device.Keys;
-        }
-        return _device != Device.None ? _device : input.GamepadConnected ? Device.Pad : Device.Keys;
+        var last = (_actions ??= SceneObject.Scene.FindObjectOfType<ControlActions>())?.LastSource ?? ControlSource.None;
+        return last != ControlSource.None ? last : input.GamepadConnected ? ControlSource.Pad : ControlSource.Keys;
     }
 
-    private static string Describe(Device device, int scheme) => device switch
+    private static string Describe(ControlSource device, int scheme) => device switch
     {
-        Device.Pad => "A or RT: throttle    Stick: steer    X: boost    Start: pause",
-        Device.Screen => "Hold the green pedal to drive    " + (scheme switch { 1 => "Turn the wheel", 2 => "Tilt", _ => "Arrows" })
+        ControlSource.Pad => "A or RT: throttle    Stick: steer    X: boost    Start: pause",
+        ControlSource.Screen => "Hold the green pedal to drive    " + (scheme switch { 1 => "Turn the wheel", 2 => "Tilt", _ => "Arrows" })
             + " to steer    Flame: boost    II: pause",
         _ => Keys(DrivingAction.Throttle) + ": throttle    " + Keys(DrivingAction.Left) + " / " + Keys(DrivingAction.Right) + ": steer    "
             + Keys(DrivingAction.Boost) + ": boost    Esc: pause",

@@ -44,7 +44,7 @@ public sealed class RunReplay : Behaviour
     private SceneObject? _model;
     private Transform? _bonnetMount;
     private SceneObject? _panel;
-    private DesktopDriving? _driving;
+    private ControlActions? _driving;
     private RunRecording? _run;
     private float _held;
     private int _shownTenths = -1;
@@ -83,7 +83,7 @@ public sealed class RunReplay : Behaviour
         _model ??= CarLookAlike.Copy(car, "ReplayCar", m => m);
         _bonnetMount ??= car.GetComponent<CarVisualEffects>()?.Bonet_Camera is { } mount ? _model.Transform.Find(mount.Name) : null;
         _model.SetActive(true);
-        _driving = SceneObject.Scene.FindObjectOfType<DesktopDriving>();
+        _driving = SceneObject.Scene.FindObjectOfType<ControlActions>();
         if (_driving is not null)
         {
             // Its camera key would switch the hidden car's own view.
