@@ -87,10 +87,10 @@ public sealed class VehicleController : Behaviour
     public SteerSource SteerSource { get; set; }
 
     /// <summary>Under a held key, the share of the lock the wheels gain per second: a full turn after 1 / this seconds.</summary>
-    public float KeySteerRate { get; set; } = 2.5f;
+    public float KeySteerRate { get; set; } = 2f;
 
     /// <summary>With the key let go (or the other one pressed), the share of the lock the wheels give back per second.</summary>
-    public float KeyCentreRate { get; set; } = 6f;
+    public float KeyCentreRate { get; set; } = 12f;
 
     /// <summary>
     /// The share of the tyres' grip that full lock asks for at speed: the lock shrinks with the
@@ -98,7 +98,7 @@ public sealed class VehicleController : Behaviour
     /// neither spins nor rolls. Below the speed where this reaches <see cref="MaxSteerAngle"/> the
     /// full angle is there.
     /// </summary>
-    public float LockGripShare { get; set; } = 0.8f;
+    public float LockGripShare { get; set; } = 0.7f;
 
     /// <summary>The most the front wheels turn at the car's present speed, degrees.</summary>
     public float CurrentSteerLock { get; private set; }
