@@ -3,6 +3,11 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Physics;
 using Skyway.Engine.Vehicle;
+using Skyway.Game.State;
+using Skyway.Game.Play.Run;
+using Skyway.Game.Common;
+using Skyway.Game;
+using Skyway.Engine.Services;
 using Skyway.Game.Car.Models;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Car;
@@ -58,7 +63,7 @@ public static class HandlingSteering
     /// <summary>A fresh run with one car, driven down the straight at top speed (or boost) onto the pad.</summary>
     private static (Runtime Runtime, CarInput Input, VehicleController Car) OnPad(string level, int carIndex, bool boost)
     {
-        var (runtime, input, car) = HandlingBench.Start(level, carIndex);
+        var (runtime, input, car) = Start(level, carIndex);
         var pad = new SceneObject(runtime, "Steering pad");
         pad.Transform.Position = new Vector3(0f, -0.5f, PadStartZ + PadSize / 2f);
         pad.AddComponent(new BoxCollider { Size = new Vector3(PadSize, 1f, PadSize) });
@@ -72,6 +77,30 @@ public static class HandlingSteering
         }
         Run(runtime, () => car.Transform.Position.Z > PadStartZ + 40f);
         return (runtime, input, car);
+    }
+
+    /// <summary>A live run of <paramref name="level"/> with one car, the start's handbrake let go and the springs settled.</summary>
+    private static (Runtime Runtime, CarInput Input, VehicleController Controller) Start(string level, int carIndex)
+    {
+        Global_Variable.ResetRunState();
+        GameManager.Instance = null;
+        var resources = new InMemoryResourceProvider();
+        resources.Set("Level_1", level);
+        resources.Set("total_level", "1");
+        var prefs = new InMemoryPreferenceStore();
+        prefs.SetInt(PrefKeys.Current_Car, carIndex);
+        var runtime = new Runtime(new Platform { Resources = resources, Preferences = prefs });
+        SkywayGame.Start(runtime, new GameStartOptions { Level = 1 });
+        for (var i = 0; i < 60 * 60 && !Global_Variable._start; i++)
+        {
+            runtime.Frame(FrameTime);
+        }
+        var input = CarInput.Instance!;
+        for (var i = 0; i < 120; i++)
+        {
+            runtime.Frame(FrameTime);
+        }
+        return (runtime, input, input.carController!);
     }
 
     private readonly record struct Circle(float Radius, float Roll, float Slide);

@@ -16,6 +16,13 @@ public sealed class VehicleController : Behaviour
     /// <summary>Most wheel load, in multiples of its share of the car's weight, that still adds grip.</summary>
     private const float GripLoadCap = 1.2f;
 
+    /// <summary>The bump stop's stiffness in multiples of the spring's.</summary>
+    private const float BumpStopStiffness = 10f;
+
+    // Up to this tilt of the deck (degrees) the lock at speed is the grip's; from the other, the full angle.
+    private const float FlatTilt = 6f;
+    private const float TiltedDeck = 16f;
+
     private const float ParkingSpeed = 0.3f;
     private const float ParkingPull = 0.2f;
     // Farther than this from the spot, the car was moved (a save point), not crept.
@@ -49,6 +56,12 @@ public sealed class VehicleController : Behaviour
     public float SpeedScale { get; set; } = 1f;
 
     public float DriveScale { get; set; } = 1f;
+
+    /// <summary>
+    /// Seconds left in which a car above its top speed only stops pushing instead of holding itself
+    /// back: a car thrown on by the track keeps the speed it was given while the throttle is held.
+    /// </summary>
+    public float CoastAboveTopSeconds { get; set; }
 
     /// <summary>The speed the engine stops pushing at, km/h.</summary>
     public float TopSpeedKmh => Finite(MaxForwardSpeed) * MathF.Max(0f, Finite(SpeedScale));
@@ -147,6 +160,7 @@ public sealed class VehicleController : Behaviour
             _centreApplied = true;
         }
         const float dt = GameClock.FixedDeltaTime;
+        CoastAboveTopSeconds = MathF.Max(0f, Finite(CoastAboveTopSeconds) - dt);
         var rotation = _body.Rotation;
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
@@ -205,7 +219,10 @@ public sealed class VehicleController : Behaviour
     private void TurnWheels(float speed, float dt)
     {
         var most = MathF.Max(0f, Finite(MaxSteerAngle));
-        CurrentSteerLock = MathF.Min(most, GripLock(speed));
+        // On a deck tilted across the car (a bank, a wall ride) the deck holds the car in the turn, not
+        // the tyres' grip alone: there the lock opens up to the full angle.
+        var open = Math.Clamp((GroundTilt() - FlatTilt) / (TiltedDeck - FlatTilt), 0f, 1f);
+        CurrentSteerLock = MathF.Min(most, GripLock(speed) + open * most);
         var target = Math.Clamp(Finite(SteerInput), -1f, 1f) * CurrentSteerLock;
         var current = CurrentSteerAngle;
         if (SteerSource == SteerSource.Keys)
@@ -226,16 +243,52 @@ public sealed class VehicleController : Behaviour
         }
     }
 
-    /// <summary>The angle whose turn, at <paramref name="speed"/> m/s, asks <see cref="LockGripShare"/> of the grip.</summary>
+    /// <summary>The angle whose turn, at <paramref name="speed"/> m/s, asks <see cref="LockGripShare"/> of the grip the wheels' load gives.</summary>
     private float GripLock(float speed)
     {
         var wheelbase = Wheelbase();
-        var pull = Finite(LockGripShare) * MathF.Max(0f, Finite(Grip)) * Gravity;
+        var pull = Finite(LockGripShare) * MathF.Max(0f, Finite(Grip)) * Gravity * LoadShare();
         if (speed < 0.5f || wheelbase <= 0f || pull <= 0f)
         {
             return float.MaxValue;
         }
         return MathF.Atan(wheelbase * pull / (speed * speed)) * (180f / MathF.PI);
+    }
+
+    /// <summary>How steeply the ground under the wheels that touched it at the last step falls across the car, degrees; 0 in the air.</summary>
+    private float GroundTilt()
+    {
+        var normal = Vector3.Zero;
+        foreach (var w in Wheels)
+        {
+            if (w.IsGrounded)
+            {
+                normal += w.GroundNormal;
+            }
+        }
+        var length = normal.Length();
+        if (length < 1e-4f || _body is null)
+        {
+            return 0f;
+        }
+        // Across the car only: a hill, a kicker or a loop pitches the deck and holds the car in no turn.
+        var right = Vector3.Transform(Vector3.UnitX, _body.Rotation);
+        return MathF.Asin(Math.Clamp(MathF.Abs(Vector3.Dot(normal / length, right)), 0f, 1f)) * (180f / MathF.PI);
+    }
+
+    /// <summary>The wheels' load at the last step as a share of the car's weight: more in a loop or a dip, 1 on the flat.</summary>
+    private float LoadShare()
+    {
+        var load = 0f;
+        foreach (var w in Wheels)
+        {
+            if (w.IsGrounded)
+            {
+                load += w.Load;
+            }
+        }
+        var weight = _body is null ? 0f : _body.Mass * Gravity;
+        return load <= 0f || weight <= 0f ? 1f : MathF.Max(1f, load / weight);
     }
 
     private float Wheelbase()
@@ -306,7 +359,10 @@ public sealed class VehicleController : Behaviour
             }
             var compression = Math.Clamp(reach - hit.Distance, 0f, rest);
             var closing = Vector3.Dot(body.GetPointVelocity(hit.Point), up);
-            var load = MathF.Max(0f, Finite(w.Stiffness * compression - w.Damping * closing));
+            // Past full travel the bump stop takes over, far stiffer, so the body rides a loop's or a
+            // hard landing's load on its wheels instead of scraping the deck.
+            var bump = MathF.Max(0f, reach - hit.Distance - rest) * w.Stiffness * BumpStopStiffness;
+            var load = MathF.Max(0f, Finite(w.Stiffness * compression + bump - w.Damping * closing));
             w.IsGrounded = true;
             w.Compression = compression;
             w.ContactPoint = hit.Point;
@@ -380,7 +436,7 @@ public sealed class VehicleController : Behaviour
             var top = TopSpeedKmh;
             if (speedKmh > top + 0.5f)
             {
-                return -0.25f * force * throttle;
+                return CoastAboveTopSeconds > 0f ? 0f : -0.25f * force * throttle;
             }
             return force * throttle * Math.Clamp(top + 0.5f - speedKmh, 0f, 1f);
         }

@@ -10,6 +10,9 @@ namespace Skyway.Game.Audio;
 internal static class EffectSounds
 {
     public const float ClickLufs = -21f;
+
+    /// <summary>The "no" sits with the click, another answer to a press.</summary>
+    public const float RefuseLufs = -21f;
     public const float CoinLufs = -20.5f;
     public const float CoinsLufs = -20f;
     public const float LooseLufs = -19f;
@@ -40,6 +43,26 @@ internal static class EffectSounds
         }
         b.SetLoudness(ClickLufs, PeakDecibels);
         return b.ToClip("Btn_Click");
+    }
+
+    /// <summary>Two short low buzzes, the second a step down: "no".</summary>
+    public static AudioClip Refuse()
+    {
+        var b = SampleBuffer.ForSeconds(0.26f);
+        var phase = 0f;
+        for (var i = 0; i < b.Length; i++)
+        {
+            var t = i / (float)b.SampleRate;
+            var second = t >= 0.13f;
+            var local = second ? t - 0.13f : t;
+            var hz = second ? 155f : 185f;
+            phase += TwoPi * hz / b.SampleRate;
+            var env = MathF.Min(local / 0.004f, 1f) * MathF.Max(0f, 1f - (local / 0.11f));
+            // A square-ish wave softened by its third harmonic only: buzzy, not harsh.
+            b.Samples[i] = (MathF.Sin(phase) + (0.33f * MathF.Sin(3f * phase))) * env;
+        }
+        b.SetLoudness(RefuseLufs, PeakDecibels);
+        return b.ToClip("Btn_Refuse");
     }
 
     /// <summary>Two quick bell notes a fourth apart with a glint on top: the classic coin.</summary>

@@ -31,7 +31,8 @@ public static class GameSoundLibrary
         var loose = EffectSounds.Loose();
         var win = EffectSounds.Win();
         var (menu, play) = music.Result;
-        var sounds = new GameSounds(menu, play, click, coin, coins, loose, win);
+        var refuse = EffectSounds.Refuse();
+        var sounds = new GameSounds(menu, play, click, coin, coins, loose, win, refuse);
         SynthesisTime = watch.Elapsed;
         // The music was mixed in float buffers twice the size of the 16-bit clips that stay.
         // Nothing else frees that space until the next full collection, which a drive may never make.

@@ -21,6 +21,9 @@ public sealed class SoundManager : Behaviour
     public AudioClip? Coins;
     public AudioClip? Loose;
     public AudioClip? Win;
+
+    /// <summary>The "no" of a refused press.</summary>
+    public AudioClip? Btn_Refuse;
     public List<AudioSource> Audio_Sources = [];
 
     // Per piece: how many scenes have started it, and the scene that last did. A retry (the scene

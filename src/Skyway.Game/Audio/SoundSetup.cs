@@ -47,5 +47,6 @@ public static class SoundSetup
         manager.Coins = sounds.Coins;
         manager.Loose = sounds.Loose;
         manager.Win = sounds.Win;
+        manager.Btn_Refuse = sounds.Btn_Refuse;
     }
 }

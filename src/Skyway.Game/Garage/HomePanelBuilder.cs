@@ -17,8 +17,9 @@ public static class HomePanelBuilder
 
         var menu = Widgets.Column(panel.Transform, "HomeMenu", theme.Spacing.Medium);
         menu.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Left, new Vector2(theme.Spacing.XLarge, theme.Spacing.XLarge), Vector2.Zero);
-        var wide = new Vector2(400, 80);
-        var play = Widgets.Button(menu.Transform, "Btn_Play", "PLAY", ButtonKind.Primary, home.OpenGarage, new Vector2(400, 104));
+        // Wide enough for the longest caption with the theme's padding either side.
+        var wide = new Vector2(440, 80);
+        var play = Widgets.Button(menu.Transform, "Btn_Play", "PLAY", ButtonKind.Primary, home.OpenGarage, new Vector2(440, 104));
         Widgets.Button(menu.Transform, "Btn_WatchVideo", "Watch a video for 500 coins", ButtonKind.Accent, home.Watch_Ad_And_GetCoin, wide);
         Widgets.Button(menu.Transform, "Btn_Settings", "Settings", ButtonKind.Action, home.OpenSettings, wide);
         Widgets.Button(menu.Transform, "Btn_Quit", "Quit", ButtonKind.Neutral, home.Quit, wide);

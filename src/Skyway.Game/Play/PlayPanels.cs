@@ -9,6 +9,9 @@ namespace Skyway.Game.Play;
 /// <summary>The play scene's panels: pause, failed, complete, the network panels and the ad wait.</summary>
 public static class PlayPanels
 {
+    // The run's end panels dim the scene lightly: the player sees where the car went, and the finish coins under the panel stay plain.
+    private const float LightDim = 0.3f;
+
     private static Theme Theme => Theme.Default;
 
     public static void Build(Transform canvas, GameManager game)
@@ -20,7 +23,7 @@ public static class PlayPanels
             ("Btn_Resume", "Resume", ButtonKind.Primary, game.Resume),
             ("Btn_SavePoint", "Save point", ButtonKind.Action, game.StartFrom_SavePoint),
             ("Btn_PauseRetry", "Retry", ButtonKind.Warning, game.Retry),
-            ("Btn_PauseExit", "Garage", ButtonKind.Neutral, game.Exit));
+            ("Btn_PauseExit", "Menu", ButtonKind.Neutral, game.Exit));
         game.PausePanel = pause.Panel;
         pause.Row("PauseMore", ("Btn_PauseSettings", "Settings", ButtonKind.Action, game.OpenSettings));
         game.SettingsPanel = SettingsPanelBuilder.Build(canvas, isGarage: false).SceneObject;
@@ -30,7 +33,8 @@ public static class PlayPanels
         fail.Row("FailButtons",
             ("Btn_Continue", "Continue", ButtonKind.Primary, game.Conitune),
             ("Btn_FailRetry", "Retry", ButtonKind.Warning, game.Retry),
-            ("Btn_FailExit", "Garage", ButtonKind.Neutral, game.Exit));
+            ("Btn_FailExit", "Menu", ButtonKind.Neutral, game.Exit));
+        fail.Panel.RequireComponent<Image>().Color = p.Backdrop with { A = LightDim };
         game.LevelFailPanel = fail.Panel;
 
         game.LevelCompletePanel = BuildComplete(canvas, game);
@@ -50,6 +54,7 @@ public static class PlayPanels
         var p = Theme.Palette;
         var space = Theme.Spacing;
         var panel = Widgets.Panel(canvas, "LevelCompletePanel");
+        panel.SceneObject.RequireComponent<Image>().Color = p.Backdrop with { A = LightDim };
 
         var card = Widgets.Card(panel.Transform, "CompleteCard");
         card.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Bottom, new Vector2(0, -3 * space.XLarge));
@@ -57,7 +62,7 @@ public static class PlayPanels
         var row = Widgets.Row(card.Transform, "CompleteButtons");
         Widgets.Button(row.Transform, "Retry", "Retry", ButtonKind.Warning, game.Retry);
         var next = Widgets.Button(row.Transform, "Btn_Next", "Next", ButtonKind.Primary, game.Next);
-        Widgets.Button(row.Transform, "Btn_CompleteExit", "Garage", ButtonKind.Neutral, game.Exit);
+        Widgets.Button(row.Transform, "Btn_CompleteExit", "Menu", ButtonKind.Neutral, game.Exit);
         panel.DefaultFocus = next.SceneObject;
         card.SceneObject.SetActive(false);
 

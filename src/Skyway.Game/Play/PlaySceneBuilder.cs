@@ -35,8 +35,10 @@ public static class PlaySceneBuilder
         var game = new SceneObject("GameManager").AddComponent(new GameManager { skybox = Environments.All() });
         PlayHud.Build(hud.Transform, game);
         PlayPanels.Build(panels.Transform, game);
+        PressFeedbackBuilder.Build(top: 150);
         TimeTrialLayout.Build(hud.Transform, panels.Transform, game, autopilot, ownLevel, hud, controls);
-        var coins = UiFactory.Canvas("CoinCanvas", 20);
+        // Over the HUD and controls, under the panels: the burst never covers the complete panel's text.
+        var coins = UiFactory.Canvas("CoinCanvas", 5);
         var coinIcon = hud.Transform.FindDeep(PlayHud.CoinIconName)!.SceneObject;
         game.Coin_Animation = CoinGroupBuilder.Build(coins.Transform, coinIcon, coinIcon.Transform.Parent!.SceneObject.RequireComponent<Text>(),
             Anchors.TopLeft, Vector2.Zero, worldCanvas: true).AddComponent<FinishCoins>();
@@ -49,7 +51,9 @@ public static class PlaySceneBuilder
         error.Row("BuildErrorButtons", ("Btn_ErrorGarage", "Garage", Engine.UI.ButtonKind.Action, () => game.Exit()));
 
         var input = new SceneObject("CarInput").AddComponent<CarInput>();
-        PlayControls.Build(controls.Transform, input, autopilot).Pressed += game.OnControlPressed;
+        var actions = PlayControls.Build(controls.Transform, input, autopilot);
+        actions.Pressed += game.OnControlPressed;
+        controls.AddComponent(new OnScreenControlsVisibility { Group = controls.AddComponent<CanvasGroup>(), Actions = actions });
         WireRun(game, input, sceneLoading);
 
         new SceneObject("LevelGenerator").AddComponent(new LevelGenerator

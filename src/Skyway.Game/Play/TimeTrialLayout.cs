@@ -35,8 +35,8 @@ public static class TimeTrialLayout
         var replay = BuildReplay(panels, recorder, hideInReplay);
         var ghost = root.AddComponent(new GhostCar { Recorder = recorder, Replay = replay });
         root.AddComponent(new GhostEngine { Ghost = ghost });
-        WatchButton(game.LevelCompletePanel.Transform, "Btn_WatchReplay", replay);
-        WatchButton(game.LevelFailPanel.Transform, "Btn_WatchReplayFailed", replay);
+        WatchButton(game.LevelCompletePanel.Transform, "CompleteButtons", "Btn_WatchReplay", replay);
+        WatchButton(game.LevelFailPanel.Transform, "FailButtons", "Btn_WatchReplayFailed", replay);
     }
 
     private static SplitChip BuildSplitChip(Transform hud)
@@ -121,11 +121,7 @@ public static class TimeTrialLayout
         return new SceneObject("Replay").AddComponent(replay);
     }
 
-    /// <summary>In the panel's corner, apart from its card, so it stands whatever the card holds.</summary>
-    private static void WatchButton(Transform panel, string name, RunReplay replay)
-    {
-        var edge = Widgets.Theme.Spacing.ScreenEdge;
-        var button = Widgets.Button(panel, name, "Watch replay", ButtonKind.Action, replay.Watch, new Vector2(270, 70));
-        button.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-edge, -edge));
-    }
+    /// <summary>Last in the card's row of buttons: inside the card, clear of the driving controls, and the card no taller.</summary>
+    private static void WatchButton(Transform panel, string row, string name, RunReplay replay) =>
+        Widgets.Button(panel.FindDeep(row) ?? panel, name, "Watch replay", ButtonKind.Action, replay.Watch);
 }

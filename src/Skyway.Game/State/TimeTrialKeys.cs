@@ -9,6 +9,7 @@ public static class TimeTrialKeys
     public const string EffectsVolume = "Effects_Volume";
     public const string GamepadDeadzone = "Gamepad_Deadzone";
     public const string Ghost = "Ghost";
+    public const string OnScreenControls = "OnScreen_Controls";
 
     /// <summary>The best finish in milliseconds.</summary>
     public static string BestTime(int level) => "Best_Time_" + level.ToString(CultureInfo.InvariantCulture);

@@ -23,6 +23,7 @@ public sealed class PlayerSettingsPanel : Behaviour
     public Text EffectsLabel = null!;
     public Text DeadzoneLabel = null!;
     public Text SmoothingCaption = null!;
+    public Text OnScreenCaption = null!;
     public Text Message = null!;
 
     /// <summary>The captions of the key buttons, by action and slot.</summary>
@@ -117,6 +118,19 @@ public sealed class PlayerSettingsPanel : Behaviour
         Message.Content = "Edge smoothing changes the next time the game starts";
     }
 
+    /// <summary>Steps the on-screen controls setting on: auto, always, never, auto.</summary>
+    public void CycleOnScreenControls()
+    {
+        Click();
+        PlayerSettings.OnScreenControls = PlayerSettings.OnScreenControls switch
+        {
+            OnScreenControls.Auto => OnScreenControls.Always,
+            OnScreenControls.Always => OnScreenControls.Never,
+            _ => OnScreenControls.Auto,
+        };
+        ShowLabels();
+    }
+
     protected override void OnEnable()
     {
         _listeningAction = null;
@@ -165,6 +179,12 @@ public sealed class PlayerSettingsPanel : Behaviour
         {
             AntiAliasing.Off => "Off",
             AntiAliasing.Msaa4x => "4x",
+            _ => "Auto",
+        };
+        OnScreenCaption.Content = PlayerSettings.OnScreenControls switch
+        {
+            OnScreenControls.Always => "Always",
+            OnScreenControls.Never => "Never",
             _ => "Auto",
         };
     }

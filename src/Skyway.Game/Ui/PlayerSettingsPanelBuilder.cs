@@ -5,11 +5,12 @@ using Skyway.Game.Settings;
 
 namespace Skyway.Game.Ui;
 
-/// <summary>The panel of volumes, dead zone, ghost switch, edge smoothing and driving keys, opened from the settings panel in both scenes.</summary>
+/// <summary>The panel of volumes, dead zone, ghost switch, edge smoothing, on-screen controls and driving keys, opened from the settings panel in both scenes.</summary>
 public static class PlayerSettingsPanelBuilder
 {
     public const string PanelName = "PlayerSettingsPanel";
     public const string SmoothingButtonName = "Btn_Smoothing";
+    public const string OnScreenButtonName = "Btn_OnScreenControls";
     private static readonly Vector2 KeySize = new(150, 46);
 
     public static string KeyButtonName(DrivingAction action, int slot) => "Btn_Key_" + action + "_" + slot;
@@ -43,6 +44,10 @@ public static class PlayerSettingsPanelBuilder
         Widgets.Label(smoothingRow.Transform, "SmoothingLabel", "Edge smoothing", theme.Type.Body);
         var smoothing = Widgets.Button(smoothingRow.Transform, SmoothingButtonName, "Auto", ButtonKind.Neutral, panel.CycleSmoothing, KeySize);
         panel.SmoothingCaption = smoothing.SceneObject.Transform.GetChild(0).SceneObject.RequireComponent<Text>();
+        var onScreenRow = Widgets.Row(left.Transform, "OnScreenRow");
+        Widgets.Label(onScreenRow.Transform, "OnScreenLabel", "On-screen controls", theme.Type.Body);
+        var onScreen = Widgets.Button(onScreenRow.Transform, OnScreenButtonName, "Auto", ButtonKind.Neutral, panel.CycleOnScreenControls, KeySize);
+        panel.OnScreenCaption = onScreen.SceneObject.Transform.GetChild(0).SceneObject.RequireComponent<Text>();
 
         var right = Widgets.Column(columns.Transform, "KeysColumn", theme.Spacing.XSmall);
         right.AlignX = Alignment.End;

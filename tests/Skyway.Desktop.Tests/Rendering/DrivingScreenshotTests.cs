@@ -160,6 +160,8 @@ public sealed class DrivingScreenshotTests(WindowFixture window) : IClassFixture
         prefs.SetInt(PrefKeys.Current_Car, car);
         prefs.SetInt(PrefKeys.Inverse, inverse);
         prefs.SetInt(PrefKeys.Controll, scheme);
+        // The keys drive here, but the pictures are of the controls: shown always, as a touch player sees them.
+        prefs.SetString(TimeTrialKeys.OnScreenControls, "always");
         _game = new WindowedGame(window, prefs: prefs);
     }
 

@@ -28,7 +28,8 @@ public sealed class PlayerSettingsScreenshotTests(WindowFixture window) : IClass
         game.Tap("Btn_Play");
         game.Tap("Start_Btn");
         game.Tap("Btn_Sky_0");
-        game.Run(10);
+        // The cards' pictures come one a frame.
+        game.Run(30);
         Assert.True(game.Active("LevelSelectPanel"));
         var grid = game.Save("level-grid-medals");
         Assert.True(grid.DistinctColours() >= 8);

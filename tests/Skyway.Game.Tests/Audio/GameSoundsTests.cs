@@ -13,7 +13,7 @@ public sealed class GameSoundsTests
     [Fact]
     public void Clips_AreNamedAsTheManagersFields_AndPeakBelowTheLimitersCeiling()
     {
-        string[] names = ["Background", "Background_Play", "Btn_Click", "Coin", "Coins", "Loose", "Win"];
+        string[] names = ["Background", "Background_Play", "Btn_Click", "Coin", "Coins", "Loose", "Win", "Btn_Refuse"];
         Assert.Equal(names, Sounds.All.Select(c => c.Name));
         Assert.All(Sounds.All, c => Assert.InRange(c.Peak(), 0.05f, LookAheadLimiter.Ceiling));
     }
@@ -49,7 +49,7 @@ public sealed class GameSoundsTests
     [Fact]
     public void OneShots_StartAndEndInSilence()
     {
-        foreach (var clip in new[] { Sounds.Btn_Click, Sounds.Coin, Sounds.Coins, Sounds.Loose, Sounds.Win })
+        foreach (var clip in new[] { Sounds.Btn_Click, Sounds.Coin, Sounds.Coins, Sounds.Loose, Sounds.Win, Sounds.Btn_Refuse })
         {
             for (var c = 0; c < clip.Channels; c++)
             {

@@ -32,6 +32,19 @@ public sealed class LevelStructureTests
     }
 
     [Fact]
+    public void ALoop_NeedsABoostPadStraightBeforeIt_AndTheStuntPiecesJoinLikeAnyRoad()
+    {
+        var boosted = LevelStructure.Check(1, Finished(Start().Add(BoostPad).Add(Loop).Add(RoadLong).Add(DropDeck).Add(WallLeft).Add(WallRight)));
+        var unboosted = LevelStructure.Check(1, Finished(Start().Add(RoadLong).Add(Loop).Add(RoadLong)));
+        var boostTooEarly = LevelStructure.Check(1, Finished(Start().Add(BoostPad).Add(RoadShort).Add(Loop)));
+
+        Assert.True(boosted.Passed, string.Join("; ", boosted.Faults));
+        Assert.Equal(0, boosted.Jumps);
+        Assert.Equal("line 6: the 'Loop' needs a boost pad just before it, or no car carries the speed to get round", Assert.Single(unboosted.Faults));
+        Assert.Single(boostTooEarly.Faults);
+    }
+
+    [Fact]
     public void MissingFinish_SavePoint_OrFallOut_AndMarkersOffTheRoad_AreFaults()
     {
         var bare = new TrackLayout("bare", ShippedLevels.Start).Add(RoadLong).Write();

@@ -111,7 +111,7 @@ public sealed class PlayerSettingsPanelTests
     }
 
     [Fact]
-    public void InTheGarage_TheSameSettingsOpenFromTheHomePanel_AndEscapeLeavesThemForTheHome()
+    public void InTheGarage_TheSameSettingsOpenFromTheHomePanel_AndEscapeStepsBackOnePanelAtATime()
     {
         var g = GameHost.Garage();
         g.Tap("Btn_Settings");
@@ -122,16 +122,21 @@ public sealed class PlayerSettingsPanelTests
 
         g.Host.TapKey(Key.Escape);
         Assert.False(g.Active(PlayerSettingsPanelBuilder.PanelName));
+        Assert.True(g.Active(SettingsPanelBuilder.PanelName));
+        g.Host.TapKey(Key.Escape);
         Assert.False(g.Active(SettingsPanelBuilder.PanelName));
         Assert.True(g.Active("HomePanel"));
     }
 
     [Fact]
-    public void DuringARun_EscapeLeavesTheSettings_ForThePausePanel_StillPaused()
+    public void DuringARun_EscapeStepsBackToTheSettings_ThenThePausePanel_StillPaused()
     {
         var (g, _) = Open();
         g.Host.TapKey(Key.Escape);
         Assert.False(g.Active(PlayerSettingsPanelBuilder.PanelName));
+        Assert.True(g.Active(SettingsPanelBuilder.PanelName));
+        Assert.Equal(0f, Engine.Core.Time.TimeScale);
+        g.Host.TapKey(Key.Escape);
         Assert.False(g.Active(SettingsPanelBuilder.PanelName));
         Assert.True(g.Active("PausePanel"));
         Assert.Equal(0f, Engine.Core.Time.TimeScale);

@@ -12,7 +12,12 @@ public sealed class ControlActionsTests
     [Fact]
     public void ThreeDevicesOnOnePedal_PressItOnce_AndReleaseItWhenTheLastLetsGo()
     {
-        var game = GameHost.Live(1, g => g.EmptyLevel(1));
+        // Shown always: on auto the keys would have put the on-screen pedal out of the finger's reach.
+        var game = GameHost.Live(1, g =>
+        {
+            g.EmptyLevel(1);
+            g.Prefs.SetString(Skyway.Game.State.TimeTrialKeys.OnScreenControls, "always");
+        });
         var throttle = game.Host.Find("Btn_Throttle_R").GetComponent<Engine.UI.Button>()!;
         game.Host.HoldKey(Key.Up);
         game.Host.Input.HoldButton(GamepadButton.A);

@@ -16,6 +16,9 @@ public sealed class TrackCentrePath
     private readonly List<Vector3> _points = [];
     private readonly List<float> _along = [];
     private readonly List<int> _pieceOf = [];
+
+    // Per point: on a piece driven at the speed the car brings (a boost pad, a loop, a wall ride).
+    private readonly List<bool> _carries = [];
     private readonly List<TrackPiece> _pieces = [];
     private readonly List<Vector3> _scratch = [];
     private int _seen = -1;
@@ -47,6 +50,7 @@ public sealed class TrackCentrePath
         _points.Clear();
         _along.Clear();
         _pieceOf.Clear();
+        _carries.Clear();
         _pieces.Clear();
         var total = 0f;
         foreach (var piece in pieces)
@@ -70,6 +74,7 @@ public sealed class TrackCentrePath
                 _points.Add(p);
                 _along.Add(total);
                 _pieceOf.Add(_pieces.Count - 1);
+                _carries.Add(piece.Shape.Carries);
             }
         }
         Index = Math.Min(Index, Math.Max(0, _points.Count - 1));
@@ -110,17 +115,34 @@ public sealed class TrackCentrePath
         return dir.LengthSquared() > 1e-8f ? end + Vector3.Normalize(dir) * distance : end;
     }
 
-    /// <summary>The largest heading change of the road within <paramref name="distance"/> ahead of the mark, degrees.</summary>
+    /// <summary>
+    /// The largest heading change of the road within <paramref name="distance"/> ahead of the mark,
+    /// degrees, up to the first piece driven at the speed the car brings, whose turns it takes without slowing.
+    /// </summary>
     public float TurnAhead(float distance)
     {
         var start = Direction(Index);
         var goal = _along[Index] + distance;
         var most = 0f;
-        for (var i = Index + 1; i < _points.Count - 1 && _along[i] <= goal; i++)
+        for (var i = Index + 1; i < _points.Count - 1 && _along[i] <= goal && !_carries[i]; i++)
         {
             most = MathF.Max(most, MathF.Abs(SignedHeading(start, Direction(i))));
         }
         return most;
+    }
+
+    /// <summary>Whether a piece driven at the speed the car brings starts within <paramref name="distance"/> ahead of the mark.</summary>
+    public bool CarriesWithin(float distance)
+    {
+        var goal = _along[Index] + distance;
+        for (var i = Index; i < _points.Count && _along[i] <= goal; i++)
+        {
+            if (_carries[i])
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The turn from one horizontal direction to another in degrees; positive turns right.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Game.Car;
 using Skyway.Game.Content.Track;
@@ -17,6 +18,9 @@ public sealed class Autopilot : Behaviour
     private const float SlowestCornerKmh = 22f;
     private const float SteerFullAtDegrees = 14f;
     private const float GiveUpBeforeStartSeconds = 60f;
+
+    /// <summary>How far ahead a boost pad or a loop stops it braking, metres.</summary>
+    private const float CarryLookAhead = 20f;
 
     private readonly TrackCentrePath _path = new();
     private Pedal _pedal;
@@ -133,16 +137,21 @@ public sealed class Autopilot : Behaviour
         _path.Advance(position);
         var lookAhead = 5f + MathF.Max(0f, speedKmh) / 3.6f * 0.45f;
         var target = _path.PointAhead(lookAhead);
-        var error = TrackCentrePath.SignedHeading(car.Forward, target - position);
+        // In the car's own frame, so it steers the same upside down in a loop as on the flat.
+        var toTarget = target - position;
+        var error = MathF.Atan2(Vector3.Dot(toTarget, car.Right), Vector3.Dot(toTarget, car.Forward)) * (180f / MathF.PI);
         Steer(error / SteerFullAtDegrees);
 
         var turn = _path.TurnAhead(18f + MathF.Max(0f, speedKmh) / 3.6f);
         var wanted = turn < 20f ? NormalSpeedKmh : MathF.Max(SlowestCornerKmh, NormalSpeedKmh - (turn - 20f) * 0.3f);
-        if (speedKmh > wanted + 5f)
+        // On and just before a piece that wants the speed the car brings it never brakes, and it keeps
+        // the throttle down through it, as a player would.
+        var carrying = _path.CarriesWithin(CarryLookAhead);
+        if (speedKmh > wanted + 5f && !carrying)
         {
             SetPedal(Pedal.Brake);
         }
-        else if (speedKmh < wanted - 1f)
+        else if (speedKmh < wanted - 1f || carrying)
         {
             SetPedal(Pedal.Throttle);
         }

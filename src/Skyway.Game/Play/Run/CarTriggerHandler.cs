@@ -1,5 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Physics;
+using Skyway.Engine.Vehicle;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Play.Run;
@@ -10,6 +11,7 @@ public sealed class CarTriggerHandler : Behaviour
     public const string SavePointTag = "savepoint";
     public const string FinishTag = "Finish";
     public const string FallOutTag = "End";
+    public const string BoostTag = "Boost";
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -21,6 +23,10 @@ public sealed class CarTriggerHandler : Behaviour
             Global_Variable.Last_CarRo = volume.Transform.Rotation;
             SceneObject.Destroy(volume);
             GameManager.Instance?.PassSavePoint();
+        }
+        if (volume.CompareTag(BoostTag) && GetComponent<RigidBody>() is { } body && GetComponent<VehicleController>() is { } car)
+        {
+            BoostPad.Throw(body, car, volume.Transform.Forward);
         }
         if (volume.CompareTag(FinishTag))
         {

@@ -86,7 +86,8 @@ public sealed class GameManager : Behaviour
     /// <summary>The play scene's control actions: the pause action is the back key.</summary>
     public void OnControlPressed(DrivingAction action)
     {
-        if (action == DrivingAction.Pause)
+        // A panel that took the press as its own back (the volume and keys panel) has already stepped back.
+        if (action == DrivingAction.Pause && !SceneObject.Runtime.EventSystem.BackTaken)
         {
             Navigation?.Back();
         }
