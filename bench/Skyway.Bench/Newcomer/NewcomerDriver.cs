@@ -37,7 +37,7 @@ public sealed class NewcomerDriver
         _random = random;
     }
 
-    private readonly record struct Sight(float Time, Vector3 Position, Vector3 Forward, float SpeedKmh);
+    private readonly record struct Sight(float Time, Vector3 Position, Vector3 Forward, Vector3 Right, float SpeedKmh);
 
     /// <summary>The run is live: reads the bound keys (the first of each action), as the player finds them.</summary>
     public void Begin()
@@ -52,7 +52,7 @@ public sealed class NewcomerDriver
     public void Frame(Scene scene, VehicleController car, float dt)
     {
         _clock += dt;
-        _history[_written++ % HistoryLength] = new Sight(_clock, car.Transform.Position, car.Transform.Forward, car.ForwardSpeedKmh);
+        _history[_written++ % HistoryLength] = new Sight(_clock, car.Transform.Position, car.Transform.Forward, car.Transform.Right, car.ForwardSpeedKmh);
         if (!Recall(_clock - _profile.ReactionSeconds, out var sight))
         {
             return;
@@ -116,7 +116,10 @@ public sealed class NewcomerDriver
     {
         var ahead = _profile.LookAheadMetres + MathF.Max(0f, sight.SpeedKmh) / 3.6f * _profile.LookAheadSeconds;
         var target = _seen.PointAhead(ahead);
-        var error = TrackCentrePath.SignedHeading(sight.Forward, target - sight.Position) + Noise() * _profile.NoiseDegrees;
+        // Seen from the driver's seat, as the screen shows it: the same upside down in a loop as on the flat.
+        var toTarget = target - sight.Position;
+        var seen = MathF.Atan2(Vector3.Dot(toTarget, sight.Right), Vector3.Dot(toTarget, sight.Forward)) * (180f / MathF.PI);
+        var error = seen + Noise() * _profile.NoiseDegrees;
         _heldFor += dt;
         var want = _steering;
         if (_steering == 0)
