@@ -18,6 +18,9 @@ public sealed class CarSelect : Behaviour
 {
     public static CarSelect? Instance;
 
+    /// <summary>The home panel's controller, handed over by the garage builder.</summary>
+    public HomeController home = null!;
+
     public SceneObject Lock = null!;
     public SceneObject Buy_Btn = null!;
     public Text Total_Coin = null!;
@@ -130,7 +133,6 @@ public sealed class CarSelect : Behaviour
     public void Close()
     {
         Click();
-        var home = HomeController.Instance!;
         home.ReplayHomeAnimation();
         home.CarSelectPanel.SetActive(false);
         home.HomePanel.SetActive(true);

@@ -16,7 +16,7 @@ public static class LevelPanelBuilder
     public static readonly Vector2 Cell = new(176, 164);
     private const int Columns = 6;
 
-    public static SceneObject Build(Transform canvas, Sprite[] pictures, Sprite[] cars, Sky light)
+    public static SceneObject Build(Transform canvas, HomeController home, Sprite[] pictures, Sprite[] cars, Sky light)
     {
         var theme = Theme.Default;
         var panel = Widgets.Panel(canvas, "LevelSelectPanel");
@@ -33,6 +33,7 @@ public static class LevelPanelBuilder
         var content = Widgets.Grid(column.Transform, "Content", Cell, columns: Columns, theme.Spacing.Small);
         var levels = panel.SceneObject.AddComponent(new LevelSelect
         {
+            home = home,
             Content = content.SceneObject,
             Level_Btn = ButtonTemplate(content.Transform),
             Picture = (n, description) => LevelPictures.Render(n, description, light),

@@ -25,6 +25,9 @@ public sealed class LevelSelect : Behaviour
     public ObjectTemplate Level_Btn = null!;
     public SceneObject Content = null!;
 
+    /// <summary>The home panel's controller, handed over by the garage builder.</summary>
+    public HomeController home = null!;
+
     /// <summary>Draws a level card's picture from the level's number and description.</summary>
     public Func<int, string, Sprite>? Picture;
 
@@ -68,7 +71,7 @@ public sealed class LevelSelect : Behaviour
             Log.Write("Level_" + n.ToString(CultureInfo.InvariantCulture) + " is Locked");
             return;
         }
-        HomeController.Instance!.SceneLoadingPanel.SetActive(true);
+        home.SceneLoadingPanel.SetActive(true);
         Global_Variable.Current_Level = n;
         SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Play);
     }
@@ -76,7 +79,6 @@ public sealed class LevelSelect : Behaviour
     public void Close()
     {
         Click();
-        var home = HomeController.Instance!;
         home.LevelSelectPanel.SetActive(false);
         home.EnvironmentPanel.SetActive(true);
     }

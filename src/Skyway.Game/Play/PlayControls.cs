@@ -3,9 +3,9 @@ using Skyway.Engine.Core;
 using Skyway.Engine.UI;
 using Skyway.Game.Car;
 using Skyway.Game.Content.Icons;
-using Skyway.Game.Play.Run;
 using Skyway.Game.Settings;
 using Skyway.Game.State;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Play;
 
@@ -27,10 +27,10 @@ public static class PlayControls
     public static string ActiveName(string control) => Global_Variable.Inverse ? control + MirroredSuffix : control;
 
     /// <summary>
-    /// Lays out both arrangements under <paramref name="canvas"/>, makes the one way in that the
-    /// buttons, keys and gamepad press to drive <paramref name="input"/>, and adds the autopilot when asked.
+    /// Lays out both arrangements under <paramref name="canvas"/> and makes the one way in that the
+    /// buttons, keys and gamepad press to drive <paramref name="input"/>.
     /// </summary>
-    public static ControlActions Build(Transform canvas, CarInput input, bool autopilot = false)
+    public static ControlActions Build(Transform canvas, CarInput input)
     {
         var devices = new SceneObject(canvas.SceneObject.Runtime, "ControlActions");
         var actions = devices.AddComponent(new ControlActions { input = input });
@@ -46,10 +46,6 @@ public static class PlayControls
         input.steeringWheelControll_R = mirrored.WheelGroup;
         input.SW1 = mirrored.Root.Transform.FindDeep("Wheel" + MirroredSuffix)?.SceneObject.GetComponent<SteeringWheel1>();
         input.ReverseTarget_R = mirrored.Reverse;
-        if (autopilot)
-        {
-            devices.AddComponent(new Autopilot { input = input });
-        }
         return actions;
     }
 
@@ -110,8 +106,8 @@ public static class PlayControls
         {
             var gears = Widgets.Column(pedals.Transform, "GearColumn" + suffix, space.XLarge);
             reverse = Tap(gears.Transform, "Btn_Reverse" + suffix, new Vector2(150, 90), ControlIcons.Reverse, p.Info, actions, DrivingAction.Reverse, iconLeft: true);
-            Indicator(reverse.Transform, "Gear_D" + suffix, "D", "Drive", p.Go, shown: true);
-            Indicator(reverse.Transform, "Gear_R" + suffix, "R", "Reverse", p.Warn, shown: false);
+            Indicator(reverse.Transform, "Gear_D" + suffix, "D", Strings.Get("controls.drive"), p.Go, shown: true);
+            Indicator(reverse.Transform, "Gear_R" + suffix, "R", Strings.Get("action.reverse"), p.Warn, shown: false);
             Hold(gears.Transform, "Btn_Brake" + suffix, new Vector2(150, 130), ControlIcons.Brake, p.Danger, actions, DrivingAction.Brake);
         }
 
@@ -126,7 +122,7 @@ public static class PlayControls
         camera.RectTransform.PlaceAt(steerOnLeft ? Anchors.Right : Anchors.Left, new Vector2(-away * inset, -SideButtonsRaise));
         var swap = Tap(root.Transform, "Btn_Swap" + suffix, new Vector2(96, 96), ControlIcons.Swap, p.Text, actions, DrivingAction.SwapSides);
         swap.RectTransform.PlaceAt(steerOnLeft ? Anchors.Left : Anchors.Right, new Vector2(away * inset, -SideButtonsRaise));
-        Caption(swap.Transform, "Btn_Swap" + suffix + "_Caption", "Swap sides");
+        Caption(swap.Transform, "Btn_Swap" + suffix + "_Caption", Strings.Get("controls.swap"));
 
         return new Arrangement(root, arrows.SceneObject, wheelGroup, reverse);
     }

@@ -9,7 +9,7 @@ namespace Skyway.Game.Play;
 /// <summary>The HUD's cues around the countdown: the level's name with Ready and GO, the speedometer, the first drive's hint and the save-point note.</summary>
 public static class PlayHudCues
 {
-    public static void Build(Transform canvas)
+    public static void Build(Transform canvas, GameManager game)
     {
         var theme = Theme.Default;
         var p = theme.Palette;
@@ -28,7 +28,7 @@ public static class PlayHudCues
 
         var speed = PlayHud.Chip(cues.Transform, "SpeedChip", Anchors.Bottom, new Vector2(0, -theme.Spacing.ScreenEdge), 60);
         var speedText = Widgets.Label(speed.Transform, "SpeedText", "0 km/h", theme.Type.Value);
-        speed.SceneObject.AddComponent(new Speedometer { Label = speedText });
+        speed.SceneObject.AddComponent(new Speedometer { Label = speedText, Game = game });
 
         // Under the level's name, clear of the controls in both corners.
         var hint = PlayHud.Chip(cues.Transform, "DriveHint", Anchors.Top, new Vector2(0, belowTimer + 120), 52);
@@ -40,6 +40,6 @@ public static class PlayHudCues
         flashFace.OutlineColor = p.Go;
         flashFace.OutlineWidth = 3;
         var flashText = Widgets.Label(flash.Transform, "SaveFlashText", "", theme.Type.Value);
-        cues.AddComponent(new SavePointFlash { Flash = flash.SceneObject, Label = flashText });
+        cues.AddComponent(new SavePointFlash { Flash = flash.SceneObject, Label = flashText, Game = game });
     }
 }

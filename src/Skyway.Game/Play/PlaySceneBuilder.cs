@@ -51,15 +51,17 @@ public static class PlaySceneBuilder
         error.Row("BuildErrorButtons", ("Btn_ErrorGarage", "Garage", Engine.UI.ButtonKind.Action, () => game.Exit()));
 
         var input = new SceneObject("CarInput").AddComponent<CarInput>();
-        var actions = PlayControls.Build(controls.Transform, input, autopilot);
+        var actions = PlayControls.Build(controls.Transform, input);
         actions.Pressed += game.OnControlPressed;
+        var pilot = autopilot ? actions.SceneObject.AddComponent(new Autopilot { input = input, game = game }) : null;
         controls.AddComponent(new OnScreenControlsVisibility { Group = controls.AddComponent<CanvasGroup>(), Actions = actions });
         WireRun(game, input, sceneLoading);
 
-        new SceneObject("LevelGenerator").AddComponent(new LevelGenerator
+        var generator = new SceneObject("LevelGenerator").AddComponent(new LevelGenerator
         {
             Level = level,
             SceneLoadingPanel = sceneLoading,
+            Game = game,
             All_Cars = CarTemplates.All(),
             Platforms = TrackTemplates.Platforms(),
             Curves = TrackTemplates.Curves(),
@@ -67,6 +69,10 @@ public static class PlaySceneBuilder
             BuildErrorPanel = error.Panel,
             BuildErrorText = errorText,
         });
+        if (pilot is not null)
+        {
+            pilot.level = generator;
+        }
     }
 
     /// <summary>The run's clock, outcome and navigation beside its controller, in the order they run each frame.</summary>

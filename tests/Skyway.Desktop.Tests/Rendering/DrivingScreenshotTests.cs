@@ -162,7 +162,7 @@ public sealed class DrivingScreenshotTests(WindowFixture window) : IClassFixture
         prefs.SetInt(PrefKeys.Controll, scheme);
         // The keys drive here, but the pictures are of the controls: shown always, as a touch player sees them.
         prefs.SetString(TimeTrialKeys.OnScreenControls, "always");
-        _game = new WindowedGame(window, prefs: prefs);
+        _game = new WindowedGame(window, prefs: prefs, drawOnlySaved: true);
     }
 
     private ScriptedInput Input => _game.Input;

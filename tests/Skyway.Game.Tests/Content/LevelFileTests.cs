@@ -6,6 +6,7 @@ using Skyway.Game.Play.Run;
 
 namespace Skyway.Game.Tests.Content;
 
+[Collection(nameof(LevelFileTests))]
 public sealed class LevelFileTests
 {
     // Even driven flat out at the normal top speed all the way, a level must leave this share of its limit.

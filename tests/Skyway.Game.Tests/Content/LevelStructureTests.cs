@@ -4,6 +4,7 @@ using Skyway.Game.Content.Track;
 
 namespace Skyway.Game.Tests.Content;
 
+[Collection(nameof(LevelStructureTests))]
 public sealed class LevelStructureTests
 {
     private static TrackLayout Start() => new TrackLayout("test", ShippedLevels.Start).Add(RoadShort).Add(SavePoint).Add(RoadLong);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Physics;
@@ -116,7 +117,8 @@ public static class TrackTemplates
         new(TrackPieceNames.FallOut, BuildFallOut),
     ];
 
-    private static Lazy<T> Shared<T>(Func<T> build)
+    // Lazy<T> asks the trimmer to keep T's constructor; passing the ask on keeps the build warning-free.
+    private static Lazy<T> Shared<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(Func<T> build)
         where T : class
     {
         var model = new Lazy<T>(build);

@@ -32,6 +32,8 @@ public sealed class Autopilot : Behaviour
     private float _waited;
 
     public CarInput? input;
+    public GameManager? game;
+    public LevelGenerator? level;
 
     /// <summary>The last line printed, e.g. "level 2 completed in 41.3 s (limit 50 s)"; null while driving.</summary>
     public string? Report { get; private set; }
@@ -57,10 +59,9 @@ public sealed class Autopilot : Behaviour
         {
             return;
         }
-        var game = GameManager.Instance;
         if (!Global_Variable._start)
         {
-            if (LevelGenerator.Instance?.BuildError is { } error)
+            if (level?.BuildError is { } error)
             {
                 Finish(false, "level " + Global_Variable.Current_Level.ToString(CultureInfo.InvariantCulture) + " could not be built: " + error);
                 return;

@@ -54,7 +54,7 @@ public sealed class GhostEngine : Behaviour
         var speedKmh = _seen ? Vector3.Distance(position, _last) / dt * 3.6f : 0f;
         _last = position;
         _seen = true;
-        var top = GameManager.Instance?.Car?.GetComponent<VehicleController>()?.TopSpeedKmh ?? FallbackTopSpeedKmh;
+        var top = Ghost.Game?.Car?.GetComponent<VehicleController>()?.TopSpeedKmh ?? FallbackTopSpeedKmh;
         _voice.Rpm = EngineVoice.RpmFor(_gearbox.Update(speedKmh / MathF.Max(top, 1f), 1f));
         _voice.Load = 0.7f;
         Place(position);

@@ -27,6 +27,9 @@ public sealed class RunReplay : Behaviour
     private static readonly Vector3 LookAbove = new(0f, 1f, 0f);
 
     public RunRecorder Recorder = null!;
+
+    /// <summary>The run it follows, handed over by its builder.</summary>
+    public GameManager? Game;
     public SceneObject ReplayHud = null!;
     public Text SpeedLabel = null!;
     public Camera ReplayCamera = null!;
@@ -69,7 +72,7 @@ public sealed class RunReplay : Behaviour
     /// <summary>Starts the replay of this run; does nothing while there is no run to show.</summary>
     public void Watch()
     {
-        var game = GameManager.Instance;
+        var game = Game;
         var run = Recorder.Current;
         if (Playing || game?.Car is not { IsDestroyed: false } car || run is not { Count: > 1 })
         {
