@@ -11,7 +11,7 @@ namespace Skyway.Game.Content;
 public sealed class CameraClearance : Component
 {
     /// <summary>Room left between the camera and the box, metres.</summary>
-    public const float Margin = 0.4f;
+    public const float Margin = 1f;
 
     /// <summary>How steeply the allowed height rises away from the box, metres per metre.</summary>
     public const float Slope = 0.25f;
