@@ -162,13 +162,14 @@ static int RunWindowed(LaunchOptions options)
 {
     using var log = LogOutput.Open(options.Verbose);
     NativeMessages.RouteTo(log.Write, options.Verbose);
-    // The store opens while the window does; the window waits hidden for the stored anti-aliasing choice.
-    var opening = Task.Run(() => DesktopServices.Create(ServiceOptions(options)));
+    // The services are made before the window, not beside it: opening the store and the network
+    // while raylib opened its GL context left the context unloaded in about one start in twenty
+    // under load, and the first GL call then jumped to address 0.
+    using var services = DesktopServices.Create(ServiceOptions(options));
     var warnings = new List<string>();
     var placement = options.RemembersWindow ? WindowPlacementFile.Load(WindowPlacementFile.DefaultPath, warnings.Add) : new WindowPlacement();
     var (width, height) = options.Size ?? (placement.Width, placement.Height);
     using var window = DesktopWindow.OpenHidden(width, height);
-    using var services = opening.GetAwaiter().GetResult();
     var antiAliasing = AntiAliasingSetting.Parse(options.AntiAliasing) ?? AntiAliasingSetting.Read(services.Preferences, warnings.Add);
     if (window is null || !window.Show(antiAliasing))
     {
