@@ -44,6 +44,10 @@ switch (name)
     case "editor":
         EditorBench.Run();
         break;
+    case "newcomer":
+        return Skyway.Bench.Newcomer.NewcomerBench.Run(args);
+    case "newcomer-run":
+        return Skyway.Bench.Newcomer.NewcomerBench.RunChild(args);
     case "window":
         return WindowBench.Run(args);
     case "window-game":
@@ -53,7 +57,7 @@ switch (name)
     case "window-build":
         return LevelBuildWindowRun.Run(args.Length > 1 && args[1] == LevelBuildWindowRun.FromGarage);
     default:
-        Console.Error.WriteLine("benchmarks: coins, driving, editor, garage, handling, level-load [level], mixer, physics, physics-stacked, sound [wav folder] [copies [nudge]], time-trial, window (under a display)");
+        Console.Error.WriteLine("benchmarks: coins, driving, editor, garage, handling, level-load [level], mixer, newcomer [--runs N] [--levels 1-18] [--jobs N], physics, physics-stacked [copies [nudge]], sound [wav folder], time-trial, window (under a display)");
         return 2;
 }
 return 0;

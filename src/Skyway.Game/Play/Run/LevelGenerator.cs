@@ -39,6 +39,9 @@ public sealed class LevelGenerator : Behaviour
     /// <summary>Why the build stopped, or null while it runs or after it succeeded.</summary>
     public string? BuildError { get; private set; }
 
+    /// <summary>The level is built and on screen ("Ready" and after): the loading panel has gone and nothing failed.</summary>
+    public bool LevelShowing => !SceneLoadingPanel.ActiveSelf && BuildError is null;
+
     /// <summary>The level's name from the first line of its description, empty until it is read.</summary>
     public string LevelName { get; private set; } = "";
 

@@ -21,7 +21,13 @@ public sealed class RunNavigation : Behaviour
     private bool leaving;
     private static readonly WaitSeconds SceneChangeDelay = Wait.Seconds(0.2f);
 
-    /// <summary>The back key: closes the settings first, else toggles pause in a live run.</summary>
+    /// <summary>
+    /// From "Ready" until the run ends: the level is on screen and may be paused. Paused before
+    /// "GO!", the start waits too, since its waits run on the game clock.
+    /// </summary>
+    public static bool RunShowing => LevelGenerator.Instance is { LevelShowing: true } && !Global_Variable._over;
+
+    /// <summary>The back key: closes the settings first, else toggles pause from "Ready" until the run ends.</summary>
     public void Back()
     {
         if (PlayerTrack.FromEditor)
@@ -36,7 +42,7 @@ public sealed class RunNavigation : Behaviour
         {
             game.SettingsPanel.SetActive(false);
         }
-        else if (Global_Variable._start && !Global_Variable._over)
+        else if (RunShowing)
         {
             if (game.PausePanel.ActiveSelf)
             {
@@ -113,7 +119,7 @@ public sealed class RunNavigation : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!SceneObject.Runtime.Input.WindowFocused && Global_Variable._start && !Global_Variable._over && !game.PausePanel.ActiveSelf
+        if (!SceneObject.Runtime.Input.WindowFocused && RunShowing && !game.PausePanel.ActiveSelf
             && !leaving && game.Panels.CanPause)
         {
             // A desktop window that loses focus mid-run would otherwise keep the clock running unseen.
