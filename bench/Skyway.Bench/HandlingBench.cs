@@ -8,6 +8,7 @@ namespace Skyway.Bench;
 /// stop from that top speed and from 40 km/h, the grip in a bend (the sideways pull it holds at full
 /// lock from 40 km/h), and how it lands from a 4 m drop (how high it bounds back up, and the seconds
 /// until it sits still). Then every pair: a car that beats a dearer one at all of these is named.
+/// Then how each steers from the keys (<see cref="HandlingSteering"/>).
 /// </summary>
 public static class HandlingBench
 {
@@ -38,5 +39,7 @@ public static class HandlingBench
         {
             Console.WriteLine("No car beats a dearer one at everything.");
         }
+        Console.WriteLine();
+        HandlingSteering.Run();
     }
 }

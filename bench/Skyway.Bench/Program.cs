@@ -41,6 +41,13 @@ switch (name)
     case "geometry":
         GeometryBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 18);
         break;
+    case "editor":
+        EditorBench.Run();
+        break;
+    case "newcomer":
+        return Skyway.Bench.Newcomer.NewcomerBench.Run(args);
+    case "newcomer-run":
+        return Skyway.Bench.Newcomer.NewcomerBench.RunChild(args);
     case "window":
         return WindowBench.Run(args);
     case "window-game":
@@ -52,7 +59,7 @@ switch (name)
     case "window-build":
         return LevelBuildWindowRun.Run(args.Contains(LevelBuildWindowRun.FromGarage), PieceCount(args));
     default:
-        Console.Error.WriteLine("benchmarks: coins, driving, garage, handling, level-load [level], mixer, physics, physics-stacked, sound [wav folder] [copies [nudge]], time-trial, window [--rounds N] [--only a,b] [--pieces 300,1000] [--shots DIR], window-game SCENARIO [--shots DIR] [--scene-scale S] [--size WxH], window-build [garage] [--pieces N] (under a display)");
+        Console.Error.WriteLine("benchmarks: coins, driving, editor, garage, handling, level-load [level], mixer, newcomer [--runs N] [--levels 1-18] [--jobs N], physics, physics-stacked [copies [nudge]], sound [wav folder], time-trial, window [--rounds N] [--only a,b] [--pieces 300,1000] [--shots DIR], window-game SCENARIO [--shots DIR] [--scene-scale S] [--size WxH], window-build [garage] [--pieces N] (under a display)");
         return 2;
 }
 return 0;

@@ -14,7 +14,8 @@ namespace Skyway.Bench;
 /// Racing against yourself on the longest shipped level: the autopilot's finish is recorded and
 /// stored (its blob size), then a second run drives beside its ghost. Reports the bytes a live
 /// frame allocates with the recorder at work (and with the time trial switched off, for
-/// comparison), and the CPU time of the ghost's and the pace bar's frame work, timed alone.
+/// comparison), and the CPU time of the ghost's and the pace bar's frame work, timed alone; then
+/// the replay of that run (<see cref="ReplayBench"/>).
 /// </summary>
 public static class TimeTrialBench
 {
@@ -46,6 +47,7 @@ public static class TimeTrialBench
 
         RecordingCost(best, report: false);
         RecordingCost(best, report: true);
+        ReplayBench.Run(first, recorded);
 
         // Warm up, then measure with the time trial at work and with it switched off.
         for (var i = 0; i < 3; i++)
@@ -124,7 +126,8 @@ public static class TimeTrialBench
         clock.Start();
         for (var i = 0; i < steps; i++)
         {
-            run.Append(best.PositionAt(i % best.Count), best.RotationAt(i % best.Count));
+            var at = i % best.Count;
+            run.Append(best.PositionAt(at), best.RotationAt(at), best.SteerAt(at), best.SpinAt(at));
         }
         clock.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;

@@ -1,5 +1,6 @@
 using Skyway.Game.Boot;
 using Skyway.Game.Common;
+using Skyway.Game.Editor;
 using Skyway.Game.Garage;
 using Skyway.Game.Play;
 using Skyway.Engine.Hosting;
@@ -12,7 +13,8 @@ public static class GameScenes
     public static void Register(Runtime runtime, GameStartOptions options)
     {
         runtime.Scenes.Register(SceneNames.Boot, _ => BootSceneBuilder.Build(options));
-        runtime.Scenes.Register(SceneNames.Garage, scene => GarageSceneBuilder.Build(scene, options.DailyReward));
-        runtime.Scenes.Register(SceneNames.Play, _ => PlaySceneBuilder.Build(options.Autopilot, options.OwnLevel));
+        runtime.Scenes.Register(SceneNames.Garage, scene => GarageSceneBuilder.Build(scene, options.DailyReward, options.DataFolder));
+        runtime.Scenes.Register(SceneNames.Play, _ => PlaySceneBuilder.Build(options.Autopilot, options.OwnLevel || PlayerTrack.Active));
+        runtime.Scenes.Register(SceneNames.Editor, scene => EditorSceneBuilder.Build(scene, options));
     }
 }

@@ -17,6 +17,8 @@ public static class SkywayGame
     public static void Start(Runtime runtime, GameStartOptions options)
     {
         Settings.PlayerSettings.ApplyVolumes(runtime);
+        Settings.TextSize.Apply(runtime);
+        Settings.LanguageSetting.Apply(System.Globalization.CultureInfo.CurrentUICulture);
         if (runtime.Platform.Renderer is not null)
         {
             IconWarmUp.Start();
@@ -38,5 +40,12 @@ public static class SkywayGame
         HomeController.Instance = null;
         CarSelect.Instance = null;
         Global_Variable.ResetRunState();
+        Editor.EditorSession.Current = null;
+        Editor.EditorStart.PendingErrors = [];
+        Editor.EditorStart.OfferedDraft = null;
+        Common.PlayerTrack.Clear();
+        Common.PlayerTrack.EditName = null;
+        TimeTrial.RivalChoice.Clear();
+        TimeTrial.SavedReplayChoice.Clear();
     }
 }

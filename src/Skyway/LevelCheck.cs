@@ -5,6 +5,8 @@ using Skyway.Game.Common;
 using Skyway.Game.Content.Checking;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Play.Run;
+using Skyway.Game.Play.TimeTrial;
+using Skyway.Game.TimeTrial;
 using Skyway.Engine.Hosting;
 
 namespace Skyway;
@@ -77,14 +79,14 @@ public static class LevelCheck
         var drive = "not driven";
         if (report.Buildable)
         {
-            var (completed, seconds, line) = Drive(level, text, limit);
+            var (completed, seconds, line, run) = Drive(level, text, limit);
             var left = (limit - seconds) / limit;
             drive = completed
                 ? $"autopilot {Seconds(seconds)} of {limit} s ({(left * 100f).ToString("0", CultureInfo.InvariantCulture)} % left)"
                 : "autopilot: " + line;
             if (completed)
             {
-                medals.Driven(level, seconds, limit);
+                medals.Driven(level, seconds, limit, run, LevelContentKey.Of(text));
             }
             if (!completed)
             {
@@ -109,7 +111,7 @@ public static class LevelCheck
     }
 
     /// <summary>A fresh headless game with an in-memory profile, so the player's own is never touched.</summary>
-    private static (bool Completed, float Seconds, string Line) Drive(int level, string text, int limit)
+    private static (bool Completed, float Seconds, string Line, RunRecording? Run) Drive(int level, string text, int limit)
     {
         SkywayGame.ResetStatics();
         var resources = new InMemoryResourceProvider();
@@ -131,8 +133,11 @@ public static class LevelCheck
         {
             Console.SetOut(console);
         }
+        // The autopilot quits in the frame the run ends; one more frame lets the recorder note the finish.
+        runtime.Frame(Step);
         var pilot = runtime.ActiveScene.FindObjectOfType<Autopilot>();
-        return pilot?.Report is { } line ? (pilot.Completed, pilot.Seconds, line) : (false, 0f, "never finished a run");
+        var run = runtime.ActiveScene.FindObjectOfType<RunRecorder>()?.Current is { Finished: true } finished ? finished : null;
+        return pilot?.Report is { } line ? (pilot.Completed, pilot.Seconds, line, run) : (false, 0f, "never finished a run", null);
     }
 
     private static List<(string Path, int Level)> ShippedFiles(string folder, TextWriter output)

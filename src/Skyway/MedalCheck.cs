@@ -1,12 +1,14 @@
 using System.Globalization;
 using Skyway.Game.Medals;
+using Skyway.Game.TimeTrial;
 
 namespace Skyway;
 
 /// <summary>
-/// The medal times of the shipped levels, from the checker's autopilot runs: written to a file
-/// with --write-medals (the shipped copy is made that way), otherwise compared with the shipped
-/// copy, so medal times that no longer match their level fail the check.
+/// The medal times and the author's runs of the shipped levels, from the checker's autopilot runs:
+/// written with --write-medals (the times to the file named, each run beside it; the shipped copies
+/// are made that way), otherwise compared with the shipped copies, so medal times or an author's run
+/// that no longer match their level (another content key, or a time more than a second off) fail.
 /// </summary>
 public sealed class MedalCheck
 {
@@ -17,9 +19,17 @@ public sealed class MedalCheck
     private const string SourcePath = "src/Skyway.Game/Content/Levels/" + MedalTable.Resource;
 
     private readonly List<(int Level, MedalThresholds Thresholds)> _driven = [];
+    private readonly List<(RunRecording Run, string LevelKey)> _runs = [];
 
-    public void Driven(int level, float seconds, int limitSeconds) =>
+    /// <param name="run">The autopilot's recorded finish, shipped as the level's author's run; null when none was recorded.</param>
+    public void Driven(int level, float seconds, int limitSeconds, RunRecording? run = null, string levelKey = "")
+    {
         _driven.Add((level, MedalThresholds.FromAutopilot(seconds, limitSeconds)));
+        if (run is not null)
+        {
+            _runs.Add((run, levelKey));
+        }
+    }
 
     /// <summary>Writes the table to <paramref name="writeTo"/>, or checks the one in <paramref name="folder"/>; false when it fails.</summary>
     public bool Finish(string folder, string? writeTo, int levels, TextWriter output)
@@ -45,9 +55,16 @@ public sealed class MedalCheck
                 problems.Add($"level {level}: the author time is {Seconds(stored.Author)} but the autopilot took {Seconds(driven.Thresholds.Author)} now");
             }
         }
+        foreach (var (run, key) in _runs)
+        {
+            if (AuthorRunProblem(folder, run, key) is { } problem)
+            {
+                problems.Add(problem);
+            }
+        }
         if (problems.Count == 0)
         {
-            output.WriteLine($"{MedalTable.Resource}: medal times of {levels} levels match the autopilot: ok");
+            output.WriteLine($"{MedalTable.Resource}: medal times of {levels} levels and {_runs.Count} author's runs match the autopilot: ok");
             return true;
         }
         output.WriteLine($"{MedalTable.Resource}: FAILED (from the repository write them again: "
@@ -59,18 +76,56 @@ public sealed class MedalCheck
         return false;
     }
 
+    /// <summary>Why the shipped author's run of <paramref name="now"/>'s level no longer stands; null when it does.</summary>
+    private static string? AuthorRunProblem(string folder, RunRecording now, string key)
+    {
+        var level = now.Level;
+        var path = Path.Combine(folder, AuthorRuns.ResourceName(level));
+        if (!File.Exists(path))
+        {
+            return $"level {level} has no author's run";
+        }
+        RunRecording? shipped;
+        string problem;
+        try
+        {
+            shipped = RunRecordingCodec.Decode(Convert.FromBase64String(File.ReadAllText(path)), level, out problem);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            shipped = null;
+            problem = e.Message;
+        }
+        if (shipped is null)
+        {
+            return $"level {level}: the author's run cannot be read ({problem})";
+        }
+        if (shipped.LevelKey != key)
+        {
+            return $"level {level}: the author's run was driven on another version of the level";
+        }
+        return !shipped.Finished || Math.Abs(shipped.RunTime - now.RunTime) * 1000f > StaleMilliseconds
+            ? $"level {level}: the author's run takes {shipped.RunTime:0.0} s but the autopilot took {now.RunTime:0.0} s now"
+            : null;
+    }
+
     private bool Write(string path, TextWriter output)
     {
         try
         {
             File.WriteAllText(path, MedalTable.Format(_driven));
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            foreach (var (run, _) in _runs)
+            {
+                File.WriteAllText(Path.Combine(folder, AuthorRuns.ResourceName(run.Level)), AuthorRuns.Format(run));
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             output.WriteLine($"--write-medals: {path} cannot be written: {e.Message}");
             return false;
         }
-        output.WriteLine($"{MedalTable.Resource}: medal times of {_driven.Count} levels written to {path}");
+        output.WriteLine($"{MedalTable.Resource}: medal times of {_driven.Count} levels written to {path}, with {_runs.Count} author's runs beside it");
         return true;
     }
 

@@ -14,7 +14,9 @@ using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Audio;
 using Skyway.Game.Common;
+using Skyway.Game.Content.Icons;
 using Skyway.Game.Content.Track;
+using Skyway.Game.TimeTrial;
 using Skyway.Game.Play.Run;
 using Skyway.Engine.Hosting;
 var headless = new Option<bool>("--headless") { Description = "Run without a window: nothing is drawn, frames step 1/60 s as fast as possible." };
@@ -27,6 +29,10 @@ var offline = new Option<bool>("--offline") { Description = "Act as if there wer
 var adUnit = new Option<string?>("--ad-unit") { Description = "Use this rewarded ad unit instead of the one in skyway.settings.json." };
 var reachabilityUrl = new Option<string?>("--reachability-url") { Description = "Check the connection with this address instead of the one in skyway.settings.json." };
 var exportSounds = new Option<string?>("--export-sounds") { Description = "Write the game's sounds as WAV files to this folder and quit." };
+var writeIcons = new Option<string?>("--write-icons") { Description = "Write the game's icon at every desktop size (16 to 512 px) as PNG files to this folder and quit." };
+var fullScreen = new Option<bool>("--fullscreen") { Description = "Fill the screen for this run (F11 switches); the remembered window is left as it was." };
+var size = CommandLineWords.Size("--size", "Open the window at this size for this run, written WIDTHxHEIGHT (1280x800); the remembered window is left as it was.",
+    WindowPlacement.MinWidth, WindowPlacement.MinHeight, WindowPlacement.MaxSide);
 var verbose = new Option<bool>("--verbose") { Description = "Print every line of the game's log, and the graphics and sound libraries' own messages, to the terminal too." };
 var checkLevels = new Option<string?>("--check-levels")
 {
@@ -35,17 +41,28 @@ var checkLevels = new Option<string?>("--check-levels")
 };
 var writeMedals = new Option<string?>("--write-medals") { Description = "With --check-levels: write the shipped levels' medal times, from the autopilot's runs, to this file." };
 var levelFile = new Option<string?>("--level-file") { Description = "Play the level described in this file, with the time limit of --level (the last level's if not given)." };
+var editor = new Option<string?>("--editor")
+{
+    Description = "Open the track editor straight away, on a new track or on this level file.",
+    Arity = ArgumentArity.ZeroOrOne,
+};
+var challenge = new Option<string?>("--challenge") { Description = "Race the challenge in this file (exported by a friend) on its level, against the challenger's ghost and splits." };
 var antiAliasing = new Option<string?>("--aa") { Description = "Anti-aliasing for this run: auto, off or 4x (the saved choice otherwise)." };
 
 var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
 {
-    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, verbose, checkLevels, writeMedals, levelFile, antiAliasing,
+    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, writeIcons, verbose, fullScreen, size, checkLevels, writeMedals, levelFile, antiAliasing, editor,
+    challenge,
 };
 root.SetAction(parsed =>
 {
     if (parsed.GetValue(exportSounds) is { } soundFolder)
     {
         return SoundExport.Export(soundFolder);
+    }
+    if (parsed.GetValue(writeIcons) is { } iconFolder)
+    {
+        return IconExport.Export(iconFolder);
     }
     if (parsed.GetResult(checkLevels) is not null)
     {
@@ -65,6 +82,11 @@ root.SetAction(parsed =>
         Verbose = parsed.GetValue(verbose),
         LevelFile = parsed.GetValue(levelFile),
         AntiAliasing = parsed.GetValue(antiAliasing),
+        FullScreen = parsed.GetValue(fullScreen),
+        Size = parsed.GetValue(size),
+        Editor = parsed.GetResult(editor) is not null,
+        EditorFile = parsed.GetValue(editor),
+        Challenge = parsed.GetValue(challenge),
     };
     if (options.Frames is < 0)
     {
@@ -91,6 +113,10 @@ root.SetAction(parsed =>
     {
         return CommandLineWords.Refuse($"--level-file: there is no file {file}");
     }
+    if (options.EditorFile is { } track && !File.Exists(track))
+    {
+        return CommandLineWords.Refuse($"--editor: there is no file {track}");
+    }
     if (options.AntiAliasing is { } aa && AntiAliasingSetting.Parse(aa) is null)
     {
         return CommandLineWords.Refuse("--aa must be auto, off or 4x.");
@@ -98,6 +124,20 @@ root.SetAction(parsed =>
     if (options.Profile is { } folder && string.IsNullOrWhiteSpace(folder))
     {
         return CommandLineWords.Refuse("--profile needs a folder.");
+    }
+    if (options.Challenge is { } challengeFile)
+    {
+        if (options.Level is not null || options.LevelFile is not null)
+        {
+            return CommandLineWords.Refuse("--challenge plays the level the challenge was driven on: leave out --level and --level-file.");
+        }
+        if (ChallengeImport.Read(challengeFile, LevelResources(), out var refusal) is not { } raced)
+        {
+            return CommandLineWords.Refuse($"--challenge: {challengeFile} cannot be played: {refusal}");
+        }
+        // Picked before the game starts, as the garage's list picks one before the level loads.
+        RivalChoice.RaceChallenge(raced);
+        options = options with { Level = raced.Run.Level };
     }
     return options.Headless ? RunHeadless(options) : RunWindowed(options);
 });
@@ -110,6 +150,10 @@ static int RunHeadless(LaunchOptions options)
     if (options.Screenshot is not null)
     {
         return CommandLineWords.Refuse("--screenshot needs a window; nothing is drawn with --headless.");
+    }
+    if (options.FullScreen || options.Size is not null)
+    {
+        return CommandLineWords.Refuse("--fullscreen and --size need a window; there is none with --headless.");
     }
     using var log = LogOutput.Open(options.Verbose);
     using var services = DesktopServices.Create(ServiceOptions(options));
@@ -147,17 +191,22 @@ static int RunWindowed(LaunchOptions options)
 {
     using var log = LogOutput.Open(options.Verbose);
     NativeMessages.RouteTo(log.Write, options.Verbose);
-    // The store opens while the window does; the window waits hidden for the stored anti-aliasing choice.
-    var opening = Task.Run(() => DesktopServices.Create(ServiceOptions(options)));
-    using var window = DesktopWindow.OpenHidden();
-    using var services = opening.GetAwaiter().GetResult();
+    // The services are made before the window, not beside it: opening the store and the network
+    // while raylib opened its GL context left the context unloaded in about one start in twenty
+    // under load, and the first GL call then jumped to address 0.
+    using var services = DesktopServices.Create(ServiceOptions(options));
     var warnings = new List<string>();
+    var placement = options.RemembersWindow ? WindowPlacementFile.Load(WindowPlacementFile.DefaultPath, warnings.Add) : new WindowPlacement();
+    var (width, height) = options.Size ?? (placement.Width, placement.Height);
+    using var window = DesktopWindow.OpenHidden(width, height);
     var antiAliasing = AntiAliasingSetting.Parse(options.AntiAliasing) ?? AntiAliasingSetting.Read(services.Preferences, warnings.Add);
     if (window is null || !window.Show(antiAliasing))
     {
         Console.Error.WriteLine("No display to open a window on (is DISPLAY set?). Use --headless to run without one.");
         return 1;
     }
+    SpriteImages.SetWindowIcons([.. AppIcon.WindowSizes.Select(AppIcon.Paint)]);
+    window.Place(placement, options.FullScreen || (options.RemembersWindow && placement.FullScreen));
     var audio = RaylibAudioDevice.Open(warnings.Add);
     try
     {
@@ -169,14 +218,20 @@ static int RunWindowed(LaunchOptions options)
         {
             runtime.Log.Warning(line);
         }
+        GamepadMappings.Load(GamepadMappings.DefaultPath, runtime.Log.Write);
         SkywayGame.Start(runtime, StartOptions(options, runtime.Log));
         var app = new DesktopApp(runtime, window, renderer)
         {
             FrameLimit = options.Frames,
             ScreenshotPath = options.Screenshot,
+            ScreenshotFolder = UserFolders.Current.Screenshots,
             AfterFrame = () => services.Notifications.Deliver(runtime.Log),
         };
         var saved = app.Run();
+        if (options.RemembersWindow)
+        {
+            WindowPlacementFile.Save(WindowPlacementFile.DefaultPath, window.Placement, runtime.Log.Warning);
+        }
         if (options.Frames is not null)
         {
             var next = app.NextSceneDrawn is { } scene ? $", the {scene.Name} after {scene.After:0.00} s" : "";
@@ -218,5 +273,7 @@ static GameStartOptions StartOptions(LaunchOptions options, DebugLog log) => new
     Level = options.LevelFile is null ? options.Level : LevelOf(options),
     Autopilot = options.Autopilot,
     OwnLevel = options.LevelFile is not null,
-    DailyReward = SettingsFile.LoadSection<DailyRewardContent>(SettingsFile.DefaultPath, DailyRewardContent.Section, log.Warning).Checked(log.Warning),
+    Editor = options.Editor,
+    EditorFile = options.EditorFile,
+    DailyReward = SettingsFile.LoadSection(SettingsFile.ChosenPath(), DailyRewardContent.Section, GameJsonContext.Default.DailyRewardContent, log.Warning).Checked(log.Warning),
 };

@@ -16,12 +16,14 @@ public sealed class GameHost
     public static readonly DateTimeOffset StartTime = new(2026, 6, 1, 10, 0, 0, TimeSpan.FromHours(2));
 
     private GameHost(int? level, Action<GameHost>? setup, bool autopilot, Func<InMemoryPreferenceStore, IPreferenceStore>? store,
-        GameHost? previous = null, bool ownLevel = false, Engine.Audio.IAudioDevice? audio = null)
+        GameHost? previous = null, bool ownLevel = false, Engine.Audio.IAudioDevice? audio = null,
+        Func<GameStartOptions, GameStartOptions>? start = null)
     {
         GameStatics.Reset();
         // A relaunch keeps the saved game, the recorded runs and the notification service, as a restarted app finds them.
         Prefs = previous?.Prefs ?? new InMemoryPreferenceStore();
         Blobs = previous?.Blobs ?? new InMemoryBlobStore();
+        Replays = previous?.Replays ?? new InMemoryFileShelf();
         Notifications = previous?.Notifications ?? new RecordingNotificationService();
         Clock = previous?.Clock ?? new ManualClock(StartTime, TimeZoneInfo.CreateCustomTimeZone("Test+2", TimeSpan.FromHours(2), "Test+2", "Test+2"));
         Resources = new InMemoryResourceProvider(new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")));
@@ -30,6 +32,7 @@ public sealed class GameHost
             Input = new Engine.Input.ScriptedInput(),
             Preferences = store?.Invoke(Prefs) ?? Prefs,
             Blobs = Blobs,
+            Replays = Replays,
             Resources = Resources,
             Network = Network,
             Vibration = Vibration,
@@ -44,12 +47,14 @@ public sealed class GameHost
             Prefs.SetString(PrefKeys.LastTime, Skyway.Game.Garage.LastTimeText.Format(StartTime));
         }
         setup?.Invoke(this);
-        SkywayGame.Start(Host.Runtime, new GameStartOptions { Level = level, Autopilot = autopilot, OwnLevel = ownLevel, DailyReward = DailyReward });
+        var options = new GameStartOptions { Level = level, Autopilot = autopilot, OwnLevel = ownLevel, DailyReward = DailyReward };
+        SkywayGame.Start(Host.Runtime, start?.Invoke(options) ?? options);
     }
 
     public HeadlessHost Host { get; }
     public InMemoryPreferenceStore Prefs { get; }
     public InMemoryBlobStore Blobs { get; }
+    public InMemoryFileShelf Replays { get; }
     public InMemoryResourceProvider Resources { get; }
     public FixedNetworkStatus Network { get; } = new();
     public CountingVibration Vibration { get; } = new();
@@ -84,10 +89,21 @@ public sealed class GameHost
 
     /// <summary>Boots without a level, as the app does, and runs until the garage scene has started.</summary>
     /// <param name="audio">The sound device, for a test of a machine without one.</param>
-    public static GameHost Garage(Action<GameHost>? setup = null, Engine.Audio.IAudioDevice? audio = null)
+    /// <param name="dataFolder">Where the player's tracks are, for the "My tracks" page.</param>
+    public static GameHost Garage(Action<GameHost>? setup = null, Engine.Audio.IAudioDevice? audio = null, string? dataFolder = null)
     {
-        var g = new GameHost(null, setup, autopilot: false, store: null, audio: audio);
+        var g = new GameHost(null, setup, autopilot: false, store: null, audio: audio, start: o => o with { DataFolder = dataFolder });
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Skyway.Game.Common.SceneNames.Garage, 10));
+        g.Host.RunFrames(2);
+        return g;
+    }
+
+    /// <summary>Starts the app as <c>--editor [FILE]</c> does, its tracks and draft in <paramref name="dataFolder"/>, and runs until the editor is up.</summary>
+    public static GameHost Editor(string dataFolder, string? file = null, GameHost? previous = null)
+    {
+        var g = new GameHost(null, null, autopilot: false, store: null, previous: previous,
+            start: o => o with { Editor = true, EditorFile = file, DataFolder = dataFolder });
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Skyway.Game.Common.SceneNames.Editor, 10));
         g.Host.RunFrames(2);
         return g;
     }

@@ -93,17 +93,7 @@ public static class WindowBench
 
     private static Dictionary<string, double> Child(string arguments, string prefix)
     {
-        var self = Environment.ProcessPath!;
-        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet")
-        {
-            start.ArgumentList.Add(typeof(WindowBench).Assembly.Location);
-        }
-        foreach (var a in arguments.Split(' '))
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var process = Process.Start(start)!;
+        using var process = Process.Start(SelfProcess.With(arguments.Split(' ')))!;
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         var line = output.Split('\n').LastOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal))

@@ -33,6 +33,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
     private readonly ShapePainter _shapes = new();
     private readonly SpritePainter _sprites;
     private readonly TextPainter _text;
+    private readonly ScreenNote _note = new();
     private readonly List<MeshDraw> _unshown = [];
     private readonly Stopwatch _uploading = new();
     private int _unshownUploaded;
@@ -52,7 +53,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         _budget = new SceneScaleBudget(_software);
         _pictures = new PicturePainter(_world);
         _sprites = new SpritePainter();
-        _text = new TextPainter(SystemFont.Find("DejaVuSans-Bold.ttf", "DejaVu Sans:bold"));
+        _text = new TextPainter(ShippedFont.File);
     }
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -89,7 +90,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         var uiFrom = Math.Max(cover, 0);
         var unshownDue = cover >= 0 && UploadUnshown();
         var uiSame = cover == _lastCover && _uiStamp.Repeats(frame.Ui, uiFrom);
-        if ((cover >= 0 || worldStill) && uiSame && _sinceDrawn.Elapsed.TotalSeconds < RedrawEverySeconds && !unshownDue)
+        if ((cover >= 0 || worldStill) && uiSame && _sinceDrawn.Elapsed.TotalSeconds < RedrawEverySeconds && !unshownDue && !_note.NeedsFrame)
         {
             Presented = false;
             return;
@@ -103,6 +104,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         Presented = true;
         DrawFrame(frame, cover, worldStill, uiSame, keepAs: null);
     }
+
+    /// <summary>Shows a line of the shell's own (where a screenshot went) over the game for a few seconds.</summary>
+    public void ShowNote(string text) => _note.Show(text);
 
     public void DrawPicture(Picture picture) => _pictures.Draw(picture);
 
@@ -199,6 +203,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         }
         DrawUiLayer(frame.Ui, Math.Max(cover, 0), uiSame, screen);
         var saved = keepAs is not null && SaveScreen(keepAs);
+        if (keepAs is null)
+        {
+            _note.Draw(_shapes, _text, screen);
+        }
         Raylib.EndDrawing();
         return saved;
     }

@@ -21,7 +21,7 @@ public sealed class DesktopServices : IDisposable
 
     private DesktopServices(DesktopServiceOptions options)
     {
-        var settings = SettingsFile.Load(options.SettingsPath ?? SettingsFile.DefaultPath, _startupLog.Add);
+        var settings = SettingsFile.Load(options.SettingsPath ?? SettingsFile.ChosenPath(_startupLog.Add), _startupLog.Add);
         Settings = settings with
         {
             Ads = settings.Ads with
@@ -30,8 +30,10 @@ public sealed class DesktopServices : IDisposable
                 ReachabilityUrl = options.ReachabilityUrl ?? settings.Ads.ReachabilityUrl,
             },
         };
-        Preferences = OpenStore(options.ProfileFolder ?? DefaultProfileFolder());
+        var profile = options.ProfileFolder ?? UserFolders.Current.Data;
+        Preferences = OpenStore(profile);
         Blobs = OpenBlobs(Preferences);
+        Replays = new FolderFileShelf(Path.Combine(profile, "replays"));
         if (options.Offline)
         {
             Network = new FixedNetworkStatus(reachable: false);
@@ -51,6 +53,9 @@ public sealed class DesktopServices : IDisposable
     public ServiceSettings Settings { get; }
     public IPreferenceStore Preferences { get; }
     public IBlobStore Blobs { get; }
+
+    /// <summary>Saved replays and challenges, in the profile's replays folder.</summary>
+    public IFileShelf Replays { get; }
     public INetworkStatus Network { get; }
     public IWebClient Web { get; }
     public IRewardedVideoProvider Ads { get; }
@@ -59,17 +64,6 @@ public sealed class DesktopServices : IDisposable
     public IReadOnlyList<string> StartupLog => _startupLog;
 
     public static DesktopServices Create(DesktopServiceOptions options) => new(options);
-
-    /// <summary><c>$XDG_DATA_HOME/skyway</c>, else <c>~/.local/share/skyway</c>.</summary>
-    public static string DefaultProfileFolder()
-    {
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(dataHome) || !Path.IsPathRooted(dataHome))
-        {
-            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-        return Path.Combine(dataHome, "skyway");
-    }
 
     /// <summary>The platform the game runs on: these services, with the devices the loop brings.</summary>
     public Platform PlatformWith(IRenderer? renderer, IInputDevice input, IResourceProvider resources, IAudioDevice audio, IVibration vibration) => new()
@@ -81,6 +75,7 @@ public sealed class DesktopServices : IDisposable
         Vibration = vibration,
         Preferences = Preferences,
         Blobs = Blobs,
+        Replays = Replays,
         Network = Network,
         Web = Web,
         Settings = Settings,

@@ -18,6 +18,9 @@ public sealed class Platform
     public IInputDevice Input { get; init; } = new ScriptedInput();
     public IPreferenceStore Preferences { get; init; } = new InMemoryPreferenceStore();
     public IBlobStore Blobs { get; init; } = new InMemoryBlobStore();
+
+    /// <summary>Saved replays and challenges the player keeps and hands on.</summary>
+    public IFileShelf Replays { get; init; } = new InMemoryFileShelf();
     public IResourceProvider Resources { get; init; } = new InMemoryResourceProvider();
     public INetworkStatus Network { get; init; } = new FixedNetworkStatus();
     public IVibration Vibration { get; init; } = new CountingVibration();

@@ -75,5 +75,8 @@ public enum Key
     Equal,
     Backslash,
     Grave,
+
+    // Help; not bound to driving.
+    F1,
     Count,
 }

@@ -55,6 +55,10 @@ internal sealed class FocusNavigator(EventSystem events)
             Reset();
             return;
         }
+        if (scope.Suspended)
+        {
+            return;
+        }
         Collect(scope);
         if (Focused is not null && !IsCandidate(Focused))
         {

@@ -19,6 +19,10 @@ public sealed class VehicleController : Behaviour
     /// <summary>The bump stop's stiffness in multiples of the spring's.</summary>
     private const float BumpStopStiffness = 10f;
 
+    // Up to this tilt of the deck (degrees) the lock at speed is the grip's; from the other, the full angle.
+    private const float FlatTilt = 6f;
+    private const float TiltedDeck = 16f;
+
     private const float ParkingSpeed = 0.3f;
     private const float ParkingPull = 0.2f;
     // Farther than this from the spot, the car was moved (a save point), not crept.
@@ -89,8 +93,28 @@ public sealed class VehicleController : Behaviour
     /// <summary>Brake force of the whole car at full pedal, newtons.</summary>
     public float BrakeForce { get; set; } = 3400f;
 
-    /// <summary>How fast the front wheels turn toward the wanted angle, degrees per second.</summary>
+    /// <summary>How fast the front wheels turn toward a proportional input's angle, degrees per second.</summary>
     public float SteerRate { get; set; } = 150f;
+
+    /// <summary>What writes <see cref="SteerInput"/>: keys build the angle up, proportional inputs are followed at <see cref="SteerRate"/>.</summary>
+    public SteerSource SteerSource { get; set; }
+
+    /// <summary>Under a held key, the share of the lock the wheels gain per second: a full turn after 1 / this seconds.</summary>
+    public float KeySteerRate { get; set; } = 2f;
+
+    /// <summary>With the key let go (or the other one pressed), the share of the lock the wheels give back per second.</summary>
+    public float KeyCentreRate { get; set; } = 12f;
+
+    /// <summary>
+    /// The share of the tyres' grip that full lock asks for at speed: the lock shrinks with the
+    /// square of the speed so that, turned all the way at top speed, the car corners hard but
+    /// neither spins nor rolls. Below the speed where this reaches <see cref="MaxSteerAngle"/> the
+    /// full angle is there.
+    /// </summary>
+    public float LockGripShare { get; set; } = 0.7f;
+
+    /// <summary>The most the front wheels turn at the car's present speed, degrees.</summary>
+    public float CurrentSteerLock { get; private set; }
 
     /// <summary>Tyre friction coefficient: the most any tyre pushes is this times its load.</summary>
     public float Grip { get; set; } = 0.9f;
@@ -136,14 +160,14 @@ public sealed class VehicleController : Behaviour
             _centreApplied = true;
         }
         const float dt = GameClock.FixedDeltaTime;
-        TurnWheels(dt);
         CoastAboveTopSeconds = MathF.Max(0f, Finite(CoastAboveTopSeconds) - dt);
-
         var rotation = _body.Rotation;
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         var velocity = _body.Velocity;
         var forwardSpeed = Vector3.Dot(velocity, forward);
+        TurnWheels(MathF.Abs(forwardSpeed), dt);
+
         ForwardSpeedKmh = forwardSpeed * KmhPerMs;
         UpdateParkingSpot(velocity.Length());
 
@@ -187,15 +211,96 @@ public sealed class VehicleController : Behaviour
         }
     }
 
-    /// <summary>Eases the front wheels toward the wanted angle at a fixed rate.</summary>
-    private void TurnWheels(float dt)
+    /// <summary>
+    /// Turns the front wheels toward the input's share of the lock at the present speed: at a
+    /// fixed rate for a proportional input; for keys, building up from the centre and going back
+    /// to it faster, both as shares of the lock, so a tap nudges and a hold turns all the way.
+    /// </summary>
+    private void TurnWheels(float speed, float dt)
     {
-        var target = Math.Clamp(Finite(SteerInput), -1f, 1f) * Finite(MaxSteerAngle);
-        CurrentSteerAngle = MoveTowards(CurrentSteerAngle, target, SteerRate * dt);
+        var most = MathF.Max(0f, Finite(MaxSteerAngle));
+        // On a deck tilted across the car (a bank, a wall ride) the deck holds the car in the turn, not
+        // the tyres' grip alone: there the lock opens up to the full angle.
+        var open = Math.Clamp((GroundTilt() - FlatTilt) / (TiltedDeck - FlatTilt), 0f, 1f);
+        CurrentSteerLock = MathF.Min(most, GripLock(speed) + open * most);
+        var target = Math.Clamp(Finite(SteerInput), -1f, 1f) * CurrentSteerLock;
+        var current = CurrentSteerAngle;
+        if (SteerSource == SteerSource.Keys)
+        {
+            var outward = target != 0f && (current == 0f || MathF.Sign(target) == MathF.Sign(current)) && MathF.Abs(target) > MathF.Abs(current);
+            var rate = (outward ? Finite(KeySteerRate) : Finite(KeyCentreRate)) * MathF.Max(CurrentSteerLock, 1f);
+            // Going the other way, the wheels first come back to the centre, then build up again.
+            var goal = outward || MathF.Sign(target) == MathF.Sign(current) ? target : 0f;
+            CurrentSteerAngle = MoveTowards(current, goal, MathF.Max(0f, rate) * dt);
+        }
+        else
+        {
+            CurrentSteerAngle = MoveTowards(current, target, Finite(SteerRate) * dt);
+        }
         foreach (var w in Wheels)
         {
             w.SteerAngle = w.IsSteered ? CurrentSteerAngle : 0f;
         }
+    }
+
+    /// <summary>The angle whose turn, at <paramref name="speed"/> m/s, asks <see cref="LockGripShare"/> of the grip the wheels' load gives.</summary>
+    private float GripLock(float speed)
+    {
+        var wheelbase = Wheelbase();
+        var pull = Finite(LockGripShare) * MathF.Max(0f, Finite(Grip)) * Gravity * LoadShare();
+        if (speed < 0.5f || wheelbase <= 0f || pull <= 0f)
+        {
+            return float.MaxValue;
+        }
+        return MathF.Atan(wheelbase * pull / (speed * speed)) * (180f / MathF.PI);
+    }
+
+    /// <summary>How steeply the ground under the wheels that touched it at the last step falls across the car, degrees; 0 in the air.</summary>
+    private float GroundTilt()
+    {
+        var normal = Vector3.Zero;
+        foreach (var w in Wheels)
+        {
+            if (w.IsGrounded)
+            {
+                normal += w.GroundNormal;
+            }
+        }
+        var length = normal.Length();
+        if (length < 1e-4f || _body is null)
+        {
+            return 0f;
+        }
+        // Across the car only: a hill, a kicker or a loop pitches the deck and holds the car in no turn.
+        var right = Vector3.Transform(Vector3.UnitX, _body.Rotation);
+        return MathF.Asin(Math.Clamp(MathF.Abs(Vector3.Dot(normal / length, right)), 0f, 1f)) * (180f / MathF.PI);
+    }
+
+    /// <summary>The wheels' load at the last step as a share of the car's weight: more in a loop or a dip, 1 on the flat.</summary>
+    private float LoadShare()
+    {
+        var load = 0f;
+        foreach (var w in Wheels)
+        {
+            if (w.IsGrounded)
+            {
+                load += w.Load;
+            }
+        }
+        var weight = _body is null ? 0f : _body.Mass * Gravity;
+        return load <= 0f || weight <= 0f ? 1f : MathF.Max(1f, load / weight);
+    }
+
+    private float Wheelbase()
+    {
+        var front = float.MinValue;
+        var back = float.MaxValue;
+        foreach (var w in Wheels)
+        {
+            front = MathF.Max(front, w.LocalPosition.Z);
+            back = MathF.Min(back, w.LocalPosition.Z);
+        }
+        return Wheels.Count > 1 ? front - back : 0f;
     }
 
     /// <summary>Remembers where the handbrake brought the car to rest; moving off, or being put somewhere else, forgets it.</summary>

@@ -18,6 +18,6 @@ public static class BootSceneBuilder
         AdSetup.CreateManager(Runtime.Current);
         new SceneObject("DownloadLevels").AddComponent<DownloadLevels>();
         SaveNoticeBuilder.Build();
-        new SceneObject("Boot").AddComponent(new BootFlow { LevelFromCommandLine = options.Level, Autopilot = options.Autopilot });
+        new SceneObject("Boot").AddComponent(new BootFlow { LevelFromCommandLine = options.Level, Autopilot = options.Autopilot, Editor = options.Editor });
     }
 }

@@ -41,6 +41,9 @@ public sealed class CarInput : Behaviour
     public float GetAxish;
     public bool ReverseGear;
     public float Arrow_value;
+    private float _limitSpeed;
+    private float _limitForce;
+    private bool _boosting;
 
     /// <summary>The reverse button of the other arrangement, kept showing the same gear.</summary>
     public Image? ReverseTarget_R;
@@ -53,11 +56,13 @@ public sealed class CarInput : Behaviour
     protected override void OnStart()
     {
         SetControll();
-        FindCar();
         driveforce = 2000f;
         maxspeed = 40f;
         boost_driveforce = 6000f;
         boost_maxspeed = 55f;
+        _limitSpeed = maxspeed;
+        _limitForce = driveforce;
+        FindCar();
     }
 
     protected override void OnUpdate()
@@ -86,12 +91,10 @@ public sealed class CarInput : Behaviour
         }
     }
 
+    // A pedal pressed before the car is there (a key held while the level builds) is kept, and the
+    // car is given it when the run goes live (CarInputBridge), so the pedal's look never lies.
     public void Throttle()
     {
-        if (carController is null)
-        {
-            return;
-        }
         SetLimits(maxspeed, driveforce);
         ThrottleInput = 1f;
         BrakeInput = 0f;
@@ -105,11 +108,8 @@ public sealed class CarInput : Behaviour
 
     public void Boost()
     {
-        if (carController is null)
-        {
-            return;
-        }
         Log.Write("boost ================ ON");
+        _boosting = true;
         SetLimits(boost_maxspeed, boost_driveforce);
         vehicleeffect?.Boost_Effect_ON();
         ThrottleInput = 1f;
@@ -119,16 +119,13 @@ public sealed class CarInput : Behaviour
     public void BoostRelease()
     {
         Log.Write("boost ================ OFF");
+        _boosting = false;
         vehicleeffect?.Boost_Effect_OFF();
         ThrottleInput = 0f;
     }
 
     public void Brake()
     {
-        if (carController is null)
-        {
-            return;
-        }
         SetLimits(maxspeed, driveforce);
         ThrottleInput = 0f;
         BrakeInput = -1f;
@@ -207,6 +204,8 @@ public sealed class CarInput : Behaviour
 
     private void SetLimits(float speed, float force)
     {
+        _limitSpeed = speed;
+        _limitForce = force;
         if (carController is null)
         {
             return;
@@ -241,5 +240,10 @@ public sealed class CarInput : Behaviour
         carController = controller;
         vehicleeffect = car!.GetComponent<CarVisualEffects>();
         started = true;
+        SetLimits(_limitSpeed, _limitForce);
+        if (_boosting)
+        {
+            vehicleeffect?.Boost_Effect_ON();
+        }
     }
 }

@@ -1,9 +1,10 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Vehicle;
+using Skyway.Game.State;
 
 namespace Skyway.Game.Car;
 
-/// <summary>On the car: copies the controls' four inputs into the vehicle controller at every physics step.</summary>
+/// <summary>On the car: copies the controls' four inputs, and what kind of control steers, into the vehicle controller at every physics step.</summary>
 public sealed class CarInputBridge : Behaviour
 {
     public VehicleController? target;
@@ -22,8 +23,12 @@ public sealed class CarInputBridge : Behaviour
             return;
         }
         target.SteerInput = carinput.SteerInput;
-        // Reverse gear turns the throttle round, so the reverse button really backs the car.
-        target.ThrottleInput = carinput.ReverseGear ? -carinput.ThrottleInput : carinput.ThrottleInput;
+        // The arrows (keys, d-pad or buttons) write full lock or none; the wheel and the tilt write shares.
+        target.SteerSource = carinput.controllType == 0 ? SteerSource.Keys : SteerSource.Proportional;
+        // Reverse gear turns the throttle round, so the reverse button really backs the car. Before
+        // "GO!" the throttle waits: a key held through "Ready" drives from the start, not before it.
+        var throttle = Global_Variable._start ? carinput.ThrottleInput : 0f;
+        target.ThrottleInput = carinput.ReverseGear ? -throttle : throttle;
         target.BrakeInput = MathF.Abs(carinput.BrakeInput);
         target.HandbrakeInput = carinput.HandBrakeInput;
     }

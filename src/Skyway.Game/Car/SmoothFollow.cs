@@ -3,12 +3,14 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Physics;
 using Skyway.Engine.Vehicle;
+using Skyway.Game.Content;
 
 namespace Skyway.Game.Car;
 
 /// <summary>
 /// The chase camera: stays a fixed distance behind the car, turns after its heading with a lag
-/// that shrinks with speed, follows its height with a constant lag, and looks at it.
+/// that shrinks with speed, follows its height with a constant lag, and looks at it. It keeps
+/// under the thin parts of pieces above the road (<see cref="CameraClearance"/>), never inside one.
 /// </summary>
 public sealed class SmoothFollow : Behaviour
 {
@@ -76,9 +78,20 @@ public sealed class SmoothFollow : Behaviour
 
         var back = Vector3.Transform(Vector3.UnitZ, Euler.ToQuaternion(0f, currentHeading, 0f));
         var position = lookPoint - back * distance;
-        position.Y = currentHeight;
+        position.Y = MathF.Min(currentHeight, Clearance(position, target.Position));
         Transform.Position = position;
         Transform.Rotation = LookRotation(lookPoint - position);
+    }
+
+    /// <summary>The highest the camera may stand here: under every gate, gantry or roof the car is passing below.</summary>
+    private float Clearance(Vector3 camera, Vector3 car)
+    {
+        var ceiling = float.MaxValue;
+        foreach (var piece in SceneObject.Scene.All<CameraClearance>())
+        {
+            ceiling = MathF.Min(ceiling, piece.CeilingAt(camera, car));
+        }
+        return ceiling;
     }
 
     private IEnumerator FirstSearch()

@@ -14,6 +14,15 @@ public sealed record GameStartOptions
     /// <summary>The level is the player's own file played under a shipped level's number: its runs keep no best times.</summary>
     public bool OwnLevel { get; init; }
 
+    /// <summary>Open the track editor straight away.</summary>
+    public bool Editor { get; init; }
+
+    /// <summary>With <see cref="Editor"/>: the level file to open in it.</summary>
+    public string? EditorFile { get; init; }
+
+    /// <summary>Where the player's tracks and the editor's draft live; the user's data folder when null.</summary>
+    public string? DataFolder { get; init; }
+
     /// <summary>The daily bonus's amount and wait, as the settings file gives them.</summary>
     public DailyRewardContent DailyReward { get; init; } = new();
 }

@@ -6,4 +6,5 @@ public static class SceneNames
     public const string Boot = "Boot";
     public const string Garage = "GarageScene";
     public const string Play = "PlayScene_Light";
+    public const string Editor = "EditorScene";
 }

@@ -13,8 +13,10 @@ namespace Skyway.Game.Garage;
 /// </summary>
 public static class GarageSceneBuilder
 {
-    public static void Build(Scene scene, DailyRewardContent dailyReward)
+    public static void Build(Scene scene, DailyRewardContent dailyReward, string? dataFolder = null)
     {
+        // Back from a track of the player's own: the next run is a shipped level again.
+        PlayerTrack.Clear();
         scene.Sky = GarageSet.Sky;
         GarageSet.Build();
         ShowcaseRig.Build();
@@ -40,6 +42,8 @@ public static class GarageSceneBuilder
         home.CarSelectPanel = CarSelectPanelBuilder.Build(ui.Transform, home, select);
         home.EnvironmentPanel = EnvironmentPanelBuilder.Build(ui.Transform, home, skies, pictures);
         home.LevelSelectPanel = LevelPanelBuilder.Build(ui.Transform, home, pictures, cars, skies[0]);
+        home.MyTracks = MyTracksPanelBuilder.Build(ui.Transform, new TrackFolder(dataFolder ?? TrackFolder.UserDataFolder()), home.LevelSelectPanel);
+        home.ReplaysPanel = ReplaysPanelBuilder.Build(ui.Transform);
         // Under the coin chip, so the counter stays bright while the bonus coins land in it.
         var bonus = UiFactory.Group(ui.Transform, "BonusLayer");
         select.Total_Coin = MenuWidgets.CoinChip(ui.Transform);

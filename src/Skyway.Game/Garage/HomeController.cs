@@ -23,6 +23,9 @@ public sealed class HomeController : Behaviour
     public SceneObject EnvironmentPanel = null!;
     public SceneObject CarSelectPanel = null!;
     public SceneObject LevelSelectPanel = null!;
+
+    /// <summary>Saved replays and challenges; it opens over the home panel and answers its own back key.</summary>
+    public SceneObject? ReplaysPanel;
     public SceneObject SceneLoadingPanel = null!;
     public SceneObject NoConnection = null!;
     public SceneObject LoadingPanel = null!;
@@ -89,6 +92,12 @@ public sealed class HomeController : Behaviour
         ControllSettingPanel.SetActive(true);
     }
 
+    public void OpenReplays()
+    {
+        Click();
+        ReplaysPanel?.SetActive(true);
+    }
+
     public void Watch_Ad_And_GetCoin()
     {
         Click();
@@ -109,6 +118,16 @@ public sealed class HomeController : Behaviour
     public void ShareGame() => Click();
 
     /// <summary>A desktop game offers a way out; the back key never takes it.</summary>
+    /// <summary>The "My tracks" page beside the level grid; its back key is answered here, like the other panels'.</summary>
+    public MyTracks? MyTracks;
+
+    /// <summary>"Create": the track editor, a scene of its own.</summary>
+    public void OpenEditor()
+    {
+        Click();
+        SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Editor);
+    }
+
     public void Quit()
     {
         Click();
@@ -127,7 +146,11 @@ public sealed class HomeController : Behaviour
 
     private void Back()
     {
-        if (LevelSelectPanel.ActiveSelf)
+        if (MyTracks is { } tracks && tracks.SceneObject.ActiveSelf)
+        {
+            tracks.Close();
+        }
+        else if (LevelSelectPanel.ActiveSelf)
         {
             LevelSelectPanel.SetActive(false);
             CarSelectPanel.SetActive(true);

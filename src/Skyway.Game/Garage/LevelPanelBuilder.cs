@@ -2,14 +2,16 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Icons;
 using Skyway.Game.Ui;
 
 namespace Skyway.Game.Garage;
 
 /// <summary>
-/// The level panel: the chosen car in the chosen sky beside the heading, and a grid of level cards
-/// (picture, number, name, best time and medal; locked ones dimmed under a lock), six to a row.
+/// The level panel: the chosen car in the chosen sky beside the heading, a grid of level cards
+/// (picture, number, name, best time and medal; locked ones dimmed under a lock), six to a row, and
+/// the "Race the author" switch.
 /// </summary>
 public static class LevelPanelBuilder
 {
@@ -38,7 +40,13 @@ public static class LevelPanelBuilder
             Level_Btn = ButtonTemplate(content.Transform),
             Picture = (n, description) => LevelPictures.Render(n, description, light),
         });
-        Widgets.Button(column.Transform, "Btn_LevelBack", "Back", ButtonKind.Neutral, levels.Close, new Vector2(240, 76));
+        var footer = Widgets.Row(column.Transform, "LevelFooter", theme.Spacing.XLarge);
+        Widgets.Button(footer.Transform, "Btn_MyTracks", Strings.Get("mytracks.button"), ButtonKind.Action, () => home.MyTracks!.Open(), new Vector2(240, 76));
+        Widgets.Button(footer.Transform, "Btn_LevelBack", "Back", ButtonKind.Neutral, levels.Close, new Vector2(240, 76));
+        // On, the level picked next is raced against the run it shipped with, ghost and splits.
+        var author = Widgets.Row(footer.Transform, "RaceAuthorRow", theme.Spacing.Small);
+        levels.RaceAuthor = Widgets.Toggle(author.Transform, "Toggle_RaceAuthor", false, null);
+        Widgets.Label(author.Transform, "RaceAuthorLabel", "Race the author", theme.Type.Body);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

@@ -9,12 +9,14 @@ using Skyway.Game.Audio;
 using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
 using Skyway.Game.State;
+using Skyway.Game.TimeTrial;
 
 namespace Skyway.Game.Garage;
 
 /// <summary>
 /// The level panel: one card per playable level (its picture, number and name), locked ones dimmed
-/// with a lock and saying what opens them; an open one starts the play scene.
+/// with a lock and saying what opens them; an open one starts the play scene, against its author's
+/// run when that switch is on.
 /// </summary>
 public sealed class LevelSelect : Behaviour
 {
@@ -30,6 +32,8 @@ public sealed class LevelSelect : Behaviour
 
     /// <summary>Draws a level card's picture from the level's number and description.</summary>
     public Func<int, string, Sprite>? Picture;
+    /// <summary>On: the chosen level races its author's run instead of the player's best.</summary>
+    public Toggle? RaceAuthor;
 
     /// <summary>The level buttons built so far, in level order.</summary>
     public List<Button> Buttons { get; } = [];
@@ -73,6 +77,14 @@ public sealed class LevelSelect : Behaviour
         }
         home.SceneLoadingPanel.SetActive(true);
         Global_Variable.Current_Level = n;
+        if (RaceAuthor is { IsOn: true })
+        {
+            RivalChoice.RaceAuthor(n);
+        }
+        else
+        {
+            RivalChoice.Clear();
+        }
         SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Play);
     }
 

@@ -5,6 +5,7 @@ using Skyway.Game.Car;
 using Skyway.Game.Content.Icons;
 using Skyway.Game.Settings;
 using Skyway.Game.State;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Play;
 
@@ -105,8 +106,8 @@ public static class PlayControls
         {
             var gears = Widgets.Column(pedals.Transform, "GearColumn" + suffix, space.XLarge);
             reverse = Tap(gears.Transform, "Btn_Reverse" + suffix, new Vector2(150, 90), ControlIcons.Reverse, p.Info, actions, DrivingAction.Reverse, iconLeft: true);
-            Indicator(reverse.Transform, "Gear_D" + suffix, "D", "Drive", p.Go, shown: true);
-            Indicator(reverse.Transform, "Gear_R" + suffix, "R", "Reverse", p.Warn, shown: false);
+            Indicator(reverse.Transform, "Gear_D" + suffix, "D", Strings.Get("controls.drive"), p.Go, shown: true);
+            Indicator(reverse.Transform, "Gear_R" + suffix, "R", Strings.Get("action.reverse"), p.Warn, shown: false);
             Hold(gears.Transform, "Btn_Brake" + suffix, new Vector2(150, 130), ControlIcons.Brake, p.Danger, actions, DrivingAction.Brake);
         }
 
@@ -121,7 +122,7 @@ public static class PlayControls
         camera.RectTransform.PlaceAt(steerOnLeft ? Anchors.Right : Anchors.Left, new Vector2(-away * inset, -SideButtonsRaise));
         var swap = Tap(root.Transform, "Btn_Swap" + suffix, new Vector2(96, 96), ControlIcons.Swap, p.Text, actions, DrivingAction.SwapSides);
         swap.RectTransform.PlaceAt(steerOnLeft ? Anchors.Left : Anchors.Right, new Vector2(away * inset, -SideButtonsRaise));
-        Caption(swap.Transform, "Btn_Swap" + suffix + "_Caption", "Swap sides");
+        Caption(swap.Transform, "Btn_Swap" + suffix + "_Caption", Strings.Get("controls.swap"));
 
         return new Arrangement(root, arrows.SceneObject, wheelGroup, reverse);
     }

@@ -6,7 +6,7 @@ using Skyway.Game.Ui;
 
 namespace Skyway.Game.Play;
 
-/// <summary>The HUD's cues around the countdown: the level's name with Ready and GO, the speedometer and the save-point note.</summary>
+/// <summary>The HUD's cues around the countdown: the level's name with Ready and GO, the speedometer, the first drive's hint and the save-point note.</summary>
 public static class PlayHudCues
 {
     public static void Build(Transform canvas, GameManager game)
@@ -29,6 +29,11 @@ public static class PlayHudCues
         var speed = PlayHud.Chip(cues.Transform, "SpeedChip", Anchors.Bottom, new Vector2(0, -theme.Spacing.ScreenEdge), 60);
         var speedText = Widgets.Label(speed.Transform, "SpeedText", "0 km/h", theme.Type.Value);
         speed.SceneObject.AddComponent(new Speedometer { Label = speedText, Game = game });
+
+        // Under the level's name, clear of the controls in both corners.
+        var hint = PlayHud.Chip(cues.Transform, "DriveHint", Anchors.Top, new Vector2(0, belowTimer + 120), 52);
+        var hintText = Widgets.Label(hint.Transform, "DriveHintText", "", theme.Type.Body);
+        cues.AddComponent(new FirstDriveHint { Hint = hint.SceneObject, Label = hintText });
 
         var flash = PlayHud.Chip(cues.Transform, "SaveFlash", Anchors.Top, new Vector2(0, belowTimer), 60);
         var flashFace = flash.SceneObject.RequireComponent<Image>();

@@ -2,19 +2,20 @@ using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Game.State;
 using Skyway.Engine.Hosting;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Settings;
 
 /// <summary>
 /// The keys of each driving action: a main key and a second one, as stored in the preference
-/// store (absent keys are the defaults). A key serves one action only; Escape, Enter, F11 and Tab
+/// store (absent keys are the defaults). A key serves one action only; Escape, Enter, F11, Tab and F1
 /// keep their own jobs and cannot be bound.
 /// </summary>
 public sealed class KeyBindings
 {
     public const int Slots = 2;
 
-    private static readonly Key[] Reserved = [Key.None, Key.Escape, Key.Enter, Key.F11, Key.Tab];
+    private static readonly Key[] Reserved = [Key.None, Key.Escape, Key.Enter, Key.F11, Key.Tab, Key.F1];
 
     private static readonly Key[,] Defaults =
     {
@@ -27,13 +28,10 @@ public sealed class KeyBindings
         { Key.R, Key.None },
     };
 
+    private static readonly StoredCopy<KeyBindings> Copy = new(Load);
+
     // Swap sides and pause keep keys of their own: Tab, and Escape (the back key).
     private static readonly Key[] FixedKeys = [Key.Tab, Key.Escape];
-
-    private static int _version;
-    private static KeyBindings? _current;
-    private static int _currentVersion = -1;
-    private static IPreferenceStore? _currentStore;
 
     private readonly Key[,] _keys;
 
@@ -43,20 +41,7 @@ public sealed class KeyBindings
     public static int ActionCount => Defaults.GetLength(0);
 
     /// <summary>The bindings as stored, read again only after a change or with another store.</summary>
-    public static KeyBindings Current
-    {
-        get
-        {
-            var store = Runtime.Current.Platform.Preferences;
-            if (_current is null || _currentVersion != _version || _currentStore != store)
-            {
-                _current = Load();
-                _currentVersion = _version;
-                _currentStore = store;
-            }
-            return _current;
-        }
-    }
+    public static KeyBindings Current => Copy.Value;
 
     /// <summary>Reads the store afresh (a new profile, or a test's fresh runtime).</summary>
     public static KeyBindings Load()
@@ -77,7 +62,7 @@ public sealed class KeyBindings
     }
 
     /// <summary>Forgets the copy read last, so the next <see cref="Current"/> reads the store.</summary>
-    public static void Invalidate() => _version++;
+    public static void Invalidate() => Copy.Invalidate();
 
     public Key Get(DrivingAction action, int slot) =>
         (int)action < ActionCount ? _keys[(int)action, slot]
@@ -115,7 +100,7 @@ public sealed class KeyBindings
         }
         if (IsReserved(key) || key >= Key.Count)
         {
-            return KeyNames.Of(key) + " can't be bound: it has its own job";
+            return Strings.Format("keys.reserved", KeyNames.Of(key));
         }
         var current = Current;
         if (current.Get(action, slot) == key)
@@ -124,7 +109,7 @@ public sealed class KeyBindings
         }
         if (current.ActionOf(key) is { } user)
         {
-            return KeyNames.Of(key) + " is already used for " + KeyNames.Of(user);
+            return Strings.Format("keys.in_use", KeyNames.Of(key), KeyNames.Of(user));
         }
         Prefs.SetInt(KeyOf(action, slot), (int)key);
         Invalidate();

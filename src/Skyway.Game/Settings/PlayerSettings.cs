@@ -49,6 +49,13 @@ public static class PlayerSettings
         set => Prefs.SetInt(TimeTrialKeys.Ghost, value ? 1 : 0);
     }
 
+    /// <summary>The name on the challenges the player exports: the stored one, else the name the player logs in with.</summary>
+    public static string PlayerName
+    {
+        get => Common.PlayerName.Clean(Prefs.GetString(TimeTrialKeys.PlayerName, Environment.UserName));
+        set => Prefs.SetString(TimeTrialKeys.PlayerName, Common.PlayerName.Clean(value));
+    }
+
     /// <summary>Stored as "auto", "always" or "never"; anything else (a damaged profile) reads as auto.</summary>
     public static OnScreenControls OnScreenControls
     {

@@ -10,6 +10,11 @@ public static class TimeTrialKeys
     public const string GamepadDeadzone = "Gamepad_Deadzone";
     public const string Ghost = "Ghost";
     public const string OnScreenControls = "OnScreen_Controls";
+    public const string TextSize = "Text_Size";
+    public const string Language = "Language";
+
+    /// <summary>The name a challenge the player exports carries.</summary>
+    public const string PlayerName = "Player_Name";
 
     /// <summary>The best finish in milliseconds.</summary>
     public static string BestTime(int level) => "Best_Time_" + level.ToString(CultureInfo.InvariantCulture);
@@ -19,6 +24,9 @@ public static class TimeTrialKeys
 
     /// <summary>The recording of the best finish, in the blob store.</summary>
     public static string BestRun(int level) => "Best_Run_" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The gamepad button of a driving action.</summary>
+    public static string PadBinding(string action) => "Pad_" + action;
 
     /// <summary>A key of a driving action; slot 0 is the main key, slot 1 the second.</summary>
     public static string Binding(string action, int slot) => "Key_" + action + "_" + slot.ToString(CultureInfo.InvariantCulture);

@@ -6,8 +6,11 @@ namespace Skyway.Game.TimeTrial;
 /// <summary>The recording of each level's best finish, in the platform's blob store.</summary>
 public static class BestRuns
 {
-    /// <summary>The stored best run, or null when there is none; a damaged, foreign or unreadable one is ignored with one log line.</summary>
-    public static RunRecording? Load(Runtime runtime, int level)
+    /// <summary>
+    /// The stored best run, or null when there is none; a damaged, foreign or unreadable one, or one
+    /// driven on other content than the level's (<paramref name="levelKey"/>), is ignored with one log line.
+    /// </summary>
+    public static RunRecording? Load(Runtime runtime, int level, string levelKey)
     {
         byte[]? data;
         try
@@ -19,14 +22,21 @@ public static class BestRuns
             runtime.Log.Warning($"The recorded best run of level {level} is ignored: {Detail(e)}");
             return null;
         }
-        if (data is null)
-        {
-            return null;
-        }
+        return data is null ? null : Checked(runtime, data, level, levelKey, "The recorded best run");
+    }
+
+    /// <summary>The recording in <paramref name="data"/> when it is sound and of this content; otherwise null and one log line naming <paramref name="what"/>.</summary>
+    public static RunRecording? Checked(Runtime runtime, ReadOnlySpan<byte> data, int level, string levelKey, string what)
+    {
         var run = RunRecordingCodec.Decode(data, level, out var problem);
+        if (run is not null && !run.DrivenOn(levelKey))
+        {
+            problem = "it was driven on another version of the level";
+            run = null;
+        }
         if (run is null)
         {
-            runtime.Log.Warning($"The recorded best run of level {level} is ignored: {problem}");
+            runtime.Log.Warning($"{what} of level {level} is ignored: {problem}");
         }
         return run;
     }

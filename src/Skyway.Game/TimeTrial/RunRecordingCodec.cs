@@ -1,24 +1,29 @@
 using System.IO.Compression;
 using System.Numerics;
 
+using Skyway.Game.Common;
+
 namespace Skyway.Game.TimeTrial;
 
 /// <summary>
 /// The stored form of a recording: a tag and version, then a zlib stream (its checksum catches
-/// damage) of the header, the events and the poses. Positions are millimetre steps from the
-/// position written before (so the error never builds up), with an escape to a whole position
-/// for a jump; rotations are four 16-bit fractions.
+/// damage) of the header (level, the level's content key, the car, the times), the events and the
+/// poses (<see cref="PoseChannels"/>). Recordings of the first version (no key, car or wheels) are
+/// still read.
 /// </summary>
 public static class RunRecordingCodec
 {
-    public const int Version = 1;
+    public const int Version = 2;
+    private const int FirstVersion = 1;
 
     /// <summary>No stored run is longer than this (about 5.8 hours of live time).</summary>
     public const int MaxSteps = 1 << 20;
 
     private const int MaxEvents = 1 << 16;
-    private const float Millimetres = 1000f;
-    private const short Escape = short.MinValue;
+
+    // The longest run's header, events and poses, and then some.
+    private const int MaxBodyBytes = 64 << 20;
+    private const int MaxCar = 255;
     private static ReadOnlySpan<byte> Tag => "SKYR"u8;
 
     public static byte[] Encode(RunRecording run)
@@ -30,6 +35,8 @@ public static class RunRecordingCodec
         using (var w = new BinaryWriter(zlib))
         {
             w.Write(run.Level);
+            w.Write(run.LevelKey);
+            w.Write(run.Car);
             w.Write(run.RunTime);
             w.Write(run.Count);
             w.Write(run.Events.Count);
@@ -39,170 +46,92 @@ public static class RunRecordingCodec
                 w.Write((byte)e.Kind);
                 WriteVector(w, e.Position);
             }
-            WritePoses(w, run);
+            PoseChannels.Write(w, run);
         }
         return output.ToArray();
     }
 
     /// <summary>
     /// The recording in <paramref name="data"/>, or null with the reason in <paramref name="problem"/>
-    /// when it is damaged, of another version, or of another level than <paramref name="level"/>.
+    /// when it is damaged, of another version, or of another level than <paramref name="level"/> (any level when null).
     /// </summary>
-    public static RunRecording? Decode(byte[] data, int level, out string problem)
+    public static RunRecording? Decode(ReadOnlySpan<byte> data, int? level, out string problem)
     {
-        if (data.Length < Tag.Length + 1 || !data.AsSpan(0, Tag.Length).SequenceEqual(Tag))
+        if (data.Length < Tag.Length + 1 || !data[..Tag.Length].SequenceEqual(Tag))
         {
             problem = "not a recorded run";
             return null;
         }
-        if (data[Tag.Length] != Version)
+        var version = data[Tag.Length];
+        if (version is not (Version or FirstVersion))
         {
-            problem = "a recording of version " + data[Tag.Length] + ", not " + Version;
+            problem = "a recording of version " + version + ", not " + Version;
             return null;
         }
         try
         {
-            using var zlib = new ZLibStream(new MemoryStream(data, Tag.Length + 1, data.Length - Tag.Length - 1), CompressionMode.Decompress);
-            using var r = new BinaryReader(zlib);
-            return Read(r, level, out problem);
+            using var r = new BinaryReader(new MemoryStream(CheckedZlib.Inflate(data[(Tag.Length + 1)..], MaxBodyBytes)));
+            return Read(r, version, level, out problem);
         }
-        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException)
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or FormatException)
         {
             problem = "damaged (" + e.Message + ")";
             return null;
         }
     }
 
-    private static RunRecording? Read(BinaryReader r, int level, out string problem)
+    private static RunRecording? Read(BinaryReader r, int version, int? level, out string problem)
     {
         var storedLevel = r.ReadInt32();
+        var key = version == FirstVersion ? "" : r.ReadString();
+        var car = version == FirstVersion ? 0 : r.ReadInt32();
         var runTime = r.ReadSingle();
         var count = r.ReadInt32();
         var eventCount = r.ReadInt32();
-        if (storedLevel != level)
+        if (storedLevel != (level ?? storedLevel) || storedLevel < 1)
         {
             problem = "a recording of level " + storedLevel;
             return null;
         }
-        if (!float.IsFinite(runTime) || runTime < 0f || count is < 0 or > MaxSteps || eventCount is < 0 or > MaxEvents)
+        if (!float.IsFinite(runTime) || runTime < 0f || count is < 0 or > MaxSteps || eventCount is < 0 or > MaxEvents
+            || car is < 0 or > MaxCar || key.Length is not (0 or LevelContentKey.Length))
         {
             problem = "damaged (impossible header)";
             return null;
         }
-        var run = new RunRecording(level, count) { RunTime = runTime };
+        var run = new RunRecording(storedLevel, count) { RunTime = runTime, Car = car, LevelKey = key };
         var events = new RunEvent[eventCount];
         for (var i = 0; i < eventCount; i++)
         {
             var step = r.ReadInt32();
             var kind = (RunEventKind)r.ReadByte();
             var position = ReadVector(r);
-            if (step < 0 || step > count || !Enum.IsDefined(kind) || !IsFinite(position))
+            if (step < 0 || step > count || (i > 0 && step < events[i - 1].Step) || !Enum.IsDefined(kind) || !IsFinite(position))
             {
                 problem = "damaged (impossible event)";
                 return null;
             }
             events[i] = new RunEvent(step, kind, position);
         }
-        if (!ReadPoses(r, run, count, events))
+        var posed = version == FirstVersion ? LegacyPoses.Read(r, run, count) : PoseChannels.Read(r, run, count);
+        if (!posed)
         {
             problem = "damaged (impossible pose)";
             return null;
         }
-        if (HasMore(r))
+        if (r.BaseStream.ReadByte() >= 0)
         {
             problem = "damaged (data after the end)";
             return null;
         }
+        run.AddEvents(events);
         problem = "";
         return run;
     }
 
-    private static void WritePoses(BinaryWriter w, RunRecording run)
-    {
-        // Each delta is taken from the position as it will be read back, so rounding never adds up.
-        var written = Vector3.Zero;
-        for (var i = 0; i < run.Count; i++)
-        {
-            var p = run.PositionAt(i);
-            var d = (p - written) * Millimetres;
-            if (i > 0 && Fits(d.X) && Fits(d.Y) && Fits(d.Z))
-            {
-                var dx = (short)MathF.Round(d.X);
-                var dy = (short)MathF.Round(d.Y);
-                var dz = (short)MathF.Round(d.Z);
-                w.Write(dx);
-                w.Write(dy);
-                w.Write(dz);
-                written += new Vector3(dx, dy, dz) / Millimetres;
-            }
-            else
-            {
-                w.Write(Escape);
-                WriteVector(w, p);
-                written = p;
-            }
-            var q = Quaternion.Normalize(run.RotationAt(i));
-            w.Write(Fraction(q.X));
-            w.Write(Fraction(q.Y));
-            w.Write(Fraction(q.Z));
-            w.Write(Fraction(q.W));
-        }
-    }
+    public static Vector3 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
 
-    private static bool ReadPoses(BinaryReader r, RunRecording run, int count, RunEvent[] events)
-    {
-        var position = Vector3.Zero;
-        var next = 0;
-        for (var i = 0; i < count; i++)
-        {
-            next = AddEventsUpTo(run, events, next, i);
-            var dx = r.ReadInt16();
-            if (dx == Escape)
-            {
-                position = ReadVector(r);
-                if (!IsFinite(position))
-                {
-                    return false;
-                }
-            }
-            else
-            {
-                if (i == 0)
-                {
-                    return false;
-                }
-                position += new Vector3(dx, r.ReadInt16(), r.ReadInt16()) / Millimetres;
-            }
-            var q = new Quaternion(Unit(r.ReadInt16()), Unit(r.ReadInt16()), Unit(r.ReadInt16()), Unit(r.ReadInt16()));
-            var length = q.Length();
-            if (length < 0.5f)
-            {
-                return false;
-            }
-            run.Append(position, Quaternion.Normalize(q));
-        }
-        AddEventsUpTo(run, events, next, count + 1);
-        return true;
-    }
-
-    /// <summary>Events are kept in the order of their steps, added when the recording reaches them.</summary>
-    private static int AddEventsUpTo(RunRecording run, RunEvent[] events, int next, int step)
-    {
-        while (next < events.Length && events[next].Step <= step)
-        {
-            run.AddEvent(events[next].Kind, events[next].Position);
-            next++;
-        }
-        return next;
-    }
-
-    private static bool HasMore(BinaryReader r) => r.BaseStream.ReadByte() >= 0;
-
-    private static bool Fits(float millimetres) => millimetres > short.MinValue + 1 && millimetres < short.MaxValue;
-
-    private static short Fraction(float v) => (short)MathF.Round(Math.Clamp(v, -1f, 1f) * short.MaxValue);
-
-    private static float Unit(short v) => v / (float)short.MaxValue;
+    public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private static void WriteVector(BinaryWriter w, Vector3 v)
     {
@@ -210,8 +139,4 @@ public static class RunRecordingCodec
         w.Write(v.Y);
         w.Write(v.Z);
     }
-
-    private static Vector3 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

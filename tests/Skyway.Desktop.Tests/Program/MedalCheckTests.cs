@@ -41,4 +41,46 @@ public sealed class MedalCheckTests
         Assert.Contains("level 2 has no medal times", log);
         Assert.Contains("level 3 has no medal times", log);
     }
+
+    private static Skyway.Game.TimeTrial.RunRecording AuthorsRun(float seconds, string key)
+    {
+        var run = new Skyway.Game.TimeTrial.RunRecording(1, 4) { LevelKey = key, RunTime = seconds };
+        run.Append(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        run.Append(System.Numerics.Vector3.UnitZ, System.Numerics.Quaternion.Identity);
+        run.AddEvent(Skyway.Game.TimeTrial.RunEventKind.Finish, System.Numerics.Vector3.UnitZ);
+        return run;
+    }
+
+    [Fact]
+    public void TheAuthorsRuns_AreWrittenBesideTheTimes_AndAStaleOrMissingOneFailsTheCheck()
+    {
+        var key = Skyway.Game.Common.LevelContentKey.Of("level 1\n");
+        var folder = Directory.CreateTempSubdirectory("skyway-medals-").FullName;
+        var written = new MedalCheck();
+        written.Driven(1, 18.02f, 30, AuthorsRun(18.02f, key), key);
+        Assert.True(written.Finish(folder, Path.Combine(folder, MedalTable.Resource), levels: 1, new StringWriter()));
+        Assert.True(File.Exists(Path.Combine(folder, "Author_Run_1")));
+
+        var same = new MedalCheck();
+        same.Driven(1, 18.4f, 30, AuthorsRun(18.4f, key), key);
+        Assert.True(same.Finish(folder, writeTo: null, levels: 1, new StringWriter()));
+
+        foreach (var (check, problem) in new[]
+        {
+            (AuthorsRun(19.3f, key), "level 1: the author's run takes 18.0 s but the autopilot took 19.3 s now"),
+            (AuthorsRun(18.02f, Skyway.Game.Common.LevelContentKey.Of("level 1, changed\n")), "level 1: the author's run was driven on another version of the level"),
+        })
+        {
+            var stale = new MedalCheck();
+            stale.Driven(1, 18.02f, 30, check, check.LevelKey);
+            var output = new StringWriter();
+            Assert.False(stale.Finish(folder, writeTo: null, levels: 1, output));
+            Assert.Contains(problem, output.ToString());
+        }
+
+        File.Delete(Path.Combine(folder, "Author_Run_1"));
+        var missing = new StringWriter();
+        Assert.False(same.Finish(folder, writeTo: null, levels: 1, missing));
+        Assert.Contains("level 1 has no author's run", missing.ToString());
+    }
 }

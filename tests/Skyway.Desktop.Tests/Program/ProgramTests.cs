@@ -68,6 +68,10 @@ public sealed class ProgramTests
     [InlineData("--headless", "--level-file", "/no/such/level")]
     [InlineData("--check-levels", "/no/such/folder")]
     [InlineData("--aa", "8x")]
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--size", "-1280x800")]
+    [InlineData("--headless", "--fullscreen")]
     public void BadArguments_AreRefusedWithAMessageAndTheUsage_ExitingTwo(params string[] args)
     {
         var (exitCode, log) = RunProgram(withDisplay: false, args);
@@ -127,6 +131,65 @@ public sealed class ProgramTests
         Assert.Contains(log.Split('\n'), l => l.StartsWith(starts, StringComparison.Ordinal) && l.TrimEnd().EndsWith(ends, StringComparison.Ordinal));
     }
 
+    /// <summary>A challenge of shipped level 1 made from its author's run, written to a fresh folder; <paramref name="spoil"/> changes its bytes.</summary>
+    private static string ChallengeOfLevel1(Func<Skyway.Game.TimeTrial.RunRecording, Skyway.Game.TimeTrial.RunRecording>? change = null, Func<byte[], byte[]>? spoil = null)
+    {
+        var levels = Path.Combine(AppContext.BaseDirectory, "Content", "Levels");
+        var author = Skyway.Game.TimeTrial.RunRecordingCodec.Decode(Convert.FromBase64String(File.ReadAllText(Path.Combine(levels, "Author_Run_1"))), 1, out _)!;
+        var data = Skyway.Game.TimeTrial.ChallengeFile.Encode("Ana", change?.Invoke(author) ?? author);
+        var file = Path.Combine(Directory.CreateTempSubdirectory("skyway-challenge-").FullName, "Level 1 by Ana.skychallenge");
+        File.WriteAllBytes(file, spoil?.Invoke(data) ?? data);
+        return file;
+    }
+
+    [Fact]
+    public void Challenge_PlaysItsLevel_AgainstTheChallengersRun()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyway-program-");
+
+        var (exitCode, log) = RunProgram(withDisplay: false, "--headless", "--autopilot", "--challenge", ChallengeOfLevel1(), "--profile", folder.FullName);
+
+        Assert.True(exitCode == 0, log);
+        Assert.Contains("level 1 completed in ", log);
+        Assert.DoesNotContain("is ignored", log);
+    }
+
+    public static TheoryData<string, Func<string>, string> RefusedChallenges => new()
+    {
+        { "no such file", () => "/no/such/file.skychallenge", "there is no file /no/such/file.skychallenge" },
+        { "a folder", () => AppContext.BaseDirectory, "is a folder, not a file" },
+        { "damaged", () => ChallengeOfLevel1(spoil: d => d[..(d.Length / 2)]), "cannot be played: the file is damaged" },
+        { "not a challenge", () => Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "Level_1"), "cannot be played: it is not a challenge file" },
+        {
+            "another version of the level",
+            () => ChallengeOfLevel1(change: r => Recut(r, Skyway.Game.Common.LevelContentKey.Of("an older level 1\n"))),
+            "cannot be played: it was driven on another version of level 1 than this game's"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedChallenges))]
+    public void AChallengeThatCannotBePlayed_IsRefusedWithTheReason(string what, Func<string> file, string reason)
+    {
+        var (exitCode, log) = RunProgram(withDisplay: false, "--headless", "--challenge", file(), "--frames", "1");
+
+        Assert.True(exitCode == 2, what + ": " + log);
+        Assert.Contains(reason, log);
+        Assert.DoesNotContain("Unhandled exception", log);
+    }
+
+    /// <summary>The same run as if driven on content whose key is <paramref name="key"/>.</summary>
+    private static Skyway.Game.TimeTrial.RunRecording Recut(Skyway.Game.TimeTrial.RunRecording run, string key)
+    {
+        var copy = new Skyway.Game.TimeTrial.RunRecording(run.Level, run.Count) { Car = run.Car, LevelKey = key, RunTime = run.RunTime };
+        for (var i = 0; i < run.Count; i++)
+        {
+            copy.Append(run.PositionAt(i), run.RotationAt(i), run.SteerAt(i), run.SpinAt(i));
+        }
+        copy.AddEvents([.. run.Events]);
+        return copy;
+    }
+
     [WindowFact]
     public void TheTerminalGetsWarningsOnly_TheLogFileEverything_AndVerbosePrintsItAll()
     {
@@ -155,7 +218,7 @@ public sealed class ProgramTests
         var (exitCode, log) = RunProgram(withDisplay: false, "--help");
 
         Assert.Equal(0, exitCode);
-        foreach (var option in new[] { "--headless", "--level", "--frames", "--screenshot", "--profile", "--autopilot", "--offline", "--export-sounds", "--verbose", "--check-levels", "--level-file" })
+        foreach (var option in new[] { "--headless", "--level", "--frames", "--screenshot", "--profile", "--autopilot", "--offline", "--export-sounds", "--verbose", "--check-levels", "--level-file", "--challenge" })
         {
             Assert.Contains(option, log);
         }

@@ -28,6 +28,19 @@ public sealed class GarageScreenshotTests(WindowFixture window) : IClassFixture<
         Assert.True(game.Save("garage-settings").DistinctColours() >= 8);
         game.Tap("Btn_SettingsClose");
 
+        // A saved replay, a friend's challenge and a damaged one on the shelf.
+        var author = Skyway.Game.TimeTrial.RunRecordingCodec.Decode(
+            Convert.FromBase64String(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "Author_Run_1"))), 1, out _)!;
+        var shelf = game.Runtime.Platform.Replays;
+        shelf.Write("Level 1 0m18.00s 2027-01-01 120000.skyreplay", Skyway.Game.TimeTrial.RunRecordingCodec.Encode(author));
+        shelf.Write("Level 1 by Ana.skychallenge", Skyway.Game.TimeTrial.ChallengeFile.Encode("Ana", author));
+        shelf.Write("Level 1 by Broken.skychallenge", [1, 2, 3]);
+        game.Tap("Btn_Replays");
+        game.Tap("Entry_Level 1 by Broken.skychallenge");
+        Assert.True(game.Save("garage-replays").DistinctColours() >= 8);
+        game.Tap("Btn_ReplaysBack");
+        Assert.False(game.Active("ReplaysPanel"));
+
         game.Tap("Btn_Play");
         Assert.True(game.RunUntil(() => CarSelect.Instance!.Card!.HasFigures, 60), "the handling trial never finished");
         game.Run(30);

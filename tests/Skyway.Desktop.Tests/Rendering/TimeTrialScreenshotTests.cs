@@ -12,8 +12,9 @@ using Skyway.Engine.Hosting;
 namespace Skyway.Desktop.Tests.Rendering;
 
 /// <summary>
-/// Level 2 driven by the autopilot beside a ghost that is 0.8 s ahead: the ghost, the pace bar, a
-/// split chip, the complete panel with the times and the medal, and the replay.
+/// Level 2 driven by the autopilot beside a ghost that is 0.8 s ahead in another car's look (the
+/// Comet): the ghost, the pace bar, a split chip, the complete panel with the times and the medal,
+/// and the replay with its controls from each of its cameras.
 /// </summary>
 public sealed class TimeTrialScreenshotTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
@@ -64,6 +65,24 @@ public sealed class TimeTrialScreenshotTests(WindowFixture window) : IClassFixtu
         Run(game, 150);
         Assert.True(game.ActiveScene.Find("ReplayHud")!.ActiveSelf);
         Assert.True(Save("replay").DistinctColours() >= 12);
+
+        // Paused a little way on, the focus ring on the step button, then each camera in turn.
+        var replay = game.ActiveScene.Find("Replay")!.GetComponent<RunReplay>()!;
+        replay.TogglePause();
+        replay.SeekTo(9f);
+        _input.TapKeyWithinFrame(Key.Enter);
+        Run(game, 1);
+        _input.TapKeyWithinFrame(Key.Right);
+        Run(game, 2);
+        Assert.True(Save("replay-controls").DistinctColours() >= 12);
+        foreach (var view in new[] { "chase", "bonnet", "orbit", "trackside", "top" })
+        {
+            // A step on, so the frame saved is one the renderer drew for this view.
+            replay.StepForward();
+            Run(game, 2);
+            Assert.True(Save("replay-" + view).DistinctColours() >= 12, view);
+            replay.NextView();
+        }
     }
 
     private void Tap(Runtime game, string name)
@@ -75,10 +94,10 @@ public sealed class TimeTrialScreenshotTests(WindowFixture window) : IClassFixtu
         Run(game, 2);
     }
 
-    /// <summary>The same run started <paramref name="lead"/> steps later, so it runs that far ahead of a live copy.</summary>
+    /// <summary>The same run started <paramref name="lead"/> steps later, so it runs that far ahead of a live copy, as if the Comet drove it.</summary>
     private static RunRecording Ahead(RunRecording run, int lead)
     {
-        var best = new RunRecording(run.Level, run.Count);
+        var best = new RunRecording(run.Level, run.Count) { Car = 4, LevelKey = run.LevelKey };
         var next = 0;
         for (var i = lead; i < run.Count; i++)
         {
@@ -87,7 +106,7 @@ public sealed class TimeTrialScreenshotTests(WindowFixture window) : IClassFixtu
                 best.AddEvent(run.Events[next].Kind, run.Events[next].Position);
                 next++;
             }
-            best.Append(run.PositionAt(i), run.RotationAt(i));
+            best.Append(run.PositionAt(i), run.RotationAt(i), run.SteerAt(i), run.SpinAt(i));
         }
         best.RunTime = run.RunTime - RunRecording.SecondsOf(lead);
         return best;

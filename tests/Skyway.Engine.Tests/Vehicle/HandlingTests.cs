@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Vehicle;
 using Xunit.Abstractions;
 
 namespace Skyway.Engine.Tests.Vehicle;
@@ -217,22 +218,34 @@ public sealed class HandlingTests(ITestOutputHelper output)
         Assert.True(MathF.Abs(turned) < 24f, $"the landing snapped the car round by {turned:F1} degrees");
     }
 
-    [Fact]
-    public void FullLockAtForty_SlidesWideButStaysOnItsWheels()
+    [Theory]
+    [InlineData(40f, 2000f)]
+    [InlineData(55f, 6000f)]
+    public void FullLockFromTheKeysAtTopSpeed_NeitherRollsNorSpins(float limit, float force)
     {
         var car = TestCar.Build();
-        car.Drive(5f, throttle: 1f);
+        car.Controller.MaxForwardSpeed = limit;
+        car.Controller.MaxDriveForce = force;
+        car.Controller.SteerSource = SteerSource.Keys;
+        car.Drive(6f, throttle: 1f);
         var lowestUp = 1f;
+        var widestSlide = 0f;
 
         car.Controller.SteerInput = 1f;
-        for (var i = 0; i < 180; i++)
+        for (var i = 0; i < 240; i++)
         {
             car.Host.RunFrames(1);
             lowestUp = MathF.Min(lowestUp, car.Transform.Up.Y);
+            var v = car.Body.Velocity;
+            var f = car.Transform.Forward;
+            var slide = MathF.Abs(MathF.Atan2(f.Z * v.X - f.X * v.Z, f.X * v.X + f.Z * v.Z)) * (180f / MathF.PI);
+            widestSlide = MathF.Max(widestSlide, slide);
         }
 
-        Assert.True(car.Controller.Slip > 0.5f, $"slip {car.Controller.Slip}");
-        Assert.True(lowestUp > 0.9f, $"rolled to up.y {lowestUp}");
+        output.WriteLine($"limit {limit}: lowest up.y {lowestUp:F3}, widest slide {widestSlide:F1} degrees, still at {car.SpeedKmh:F1} km/h");
+        Assert.True(lowestUp > 0.98f, $"rolled to up.y {lowestUp}");
+        Assert.True(widestSlide < 12f, $"slid {widestSlide:F1} degrees off its heading");
+        Assert.Equal(4, car.Controller.GroundedWheels);
     }
 
     [Fact]
@@ -255,19 +268,51 @@ public sealed class HandlingTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void Steering_TurnsRightForPositiveInput_AndEasesTowardTheTarget()
+    public void Steering_TurnsRightForPositiveInput_WithALockThatShrinksWithSpeed()
     {
         var car = TestCar.Build();
-        car.Drive(2f, throttle: 1f);
+        Assert.Equal(0f, car.Controller.CurrentSteerAngle);
+        car.Drive(0.2f, steer: 1f);
+        Assert.Equal(car.Controller.MaxSteerAngle, car.Controller.CurrentSteerLock);
 
-        car.Controller.SteerInput = 1f;
-        car.Host.RunFrames(3);
-        var early = car.Controller.CurrentSteerAngle;
+        car.Drive(0.8f, throttle: 1f, steer: 0f);
+        var slow = car.Controller.CurrentSteerLock;
+        car.Drive(5f, throttle: 1f, steer: 0f);
+        var fast = car.Controller.CurrentSteerLock;
         car.Drive(1f, throttle: 1f, steer: 1f);
 
-        Assert.InRange(early, 0.1f, car.Controller.MaxSteerAngle - 1f);
-        Assert.Equal(car.Controller.MaxSteerAngle, car.Controller.CurrentSteerAngle);
+        Assert.InRange(fast, 5f, slow - 1f);
+        Assert.Equal(car.Controller.CurrentSteerLock, car.Controller.CurrentSteerAngle, 3);
         Assert.True(car.Transform.Position.X > 0.5f, "a right turn heads toward +x");
+    }
+
+    [Fact]
+    public void KeySteering_BuildsUp_AndComesBackFaster_WhileAProportionalInputIsFollowedAtOnce()
+    {
+        var car = TestCar.Build();
+        car.Drive(6f, throttle: 1f);
+        var c = car.Controller;
+        c.SteerSource = SteerSource.Keys;
+
+        car.Drive(0.1f, throttle: 1f, steer: 1f);
+        var tap = c.CurrentSteerAngle / c.CurrentSteerLock;
+        car.Drive(0.5f, throttle: 1f, steer: 1f);
+        var held = c.CurrentSteerAngle / c.CurrentSteerLock;
+        car.Drive(0.1f, throttle: 1f, steer: 0f);
+        var back = c.CurrentSteerAngle / c.CurrentSteerLock;
+        car.Drive(0.1f, throttle: 1f, steer: -1f);
+        var across = c.CurrentSteerAngle;
+
+        c.SteerSource = SteerSource.Proportional;
+        car.Drive(0.1f, throttle: 1f, steer: 0.5f);
+        var proportional = c.CurrentSteerAngle / c.CurrentSteerLock;
+
+        output.WriteLine($"tap {tap:F2}, held {held:F2}, 0.1 s after letting go {back:F2}, proportional half after 0.1 s {proportional:F2}");
+        Assert.InRange(tap, 0.1f, 0.35f);
+        Assert.Equal(1f, held, 3);
+        Assert.InRange(back, 0f, 1f - tap - 0.2f);
+        Assert.True(across < 0f, "the other key steers the other way once the wheels are back at the centre");
+        Assert.Equal(0.5f, proportional, 2);
     }
 
     [Fact]

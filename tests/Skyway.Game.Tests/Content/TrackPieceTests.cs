@@ -84,7 +84,7 @@ public sealed class TrackPieceTests
         var renderer = piece.RequireComponent<MeshRenderer>();
         Assert.Equal(renderer.SharedMaterials.Length, renderer.Mesh!.SubmeshCount);
         Assert.True(renderer.Mesh.BoundsMin.Y < -20f, $"{name}: pillars should reach down into the void");
-        Assert.InRange(renderer.Mesh.BoundsMax.Y - MathF.Max(0f, track.ExitPosition.Y), 0.3f, 0.5f);
+        Assert.InRange(renderer.Mesh.BoundsMax.Y - MathF.Max(0f, track.ExitPosition.Y), TrackDimensions.RailHeight - 0.1f, TrackDimensions.RailHeight + 0.1f);
     }
 
     [Theory]
@@ -327,8 +327,9 @@ public sealed class TrackPieceTests
         var save = Template(TrackPieceNames.SavePoint).Instantiate(host.Runtime);
         var fallOut = Template(TrackPieceNames.FallOut).Instantiate(host.Runtime);
 
-        Assert.Equal("savepoint", save.Tag);
-        Assert.True(save.RequireComponent<BoxCollider>().IsTrigger);
+        var trigger = save.Transform.GetChild(0).SceneObject;
+        Assert.Equal("savepoint", trigger.Tag);
+        Assert.True(trigger.RequireComponent<BoxCollider>().IsTrigger);
         Assert.NotNull(save.GetComponent<MeshRenderer>());
         Assert.Equal("End", fallOut.Tag);
         Assert.True(fallOut.RequireComponent<BoxCollider>().IsTrigger);

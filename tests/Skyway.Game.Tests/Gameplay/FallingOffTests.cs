@@ -50,9 +50,10 @@ public sealed class FallingOffTests
     [Fact]
     public void DrivingOffTheEdge_FailsTheRunHighAboveTheGround_AndTheCarComesToRestOnIt()
     {
-        var g = GameHost.Live(1);
+        // The rails keep a car on the road, so it leaves where the road ends.
+        var openEnd = new TrackLayout("open end", ShippedLevels.Start).Add(TrackPieceNames.RoadLong, 2).Write();
+        var g = GameHost.Live(1, h => h.Resources.Set(PrefKeys.Level(1), openEnd));
         g.Host.HoldKey(Key.Up);
-        g.Host.HoldKey(Key.Right);
 
         Assert.True(g.Host.RunUntil(() => Global_Variable._over, 30 * 60));
         Assert.True(g.Game.Car!.Transform.Position.Y > Scenery.GroundLevel + 40f, "the run fails well before the ground");

@@ -119,23 +119,54 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void BackKey_PausesOnlyWhileLive()
+    public void BackKey_PausesFromReadyUntilTheRunEnds_AndAPauseBeforeGoHoldsTheStartAndTheClock()
     {
         var g = GameHost.Boot(2, h => h.Resources.Set("Level_2", TestTracks.Straight));
         g.Host.TapKey(Key.Escape);
-        Assert.False(g.Active("PausePanel"));
+        Assert.False(g.Active("PausePanel"), "nothing to pause behind the loading panel");
 
-        Assert.True(g.Host.RunUntil(() => Global_Variable._start));
+        // "Ready": the level shows, the run is not live yet.
+        Assert.True(g.Host.RunUntil(() => LevelGenerator.Instance!.LevelShowing));
+        Assert.False(Global_Variable._start);
         g.Host.TapKey(Key.Escape);
         Assert.True(g.Active("PausePanel"));
         Assert.Equal(0f, Time.TimeScale);
+        g.Host.RunSeconds(3f);
+        Assert.False(Global_Variable._start, "\"GO!\" came while paused");
+        Assert.Equal(g.Game.TimeLimit, g.Game.TimeLeft);
+
         g.Host.TapKey(Key.Escape);
         Assert.False(g.Active("PausePanel"));
+        Assert.True(g.Host.RunUntil(() => Global_Variable._start, 60));
+
+        // "GO!" still showing: the pad's Start pauses too.
+        g.Host.Input.HoldButton(GamepadButton.Start);
+        g.Host.RunFrames(1);
+        g.Host.Input.ReleaseButton(GamepadButton.Start);
+        Assert.True(g.Active("PausePanel"));
+        var left = g.Game.TimeLeft;
+        g.Host.RunSeconds(2f);
+        Assert.Equal(left, g.Game.TimeLeft);
+        g.Host.TapKey(Key.Escape);
         Assert.Equal(1f, Time.TimeScale);
 
         ReachFinish(g);
         g.Host.TapKey(Key.Escape);
         Assert.False(g.Active("PausePanel"));
+    }
+
+    [Fact]
+    public void PauseButton_DuringReady_PausesAndHoldsTheStart()
+    {
+        var g = GameHost.Boot(2, h => h.Resources.Set("Level_2", TestTracks.Straight));
+        Assert.True(g.Host.RunUntil(() => LevelGenerator.Instance!.LevelShowing));
+        g.Tap("Btn_Pause");
+        g.Host.RunSeconds(2f);
+
+        Assert.True(g.Active("PausePanel"));
+        Assert.False(Global_Variable._start);
+        g.Tap("Btn_Resume");
+        Assert.True(g.Host.RunUntil(() => Global_Variable._start, 60));
     }
 
     [Fact]

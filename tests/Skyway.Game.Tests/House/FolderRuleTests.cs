@@ -15,10 +15,10 @@ public class FolderRuleTests
             ["Ui"],
             ["Play.Run"],
             ["Play.TimeTrial"],
-            ["Boot", "Garage", "Play"],
+            ["Boot", "Garage", "Play", "Editor"],
             ["(root)"],
         ],
-        ["Boot", "Garage", "Play"]);
+        ["Boot", "Garage", "Play", "Editor"]);
 
     [Fact]
     public void Every_folder_uses_only_folders_below_it() => Rule.Holds(typeof(SkywayGame).Assembly, "Skyway.Game");

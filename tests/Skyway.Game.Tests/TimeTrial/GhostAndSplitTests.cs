@@ -16,9 +16,9 @@ public sealed class GhostAndSplitTests
     private static readonly Vector3 SavePoint = new(0, 0.2f, 40);
 
     /// <summary>A best run that stands still at the start for <paramref name="idle"/> steps, then drives 0.5 m a step.</summary>
-    private static RunRecording KnownBest(int idle, int saveStep)
+    private static RunRecording KnownBest(int idle, int saveStep, int car = 0, string? key = null)
     {
-        var run = new RunRecording(TrialRuns.Level, 4000);
+        var run = new RunRecording(TrialRuns.Level, 4000) { Car = car, LevelKey = key ?? Skyway.Game.Common.LevelContentKey.Of(TestTracks.Straight) };
         for (var i = 0; i < 400; i++)
         {
             if (i == saveStep)
@@ -107,7 +107,8 @@ public sealed class GhostAndSplitTests
         Assert.Equal(ahead, RunTimeText.IsAhead(expected));
         var colour = g.Host.Find("SplitChip").GetComponent<Engine.UI.Image>()!.Color;
         var palette = Engine.UI.Theme.Default.Palette;
-        Assert.Equal(ahead ? palette.Go : palette.Danger, colour);
+        Assert.Equal(ahead ? palette.Ahead : palette.Behind, colour);
+        Assert.StartsWith(ahead ? "-" : "+", TrialRuns.Text(g, "SplitText"));
 
         g.Host.RunSeconds(SplitChip.ShowSeconds + 0.1f);
         Assert.False(g.Active("SplitChip"));
@@ -136,7 +137,15 @@ public sealed class GhostAndSplitTests
         Assert.True(g.Active("PaceBar"));
         Assert.InRange(bar.BestFraction, 0.3f, 0.35f);
         Assert.True(bar.CarFraction > bar.BestFraction, $"car {bar.CarFraction} best {bar.BestFraction}");
-        Assert.Equal(Engine.UI.Theme.Default.Palette.Go, g.Host.Find("PaceCar").GetComponent<Engine.UI.Image>()!.Color);
+        var marker = g.Host.Find("PaceCar").GetComponent<Engine.UI.Image>()!;
+        Assert.Equal((Engine.UI.Theme.Default.Palette.Ahead, Skyway.Game.Content.Icons.ControlIcons.Right), (marker.Color, marker.Sprite));
+
+        // Stopped, the car falls behind the best run, and the marker turns round as well as changing colour.
+        g.Host.ReleaseKey(Key.Up);
+        g.Host.HoldKey(Key.Down);
+        Assert.True(g.Host.RunUntil(() => bar.CarFraction < bar.BestFraction, 600), $"car {bar.CarFraction} best {bar.BestFraction}");
+        g.Host.RunFrames(1);
+        Assert.Equal((Engine.UI.Theme.Default.Palette.Behind, Skyway.Game.Content.Icons.ControlIcons.Left), (marker.Color, marker.Sprite));
     }
 
     [Fact]
@@ -165,5 +174,42 @@ public sealed class GhostAndSplitTests
         TrialRuns.DriveToFinish(g);
         Assert.Equal(1, BestTimes.ContinuesOf(TrialRuns.Level));
         Assert.Contains("(1 continue)", TrialRuns.Text(g, "RunTime"));
+    }
+
+    [Fact]
+    public void TheGhost_HasTheLookOfTheCarThatSetTheRun_NotTheOneBeingDriven()
+    {
+        var g = WithBest(KnownBest(idle: 0, saveStep: 80, car: 4), h => h.Prefs.SetInt(PrefKeys.Current_Car, 0));
+        g.Host.HoldKey(Key.Up);
+        g.Host.RunSeconds(0.5f);
+        var ghost = g.Host.Find("TimeTrial").GetComponent<GhostCar>()!;
+        Assert.Equal(4, ghost.Car);
+        var meshes = new List<MeshRenderer>();
+        ghost.Model!.GetComponentsInChildren(meshes);
+        Assert.Contains(meshes, r => r.SharedMaterials.Any(m => m.Name.StartsWith("Car_Comet", StringComparison.Ordinal)));
+        Assert.DoesNotContain(meshes, r => r.SharedMaterials.Any(m => m.Name.StartsWith("Car_Rocket", StringComparison.Ordinal)));
+        Assert.NotNull(ghost.Model.Transform.Find("Wheel_FL"));
+    }
+
+    public static TheoryData<string, string, bool> Contents => new()
+    {
+        { "the same text", TestTracks.Straight, true },
+        { "the same text saved with Windows line endings", TestTracks.Straight.ReplaceLineEndings("\r\n"), true },
+        { "the finish moved 10 m", TestTracks.Straight.Replace("Finish 0 0 80", "Finish 0 0 70", StringComparison.Ordinal), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Contents))]
+    public void ABestRunDrivenOnOtherContent_IsNotRaced_WithOneLogLine(string what, string levelNow, bool raced)
+    {
+        var g = WithBest(KnownBest(idle: 0, saveStep: 80), h => h.Resources.Set(PrefKeys.Level(TrialRuns.Level), levelNow));
+        g.Host.HoldKey(Key.Up);
+        g.Host.RunSeconds(0.5f);
+        var refusals = g.Log.Lines.Where(l => l.Contains("best run of level 6 is ignored: it was driven on another version of the level")).ToList();
+        Assert.Equal(raced ? 0 : 1, refusals.Count);
+        Assert.Equal(raced, TrialRuns.Recorder(g).Best is not null);
+        Assert.Equal(raced, g.Host.Find("TimeTrial").GetComponent<GhostCar>()!.Model?.ActiveSelf ?? false);
+        Assert.Equal(raced, g.Active("PaceBar"));
+        _ = what;
     }
 }

@@ -200,25 +200,34 @@ public sealed class CarInputTests
         Assert.Equal(normal, throttle.TargetGraphic.Tint);
     }
 
-    [Fact]
-    public void PressesBeforeTheCarExists_AreIgnored()
+    [Theory]
+    [InlineData(Key.Up, "Btn_Throttle")]
+    [InlineData(Key.LeftShift, "Btn_Boost")]
+    public void AKeyHeldWhileTheLevelLoads_DrivesTheCarFromGo_AndItsPedalLooksPressed(Key key, string pedal)
     {
-        // The loading panel covers the buttons while the level builds, so the operations are called as the buttons would.
-        var game = GameHost.Boot(1);
-        game.Host.HoldKey(Key.Up);
+        var game = GameHost.Boot(1, g => g.Resources.Set(PrefKeys.Level(1), Gameplay.TestTracks.Straight));
+        game.Host.HoldKey(key);
         game.Host.HoldKey(Key.C);
         game.Host.RunFrames(2);
-        Controls.Boost();
-        Controls.Brake();
-        Controls.Change_Camera();
         Assert.Null(Controls.carController);
 
-        Assert.Equal(0f, Controls.ThrottleInput);
-        Assert.Equal(0f, Controls.BrakeInput);
-        Assert.Equal(0, game.Log.Count("boost ================ ON"));
+        // Through "Ready" the car stands, the pedal already down.
         Assert.True(game.Host.RunUntil(() => Controls.started, 3000));
-        Assert.Equal(0f, Controls.ThrottleInput);
+        Assert.True(game.Host.RunUntil(() => Global_Variable._start, 600));
+        Assert.InRange(Car.ForwardSpeedKmh, -0.5f, 0.5f);
+        Assert.True(game.Host.Find(pedal).RequireComponent<Engine.UI.Button>().HeldByDevice);
+
+        game.Host.RunSeconds(2f);
+        Assert.Equal(1f, Car.ThrottleInput);
+        Assert.True(Car.ForwardSpeedKmh > 15f, $"the car does {Car.ForwardSpeedKmh:F1} km/h two seconds after GO");
+        Assert.Equal(key == Key.LeftShift ? 55f : 40f, Car.MaxForwardSpeed);
+        // The camera key was no press of its own: it was already down when the car came.
         Assert.False(Controls.vehicleeffect!.Bonet_Camera!.ActiveSelf);
+
+        game.Host.ReleaseKey(key);
+        game.Host.RunFrames(2);
+        Assert.Equal(0f, Car.ThrottleInput);
+        Assert.False(game.Host.Find(pedal).RequireComponent<Engine.UI.Button>().HeldByDevice);
     }
 
     [Fact]
@@ -265,6 +274,31 @@ public sealed class CarInputTests
 
         game.Host.TapKey(Key.C);
         Assert.True(Controls.vehicleeffect!.Bonet_Camera!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, SteerSource.Keys)]
+    [InlineData(1, SteerSource.Proportional)]
+    [InlineData(2, SteerSource.Proportional)]
+    public void TheArrowsWriteFullLock_AndTheCarBuildsItsWheelsUpToIt(int scheme, SteerSource source)
+    {
+        var game = GameHost.Live(1, g =>
+        {
+            g.EmptyLevel(1);
+            g.Prefs.SetInt(PrefKeys.Controll, scheme);
+        });
+        game.Host.HoldKey(Key.Right);
+        game.Host.RunSeconds(0.1f);
+
+        Assert.Equal(source, Car.SteerSource);
+        if (source == SteerSource.Keys)
+        {
+            Assert.Equal(1f, Controls.SteerInput);
+            Assert.InRange(Car.CurrentSteerAngle / Car.CurrentSteerLock, 0.05f, 0.35f);
+            game.Host.RunSeconds(0.5f);
+            Assert.Equal(Car.CurrentSteerLock, Car.CurrentSteerAngle, 3);
+        }
+        game.Host.ReleaseKey(Key.Right);
     }
 
     [Fact]

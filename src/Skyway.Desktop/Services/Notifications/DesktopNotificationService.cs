@@ -22,8 +22,6 @@ public sealed class DesktopNotificationService : INotificationService
     // Ten years: a longer delay is a mistake, and the timer's seconds must stay in range.
     private const double LongestDelaySeconds = 10 * 365 * 86400.0;
 
-    private static readonly JsonSerializerOptions Json = new();
-
     private readonly IPreferenceStore _store;
     private readonly INotificationBus _bus;
     private readonly IUserTimers _timers;
@@ -171,7 +169,7 @@ public sealed class DesktopNotificationService : INotificationService
         }
         try
         {
-            var stored = JsonSerializer.Deserialize<List<PendingNotification>>(text, Json);
+            var stored = JsonSerializer.Deserialize(text, DesktopJsonContext.Default.ListPendingNotification);
             if (stored is not null)
             {
                 foreach (var p in stored)
@@ -233,7 +231,7 @@ public sealed class DesktopNotificationService : INotificationService
         NextDue();
     }
 
-    private void Save() => _store.SetString(PendingKey, JsonSerializer.Serialize(_pending, Json));
+    private void Save() => _store.SetString(PendingKey, JsonSerializer.Serialize(_pending, DesktopJsonContext.Default.ListPendingNotification));
 
     private void NextDue()
     {

@@ -12,6 +12,14 @@ public static class MarkerMeshes
     public const float GateHeight = 5f;
     private const float PostX = HalfWidth + 0.35f;
 
+    /// <summary>The save point's beam across the road, which the chase camera keeps under.</summary>
+    public static readonly Vector3 ArchBeamCentre = new(0f, GateHeight - 0.3f, 0f);
+    public static readonly Vector3 ArchBeamSize = new(PostX * 2f + 0.6f, 0.6f, 0.3f);
+
+    /// <summary>The finish gate's chequered banner, two rows of 0.7 m about the gate's height.</summary>
+    public static readonly Vector3 BannerCentre = new(0f, GateHeight, 0f);
+    public static readonly Vector3 BannerSize = new(PostX * 2f, 1.4f, 0.25f);
+
     /// <summary>How far along the road the boost pad's chevrons (and its trigger) reach.</summary>
     public const float ChevronsLength = 12f;
 
@@ -43,7 +51,7 @@ public static class MarkerMeshes
         var b = new MeshBuilder();
         AddPosts(b, 0.18f, GateHeight - 0.6f);
         b.Slot = 1;
-        b.AddBevelledBox(new Vector3(0f, GateHeight - 0.3f, 0f), new Vector3(PostX * 2f + 0.6f, 0.6f, 0.3f), 0.08f, Color.White);
+        b.AddBevelledBox(ArchBeamCentre, ArchBeamSize, 0.08f, Color.White);
         b.AddBox(new Vector3(0f, 0.01f, 0f), new Vector3(Width - 1f, 0.02f, 0.5f), Color.White);
         return b.Build("SavePoint Arch", 2);
     }

@@ -30,6 +30,11 @@ public static class ObstacleMeshes
 
     private const float GantryX = HalfWidth + 1f;
 
+    /// <summary>A gantry's beam (with its stripes) over the road, at z = 0, for one at <paramref name="height"/>.</summary>
+    public static Vector3 GantryBeamCentre(float height) => new(0f, height + 0.35f, 0f);
+
+    public static readonly Vector3 GantryBeamSize = new(GantryX * 2f + 0.8f, 0.6f, 0.52f);
+
     /// <summary>A striped bar turning about a post through its middle.</summary>
     public static Mesh Sweeper()
     {

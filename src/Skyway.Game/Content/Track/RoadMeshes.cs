@@ -175,22 +175,34 @@ public static class RoadMeshes
         // bends. Every triangle is a shape the physics keeps and tests on each step.
         var frames = PathThinning.Thin(path(TrackPaths.SegmentsFor(length, spacing)), MaxSpan, SweepLift, SweepDrift, halfWidth);
         var b = new MeshBuilder();
+        var total = 0f;
+        for (var i = 0; i + 1 < frames.Length; i++)
+        {
+            total += Vector3.Distance(frames[i].Position, frames[i + 1].Position);
+        }
+        var along = 0f;
         for (var i = 0; i + 1 < frames.Length; i++)
         {
             var p = frames[i];
             var q = frames[i + 1];
+            var step = Vector3.Distance(p.Position, q.Position);
+            // The rail's face leans out toward the piece's start, so the next piece's rail never shows the car its end.
+            var pOut = RailJoinSetback * (1f - along / total);
+            var qOut = RailJoinSetback * (1f - (along + step) / total);
+            along += step;
             var up = p.Up + q.Up;
             b.AddQuadFacing(p.At(-kerbInner, 0f), p.At(kerbInner, 0f), q.At(kerbInner, 0f), q.At(-kerbInner, 0f), up, Color.White);
             for (var side = -1; side <= 1; side += 2)
             {
-                var inner = side * kerbOuter;
+                var pInner = side * (kerbOuter + pOut);
+                var qInner = side * (kerbOuter + qOut);
                 var outer = side * halfWidth;
                 var foot = side * kerbInner;
                 var crest = side * (kerbInner + KerbBevel);
                 b.AddQuadFacing(p.At(foot, 0f), p.At(crest, KerbHeight), q.At(crest, KerbHeight), q.At(foot, 0f), up, Color.White);
-                b.AddQuadFacing(p.At(crest, KerbHeight), p.At(inner, KerbHeight), q.At(inner, KerbHeight), q.At(crest, KerbHeight), up, Color.White);
-                b.AddQuadFacing(p.At(inner, KerbHeight), p.At(inner, RailHeight), q.At(inner, RailHeight), q.At(inner, KerbHeight), -side * (p.Right + q.Right), Color.White);
-                b.AddQuadFacing(p.At(inner, RailHeight), p.At(outer, RailHeight), q.At(outer, RailHeight), q.At(inner, RailHeight), up, Color.White);
+                b.AddQuadFacing(p.At(crest, KerbHeight), p.At(pInner, KerbHeight), q.At(qInner, KerbHeight), q.At(crest, KerbHeight), up, Color.White);
+                b.AddQuadFacing(p.At(pInner, KerbHeight), p.At(pInner, RailHeight), q.At(qInner, RailHeight), q.At(qInner, KerbHeight), -side * (p.Right + q.Right), Color.White);
+                b.AddQuadFacing(p.At(pInner, RailHeight), p.At(outer, RailHeight), q.At(outer, RailHeight), q.At(qInner, RailHeight), up, Color.White);
             }
         }
         return b.BuildWelded(name + " Collision");

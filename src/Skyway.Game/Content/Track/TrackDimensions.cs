@@ -49,9 +49,18 @@ public static class TrackDimensions
     public const float KerbHeight = 0.08f;
     public const float KerbWidth = 0.9f;
 
-    /// <summary>Rails are low, so a car that runs along one scrapes instead of climbing it.</summary>
-    public const float RailHeight = 0.4f;
+    /// <summary>
+    /// Rails stand above the cars' bodies' lower edge, so a car that meets one is turned along it
+    /// instead of rolling its wheels onto the top and over.
+    /// </summary>
+    public const float RailHeight = 0.9f;
     public const float RailWidth = 0.3f;
+
+    /// <summary>
+    /// The rail's face a car touches starts each piece this much farther out than it ends, so a
+    /// car scraping along one piece's rail meets the next one's side, never its square end.
+    /// </summary>
+    public const float RailJoinSetback = 0.06f;
 
     /// <summary>Deep enough that every pillar stands on the land far below.</summary>
     public const float PillarDepth = 100f;

@@ -68,16 +68,19 @@ public sealed class TrackLayout(string header, Vector3 start)
     }
 
     /// <summary>The fall-out line: centred under the track, scaled to cover it with a margin.</summary>
-    public PlacedPiece FallOut()
+    public PlacedPiece FallOut() => FallOutUnder(_centreLine, _pieces);
+
+    /// <summary>The fall-out line for any track: centred under its centre line and pieces, with the margin round them.</summary>
+    public static PlacedPiece FallOutUnder(IReadOnlyList<Vector3> centreLine, IReadOnlyList<PlacedPiece> pieces)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var p in _centreLine)
+        foreach (var p in centreLine)
         {
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
-        foreach (var piece in _pieces)
+        foreach (var piece in pieces)
         {
             min = Vector3.Min(min, piece.Position);
             max = Vector3.Max(max, piece.Position);
@@ -104,7 +107,8 @@ public sealed class TrackLayout(string header, Vector3 start)
         return text.ToString();
     }
 
-    private static void AppendLine(StringBuilder text, PlacedPiece piece)
+    /// <summary>One piece's line, as the level files write it.</summary>
+    public static void AppendLine(StringBuilder text, PlacedPiece piece)
     {
         text.Append(piece.Name);
         AppendVector(text, piece.Position);

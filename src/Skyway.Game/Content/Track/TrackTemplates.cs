@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Physics;
@@ -116,7 +117,8 @@ public static class TrackTemplates
         new(TrackPieceNames.FallOut, BuildFallOut),
     ];
 
-    private static Lazy<T> Shared<T>(Func<T> build)
+    // Lazy<T> asks the trimmer to keep T's constructor; passing the ask on keeps the build warning-free.
+    private static Lazy<T> Shared<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(Func<T> build)
         where T : class
     {
         var model = new Lazy<T>(build);
@@ -145,10 +147,8 @@ public static class TrackTemplates
     {
         var length = m.Length;
         AddBox(rt, root, "Deck", new Vector3(0f, -DeckThickness / 2f, length / 2f), new Vector3(m.HalfWidth * 2f, DeckThickness, length));
-        var railX = m.HalfWidth - RailWidth / 2f;
-        var rail = new Vector3(RailWidth, RailHeight, length);
-        AddBox(rt, root, "Rail_Left", new Vector3(-railX, RailHeight / 2f, length / 2f), rail);
-        AddBox(rt, root, "Rail_Right", new Vector3(railX, RailHeight / 2f, length / 2f), rail);
+        AddRail(rt, root, "Rail_Left", -1f, m.HalfWidth, length);
+        AddRail(rt, root, "Rail_Right", 1f, m.HalfWidth, length);
         // The kerb's lip, a step a wheel feels; the curves' meshes slope it.
         var kerbX = m.HalfWidth - RailWidth - KerbWidth / 2f;
         var kerb = new Vector3(KerbWidth, KerbHeight, length);
@@ -207,6 +207,11 @@ public static class TrackTemplates
         var wallX = HalfWidth + ObstacleMeshes.TunnelWall / 2f;
         AddBox(rt, shell, "Wall_Left", new Vector3(-wallX, ObstacleMeshes.TunnelHeight / 2f, LongLength / 2f), wall);
         AddBox(rt, shell, "Wall_Right", new Vector3(wallX, ObstacleMeshes.TunnelHeight / 2f, LongLength / 2f), wall);
+        shell.AddComponent(new CameraClearance
+        {
+            Centre = new Vector3(0f, ObstacleMeshes.TunnelHeight + ObstacleMeshes.TunnelWall / 2f, LongLength / 2f),
+            Size = new Vector3(Width + ObstacleMeshes.TunnelWall * 2f, ObstacleMeshes.TunnelWall, LongLength),
+        });
         return root;
     }
 
@@ -227,6 +232,7 @@ public static class TrackTemplates
         var root = BuildRoad(rt, TrackPieceNames.SpinnerZ, ObstacleRoad.Value);
         var gantry = Visual(rt, root, "Gantry", WindmillGantry.Value, [TrackPalette.Paint, TrackPalette.Metal]);
         gantry.Transform.LocalPosition = new Vector3(0f, 0f, ObstacleLength / 2f + 0.8f);
+        gantry.AddComponent(new CameraClearance { Centre = ObstacleMeshes.GantryBeamCentre(ObstacleMeshes.WindmillHubHeight + 0.4f), Size = ObstacleMeshes.GantryBeamSize });
         var hub = Mover(rt, root, "Windmill", new Vector3(ObstacleX, ObstacleMeshes.WindmillHubHeight, ObstacleLength / 2f), Windmill.Value);
         hub.AddComponent(new TrackSpinner { Axis = -Vector3.UnitZ, DegreesPerSecond = 70f });
         for (var i = 0; i < ObstacleMeshes.Blades; i++)
@@ -248,6 +254,7 @@ public static class TrackTemplates
         var root = BuildRoad(rt, TrackPieceNames.Hammer, ObstacleRoad.Value);
         var gantry = Visual(rt, root, "Gantry", HammerGantry.Value, [TrackPalette.Paint, TrackPalette.Metal]);
         gantry.Transform.LocalPosition = new Vector3(0f, 0f, ObstacleLength / 2f);
+        gantry.AddComponent(new CameraClearance { Centre = ObstacleMeshes.GantryBeamCentre(ObstacleMeshes.HammerPivotHeight), Size = ObstacleMeshes.GantryBeamSize });
         var hammer = Mover(rt, root, "Hammer", new Vector3(ObstacleX, ObstacleMeshes.HammerPivotHeight, ObstacleLength / 2f), HammerHead.Value);
         hammer.AddComponent(new TrackPendulum { AmplitudeDegrees = 40f, PeriodSeconds = 2.4f });
         var head = ObstacleMeshes.HammerHead;
@@ -264,13 +271,15 @@ public static class TrackTemplates
         return obj;
     }
 
-    // The marker is its own piece, so destroying it when the car passes leaves the road intact.
+    // The marker is its own piece, so passing it leaves the road intact.
     private static SceneObject BuildSavePoint(Runtime rt)
     {
         var root = Piece(rt, TrackPieceNames.SavePoint);
-        root.Tag = SavePointTag;
         root.AddComponent(new MeshRenderer { Mesh = SaveArch.Value, SharedMaterials = [TrackPalette.Metal, TrackPalette.SaveMarker] });
-        root.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, SaveTriggerSize.Y / 2f, 0f), Size = SaveTriggerSize });
+        root.AddComponent(new CameraClearance { Centre = MarkerMeshes.ArchBeamCentre, Size = MarkerMeshes.ArchBeamSize });
+        // The trigger apart: passing the save point removes it, and the arch stays where the car saw it.
+        var trigger = new SceneObject(rt, "Save_Trigger", root.Transform) { Tag = SavePointTag };
+        trigger.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, SaveTriggerSize.Y / 2f, 0f), Size = SaveTriggerSize });
         return root;
     }
 
@@ -283,6 +292,7 @@ public static class TrackTemplates
         var flags = Visual(rt, root, "Finish_Flags", Flags.Value, [TrackPalette.Metal, TrackPalette.Flag]);
         flags.SetActive(false);
         var gate = Visual(rt, root, "Gate", Gate.Value, [TrackPalette.Metal, TrackPalette.Paint]);
+        gate.AddComponent(new CameraClearance { Centre = MarkerMeshes.BannerCentre, Size = MarkerMeshes.BannerSize });
         var trigger = new SceneObject(rt, "Finish_Trigger", gate.Transform) { Tag = FinishTag };
         trigger.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, FinishTriggerSize.Y / 2f, 0f), Size = FinishTriggerSize });
         var line = Visual(rt, gate, "Finish_Line", Line.Value, [TrackPalette.FinishLine]);
@@ -322,6 +332,15 @@ public static class TrackTemplates
         var obj = new SceneObject(rt, name, parent.Transform);
         obj.AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterials = materials });
         return obj;
+    }
+
+    // Turned a hair outward toward the piece's start (RailJoinSetback), so the joins of rails never face the car.
+    private static void AddRail(Runtime rt, SceneObject parent, string name, float side, float halfWidth, float length)
+    {
+        var rail = new SceneObject(rt, name, parent.Transform);
+        rail.Transform.LocalPosition = new Vector3(side * (halfWidth - RailWidth / 2f + RailJoinSetback / 2f), RailHeight / 2f, length / 2f);
+        rail.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -side * MathF.Atan2(RailJoinSetback, length));
+        rail.AddComponent(new BoxCollider { Size = new Vector3(RailWidth, RailHeight, length) });
     }
 
     private static void AddBox(Runtime rt, SceneObject parent, string name, Vector3 center, Vector3 size) =>

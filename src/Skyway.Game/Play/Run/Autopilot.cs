@@ -19,19 +19,10 @@ public sealed class Autopilot : Behaviour
     private const float SteerFullAtDegrees = 14f;
     private const float GiveUpBeforeStartSeconds = 60f;
 
-    private const float MinimumStep = 0.05f;
-
     /// <summary>How far ahead a boost pad or a loop stops it braking, metres.</summary>
     private const float CarryLookAhead = 20f;
 
-    private readonly List<Vector3> _path = [];
-    private readonly List<Vector3> _piece = [];
-    private readonly List<float> _along = [];
-
-    // Per path point: on a piece driven at the speed the car brings (a boost pad, a loop, a wall ride).
-    private readonly List<bool> _carries = [];
-    private int _index;
-    private int _pieces = -1;
+    private readonly TrackCentrePath _path = new();
     private Pedal _pedal;
     private float _steerCarry;
     private int _steering;
@@ -101,7 +92,7 @@ public sealed class Autopilot : Behaviour
         {
             return;
         }
-        CollectPath();
+        _path.Collect(SceneObject.Scene);
         if (_path.Count < 2)
         {
             return;
@@ -141,60 +132,22 @@ public sealed class Autopilot : Behaviour
         }
     }
 
-    /// <summary>Joins the pieces' centre lines in build order; again whenever a piece was added.</summary>
-    private void CollectPath()
-    {
-        var pieces = SceneObject.Scene.All<TrackPiece>();
-        if (pieces.Count == _pieces)
-        {
-            return;
-        }
-        _pieces = pieces.Count;
-        _path.Clear();
-        _along.Clear();
-        _carries.Clear();
-        var total = 0f;
-        foreach (var piece in pieces)
-        {
-            _piece.Clear();
-            piece.WorldCentreLine(_piece);
-            foreach (var p in _piece)
-            {
-                // A piece starts where the last one ended: the repeated point, a hair off after
-                // rounding, would make a segment with a random heading and read as a sharp turn.
-                if (_path.Count > 0)
-                {
-                    var step = Vector3.Distance(_path[^1], p);
-                    if (step < MinimumStep)
-                    {
-                        continue;
-                    }
-                    total += step;
-                }
-                _path.Add(p);
-                _along.Add(total);
-                _carries.Add(piece.Shape.Carries);
-            }
-        }
-        _index = Math.Min(_index, Math.Max(0, _path.Count - 1));
-    }
-
     private void Drive(Transform car, float speedKmh)
     {
         var position = car.Position;
-        Advance(position);
+        _path.Advance(position);
         var lookAhead = 5f + MathF.Max(0f, speedKmh) / 3.6f * 0.45f;
-        var target = PointAhead(_index, lookAhead);
+        var target = _path.PointAhead(lookAhead);
         // In the car's own frame, so it steers the same upside down in a loop as on the flat.
         var toTarget = target - position;
         var error = MathF.Atan2(Vector3.Dot(toTarget, car.Right), Vector3.Dot(toTarget, car.Forward)) * (180f / MathF.PI);
         Steer(error / SteerFullAtDegrees);
 
-        var turn = TurnAhead(_index, 18f + MathF.Max(0f, speedKmh) / 3.6f);
+        var turn = _path.TurnAhead(18f + MathF.Max(0f, speedKmh) / 3.6f);
         var wanted = turn < 20f ? NormalSpeedKmh : MathF.Max(SlowestCornerKmh, NormalSpeedKmh - (turn - 20f) * 0.3f);
         // On and just before a piece that wants the speed the car brings it never brakes, and it keeps
         // the throttle down through it, as a player would.
-        var carrying = CarriesWithin(_index, CarryLookAhead);
+        var carrying = _path.CarriesWithin(CarryLookAhead);
         if (speedKmh > wanted + 5f && !carrying)
         {
             SetPedal(Pedal.Brake);
@@ -207,84 +160,6 @@ public sealed class Autopilot : Behaviour
         {
             SetPedal(Pedal.None);
         }
-    }
-
-    /// <summary>Moves the progress mark to the nearest path point, looking a little way ahead of it.</summary>
-    private void Advance(Vector3 position)
-    {
-        var best = _index;
-        var bestDistance = float.MaxValue;
-        var last = Math.Min(_path.Count - 1, _index + 60);
-        for (var i = _index; i <= last; i++)
-        {
-            var d = Vector3.DistanceSquared(_path[i], position);
-            if (d < bestDistance)
-            {
-                bestDistance = d;
-                best = i;
-            }
-        }
-        _index = best;
-    }
-
-    private Vector3 PointAhead(int from, float distance)
-    {
-        var goal = _along[from] + distance;
-        for (var i = from; i < _path.Count; i++)
-        {
-            if (_along[i] >= goal)
-            {
-                return _path[i];
-            }
-        }
-        // Past the last point: keep going straight on along the final direction.
-        var end = _path[^1];
-        var dir = end - _path[^2];
-        return dir.LengthSquared() > 1e-8f ? end + Vector3.Normalize(dir) * distance : end;
-    }
-
-    private bool CarriesWithin(int from, float distance)
-    {
-        var goal = _along[from] + distance;
-        for (var i = from; i < _path.Count && _along[i] <= goal; i++)
-        {
-            if (_carries[i])
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>
-    /// The largest heading change of the road within <paramref name="distance"/> ahead, degrees, up to
-    /// the first piece driven at the speed the car brings, whose turns it takes without slowing.
-    /// </summary>
-    private float TurnAhead(int from, float distance)
-    {
-        var start = Direction(from);
-        var goal = _along[from] + distance;
-        var most = 0f;
-        for (var i = from + 1; i < _path.Count - 1 && _along[i] <= goal && !_carries[i]; i++)
-        {
-            most = MathF.Max(most, MathF.Abs(SignedHeading(start, Direction(i))));
-        }
-        return most;
-    }
-
-    private Vector3 Direction(int i)
-    {
-        var a = _path[Math.Min(i, _path.Count - 2)];
-        var b = _path[Math.Min(i + 1, _path.Count - 1)];
-        return b - a;
-    }
-
-    /// <summary>The turn from one horizontal direction to another in degrees; positive turns right.</summary>
-    private static float SignedHeading(Vector3 from, Vector3 to)
-    {
-        var cross = from.Z * to.X - from.X * to.Z;
-        var dot = from.X * to.X + from.Z * to.Z;
-        return MathF.Atan2(cross, dot) * (180f / MathF.PI);
     }
 
     /// <summary>

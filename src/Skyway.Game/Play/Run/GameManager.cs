@@ -48,7 +48,7 @@ public sealed class GameManager : Behaviour
     public float TimeLeft => Clock?.TimeLeft ?? 0f;
 
     /// <summary>The level's limit, as the table gives it.</summary>
-    public int TimeLimit => Clock?.TimeLimit ?? LevelTimes.LimitOf(LevelTimes.Copy(), Global_Variable.Current_Level);
+    public int TimeLimit => Clock?.TimeLimit ?? (PlayerTrack.Active ? PlayerTrack.TimeLimit : LevelTimes.LimitOf(LevelTimes.Copy(), Global_Variable.Current_Level));
 
     /// <summary>Why the run failed last: the failed panel says it.</summary>
     public FailReason FailReason { get; internal set; }

@@ -3,6 +3,7 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
 using Skyway.Game.State;
 
@@ -38,6 +39,9 @@ public sealed class LevelGenerator : Behaviour
     /// <summary>Why the build stopped, or null while it runs or after it succeeded.</summary>
     public string? BuildError { get; private set; }
 
+    /// <summary>The level is built and on screen ("Ready" and after): the loading panel has gone and nothing failed.</summary>
+    public bool LevelShowing => !SceneLoadingPanel.ActiveSelf && BuildError is null;
+
     /// <summary>The level's name from the first line of its description, empty until it is read.</summary>
     public string LevelName { get; private set; } = "";
 
@@ -62,13 +66,16 @@ public sealed class LevelGenerator : Behaviour
     {
         yield return null;
         var key = PrefKeys.Level(no);
-        var text = Resources.LoadText(key);
+        var text = PlayerTrack.Text ?? Resources.LoadText(key);
         if (text is null)
         {
             Fail($"Level {no}: the level file is missing or cannot be read");
             yield break;
         }
-        Prefs.SetString(key, text);
+        if (!PlayerTrack.Active)
+        {
+            Prefs.SetString(key, text);
+        }
         var lines = LevelLine.SplitLines(text);
         LevelName = LevelLine.NameOf(lines[0]);
         var placed = new Dictionary<LevelLine, int>();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Play.Run;
@@ -20,7 +21,7 @@ public sealed class RunClock : Behaviour
     public float TimeLeft => timer;
 
     /// <summary>The level's limit, as the table gives it.</summary>
-    public int TimeLimit => LevelTimes.LimitOf(Levels_Time, Global_Variable.Current_Level);
+    public int TimeLimit => PlayerTrack.Active ? PlayerTrack.TimeLimit : LevelTimes.LimitOf(Levels_Time, Global_Variable.Current_Level);
 
     /// <summary>A fresh table and the level's whole limit on the clock.</summary>
     public void Begin()

@@ -21,14 +21,28 @@ public sealed class RunNavigation : Behaviour
     private bool leaving;
     private static readonly WaitSeconds SceneChangeDelay = Wait.Seconds(0.2f);
 
-    /// <summary>The back key: closes the settings first, else toggles pause in a live run.</summary>
+    /// <summary>
+    /// From "Ready" until the run ends: the level is on screen and may be paused. Paused before
+    /// "GO!", the start waits too, since its waits run on the game clock.
+    /// </summary>
+    public static bool RunShowing => LevelGenerator.Instance is { LevelShowing: true } && !Global_Variable._over;
+
+    /// <summary>The back key: closes the settings first, else toggles pause from "Ready" until the run ends.</summary>
     public void Back()
     {
-        if (game.SettingsPanel is { ActiveSelf: true })
+        if (PlayerTrack.FromEditor)
+        {
+            // A test drive's back key goes straight back to the editor, as it was.
+            if (!leaving)
+            {
+                Exit();
+            }
+        }
+        else if (game.SettingsPanel is { ActiveSelf: true })
         {
             game.SettingsPanel.SetActive(false);
         }
-        else if (Global_Variable._start && !Global_Variable._over)
+        else if (RunShowing)
         {
             if (game.PausePanel.ActiveSelf)
             {
@@ -88,7 +102,7 @@ public sealed class RunNavigation : Behaviour
         Click();
         SceneLoadingPanel?.SetActive(true);
         Time.TimeScale = 1f;
-        LoadScene(SceneNames.Garage);
+        LoadScene(PlayerTrack.FromEditor ? SceneNames.Editor : SceneNames.Garage);
     }
 
     public void RetryNetwork()
@@ -105,7 +119,7 @@ public sealed class RunNavigation : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!SceneObject.Runtime.Input.WindowFocused && Global_Variable._start && !Global_Variable._over && !game.PausePanel.ActiveSelf
+        if (!SceneObject.Runtime.Input.WindowFocused && RunShowing && !game.PausePanel.ActiveSelf
             && !leaving && game.Panels.CanPause)
         {
             // A desktop window that loses focus mid-run would otherwise keep the clock running unseen.

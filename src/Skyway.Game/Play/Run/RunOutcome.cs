@@ -5,6 +5,7 @@ using Skyway.Engine.Services;
 using Skyway.Game.Ads;
 using Skyway.Game.Audio;
 using Skyway.Game.Car;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
 using Skyway.Game.State;
 
@@ -38,9 +39,16 @@ public sealed class RunOutcome : Behaviour
     {
         Sounds?.Play_Sound(3, Sounds.Win);
         // One batch: a crash mid-way must not pay twice for a level it did not advance, or advance without the lock.
-        Prefs.Batch(PayAndUnlock);
+        // A test drive of the player's own track earns nothing and opens nothing.
+        if (!PlayerTrack.Active)
+        {
+            Prefs.Batch(PayAndUnlock);
+        }
         game.Panels.ShowResult(game.LevelCompletePanel);
-        game.Coin_Animation?.Play();
+        if (!PlayerTrack.Active)
+        {
+            game.Coin_Animation?.Play();
+        }
         yield return RevealDelay;
         game.LevelCompletePanel.Transform.GetChild(0).SceneObject.SetActive(true);
     }

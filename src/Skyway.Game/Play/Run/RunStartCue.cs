@@ -53,7 +53,7 @@ public sealed class RunStartCue : Behaviour
             return;
         }
         var generator = LevelGenerator.Instance;
-        if (!_ready && generator is not null && !generator.SceneLoadingPanel.ActiveSelf && generator.BuildError is null)
+        if (!_ready && generator is { LevelShowing: true })
         {
             _ready = true;
             Label.Content = ReadyWord;

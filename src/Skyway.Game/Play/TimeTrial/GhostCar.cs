@@ -5,7 +5,7 @@ using Skyway.Game.Settings;
 
 namespace Skyway.Game.Play.TimeTrial;
 
-/// <summary>A see-through copy of the car that drives the level's best run beside the live car.</summary>
+/// <summary>A see-through car in the look of the one that set the rival's run, driving it beside the live car.</summary>
 public sealed class GhostCar : Behaviour
 {
     public static readonly Color Tint = new(0.75f, 0.9f, 1f, 0.42f);
@@ -16,10 +16,13 @@ public sealed class GhostCar : Behaviour
 
     /// <summary>The run it follows, handed over by its builder.</summary>
     public GameManager? Game;
-    private SceneObject? _model;
+    private CarLookAlike? _look;
 
-    /// <summary>The ghost's look-alike, once the car exists and there is a best run to show.</summary>
-    public SceneObject? Model => _model;
+    /// <summary>The ghost's look-alike, once the car exists and there is a run to race.</summary>
+    public SceneObject? Model => _look?.Root;
+
+    /// <summary>The car of the list whose look the ghost has.</summary>
+    public int? Car => _look?.Car;
 
     protected override void OnUpdate() => Follow();
 
@@ -31,12 +34,11 @@ public sealed class GhostCar : Behaviour
         var show = best is { Count: > 0 } && car is { IsDestroyed: false } && PlayerSettings.ShowGhost && Replay is not { Playing: true };
         if (!show)
         {
-            _model?.SetActive(false);
+            _look?.Root.SetActive(false);
             return;
         }
-        _model ??= CarLookAlike.Copy(car!, "Ghost", m => CarLookAlike.Translucent(m, Tint, Glow));
-        _model.SetActive(true);
-        best!.Sample(Recorder.GhostStep, out var position, out var rotation);
-        _model.Transform.SetPositionAndRotation(position, rotation);
+        _look ??= CarLookAlike.Of(SceneObject.Runtime, best!.Car, "Ghost", m => CarLookAlike.Translucent(m, Tint, Glow));
+        _look.Root.SetActive(true);
+        _look.Pose(best!, Recorder.GhostStep);
     }
 }

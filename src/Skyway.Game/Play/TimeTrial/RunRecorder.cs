@@ -1,6 +1,10 @@
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Physics;
+using Skyway.Engine.Services;
+using Skyway.Engine.Vehicle;
+using Skyway.Game.Common;
 using Skyway.Game.Play.Run;
 using Skyway.Game.State;
 using Skyway.Game.TimeTrial;
@@ -27,6 +31,7 @@ public sealed class RunRecorder : Behaviour
     public bool RacesBest = true;
 
     private RigidBody? _body;
+    private Wheel? _wheel;
     private bool _live;
     private float _segmentStart;
     private float _runTime;
@@ -34,8 +39,14 @@ public sealed class RunRecorder : Behaviour
     private Vector3 _lastSavePoint;
     private bool _full;
 
-    /// <summary>The level's best run as stored when the scene began; null when there is none.</summary>
-    public RunRecording? Best { get; private set; }
+    /// <summary>The run raced (the level's best as stored when the scene began, the author's, a challenger's); null when there is none.</summary>
+    public Rival? Rival { get; private set; }
+
+    /// <summary>The rival's recording; null when there is none.</summary>
+    public RunRecording? Best => Rival?.Run;
+
+    /// <summary>The content key of the level being played.</summary>
+    public string LevelKey { get; private set; } = "";
 
     /// <summary>This run, from the moment it went live; null before.</summary>
     public RunRecording? Current { get; private set; }
@@ -53,7 +64,31 @@ public sealed class RunRecorder : Behaviour
 
     public bool KeepsBest => NotKeptBecause is null;
 
-    protected override void OnStart() => Best = RacesBest ? BestRuns.Load(SceneObject.Runtime, Global_Variable.Current_Level) : null;
+    protected override void OnStart()
+    {
+        var level = Global_Variable.Current_Level;
+        LevelKey = LevelContentKey.Of(Resources.LoadText(PrefKeys.Level(level)) ?? "");
+        Rival = RacesBest ? ChooseRival(SceneObject.Runtime, level, LevelKey) : null;
+    }
+
+    /// <summary>The rival picked for this level, else the player's best; one that does not fit this content is left out (and logged).</summary>
+    private static Rival? ChooseRival(Runtime runtime, int level, string key)
+    {
+        switch (RivalChoice.KindFor(level))
+        {
+            case RivalKind.Author:
+                return AuthorRuns.Load(runtime, level, key) is { } author ? new Rival(RivalKind.Author, "Author", author) : null;
+            case RivalKind.Challenge when RivalChoice.ChallengeFor(level) is { } challenge:
+                if (challenge.Run.DrivenOn(key))
+                {
+                    return challenge;
+                }
+                runtime.Log.Warning($"The challenge of {challenge.Name} on level {level} is ignored: it was driven on another version of the level");
+                return null;
+            default:
+                return BestRuns.Load(runtime, level, key) is { } best ? new Rival(RivalKind.Best, "Best", best) : null;
+        }
+    }
 
     protected override void OnPhysicsStep()
     {
@@ -61,7 +96,7 @@ public sealed class RunRecorder : Behaviour
         {
             return;
         }
-        if (_live && !_full && _body is not null && !Current!.Append(_body.Position, _body.Rotation))
+        if (_live && !_full && _body is not null && !Current!.Append(_body.Position, _body.Rotation, _wheel?.SteerAngle ?? 0f, _wheel?.SpinAngle ?? 0f))
         {
             _full = true;
             Log.Warning($"The recording of level {Current.Level} is full; the rest of the run is not recorded");
@@ -105,8 +140,14 @@ public sealed class RunRecorder : Behaviour
 
     private void Begin(GameManager game, SceneObject car)
     {
-        Current = new RunRecording(Global_Variable.Current_Level, RunRecording.StepsFor(game.TimeLimit));
+        Current = new RunRecording(Global_Variable.Current_Level, RunRecording.StepsFor(game.TimeLimit))
+        {
+            Car = Global_Variable.Current_Car,
+            LevelKey = LevelKey,
+        };
         _body = car.GetComponent<RigidBody>();
+        // The front wheels steer alike and every wheel rolls alike: one steered wheel tells all four.
+        _wheel = car.GetComponent<VehicleController>()?.Wheels.Find(w => w.IsSteered);
         // The clock starts at the limit; looked at from a frame's update it may have moved on already.
         _segmentStart = game.TimeLimit;
         _lastSavePoint = Global_Variable.Last_CarPo;
@@ -148,7 +189,7 @@ public sealed class RunRecorder : Behaviour
         var bestStep = Best?.StepAtSavePoint(at) ?? -1;
         if (bestStep >= 0)
         {
-            Splits?.Show(RunRecording.SecondsOf(run.Count - _offset - bestStep));
+            Splits?.Show(RunRecording.SecondsOf(run.Count - _offset - bestStep), Rival);
         }
     }
 }

@@ -5,7 +5,7 @@ using Skyway.Game.TimeTrial;
 
 namespace Skyway.Game.Play.TimeTrial;
 
-/// <summary>The short chip at a save point: the time against the best run there, green when ahead.</summary>
+/// <summary>The short chip at a save point: the time against the rival's run there, signed (minus when ahead) and in the ahead or behind colour, naming the rival unless it is the player's own best.</summary>
 public sealed class SplitChip : Behaviour
 {
     public const float ShowSeconds = 2.5f;
@@ -17,9 +17,9 @@ public sealed class SplitChip : Behaviour
     public Color Behind;
     private float _left;
 
-    public void Show(float seconds)
+    public void Show(float seconds, Rival? against = null)
     {
-        Label.Content = RunTimeText.Split(seconds);
+        Label.Content = against is null or { Kind: RivalKind.Best } ? RunTimeText.Split(seconds) : RunTimeText.Split(seconds) + " vs " + against.Name;
         Background.Color = RunTimeText.IsAhead(seconds) ? Ahead : Behind;
         Chip.SetActive(true);
         _left = ShowSeconds;

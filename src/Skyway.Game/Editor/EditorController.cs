@@ -1,0 +1,425 @@
+using System.Numerics;
+using Skyway.Engine.Core;
+using Skyway.Engine.Input;
+using Skyway.Engine.Rendering;
+using Skyway.Game.Common;
+using Skyway.Game.Content.Checking;
+
+namespace Skyway.Game.Editor;
+
+/// <summary>
+/// The editor's hands: keys and the pointer turn into edits of the session, the camera follows the
+/// orbit, and the verdict is checked again in the frame after any edit.
+/// </summary>
+public sealed class EditorController : Behaviour
+{
+    private const float ClickSlop = 6f;
+    private const float DragDegreesPerPixel = 0.3f;
+
+    public EditorSession Session = null!;
+    public Camera Camera = null!;
+    public EditorPanels Panels = null!;
+    public EditorView View = null!;
+
+    private int _checkedRevision = -1;
+    private int _shownRevision = -1;
+    private int _shownSelected = -2;
+    private string? _shownNotice;
+    private Vector2 _pressAt;
+    private bool _pressOnWorld;
+    private bool _dragged;
+
+    /// <summary>What the checker said at the last edit.</summary>
+    public List<VerdictItem> Verdict { get; private set; } = [];
+
+    /// <summary>The line the status bar shows for a moment after an action (saved, refused, ...).</summary>
+    public string Notice { get; private set; } = "";
+
+    private InputState Keys => SceneObject.Runtime.Input;
+
+    protected override void OnStart()
+    {
+        PlayerTrack.Clear();
+        if (!Session.Orbit.Placed)
+        {
+            Session.Orbit.Placed = true;
+            FrameTrack();
+        }
+        ApplyCamera();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!Panels.Dialog.Panel.ActiveSelf)
+        {
+            ReadKeys();
+            ReadPointer();
+        }
+        if (_checkedRevision != Session.Revision)
+        {
+            _checkedRevision = Session.Revision;
+            Verdict = EditorVerdict.Check(Session.Track);
+            Panels.ShowVerdict(Verdict, SelectItem);
+        }
+        if (_shownRevision != Session.Revision || _shownSelected != Session.Selected || !ReferenceEquals(_shownNotice, Notice))
+        {
+            ShowStatus();
+        }
+        ApplyCamera();
+    }
+
+    /// <summary>On entering: lines of the opened file that did not parse, or the draft a closed editor left, offered back.</summary>
+    public void OfferStartChoices()
+    {
+        if (EditorStart.PendingErrors.Count > 0)
+        {
+            var errors = string.Join("\n", EditorStart.PendingErrors.Take(8));
+            var more = EditorStart.PendingErrors.Count > 8 ? "\n" + Strings.Format("editor.errors_more", EditorStart.PendingErrors.Count - 8) : "";
+            EditorStart.PendingErrors = [];
+            Panels.Ask(Strings.Get("editor.errors_title"), errors + more + "\n" + Strings.Get("editor.errors_kept"), ("Btn_Ok", Strings.Get("editor.ok"), CloseDialog));
+        }
+        else if (EditorStart.OfferedDraft is { } draft)
+        {
+            EditorStart.OfferedDraft = null;
+            Panels.Ask(Strings.Get("editor.draft_title"), Strings.Format("editor.draft_message", draft.Name, draft.Pieces.Count),
+                ("Btn_Continue", Strings.Get("editor.draft_continue"), () =>
+                {
+                    Session.ReplaceWith(draft);
+                    CloseDialog();
+                }),
+                ("Btn_NewTrack", Strings.Get("editor.draft_new"), CloseDialog));
+        }
+    }
+
+    public void PlacePiece(string name)
+    {
+        Session.Place(name, GroundUnderPointer());
+        Notice = "";
+    }
+
+    public void Undo() => Session.Undo();
+
+    public void Redo() => Session.Redo();
+
+    public void Delete() => Session.Delete();
+
+    /// <summary>Saves under the name it was opened or last saved under, else its own name or the first free "My track N": never over another track.</summary>
+    public void Save() => SaveAs(Session.FileName ?? FreeName(), overwrite: Session.FileName is not null);
+
+    public void OpenList()
+    {
+        var names = Session.Folder.List();
+        var buttons = new List<(string, string, Action)>();
+        foreach (var name in names)
+        {
+            buttons.Add(("Open_" + name, name, () => Open(name)));
+        }
+        buttons.Add(("Btn_Cancel", Strings.Get("editor.cancel"), CloseDialog));
+        Panels.Ask(Strings.Get("editor.open_title"), names.Count == 0 ? Strings.Get("editor.open_none") : "", [.. buttons]);
+    }
+
+    public void TestDrive()
+    {
+        if (EditorTestDrive.Text(Session.Track) is not { } text)
+        {
+            Notice = Strings.Get("editor.no_road");
+            return;
+        }
+        PlayerTrack.Drive(text, OwnTrackLimit.Seconds(text), fromEditor: true);
+        SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Play);
+    }
+
+    public void Leave() => SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Garage);
+
+    public void CloseDialog() => Panels.Dialog.Panel.SetActive(false);
+
+    /// <summary>A verdict item's click: selects its piece and frames it.</summary>
+    public void SelectItem(VerdictItem item)
+    {
+        if (item.Piece < 0)
+        {
+            return;
+        }
+        Session.Select(item.Piece);
+        var p = Session.Track.Pieces[item.Piece].Position;
+        Session.Orbit.Target = p;
+        Session.Orbit.Distance = MathF.Min(Session.Orbit.Distance, 60f);
+    }
+
+    /// <summary>Selects and frames the next piece the verdict names after the selection, from the first again at the end.</summary>
+    public void NextProblem()
+    {
+        VerdictItem? first = null;
+        foreach (var item in Verdict)
+        {
+            if (item.Piece < 0)
+            {
+                continue;
+            }
+            first ??= item;
+            if (item.Piece > Session.Selected)
+            {
+                SelectItem(item);
+                return;
+            }
+        }
+        if (first is { } again)
+        {
+            SelectItem(again);
+        }
+    }
+
+    /// <summary>Selects what a click at this screen point meets; a miss clears the selection.</summary>
+    public void ClickAt(Vector2 screen)
+    {
+        var (origin, direction) = EditorPick.Ray(Camera.View, screen, Keys.ScreenSize);
+        Session.Select(EditorPick.Piece(Session.Track, origin, direction));
+    }
+
+    public void FrameTrack()
+    {
+        var line = new List<Vector3>();
+        foreach (var piece in Session.Track.Pieces)
+        {
+            line.Add(piece.Position);
+            PieceGeometry.CentreLine(piece, line);
+        }
+        if (line.Count == 0)
+        {
+            return;
+        }
+        var min = line[0];
+        var max = line[0];
+        foreach (var p in line)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        Session.Orbit.Frame(min, max);
+    }
+
+    private void SaveAs(string name, bool overwrite)
+    {
+        CloseDialog();
+        Session.Track.Name = name;
+        var error = Session.Folder.Save(name, Session.Track.Write(), overwrite);
+        if (error is null)
+        {
+            Session.FileName = name;
+            Notice = Strings.Format("editor.saved", name);
+        }
+        else
+        {
+            Notice = error;
+        }
+    }
+
+    private void Open(string name)
+    {
+        CloseDialog();
+        var text = Session.Folder.Load(name, out var error);
+        if (text is null)
+        {
+            Notice = error ?? "";
+            return;
+        }
+        var errors = new List<string>();
+        var track = EditorTrack.Read(text, errors);
+        track.Name = name;
+        var next = new EditorSession(track, Session.Folder) { FileName = name };
+        EditorSession.Current = next;
+        SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Editor);
+        EditorStart.PendingErrors = errors;
+    }
+
+    private string FreeName()
+    {
+        var own = Session.Track.Name;
+        if (own != new EditorTrack().Name && TrackFolder.CheckName(own) is null && !Session.Folder.Exists(own))
+        {
+            return own;
+        }
+        for (var i = 1; ; i++)
+        {
+            var name = Strings.Format("editor.free_name", i);
+            if (!Session.Folder.Exists(name))
+            {
+                return name;
+            }
+        }
+    }
+
+    private void ReadKeys()
+    {
+        var k = Keys;
+        var ctrl = k.GetKey(Key.LeftControl) || k.GetKey(Key.RightControl);
+        if (ctrl)
+        {
+            if (k.GetKeyDown(Key.Z))
+            {
+                if (k.GetKey(Key.LeftShift) || k.GetKey(Key.RightShift))
+                {
+                    Session.Redo();
+                }
+                else
+                {
+                    Session.Undo();
+                }
+            }
+            if (k.GetKeyDown(Key.Y))
+            {
+                Session.Redo();
+            }
+            if (k.GetKeyDown(Key.D))
+            {
+                Session.Duplicate();
+            }
+            if (k.GetKeyDown(Key.S))
+            {
+                Save();
+            }
+            if (k.GetKeyDown(Key.O))
+            {
+                OpenList();
+            }
+            return;
+        }
+        if (k.GetKeyDown(Key.Escape))
+        {
+            if (Panels.Help.ActiveSelf)
+            {
+                Panels.Help.SetActive(false);
+            }
+            else if (Session.Selected >= 0)
+            {
+                Session.Select(-1);
+            }
+            else
+            {
+                Leave();
+            }
+        }
+        if (k.GetKeyDown(Key.F1) || k.GetKeyDown(Key.H))
+        {
+            Panels.Help.SetActive(!Panels.Help.ActiveSelf);
+        }
+        if (k.GetKeyDown(Key.Enter))
+        {
+            TestDrive();
+        }
+        if (k.GetKeyDown(Key.Delete) || k.GetKeyDown(Key.Backspace))
+        {
+            Session.Delete();
+        }
+        if (k.GetKeyDown(Key.T))
+        {
+            Session.Orbit.TopDown = !Session.Orbit.TopDown;
+        }
+        if (k.GetKeyDown(Key.F))
+        {
+            FrameTrack();
+        }
+        if (k.GetKeyDown(Key.N))
+        {
+            NextProblem();
+        }
+        if (k.GetKeyDown(Key.G))
+        {
+            Session.Gap();
+        }
+        if (k.GetKeyDown(Key.Q))
+        {
+            Session.Turn(-1);
+        }
+        if (k.GetKeyDown(Key.E))
+        {
+            Session.Turn(1);
+        }
+        Step(Key.Left, new Vector3(-1, 0, 0));
+        Step(Key.Right, new Vector3(1, 0, 0));
+        Step(Key.Up, new Vector3(0, 0, 1));
+        Step(Key.Down, new Vector3(0, 0, -1));
+        Step(Key.PageUp, new Vector3(0, 1, 0));
+        Step(Key.PageDown, new Vector3(0, -1, 0));
+        var pan = new Vector2((k.GetKey(Key.D) ? 1 : 0) - (k.GetKey(Key.A) ? 1 : 0), (k.GetKey(Key.W) ? 1 : 0) - (k.GetKey(Key.S) ? 1 : 0));
+        if (pan != Vector2.Zero)
+        {
+            Session.Orbit.Pan(pan.X, pan.Y);
+        }
+    }
+
+    private void Step(Key key, Vector3 steps)
+    {
+        if (Keys.GetKeyDown(key))
+        {
+            Session.Move(steps);
+        }
+    }
+
+    private void ReadPointer()
+    {
+        var input = Keys;
+        if (input.Scroll != 0f && !SceneObject.Runtime.EventSystem.IsPointerOverUI(input.PointerPosition))
+        {
+            Session.Orbit.Zoom(input.Scroll);
+        }
+        foreach (var touch in input.Touches)
+        {
+            if (touch.Id != 0)
+            {
+                continue;
+            }
+            switch (touch.Phase)
+            {
+                case TouchPhase.Began:
+                    _pressAt = touch.Position;
+                    _pressOnWorld = !SceneObject.Runtime.EventSystem.IsPointerOverUI(touch.Position);
+                    _dragged = false;
+                    break;
+                case TouchPhase.Moved when _pressOnWorld:
+                    _dragged |= Vector2.Distance(touch.Position, _pressAt) > ClickSlop;
+                    if (_dragged)
+                    {
+                        Session.Orbit.Turn(touch.DeltaPosition.X * DragDegreesPerPixel, touch.DeltaPosition.Y * DragDegreesPerPixel);
+                    }
+                    break;
+                case TouchPhase.Ended when _pressOnWorld:
+                    if (!_dragged)
+                    {
+                        ClickAt(touch.Position);
+                    }
+                    _pressOnWorld = false;
+                    break;
+            }
+        }
+    }
+
+    private Vector3 GroundUnderPointer()
+    {
+        var (origin, direction) = EditorPick.Ray(Camera.View, Keys.PointerPosition, Keys.ScreenSize);
+        return EditorPick.Ground(origin, direction, Session.Orbit.Target.Y, Session.Orbit.Target);
+    }
+
+    private void ShowStatus()
+    {
+        _shownRevision = Session.Revision;
+        _shownSelected = Session.Selected;
+        _shownNotice = Notice;
+        Panels.MarkSelected(Verdict, Session.Selected);
+        var selected = Session.SelectedPiece is { } p
+            ? Strings.Format("editor.selected", Session.Selected + 1, EditorPanels.Caption(p.Name))
+            : Strings.Get("editor.nothing_selected");
+        var name = Session.FileName ?? Strings.Get("editor.not_saved");
+        var faults = Verdict.Count == 0 ? Strings.Get("editor.clear") : Strings.Format("editor.to_fix", Verdict.Count);
+        var count = Session.Track.Pieces.Count == 1 ? Strings.Get("editor.one_piece") : Strings.Format("editor.pieces", Session.Track.Pieces.Count);
+        var notice = Notice.Length > 0 ? "   " + Notice : "";
+        var draft = Session.DraftError is null ? "" : "   " + Strings.Format("editor.draft_failed", Session.DraftError);
+        Panels.Status.Content = Strings.Format("editor.status", Session.Track.Name, name, count, selected, faults) + notice + draft;
+    }
+
+    private void ApplyCamera()
+    {
+        Camera.Transform.Position = Session.Orbit.Position;
+        Camera.Transform.Rotation = Session.Orbit.Rotation;
+    }
+}
