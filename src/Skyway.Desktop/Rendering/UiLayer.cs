@@ -22,28 +22,19 @@ internal sealed class UiLayer : IDisposable
     // Outlined text is drawn five times (four offset copies under it), an outlined shape twice.
     private const int OutlinedTextCopies = 5;
 
-    private RenderTexture2D _target;
-
+    private readonly SizedRenderTexture _target = new();
     private bool _kept;
 
     /// <summary>True when the layer holds the UI last drawn into it, at this screen size.</summary>
-    public bool IsKeptFor(Vector2 screen) => _kept && _target.Texture.Width == (int)screen.X && _target.Texture.Height == (int)screen.Y;
+    public bool IsKeptFor(Vector2 screen) => _kept && _target.Is(screen);
 
     /// <summary>Starts drawing the UI into the layer, cleared; false when no layer could be made (draw straight to the screen then).</summary>
     public bool Begin(Vector2 screen)
     {
-        var w = Math.Max(1, (int)screen.X);
-        var h = Math.Max(1, (int)screen.Y);
-        if (_target.Id == 0 || _target.Texture.Width != w || _target.Texture.Height != h)
+        if (!_target.Begin(screen, TextureFilter.Point))
         {
-            Release();
-            _target = Raylib.LoadRenderTexture(w, h);
-            if (_target.Id == 0)
-            {
-                return false;
-            }
+            return false;
         }
-        Raylib.BeginTextureMode(_target);
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
         // Colour blended as on screen, coverage added up: the layer holds premultiplied colour.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -81,23 +72,14 @@ internal sealed class UiLayer : IDisposable
     /// <summary>Lays the kept UI over what the screen holds.</summary>
     public void Draw(Vector2 screen)
     {
-        var texture = _target.Texture;
-        // A render texture's rows run bottom-up.
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        _target.DrawOver(screen);
         Raylib.EndBlendMode();
     }
 
-    public void Dispose() => Release();
-
-    private void Release()
+    public void Dispose()
     {
-        if (_target.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_target);
-            _target = default;
-        }
+        _target.Dispose();
         _kept = false;
     }
 }

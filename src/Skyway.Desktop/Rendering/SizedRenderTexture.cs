@@ -1,0 +1,48 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Skyway.Desktop.Rendering;
+
+/// <summary>An off-screen target made again only when the size asked for changes, drawn back over the screen as one quad.</summary>
+internal sealed class SizedRenderTexture : IDisposable
+{
+    private RenderTexture2D _target;
+
+    public bool Is(Vector2 size) => _target.Id != 0 && _target.Texture.Width == (int)size.X && _target.Texture.Height == (int)size.Y;
+
+    /// <summary>Starts drawing into a target of <paramref name="size"/> pixels; false when none could be made.</summary>
+    public bool Begin(Vector2 size, TextureFilter filter)
+    {
+        var whole = new Vector2(Math.Max(1, (int)size.X), Math.Max(1, (int)size.Y));
+        if (!Is(whole))
+        {
+            Dispose();
+            _target = Raylib.LoadRenderTexture((int)whole.X, (int)whole.Y);
+            if (_target.Id == 0)
+            {
+                return false;
+            }
+            Raylib.SetTextureFilter(_target.Texture, filter);
+        }
+        Raylib.BeginTextureMode(_target);
+        return true;
+    }
+
+    /// <summary>Draws the target stretched over the screen, in whatever blend mode is set.</summary>
+    public void DrawOver(Vector2 screen)
+    {
+        var texture = _target.Texture;
+        // A render texture's rows run bottom-up.
+        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    public void Dispose()
+    {
+        if (_target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_target);
+            _target = default;
+        }
+    }
+}
