@@ -27,6 +27,10 @@ public sealed class LogOutput : IDisposable
     {
         var file = LogFile.Open(folder ?? LogFile.DefaultFolder(), out var problem);
         var output = new LogOutput(file, verbose, terminal ?? Console.Error);
+        if (file is not null)
+        {
+            file.Dropped += output.ToTerminal;
+        }
         if (problem is not null)
         {
             output.Write(LogLevel.Warning, problem);
@@ -39,10 +43,15 @@ public sealed class LogOutput : IDisposable
         _file?.Write(Stamp(level) + line);
         if (_verbose || level != LogLevel.Info)
         {
-            lock (_terminal)
-            {
-                _terminal.WriteLine(line);
-            }
+            ToTerminal(line);
+        }
+    }
+
+    private void ToTerminal(string line)
+    {
+        lock (_terminal)
+        {
+            _terminal.WriteLine(line);
         }
     }
 

@@ -150,6 +150,35 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void AFullDiskUnderTheLog_LeavesTheRunAndItsCoinsWhole()
+    {
+        var state = Directory.CreateTempSubdirectory("skyway-state-").FullName;
+        var profile = Directory.CreateTempSubdirectory("skyway-program-").FullName;
+        Directory.CreateDirectory(Path.Combine(state, "skyway"));
+        File.CreateSymbolicLink(Path.Combine(state, "skyway", "log.txt"), "/dev/full");
+
+        var (exitCode, terminal) = RunProgramWithStateIn(state, withDisplay: false, "--headless", "--level", "1", "--autopilot", "--profile", profile);
+
+        Assert.True(exitCode == 0, terminal);
+        Assert.Contains("level 1 completed", terminal);
+        Assert.Single(terminal.Split('\n'), l => l.Contains("The log stops here", StringComparison.Ordinal));
+        Assert.Equal(500, StoredInt(profile, "Total_Coins"));
+    }
+
+    [WindowFact]
+    public void AFullDiskUnderTheLog_InAWindow_NeitherAbortsNorStops()
+    {
+        var state = Directory.CreateTempSubdirectory("skyway-state-").FullName;
+        var profile = Directory.CreateTempSubdirectory("skyway-program-").FullName;
+        Directory.CreateDirectory(Path.Combine(state, "skyway"));
+        File.CreateSymbolicLink(Path.Combine(state, "skyway", "log.txt"), "/dev/full");
+
+        var (exitCode, terminal) = RunProgramWithStateIn(state, withDisplay: true, "--level", "1", "--frames", "120", "--profile", profile);
+
+        Assert.True(exitCode == 0, terminal);
+    }
+
+    [Fact]
     public void Help_ListsTheOptions()
     {
         var (exitCode, log) = RunProgram(withDisplay: false, "--help");
@@ -159,6 +188,12 @@ public sealed class ProgramTests
         {
             Assert.Contains(option, log);
         }
+    }
+
+    private static int StoredInt(string profile, string key)
+    {
+        using var store = new Skyway.Desktop.Services.SqlitePreferenceStore(profile, _ => { });
+        return store.GetInt(key);
     }
 
     private static (int ExitCode, string Log) RunProgram(bool withDisplay, params string[] args) =>

@@ -41,4 +41,22 @@ public sealed class LogFileTests
         Assert.Null(log);
         Assert.Contains("cannot be written", problem);
     }
+
+    [Fact]
+    public void AFullDisk_DropsTheLogOnce_AndEveryLaterLineIsIgnored()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyway-log-").FullName;
+        File.CreateSymbolicLink(Path.Combine(folder, LogFile.FileName), "/dev/full");
+        using var log = LogFile.Open(folder, out var problem)!;
+        var dropped = new List<string>();
+        log.Dropped += dropped.Add;
+
+        for (var i = 0; i < 3; i++)
+        {
+            log.Write("a line the disk has no room for " + new string('x', 5000));
+        }
+
+        Assert.Null(problem);
+        Assert.Contains("cannot be written", Assert.Single(dropped));
+    }
 }
