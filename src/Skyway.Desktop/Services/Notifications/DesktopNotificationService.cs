@@ -53,7 +53,8 @@ public sealed class DesktopNotificationService : INotificationService
     public int Schedule(NotificationRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        var delay = double.IsFinite(request.DelaySeconds) ? Math.Clamp(request.DelaySeconds, 0, LongestDelaySeconds) : 0;
+        // An infinite delay is one over ten years, clamped like any other; only nonsense fires at once.
+        var delay = double.IsNaN(request.DelaySeconds) ? 0 : Math.Clamp(request.DelaySeconds, 0, LongestDelaySeconds);
         var id = Math.Max(1, _store.GetInt(NextIdKey, 1));
         var due = _now().ToUnixTimeSeconds() + (long)Math.Ceiling(delay);
         string? timer = null;
@@ -208,9 +209,18 @@ public sealed class DesktopNotificationService : INotificationService
             }
             return true;
         }) > 0;
+        var latest = now + (long)LongestDelaySeconds;
         for (var i = 0; i < _pending.Count; i++)
         {
             var p = _pending[i];
+            if (p.DueUnixSeconds > latest)
+            {
+                // A stored time beyond what a schedule can hold is damage: it is brought into range as scheduling would.
+                Report($"Notification {p.Id} was stored due in {p.DueUnixSeconds - now} s, more than ten years ahead; it is due in ten years instead");
+                p = p with { DueUnixSeconds = latest };
+                _pending[i] = p;
+                changed = true;
+            }
             if (p.Timer is { } timer)
             {
                 _timers.Stop(timer);
