@@ -127,6 +127,11 @@ public static class LevelCheck
                 runtime.Frame(Step);
             }
         }
+        catch (Exception e)
+        {
+            // One level that breaks the game must not stop the check of the rest.
+            return (false, 0f, $"the game stopped on it: {e.GetType().Name}: {e.Message}");
+        }
         finally
         {
             Console.SetOut(console);

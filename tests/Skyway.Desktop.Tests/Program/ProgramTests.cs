@@ -111,6 +111,24 @@ public sealed class ProgramTests
         Assert.Contains("3 levels checked: 2 failed", log);
     }
 
+    [Fact]
+    public void CheckLevels_RefusesAScaleThatMakesNoBody_AndGoesOnToTheNextFile()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyway-own-levels-");
+        var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "Level_1"));
+        File.WriteAllText(Path.Combine(folder.FullName, "a-hammer.txt"), shipped.TrimEnd() + "\nSwing_Hammer 0 0 400 0 0 0 1 99999 1\n");
+        File.WriteAllText(Path.Combine(folder.FullName, "b-spinner.txt"), shipped.TrimEnd() + "\nSpinner_Y 0 0 400 0 0 0 1 -99999 1\n");
+        File.WriteAllText(Path.Combine(folder.FullName, "Level_1"), shipped);
+
+        var (exitCode, log) = RunProgram(withDisplay: false, "--check-levels", folder.FullName);
+
+        Assert.True(exitCode == 1, log);
+        Assert.Contains("the scale '99999' must lie between 0.01 and 100", log);
+        Assert.Contains("the scale '-99999' must lie between 0.01 and 100", log);
+        Assert.Matches("Level_1: 14 pieces.*: ok", log);
+        Assert.Contains("3 levels checked: 2 failed", log);
+    }
+
     [Theory]
     [InlineData("2", "level 2 completed in ", "(limit 50 s)")]
     [InlineData(null, "level 18 completed in ", "(limit 670 s)")]
