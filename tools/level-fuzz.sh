@@ -4,7 +4,8 @@
 # many times over, not a number), then played headless with --level-file for 10 s of game time,
 # long enough to build it, start it and swing its moving obstacles. Each case must end by itself
 # within the time limit (else it counts as a hang), without an unhandled exception or a signal
-# (a crash), either running or refused with a message that names its line.
+# (a crash) and without a fault the game caught and logged ("Error in ...": a fault), either
+# running or refused with a message that names its line.
 #
 #   tools/level-fuzz.sh [CASES_PER_LEVEL=10] [SEED]
 set -euo pipefail
@@ -39,7 +40,7 @@ mutate() {
     }' "$out/Content/Levels/Level_$1"
 }
 
-# One case: prints "ok", "refused", "crash" or "hang", then the case's name.
+# One case: prints "ok", "refused", "fault", "crash" or "hang", then the case's name.
 run_case() {
   local level=$1 file=$2 rc=0 log
   log="$file.log"
@@ -47,6 +48,7 @@ run_case() {
     --profile "$file.profile" >"$log" 2>&1 || rc=$?
   if (( rc == 124 || rc == 137 )); then echo "hang $file"
   elif (( rc >= 128 )) || grep -q "Unhandled exception" "$log"; then echo "crash $file"
+  elif grep -q "^Error in " "$log"; then echo "fault $file"
   elif grep -Eq "^Level $level, line [0-9]+: " "$log"; then echo "refused $file"
   else echo "ok $file"
   fi
@@ -65,9 +67,9 @@ done >"$work/cases"
 xargs -P "$jobs" -n 2 bash -c 'run_case "$0" "$1"' <"$work/cases" >"$work/results"
 
 count() { grep -c "^$1 " "$work/results" || true; }
-echo "seed $seed: $cases cases over $levels levels ($per_level each): $(count ok) ran, $(count refused) refused at their line, $(count crash) crashes, $(count hang) hangs"
-for bad in $(grep -E '^(crash|hang) ' "$work/results" | cut -d' ' -f2); do
+echo "seed $seed: $cases cases over $levels levels ($per_level each): $(count ok) ran, $(count refused) refused at their line, $(count fault) faults, $(count crash) crashes, $(count hang) hangs"
+for bad in $(grep -E '^(fault|crash|hang) ' "$work/results" | cut -d' ' -f2); do
   echo "--- $bad"; diff "$out/Content/Levels/Level_$(basename "$bad" | sed 's/^L\([0-9]*\)_.*/\1/')" "$bad" || true
   tail -5 "$bad.log"
 done
-[ "$(count crash)" = 0 ] && [ "$(count hang)" = 0 ]
+[ "$(count fault)" = 0 ] && [ "$(count crash)" = 0 ] && [ "$(count hang)" = 0 ]

@@ -105,15 +105,21 @@ public sealed class CarSelect : Behaviour
             Log.Write("Car_" + current_index.ToString(CultureInfo.InvariantCulture) + " is Locked");
             return;
         }
-        // The coins and the key land together, or a crash between them would take coins for nothing.
+        // The coins and the key land together, or a crash between them would take coins for nothing;
+        // the balance is the stored one, which another game on the profile may have spent meanwhile.
         Prefs.Batch(() =>
         {
-            Global_Variable.Total_Coins -= price;
-            Global_Variable.Current_Car = current_index;
-            Prefs.SetInt(PrefKeys.Car(current_index), 1);
+            if (Global_Variable.SpendCoins(price))
+            {
+                Global_Variable.Current_Car = current_index;
+                Prefs.SetInt(PrefKeys.Car(current_index), 1);
+            }
         });
         Total_Coin.Content = Global_Variable.Total_Coins.ToString(CultureInfo.InvariantCulture);
-        ShowUnlocked();
+        if (IsUnlocked(current_index))
+        {
+            ShowUnlocked();
+        }
     }
 
     public void Close()

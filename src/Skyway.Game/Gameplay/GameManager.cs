@@ -197,7 +197,7 @@ public sealed class GameManager : Behaviour
 
     private static void PayAndUnlock()
     {
-        Global_Variable.Total_Coins += CoinsPerLevel;
+        Global_Variable.AddCoins(CoinsPerLevel);
         if (Global_Variable.Current_Level < LevelBounds.LastLevel())
         {
             Global_Variable.Current_Level += 1;

@@ -196,6 +196,23 @@ public sealed class ProgramTests
         Assert.True(exitCode == 0, terminal);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(500)]
+    public async Task TwoGamesOnOneProfile_BothPayTheirCoins(int apartMs)
+    {
+        var profile = Directory.CreateTempSubdirectory("skyway-program-").FullName;
+
+        var first = Task.Run(() => RunProgram(withDisplay: false, "--headless", "--level", "1", "--autopilot", "--profile", profile));
+        await Task.Delay(apartMs);
+        var second = Task.Run(() => RunProgram(withDisplay: false, "--headless", "--level", "3", "--autopilot", "--profile", profile));
+
+        var runs = await Task.WhenAll(first, second);
+        var logs = string.Join("\n", runs.Select(r => r.Log));
+        Assert.All(runs, r => Assert.True(r.ExitCode == 0 && r.Log.Contains("completed", StringComparison.Ordinal), logs));
+        Assert.True(StoredInt(profile, "Total_Coins") == 1000, logs);
+    }
+
     [Fact]
     public void Help_ListsTheOptions()
     {

@@ -37,6 +37,26 @@ public sealed class SqlitePreferenceStoreTests
     }
 
     [Fact]
+    public void TwoStoresOnOneFile_UpdateFromWhatIsStored_NotFromWhatEachReadAtStart()
+    {
+        using var folder = new TempFolder();
+        using var first = Open(folder);
+        using var second = Open(folder);
+
+        first.Update("Total_Coins", c => c + 500);
+        second.Update("Total_Coins", c => c + 500);
+        Assert.Equal(1000, second.GetInt("Total_Coins"));
+
+        // The second copy believes it has 1000; the first spends 800 of it, so the second cannot.
+        Assert.True(first.Update("Total_Coins", c => c >= 800 ? c - 800 : null));
+        Assert.False(second.Update("Total_Coins", c => c >= 800 ? c - 800 : null));
+        Assert.Equal(200, second.GetInt("Total_Coins"));
+        using var reopened = Open(folder);
+        Assert.Equal(200, reopened.GetInt("Total_Coins"));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
     public void EachWrite_IsOnDiskBeforeTheCallReturns()
     {
         using var folder = new TempFolder();
