@@ -180,6 +180,30 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         return changed;
     }
 
+    /// <summary>
+    /// A command of another table in the same file (the blobs), inside the open batch's transaction when
+    /// there is one. A failure is an <see cref="IOException"/> with the reason in the player's words; inside a batch it undoes the batch.
+    /// </summary>
+    internal T Run<T>(Func<SqliteCommand, T> body)
+    {
+        if (_connection is null || (_batchDepth > 0 && _batchFailed))
+        {
+            throw new IOException(_connection is null ? "the saved game is not written this run" : "the rest of its batch was not saved");
+        }
+        try
+        {
+            using var command = _connection.CreateCommand();
+            command.Transaction = _batch;
+            command.CommandTimeout = WriteTimeoutSeconds;
+            return body(command);
+        }
+        catch (SqliteException e)
+        {
+            // The message is the reason in the player's words; the database's own stays inside.
+            throw new IOException(SqliteFaults.Reason(e), e);
+        }
+    }
+
     public void Dispose()
     {
         _batch?.Dispose();

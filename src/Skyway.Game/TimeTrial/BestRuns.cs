@@ -1,18 +1,23 @@
 using Skyway.Engine.Core;
+using Skyway.Engine.Services;
 using Skyway.Game.State;
 
 namespace Skyway.Game.TimeTrial;
 
-/// <summary>The recording of each level's best finish, in the platform's blob store.</summary>
+/// <summary>The recording of each level's best finish, in the platform's blob store, written with the best time it belongs to.</summary>
 public static class BestRuns
 {
-    /// <summary>The stored best run, or null when there is none; a damaged, foreign or unreadable one is ignored with one log line.</summary>
+    /// <summary>
+    /// The stored best run, or null when there is none; a damaged, foreign or unreadable one is ignored with
+    /// one log line, and one whose time is not the level's best time is dropped, keeping the time.
+    /// </summary>
     public static RunRecording? Load(Runtime runtime, int level)
     {
+        var key = TimeTrialKeys.BestRun(level);
         byte[]? data;
         try
         {
-            data = runtime.Platform.Blobs.Read(TimeTrialKeys.BestRun(level));
+            data = runtime.Platform.Blobs.Read(key);
         }
         catch (IOException e)
         {
@@ -27,25 +32,54 @@ public static class BestRuns
         if (run is null)
         {
             runtime.Log.Warning($"The recorded best run of level {level} is ignored: {problem}");
+            return null;
+        }
+        var best = Prefs.GetInt(TimeTrialKeys.BestTime(level), 0);
+        if (best != BestTimes.Milliseconds(run.RunTime))
+        {
+            // Written apart by an older game and cut between the two: the time stands, the run it no longer matches goes.
+            runtime.Log.Warning($"The recorded best run of level {level} ({run.RunTime:0.000} s) is not the best time ({best / 1000f:0.000} s); the time is kept and the recording dropped");
+            Delete(runtime, key);
+            return null;
         }
         return run;
     }
 
-    private static string Detail(IOException e) => e.InnerException is { } inner ? e.Message + " (" + inner.Message + ")" : e.Message;
-
-    /// <summary>Keeps the run as the level's best; false when the store would not take it (logged, and told to the player once).</summary>
+    /// <summary>
+    /// Keeps the run as the level's best: its time, continues and recording in one write, so none is ever
+    /// kept without the others. False when the store would not take it (logged, and told to the player once).
+    /// </summary>
     public static bool Save(Runtime runtime, RunRecording run)
     {
+        var data = RunRecordingCodec.Encode(run);
         try
         {
-            runtime.Platform.Blobs.Write(TimeTrialKeys.BestRun(run.Level), RunRecordingCodec.Encode(run));
+            Prefs.Batch(() =>
+            {
+                BestTimes.Set(run.Level, run.RunTime, run.Continues);
+                runtime.Platform.Blobs.Write(TimeTrialKeys.BestRun(run.Level), data);
+            });
             return true;
         }
         catch (IOException e)
         {
-            runtime.Log.Warning($"The recorded best run of level {run.Level} was not saved: {Detail(e)}");
+            runtime.Log.Warning($"The best run of level {run.Level} was not saved: {Detail(e)}");
             runtime.Platform.SaveStatus.ReportFailure(e.Message);
             return false;
         }
     }
+
+    private static void Delete(Runtime runtime, string key)
+    {
+        try
+        {
+            runtime.Platform.Blobs.Delete(key);
+        }
+        catch (IOException)
+        {
+            // Still ignored next time, with the same line.
+        }
+    }
+
+    private static string Detail(IOException e) => e.InnerException is { } inner ? e.Message + " (" + inner.Message + ")" : e.Message;
 }

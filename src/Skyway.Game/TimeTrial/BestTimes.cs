@@ -15,22 +15,19 @@ public static class BestTimes
 
     public static int ContinuesOf(int level) => Math.Max(0, Prefs.GetInt(TimeTrialKeys.BestContinues(level), 0));
 
-    /// <summary>Keeps the finish when it beats the best (or is the first); true when it did.</summary>
-    public static bool Offer(int level, float seconds, int continues)
+    /// <summary>Whether the finish beats the level's best (or is the first).</summary>
+    public static bool Beats(int level, float seconds)
     {
-        var ms = Milliseconds(seconds);
         var best = Prefs.GetInt(TimeTrialKeys.BestTime(level), 0);
-        if (best > 0 && ms >= best)
-        {
-            return false;
-        }
-        Prefs.Batch(() =>
-        {
-            Prefs.SetInt(TimeTrialKeys.BestTime(level), ms);
-            Prefs.SetInt(TimeTrialKeys.BestContinues(level), continues);
-        });
-        return true;
+        return best <= 0 || Milliseconds(seconds) < best;
     }
+
+    /// <summary>Writes the level's best; <see cref="BestRuns.Save"/> does so with its recording.</summary>
+    public static void Set(int level, float seconds, int continues) => Prefs.Batch(() =>
+    {
+        Prefs.SetInt(TimeTrialKeys.BestTime(level), Milliseconds(seconds));
+        Prefs.SetInt(TimeTrialKeys.BestContinues(level), continues);
+    });
 
     /// <summary>At least 1 ms, so a stored best is never the "none" value.</summary>
     public static int Milliseconds(float seconds) => (int)Math.Clamp(MathF.Round(seconds * 1000f), 1f, int.MaxValue / 2f);

@@ -120,11 +120,7 @@ public sealed class RunRecorder : Behaviour
         run.AddEvent(RunEventKind.Finish, _body?.Position ?? Vector3.Zero);
         run.RunTime = _runTime;
         var previous = BestTimes.Of(run.Level);
-        NewBest = KeepsBest && BestTimes.Offer(run.Level, run.RunTime, run.Continues);
-        if (NewBest)
-        {
-            BestRuns.Save(SceneObject.Runtime, run);
-        }
+        NewBest = KeepsBest && BestTimes.Beats(run.Level, run.RunTime) && BestRuns.Save(SceneObject.Runtime, run);
         Summary?.Show(run, previous, NewBest, NotKeptBecause);
     }
 

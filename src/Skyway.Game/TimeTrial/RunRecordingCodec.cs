@@ -17,6 +17,12 @@ public static class RunRecordingCodec
     public const int MaxSteps = 1 << 20;
 
     private const int MaxEvents = 1 << 16;
+
+    // The longest run's poses and events, and then some.
+    private const int MaxBodyBytes = 64 << 20;
+
+    // A run's time and its poses part by a step or two at its start and end.
+    private const float TimeTolerance = 0.25f;
     private const float Millimetres = 1000f;
     private const short Escape = short.MinValue;
     private static ReadOnlySpan<byte> Tag => "SKYR"u8;
@@ -62,8 +68,12 @@ public static class RunRecordingCodec
         }
         try
         {
-            using var zlib = new ZLibStream(new MemoryStream(data, Tag.Length + 1, data.Length - Tag.Length - 1), CompressionMode.Decompress);
-            using var r = new BinaryReader(zlib);
+            if (Inflate(data) is not { } body)
+            {
+                problem = "damaged (its checksum is missing or wrong)";
+                return null;
+            }
+            using var r = new BinaryReader(new MemoryStream(body));
             return Read(r, level, out problem);
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException)
@@ -71,6 +81,44 @@ public static class RunRecordingCodec
             problem = "damaged (" + e.Message + ")";
             return null;
         }
+    }
+
+    /// <summary>
+    /// The zlib stream's content, read as raw deflate between its two-byte header and its four-byte
+    /// Adler-32 trailer, which is checked here: null when it does not match (or is not there).
+    /// </summary>
+    private static byte[]? Inflate(byte[] data)
+    {
+        var start = Tag.Length + 1 + 2;
+        if (data.Length < start + 4)
+        {
+            throw new InvalidDataException("too short");
+        }
+        using var deflate = new DeflateStream(new MemoryStream(data, start, data.Length - start - 4), CompressionMode.Decompress);
+        using var body = new MemoryStream();
+        var buffer = new byte[16384];
+        int read;
+        while ((read = deflate.Read(buffer)) > 0)
+        {
+            if (body.Length + read > MaxBodyBytes)
+            {
+                throw new InvalidDataException("larger than any run");
+            }
+            body.Write(buffer, 0, read);
+        }
+        var stored = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(data.Length - 4));
+        return Adler32(body.GetBuffer().AsSpan(0, (int)body.Length)) == stored ? body.ToArray() : null;
+    }
+
+    private static uint Adler32(ReadOnlySpan<byte> bytes)
+    {
+        uint a = 1, b = 0;
+        foreach (var x in bytes)
+        {
+            a = (a + x) % 65521;
+            b = (b + a) % 65521;
+        }
+        return (b << 16) | a;
     }
 
     private static RunRecording? Read(BinaryReader r, int level, out string problem)
@@ -87,6 +135,11 @@ public static class RunRecordingCodec
         if (!float.IsFinite(runTime) || runTime < 0f || count is < 0 or > MaxSteps || eventCount is < 0 or > MaxEvents)
         {
             problem = "damaged (impossible header)";
+            return null;
+        }
+        if (MathF.Abs(RunRecording.SecondsOf(count) - runTime) > TimeTolerance)
+        {
+            problem = $"damaged (a time of {runTime} s for {RunRecording.SecondsOf(count)} s of poses)";
             return null;
         }
         var run = new RunRecording(level, count) { RunTime = runTime };

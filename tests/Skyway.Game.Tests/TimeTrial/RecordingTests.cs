@@ -98,8 +98,11 @@ public sealed class RecordingTests
     [Fact]
     public void APlayersOwnLevel_NeitherRacesNorReplacesTheShippedLevelsBest()
     {
-        var shipped = new RunRecording(TrialRuns.Level, 10) { RunTime = 30f };
-        shipped.Append(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        var shipped = new RunRecording(TrialRuns.Level, RunRecording.StepsFor(30f)) { RunTime = 30f };
+        for (var i = 0; i < 1500; i++)
+        {
+            shipped.Append(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        }
         var g = GameHost.Boot(TrialRuns.Level, h =>
         {
             h.Resources.Set(PrefKeys.Level(TrialRuns.Level), Gameplay.TestTracks.Straight);
@@ -122,14 +125,18 @@ public sealed class RecordingTests
     [InlineData(12500, 13f, false)]
     [InlineData(12500, 12.4f, true)]
     [InlineData(-40, 30f, true)]
-    public void BestTimes_Offer(int storedMs, float seconds, bool kept)
+    public void BestTimes_AFinishBeatsOnlyASlowerOrMissingBest(int storedMs, float seconds, bool kept)
     {
         var host = new Engine.Hosting.HeadlessHost();
         if (storedMs != 0)
         {
             host.Runtime.Platform.Preferences.SetInt(TimeTrialKeys.BestTime(3), storedMs);
         }
-        Assert.Equal(kept, BestTimes.Offer(3, seconds, continues: 1));
+        Assert.Equal(kept, BestTimes.Beats(3, seconds));
+        if (kept)
+        {
+            BestTimes.Set(3, seconds, continues: 1);
+        }
         Assert.Equal(kept ? seconds : storedMs / 1000f, BestTimes.Of(3) ?? 0f, 3);
         Assert.Equal(kept ? 1 : 0, BestTimes.ContinuesOf(3));
     }
