@@ -40,6 +40,9 @@ public sealed class GameManager : Behaviour
 
     /// <summary>The level's payout coins, flying from the finish line into <see cref="Total_Coin"/>.</summary>
     public FinishCoins? Coin_Animation;
+
+    /// <summary>The level is the player's own file: finishing it pays no coins and unlocks nothing.</summary>
+    public bool OwnLevel;
     private int[] Levels_Time = [];
     private float timer;
     private int second = -1;
@@ -187,10 +190,23 @@ public sealed class GameManager : Behaviour
     public IEnumerator LevelComplete()
     {
         Sounds?.Play_Sound(3, Sounds.Win);
-        // One batch: a crash mid-way must not pay twice for a level it did not advance, or advance without the lock.
-        Prefs.Batch(PayAndUnlock);
-        Panels.ShowResult(LevelCompletePanel);
-        Coin_Animation?.Play();
+        if (OwnLevel)
+        {
+            // A file anyone can write is no way to earn coins or open levels.
+            LevelCompletePanel.Transform.FindDeep("Reward")?.SceneObject.SetActive(false);
+            if (LevelCompletePanel.Transform.FindDeep("Message")?.SceneObject.GetComponent<Text>() is { } message)
+            {
+                message.Content = "Your own level: no coins or unlocks";
+            }
+            Panels.ShowResult(LevelCompletePanel);
+        }
+        else
+        {
+            // One batch: a crash mid-way must not pay twice for a level it did not advance, or advance without the lock.
+            Prefs.Batch(PayAndUnlock);
+            Panels.ShowResult(LevelCompletePanel);
+            Coin_Animation?.Play();
+        }
         yield return RevealDelay;
         LevelCompletePanel.Transform.GetChild(0).SceneObject.SetActive(true);
     }

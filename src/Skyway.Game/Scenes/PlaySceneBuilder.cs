@@ -33,7 +33,7 @@ public static class PlaySceneBuilder
         var panels = UiFactory.Canvas("PanelCanvas", 10);
         var loading = UiFactory.Canvas("LoadingCanvas", 100);
 
-        var game = new SceneObject("GameManager").AddComponent(new GameManager { skybox = Environments.All() });
+        var game = new SceneObject("GameManager").AddComponent(new GameManager { skybox = Environments.All(), OwnLevel = ownLevel });
         PlayHud.Build(hud.Transform, game);
         PlayPanels.Build(panels.Transform, game);
         TimeTrialLayout.Build(hud.Transform, panels.Transform, game, autopilot, ownLevel, hud, controls);

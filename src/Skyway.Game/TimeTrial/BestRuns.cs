@@ -1,6 +1,5 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
-using Skyway.Game.State;
 
 namespace Skyway.Game.TimeTrial;
 
@@ -11,9 +10,10 @@ public static class BestRuns
     /// The stored best run, or null when there is none; a damaged, foreign or unreadable one is ignored with
     /// one log line, and one whose time is not the level's best time is dropped, keeping the time.
     /// </summary>
-    public static RunRecording? Load(Runtime runtime, int level)
+    public static RunRecording? Load(Runtime runtime, BestSlot slot)
     {
-        var key = TimeTrialKeys.BestRun(level);
+        var level = slot.Level;
+        var key = slot.RunKey;
         byte[]? data;
         try
         {
@@ -34,7 +34,7 @@ public static class BestRuns
             runtime.Log.Warning($"The recorded best run of level {level} is ignored: {problem}");
             return null;
         }
-        var best = Prefs.GetInt(TimeTrialKeys.BestTime(level), 0);
+        var best = Prefs.GetInt(slot.TimeKey, 0);
         if (best != BestTimes.Milliseconds(run.RunTime))
         {
             // Written apart by an older game and cut between the two: the time stands, the run it no longer matches goes.
@@ -49,15 +49,15 @@ public static class BestRuns
     /// Keeps the run as the level's best: its time, continues and recording in one write, so none is ever
     /// kept without the others. False when the store would not take it (logged, and told to the player once).
     /// </summary>
-    public static bool Save(Runtime runtime, RunRecording run)
+    public static bool Save(Runtime runtime, BestSlot slot, RunRecording run)
     {
         var data = RunRecordingCodec.Encode(run);
         try
         {
             Prefs.Batch(() =>
             {
-                BestTimes.Set(run.Level, run.RunTime, run.Continues);
-                runtime.Platform.Blobs.Write(TimeTrialKeys.BestRun(run.Level), data);
+                BestTimes.Set(slot, run.RunTime, run.Continues);
+                runtime.Platform.Blobs.Write(slot.RunKey, data);
             });
             return true;
         }

@@ -16,11 +16,13 @@ public sealed class RunRecorder : Behaviour
     public SplitChip? Splits;
     public RunSummary? Summary;
 
-    /// <summary>Why a finish of this run is not kept as the level's best (the autopilot drove, or the level is the player's own file); null to keep it.</summary>
+    /// <summary>Why a finish of this run is not kept as the best (the autopilot drove); null to keep it.</summary>
     public string? NotKeptBecause;
 
-    /// <summary>Off for a level of the player's own: the stored best belongs to the shipped level of that number.</summary>
-    public bool RacesBest = true;
+    /// <summary>A level of the player's own: it races and keeps a best of its own, keyed by its file's content, never the shipped level's.</summary>
+    public bool OwnLevel;
+
+    private BestSlot _slot = null!;
 
     private RigidBody? _body;
     private bool _live;
@@ -49,7 +51,12 @@ public sealed class RunRecorder : Behaviour
 
     public bool KeepsBest => NotKeptBecause is null;
 
-    protected override void OnStart() => Best = RacesBest ? BestRuns.Load(SceneObject.Runtime, Global_Variable.Current_Level) : null;
+    protected override void OnStart()
+    {
+        var level = Global_Variable.Current_Level;
+        _slot = OwnLevel ? BestSlot.Own(level, SceneObject.Runtime.Platform.Resources.LoadText(PrefKeys.Level(level)) ?? "") : BestSlot.Shipped(level);
+        Best = BestRuns.Load(SceneObject.Runtime, _slot);
+    }
 
     protected override void OnPhysicsStep()
     {
@@ -119,8 +126,8 @@ public sealed class RunRecorder : Behaviour
         }
         run.AddEvent(RunEventKind.Finish, _body?.Position ?? Vector3.Zero);
         run.RunTime = _runTime;
-        var previous = BestTimes.Of(run.Level);
-        NewBest = KeepsBest && BestTimes.Beats(run.Level, run.RunTime) && BestRuns.Save(SceneObject.Runtime, run);
+        var previous = BestTimes.Of(_slot);
+        NewBest = KeepsBest && BestTimes.Beats(_slot, run.RunTime) && BestRuns.Save(SceneObject.Runtime, _slot, run);
         Summary?.Show(run, previous, NewBest, NotKeptBecause);
     }
 

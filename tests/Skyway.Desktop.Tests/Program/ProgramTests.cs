@@ -129,6 +129,24 @@ public sealed class ProgramTests
         Assert.Contains("3 levels checked: 2 failed", log);
     }
 
+    [Fact]
+    public void LevelFile_ThePlayersOwnLevel_PaysNoCoins_AndUnlocksNothing()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyway-program-");
+        var file = Path.Combine(folder.FullName, "my.txt");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "Level_1"), file);
+
+        for (var run = 0; run < 2; run++)
+        {
+            var (exitCode, log) = RunProgram(withDisplay: false, "--headless", "--autopilot", "--level-file", file, "--level", "1", "--profile", folder.FullName);
+            Assert.True(exitCode == 0, log);
+        }
+
+        Assert.Equal(0, StoredInt(folder.FullName, "Total_Coins"));
+        Assert.Equal(1, StoredInt(folder.FullName, "Current_Level"));
+        Assert.Equal(0, StoredInt(folder.FullName, "Level_Lock_2"));
+    }
+
     [Theory]
     [InlineData("2", "level 2 completed in ", "(limit 50 s)")]
     [InlineData(null, "level 18 completed in ", "(limit 670 s)")]
