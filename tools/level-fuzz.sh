@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Odd scales and poses through the real program: every shipped level is copied with a few of its
-# pieces given a mutated scale (zero, negative, tiny, huge, not a number) or pose (far away, turned
+# pieces (half of them moving obstacles, where a level has any) given a mutated scale (zero, negative, tiny, huge, not a number) or pose (far away, turned
 # many times over, not a number), then played headless with --level-file for 10 s of game time,
 # long enough to build it, start it and swing its moving obstacles. Each case must end by itself
 # within the time limit (else it counts as a hang), without an unhandled exception or a signal
@@ -27,11 +27,13 @@ mutate() {
   awk -v seed="$3" -v target="$2" '
     BEGIN { srand(seed); split("0 -1 -99999 99999 1e-9 0.005 0.01 100 101 1e5 NaN inf -0 0.5 3", scales, " ");
             split("1e5 -1e5 99999 NaN inf 1e-30 360000 -720", poses, " ") }
-    { line[NR] = $0 }
+    { line[NR] = $0; if ($1 ~ /^(Spinner|Swing)/) moving[++m] = NR }
     END {
       n = 1 + int(rand() * 3)
       for (k = 0; k < n; k++) {
-        do { i = 2 + int(rand() * (NR - 1)) } while (split(line[i], f, " ") != 10)
+        # Half the time a moving obstacle, whose body the physics turns and pushes.
+        if (m > 0 && rand() < 0.5) { i = moving[1 + int(rand() * m)]; split(line[i], f, " ") }
+        else { do { i = 2 + int(rand() * (NR - 1)) } while (split(line[i], f, " ") != 10) }
         if (rand() < 0.6) { f[8 + int(rand() * 3)] = scales[1 + int(rand() * length(scales))] }
         else { f[2 + int(rand() * 6)] = poses[1 + int(rand() * length(poses))] }
         s = f[1]; for (j = 2; j <= 10; j++) s = s " " f[j]; line[i] = s

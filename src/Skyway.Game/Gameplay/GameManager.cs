@@ -187,8 +187,12 @@ public sealed class GameManager : Behaviour
         SavePointPassed?.Invoke();
     }
 
+    /// <summary>The car crossed the finish: the run is complete, whatever panel covers the screen now.</summary>
+    public bool Completed { get; private set; }
+
     public IEnumerator LevelComplete()
     {
+        Completed = true;
         Sounds?.Play_Sound(3, Sounds.Win);
         if (OwnLevel)
         {

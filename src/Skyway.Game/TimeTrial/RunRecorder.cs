@@ -120,7 +120,7 @@ public sealed class RunRecorder : Behaviour
     {
         _live = false;
         _runTime += _segmentStart - game.TimeLeft;
-        if (!game.LevelCompletePanel.ActiveSelf)
+        if (!game.Completed)
         {
             return;
         }

@@ -31,6 +31,18 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void Offline_AFinishedLevel_IsReportedAsTheCompletionItStored()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyway-program-");
+
+        var (exitCode, log) = RunProgram(withDisplay: false, "--headless", "--level", "1", "--autopilot", "--offline", "--profile", folder.FullName);
+
+        Assert.True(exitCode == 0, log);
+        Assert.Contains("level 1 completed in ", log);
+        Assert.Equal(500, StoredInt(folder.FullName, "Total_Coins"));
+    }
+
+    [Fact]
     public void Autopilot_StoppedByTheFrameLimitBeforeTheFinish_IsNotASuccess()
     {
         var folder = Directory.CreateTempSubdirectory("skyway-program-");
