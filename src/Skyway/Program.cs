@@ -87,9 +87,9 @@ root.SetAction(parsed =>
     {
         return CommandLineWords.Refuse("--screenshot needs at least one frame: with --frames 0 nothing is drawn.");
     }
-    if (options.LevelFile is { } file && !File.Exists(file))
+    if (options.LevelFile is { } file && LevelFileProblem(file) is { } problem)
     {
-        return CommandLineWords.Refuse($"--level-file: there is no file {file}");
+        return CommandLineWords.Refuse("--level-file: " + problem);
     }
     if (options.AntiAliasing is { } aa && AntiAliasingSetting.Parse(aa) is null)
     {
@@ -104,6 +104,20 @@ root.SetAction(parsed =>
 var parseResult = root.Parse(args);
 var refused = CommandLineWords.RefuseParseErrors(parseResult);
 return refused != 0 ? refused : parseResult.Invoke();
+
+// Read once up front, so a file that is too large, a pipe or a device is refused before anything starts.
+static string? LevelFileProblem(string file)
+{
+    try
+    {
+        BoundedFile.ReadAllText(file);
+        return null;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        return e.Message;
+    }
+}
 
 static int RunHeadless(LaunchOptions options)
 {

@@ -32,7 +32,7 @@ public static class SettingsFile
         }
         try
         {
-            var settings = JsonSerializer.Deserialize<ServiceSettings>(File.ReadAllText(path), Options) ?? new ServiceSettings();
+            var settings = JsonSerializer.Deserialize<ServiceSettings>(BoundedFile.ReadAllText(path), Options) ?? new ServiceSettings();
             // A section written as null in the file still means "the defaults".
             return settings with { Ads = settings.Ads ?? new AdSettings(), Web = settings.Web ?? new WebSettings() };
         }
@@ -56,7 +56,7 @@ public static class SettingsFile
         }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), DocumentOptions);
+            using var document = JsonDocument.Parse(BoundedFile.ReadAllText(path), DocumentOptions);
             if (document.RootElement.ValueKind == JsonValueKind.Object)
             {
                 foreach (var property in document.RootElement.EnumerateObject())

@@ -124,6 +124,35 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void LevelFiles_ThatAreNotRegularOrTooLarge_AreRefusedAtOnce_AndTheCheckerGoesOn()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyway-own-levels-").FullName;
+        var fifo = Path.Combine(folder, "a-pipe");
+        Process.Start("mkfifo", fifo)!.WaitForExit();
+        var sparse = Path.Combine(folder, "b-huge.txt");
+        using (var file = File.Create(sparse))
+        {
+            file.SetLength(3L << 30);
+        }
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "Level_1"), Path.Combine(folder, "Level_1"));
+
+        foreach (var (file, says) in new[] { ("/dev/zero", "is empty or not a regular file"), (fifo, "is empty or not a regular file"), (sparse, "3072 MB, more than the 1 MB") })
+        {
+            var clock = Stopwatch.StartNew();
+            var (exitCode, log) = RunProgram(withDisplay: false, "--headless", "--level-file", file, "--frames", "1");
+            Assert.True(exitCode == 2, log);
+            Assert.Contains(says, log);
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"{file} took {clock.Elapsed}");
+        }
+
+        var (checkCode, checkLog) = RunProgram(withDisplay: false, "--check-levels", folder);
+        Assert.True(checkCode == 1, checkLog);
+        Assert.Contains("a-pipe: FAILED, cannot be read: ", checkLog);
+        Assert.Contains("b-huge.txt: FAILED, cannot be read: ", checkLog);
+        Assert.Matches("Level_1: 14 pieces.*: ok", checkLog);
+    }
+
+    [Fact]
     public void CheckLevels_RefusesAScaleThatMakesNoBody_AndGoesOnToTheNextFile()
     {
         var folder = Directory.CreateTempSubdirectory("skyway-own-levels-");
