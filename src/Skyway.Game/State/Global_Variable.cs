@@ -90,9 +90,10 @@ public static class Global_Variable
         set => Prefs.SetInt(PrefKeys.Inverse, value ? 1 : 0);
     }
 
-    /// <summary>Back to the values of a fresh process (the run flags and the continue pose).</summary>
+    /// <summary>Back to the values of a fresh process (the run flags, the continue pose, what the log was told).</summary>
     public static void ResetRunState()
     {
+        _reportedBadCoins = null;
         _start = false;
         _over = false;
         Last_CarPo = StartPosition;
