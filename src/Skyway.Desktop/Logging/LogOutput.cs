@@ -40,6 +40,7 @@ public sealed class LogOutput : IDisposable
 
     public void Write(LogLevel level, string line)
     {
+        line = LogText.Escape(line);
         _file?.Write(Stamp(level) + line);
         if (_verbose || level != LogLevel.Info)
         {

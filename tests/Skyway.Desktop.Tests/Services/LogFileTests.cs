@@ -59,4 +59,17 @@ public sealed class LogFileTests
         Assert.Null(problem);
         Assert.Contains("cannot be written", Assert.Single(dropped));
     }
+
+    [Fact]
+    public void ALineWithLineBreaksOrEscapes_StaysOneLineInTheFile()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyway-log-").FullName;
+        using (var output = LogOutput.Open(verbose: false, folder, TextWriter.Null))
+        {
+            output.Write(Skyway.Engine.Core.LogLevel.Info, "Notification due: Line one\nFAKE ERROR line two\r\u001b[31m");
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(folder, LogFile.FileName));
+        Assert.EndsWith("Notification due: Line one\\nFAKE ERROR line two\\r\\x1b[31m", Assert.Single(lines));
+    }
 }

@@ -22,6 +22,11 @@ public sealed class DesktopNotificationService : INotificationService
     // Ten years: a longer delay is a mistake, and the timer's seconds must stay in range.
     private const double LongestDelaySeconds = 10 * 365 * 86400.0;
 
+    // What a notification shows in full; a longer text is cut, as a desktop would cut it anyway, and a
+    // command line that long would make the timer fail when it fires, where nobody sees it.
+    public const int MaxTitleLength = 120;
+    public const int MaxTextLength = 400;
+
     private static readonly JsonSerializerOptions Json = new();
 
     private readonly IPreferenceStore _store;
@@ -57,13 +62,15 @@ public sealed class DesktopNotificationService : INotificationService
         var delay = double.IsNaN(request.DelaySeconds) ? 0 : Math.Clamp(request.DelaySeconds, 0, LongestDelaySeconds);
         var id = Math.Max(1, _store.GetInt(NextIdKey, 1));
         var due = _now().ToUnixTimeSeconds() + (long)Math.Ceiling(delay);
+        var title = Cap(request.Title, MaxTitleLength);
+        var text = Cap(request.Text, MaxTextLength);
         string? timer = null;
         if (_timers.IsAvailable)
         {
             timer = UnitPrefix + id.ToString(CultureInfo.InvariantCulture);
-            _timers.Start(timer, TimeSpan.FromSeconds(delay), TimerCommand(request.Title, request.Text, request.Icon));
+            _timers.Start(timer, TimeSpan.FromSeconds(delay), TimerCommand(title, text, request.Icon));
         }
-        _pending.Add(new PendingNotification(id, due, request.Title, request.Text, request.IconColor, request.Icon, timer));
+        _pending.Add(new PendingNotification(id, due, title, text, request.IconColor, request.Icon, timer));
         // The new identifier and the schedule that holds it land together, so an id is never handed out twice.
         _store.Batch(() =>
         {
@@ -163,6 +170,8 @@ public sealed class DesktopNotificationService : INotificationService
         return b.ToString();
     }
 
+    private static string Cap(string text, int length) => text.Length <= length ? text : text[..(length - 1)] + "\u2026";
+
     private void Load()
     {
         var text = _store.GetString(PendingKey);
@@ -179,7 +188,7 @@ public sealed class DesktopNotificationService : INotificationService
                 {
                     if (p is { Title: not null, Text: not null })
                     {
-                        _pending.Add(p);
+                        _pending.Add(p with { Title = Cap(p.Title, MaxTitleLength), Text = Cap(p.Text, MaxTextLength) });
                     }
                 }
             }

@@ -178,4 +178,15 @@ public sealed class DesktopNotificationServiceTests
         Assert.Equal(TimeSpan.FromDays(3650), Assert.Single(_timers.Set).Value.Delay);
         Assert.Single(_log.Lines, l => l.Contains("more than ten years ahead", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AHugeTitle_IsCutToWhatANotificationShows_InTheTimerAndTheSchedule()
+    {
+        var service = Launch();
+        var id = service.Schedule(Request(60, title: new string('x', 200_000)));
+
+        var pending = Assert.Single(service.Pending);
+        Assert.Equal(DesktopNotificationService.MaxTitleLength, pending.Title.Length);
+        Assert.All(_timers.Set[DesktopNotificationService.UnitPrefix + id].Command, a => Assert.True(a.Length <= DesktopNotificationService.MaxTextLength));
+    }
 }
