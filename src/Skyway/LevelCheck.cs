@@ -75,7 +75,8 @@ public static class LevelCheck
         var limit = LevelTimes.LimitOf(LevelTimes.Copy(), level);
         var faults = new List<string>(report.Faults);
         var drive = "not driven";
-        if (report.Buildable)
+        // A file with no finish has no run to drive: refused at once, not after the longest time limit.
+        if (report.Buildable && report.Finishes > 0)
         {
             var (completed, seconds, line) = Drive(level, text, limit);
             var left = (limit - seconds) / limit;

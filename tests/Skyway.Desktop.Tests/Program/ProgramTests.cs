@@ -112,6 +112,8 @@ public sealed class ProgramTests
         moved[3] = (float.Parse(moved[3], System.Globalization.CultureInfo.InvariantCulture) + 3f).ToString(System.Globalization.CultureInfo.InvariantCulture);
         File.WriteAllText(Path.Combine(folder.FullName, "gap.txt"), string.Join('\n', lines[..3].Append(string.Join(' ', moved)).Concat(lines[4..])));
         File.WriteAllText(Path.Combine(folder.FullName, "broken.txt"), lines[0] + "\n" + lines[1].Replace(" 0 ", " zero "));
+        File.WriteAllText(Path.Combine(folder.FullName, "junk.txt"), "just one line of junk\n");
+        var clock = Stopwatch.StartNew();
 
         var (exitCode, log) = RunProgram(withDisplay: false, "--check-levels", folder.FullName);
 
@@ -120,7 +122,9 @@ public sealed class ProgramTests
         Assert.Contains("line 4: 'Road_Long' does not start where 'Road_Long' (line 3) ends: 3 m away", log);
         Assert.Contains("broken.txt: 0 pieces, 0 save points, 0 jumps; not driven: FAILED", log);
         Assert.Contains("line 2: 'zero' is not a number", log);
-        Assert.Contains("3 levels checked: 2 failed", log);
+        Assert.Contains("junk.txt: 0 pieces, 0 save points, 0 jumps; not driven: FAILED", log);
+        Assert.Contains("4 levels checked: 3 failed", log);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), $"the check took {clock.Elapsed}");
     }
 
     [Fact]
