@@ -43,6 +43,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _log = log;
         _status = status ?? new SaveStatus();
         _openTimeoutSeconds = openTimeoutSeconds;
+        FolderProblem(folder);
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(folder, FileName);
         var problem = TryOpen(out var damaged);
@@ -407,6 +408,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private string? TryOpen(out bool damaged)
     {
         damaged = false;
+        if (Directory.Exists(FilePath))
+        {
+            return $"{FileName} is a folder, not a file";
+        }
+        if (DanglingLink(FilePath) is { } target)
+        {
+            return $"{FileName} is a link to {target}, which does not exist";
+        }
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = FilePath,
@@ -419,6 +428,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             connection.Open();
             Execute(connection, "PRAGMA journal_mode = DELETE");
             Execute(connection, "PRAGMA synchronous = FULL");
+            if (NewerVersion(connection) is { } newer)
+            {
+                // Ours, from a later game: read so the player sees their progress, but never written or set aside.
+                Load(connection);
+                connection.Dispose();
+                return $"a newer version of the game wrote it (version {newer}; this one knows {SchemaVersion})";
+            }
             var foreign = CheckOrCreateSchema(connection);
             if (foreign is not null)
             {
@@ -443,6 +459,31 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             }
             return damaged ? e.Message : SqliteFaults.Reason(e);
         }
+    }
+
+    /// <summary>A profile folder that cannot be one, said in words instead of the file system's.</summary>
+    private static void FolderProblem(string folder)
+    {
+        if (DanglingLink(folder) is { } target)
+        {
+            throw new IOException($"the profile folder {folder} is a link to {target}, which does not exist");
+        }
+        if (File.Exists(folder))
+        {
+            throw new IOException($"the profile folder {folder} is a file, not a folder");
+        }
+    }
+
+    /// <summary>Where a link that leads nowhere points; null for anything else.</summary>
+    private static string? DanglingLink(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not { } target)
+        {
+            return null;
+        }
+        var final = info.ResolveLinkTarget(returnFinalTarget: true);
+        return final is null || !final.Exists ? target : null;
     }
 
     /// <summary>Null when the file is a store of ours (a new empty file becomes one); otherwise why it is not.</summary>
@@ -470,6 +511,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             return null;
         }
         return CheckSchema(connection);
+    }
+
+    private static long? NewerVersion(SqliteConnection connection)
+    {
+        var appId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), CultureInfo.InvariantCulture);
+        var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
+        return appId == ApplicationId && version > SchemaVersion ? version : null;
     }
 
     private static bool IsBlank(SqliteConnection connection, SqliteTransaction? transaction) =>
