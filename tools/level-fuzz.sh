@@ -25,8 +25,8 @@ trap 'rm -rf "$work"' EXIT
 # Writes level $1, mutated with seed $3, to $2: one to three piece lines get a mutated scale or pose.
 mutate() {
   awk -v seed="$3" -v target="$2" '
-    BEGIN { srand(seed); split("0 -1 -99999 99999 1e-9 0.005 0.01 100 101 1e5 NaN inf -0 0.5 3", scales, " ");
-            split("1e5 -1e5 99999 NaN inf 1e-30 360000 -720", poses, " ") }
+    BEGIN { srand(seed); split("0 -1 -99999 99999 1e-9 0.005 0.01 100 101 1e5 NaN inf -0 0.02 0.2 0.5 2 3 10 50 99.9", scales, " ");
+            split("1e5 -1e5 99999 NaN inf 1e-30 360000 -720 5000 -5000 1234.5 -180 0.001", poses, " ") }
     { line[NR] = $0; if ($1 ~ /^(Spinner|Swing)/) moving[++m] = NR }
     END {
       n = 1 + int(rand() * 3)

@@ -23,6 +23,7 @@ var frames = CommandLineWords.WholeNumber("--frames", "Quit after this many fram
 var screenshot = new Option<string?>("--screenshot") { Description = "Write the last drawn frame to this PNG file when the game ends." };
 var profile = new Option<string?>("--profile") { Description = "Keep the saved game in this folder instead of the user's data folder." };
 var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot drive the level with the on-screen controls." };
+var autopilotKeepsBest = new Option<bool>("--autopilot-keeps-best") { Description = "With --autopilot: keep its finishes as the level's best time and run, as a player's are (for durability tests)." };
 var offline = new Option<bool>("--offline") { Description = "Act as if there were no internet connection." };
 var adUnit = new Option<string?>("--ad-unit") { Description = "Use this rewarded ad unit instead of the one in skyway.settings.json." };
 var reachabilityUrl = new Option<string?>("--reachability-url") { Description = "Check the connection with this address instead of the one in skyway.settings.json." };
@@ -39,7 +40,7 @@ var antiAliasing = new Option<string?>("--aa") { Description = "Anti-aliasing fo
 
 var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
 {
-    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, verbose, checkLevels, writeMedals, levelFile, antiAliasing,
+    headless, level, frames, screenshot, profile, autopilot, autopilotKeepsBest, offline, adUnit, reachabilityUrl, exportSounds, verbose, checkLevels, writeMedals, levelFile, antiAliasing,
 };
 root.SetAction(parsed =>
 {
@@ -59,6 +60,7 @@ root.SetAction(parsed =>
         Screenshot = parsed.GetValue(screenshot),
         Profile = parsed.GetValue(profile),
         Autopilot = parsed.GetValue(autopilot),
+        AutopilotKeepsBest = parsed.GetValue(autopilotKeepsBest),
         Offline = parsed.GetValue(offline),
         AdUnit = parsed.GetValue(adUnit),
         ReachabilityUrl = parsed.GetValue(reachabilityUrl),
@@ -231,6 +233,7 @@ static GameStartOptions StartOptions(LaunchOptions options, DebugLog log) => new
 {
     Level = options.LevelFile is null ? options.Level : LevelOf(options),
     Autopilot = options.Autopilot,
+    AutopilotKeepsBest = options.AutopilotKeepsBest,
     OwnLevel = options.LevelFile is not null,
     DailyReward = SettingsFile.LoadSection<DailyRewardContent>(SettingsFile.DefaultPath, DailyRewardContent.Section, log.Warning).Checked(log.Warning),
 };

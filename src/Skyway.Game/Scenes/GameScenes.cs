@@ -9,6 +9,6 @@ public static class GameScenes
     {
         runtime.Scenes.Register(SceneNames.Boot, _ => BootSceneBuilder.Build(options));
         runtime.Scenes.Register(SceneNames.Garage, scene => GarageSceneBuilder.Build(scene, options.DailyReward));
-        runtime.Scenes.Register(SceneNames.Play, _ => PlaySceneBuilder.Build(options.Autopilot, options.OwnLevel));
+        runtime.Scenes.Register(SceneNames.Play, _ => PlaySceneBuilder.Build(options.Autopilot, options.OwnLevel, options.AutopilotKeepsBest));
     }
 }

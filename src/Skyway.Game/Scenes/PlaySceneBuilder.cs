@@ -17,7 +17,8 @@ namespace Skyway.Game.Scenes;
 public static class PlaySceneBuilder
 {
     /// <param name="ownLevel">The level comes from the player's own file, not the shipped one of its number.</param>
-    public static void Build(bool autopilot = false, bool ownLevel = false)
+    /// <param name="autopilotKeepsBest">The autopilot's finishes are kept as the best, as a player's are.</param>
+    public static void Build(bool autopilot = false, bool ownLevel = false, bool autopilotKeepsBest = false)
     {
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = new Vector3(0, 5, -10);
@@ -36,7 +37,7 @@ public static class PlaySceneBuilder
         var game = new SceneObject("GameManager").AddComponent(new GameManager { skybox = Environments.All(), OwnLevel = ownLevel });
         PlayHud.Build(hud.Transform, game);
         PlayPanels.Build(panels.Transform, game);
-        TimeTrialLayout.Build(hud.Transform, panels.Transform, game, autopilot, ownLevel, hud, controls);
+        TimeTrialLayout.Build(hud.Transform, panels.Transform, game, autopilot && !autopilotKeepsBest, ownLevel, hud, controls);
         var coins = UiFactory.Canvas("CoinCanvas", 20);
         game.Coin_Animation = CoinGroupBuilder.Build(coins.Transform, hud.Transform.FindDeep(PlayHud.CoinIconName)!.SceneObject,
             Anchors.TopLeft, Vector2.Zero, worldCanvas: true).AddComponent<FinishCoins>();
