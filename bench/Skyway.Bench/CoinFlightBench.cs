@@ -2,9 +2,10 @@ using System.Diagnostics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
 using Skyway.Game;
-using Skyway.Game.Gameplay;
-using Skyway.Game.Scenes.Ui;
+using Skyway.Game.Common;
+using Skyway.Game.Play.Run;
 using Skyway.Game.State;
+using Skyway.Game.Ui;
 
 namespace Skyway.Bench;
 
@@ -63,7 +64,7 @@ public static class CoinFlightBench
 
     private static int _allocatingFrames;
 
-    private static void Fly(Runtime runtime, Skyway.Game.Frontend.FinishCoins coins, out long bytes, out int frames, out long switchOn, Stopwatch? time = null)
+    private static void Fly(Runtime runtime, Skyway.Game.Play.Run.FinishCoins coins, out long bytes, out int frames, out long switchOn, Stopwatch? time = null)
     {
         var before = GC.GetAllocatedBytesForCurrentThread();
         coins.Play();

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
 using Skyway.Game;
+using Skyway.Game.Common;
 using Skyway.Game.State;
 
 namespace Skyway.Bench;

@@ -5,7 +5,7 @@ using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Game;
-using Skyway.Game.Scenes;
+using Skyway.Game.Common;
 using Skyway.Game.State;
 
 namespace Skyway.Bench;
@@ -50,7 +50,7 @@ public static class GarageBench
         if (levelPanel)
         {
             // The level panel reads the chosen sky and car every frame; it is measured once its grid is built.
-            var home = Skyway.Game.Frontend.HomeController.Instance!;
+            var home = Skyway.Game.Garage.HomeController.Instance!;
             home.HomePanel.SetActive(false);
             home.LevelSelectPanel.SetActive(true);
             for (var i = 0; i < WarmUpFrames; i++)

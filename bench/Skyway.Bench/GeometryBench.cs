@@ -4,7 +4,7 @@ using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Game;
-using Skyway.Game.Gameplay;
+using Skyway.Game.Common;
 using Skyway.Game.State;
 
 namespace Skyway.Bench;

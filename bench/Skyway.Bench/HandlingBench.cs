@@ -3,11 +3,12 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Services;
 using Skyway.Engine.Vehicle;
 using Skyway.Game;
-using Skyway.Game.Content.Cars;
+using Skyway.Game.Car;
+using Skyway.Game.Car.Models;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
-using Skyway.Game.Gameplay;
+using Skyway.Game.Play.Run;
 using Skyway.Game.State;
-using Skyway.Game.Vehicle;
 
 namespace Skyway.Bench;
 

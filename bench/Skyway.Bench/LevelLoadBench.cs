@@ -2,8 +2,9 @@ using System.Diagnostics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
 using Skyway.Game;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
-using Skyway.Game.Gameplay;
+using Skyway.Game.Play.Run;
 using Skyway.Game.State;
 
 namespace Skyway.Bench;

@@ -3,7 +3,7 @@ using Skyway.Engine.Audio;
 using Skyway.Engine.Core;
 using Skyway.Engine.Vehicle;
 using Skyway.Game.Audio;
-using Skyway.Game.Scenes;
+using Skyway.Game.Common;
 
 namespace Skyway.Bench;
 

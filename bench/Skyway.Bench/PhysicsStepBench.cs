@@ -3,9 +3,10 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Services;
 using Skyway.Engine.Vehicle;
 using Skyway.Game;
+using Skyway.Game.Car;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
 using Skyway.Game.State;
-using Skyway.Game.Vehicle;
 
 namespace Skyway.Bench;
 

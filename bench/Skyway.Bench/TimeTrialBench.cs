@@ -2,7 +2,9 @@ using System.Diagnostics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
 using Skyway.Game;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
+using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.State;
 using Skyway.Game.TimeTrial;
 

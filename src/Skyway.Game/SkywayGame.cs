@@ -1,13 +1,13 @@
 using Skyway.Engine.Core;
 using Skyway.Game.Ads;
 using Skyway.Game.Audio;
+using Skyway.Game.Car;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Icons;
 using Skyway.Game.Content.Track;
-using Skyway.Game.Frontend;
-using Skyway.Game.Gameplay;
-using Skyway.Game.Scenes;
+using Skyway.Game.Garage;
+using Skyway.Game.Play.Run;
 using Skyway.Game.State;
-using Skyway.Game.Vehicle;
 
 namespace Skyway.Game;
 

@@ -2,10 +2,10 @@ using System.Globalization;
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
 using Skyway.Game;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Checking;
 using Skyway.Game.Content.Track;
-using Skyway.Game.Gameplay;
-using Skyway.Game.Vehicle;
+using Skyway.Game.Play.Run;
 
 namespace Skyway;
 

@@ -1,10 +1,11 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
-using Skyway.Game.Content.Track;
-using Skyway.Game.Gameplay;
-using Skyway.Game.State;
 using Skyway.Tests.Support;
+using Skyway.Game.Common;
+using Skyway.Game.Content.Track;
+using Skyway.Game.Play.Run;
+using Skyway.Game.State;
 
 namespace Skyway.Game.Tests;
 
@@ -39,7 +40,7 @@ public sealed class GameHost
         // A first garage visit ever shows the daily bonus over everything; tests of other things start past it.
         if (previous is null)
         {
-            Prefs.SetString(PrefKeys.LastTime, Skyway.Game.Frontend.LastTimeText.Format(StartTime));
+            Prefs.SetString(PrefKeys.LastTime, Skyway.Game.Garage.LastTimeText.Format(StartTime));
         }
         setup?.Invoke(this);
         SkywayGame.Start(Host.Runtime, new GameStartOptions { Level = level, Autopilot = autopilot, OwnLevel = ownLevel, DailyReward = DailyReward });
@@ -55,7 +56,7 @@ public sealed class GameHost
     public ManualClock Clock { get; }
 
     /// <summary>The daily bonus's content; a test's setup may change it before the game starts.</summary>
-    public Skyway.Game.Content.DailyRewardContent DailyReward { get; set; } = new();
+    public Skyway.Game.Common.DailyRewardContent DailyReward { get; set; } = new();
 
     public Runtime Runtime => Host.Runtime;
     public DebugLog Log => Host.Runtime.Log;
@@ -76,7 +77,7 @@ public sealed class GameHost
         Func<InMemoryPreferenceStore, IPreferenceStore>? store = null, bool ownLevel = false)
     {
         var g = new GameHost(level, setup, autopilot, store, ownLevel: ownLevel);
-        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Play, 10));
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Skyway.Game.Common.SceneNames.Play, 10));
         return g;
     }
 
@@ -84,7 +85,7 @@ public sealed class GameHost
     public static GameHost Garage(Action<GameHost>? setup = null)
     {
         var g = new GameHost(null, setup, autopilot: false, store: null);
-        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Garage, 10));
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Skyway.Game.Common.SceneNames.Garage, 10));
         g.Host.RunFrames(2);
         return g;
     }
@@ -93,7 +94,7 @@ public sealed class GameHost
     public GameHost Relaunch(Action<GameHost>? setup = null)
     {
         var g = new GameHost(null, setup, autopilot: false, store: null, previous: this);
-        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Garage, 10));
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Skyway.Game.Common.SceneNames.Garage, 10));
         g.Host.RunFrames(2);
         return g;
     }

@@ -6,10 +6,10 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Game;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
-using Skyway.Game.Frontend;
-using Skyway.Game.Gameplay;
-using Skyway.Game.Scenes;
+using Skyway.Game.Garage;
+using Skyway.Game.Play.Run;
 using Skyway.Game.State;
 
 namespace Skyway.Bench.Window;

@@ -4,9 +4,9 @@ using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Game;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
-using Skyway.Game.Gameplay;
-using Skyway.Game.Scenes;
+using Skyway.Game.Play.Run;
 using Skyway.Game.State;
 
 namespace Skyway.Bench.Window;

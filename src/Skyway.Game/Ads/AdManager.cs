@@ -2,8 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
-using Skyway.Game.Frontend;
-using Skyway.Game.Gameplay;
 
 namespace Skyway.Game.Ads;
 
@@ -143,13 +141,10 @@ public sealed class AdManager : Behaviour
         RequestRewardedVideoAds();
     }
 
-    // The panels belong to whichever scene is loaded, so they are looked up at every use: the play scene's, else the home menu's.
-    private SceneObject? LoadingPanel => GameManagerInScene() is { } game ? game.LoadingPanel : HomeController.Instance?.LoadingPanel;
+    // The panels belong to whichever scene is loaded, so they are looked up at every use.
+    private SceneObject? LoadingPanel => SceneObject.Runtime.ActiveScene.FindObjectOfType<AdPanels>()?.LoadingPanel;
 
-    private SceneObject? NoConnection => GameManagerInScene() is { } game ? game.NoConnection : HomeController.Instance?.NoConnection;
-
-    private GameManager? GameManagerInScene() =>
-        SceneObject.Runtime.ActiveScene.FindObjectOfType<GameManager>() is null ? null : GameManager.Instance;
+    private SceneObject? NoConnection => SceneObject.Runtime.ActiveScene.FindObjectOfType<AdPanels>()?.NoConnection;
 
     private static void SetPanel(SceneObject? panel, bool active) => panel?.SetActive(active);
 }

@@ -1,5 +1,5 @@
 using Skyway.Engine.Core;
-using Skyway.Game.Scenes;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Audio;
 

@@ -1,7 +1,7 @@
 using Skyway.Engine.Audio;
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
-using Skyway.Game.Scenes;
+using Skyway.Game.Common;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Audio;

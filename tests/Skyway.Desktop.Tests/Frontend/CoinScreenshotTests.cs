@@ -2,11 +2,10 @@ using Skyway.Desktop.Tests.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Engine.Physics;
 using Skyway.Engine.UI;
-using Skyway.Game.Frontend;
-using Skyway.Game.Gameplay;
-using Skyway.Game.Scenes;
+using Skyway.Game.Garage;
+using Skyway.Game.Play.Run;
 using Skyway.Game.State;
-using Skyway.Game.Scenes.Ui;
+using Skyway.Game.Ui;
 
 namespace Skyway.Desktop.Tests.Frontend;
 

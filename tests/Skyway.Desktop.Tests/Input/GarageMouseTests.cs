@@ -3,9 +3,10 @@ using Skyway.Desktop.Input;
 using Skyway.Desktop.Tests.Rendering;
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
-using Skyway.Game;
-using Skyway.Game.Frontend;
 using Skyway.Tests.Support;
+using Skyway.Game;
+using Skyway.Game.Common;
+using Skyway.Game.Garage;
 
 namespace Skyway.Desktop.Tests.Input;
 

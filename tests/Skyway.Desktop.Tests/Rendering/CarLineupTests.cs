@@ -2,9 +2,9 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Physics;
 using Skyway.Engine.Rendering;
-using Skyway.Game.Content.Cars;
-using Skyway.Game.Content.Track;
 using Skyway.Tests.Support;
+using Skyway.Game.Car.Models;
+using Skyway.Game.Content.Track;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

@@ -1,10 +1,9 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
-using Skyway.Game;
-using Skyway.Game.State;
-using Skyway.Game.Vehicle;
 using Skyway.Tests.Support;
+using Skyway.Game.Car;
+using Skyway.Game.State;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

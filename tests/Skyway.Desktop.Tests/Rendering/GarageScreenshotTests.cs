@@ -1,6 +1,6 @@
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
-using Skyway.Game.Frontend;
+using Skyway.Game.Garage;
 using Skyway.Game.State;
 
 namespace Skyway.Desktop.Tests.Rendering;

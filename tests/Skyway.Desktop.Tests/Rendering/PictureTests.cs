@@ -3,8 +3,8 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
+using Skyway.Game.Car.Models;
 using Skyway.Game.Content;
-using Skyway.Game.Content.Cars;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

@@ -1,4 +1,4 @@
-using Skyway.Game.Gameplay;
+using Skyway.Game.Play.Run;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

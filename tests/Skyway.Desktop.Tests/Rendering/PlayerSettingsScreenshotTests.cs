@@ -1,6 +1,6 @@
 using Skyway.Engine.Services;
-using Skyway.Game.Scenes.Ui;
 using Skyway.Game.State;
+using Skyway.Game.Ui;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

@@ -3,7 +3,7 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Physics;
 using Skyway.Engine.Services;
-using Skyway.Game.Gameplay;
+using Skyway.Game.Play.Run;
 using Skyway.Game.State;
 
 namespace Skyway.Desktop.Tests.Rendering;

@@ -2,10 +2,12 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
+using Skyway.Tests.Support;
 using Skyway.Game;
+using Skyway.Game.Common;
+using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.State;
 using Skyway.Game.TimeTrial;
-using Skyway.Tests.Support;
 
 namespace Skyway.Desktop.Tests.Rendering;
 
@@ -108,7 +110,7 @@ public sealed class TimeTrialScreenshotTests(WindowFixture window) : IClassFixtu
 
     private static RunRecorder Recorder(Runtime runtime) => runtime.ActiveScene.Find("TimeTrial")!.GetComponent<RunRecorder>()!;
 
-    private static Vector3 GameManagerCar(Runtime runtime) => Game.Gameplay.GameManager.Instance!.Car!.Transform.Position;
+    private static Vector3 GameManagerCar(Runtime runtime) => Skyway.Game.Play.Run.GameManager.Instance!.Car!.Transform.Position;
 
     private static void RunUntil(Runtime runtime, Func<bool> condition)
     {

@@ -3,11 +3,12 @@ using Skyway.Engine.Physics;
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
-using Skyway.Game;
-using Skyway.Game.Frontend;
-using Skyway.Game.Gameplay;
-using Skyway.Game.State;
 using Skyway.Tests.Support;
+using Skyway.Game;
+using Skyway.Game.Common;
+using Skyway.Game.Garage;
+using Skyway.Game.Play.Run;
+using Skyway.Game.State;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

@@ -3,13 +3,10 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
-using Skyway.Game;
-using Skyway.Game.Ads;
-using Skyway.Game.Audio;
-using Skyway.Game.Gameplay;
-using Skyway.Game.State;
-using Skyway.Game.Vehicle;
 using Skyway.Tests.Support;
+using Skyway.Game.Ads;
+using Skyway.Game.Play.Run;
+using Skyway.Game.State;
 
 namespace Skyway.Desktop.Tests.Services;
 

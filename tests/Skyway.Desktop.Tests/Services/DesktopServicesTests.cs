@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Skyway.Desktop.Services;
 using Skyway.Engine.Services;
-using Skyway.Game.Content;
+using Skyway.Game.Common;
 
 namespace Skyway.Desktop.Tests.Services;
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
 using Skyway.Game.Ads;
-using Skyway.Game.Gameplay;
+using Skyway.Game.Play.Run;
 
 namespace Skyway.Game.Tests.Ads;
 

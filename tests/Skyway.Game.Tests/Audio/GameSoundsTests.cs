@@ -2,7 +2,7 @@ using Skyway.Engine.Audio;
 using Skyway.Engine.Core;
 using Skyway.Engine.Hosting;
 using Skyway.Game.Audio;
-using Skyway.Game.Scenes;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Tests.Audio;
 

@@ -3,7 +3,7 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
 using Skyway.Game.Audio;
-using Skyway.Game.Scenes;
+using Skyway.Game.Common;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Audio;

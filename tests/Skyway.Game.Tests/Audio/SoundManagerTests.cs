@@ -1,5 +1,5 @@
 using Skyway.Engine.Services;
-using Skyway.Game.Scenes;
+using Skyway.Game.Common;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Audio;

@@ -1,6 +1,6 @@
-using Skyway.Game.Content.Cars;
+using Skyway.Game.Car.Models;
+using Skyway.Game.Play.Run;
 using Skyway.Game.State;
-using Skyway.Game.Vehicle;
 
 namespace Skyway.Game.Tests.Content;
 

@@ -1,19 +1,19 @@
 using Skyway.Engine.Core;
-using Skyway.Game.Frontend;
+using Skyway.Game.Ui;
 
 namespace Skyway.Game.Tests.Content;
 
 /// <summary>Every coin group the game ships: one coin named "last", and it lands after all the others.</summary>
 public sealed class CoinGroupTests
 {
-    public static TheoryData<string> ShippedScenes => new() { Scenes.SceneNames.Play, Scenes.SceneNames.Garage };
+    public static TheoryData<string> ShippedScenes => new() { Skyway.Game.Common.SceneNames.Play, Skyway.Game.Common.SceneNames.Garage };
 
     [Theory]
     [MemberData(nameof(ShippedScenes))]
     public void EveryShippedCoinGroup_HasExactlyOneLastCoin_ThatLandsAfterAllTheOthers(string scene)
     {
         var g = GameHost.Boot(1);
-        if (scene != Scenes.SceneNames.Play)
+        if (scene != Skyway.Game.Common.SceneNames.Play)
         {
             g.Runtime.Scenes.LoadSceneAsync(scene);
             Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == scene, 10));

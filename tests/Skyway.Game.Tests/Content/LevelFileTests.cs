@@ -2,7 +2,7 @@ using System.Numerics;
 using Skyway.Game.Content;
 using Skyway.Game.Content.Checking;
 using Skyway.Game.Content.Track;
-using Skyway.Game.Gameplay;
+using Skyway.Game.Play.Run;
 
 namespace Skyway.Game.Tests.Content;
 

@@ -4,7 +4,6 @@ using Skyway.Engine.Hosting;
 using Skyway.Engine.Physics;
 using Skyway.Engine.Rendering;
 using Skyway.Game.Content.Track;
-using Skyway.Game.Gameplay;
 
 namespace Skyway.Game.Tests.Content;
 

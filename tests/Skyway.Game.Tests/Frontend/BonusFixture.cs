@@ -1,8 +1,8 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
-using Skyway.Game.Frontend;
 using Skyway.Tests.Support;
+using Skyway.Game.Garage;
 
 namespace Skyway.Game.Tests.Frontend;
 

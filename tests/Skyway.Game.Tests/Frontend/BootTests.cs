@@ -1,5 +1,7 @@
 using Skyway.Engine.Services;
-using Skyway.Game.Frontend;
+using Skyway.Game.Audio;
+using Skyway.Game.Common;
+using Skyway.Game.Garage;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Frontend;
@@ -60,12 +62,12 @@ public sealed class BootTests
         Assert.NotNull(Skyway.Game.Ads.AdManager.Instance);
 
         var play = GameHost.Boot(2);
-        Assert.Equal(Scenes.SceneNames.Play, play.Runtime.ActiveScene.Name);
+        Assert.Equal(Skyway.Game.Common.SceneNames.Play, play.Runtime.ActiveScene.Name);
         Assert.Equal(2, Global_Variable.Current_Level);
 
         // The autopilot without a level drives the saved one.
         var driven = GameHost.Boot(null, h => h.Prefs.SetInt(PrefKeys.Current_Level, 3), autopilot: true);
-        Assert.Equal(Scenes.SceneNames.Play, driven.Runtime.ActiveScene.Name);
+        Assert.Equal(Skyway.Game.Common.SceneNames.Play, driven.Runtime.ActiveScene.Name);
         Assert.Equal(3, Global_Variable.Current_Level);
     }
 

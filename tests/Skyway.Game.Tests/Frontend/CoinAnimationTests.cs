@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
-using Skyway.Game.Frontend;
 using Skyway.Game.State;
+using Skyway.Game.Ui;
 
 namespace Skyway.Game.Tests.Frontend;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
-using Skyway.Game.Frontend;
-using Skyway.Game.Gameplay;
 using Skyway.Game.Tests.Audio;
+using Skyway.Game.Play.Run;
+using Skyway.Game.Ui;
 
 namespace Skyway.Game.Tests.Frontend;
 
@@ -84,7 +84,7 @@ internal sealed class CoinFixture
             var angle = i * MathF.Tau / waits.Length;
             coin.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 100f, new Vector2(40, 40));
             coin.AddComponent(new Image { Kind = ImageKind.Sprite, Color = Color.Clear });
-            coin.AddComponent(new Coin { target = Icon, wait = waits[i], tempTransform = WorldPoint.Transform });
+            coin.AddComponent(new Coin { target = Icon, counter = Counter, wait = waits[i], tempTransform = WorldPoint.Transform });
             coin.SetActive(false);
             Coins.Add(coin);
         }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
-using Skyway.Game.Frontend;
+using Skyway.Game.Garage;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Frontend;
@@ -164,5 +164,5 @@ public sealed class DailyRewardTests
     [InlineData(10f, "10 seconds")]
     [InlineData(1f, "a second")]
     public void ThePanelSaysTheWait_TheWayAPlayerSaysIt(float seconds, string said) =>
-        Assert.Equal(said, Scenes.BonusPanel.WaitText(seconds));
+        Assert.Equal(said, Skyway.Game.Garage.BonusPanel.WaitText(seconds));
 }

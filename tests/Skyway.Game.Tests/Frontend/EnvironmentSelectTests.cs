@@ -1,5 +1,5 @@
 using Skyway.Engine.UI;
-using Skyway.Game.Frontend;
+using Skyway.Game.Garage;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Frontend;

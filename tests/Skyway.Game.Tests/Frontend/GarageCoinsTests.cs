@@ -1,9 +1,8 @@
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
-using Skyway.Game.Frontend;
-using Skyway.Game.Scenes;
-using Skyway.Game.Scenes.Ui;
+using Skyway.Game.Garage;
 using Skyway.Game.State;
+using Skyway.Game.Ui;
 
 namespace Skyway.Game.Tests.Frontend;
 
@@ -108,7 +107,7 @@ public sealed class GarageCoinsTests
     [Fact]
     public void TheBonusComesBack_OnlyAtAGarageStartMoreThanItsWaitAfterTheClaim_WithTheSettingsFilesValues()
     {
-        var g = FirstVisitEver(h => h.DailyReward = new Skyway.Game.Content.DailyRewardContent { RewardCoin = 25, RewardSeconds = 10 });
+        var g = FirstVisitEver(h => h.DailyReward = new Skyway.Game.Common.DailyRewardContent { RewardCoin = 25, RewardSeconds = 10 });
         g.Tap(BonusPanel.ClaimButton);
         Assert.Equal(65, Global_Variable.Total_Coins);
 

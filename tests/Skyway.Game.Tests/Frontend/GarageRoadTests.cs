@@ -1,5 +1,8 @@
 using Skyway.Engine.Rendering;
-using Skyway.Game.Frontend;
+using Skyway.Game.Car.Models;
+using Skyway.Game.Common;
+using Skyway.Game.Content;
+using Skyway.Game.Garage;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Frontend;
@@ -27,12 +30,12 @@ public sealed class GarageRoadTests
         g.Tap("2");
         Assert.True(HomeController.Instance!.SceneLoadingPanel.ActiveSelf);
 
-        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Play, 5));
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Skyway.Game.Common.SceneNames.Play, 5));
         Assert.True(g.Host.RunUntil(() => Global_Variable._start, 600));
         Assert.Equal(2, Global_Variable.Current_Level);
         Assert.Equal("Car_Bruiser", g.Game.Car!.Name);
         Assert.Equal(Skyway.Game.Content.Environments.All()[2], g.Runtime.ActiveScene.Sky);
-        Assert.Equal(10_000 - Skyway.Game.Content.Cars.CarTemplates.Cars[1].Price, Global_Variable.Total_Coins);
+        Assert.Equal(10_000 - Skyway.Game.Car.Models.CarTemplates.Cars[1].Price, Global_Variable.Total_Coins);
     }
 
     [Fact]
@@ -51,13 +54,13 @@ public sealed class GarageRoadTests
         g.Host.TapKey(Engine.Input.Key.Enter);
         Assert.Equal("1", g.Runtime.EventSystem.FocusedObject?.Name);
         g.Host.TapKey(Engine.Input.Key.Enter);
-        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Play, 5), string.Join(" | ", g.Log.Lines));
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Skyway.Game.Common.SceneNames.Play, 5), string.Join(" | ", g.Log.Lines));
     }
 
     [Fact]
     public void TheGaragesShowcasesFollowThePlaySceneCarList()
     {
-        var cars = Skyway.Game.Content.Cars.CarTemplates.Cars;
-        Assert.Equal(cars.Select(c => c.Name), Skyway.Game.Content.Cars.CarTemplates.Showcases().Select(t => t.Name));
+        var cars = Skyway.Game.Car.Models.CarTemplates.Cars;
+        Assert.Equal(cars.Select(c => c.Name), Skyway.Game.Car.Models.CarTemplates.Showcases().Select(t => t.Name));
     }
 }

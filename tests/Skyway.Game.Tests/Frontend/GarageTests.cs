@@ -1,5 +1,5 @@
 using Skyway.Engine.UI;
-using Skyway.Game.Frontend;
+using Skyway.Game.Garage;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Frontend;
@@ -86,7 +86,7 @@ public sealed class GarageTests
     [InlineData(-1)]
     public void Buying_WithEnoughCoins_Unlocks_OneCoinShortChangesNothing(int spare)
     {
-        var price = Skyway.Game.Content.Cars.CarTemplates.Cars[2].Price;
+        var price = Skyway.Game.Car.Models.CarTemplates.Cars[2].Price;
         var g = OpenGarage(h => h.Prefs.SetInt(PrefKeys.Total_Coins, price + spare));
         g.Tap("Btn_Next");
         g.Tap("Btn_Next");

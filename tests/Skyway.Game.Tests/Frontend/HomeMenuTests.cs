@@ -1,8 +1,7 @@
 using Skyway.Engine.Input;
-using Skyway.Game.Ads;
-using Skyway.Game.Frontend;
-using Skyway.Game.State;
 using Skyway.Game.Tests.Ads;
+using Skyway.Game.Garage;
+using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Frontend;
 

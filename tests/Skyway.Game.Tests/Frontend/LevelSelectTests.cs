@@ -1,5 +1,5 @@
 using Skyway.Engine.UI;
-using Skyway.Game.Frontend;
+using Skyway.Game.Garage;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Frontend;
@@ -57,7 +57,7 @@ public sealed class LevelSelectTests
         Assert.Equal([false, false, false, true, true], Levels.Buttons.Select(b => b.Transform.GetChild(0).SceneObject.ActiveSelf));
 
         g.Tap("4");
-        Assert.Equal(Scenes.SceneNames.Garage, g.Runtime.ActiveScene.Name);
+        Assert.Equal(Skyway.Game.Common.SceneNames.Garage, g.Runtime.ActiveScene.Name);
         // Called for a locked level all the same (a key or a stale button), it refuses with its log line.
         g.Runtime.EventSystem.SelectedObject = g.Host.Find("5");
         Levels.Select_Level();
@@ -78,7 +78,7 @@ public sealed class LevelSelectTests
         });
         g.Tap(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(level, Global_Variable.Current_Level);
-        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Play, 5));
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Skyway.Game.Common.SceneNames.Play, 5));
         Assert.True(g.Host.RunUntil(() => Global_Variable._start, 600));
     }
 
@@ -109,9 +109,9 @@ public sealed class LevelSelectTests
         var g = GameHost.Garage(FiveLevels);
         g.PlayFromGarage(1);
         Assert.True(g.Host.RunUntil(() => Global_Variable._start, 600));
-        g.Runtime.ActiveScene.FindObjectOfType<Skyway.Game.Gameplay.GameManager>()!.StartSequence(Skyway.Game.Gameplay.GameManager.Instance!.LevelComplete());
-        Skyway.Game.Gameplay.GameManager.Instance!.Exit();
-        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Scenes.SceneNames.Garage, 60));
+        g.Runtime.ActiveScene.FindObjectOfType<Skyway.Game.Play.Run.GameManager>()!.StartSequence(Skyway.Game.Play.Run.GameManager.Instance!.LevelComplete());
+        Skyway.Game.Play.Run.GameManager.Instance!.Exit();
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Skyway.Game.Common.SceneNames.Garage, 60));
         g.Host.RunFrames(2);
         g.Tap("Btn_Play");
         g.Tap("Start_Btn");

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Skyway.Engine.UI;
-using Skyway.Game.Frontend;
-using Skyway.Game.Gameplay;
-using Skyway.Game.Scenes;
-using Skyway.Game.State;
 using Skyway.Game.Tests.Gameplay;
+using Skyway.Game.Play;
+using Skyway.Game.Play.Run;
+using Skyway.Game.State;
+using Skyway.Game.Ui;
 
 namespace Skyway.Game.Tests.Frontend;
 
@@ -18,7 +18,7 @@ public sealed class PlayCoinsTests
             h.Resources.Set(PrefKeys.Level(1), TestTracks.Straight);
             h.Prefs.SetInt(PrefKeys.Total_Coins, 100);
         });
-        var group = g.Host.Find(Scenes.Ui.CoinGroupBuilder.GroupName);
+        var group = g.Host.Find(Skyway.Game.Ui.CoinGroupBuilder.GroupName);
         var last = g.Host.Find(Coin.LastName);
         var finish = TestTracks.Tagged(g.Runtime.ActiveScene, CarTriggerHandler.FinishTag);
         Assert.False(group.ActiveSelf);

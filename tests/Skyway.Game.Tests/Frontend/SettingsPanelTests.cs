@@ -1,8 +1,7 @@
 using Skyway.Engine.Audio;
 using Skyway.Game.Audio;
-using Skyway.Game.Frontend;
+using Skyway.Game.Car;
 using Skyway.Game.State;
-using Skyway.Game.Vehicle;
 
 namespace Skyway.Game.Tests.Frontend;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skyway.Engine.Rendering;
-using Skyway.Game.Frontend;
+using Skyway.Game.Garage;
 
 namespace Skyway.Game.Tests.Frontend;
 

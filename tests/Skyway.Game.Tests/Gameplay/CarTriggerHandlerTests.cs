@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skyway.Engine.Core;
-using Skyway.Game.Gameplay;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Gameplay;

@@ -1,7 +1,7 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Rendering;
-using Skyway.Game.Gameplay;
+using Skyway.Game.Content.Track;
 
 namespace Skyway.Game.Tests.Gameplay;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
-using Skyway.Game.Gameplay;
+using Skyway.Game.Car;
+using Skyway.Game.Play.Run;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Gameplay;
@@ -147,11 +148,11 @@ public sealed class GameManagerTests
 
         g.Host.RunSeconds(5f);
         Assert.Equal(left, g.Game.TimeLeft);
-        Assert.Equal(1f, Game.Vehicle.CarInput.Instance!.HandBrakeInput);
+        Assert.Equal(1f, Skyway.Game.Car.CarInput.Instance!.HandBrakeInput);
 
         g.Tap("Btn_Resume");
         g.Host.RunSeconds(1.1f);
-        Assert.Equal(0f, Game.Vehicle.CarInput.Instance!.HandBrakeInput);
+        Assert.Equal(0f, Skyway.Game.Car.CarInput.Instance!.HandBrakeInput);
         Assert.True(g.Game.TimeLeft < left);
     }
 
@@ -163,9 +164,9 @@ public sealed class GameManagerTests
         g.Host.RunSeconds(0.6f);
         g.Game.StartFrom_SavePoint();
         g.Host.RunSeconds(0.6f);
-        Assert.Equal(1f, Game.Vehicle.CarInput.Instance!.HandBrakeInput);
+        Assert.Equal(1f, Skyway.Game.Car.CarInput.Instance!.HandBrakeInput);
         g.Host.RunSeconds(0.5f);
-        Assert.Equal(0f, Game.Vehicle.CarInput.Instance!.HandBrakeInput);
+        Assert.Equal(0f, Skyway.Game.Car.CarInput.Instance!.HandBrakeInput);
         Assert.Equal(new Vector3(0, 0.2f, 0), Global_Variable.Last_CarPo);
     }
 

@@ -1,7 +1,7 @@
 using Skyway.Engine.Input;
 using Skyway.Engine.Physics;
 using Skyway.Engine.UI;
-using Skyway.Game.Gameplay;
+using Skyway.Game.Play.Run;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Gameplay;

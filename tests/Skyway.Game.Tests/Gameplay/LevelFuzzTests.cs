@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Skyway.Game.Gameplay;
+using Skyway.Game.Content.Track;
+using Skyway.Game.Play.Run;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Gameplay;

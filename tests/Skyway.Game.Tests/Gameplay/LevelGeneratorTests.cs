@@ -1,7 +1,7 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
-using Skyway.Game.Gameplay;
+using Skyway.Game.Play.Run;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Gameplay;

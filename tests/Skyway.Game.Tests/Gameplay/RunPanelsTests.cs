@@ -1,6 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
-using Skyway.Game.Gameplay;
+using Skyway.Game.Play.Run;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Gameplay;

@@ -1,6 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
-using Skyway.Game.Vehicle;
+using Skyway.Game.Car;
 
 namespace Skyway.Game.Tests.Gameplay;
 

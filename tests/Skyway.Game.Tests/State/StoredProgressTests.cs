@@ -1,9 +1,8 @@
-using Skyway.Game.Content.Track;
-using Skyway.Game.Frontend;
-using Skyway.Game.Gameplay;
-using Skyway.Game.Scenes.Ui;
-using Skyway.Game.State;
 using Skyway.Game.Tests.Gameplay;
+using Skyway.Game.Content.Track;
+using Skyway.Game.Play.Run;
+using Skyway.Game.State;
+using Skyway.Game.Ui;
 
 namespace Skyway.Game.Tests.State;
 
@@ -18,7 +17,7 @@ public sealed class StoredProgressTests
     {
         // The play scene reached without a level chosen in the garage, as Next and Retry reach it.
         var g = GameHost.Garage(h => h.Prefs.SetInt(PrefKeys.Current_Level, stored));
-        g.Runtime.Scenes.LoadSceneAsync(Scenes.SceneNames.Play);
+        g.Runtime.Scenes.LoadSceneAsync(Skyway.Game.Common.SceneNames.Play);
         Assert.True(g.Host.RunUntil(() => Global_Variable._start, 3000));
         Assert.Null(LevelGenerator.Instance!.BuildError);
         Assert.Equal(1, g.Prefs.GetInt(PrefKeys.Current_Level));

@@ -2,10 +2,10 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
-using Skyway.Game.Scenes.Ui;
+using Skyway.Game.Car;
 using Skyway.Game.Settings;
 using Skyway.Game.State;
-using Skyway.Game.Vehicle;
+using Skyway.Game.Ui;
 
 namespace Skyway.Game.Tests.TimeTrial;
 

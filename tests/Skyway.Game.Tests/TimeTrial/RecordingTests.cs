@@ -22,7 +22,7 @@ public sealed class RecordingTests
             e => Assert.Equal(RunEventKind.Finish, e.Kind));
         Assert.Equal(Global_Variable.Last_CarPo, run.Events[0].Position);
         // The clock's time, and the recording spans the same live time to within a frame or two.
-        Assert.Equal(Skyway.Game.Gameplay.LevelTimes.LimitOf(Skyway.Game.Gameplay.LevelTimes.Copy(), TrialRuns.Level) - g.Game.TimeLeft, run.RunTime, 3);
+        Assert.Equal(Skyway.Game.Play.Run.LevelTimes.LimitOf(Skyway.Game.Play.Run.LevelTimes.Copy(), TrialRuns.Level) - g.Game.TimeLeft, run.RunTime, 3);
         Assert.InRange(RunRecording.SecondsOf(run.Count) - run.RunTime, -0.05f, 0.05f);
         Assert.True(run.PositionAt(run.Count - 1).Z > 75f && run.PositionAt(0).Z < 1f);
 
@@ -128,7 +128,7 @@ public sealed class RecordingTests
         Assert.False(first.Active("Reward"));
         Assert.Equal(30f, BestTimes.Of(TrialRuns.Level));
         Assert.Equal("New best!", TrialRuns.Text(first, "RunBest"));
-        var fingerprint = Skyway.Game.Gameplay.LevelFingerprint.Of(Gameplay.TestTracks.Straight);
+        var fingerprint = Skyway.Game.Content.Track.LevelFingerprint.Of(Gameplay.TestTracks.Straight);
         var ownTime = first.Prefs.GetInt(TimeTrialKeys.OwnBestTime(fingerprint));
         var ownRun = first.Blobs.Read(TimeTrialKeys.OwnBestRun(fingerprint))!;
         Assert.InRange(ownTime, 1, 29_999);
@@ -146,11 +146,11 @@ public sealed class RecordingTests
     public void ALevelsFingerprint_IsItsContent_NotHowTheFileWasSaved()
     {
         var text = Gameplay.TestTracks.Straight;
-        var fingerprint = Skyway.Game.Gameplay.LevelFingerprint.Of(text);
+        var fingerprint = Skyway.Game.Content.Track.LevelFingerprint.Of(text);
 
-        Assert.Equal(Skyway.Game.Gameplay.LevelFingerprint.Length, fingerprint.Length);
-        Assert.Equal(fingerprint, Skyway.Game.Gameplay.LevelFingerprint.Of(text.Replace("\n", " \r\n") + "\n\n"));
-        Assert.NotEqual(fingerprint, Skyway.Game.Gameplay.LevelFingerprint.Of(text.Replace("0 0 30 ", "0 0 31 ")));
+        Assert.Equal(Skyway.Game.Content.Track.LevelFingerprint.Length, fingerprint.Length);
+        Assert.Equal(fingerprint, Skyway.Game.Content.Track.LevelFingerprint.Of(text.Replace("\n", " \r\n") + "\n\n"));
+        Assert.NotEqual(fingerprint, Skyway.Game.Content.Track.LevelFingerprint.Of(text.Replace("0 0 30 ", "0 0 31 ")));
     }
 
     [Theory]

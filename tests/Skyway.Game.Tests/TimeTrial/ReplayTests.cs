@@ -1,7 +1,8 @@
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
-using Skyway.Game.State;
 using Skyway.Game.Tests.Gameplay;
+using Skyway.Game.Play.TimeTrial;
+using Skyway.Game.State;
 using Skyway.Game.TimeTrial;
 
 namespace Skyway.Game.Tests.TimeTrial;

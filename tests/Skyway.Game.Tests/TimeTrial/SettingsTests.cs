@@ -2,9 +2,9 @@ using System.Numerics;
 using Skyway.Engine.Audio;
 using Skyway.Engine.Input;
 using Skyway.Game.Audio;
+using Skyway.Game.Car;
 using Skyway.Game.Settings;
 using Skyway.Game.State;
-using Skyway.Game.Vehicle;
 
 namespace Skyway.Game.Tests.TimeTrial;
 

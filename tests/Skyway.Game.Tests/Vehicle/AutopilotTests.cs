@@ -1,5 +1,5 @@
 using Skyway.Game.Content.Track;
-using Skyway.Game.Vehicle;
+using Skyway.Game.Play.Run;
 
 namespace Skyway.Game.Tests.Vehicle;
 

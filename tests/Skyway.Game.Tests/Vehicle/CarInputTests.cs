@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skyway.Engine.Input;
 using Skyway.Engine.Vehicle;
+using Skyway.Game.Car;
 using Skyway.Game.State;
-using Skyway.Game.Vehicle;
 
 namespace Skyway.Game.Tests.Vehicle;
 

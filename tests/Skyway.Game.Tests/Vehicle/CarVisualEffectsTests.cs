@@ -1,6 +1,6 @@
 using Skyway.Engine.Rendering;
+using Skyway.Game.Car;
 using Skyway.Game.State;
-using Skyway.Game.Vehicle;
 
 namespace Skyway.Game.Tests.Vehicle;
 

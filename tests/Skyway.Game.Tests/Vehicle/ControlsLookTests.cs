@@ -1,6 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
-using Skyway.Game.Vehicle;
+using Skyway.Game.Car;
 
 namespace Skyway.Game.Tests.Vehicle;
 
@@ -34,7 +34,7 @@ public sealed class ControlsLookTests
     public void ReverseCaption_FollowsTheGear()
     {
         var g = GameHost.Live(1, h => h.EmptyLevel(1));
-        var name = Game.Scenes.PlayControls.ActiveName("Gear_R") + "_Caption";
+        var name = Skyway.Game.Play.PlayControls.ActiveName("Gear_R") + "_Caption";
         Assert.False(g.Active(name));
 
         CarInput.Instance!.ToggleReverse();

@@ -4,7 +4,7 @@ using Skyway.Engine.Hosting;
 using Skyway.Engine.Physics;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Vehicle;
-using Skyway.Game.Vehicle;
+using Skyway.Game.Car;
 
 namespace Skyway.Game.Tests.Vehicle;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Skyway.Game.Car;
 using Skyway.Game.State;
-using Skyway.Game.Vehicle;
 
 namespace Skyway.Game.Tests.Vehicle;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Game.Content.Track;
-using Skyway.Game.Gameplay;
 
 namespace Skyway.Game.Content.Checking;
 

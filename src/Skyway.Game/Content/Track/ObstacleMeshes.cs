@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyway.Engine.Rendering;
-using Skyway.Game.Content.Meshes;
 using static Skyway.Game.Content.Track.TrackDimensions;
+using Skyway.Game.Content.Meshes;
 
 namespace Skyway.Game.Content.Track;
 

@@ -2,9 +2,8 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Physics;
 using Skyway.Engine.Rendering;
-using Skyway.Game.Content.Meshes;
-using Skyway.Game.Gameplay;
 using static Skyway.Game.Content.Track.TrackDimensions;
+using Skyway.Game.Play.Run;
 
 namespace Skyway.Game.Content.Track;
 

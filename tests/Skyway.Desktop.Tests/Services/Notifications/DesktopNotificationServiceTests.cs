@@ -2,7 +2,7 @@ using Skyway.Desktop.Services.Notifications;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
-using Skyway.Game.Frontend;
+using Skyway.Game.State;
 
 namespace Skyway.Desktop.Tests.Services.Notifications;
 

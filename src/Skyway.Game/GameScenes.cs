@@ -1,0 +1,18 @@
+using Skyway.Engine.Core;
+using Skyway.Game.Boot;
+using Skyway.Game.Common;
+using Skyway.Game.Garage;
+using Skyway.Game.Play;
+
+namespace Skyway.Game;
+
+/// <summary>The scene builders, registered by name.</summary>
+public static class GameScenes
+{
+    public static void Register(Runtime runtime, GameStartOptions options)
+    {
+        runtime.Scenes.Register(SceneNames.Boot, _ => BootSceneBuilder.Build(options));
+        runtime.Scenes.Register(SceneNames.Garage, scene => GarageSceneBuilder.Build(scene, options.DailyReward));
+        runtime.Scenes.Register(SceneNames.Play, _ => PlaySceneBuilder.Build(options.Autopilot, options.OwnLevel, options.AutopilotKeepsBest));
+    }
+}

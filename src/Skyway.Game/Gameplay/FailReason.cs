@@ -1,8 +1,0 @@
-namespace Skyway.Game.Gameplay;
-
-/// <summary>Why a run failed, so the failed panel can say it.</summary>
-public enum FailReason
-{
-    OutOfTime,
-    OffTrack,
-}

@@ -1,0 +1,154 @@
+using System.Globalization;
+using System.Numerics;
+using Skyway.Engine.Core;
+using Skyway.Engine.Services;
+using Skyway.Engine.UI;
+using Skyway.Game.Audio;
+using Skyway.Game.State;
+
+namespace Skyway.Game.Garage;
+
+/// <summary>
+/// The garage: one car at a time on the stand, previous and next without wrapping, lock and
+/// price on cars not owned, buying with coins, and the last owned car shown kept as the current one.
+/// </summary>
+public sealed class CarSelect : Behaviour
+{
+    public static CarSelect? Instance;
+
+    public SceneObject Lock = null!;
+    public SceneObject Buy_Btn = null!;
+    public Text Total_Coin = null!;
+    public Text Car_Price = null!;
+    public Button Start_Btn = null!;
+    public List<ObjectTemplate> All_Cars = [];
+    public List<int> Car_Prices = [];
+    public int current_index;
+
+    /// <summary>The shown car's name, from <see cref="Car_Names"/>, index-parallel to the cars.</summary>
+    public Text? Car_Name;
+    public List<string> Car_Names = [];
+
+    private SceneObject? car;
+    private Vector3 carPo;
+    private Quaternion carRo;
+
+    /// <summary>The showcase instance now on the stand.</summary>
+    public SceneObject? Showcase => car;
+
+    protected override void OnStart()
+    {
+        Instance = this;
+        Total_Coin.Content = Global_Variable.Total_Coins.ToString(CultureInfo.InvariantCulture);
+        carPo = Global_Variable.StartPosition;
+        carRo = Quaternion.Identity;
+        Prefs.SetInt(PrefKeys.Car(0), 1);
+        current_index = Global_Variable.Current_Car;
+        if (current_index < 0 || current_index >= All_Cars.Count || !IsUnlocked(current_index))
+        {
+            // A damaged or foreign profile: the first car is always owned.
+            Log.Warning($"Current_Car {current_index} is not an owned car; taking car 0");
+            current_index = 0;
+            Global_Variable.Current_Car = 0;
+        }
+        ShowCar();
+    }
+
+    public void PrevNext(int i)
+    {
+        Click();
+        if (i == 1)
+        {
+            if (current_index >= All_Cars.Count - 1)
+            {
+                return;
+            }
+            current_index++;
+        }
+        else if (i == -1)
+        {
+            if (current_index <= 0)
+            {
+                return;
+            }
+            current_index--;
+        }
+        else
+        {
+            return;
+        }
+        if (IsUnlocked(current_index))
+        {
+            ShowUnlocked();
+            Global_Variable.Current_Car = current_index;
+        }
+        else
+        {
+            Lock.SetActive(true);
+            Buy_Btn.SetActive(true);
+            Car_Price.Content = Car_Prices[current_index].ToString(CultureInfo.InvariantCulture);
+            Start_Btn.Interactable = false;
+        }
+        if (car is not null)
+        {
+            SceneObject.Destroy(car);
+        }
+        ShowCar();
+    }
+
+    public void BuyCar()
+    {
+        Click();
+        var price = Car_Prices[current_index];
+        if (Global_Variable.Total_Coins < price)
+        {
+            Log.Write("Car_" + current_index.ToString(CultureInfo.InvariantCulture) + " is Locked");
+            return;
+        }
+        // The coins and the key land together, or a crash between them would take coins for nothing;
+        // the balance is the stored one, which another game on the profile may have spent meanwhile.
+        Prefs.Batch(() =>
+        {
+            if (Global_Variable.SpendCoins(price))
+            {
+                Global_Variable.Current_Car = current_index;
+                Prefs.SetInt(PrefKeys.Car(current_index), 1);
+            }
+        });
+        Total_Coin.Content = Global_Variable.Total_Coins.ToString(CultureInfo.InvariantCulture);
+        if (IsUnlocked(current_index))
+        {
+            ShowUnlocked();
+        }
+    }
+
+    public void Close()
+    {
+        Click();
+        var home = HomeController.Instance!;
+        home.ReplayHomeAnimation();
+        home.CarSelectPanel.SetActive(false);
+        home.HomePanel.SetActive(true);
+    }
+
+    private static bool IsUnlocked(int index) => Prefs.GetInt(PrefKeys.Car(index), 0) == 1;
+
+    private void ShowUnlocked()
+    {
+        Lock.SetActive(false);
+        Buy_Btn.SetActive(false);
+        Start_Btn.Interactable = true;
+    }
+
+    private void ShowCar()
+    {
+        car = All_Cars[current_index].Instantiate();
+        car.Transform.SetPositionAndRotation(carPo, carRo);
+        if (Car_Name is not null && current_index < Car_Names.Count)
+        {
+            Car_Name.Content = Car_Names[current_index];
+        }
+    }
+
+    private static void Click() => SoundManager.Instance?.Play_Sound(1, SoundManager.Instance.Btn_Click);
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Skyway.Engine.Core;
+using Skyway.Engine.UI;
+using Skyway.Game.Content.Icons;
+using Skyway.Game.Ui;
+
+namespace Skyway.Game.Garage;
+
+/// <summary>The garage panel: the car's name, arrows either side, lock and price on cars not owned, buy and start.</summary>
+public static class CarSelectPanelBuilder
+{
+    public static SceneObject Build(Transform canvas, HomeController home, CarSelect select)
+    {
+        var theme = Theme.Default;
+        var panel = MenuWidgets.OpenPanel(canvas, "CarSelectPanel");
+        var t = panel.Transform;
+
+        var heading = Widgets.Column(t, "Heading", theme.Spacing.XSmall);
+        heading.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Top, new Vector2(0, theme.Spacing.Medium), Vector2.Zero);
+        Widgets.Label(heading.Transform, "GarageTitle", "GARAGE", theme.Type.Button, theme.Palette.TextMuted);
+        select.Car_Name = Widgets.Label(heading.Transform, "Car_Name", "", theme.Type.Title, theme.Palette.Accent);
+
+        Arrow(t, "Btn_Prev", ControlIcons.Left, Anchors.Left, theme.Spacing.XLarge, () => select.PrevNext(-1));
+        Arrow(t, "Btn_Next", ControlIcons.Right, Anchors.Right, -theme.Spacing.XLarge, () => select.PrevNext(1));
+
+        var lockChip = Widgets.Chip(t, "Lock", 60);
+        lockChip.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Bottom, new Vector2(0, -150), new Vector2(0, 60));
+        MenuWidgets.Picture(lockChip.Transform, "LockIcon", MenuIcons.Lock, new Vector2(40, 40));
+        Widgets.Label(lockChip.Transform, "LockText", "Not yours yet", theme.Type.Body);
+        lockChip.SceneObject.SetActive(false);
+        select.Lock = lockChip.SceneObject;
+
+        var row = Widgets.Row(t, "GarageButtons", theme.Spacing.Large);
+        row.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Bottom, new Vector2(0, -theme.Spacing.Large), Vector2.Zero);
+        Widgets.Button(row.Transform, "Btn_GarageBack", "Back", ButtonKind.Neutral, select.Close);
+        var buy = Widgets.Button(row.Transform, "Buy_Btn", "", ButtonKind.Warning, select.BuyCar, new Vector2(320, 96));
+        var price = Widgets.Row(buy.Transform, "Price", theme.Spacing.Small);
+        price.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Center, Vector2.Zero, Vector2.Zero);
+        Widgets.Label(price.Transform, "BuyCaption", "BUY", theme.Type.Button);
+        MenuWidgets.Coin(price.Transform, "PriceCoin", 38);
+        select.Car_Price = Widgets.Label(price.Transform, "Car_Price", "", theme.Type.Button);
+        buy.SceneObject.SetActive(false);
+        select.Buy_Btn = buy.SceneObject;
+        select.Start_Btn = Widgets.Button(row.Transform, "Start_Btn", "START", ButtonKind.Primary, home.OpenEnvironment, new Vector2(300, 96));
+
+        panel.DefaultFocus = select.Start_Btn.SceneObject;
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    private static void Arrow(Transform parent, string name, Engine.Rendering.Sprite icon, Vector2 anchor, float x, Action click)
+    {
+        var button = Widgets.Button(parent, name, "", ButtonKind.Chip, click, new Vector2(110, 110));
+        button.SceneObject.RequireComponent<RectTransform>().Place(anchor, new Vector2(x, 0), new Vector2(110, 110));
+        MenuWidgets.Pinned(button.Transform, "Icon", icon, Anchors.Center, Vector2.Zero, new Vector2(70, 70));
+    }
+}

@@ -1,0 +1,157 @@
+using System.Collections;
+using Skyway.Engine.Core;
+using Skyway.Engine.Rendering;
+using Skyway.Engine.Services;
+using Skyway.Engine.UI;
+using Skyway.Game.Content.Track;
+using Skyway.Game.State;
+
+namespace Skyway.Game.Play.Run;
+
+/// <summary>
+/// Builds the play scene's level from its text description, one piece per frame, then places
+/// the chosen car and declares the run live.
+/// </summary>
+public sealed class LevelGenerator : Behaviour
+{
+    public static LevelGenerator? Instance;
+
+    public SceneObject Level = null!;
+    public SceneObject SceneLoadingPanel = null!;
+    public List<ObjectTemplate> All_Cars = [];
+    public List<ObjectTemplate> Platforms = [];
+    public List<ObjectTemplate> Curves = [];
+    public List<ObjectTemplate> Others = [];
+    private readonly List<ObjectTemplate> All_Objs = [];
+
+    /// <summary>Shown above the loading panel when a level cannot be built, with a way back.</summary>
+    public SceneObject? BuildErrorPanel;
+
+    public Text? BuildErrorText;
+
+    private static readonly WaitSeconds HalfSecond = Wait.Seconds(0.5f);
+    private bool _placing = true;
+
+    /// <summary>Why the build stopped, or null while it runs or after it succeeded.</summary>
+    public string? BuildError { get; private set; }
+
+    /// <summary>The level's name from the first line of its description, empty until it is read.</summary>
+    public string LevelName { get; private set; } = "";
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        SceneLoadingPanel.SetActive(true);
+        All_Objs.AddRange(Platforms);
+        All_Objs.AddRange(Curves);
+        All_Objs.AddRange(Others);
+        StartSequence(Level_Instantiate(LevelBounds.CheckedCurrentLevel()));
+    }
+
+    protected override void OnUpdate()
+    {
+        // While the pieces go in under the panel the frames need not wait for the display; the
+        // half-second waits after and an error screen are paced like any other frame.
+        SceneObject.Runtime.SkipFrameWait = _placing && SceneLoadingPanel.ActiveSelf && BuildError is null;
+    }
+
+    public IEnumerator Level_Instantiate(int no)
+    {
+        yield return null;
+        var key = PrefKeys.Level(no);
+        var text = Resources.LoadText(key);
+        if (text is null)
+        {
+            Fail($"Level {no}: the level file is missing or cannot be read");
+            yield break;
+        }
+        Prefs.SetString(key, text);
+        var lines = LevelLine.SplitLines(text);
+        LevelName = LevelLine.NameOf(lines[0]);
+        var placed = new Dictionary<LevelLine, int>();
+        for (var i = 1; i < lines.Length; i++)
+        {
+            var fields = LevelLine.SplitFields(lines[i]);
+            var template = FindTemplate(fields[0]);
+            if (template is null)
+            {
+                continue;
+            }
+            if (!LevelLine.TryParse(no, i, fields, out var line, out var error))
+            {
+                Fail(error);
+                yield break;
+            }
+            yield return null;
+            if (placed.TryAdd(line, i))
+            {
+                Place(template, line);
+            }
+            else
+            {
+                // An exact copy adds nothing a player can see or drive on, only cost (a thousand of them stall the physics).
+                Log.Warning($"Level {no}, line {i + 1}: '{line.Name}' is an exact copy of line {placed[line] + 1} and is left out");
+            }
+        }
+        _placing = false;
+        StaticBatching.Combine(Level);
+        var car = ChosenCar().Instantiate();
+        car.AddComponent<CarTriggerHandler>();
+        if (GameManager.Instance is { } game)
+        {
+            game.Car = car;
+        }
+        // The build leaves megabytes of scratch behind and a drive allocates next to nothing, so
+        // this is the moment to compact and hand the spare heap back, behind the loading panel.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        yield return HalfSecond;
+        SceneLoadingPanel.SetActive(false);
+        yield return HalfSecond;
+        Global_Variable._start = true;
+    }
+
+    private ObjectTemplate? FindTemplate(string name)
+    {
+        foreach (var t in All_Objs)
+        {
+            if (string.Equals(t.Name, name, StringComparison.Ordinal))
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    private void Place(ObjectTemplate template, LevelLine line)
+    {
+        var piece = template.Instantiate();
+        piece.Name = template.Name;
+        piece.Transform.Position = line.Position;
+        piece.Transform.Rotation = Euler.ToQuaternion(line.Rotation);
+        piece.Transform.LocalScale = line.Scale;
+        piece.Transform.SetParent(Level.Transform, worldPositionStays: true);
+    }
+
+    private ObjectTemplate ChosenCar()
+    {
+        var index = Global_Variable.Current_Car;
+        if (index >= 0 && index < All_Cars.Count)
+        {
+            return All_Cars[index];
+        }
+        // A damaged or foreign profile must not leave the player without a car.
+        Log.Warning($"Car {index} does not exist; using car 0");
+        return All_Cars[0];
+    }
+
+    private void Fail(string message)
+    {
+        BuildError = message;
+        Log.Error(message);
+        if (BuildErrorText is not null)
+        {
+            BuildErrorText.Content = message;
+        }
+        BuildErrorPanel?.SetActive(true);
+    }
+}

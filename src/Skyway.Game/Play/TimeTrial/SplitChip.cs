@@ -1,0 +1,42 @@
+using Skyway.Engine.Core;
+using Skyway.Engine.Rendering;
+using Skyway.Engine.UI;
+using Skyway.Game.TimeTrial;
+
+namespace Skyway.Game.Play.TimeTrial;
+
+/// <summary>The short chip at a save point: the time against the best run there, green when ahead.</summary>
+public sealed class SplitChip : Behaviour
+{
+    public const float ShowSeconds = 2.5f;
+
+    public SceneObject Chip = null!;
+    public Image Background = null!;
+    public Text Label = null!;
+    public Color Ahead;
+    public Color Behind;
+    private float _left;
+
+    public void Show(float seconds)
+    {
+        Label.Content = RunTimeText.Split(seconds);
+        Background.Color = RunTimeText.IsAhead(seconds) ? Ahead : Behind;
+        Chip.SetActive(true);
+        _left = ShowSeconds;
+    }
+
+    protected override void OnCreate() => Chip.SetActive(false);
+
+    protected override void OnUpdate()
+    {
+        if (_left <= 0f)
+        {
+            return;
+        }
+        _left -= Time.DeltaTime;
+        if (_left <= 0f)
+        {
+            Chip.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Skyway.Engine.Core;
+using Skyway.Engine.Rendering;
+using Skyway.Engine.UI;
+using Skyway.Game.Play.Run;
+using Skyway.Game.Play.TimeTrial;
+using Skyway.Game.Ui;
+
+namespace Skyway.Game.Play;
+
+/// <summary>
+/// Racing against yourself in the play scene: the recorder, the ghost, the pace bar and split chip
+/// under the countdown, the run's times on the complete panel, and the replay with its controls.
+/// </summary>
+public static class TimeTrialLayout
+{
+    private const float PaceWidth = 260f;
+    private static Color AheadColor => Theme.Default.Palette.Go;
+    private static Color BehindColor => Theme.Default.Palette.Danger;
+
+    /// <param name="autopilot">The autopilot drives: its finishes are recorded for the replay but not kept as the player's best.</param>
+    /// <param name="ownLevel">The level is the player's own file: it races a best of its own, never the shipped level's.</param>
+    /// <param name="hideInReplay">What the replay hides while it plays (the HUD and the driving controls).</param>
+    public static void Build(Transform hud, Transform panels, GameManager game, bool autopilot, bool ownLevel, params SceneObject[] hideInReplay)
+    {
+        var root = new SceneObject("TimeTrial");
+        var recorder = root.AddComponent(new RunRecorder
+        {
+            NotKeptBecause = autopilot ? "Autopilot: not kept" : null,
+            OwnLevel = ownLevel,
+            Splits = BuildSplitChip(hud),
+            Summary = BuildSummary(game.LevelCompletePanel.Transform),
+        });
+        root.AddComponent(BuildPaceBar(hud, recorder));
+        var replay = BuildReplay(panels, recorder, hideInReplay);
+        root.AddComponent(new GhostCar { Recorder = recorder, Replay = replay });
+        WatchButton(game.LevelCompletePanel.Transform, "Btn_WatchReplay", replay);
+        WatchButton(game.LevelFailPanel.Transform, "Btn_WatchReplayFailed", replay);
+    }
+
+    private static SplitChip BuildSplitChip(Transform hud)
+    {
+        var holder = UiFactory.Group(hud, "SplitHolder");
+        // Beside the save-point note, which shows at the same moment.
+        var chip = PlayHud.Chip(holder.Transform, "SplitChip", Anchors.Top, new Vector2(320, 103), 46).SceneObject;
+        var background = chip.RequireComponent<Image>();
+        var label = Widgets.Label(chip.Transform, "SplitText", "", Widgets.Theme.Type.Body);
+        return holder.AddComponent(new SplitChip { Chip = chip, Background = background, Label = label, Ahead = AheadColor, Behind = BehindColor });
+    }
+
+    private static PaceBar BuildPaceBar(Transform hud, RunRecorder recorder)
+    {
+        var bar = new SceneObject("PaceBar", hud);
+        // Just under the countdown's chip, above the level's banner and the save-point note.
+        bar.AddComponent<RectTransform>().Place(Anchors.Top, new Vector2(0, 88), new Vector2(PaceWidth, 7));
+        bar.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 3.5f, Color = Theme.Default.Palette.Chip, OutlineColor = Theme.Default.Palette.TextOutline, OutlineWidth = 1, RaycastTarget = false });
+        var fill = new SceneObject("PaceBest", bar.Transform);
+        var fillRect = fill.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 7));
+        fill.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 3.5f, Color = Theme.Default.Palette.Text, RaycastTarget = false });
+        var marker = new SceneObject("PaceCar", bar.Transform);
+        var markerRect = marker.AddComponent<RectTransform>();
+        markerRect.AnchorMin = markerRect.AnchorMax = new Vector2(0, 0.5f);
+        markerRect.SizeDelta = new Vector2(14, 14);
+        var markerImage = marker.AddComponent(new Image { Kind = ImageKind.Circle, Color = AheadColor, OutlineColor = Theme.Default.Palette.TextOutline, OutlineWidth = 2, RaycastTarget = false });
+        bar.SetActive(false);
+        return new PaceBar
+        {
+            Recorder = recorder,
+            Bar = bar,
+            Fill = fillRect,
+            Marker = markerRect,
+            MarkerImage = markerImage,
+            Ahead = AheadColor,
+            Behind = BehindColor,
+            Width = PaceWidth,
+        };
+    }
+
+    /// <summary>The times and the medal under the banner and the reward, which show at once.</summary>
+    private static RunSummary BuildSummary(Transform completePanel)
+    {
+        var theme = Widgets.Theme;
+        // The panel's header column, or the panel itself if a restyle has none: the rows then stand at its centre.
+        var header = completePanel.Find("CompleteHeader") ?? completePanel;
+        var times = Widgets.Row(header, "RunTimes", theme.Spacing.XLarge);
+        var time = Widgets.Label(times.Transform, "RunTime", "", theme.Type.Body);
+        var best = Widgets.Label(times.Transform, "RunBest", "", theme.Type.Body, theme.Palette.Accent);
+        var medal = Widgets.Row(header, "RunMedal", theme.Spacing.Small);
+        var icon = Widgets.Box(medal.Transform, "RunMedalIcon", new Vector2(34, 34));
+        var medalIcon = icon.SceneObject.AddComponent(new Image { Kind = ImageKind.Circle, OutlineColor = theme.Palette.TextOutline, OutlineWidth = 3, RaycastTarget = false });
+        var medalText = Widgets.Label(medal.Transform, "RunMedalText", "", theme.Type.Body);
+        return times.SceneObject.AddComponent(new RunSummary { TimeLabel = time, BestLabel = best, MedalRow = medal.SceneObject, MedalIcon = medalIcon, MedalLabel = medalText });
+    }
+
+    private static RunReplay BuildReplay(Transform panels, RunRecorder recorder, SceneObject[] hide)
+    {
+        var camera = new SceneObject("ReplayCamera");
+        // Above the car's bonnet camera, so the replay's view wins whichever the player last used.
+        var lens = camera.AddComponent(new Camera { Depth = 20, FieldOfView = 62f });
+
+        var hud = UiFactory.Group(panels, "ReplayHud");
+        // Clear, but it takes the pointer: the HUD's pause button below does nothing during a replay.
+        hud.AddComponent(new Image { Color = Color.Clear });
+        var theme = Widgets.Theme;
+        var edge = theme.Spacing.ScreenEdge;
+        var tag = PlayHud.Chip(hud.Transform, "ReplayTag", Anchors.TopLeft, new Vector2(edge, edge), 54);
+        tag.SceneObject.RequireComponent<Image>().Color = BehindColor;
+        Widgets.Label(tag.Transform, "ReplayTagText", "REPLAY", theme.Type.Button);
+        var hint = PlayHud.Chip(hud.Transform, "ReplayHintChip", Anchors.BottomLeft, new Vector2(edge, -edge), 52);
+        var hintText = Widgets.Label(hint.Transform, "ReplayHint", "", theme.Type.Caption);
+        var clock = PlayHud.Chip(hud.Transform, "ReplayClockChip", Anchors.Top, new Vector2(0, edge), 64);
+        var clockText = Widgets.Label(clock.Transform, "ReplayClock", "", theme.Type.Heading);
+        var replay = new RunReplay { Recorder = recorder, ReplayHud = hud, ReplayCamera = lens, Clock = clockText, Hint = hintText, HideWhilePlaying = hide };
+        var controls = Widgets.Row(hud.Transform, "ReplayButtons", theme.Spacing.Medium);
+        controls.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-edge, -edge));
+        Widgets.Button(controls.Transform, "Btn_ReplayCamera", "View", ButtonKind.Neutral, replay.ToggleCamera, new Vector2(120, 70));
+        var speed = Widgets.Button(controls.Transform, "Btn_ReplaySpeed", "1x", ButtonKind.Action, replay.ToggleSpeed, new Vector2(110, 70));
+        replay.SpeedLabel = speed.SceneObject.Transform.GetChild(0).SceneObject.RequireComponent<Text>();
+        Widgets.Button(controls.Transform, "Btn_ReplayBack", "Back", ButtonKind.Warning, replay.Stop, new Vector2(190, 70));
+        return new SceneObject("Replay").AddComponent(replay);
+    }
+
+    /// <summary>In the panel's corner, apart from its card, so it stands whatever the card holds.</summary>
+    private static void WatchButton(Transform panel, string name, RunReplay replay)
+    {
+        var edge = Widgets.Theme.Spacing.ScreenEdge;
+        var button = Widgets.Button(panel, name, "Watch replay", ButtonKind.Action, replay.Watch, new Vector2(270, 70));
+        button.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-edge, -edge));
+    }
+}

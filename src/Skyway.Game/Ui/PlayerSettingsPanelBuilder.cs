@@ -1,0 +1,71 @@
+using System.Numerics;
+using Skyway.Engine.Core;
+using Skyway.Engine.UI;
+using Skyway.Game.Settings;
+
+namespace Skyway.Game.Ui;
+
+/// <summary>The panel of volumes, dead zone, ghost switch, edge smoothing and driving keys, opened from the settings panel in both scenes.</summary>
+public static class PlayerSettingsPanelBuilder
+{
+    public const string PanelName = "PlayerSettingsPanel";
+    public const string SmoothingButtonName = "Btn_Smoothing";
+    private static readonly Vector2 KeySize = new(150, 46);
+
+    public static string KeyButtonName(DrivingAction action, int slot) => "Btn_Key_" + action + "_" + slot;
+
+    /// <param name="returnTo">The panel shown again when this one closes.</param>
+    public static PlayerSettingsPanel Build(Transform canvas, SceneObject? returnTo)
+    {
+        var theme = Widgets.Theme;
+        var panel = new PlayerSettingsPanel { ReturnTo = returnTo };
+        var scope = Widgets.Panel(canvas, PanelName, back: panel.Close);
+        var card = Widgets.Card(scope.Transform, "PlayerSettingsCard", theme.Spacing.Medium);
+        card.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Center, Vector2.Zero, Vector2.Zero);
+        Widgets.Label(card.Transform, "PlayerSettingsTitle", "MORE SETTINGS", theme.Type.Heading, theme.Palette.Accent);
+        var columns = Widgets.Row(card.Transform, "PlayerSettingsColumns", theme.Spacing.XLarge);
+        columns.AlignY = Alignment.Start;
+
+        var left = Widgets.Column(columns.Transform, "SoundColumn", theme.Spacing.Small);
+        left.AlignX = Alignment.Start;
+        panel.MusicLabel = Widgets.Label(left.Transform, "MusicLabel", "Music", theme.Type.Body);
+        panel.Music = Widgets.Slider(left.Transform, "Slider_Music", 0, 100, PlayerSettings.DefaultVolume, panel.SetMusic);
+        panel.EffectsLabel = Widgets.Label(left.Transform, "EffectsLabel", "Effects", theme.Type.Body);
+        panel.Effects = Widgets.Slider(left.Transform, "Slider_Effects", 0, 100, PlayerSettings.DefaultVolume, panel.SetEffects);
+        panel.DeadzoneLabel = Widgets.Label(left.Transform, "DeadzoneLabel", "Stick dead zone", theme.Type.Body);
+        panel.Deadzone = Widgets.Slider(left.Transform, "Slider_Deadzone", PlayerSettings.MinDeadzone, PlayerSettings.MaxDeadzone,
+            PlayerSettings.DefaultDeadzone, panel.SetDeadzone);
+        panel.Deadzone.Step = 5;
+        var ghostRow = Widgets.Row(left.Transform, "GhostRow");
+        Widgets.Label(ghostRow.Transform, "GhostLabel", "Ghost of my best run", theme.Type.Body);
+        panel.Ghost = Widgets.Toggle(ghostRow.Transform, "Toggle_Ghost", PlayerSettings.ShowGhost, panel.SetGhost);
+        var smoothingRow = Widgets.Row(left.Transform, "SmoothingRow");
+        Widgets.Label(smoothingRow.Transform, "SmoothingLabel", "Edge smoothing", theme.Type.Body);
+        var smoothing = Widgets.Button(smoothingRow.Transform, SmoothingButtonName, "Auto", ButtonKind.Neutral, panel.CycleSmoothing, KeySize);
+        panel.SmoothingCaption = smoothing.SceneObject.Transform.GetChild(0).SceneObject.RequireComponent<Text>();
+
+        var right = Widgets.Column(columns.Transform, "KeysColumn", theme.Spacing.XSmall);
+        right.AlignX = Alignment.End;
+        Widgets.Label(right.Transform, "KeysHeading", "Driving keys", theme.Type.Body, theme.Palette.TextMuted);
+        panel.KeyCaptions = new Text[KeyBindings.ActionCount, KeyBindings.Slots];
+        for (var a = 0; a < KeyBindings.ActionCount; a++)
+        {
+            var action = (DrivingAction)a;
+            var row = Widgets.Row(right.Transform, "Keys_" + action, theme.Spacing.Small);
+            Widgets.Label(row.Transform, "KeyLabel_" + action, KeyNames.Of(action), theme.Type.Caption);
+            for (var slot = 0; slot < KeyBindings.Slots; slot++)
+            {
+                var s = slot;
+                var button = Widgets.Button(row.Transform, KeyButtonName(action, slot), "-", ButtonKind.Neutral, () => panel.Listen(action, s), KeySize);
+                panel.KeyCaptions[a, slot] = button.SceneObject.Transform.GetChild(0).SceneObject.RequireComponent<Text>();
+            }
+        }
+        panel.Message = Widgets.Label(card.Transform, "KeyMessage", "", theme.Type.Caption, theme.Palette.Warn);
+        var buttons = Widgets.Row(card.Transform, "PlayerSettingsButtons");
+        Widgets.Button(buttons.Transform, "Btn_ResetKeys", "Reset keys", ButtonKind.Warning, panel.ResetKeys);
+        Widgets.Button(buttons.Transform, "Btn_PlayerSettingsDone", "Done", ButtonKind.Primary, panel.Close);
+        scope.SceneObject.AddComponent(panel);
+        scope.SceneObject.SetActive(false);
+        return panel;
+    }
+}

@@ -1,4 +1,0 @@
-namespace Skyway.Game.Vehicle;
-
-/// <summary>The wheel widget of the normal arrangement.</summary>
-public sealed class SteeringWheel : SteeringWheelBase;
