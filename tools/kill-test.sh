@@ -127,15 +127,15 @@ kill_at_save() {
 
 # How many write transactions a whole run makes once the profile is past its first: the best is written at the end.
 writes_per_run() {
-  local count=0 name
-  coproc COUNT { exec inotifywait -m -q -e create --format %f "$work/count"; }
+  local watch
+  inotifywait -m -q -e create --format %f "$work/count" >"$work/count.events" &
+  watch=$!
   sleep 0.05
   "${game[@]}" --level 1 --profile "$work/count" >/dev/null 2>&1
   sleep 0.2
-  kill "$COUNT_PID" 2>/dev/null || true
-  while read -r -t 0.2 name <&"${COUNT[0]}"; do [ "$name" = prefs.db-journal ] && count=$(( count + 1 )); done
-  wait "$COUNT_PID" 2>/dev/null || true
-  echo "$count"
+  kill "$watch" 2>/dev/null || true
+  wait "$watch" 2>/dev/null || true
+  grep -c '^prefs.db-journal$' "$work/count.events"
 }
 mkdir -p "$work/count"
 "${game[@]}" --level 1 --profile "$work/count" >/dev/null 2>&1
