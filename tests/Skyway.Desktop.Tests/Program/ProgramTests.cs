@@ -101,7 +101,7 @@ public sealed class ProgramTests
     }
 
     [Fact]
-    public void CheckLevels_OnAFolderOfOwnLevels_NamesEachFaultWithItsLine_AndFails()
+    public void CheckLevels_OnAFolderOfOwnLevels_NamesEachFaultWithItsLine_GoesOnPastEach_AndFails()
     {
         var folder = Directory.CreateTempSubdirectory("skyway-own-levels-");
         var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "Level_1"));
@@ -113,6 +113,10 @@ public sealed class ProgramTests
         File.WriteAllText(Path.Combine(folder.FullName, "gap.txt"), string.Join('\n', lines[..3].Append(string.Join(' ', moved)).Concat(lines[4..])));
         File.WriteAllText(Path.Combine(folder.FullName, "broken.txt"), lines[0] + "\n" + lines[1].Replace(" 0 ", " zero "));
         File.WriteAllText(Path.Combine(folder.FullName, "junk.txt"), "just one line of junk\n");
+        // Scales the reader once took, which made bodies the physics cannot turn; then files it must not read.
+        File.WriteAllText(Path.Combine(folder.FullName, "c-hammer.txt"), shipped.TrimEnd() + "\nSwing_Hammer 0 0 400 0 0 0 1 99999 1\n");
+        File.WriteAllText(Path.Combine(folder.FullName, "d-spinner.txt"), shipped.TrimEnd() + "\nSpinner_Y 0 0 400 0 0 0 1 -99999 1\n");
+        AFifoAndAHugeFile(folder.FullName);
         var clock = Stopwatch.StartNew();
 
         var (exitCode, log) = RunProgram(withDisplay: false, "--check-levels", folder.FullName);
@@ -123,22 +127,19 @@ public sealed class ProgramTests
         Assert.Contains("broken.txt: 0 pieces, 0 save points, 0 jumps; not driven: FAILED", log);
         Assert.Contains("line 2: 'zero' is not a number", log);
         Assert.Contains("junk.txt: 0 pieces, 0 save points, 0 jumps; not driven: FAILED", log);
-        Assert.Contains("4 levels checked: 3 failed", log);
+        Assert.Contains("the scale '99999' must lie between 0.01 and 100", log);
+        Assert.Contains("the scale '-99999' must lie between 0.01 and 100", log);
+        Assert.Contains("a-pipe: FAILED, cannot be read: ", log);
+        Assert.Contains("b-huge.txt: FAILED, cannot be read: ", log);
+        Assert.Contains("8 levels checked: 7 failed", log);
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), $"the check took {clock.Elapsed}");
     }
 
     [Fact]
-    public void LevelFiles_ThatAreNotRegularOrTooLarge_AreRefusedAtOnce_AndTheCheckerGoesOn()
+    public void LevelFiles_ThatAreNotRegularOrTooLarge_AreRefusedAtOnce()
     {
         var folder = Directory.CreateTempSubdirectory("skyway-own-levels-").FullName;
-        var fifo = Path.Combine(folder, "a-pipe");
-        Process.Start("mkfifo", fifo)!.WaitForExit();
-        var sparse = Path.Combine(folder, "b-huge.txt");
-        using (var file = File.Create(sparse))
-        {
-            file.SetLength(3L << 30);
-        }
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "Level_1"), Path.Combine(folder, "Level_1"));
+        var (fifo, sparse) = AFifoAndAHugeFile(folder);
 
         foreach (var (file, says) in new[] { ("/dev/zero", "is empty or not a regular file"), (fifo, "is empty or not a regular file"), (sparse, "3072 MB, more than the 1 MB") })
         {
@@ -148,30 +149,18 @@ public sealed class ProgramTests
             Assert.Contains(says, log);
             Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"{file} took {clock.Elapsed}");
         }
-
-        var (checkCode, checkLog) = RunProgram(withDisplay: false, "--check-levels", folder);
-        Assert.True(checkCode == 1, checkLog);
-        Assert.Contains("a-pipe: FAILED, cannot be read: ", checkLog);
-        Assert.Contains("b-huge.txt: FAILED, cannot be read: ", checkLog);
-        Assert.Matches("Level_1: 14 pieces.*: ok", checkLog);
     }
 
-    [Fact]
-    public void CheckLevels_RefusesAScaleThatMakesNoBody_AndGoesOnToTheNextFile()
+    private static (string Fifo, string Huge) AFifoAndAHugeFile(string folder)
     {
-        var folder = Directory.CreateTempSubdirectory("skyway-own-levels-");
-        var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "Level_1"));
-        File.WriteAllText(Path.Combine(folder.FullName, "a-hammer.txt"), shipped.TrimEnd() + "\nSwing_Hammer 0 0 400 0 0 0 1 99999 1\n");
-        File.WriteAllText(Path.Combine(folder.FullName, "b-spinner.txt"), shipped.TrimEnd() + "\nSpinner_Y 0 0 400 0 0 0 1 -99999 1\n");
-        File.WriteAllText(Path.Combine(folder.FullName, "Level_1"), shipped);
-
-        var (exitCode, log) = RunProgram(withDisplay: false, "--check-levels", folder.FullName);
-
-        Assert.True(exitCode == 1, log);
-        Assert.Contains("the scale '99999' must lie between 0.01 and 100", log);
-        Assert.Contains("the scale '-99999' must lie between 0.01 and 100", log);
-        Assert.Matches("Level_1: 14 pieces.*: ok", log);
-        Assert.Contains("3 levels checked: 2 failed", log);
+        var fifo = Path.Combine(folder, "a-pipe");
+        Process.Start("mkfifo", fifo)!.WaitForExit();
+        var sparse = Path.Combine(folder, "b-huge.txt");
+        using (var file = File.Create(sparse))
+        {
+            file.SetLength(3L << 30);
+        }
+        return (fifo, sparse);
     }
 
     [Fact]
@@ -233,10 +222,7 @@ public sealed class ProgramTests
     [Fact]
     public void AFullDiskUnderTheLog_LeavesTheRunAndItsCoinsWhole()
     {
-        var state = Directory.CreateTempSubdirectory("skyway-state-").FullName;
-        var profile = Directory.CreateTempSubdirectory("skyway-program-").FullName;
-        Directory.CreateDirectory(Path.Combine(state, "skyway"));
-        File.CreateSymbolicLink(Path.Combine(state, "skyway", "log.txt"), "/dev/full");
+        var (state, profile) = StateWithAFullLogDisk();
 
         var (exitCode, terminal) = RunProgramWithStateIn(state, withDisplay: false, "--headless", "--level", "1", "--autopilot", "--profile", profile);
 
@@ -249,10 +235,7 @@ public sealed class ProgramTests
     [WindowFact]
     public void AFullDiskUnderTheLog_InAWindow_NeitherAbortsNorStops()
     {
-        var state = Directory.CreateTempSubdirectory("skyway-state-").FullName;
-        var profile = Directory.CreateTempSubdirectory("skyway-program-").FullName;
-        Directory.CreateDirectory(Path.Combine(state, "skyway"));
-        File.CreateSymbolicLink(Path.Combine(state, "skyway", "log.txt"), "/dev/full");
+        var (state, profile) = StateWithAFullLogDisk();
 
         var (exitCode, terminal) = RunProgramWithStateIn(state, withDisplay: true, "--level", "1", "--frames", "120", "--profile", profile);
 
@@ -286,6 +269,15 @@ public sealed class ProgramTests
         {
             Assert.Contains(option, log);
         }
+    }
+
+    /// <summary>A state folder whose log file is /dev/full, which refuses every write as a full disk does, and a fresh profile.</summary>
+    private static (string State, string Profile) StateWithAFullLogDisk()
+    {
+        var state = Directory.CreateTempSubdirectory("skyway-state-").FullName;
+        Directory.CreateDirectory(Path.Combine(state, "skyway"));
+        File.CreateSymbolicLink(Path.Combine(state, "skyway", "log.txt"), "/dev/full");
+        return (state, Directory.CreateTempSubdirectory("skyway-program-").FullName);
     }
 
     private static int StoredInt(string profile, string key)
