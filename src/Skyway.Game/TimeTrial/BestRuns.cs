@@ -46,20 +46,29 @@ public static class BestRuns
     }
 
     /// <summary>
-    /// Keeps the run as the level's best: its time, continues and recording in one write, so none is ever
-    /// kept without the others. False when the store would not take it (logged, and told to the player once).
+    /// Keeps the run as the track's best when it beats the best as stored now (another game on the
+    /// profile may have beaten it meanwhile): its time, continues and recording in one write, so none
+    /// is ever kept without the others. False when it is not the best after all, or when the store
+    /// would not take it (logged, and told to the player once).
     /// </summary>
     public static bool Save(Runtime runtime, BestSlot slot, RunRecording run)
     {
         var data = RunRecordingCodec.Encode(run);
+        var ms = BestTimes.Milliseconds(run.RunTime);
+        var kept = false;
         try
         {
             Prefs.Batch(() =>
             {
-                BestTimes.Set(slot, run.RunTime, run.Continues);
+                if (!Prefs.Update(slot.TimeKey, best => best <= 0 || ms < best ? ms : null))
+                {
+                    return;
+                }
+                Prefs.SetInt(slot.ContinuesKey, run.Continues);
                 runtime.Platform.Blobs.Write(slot.RunKey, data);
+                kept = true;
             });
-            return true;
+            return kept && Prefs.GetInt(slot.TimeKey) == ms;
         }
         catch (IOException e)
         {

@@ -23,13 +23,6 @@ public static class BestTimes
         return best <= 0 || Milliseconds(seconds) < best;
     }
 
-    /// <summary>Writes the track's best; <see cref="BestRuns.Save"/> does so with its recording.</summary>
-    public static void Set(BestSlot slot, float seconds, int continues) => Prefs.Batch(() =>
-    {
-        Prefs.SetInt(slot.TimeKey, Milliseconds(seconds));
-        Prefs.SetInt(slot.ContinuesKey, continues);
-    });
-
     /// <summary>At least 1 ms, so a stored best is never the "none" value.</summary>
     public static int Milliseconds(float seconds) => (int)Math.Clamp(MathF.Round(seconds * 1000f), 1f, int.MaxValue / 2f);
 }

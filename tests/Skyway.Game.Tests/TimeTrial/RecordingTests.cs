@@ -167,10 +167,14 @@ public sealed class RecordingTests
             host.Runtime.Platform.Preferences.SetInt(TimeTrialKeys.BestTime(3), storedMs);
         }
         Assert.Equal(kept, BestTimes.Beats(BestSlot.Shipped(3), seconds));
-        if (kept)
+        var run = new RunRecording(3, RunRecording.StepsFor(seconds));
+        run.AddEvent(RunEventKind.Continue, System.Numerics.Vector3.Zero);
+        while (RunRecording.SecondsOf(run.Count) < seconds)
         {
-            BestTimes.Set(BestSlot.Shipped(3), seconds, continues: 1);
+            run.Append(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
         }
+        run.RunTime = seconds;
+        Assert.Equal(kept, BestRuns.Save(host.Runtime, BestSlot.Shipped(3), run));
         Assert.Equal(kept ? seconds : storedMs / 1000f, BestTimes.Of(3) ?? 0f, 3);
         Assert.Equal(kept ? 1 : 0, BestTimes.ContinuesOf(3));
     }
