@@ -126,6 +126,7 @@ public sealed class RecordingTests
         Assert.Equal(TrialRuns.Level, Global_Variable.Current_Level);
         Assert.False(first.Prefs.HasKey(PrefKeys.LevelLock(TrialRuns.Level + 1)));
         Assert.False(first.Active("Reward"));
+        Assert.False(first.Active("RunMedal"));
         Assert.Equal(30f, BestTimes.Of(TrialRuns.Level));
         Assert.Equal("New best!", TrialRuns.Text(first, "RunBest"));
         var fingerprint = Skyway.Game.Content.Track.LevelFingerprint.Of(Gameplay.TestTracks.Straight);

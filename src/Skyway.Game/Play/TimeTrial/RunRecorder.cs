@@ -132,7 +132,7 @@ public sealed class RunRecorder : Behaviour
         run.RunTime = _runTime;
         var previous = BestTimes.Of(_slot);
         NewBest = KeepsBest && BestTimes.Beats(_slot, run.RunTime) && BestRuns.Save(SceneObject.Runtime, _slot, run);
-        Summary?.Show(run, previous, NewBest, NotKeptBecause);
+        Summary?.Show(run, previous, NewBest, NotKeptBecause, OwnLevel);
     }
 
     private void Continued(GameManager game, RunRecording run)
