@@ -125,26 +125,36 @@ kill_at_save() {
   (( killed ))
 }
 
-# How many write transactions a whole run makes once the profile is past its first: the best is written at the end.
-writes_per_run() {
-  local watch
-  inotifywait -m -q -e create --format %f "$work/count" >"$work/count.events" &
-  watch=$!
+coins_now() { sqlite3 -readonly "$profile/prefs.db" "SELECT coalesce((SELECT int_value FROM prefs WHERE key = 'Total_Coins'), 0)" 2>/dev/null; }
+
+# Starts a run and kills it inside the write of its new best: at every write transaction's journal the
+# game is stopped, and once the completion has paid (the coins changed), the next write is the best's.
+kill_at_best() {
+  local before now name killed=0
+  before=$(coins_now || echo 0)
+  coproc WATCH { exec inotifywait -m -q -e create --format %f "$profile"; }
   sleep 0.05
-  "${game[@]}" --level 1 --profile "$work/count" >/dev/null 2>&1
-  sleep 0.2
-  kill "$watch" 2>/dev/null || true
-  wait "$watch" 2>/dev/null || true
-  grep -c '^prefs.db-journal$' "$work/count.events"
+  "${game[@]}" --profile "$profile" >>"$work/game.log" 2>&1 &
+  local pid=$!
+  while kill -0 "$pid" 2>/dev/null; do
+    if read -r -t 0.05 name <&"${WATCH[0]}" && [ "$name" = prefs.db-journal ]; then
+      kill -STOP "$pid" 2>/dev/null || break
+      now=$(coins_now || echo "$before")
+      if [ "$now" != "$before" ]; then
+        kill -9 "$pid" 2>/dev/null && killed=1
+        break
+      fi
+      kill -CONT "$pid" 2>/dev/null || true
+    fi
+  done
+  wait "$pid" 2>/dev/null || true
+  kill "$WATCH_PID" 2>/dev/null || true
+  wait "$WATCH_PID" 2>/dev/null || true
+  (( killed ))
 }
-mkdir -p "$work/count"
-"${game[@]}" --level 1 --profile "$work/count" >/dev/null 2>&1
-sqlite3 "$work/count/prefs.db" "DELETE FROM prefs WHERE key LIKE 'Best_%'; DELETE FROM blobs"
-writes=$(writes_per_run)
-echo "a run makes $writes write transactions; the best's is among the last"
 
 mkdir -p "$profile"
-done_before=0 runs=0 killed=0 journals=0 any=0 aimed=0 at_save=0 at_best=0 finished=0
+done_before=0 runs=0 killed=0 journals=0 any=0 aimed=0 at_save=0 at_best=0 best_journals=0 finished=0
 # Runs that end before their kill are checked too, but only real kills count towards N.
 while (( killed < kills )); do
   runs=$(( runs + 1 ))
@@ -158,9 +168,12 @@ while (( killed < kills )); do
     1) kill_after $(( whole - 500 + RANDOM % 450 )) && aimed=$(( aimed + 1 )) ;;
     # A run writes the level's text when it builds it, then the completion's batch.
     2) kill_at_save $(( RANDOM % 2 + 1 )) && at_save=$(( at_save + 1 )) ;;
-    # The moment a new best is written: the level's best cleared, then a kill at one of the run's last writes.
+    # The moment a new best is written: the level's best cleared, so this run writes one, and killed inside that write.
     3) [ -e "$profile/prefs.db" ] && query "DELETE FROM prefs WHERE key IN ('Best_Time_$level', 'Best_Continues_$level'); DELETE FROM blobs WHERE key = 'Best_Run_$level'" 2>/dev/null || true
-       kill_at_save $(( writes - RANDOM % 3 )) && at_best=$(( at_best + 1 )) ;;
+       if kill_at_best; then
+         at_best=$(( at_best + 1 ))
+         [ -e "$profile/prefs.db-journal" ] && best_journals=$(( best_journals + 1 ))
+       fi ;;
   esac
   killed=$(( any + aimed + at_save + at_best ))
   # A journal left behind means the kill landed inside a write transaction.
@@ -171,5 +184,6 @@ while (( killed < kills )); do
 done
 
 echo "$killed kills in $runs runs: $any at any moment, $aimed in a run's last half second, $at_save as a write began, $at_best as a new best was written"
+echo "$best_journals of the $at_best kills as a new best was written landed inside its write transaction (a journal left)"
 echo "$finished runs left to finish, $(( runs - killed - finished )) ended before their kill; $journals kills left a journal (inside a write transaction), rolled back at the next start"
 echo "$done_before levels completed in all; after every kill the profile passed the integrity check, coins, level and locks agreed, and every best time stood beside its own recording"
