@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyway.Engine.Core;
 using Skyway.Engine.Services;
 using Skyway.Engine.Vehicle;
 using Skyway.Game;
@@ -9,6 +8,7 @@ using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Play.Run;
 using Skyway.Game.State;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench;
 

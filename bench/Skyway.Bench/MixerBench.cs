@@ -4,6 +4,7 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Vehicle;
 using Skyway.Game.Audio;
 using Skyway.Game.Common;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench;
 

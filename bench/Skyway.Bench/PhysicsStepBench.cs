@@ -7,6 +7,7 @@ using Skyway.Game.Car;
 using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
 using Skyway.Game.State;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench;
 

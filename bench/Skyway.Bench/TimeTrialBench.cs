@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Skyway.Engine.Core;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Common;
@@ -7,6 +6,7 @@ using Skyway.Game.Content.Track;
 using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.State;
 using Skyway.Game.TimeTrial;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench;
 

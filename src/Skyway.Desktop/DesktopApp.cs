@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Skyway.Desktop.Rendering;
-using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Desktop;
 

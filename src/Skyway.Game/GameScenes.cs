@@ -1,8 +1,8 @@
-using Skyway.Engine.Core;
 using Skyway.Game.Boot;
 using Skyway.Game.Common;
 using Skyway.Game.Garage;
 using Skyway.Game.Play;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Game;
 

@@ -1,4 +1,3 @@
-using Skyway.Engine.Core;
 using Skyway.Game.Ads;
 using Skyway.Game.Audio;
 using Skyway.Game.Car;
@@ -8,6 +7,7 @@ using Skyway.Game.Content.Track;
 using Skyway.Game.Garage;
 using Skyway.Game.Play.Run;
 using Skyway.Game.State;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Game;
 

@@ -1,11 +1,11 @@
 using System.Globalization;
-using Skyway.Engine.Core;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Common;
 using Skyway.Game.Content.Checking;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Play.Run;
+using Skyway.Engine.Hosting;
 
 namespace Skyway;
 

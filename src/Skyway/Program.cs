@@ -16,6 +16,7 @@ using Skyway.Game.Audio;
 using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Play.Run;
+using Skyway.Engine.Hosting;
 var headless = new Option<bool>("--headless") { Description = "Run without a window: nothing is drawn, frames step 1/60 s as fast as possible." };
 var level = CommandLineWords.WholeNumber("--level", "Play this level instead of the one the saved game is on.");
 var frames = CommandLineWords.WholeNumber("--frames", "Quit after this many frames.");

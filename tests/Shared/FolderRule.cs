@@ -1,3 +1,6 @@
+using System.Reflection;
+using Xunit;
+
 namespace Skyway.Tests.Support;
 
 /// <summary>
@@ -5,12 +8,22 @@ namespace Skyway.Tests.Support;
 /// layer's or a higher one's. A feature's subfolder ("Play.Run") serves only its feature and the top
 /// layer, which wires (and resets) everything.
 /// </summary>
-public sealed class FolderRule(string[][] layers, params string[] features)
+public sealed class FolderRule(string[][] layers, string[] features, (string FromType, string ToType)[]? knots = null)
 {
+    /// <summary>Fails naming every edge of the assembly's folders that the layers do not allow.</summary>
+    public void Holds(Assembly assembly, string rootNamespace)
+    {
+        var edges = FolderEdges.Read(assembly, rootNamespace);
+        Assert.NotEmpty(edges);
+        var breaches = Breaches(edges).ToList();
+        Assert.True(breaches.Count == 0, string.Join(Environment.NewLine, breaches));
+    }
+
     public IEnumerable<string> Breaches(IEnumerable<FolderEdge> edges)
     {
         foreach (var edge in edges)
         {
+            if (IsKnot(edge)) continue;
             var from = Layer(edge.From);
             var to = Layer(edge.To);
             if (from < 0 || to < 0)
@@ -21,6 +34,10 @@ public sealed class FolderRule(string[][] layers, params string[] features)
                 yield return $"{edge.To} belongs to {owner}: {edge.FromType} uses {edge.ToType}";
         }
     }
+
+    // A known upward use, named type to type ("*" for any user), that the layers do not yet remove.
+    private bool IsKnot(FolderEdge edge) =>
+        knots?.Any(k => (k.FromType == "*" || k.FromType == edge.FromType) && k.ToType == edge.ToType) == true;
 
     private int Layer(string folder) => Array.FindIndex(layers, layer => layer.Contains(folder));
 

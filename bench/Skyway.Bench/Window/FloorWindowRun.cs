@@ -1,8 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
-using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
-using EngineMesh = Skyway.Engine.Rendering.Mesh;
+using Skyway.Engine.Geometry;
+using Skyway.Engine.Hosting;
+using EngineMesh = Skyway.Engine.Geometry.Mesh;
 
 namespace Skyway.Bench.Window;
 

@@ -1,6 +1,6 @@
 using Skyway.Desktop;
 using Skyway.Desktop.Rendering;
-using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench.Window;
 

@@ -6,6 +6,7 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench.Window;
 

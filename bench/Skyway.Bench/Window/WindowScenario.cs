@@ -1,5 +1,4 @@
 using System.Globalization;
-using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
@@ -8,6 +7,7 @@ using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Play.Run;
 using Skyway.Game.State;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench.Window;
 

@@ -134,5 +134,5 @@ internal sealed class LitShader : IDisposable
 
     private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 
-    private static Vector3 Rgb(Engine.Rendering.Color c) => new(c.R, c.G, c.B);
+    private static Vector3 Rgb(Skyway.Engine.Core.Color c) => new(c.R, c.G, c.B);
 }

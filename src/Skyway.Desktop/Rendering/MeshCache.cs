@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Skyway.Engine.Rendering;
-using Mesh = Skyway.Engine.Rendering.Mesh;
+using Skyway.Engine.Geometry;
+using Mesh = Skyway.Engine.Geometry.Mesh;
 
 namespace Skyway.Desktop.Rendering;
 

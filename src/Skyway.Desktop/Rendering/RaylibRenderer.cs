@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
+using Skyway.Engine.Geometry;
 
 namespace Skyway.Desktop.Rendering;
 

@@ -139,5 +139,5 @@ internal sealed class SkyPainter : IDisposable
 
     private void SetVec3(int location, Vector3 v) => Raylib.SetShaderValue(_shader, location, v, ShaderUniformDataType.Vec3);
 
-    private void SetColor(int location, Engine.Rendering.Color c) => SetVec3(location, new Vector3(c.R, c.G, c.B));
+    private void SetColor(int location, Skyway.Engine.Core.Color c) => SetVec3(location, new Vector3(c.R, c.G, c.B));
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyway.Engine.Rendering;
+using Skyway.Engine.Core;
 
 namespace Skyway.Desktop.Rendering;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyway.Engine.Rendering;
+using Skyway.Engine.Geometry;
 
 namespace Skyway.Desktop.Rendering;
 
@@ -29,7 +30,7 @@ internal sealed class WorldPainter : IDisposable
 
     public void BeginFrame() => _meshes.BeginFrame();
 
-    public void Prepare(Engine.Rendering.Mesh mesh) => _meshes.Get(mesh);
+    public void Prepare(Skyway.Engine.Geometry.Mesh mesh) => _meshes.Get(mesh);
 
     /// <summary>Draws into a target of <paramref name="size"/> (layout units); without a sky the background is left as cleared.</summary>
     public void Draw(Sky sky, bool drawSky, in CameraView camera, List<MeshDraw> meshes, List<ParticleSystem>? particles, Vector2 size)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyway.Engine.Rendering;
+using Skyway.Engine.Geometry;
 using Material = Skyway.Engine.Rendering.Material;
 
 namespace Skyway.Desktop.Rendering;
@@ -102,11 +103,11 @@ internal sealed class WorldStamp
         return sum;
     }
 
-    private readonly record struct MeshEntry(Engine.Rendering.Mesh Mesh, int Version, Matrix4x4 World, Material[] Materials);
+    private readonly record struct MeshEntry(Skyway.Engine.Geometry.Mesh Mesh, int Version, Matrix4x4 World, Material[] Materials);
 
-    private readonly record struct MaterialLook(Engine.Rendering.Color Color, Engine.Rendering.Color Emission, float Gloss, bool Unlit)
+    private readonly record struct MaterialLook(Skyway.Engine.Core.Color Color, Skyway.Engine.Core.Color Emission, float Gloss, bool Unlit)
     {
         public static MaterialLook Of(Material? m) =>
-            m is null ? default : new(m.Color, m.EmissionOn ? m.EmissionColor : Engine.Rendering.Color.Black, m.Gloss, m.Unlit);
+            m is null ? default : new(m.Color, m.EmissionOn ? m.EmissionColor : Skyway.Engine.Core.Color.Black, m.Gloss, m.Unlit);
     }
 }

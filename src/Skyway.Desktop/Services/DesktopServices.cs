@@ -4,6 +4,7 @@ using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Desktop.Services.Notifications;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Desktop.Services;
 

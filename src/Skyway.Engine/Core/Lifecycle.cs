@@ -1,3 +1,5 @@
+using Skyway.Engine.Hosting;
+
 namespace Skyway.Engine.Core;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Skyway.Engine.Hosting;
+
 namespace Skyway.Engine.Core;
 
 /// <summary>Facade over the current runtime's debug log.</summary>

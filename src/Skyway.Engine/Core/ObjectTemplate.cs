@@ -1,3 +1,5 @@
+using Skyway.Engine.Hosting;
+
 namespace Skyway.Engine.Core;
 
 /// <summary>A named recipe that builds a fresh object tree. Instances keep the template's name.</summary>

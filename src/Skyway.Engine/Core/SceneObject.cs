@@ -1,3 +1,5 @@
+using Skyway.Engine.Hosting;
+
 namespace Skyway.Engine.Core;
 
 /// <summary>An object of a scene: a name, a tag, an active flag, a transform and components.</summary>
@@ -10,7 +12,7 @@ public sealed class SceneObject
 
     /// <summary>Creates an object in the current runtime's scene, as a root or under <paramref name="parent"/>.</summary>
     public SceneObject(string name = "Object", Transform? parent = null)
-        : this(Core.Runtime.Current, name, parent)
+        : this(Skyway.Engine.Hosting.Runtime.Current, name, parent)
     {
     }
 

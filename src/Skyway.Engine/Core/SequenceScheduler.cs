@@ -1,4 +1,5 @@
 using System.Collections;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Engine.Core;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Engine.Input;
 

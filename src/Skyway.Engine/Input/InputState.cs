@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyway.Engine.Core;
 
 namespace Skyway.Engine.Input;
 
@@ -59,7 +60,7 @@ public sealed class InputState
         {
             delta = _touches[0].DeltaPosition;
         }
-        var perPixel = PointerAxisScale / UI.Canvas.ScaleFor(ScreenSize);
+        var perPixel = PointerAxisScale / ReferenceScreen.ScaleFor(ScreenSize);
         return name switch
         {
             MouseX => delta.X * perPixel,

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-using Skyway.Engine.Rendering;
+using Skyway.Engine.Geometry;
 
 namespace Skyway.Engine.Physics;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Skyway.Engine.Rendering;
+using Skyway.Engine.Geometry;
 
 namespace Skyway.Engine.Physics;
 

@@ -5,6 +5,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Skyway.Engine.Physics;

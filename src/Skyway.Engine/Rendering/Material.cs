@@ -1,3 +1,5 @@
+using Skyway.Engine.Core;
+
 namespace Skyway.Engine.Rendering;
 
 /// <summary>Surface settings for the lit shader. Keywords switch shader features, such as "_EMISSION".</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyway.Engine.Geometry;
 
 namespace Skyway.Engine.Rendering;
 

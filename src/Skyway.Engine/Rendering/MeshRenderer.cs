@@ -1,4 +1,5 @@
 using Skyway.Engine.Core;
+using Skyway.Engine.Geometry;
 
 namespace Skyway.Engine.Rendering;
 

@@ -1,3 +1,5 @@
+using Skyway.Engine.Core;
+
 namespace Skyway.Engine.Rendering;
 
 /// <summary>One picture for the renderer to draw into <see cref="Target"/>: the meshes captured from the subject, the sky and the camera.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Engine.Rendering;
 

@@ -74,7 +74,7 @@ public sealed class RenderList
     {
         Ui.Clear();
         _walker.Collect(scene, _graphics);
-        var scale = Canvas.ScaleFor(screen);
+        var scale = ReferenceScreen.ScaleFor(screen);
         foreach (var g in _graphics)
         {
             var rt = g.SceneObject.GetComponent<RectTransform>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyway.Engine.Core;
 
 namespace Skyway.Engine.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Geometry;
 
 namespace Skyway.Engine.Rendering;
 

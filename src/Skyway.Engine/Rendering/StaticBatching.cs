@@ -1,5 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Physics;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Engine.Rendering;
 

@@ -1,4 +1,5 @@
 using Skyway.Engine.UI;
+using Skyway.Engine.Core;
 
 namespace Skyway.Engine.Rendering;
 

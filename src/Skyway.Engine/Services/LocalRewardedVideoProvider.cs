@@ -1,4 +1,4 @@
-using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Engine.Services;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Engine.Services;
 

@@ -16,7 +16,7 @@ public sealed class EventSystem
     private readonly Dictionary<int, SceneObject?> _pressed = [];
     private readonly Dictionary<int, PointerEventData> _data = [];
     private readonly FocusNavigator _focus;
-    private Vector2 _screen = Canvas.ReferenceSize;
+    private Vector2 _screen = ReferenceScreen.Size;
     private InputState? _input;
     private Button? _hovered;
     private Vector2 _hoverPoint = new(float.NaN, float.NaN);

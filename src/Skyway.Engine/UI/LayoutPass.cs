@@ -30,7 +30,7 @@ public sealed class LayoutPass
                 _canvases.Add(c);
             }
         }
-        var size = Canvas.SizeFor(screenSize);
+        var size = ReferenceScreen.SizeFor(screenSize);
         _canvasRect = new UiRect(0, 0, size.X, size.Y);
         foreach (var c in _canvases)
         {

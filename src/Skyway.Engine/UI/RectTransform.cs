@@ -110,7 +110,7 @@ public sealed class RectTransform : Component
         }
         else
         {
-            var size = Canvas.SizeFor(screenSize);
+            var size = ReferenceScreen.SizeFor(screenSize);
             parentRect = new UiRect(0, 0, size.X, size.Y);
         }
         var layout = RectIn(parentRect);
@@ -144,7 +144,7 @@ public sealed class RectTransform : Component
     public UiRect ScreenRect(Vector2 screenSize)
     {
         var r = CanvasRect(screenSize);
-        var s = Canvas.ScaleFor(screenSize);
+        var s = ReferenceScreen.ScaleFor(screenSize);
         return new UiRect(r.X * s, r.Y * s, r.Width * s, r.Height * s);
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skyway.Engine.Core;
-using Skyway.Engine.Rendering;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Engine.UI;
 

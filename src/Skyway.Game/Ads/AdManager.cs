@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Ads;
 

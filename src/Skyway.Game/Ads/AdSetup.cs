@@ -1,4 +1,5 @@
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Ads;
 

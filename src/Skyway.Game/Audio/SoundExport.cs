@@ -1,6 +1,7 @@
 using Skyway.Engine.Audio;
 using Skyway.Engine.Core;
 using Skyway.Engine.Vehicle;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Audio;
 

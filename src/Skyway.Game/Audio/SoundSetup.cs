@@ -1,5 +1,6 @@
 using Skyway.Engine.Audio;
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Audio;
 

@@ -3,6 +3,7 @@ using Skyway.Game.Ads;
 using Skyway.Game.Audio;
 using Skyway.Game.Common;
 using Skyway.Game.Ui;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Boot;
 

@@ -1,6 +1,7 @@
 using Skyway.Engine.Core;
 using Skyway.Game.Content.Track;
 using Skyway.Game.State;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Boot;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Game.Content.Meshes;
+using Skyway.Engine.Geometry;
 
 namespace Skyway.Game.Content;
 

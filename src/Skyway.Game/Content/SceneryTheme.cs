@@ -1,4 +1,4 @@
-using Skyway.Engine.Rendering;
+using Skyway.Engine.Core;
 
 namespace Skyway.Game.Content;
 

@@ -48,7 +48,7 @@ public static class CarSelectPanelBuilder
         return panel.SceneObject;
     }
 
-    private static void Arrow(Transform parent, string name, Engine.Rendering.Sprite icon, Vector2 anchor, float x, Action click)
+    private static void Arrow(Transform parent, string name, Skyway.Engine.Core.Sprite icon, Vector2 anchor, float x, Action click)
     {
         var button = Widgets.Button(parent, name, "", ButtonKind.Chip, click, new Vector2(110, 110));
         button.SceneObject.RequireComponent<RectTransform>().Place(anchor, new Vector2(x, 0), new Vector2(110, 110));

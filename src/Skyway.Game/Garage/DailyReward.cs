@@ -1,6 +1,5 @@
 using System.Collections;
 using Skyway.Engine.Core;
-using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Game.State;
 

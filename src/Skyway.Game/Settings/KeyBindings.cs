@@ -2,6 +2,7 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Game.State;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Settings;
 

@@ -1,4 +1,4 @@
-using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
 
 namespace Skyway.Game.TimeTrial;

@@ -61,7 +61,7 @@ public sealed class Coin : Behaviour
         if (isWorldCanvas && tempTransform is not null && Camera.Main(SceneObject.Runtime.ActiveScene) is { } camera)
         {
             var seen = camera.WorldToScreen(tempTransform.Position, screen);
-            Group.SetCanvasPosition(new Vector2(seen.X, seen.Y) / Canvas.ScaleFor(screen), screen);
+            Group.SetCanvasPosition(new Vector2(seen.X, seen.Y) / ReferenceScreen.ScaleFor(screen), screen);
         }
         time = 0f;
         time1 = 0f;

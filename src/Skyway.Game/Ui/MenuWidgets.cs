@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skyway.Engine.Core;
-using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
 using Skyway.Game.Content.Icons;
 

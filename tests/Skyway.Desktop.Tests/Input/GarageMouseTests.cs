@@ -7,6 +7,7 @@ using Skyway.Tests.Support;
 using Skyway.Game;
 using Skyway.Game.Common;
 using Skyway.Game.Garage;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Desktop.Tests.Input;
 

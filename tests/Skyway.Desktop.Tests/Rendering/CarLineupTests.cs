@@ -5,6 +5,7 @@ using Skyway.Engine.Rendering;
 using Skyway.Tests.Support;
 using Skyway.Game.Car.Models;
 using Skyway.Game.Content.Track;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

@@ -5,6 +5,7 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
 using Skyway.Game.Car.Models;
 using Skyway.Game.Content;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

@@ -3,7 +3,9 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
-using Color = Skyway.Engine.Rendering.Color;
+using Skyway.Engine.Geometry;
+using Skyway.Engine.Hosting;
+using Color = Skyway.Engine.Core.Color;
 using Pixel = Raylib_cs.Color;
 
 namespace Skyway.Desktop.Tests.Rendering;

@@ -4,6 +4,7 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyway.Engine.Rendering;
+using Skyway.Engine.Geometry;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

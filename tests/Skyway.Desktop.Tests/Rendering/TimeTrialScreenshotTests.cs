@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Tests.Support;
@@ -8,6 +7,7 @@ using Skyway.Game.Common;
 using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.State;
 using Skyway.Game.TimeTrial;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

@@ -41,7 +41,7 @@ public sealed class ViewMatricesTests
     [InlineData(-120f, 20f, 0f, 1f, -1f, 8f)]
     public void CameraWorldToScreen_LandsWhereTheRendererDrawsThePoint(float yaw, float pitch, float roll, float x, float y, float z)
     {
-        var runtime = new Engine.Core.Runtime(new Engine.Core.Platform());
+        var runtime = new Skyway.Engine.Hosting.Runtime(new Skyway.Engine.Hosting.Platform());
         var obj = new Engine.Core.SceneObject(runtime, "Main Camera");
         obj.Transform.Position = new Vector3(1f, 4f, -6f);
         obj.Transform.EulerAngles = new Vector3(pitch, yaw, roll);

@@ -9,6 +9,7 @@ using Skyway.Game.Common;
 using Skyway.Game.Garage;
 using Skyway.Game.Play.Run;
 using Skyway.Game.State;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

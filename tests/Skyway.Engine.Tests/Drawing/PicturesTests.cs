@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
+using Skyway.Engine.Geometry;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Engine.Tests.Drawing;
 

@@ -91,7 +91,7 @@ public sealed class BodyPoseTests
     {
         var car = TestCar.Build();
         var world = car.Host.Scene.Physics;
-        var mesh = new Rendering.Mesh("quad")
+        var mesh = new Skyway.Engine.Geometry.Mesh("quad")
         {
             Positions = [new(-2f, 0f, -2f), new(-2f, 0f, 2f), new(2f, 0f, 2f), new(2f, 0f, -2f)],
             Submeshes = [[0, 1, 2, 0, 2, 3]],
@@ -121,7 +121,7 @@ public sealed class BodyPoseTests
     {
         var car = TestCar.Build();
         var world = car.Host.Scene.Physics;
-        var mesh = new Rendering.Mesh("shared quad")
+        var mesh = new Skyway.Engine.Geometry.Mesh("shared quad")
         {
             Positions = [new(-2f, 0f, -2f), new(-2f, 0f, 2f), new(2f, 0f, 2f), new(2f, 0f, -2f)],
             Submeshes = [[0, 1, 2, 0, 2, 3]],
@@ -159,7 +159,7 @@ public sealed class BodyPoseTests
         TestCar.AddBox("nan place", nan, Vector3.One, Quaternion.Identity);
         var ghost = TestCar.AddBox("nan trigger", nan, Vector3.One, Quaternion.Identity);
         ghost.GetComponent<BoxCollider>()!.IsTrigger = true;
-        var broken = new Rendering.Mesh("broken")
+        var broken = new Skyway.Engine.Geometry.Mesh("broken")
         {
             Positions = [nan, new(1f, 0f, 0f), new(0f, 0f, 1f), new(2f, 0f, 2f)],
             Submeshes = [[0, 1, 2, 1, 2, 3, 7, 8, 9]],

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Engine.Tests.UI;
 

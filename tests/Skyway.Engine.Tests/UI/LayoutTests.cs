@@ -56,7 +56,7 @@ public sealed class LayoutTests
             Fixed(bar.Transform, "Fill2", 0, 0).Size(SizeMode.Parent, SizeMode.Parent);
         }, new Vector2(w, h));
 
-        var canvasWidth = Canvas.SizeFor(new Vector2(w, h)).X;
+        var canvasWidth = ReferenceScreen.SizeFor(new Vector2(w, h)).X;
         var share = (canvasWidth - 40 - 200 - 20) / 2;
         Assert.Equal(canvasWidth, host.RectOf("Bar").Width, 3);
         Assert.Equal(share, host.RectOf("Fill1").Width, 3);

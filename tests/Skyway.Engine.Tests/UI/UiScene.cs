@@ -11,7 +11,7 @@ internal static class UiScene
     public static HeadlessHost Show(Action<Transform> build, Vector2? screen = null)
     {
         var host = new HeadlessHost();
-        host.Input.ScreenSize = screen ?? Canvas.ReferenceSize;
+        host.Input.ScreenSize = screen ?? ReferenceScreen.Size;
         host.Runtime.Scenes.Register("UI", _ => build(Widgets.Canvas("Canvas", 0).Transform));
         host.Runtime.Scenes.LoadNow("UI");
         host.RunFrames(1);

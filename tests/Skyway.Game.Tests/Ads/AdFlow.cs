@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Skyway.Engine.Core;
 using Skyway.Engine.Services;
 using Skyway.Game.Ads;
 using Skyway.Game.Play.Run;

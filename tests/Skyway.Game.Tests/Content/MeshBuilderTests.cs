@@ -1,6 +1,7 @@
 using System.Numerics;
-using Skyway.Engine.Rendering;
 using Skyway.Game.Content.Meshes;
+using Skyway.Engine.Core;
+using Skyway.Engine.Geometry;
 
 namespace Skyway.Game.Tests.Content;
 

@@ -4,6 +4,7 @@ using Skyway.Engine.Hosting;
 using Skyway.Engine.Physics;
 using Skyway.Engine.Rendering;
 using Skyway.Game.Content.Track;
+using Skyway.Engine.Geometry;
 
 namespace Skyway.Game.Tests.Content;
 

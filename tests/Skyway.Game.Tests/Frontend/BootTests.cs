@@ -47,7 +47,7 @@ public sealed class BootTests
             Assert.Equal((i + 1) * 86400.0, request.DelaySeconds);
             Assert.Equal("Skyway Stunts", request.Title);
             Assert.Equal("", request.Text);
-            Assert.Equal(new Engine.Rendering.Color(0f, 0.6f, 1f, 1f), request.IconColor);
+            Assert.Equal(new Skyway.Engine.Core.Color(0f, 0.6f, 1f, 1f), request.IconColor);
             Assert.Equal(NotificationIcon.Bell, request.Icon);
         }
     }

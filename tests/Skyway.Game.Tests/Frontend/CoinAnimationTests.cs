@@ -3,6 +3,7 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
 using Skyway.Game.State;
 using Skyway.Game.Ui;
+using Skyway.Engine.Core;
 
 namespace Skyway.Game.Tests.Frontend;
 
@@ -174,7 +175,7 @@ public sealed class CoinAnimationTests
 
         f.Group.SetActive(true);
         var seen = camera.WorldToScreen(f.WorldPoint.Transform.Position, screen);
-        var expected = new Vector2(seen.X, seen.Y) / Canvas.ScaleFor(screen);
+        var expected = new Vector2(seen.X, seen.Y) / ReferenceScreen.ScaleFor(screen);
         Assert.Equal(expected, f.PositionOf(f.Group), new VectorNear(0.01f));
         Assert.All(f.Coins, c => Assert.Equal(expected, f.PositionOf(c), new VectorNear(0.01f)));
         Assert.True(expected.X > 640f && expected.Y < 360f, "a point up and to the right should be seen there: " + expected);
@@ -183,7 +184,7 @@ public sealed class CoinAnimationTests
         f.WorldPoint.Transform.Position = new Vector3(-3f, -1f, 12f);
         f.Group.SetActive(true);
         seen = camera.WorldToScreen(f.WorldPoint.Transform.Position, screen);
-        Assert.Equal(new Vector2(seen.X, seen.Y) / Canvas.ScaleFor(screen), f.PositionOf(f.Group), new VectorNear(0.01f));
+        Assert.Equal(new Vector2(seen.X, seen.Y) / ReferenceScreen.ScaleFor(screen), f.PositionOf(f.Group), new VectorNear(0.01f));
     }
 
     private sealed class VectorNear(float tolerance) : IEqualityComparer<Vector2>

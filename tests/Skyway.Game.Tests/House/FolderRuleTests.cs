@@ -17,13 +17,8 @@ public class FolderRuleTests
             ["Boot", "Garage", "Play"],
             ["(root)"],
         ],
-        "Boot", "Garage", "Play");
+        ["Boot", "Garage", "Play"]);
 
     [Fact]
-    public void Every_folder_uses_only_folders_below_it()
-    {
-        var edges = FolderEdges.Read(typeof(SkywayGame).Assembly, "Skyway.Game");
-        Assert.NotEmpty(edges);
-        Assert.Empty(Rule.Breaches(edges));
-    }
+    public void Every_folder_uses_only_folders_below_it() => Rule.Holds(typeof(SkywayGame).Assembly, "Skyway.Game");
 }

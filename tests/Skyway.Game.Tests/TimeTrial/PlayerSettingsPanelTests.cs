@@ -1,4 +1,3 @@
-using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;

@@ -1,5 +1,5 @@
-using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
+using Skyway.Engine.Core;
 
 namespace Skyway.Desktop.Services.Notifications;
 

@@ -5,6 +5,8 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.Vehicle;
 using Skyway.Game.Content.Meshes;
 using Skyway.Game.State;
+using Skyway.Engine.Geometry;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Car.Models;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Skyway.Engine.Rendering;
 using Skyway.Game.Content.Meshes;
+using Skyway.Engine.Core;
 
 namespace Skyway.Game.Car.Models;
 

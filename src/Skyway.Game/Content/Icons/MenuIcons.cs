@@ -1,5 +1,5 @@
 using V = System.Numerics.Vector2;
-using Skyway.Engine.Rendering;
+using Skyway.Engine.Core;
 
 namespace Skyway.Game.Content.Icons;
 

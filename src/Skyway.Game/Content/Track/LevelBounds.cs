@@ -2,6 +2,7 @@ using System.Globalization;
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
 using Skyway.Game.State;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Content.Track;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Skyway.Engine.Rendering;
 using static Skyway.Game.Content.Track.TrackDimensions;
 using Skyway.Game.Content.Meshes;
+using Skyway.Engine.Core;
+using Skyway.Engine.Geometry;
 
 namespace Skyway.Game.Content.Track;
 

@@ -1,4 +1,5 @@
 using Skyway.Engine.Rendering;
+using Skyway.Engine.Core;
 
 namespace Skyway.Game.Content.Track;
 

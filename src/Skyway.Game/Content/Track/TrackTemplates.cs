@@ -4,6 +4,8 @@ using Skyway.Engine.Physics;
 using Skyway.Engine.Rendering;
 using static Skyway.Game.Content.Track.TrackDimensions;
 using Skyway.Game.Play.Run;
+using Skyway.Engine.Geometry;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Content.Track;
 

@@ -1,5 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
+using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Play.TimeTrial;
 

@@ -2,8 +2,9 @@ using Skyway.Engine.Audio;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
+using Skyway.Engine.Core;
 
-namespace Skyway.Engine.Core;
+namespace Skyway.Engine.Hosting;
 
 /// <summary>The frame loop and everything it owns. The engine facades read the current runtime.</summary>
 public sealed class Runtime

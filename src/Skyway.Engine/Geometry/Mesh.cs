@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyway.Engine.Rendering;
+namespace Skyway.Engine.Geometry;
 
 /// <summary>
 /// Triangles with normals and vertex colours, split in submeshes: submesh i is drawn with

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyway.Engine.Rendering;
+namespace Skyway.Engine.Core;
 
 /// <summary>A linear RGBA colour, components 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -4,7 +4,7 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 
-namespace Skyway.Engine.Core;
+namespace Skyway.Engine.Hosting;
 
 /// <summary>The services a runtime runs on: the desktop's, or in-memory ones for tests and headless runs.</summary>
 public sealed class Platform

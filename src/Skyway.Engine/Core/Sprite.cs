@@ -1,4 +1,4 @@
-namespace Skyway.Engine.Rendering;
+namespace Skyway.Engine.Core;
 
 /// <summary>An RGBA picture drawn in code (icons) or rendered (<see cref="Pictures"/>); the desktop uploads it once, and again when it changes.</summary>
 public sealed class Sprite(string name, int width, int height)

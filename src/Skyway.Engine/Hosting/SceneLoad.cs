@@ -1,4 +1,6 @@
-namespace Skyway.Engine.Core;
+using Skyway.Engine.Core;
+
+namespace Skyway.Engine.Hosting;
 
 /// <summary>An asynchronous scene load in progress.</summary>
 public sealed class SceneLoad(string sceneName) : IWaitable

@@ -1,4 +1,6 @@
-namespace Skyway.Engine.Rendering;
+using Skyway.Engine.Core;
+
+namespace Skyway.Engine.Geometry;
 
 /// <summary>
 /// A mesh vertex's colour as the GPU takes it, one byte a channel: a quarter of a <see cref="Color"/>'s

@@ -1,4 +1,6 @@
-namespace Skyway.Engine.Core;
+using Skyway.Engine.Core;
+
+namespace Skyway.Engine.Hosting;
 
 /// <summary>Scenes registered by name and loaded asynchronously: the current scene runs until the new one replaces it.</summary>
 public sealed class SceneManager
