@@ -1,4 +1,5 @@
 using Skyway.Bench;
+using Skyway.Bench.Sound;
 using Skyway.Bench.Window;
 
 // One benchmark per name: dotnet run -c Release --project bench/Skyway.Bench -- <name>
@@ -20,6 +21,9 @@ switch (name)
         break;
     case "mixer":
         MixerBench.Run();
+        break;
+    case "sound":
+        SoundBench.Run(args.Length > 1 ? args[1] : null);
         break;
     case "coins":
         CoinFlightBench.Run();
@@ -46,7 +50,7 @@ switch (name)
     case "window-build":
         return LevelBuildWindowRun.Run(args.Length > 1 && args[1] == LevelBuildWindowRun.FromGarage);
     default:
-        Console.Error.WriteLine("benchmarks: coins, driving, garage, handling, level-load [level], mixer, physics, physics-stacked [copies [nudge]], time-trial, window (under a display)");
+        Console.Error.WriteLine("benchmarks: coins, driving, garage, handling, level-load [level], mixer, physics, physics-stacked, sound [wav folder] [copies [nudge]], time-trial, window (under a display)");
         return 2;
 }
 return 0;

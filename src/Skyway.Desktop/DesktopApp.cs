@@ -7,7 +7,7 @@ namespace Skyway.Desktop;
 
 /// <summary>
 /// The desktop frame loop: real frame times (clamped so a stall does not fling the car), F11 for
-/// full screen, the display pace unless the game asks to skip it, until the window closes or the
+/// full screen, F12 for a screenshot, the display pace unless the game asks to skip it, until the window closes or the
 /// game quits.
 /// </summary>
 public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRenderer renderer)
@@ -24,6 +24,9 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
 
     /// <summary>Save the last drawn frame here as a PNG when the loop ends.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where F12 saves its screenshots.</summary>
+    public string? ScreenshotFolder { get; init; }
 
     /// <summary>Runs after each frame on the main thread (the notification delivery).</summary>
     public Action? AfterFrame { get; init; }
@@ -57,6 +60,10 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
         {
             window.ToggleFullScreen();
         }
+        if (Raylib.IsKeyPressed(KeyboardKey.F12) && ScreenshotFolder is { } folder)
+        {
+            SaveScreenshot(folder);
+        }
         window.WaitForDisplay = !runtime.SkipFrameWait;
         var start = _clock.Elapsed.TotalSeconds;
         runtime.Frame((float)_dt);
@@ -78,6 +85,14 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
         Times.Add((end - _last) * 1000.0);
         _dt = Math.Clamp(end - _last, 0.0, MaxFrameSeconds);
         _last = end;
+    }
+
+    private void SaveScreenshot(string folder)
+    {
+        var path = ScreenshotNames.Next(folder, DateTime.Now);
+        var note = renderer.SaveLastFrame(path) ? $"Screenshot saved to {path}" : $"The screenshot could not be saved in {folder}";
+        runtime.Log.Write(note);
+        renderer.ShowNote(note);
     }
 
     private static double SecondsSinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;

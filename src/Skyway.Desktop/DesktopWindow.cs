@@ -13,6 +13,8 @@ public sealed class DesktopWindow : IDisposable
     private bool _waitForDisplay = true;
     private int _width;
     private int _height;
+    // The window's place and size before it last filled the screen, to remember it by.
+    private WindowPlacement? _beforeFullScreen;
 
     private DesktopWindow()
     {
@@ -126,13 +128,72 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    public void ToggleFullScreen() => Raylib.ToggleBorderlessWindowed();
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void ToggleFullScreen()
+    {
+        if (!IsFullScreen)
+        {
+            _beforeFullScreen = Windowed();
+        }
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Where the window is now, to be remembered: filling the screen, with the place and size it had before.</summary>
+    public WindowPlacement Placement => IsFullScreen
+        ? (_beforeFullScreen ?? new WindowPlacement()) with { FullScreen = true }
+        : Windowed();
+
+    /// <summary>
+    /// Puts the window where it was: at its remembered place while that still lies on a monitor (one
+    /// unplugged since must not leave the window out of sight), and filling the screen if it did.
+    /// </summary>
+    public void Place(WindowPlacement placement, bool fullScreen)
+    {
+        ArgumentNullException.ThrowIfNull(placement);
+        if (placement is { X: { } x, Y: { } y } && OnAMonitor(x, y))
+        {
+            Raylib.SetWindowPosition(x, y);
+        }
+        if (fullScreen && !IsFullScreen)
+        {
+            ToggleFullScreen();
+        }
+    }
 
     public void Dispose() => Raylib.CloseWindow();
 
+    private static WindowPlacement Windowed()
+    {
+        var position = Raylib.GetWindowPosition();
+        return new WindowPlacement
+        {
+            X = (int)position.X,
+            Y = (int)position.Y,
+            Width = Raylib.GetScreenWidth(),
+            Height = Raylib.GetScreenHeight(),
+        };
+    }
+
+    // The title bar's corner must be on some monitor, with room to grab it.
+    private static bool OnAMonitor(int x, int y)
+    {
+        const int grab = 48;
+        for (var m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var origin = Raylib.GetMonitorPosition(m);
+            if (x >= origin.X && y >= origin.Y && x + grab <= origin.X + Raylib.GetMonitorWidth(m) && y + grab <= origin.Y + Raylib.GetMonitorHeight(m))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static bool Init(int width, int height, bool multisampled, bool hidden)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // High-DPI: the window is sized in the desktop's scaled units and drawn at the screen's full resolution.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
         if (multisampled)
         {
             flags |= ConfigFlags.Msaa4xHint;

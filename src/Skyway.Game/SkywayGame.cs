@@ -17,6 +17,8 @@ public static class SkywayGame
     public static void Start(Runtime runtime, GameStartOptions options)
     {
         Settings.PlayerSettings.ApplyVolumes(runtime);
+        Settings.TextSize.Apply(runtime);
+        Settings.LanguageSetting.Apply(System.Globalization.CultureInfo.CurrentUICulture);
         if (runtime.Platform.Renderer is not null)
         {
             IconWarmUp.Start();

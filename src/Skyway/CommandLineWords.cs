@@ -25,6 +25,30 @@ public static class CommandLineWords
         },
     };
 
+    /// <summary>An option that takes a window size written WxH (1280x800), within the sizes a window can have.</summary>
+    public static Option<(int Width, int Height)?> Size(string name, string description, int min, int minHeight, int max) => new(name)
+    {
+        Description = description,
+        CustomParser = result =>
+        {
+            var token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            var parts = token.Split('x', 'X');
+            if (parts.Length == 2
+                && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+            {
+                if (width >= min && height >= minHeight && width <= max && height <= max)
+                {
+                    return (width, height);
+                }
+                result.AddError($"{name} must be at least {min}x{minHeight} and at most {max}x{max}, got '{token}'");
+                return null;
+            }
+            result.AddError($"{name} expects a size written WIDTHxHEIGHT, such as 1280x800, got '{token}'");
+            return null;
+        },
+    };
+
     public static int Refuse(string message)
     {
         Console.Error.WriteLine(message);

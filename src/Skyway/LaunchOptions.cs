@@ -16,4 +16,9 @@ public sealed record LaunchOptions
     public string? AntiAliasing { get; init; }
     public string? LevelFile { get; init; }
     public bool Verbose { get; init; }
+    public bool FullScreen { get; init; }
+    public (int Width, int Height)? Size { get; init; }
+
+    /// <summary>Scripted runs (a frame count) and runs told their window's size neither read nor change the remembered window.</summary>
+    public bool RemembersWindow => Frames is null && !FullScreen && Size is null;
 }

@@ -14,6 +14,7 @@ using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Audio;
 using Skyway.Game.Common;
+using Skyway.Game.Content.Icons;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Play.Run;
 using Skyway.Engine.Hosting;
@@ -28,6 +29,10 @@ var offline = new Option<bool>("--offline") { Description = "Act as if there wer
 var adUnit = new Option<string?>("--ad-unit") { Description = "Use this rewarded ad unit instead of the one in skyway.settings.json." };
 var reachabilityUrl = new Option<string?>("--reachability-url") { Description = "Check the connection with this address instead of the one in skyway.settings.json." };
 var exportSounds = new Option<string?>("--export-sounds") { Description = "Write the game's sounds as WAV files to this folder and quit." };
+var writeIcons = new Option<string?>("--write-icons") { Description = "Write the game's icon at every desktop size (16 to 512 px) as PNG files to this folder and quit." };
+var fullScreen = new Option<bool>("--fullscreen") { Description = "Fill the screen for this run (F11 switches); the remembered window is left as it was." };
+var size = CommandLineWords.Size("--size", "Open the window at this size for this run, written WIDTHxHEIGHT (1280x800); the remembered window is left as it was.",
+    WindowPlacement.MinWidth, WindowPlacement.MinHeight, WindowPlacement.MaxSide);
 var verbose = new Option<bool>("--verbose") { Description = "Print every line of the game's log, and the graphics and sound libraries' own messages, to the terminal too." };
 var checkLevels = new Option<string?>("--check-levels")
 {
@@ -40,13 +45,17 @@ var antiAliasing = new Option<string?>("--aa") { Description = "Anti-aliasing fo
 
 var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
 {
-    headless, level, frames, screenshot, profile, autopilot, autopilotKeepsBest, offline, adUnit, reachabilityUrl, exportSounds, verbose, checkLevels, writeMedals, levelFile, antiAliasing,
+    headless, level, frames, screenshot, profile, autopilot, autopilotKeepsBest, offline, adUnit, reachabilityUrl, exportSounds, writeIcons, verbose, fullScreen, size, checkLevels, writeMedals, levelFile, antiAliasing,
 };
 root.SetAction(parsed =>
 {
     if (parsed.GetValue(exportSounds) is { } soundFolder)
     {
         return SoundExport.Export(soundFolder);
+    }
+    if (parsed.GetValue(writeIcons) is { } iconFolder)
+    {
+        return IconExport.Export(iconFolder);
     }
     if (parsed.GetResult(checkLevels) is not null)
     {
@@ -67,6 +76,8 @@ root.SetAction(parsed =>
         Verbose = parsed.GetValue(verbose),
         LevelFile = parsed.GetValue(levelFile),
         AntiAliasing = parsed.GetValue(antiAliasing),
+        FullScreen = parsed.GetValue(fullScreen),
+        Size = parsed.GetValue(size),
     };
     if (options.Frames is < 0)
     {
@@ -127,6 +138,10 @@ static int RunHeadless(LaunchOptions options)
     {
         return CommandLineWords.Refuse("--screenshot needs a window; nothing is drawn with --headless.");
     }
+    if (options.FullScreen || options.Size is not null)
+    {
+        return CommandLineWords.Refuse("--fullscreen and --size need a window; there is none with --headless.");
+    }
     using var log = LogOutput.Open(options.Verbose);
     using var services = DesktopServices.Create(ServiceOptions(options));
     var runtime = CreateRuntime(log, services, new ScriptedInput(), options);
@@ -165,15 +180,19 @@ static int RunWindowed(LaunchOptions options)
     NativeMessages.RouteTo(log.Write, options.Verbose);
     // The store opens while the window does; the window waits hidden for the stored anti-aliasing choice.
     var opening = Task.Run(() => DesktopServices.Create(ServiceOptions(options)));
-    using var window = DesktopWindow.OpenHidden();
-    using var services = opening.GetAwaiter().GetResult();
     var warnings = new List<string>();
+    var placement = options.RemembersWindow ? WindowPlacementFile.Load(WindowPlacementFile.DefaultPath, warnings.Add) : new WindowPlacement();
+    var (width, height) = options.Size ?? (placement.Width, placement.Height);
+    using var window = DesktopWindow.OpenHidden(width, height);
+    using var services = opening.GetAwaiter().GetResult();
     var antiAliasing = AntiAliasingSetting.Parse(options.AntiAliasing) ?? AntiAliasingSetting.Read(services.Preferences, warnings.Add);
     if (window is null || !window.Show(antiAliasing))
     {
         Console.Error.WriteLine("No display to open a window on (is DISPLAY set?). Use --headless to run without one.");
         return 1;
     }
+    SpriteImages.SetWindowIcons([.. AppIcon.WindowSizes.Select(AppIcon.Paint)]);
+    window.Place(placement, options.FullScreen || (options.RemembersWindow && placement.FullScreen));
     var audio = RaylibAudioDevice.Open(warnings.Add);
     try
     {
@@ -185,14 +204,20 @@ static int RunWindowed(LaunchOptions options)
         {
             runtime.Log.Warning(line);
         }
+        GamepadMappings.Load(GamepadMappings.DefaultPath, runtime.Log.Write);
         SkywayGame.Start(runtime, StartOptions(options, runtime.Log));
         var app = new DesktopApp(runtime, window, renderer)
         {
             FrameLimit = options.Frames,
             ScreenshotPath = options.Screenshot,
+            ScreenshotFolder = UserFolders.Current.Screenshots,
             AfterFrame = () => services.Notifications.Deliver(runtime.Log),
         };
         var saved = app.Run();
+        if (options.RemembersWindow)
+        {
+            WindowPlacementFile.Save(WindowPlacementFile.DefaultPath, window.Placement, runtime.Log.Warning);
+        }
         if (options.Frames is not null)
         {
             var next = app.NextSceneDrawn is { } scene ? $", the {scene.Name} after {scene.After:0.00} s" : "";
@@ -235,5 +260,5 @@ static GameStartOptions StartOptions(LaunchOptions options, DebugLog log) => new
     Autopilot = options.Autopilot,
     AutopilotKeepsBest = options.AutopilotKeepsBest,
     OwnLevel = options.LevelFile is not null,
-    DailyReward = SettingsFile.LoadSection<DailyRewardContent>(SettingsFile.DefaultPath, DailyRewardContent.Section, log.Warning).Checked(log.Warning),
+    DailyReward = SettingsFile.LoadSection(SettingsFile.ChosenPath(), DailyRewardContent.Section, GameJsonContext.Default.DailyRewardContent, log.Warning).Checked(log.Warning),
 };

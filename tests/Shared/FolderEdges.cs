@@ -31,13 +31,21 @@ public static class FolderEdges
         foreach (var handle in reader.TypeDefinitions)
         {
             var from = Outermost(reader, handle);
-            if (Folder(reader, from, rootNamespace) is not { } fromFolder) continue;
+            if (Folder(reader, from, rootNamespace) is not { } fromFolder)
+            {
+                continue;
+            }
+
             var used = new HashSet<TypeDefinitionHandle>();
             Collect(reader, pe, handle, used);
             foreach (var target in used)
             {
                 var to = Outermost(reader, target);
-                if (Folder(reader, to, rootNamespace) is not { } toFolder || toFolder == fromFolder) continue;
+                if (Folder(reader, to, rootNamespace) is not { } toFolder || toFolder == fromFolder)
+                {
+                    continue;
+                }
+
                 edges.TryAdd((Name(reader, from), Name(reader, to)),
                     new FolderEdge(fromFolder, toFolder, Name(reader, from), Name(reader, to)));
             }
@@ -52,19 +60,35 @@ public static class FolderEdges
         var type = reader.GetTypeDefinition(handle);
         AddType(reader, type.BaseType, collector);
         foreach (var i in type.GetInterfaceImplementations())
+        {
             AddType(reader, reader.GetInterfaceImplementation(i).Interface, collector);
+        }
+
         foreach (var f in type.GetFields())
+        {
             reader.GetFieldDefinition(f).DecodeSignature(collector, null);
+        }
+
         foreach (var p in type.GetProperties())
+        {
             reader.GetPropertyDefinition(p).DecodeSignature(collector, null);
+        }
+
         foreach (var m in type.GetMethods())
         {
             var method = reader.GetMethodDefinition(m);
             method.DecodeSignature(collector, null);
-            if (method.RelativeVirtualAddress == 0) continue;
+            if (method.RelativeVirtualAddress == 0)
+            {
+                continue;
+            }
+
             var body = pe.GetMethodBody(method.RelativeVirtualAddress);
             if (!body.LocalSignature.IsNil)
+            {
                 reader.GetStandaloneSignature(body.LocalSignature).DecodeLocalSignature(collector, null);
+            }
+
             ReadBody(reader, body.GetILReader(), collector);
         }
     }
@@ -74,7 +98,11 @@ public static class FolderEdges
         while (il.RemainingBytes > 0)
         {
             short value = il.ReadByte();
-            if (value == 0xFE) value = unchecked((short)(0xFE00 | il.ReadByte()));
+            if (value == 0xFE)
+            {
+                value = unchecked((short)(0xFE00 | il.ReadByte()));
+            }
+
             switch (Operands[value])
             {
                 case OperandType.InlineNone: break;
@@ -109,8 +137,15 @@ public static class FolderEdges
             case HandleKind.MemberReference:
                 var member = reader.GetMemberReference((MemberReferenceHandle)token);
                 AddToken(reader, member.Parent, collector);
-                if (member.GetKind() == MemberReferenceKind.Method) member.DecodeMethodSignature(collector, null);
-                else member.DecodeFieldSignature(collector, null);
+                if (member.GetKind() == MemberReferenceKind.Method)
+                {
+                    member.DecodeMethodSignature(collector, null);
+                }
+                else
+                {
+                    member.DecodeFieldSignature(collector, null);
+                }
+
                 break;
             case HandleKind.MethodSpecification:
                 var spec = reader.GetMethodSpecification((MethodSpecificationHandle)token);
@@ -123,22 +158,39 @@ public static class FolderEdges
 
     private static void AddType(MetadataReader reader, EntityHandle handle, TypeCollector collector)
     {
-        if (handle.IsNil) return;
-        if (handle.Kind == HandleKind.TypeDefinition) collector.Add((TypeDefinitionHandle)handle);
+        if (handle.IsNil)
+        {
+            return;
+        }
+
+        if (handle.Kind == HandleKind.TypeDefinition)
+        {
+            collector.Add((TypeDefinitionHandle)handle);
+        }
         else if (handle.Kind == HandleKind.TypeSpecification)
+        {
             reader.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(collector, null);
+        }
     }
 
     private static TypeDefinitionHandle Outermost(MetadataReader reader, TypeDefinitionHandle handle)
     {
-        while (reader.GetTypeDefinition(handle).GetDeclaringType() is { IsNil: false } outer) handle = outer;
+        while (reader.GetTypeDefinition(handle).GetDeclaringType() is { IsNil: false } outer)
+        {
+            handle = outer;
+        }
+
         return handle;
     }
 
     private static string? Folder(MetadataReader reader, TypeDefinitionHandle handle, string root)
     {
         var ns = reader.GetString(reader.GetTypeDefinition(handle).Namespace);
-        if (ns == root) return "(root)";
+        if (ns == root)
+        {
+            return "(root)";
+        }
+
         return ns.StartsWith(root + ".", StringComparison.Ordinal) ? ns[(root.Length + 1)..] : null;
     }
 

@@ -23,15 +23,25 @@ public sealed class FolderRule(string[][] layers, string[] features, (string Fro
     {
         foreach (var edge in edges)
         {
-            if (IsKnot(edge)) continue;
+            if (IsKnot(edge))
+            {
+                continue;
+            }
+
             var from = Layer(edge.From);
             var to = Layer(edge.To);
             if (from < 0 || to < 0)
+            {
                 yield return $"{edge.From} or {edge.To} is in no layer ({edge.FromType} uses {edge.ToType})";
+            }
             else if (to >= from && !Within(edge.From, edge.To))
+            {
                 yield return $"{edge.From} may not use {edge.To}: {edge.FromType} uses {edge.ToType}";
+            }
             else if (Feature(edge.To) is { } owner && !Within(edge.From, owner) && from < layers.Length - 1)
+            {
                 yield return $"{edge.To} belongs to {owner}: {edge.FromType} uses {edge.ToType}";
+            }
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class GameHost
     public static readonly DateTimeOffset StartTime = new(2026, 6, 1, 10, 0, 0, TimeSpan.FromHours(2));
 
     private GameHost(int? level, Action<GameHost>? setup, bool autopilot, Func<InMemoryPreferenceStore, IPreferenceStore>? store,
-        GameHost? previous = null, bool ownLevel = false)
+        GameHost? previous = null, bool ownLevel = false, Engine.Audio.IAudioDevice? audio = null)
     {
         GameStatics.Reset();
         // A relaunch keeps the saved game, the recorded runs and the notification service, as a restarted app finds them.
@@ -35,6 +35,7 @@ public sealed class GameHost
             Vibration = Vibration,
             Notifications = Notifications,
             LocalClock = Clock,
+            Audio = audio ?? new Engine.Audio.SilentAudioDevice(),
         };
         Host = new HeadlessHost(platform);
         // A first garage visit ever shows the daily bonus over everything; tests of other things start past it.
@@ -82,9 +83,10 @@ public sealed class GameHost
     }
 
     /// <summary>Boots without a level, as the app does, and runs until the garage scene has started.</summary>
-    public static GameHost Garage(Action<GameHost>? setup = null)
+    /// <param name="audio">The sound device, for a test of a machine without one.</param>
+    public static GameHost Garage(Action<GameHost>? setup = null, Engine.Audio.IAudioDevice? audio = null)
     {
-        var g = new GameHost(null, setup, autopilot: false, store: null);
+        var g = new GameHost(null, setup, autopilot: false, store: null, audio: audio);
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == Skyway.Game.Common.SceneNames.Garage, 10));
         g.Host.RunFrames(2);
         return g;

@@ -23,6 +23,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         _open = true;
     }
 
+    private const string NoDevice = "No sound device found";
+
     /// <summary>The sound card when there is one; otherwise the silent device, with one log line.</summary>
     public static IAudioDevice Open(Action<string> log)
     {
@@ -32,14 +34,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             if (!Raylib.IsAudioDeviceReady())
             {
                 log("No audio device: sound is off.");
-                return new SilentAudioDevice();
+                return new SilentAudioDevice(NoDevice);
             }
             var stream = Raylib.LoadAudioStream(Mixer.SampleRate, 32, 2);
             if (!Raylib.IsAudioStreamValid(stream))
             {
                 Raylib.CloseAudioDevice();
                 log("No audio stream: sound is off.");
-                return new SilentAudioDevice();
+                return new SilentAudioDevice(NoDevice);
             }
             Raylib.SetAudioStreamCallback(stream, &Fill);
             Raylib.PlayAudioStream(stream);
@@ -48,7 +50,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             log("No audio library (" + e.Message + "): sound is off.");
-            return new SilentAudioDevice();
+            return new SilentAudioDevice(NoDevice);
         }
     }
 

@@ -8,19 +8,25 @@ using RaylibButton = Raylib_cs.GamepadButton;
 namespace Skyway.Desktop.Input;
 
 /// <summary>
-/// Keyboard, mouse, touch screen and the first gamepad, read from the window each frame. The
+/// Keyboard, mouse, touch screen and the first gamepad connected, read from the window each frame
+/// (a pad plugged in during play is picked up on the next frame, in whichever slot it got). The
 /// mouse's left button is contact 0; real touch points follow as contacts 1 and up. The stick's
 /// y is positive when pushed forward. Key presses come from the window's key queue and clicks
 /// from the X server's button events, so a press and release within one frame still counts.
 /// </summary>
-public sealed class RaylibInputDevice : IInputDevice, IDisposable
+public sealed class RaylibInputDevice : IInputDevice, IKeyLabels, IDisposable
 {
-    private const int Gamepad = 0;
+    // GLFW's joystick slots; raylib rereads which hold a gamepad every frame.
+    private const int GamepadSlots = 4;
     private const float StickDeadZone = 0.12f;
     private const int LeftButton = 1;
 
     private readonly bool[] _queued = new bool[(int)EngineKey.Count];
     private readonly X11ButtonPresses? _clicks = X11ButtonPresses.Open();
+    private readonly Dictionary<EngineKey, string> _labels = X11KeyLabels.Read();
+
+    /// <summary>The active layout's name for a key that prints a character; null for the rest.</summary>
+    public string? LabelOf(EngineKey key) => _labels.GetValueOrDefault(key);
 
     internal static readonly (EngineKey Key, KeyboardKey Raylib)[] Keys =
     [
@@ -184,7 +190,8 @@ public sealed class RaylibInputDevice : IInputDevice, IDisposable
 
     private static void PollGamepad(RawInput into)
     {
-        into.GamepadConnected = Raylib.IsGamepadAvailable(Gamepad);
+        var pad = FirstGamepad();
+        into.GamepadConnected = pad >= 0;
         if (!into.GamepadConnected)
         {
             return;
@@ -192,17 +199,29 @@ public sealed class RaylibInputDevice : IInputDevice, IDisposable
         // A gamepad reaches raylib as its state once a frame: a press shorter than that is not seen.
         foreach (var (button, raylib) in Buttons)
         {
-            into.GamepadButtons[(int)button] = Raylib.IsGamepadButtonDown(Gamepad, raylib);
+            into.GamepadButtons[(int)button] = Raylib.IsGamepadButtonDown(pad, raylib);
         }
         var stick = new Vector2(
-            Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
-            -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+            Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX),
+            -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
         into.LeftStick = stick.Length() < StickDeadZone ? Vector2.Zero : Vector2.Clamp(stick, -Vector2.One, Vector2.One);
-        into.LeftTrigger = Trigger(GamepadAxis.LeftTrigger);
-        into.RightTrigger = Trigger(GamepadAxis.RightTrigger);
+        into.LeftTrigger = Trigger(pad, GamepadAxis.LeftTrigger);
+        into.RightTrigger = Trigger(pad, GamepadAxis.RightTrigger);
+    }
+
+    private static int FirstGamepad()
+    {
+        for (var slot = 0; slot < GamepadSlots; slot++)
+        {
+            if (Raylib.IsGamepadAvailable(slot))
+            {
+                return slot;
+            }
+        }
+        return -1;
     }
 
     // Triggers rest at -1 and travel to 1.
-    private static float Trigger(GamepadAxis axis) =>
-        Math.Clamp((Raylib.GetGamepadAxisMovement(Gamepad, axis) + 1f) * 0.5f, 0f, 1f);
+    private static float Trigger(int pad, GamepadAxis axis) =>
+        Math.Clamp((Raylib.GetGamepadAxisMovement(pad, axis) + 1f) * 0.5f, 0f, 1f);
 }

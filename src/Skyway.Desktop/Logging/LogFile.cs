@@ -31,17 +31,6 @@ public sealed class LogFile : IDisposable
     /// <summary>Told once, with the reason, when writing fails and the file is given up.</summary>
     public event Action<string>? Dropped;
 
-    /// <summary><c>$XDG_STATE_HOME/skyway</c>, else <c>~/.local/state/skyway</c>.</summary>
-    public static string DefaultFolder()
-    {
-        var stateHome = Environment.GetEnvironmentVariable("XDG_STATE_HOME");
-        if (string.IsNullOrWhiteSpace(stateHome) || !System.IO.Path.IsPathRooted(stateHome))
-        {
-            stateHome = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "state");
-        }
-        return System.IO.Path.Combine(stateHome, "skyway");
-    }
-
     /// <summary>Opens the log in <paramref name="folder"/>; null with the reason when it cannot be written there.</summary>
     public static LogFile? Open(string folder, out string? problem, long maxBytes = DefaultMaxBytes)
     {

@@ -25,7 +25,7 @@ public sealed class LogOutput : IDisposable
 
     public static LogOutput Open(bool verbose, string? folder = null, TextWriter? terminal = null)
     {
-        var file = LogFile.Open(folder ?? LogFile.DefaultFolder(), out var problem);
+        var file = LogFile.Open(folder ?? Services.UserFolders.Current.State, out var problem);
         var output = new LogOutput(file, verbose, terminal ?? Console.Error);
         if (file is not null)
         {

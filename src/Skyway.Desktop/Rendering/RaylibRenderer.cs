@@ -28,6 +28,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
     private readonly ShapePainter _shapes = new();
     private readonly SpritePainter _sprites;
     private readonly TextPainter _text;
+    private readonly ScreenNote _note = new();
     private readonly List<MeshDraw> _unshown = [];
     private readonly Stopwatch _uploading = new();
     private int _unshownUploaded;
@@ -45,7 +46,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         _world = new WorldPainter();
         _pictures = new PicturePainter(_world);
         _sprites = new SpritePainter();
-        _text = new TextPainter(SystemFont.Find("DejaVuSans-Bold.ttf", "DejaVu Sans:bold"));
+        _text = new TextPainter(ShippedFont.File);
     }
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -73,7 +74,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         var uiFrom = Math.Max(cover, 0);
         var unshownDue = cover >= 0 && UploadUnshown();
         if ((cover >= 0 || worldStill) && cover == _lastCover && _uiStamp.Repeats(frame.Ui, uiFrom) && _sinceDrawn.Elapsed.TotalSeconds < RedrawEverySeconds
-            && !unshownDue)
+            && !unshownDue && !_note.NeedsFrame)
         {
             Presented = false;
             return;
@@ -84,6 +85,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         Presented = true;
         DrawFrame(frame, cover, worldStill, keepAs: null);
     }
+
+    /// <summary>Shows a line of the shell's own (where a screenshot went) over the game for a few seconds.</summary>
+    public void ShowNote(string text) => _note.Show(text);
 
     public void DrawPicture(Picture picture) => _pictures.Draw(picture);
 
@@ -179,6 +183,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         }
         DrawUi(frame.Ui, Math.Max(cover, 0));
         var saved = keepAs is not null && SaveScreen(keepAs);
+        if (keepAs is null)
+        {
+            _note.Draw(_shapes, _text, screen);
+        }
         Raylib.EndDrawing();
         return saved;
     }

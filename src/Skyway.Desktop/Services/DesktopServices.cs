@@ -21,7 +21,7 @@ public sealed class DesktopServices : IDisposable
 
     private DesktopServices(DesktopServiceOptions options)
     {
-        var settings = SettingsFile.Load(options.SettingsPath ?? SettingsFile.DefaultPath, _startupLog.Add);
+        var settings = SettingsFile.Load(options.SettingsPath ?? SettingsFile.ChosenPath(_startupLog.Add), _startupLog.Add);
         Settings = settings with
         {
             Ads = settings.Ads with
@@ -30,7 +30,7 @@ public sealed class DesktopServices : IDisposable
                 ReachabilityUrl = options.ReachabilityUrl ?? settings.Ads.ReachabilityUrl,
             },
         };
-        Preferences = OpenStore(options.ProfileFolder ?? DefaultProfileFolder());
+        Preferences = OpenStore(options.ProfileFolder ?? UserFolders.Current.Data);
         Blobs = OpenBlobs(Preferences);
         if (options.Offline)
         {
@@ -59,17 +59,6 @@ public sealed class DesktopServices : IDisposable
     public IReadOnlyList<string> StartupLog => _startupLog;
 
     public static DesktopServices Create(DesktopServiceOptions options) => new(options);
-
-    /// <summary><c>$XDG_DATA_HOME/skyway</c>, else <c>~/.local/share/skyway</c>.</summary>
-    public static string DefaultProfileFolder()
-    {
-        var dataHome = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(dataHome) || !Path.IsPathRooted(dataHome))
-        {
-            dataHome = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        }
-        return Path.Combine(dataHome, "skyway");
-    }
 
     /// <summary>The platform the game runs on: these services, with the devices the loop brings.</summary>
     public Platform PlatformWith(IRenderer? renderer, IInputDevice input, IResourceProvider resources, IAudioDevice audio, IVibration vibration) => new()

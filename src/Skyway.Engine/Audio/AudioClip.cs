@@ -1,8 +1,8 @@
 namespace Skyway.Engine.Audio;
 
 /// <summary>
-/// Mono PCM kept as 16-bit samples: all a speaker needs, at half the memory of floats (the two
-/// music loops alone are over a minute long).
+/// PCM kept as 16-bit samples, mono or interleaved stereo: all a speaker needs, at half the
+/// memory of floats. A long piece can name cue frames (its sections) where playback may begin.
 /// </summary>
 public sealed class AudioClip
 {
@@ -12,12 +12,20 @@ public sealed class AudioClip
     /// <summary>Turns a stored sample into the -1 to 1 range.</summary>
     public const float ToUnit = 1f / FullScale;
 
-    /// <summary>Takes samples from -1 to 1; louder ones are clipped.</summary>
-    public AudioClip(string name, int sampleRate, ReadOnlySpan<float> samples)
+    /// <summary>Takes samples from -1 to 1 (interleaved when stereo); louder ones are clipped.</summary>
+    public AudioClip(string name, int sampleRate, ReadOnlySpan<float> samples, int channels = 1, int[]? cues = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(channels, 2);
+        if (samples.Length % channels != 0)
+        {
+            throw new ArgumentException($"{samples.Length} samples do not make whole {channels}-channel frames.", nameof(samples));
+        }
         Name = name;
         SampleRate = sampleRate;
+        Channels = channels;
+        Cues = cues ?? [];
         Pcm = new short[samples.Length];
         for (var i = 0; i < samples.Length; i++)
         {
@@ -27,12 +35,32 @@ public sealed class AudioClip
 
     public string Name { get; }
     public int SampleRate { get; }
-    public short[] Pcm { get; }
-    public int SampleCount => Pcm.Length;
-    public float Length => Pcm.Length / (float)SampleRate;
 
-    /// <summary>The sample at <paramref name="index"/>, from -1 to 1.</summary>
-    public float Sample(int index) => Pcm[index] * ToUnit;
+    /// <summary>1 for mono, 2 for stereo (left, right interleaved).</summary>
+    public int Channels { get; }
+
+    /// <summary>Interleaved samples.</summary>
+    public short[] Pcm { get; }
+
+    /// <summary>Frames where a section begins, in order; empty for a clip that only starts at its top.</summary>
+    public int[] Cues { get; }
+
+    public int FrameCount => Pcm.Length / Channels;
+    public float Length => FrameCount / (float)SampleRate;
+
+    /// <summary>The sample of <paramref name="channel"/> at <paramref name="frame"/>, from -1 to 1.</summary>
+    public float Sample(int frame, int channel = 0) => Pcm[(frame * Channels) + channel] * ToUnit;
+
+    /// <summary>The samples as floats, interleaved (for measuring and writing out).</summary>
+    public float[] ToFloats()
+    {
+        var floats = new float[Pcm.Length];
+        for (var i = 0; i < Pcm.Length; i++)
+        {
+            floats[i] = Pcm[i] * ToUnit;
+        }
+        return floats;
+    }
 
     public float Peak()
     {

@@ -3,8 +3,9 @@ using Skyway.Engine.Core;
 namespace Skyway.Engine.Audio;
 
 /// <summary>
-/// Plays one clip at a time through the runtime's mixer. Starts and cuts are ramped over a few
-/// milliseconds so nothing clicks; <see cref="IsPlaying"/> turns false at once all the same.
+/// Plays one clip (or one generator) at a time through the runtime's mixer, placed in the stereo
+/// field by <see cref="Pan"/>. Starts and cuts are ramped over a few milliseconds so nothing
+/// clicks; <see cref="IsPlaying"/> turns false at once all the same.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -12,14 +13,17 @@ public sealed class AudioSource : Behaviour
     internal const int RampSamples = 256;
 
     private AudioClip? _clip;
+    private SoundGenerator? _generator;
     private double _position;
     private float _gain;
     private AudioClip? _tailClip;
+    private SoundGenerator? _tailGenerator;
     private double _tailPosition;
     private float _tailPitch;
     private bool _tailLoop;
     private float _tailGain;
     private int _tailLeft;
+    private float _pan;
 
     // Sources not yet on an object have no mixer to share with.
     private static readonly Lock Unattached = new();
@@ -44,14 +48,43 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>A sound made as it plays; while set, it is what this source plays instead of the clip.</summary>
+    public SoundGenerator? Generator
+    {
+        get => _generator;
+        set
+        {
+            if (value == _generator)
+            {
+                return;
+            }
+            lock (Gate)
+            {
+                StopLocked();
+                _generator = value;
+            }
+        }
+    }
+
     public float Volume { get; set; } = 1f;
 
     /// <summary>The mixer's volume control this source answers to.</summary>
     public AudioGroup Group { get; set; }
+
+    /// <summary>While this source is heard, the mixer lowers the music under it (the outcome jingles).</summary>
+    public bool DucksMusic { get; set; }
+
     public bool Loop { get; set; }
 
     /// <summary>Playback speed: 2 plays an octave up and twice as fast.</summary>
     public float Pitch { get; set; } = 1f;
+
+    /// <summary>Place in the stereo field: -1 left, 0 centre (both sides at full), 1 right.</summary>
+    public float Pan
+    {
+        get => _pan;
+        set => _pan = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+    }
 
     public bool IsPlaying { get; private set; }
 
@@ -63,7 +96,7 @@ public sealed class AudioSource : Behaviour
         {
             lock (Gate)
             {
-                _position = _clip is null ? 0d : Math.Clamp(value, 0f, _clip.Length) * (double)_clip.SampleRate;
+                _position = FrameAt(value);
             }
         }
     }
@@ -74,8 +107,13 @@ public sealed class AudioSource : Behaviour
 
     private float SafePitch => Pitch > 0f ? MathF.Min(Pitch, 8f) : 0f;
 
+    private bool HasSound => _generator is not null || _clip is { FrameCount: > 0 };
+
     /// <summary>Plays the clip from its beginning, cutting what this source was playing. A source that is off stays silent.</summary>
-    public void Play()
+    public void Play() => PlayFrom(0f);
+
+    /// <summary>Plays the clip from <paramref name="seconds"/> into it, cutting what this source was playing.</summary>
+    public void PlayFrom(float seconds)
     {
         if (!IsActiveAndEnabled)
         {
@@ -84,9 +122,9 @@ public sealed class AudioSource : Behaviour
         lock (Gate)
         {
             CutToTail();
-            _position = 0d;
+            _position = FrameAt(seconds);
             _gain = 0f;
-            IsPlaying = _clip is { SampleCount: > 0 };
+            IsPlaying = HasSound;
             if (IsPlaying || _tailLeft > 0)
             {
                 SceneObject.Runtime.Mixer.Add(this);
@@ -124,16 +162,28 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>Adds this source's next samples into <paramref name="mono"/>; false once it has nothing more to say.</summary>
-    internal bool MixInto(Span<float> mono, int outputRate)
+    /// <summary>
+    /// Adds this source's next frames into the two sides; <paramref name="scratch"/> (as long as
+    /// they are) holds a generator's samples. False once it has nothing more to say.
+    /// </summary>
+    internal bool MixInto(Span<float> left, Span<float> right, Span<float> scratch, int outputRate)
     {
+        var panLeft = MathF.Min(1f, 1f - _pan);
+        var panRight = MathF.Min(1f, 1f + _pan);
         if (IsPlaying)
         {
-            RenderPlaying(mono, outputRate);
+            if (_generator is not null)
+            {
+                RenderGenerator(_generator, left, right, scratch, outputRate, panLeft, panRight);
+            }
+            else
+            {
+                RenderPlaying(left, right, outputRate, panLeft, panRight);
+            }
         }
         if (_tailLeft > 0)
         {
-            RenderTail(mono, outputRate);
+            RenderTail(left, right, scratch, outputRate, panLeft, panRight);
         }
         return IsPlaying || _tailLeft > 0;
     }
@@ -142,59 +192,97 @@ public sealed class AudioSource : Behaviour
     internal bool Advance(float seconds)
     {
         _tailLeft = 0;
-        if (!IsPlaying || _clip is null)
+        if (!IsPlaying)
         {
             return false;
         }
         _gain = TargetVolume;
+        if (_generator is not null || _clip is null)
+        {
+            return IsPlaying;
+        }
         _position += seconds * (double)_clip.SampleRate * SafePitch;
-        WrapOrEnd(_clip.SampleCount);
+        WrapOrEnd(_clip.FrameCount);
         return IsPlaying;
     }
 
-    private void RenderPlaying(Span<float> mono, int outputRate)
+    private void RenderGenerator(SoundGenerator generator, Span<float> left, Span<float> right, Span<float> scratch, int outputRate, float panLeft, float panRight)
     {
-        var clip = _clip!;
-        var samples = clip.Pcm;
-        var length = samples.Length;
-        var step = clip.SampleRate * (double)SafePitch / outputRate;
+        var mono = scratch[..left.Length];
+        generator.Render(mono, outputRate);
         var target = TargetVolume;
         const float maxGainStep = 1f / RampSamples;
         for (var i = 0; i < mono.Length; i++)
         {
             _gain += Math.Clamp(target - _gain, -maxGainStep, maxGainStep);
-            mono[i] += SampleAt(samples, _position, Loop) * _gain;
+            var v = mono[i] * _gain;
+            left[i] += v * panLeft;
+            right[i] += v * panRight;
+        }
+    }
+
+    private void RenderPlaying(Span<float> left, Span<float> right, int outputRate, float panLeft, float panRight)
+    {
+        var clip = _clip!;
+        var frames = clip.FrameCount;
+        var step = clip.SampleRate * (double)SafePitch / outputRate;
+        var target = TargetVolume;
+        const float maxGainStep = 1f / RampSamples;
+        for (var i = 0; i < left.Length; i++)
+        {
+            _gain += Math.Clamp(target - _gain, -maxGainStep, maxGainStep);
+            Read(clip, _position, Loop, out var l, out var r);
+            left[i] += l * _gain * panLeft;
+            right[i] += r * _gain * panRight;
             _position += step;
-            if (_position >= length && !WrapOrEnd(length))
+            if (_position >= frames && !WrapOrEnd(frames))
             {
                 return;
             }
         }
     }
 
-    private void RenderTail(Span<float> mono, int outputRate)
+    private void RenderTail(Span<float> left, Span<float> right, Span<float> scratch, int outputRate, float panLeft, float panRight)
     {
-        var samples = _tailClip!.Pcm;
-        var length = samples.Length;
-        var step = _tailClip.SampleRate * (double)_tailPitch / outputRate;
-        var count = Math.Min(mono.Length, _tailLeft);
+        var count = Math.Min(left.Length, _tailLeft);
+        if (_tailGenerator is not null)
+        {
+            var mono = scratch[..count];
+            _tailGenerator.Render(mono, outputRate);
+            for (var i = 0; i < count; i++)
+            {
+                var v = mono[i] * _tailGain * (_tailLeft - i) / RampSamples;
+                left[i] += v * panLeft;
+                right[i] += v * panRight;
+            }
+            _tailLeft -= count;
+            return;
+        }
+        var clip = _tailClip!;
+        var frames = clip.FrameCount;
+        var step = clip.SampleRate * (double)_tailPitch / outputRate;
         for (var i = 0; i < count; i++)
         {
             var fade = _tailGain * (_tailLeft - i) / RampSamples;
-            mono[i] += SampleAt(samples, _tailPosition, _tailLoop) * fade;
+            Read(clip, _tailPosition, _tailLoop, out var l, out var r);
+            left[i] += l * fade * panLeft;
+            right[i] += r * fade * panRight;
             _tailPosition += step;
-            if (_tailPosition >= length)
+            if (_tailPosition >= frames)
             {
                 if (!_tailLoop)
                 {
                     _tailLeft = 0;
                     return;
                 }
-                _tailPosition %= length;
+                _tailPosition %= frames;
             }
         }
         _tailLeft -= count;
     }
+
+    private double FrameAt(float seconds) =>
+        _clip is null || !float.IsFinite(seconds) ? 0d : Math.Clamp(seconds, 0f, _clip.Length) * (double)_clip.SampleRate;
 
     private void StopLocked()
     {
@@ -204,15 +292,15 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>At the clip's end a loop wraps and a one-shot stops. True while still playing.</summary>
-    private bool WrapOrEnd(int length)
+    private bool WrapOrEnd(int frames)
     {
-        if (_position < length)
+        if (_position < frames)
         {
             return true;
         }
-        if (Loop && length > 0)
+        if (Loop && frames > 0)
         {
-            _position %= length;
+            _position %= frames;
             return true;
         }
         IsPlaying = false;
@@ -223,10 +311,11 @@ public sealed class AudioSource : Behaviour
     /// <summary>What was audible fades out on its own while the source moves on.</summary>
     private void CutToTail()
     {
-        if (!IsPlaying || _clip is null || _gain <= 0f)
+        if (!IsPlaying || _gain <= 0f || !HasSound)
         {
             return;
         }
+        _tailGenerator = _generator;
         _tailClip = _clip;
         _tailPosition = _position;
         _tailPitch = SafePitch;
@@ -235,13 +324,23 @@ public sealed class AudioSource : Behaviour
         _tailLeft = RampSamples;
     }
 
-    private static float SampleAt(short[] samples, double position, bool loop)
+    /// <summary>Both sides of the clip at a fractional frame; a mono clip gives the same to each.</summary>
+    private static void Read(AudioClip clip, double position, bool loop, out float left, out float right)
     {
+        var samples = clip.Pcm;
+        var channels = clip.Channels;
+        var frames = clip.FrameCount;
         var index = (int)position;
         var frac = (float)(position - index);
-        float a = samples[index];
-        var next = index + 1;
-        float b = next < samples.Length ? samples[next] : loop ? samples[0] : 0;
+        var next = index + 1 < frames ? index + 1 : loop ? 0 : -1;
+        left = Lerp(samples, index * channels, next < 0 ? -1 : next * channels, frac);
+        right = channels == 1 ? left : Lerp(samples, (index * channels) + 1, next < 0 ? -1 : (next * channels) + 1, frac);
+    }
+
+    private static float Lerp(short[] samples, int at, int next, float frac)
+    {
+        float a = samples[at];
+        float b = next < 0 ? 0 : samples[next];
         return (a + ((b - a) * frac)) * AudioClip.ToUnit;
     }
 }

@@ -1,87 +1,167 @@
 namespace Skyway.Engine.Audio;
 
 /// <summary>
-/// A mono buffer that sounds are written into before they become a clip. Writes past the end
-/// can wrap to the start, so a loop's last notes ring on into its first bar without a seam.
+/// A float buffer, mono or interleaved stereo, that sounds are written into before they become a
+/// clip. Into a stereo buffer a mono write lands where <see cref="Pan"/> places it. Writes past the
+/// end can wrap to the start, so a loop's last notes ring on into its first bar without a seam.
 /// </summary>
 public sealed class SampleBuffer
 {
-    public SampleBuffer(int sampleRate, int length)
+    private readonly float[] _storage;
+    private readonly int _frames;
+    private float _left = 1f;
+    private float _right = 1f;
+    private float _pan;
+
+    /// <param name="storage">Floats to write into instead of new ones (cleared first), so one long piece after another needs one buffer.</param>
+    public SampleBuffer(int sampleRate, int length, int channels = 1, float[]? storage = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         ArgumentOutOfRangeException.ThrowIfNegative(length);
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(channels, 2);
         SampleRate = sampleRate;
-        Samples = new float[length];
+        Channels = channels;
+        _frames = length;
+        if (storage is not null && storage.Length >= length * channels)
+        {
+            _storage = storage;
+            Samples.Clear();
+        }
+        else
+        {
+            _storage = new float[length * channels];
+        }
+    }
+
+    private SampleBuffer(SampleBuffer shared)
+    {
+        SampleRate = shared.SampleRate;
+        Channels = shared.Channels;
+        _storage = shared._storage;
+        _frames = shared._frames;
     }
 
     public int SampleRate { get; }
-    public float[] Samples { get; }
-    public int Length => Samples.Length;
+    public int Channels { get; }
 
-    public static SampleBuffer ForSeconds(float seconds, int sampleRate = Mixer.SampleRate) =>
-        new(sampleRate, (int)MathF.Round(seconds * sampleRate));
+    /// <summary>Interleaved when stereo.</summary>
+    public Span<float> Samples => _storage.AsSpan(0, _frames * Channels);
+
+    /// <summary>Frames.</summary>
+    public int Length => _frames;
+
+    /// <summary>Where mono writes land in a stereo buffer: -1 left, 0 centre, 1 right (equal power).</summary>
+    public float Pan
+    {
+        get => _pan;
+        set
+        {
+            _pan = Math.Clamp(value, -1f, 1f);
+            var angle = (_pan + 1f) * MathF.PI / 4f;
+            // Centre keeps full level on both sides, as a mono buffer would.
+            _left = MathF.Cos(angle) * MathF.Sqrt(2f);
+            _right = MathF.Sin(angle) * MathF.Sqrt(2f);
+        }
+    }
+
+    /// <summary>
+    /// The same samples with a pan of its own, so several threads can write parts of one piece
+    /// (parts that never overlap in time: the adds are not atomic).
+    /// </summary>
+    public SampleBuffer View() => new(this);
+
+    public static SampleBuffer ForSeconds(float seconds, int sampleRate = Mixer.SampleRate, int channels = 1) =>
+        new(sampleRate, (int)MathF.Round(seconds * sampleRate), channels);
 
     public int IndexOf(double seconds) => (int)Math.Round(seconds * SampleRate);
 
-    /// <summary>Adds a value; an index past either end is dropped, or wrapped when <paramref name="wrap"/> is set.</summary>
+    /// <summary>Adds a value at a frame; a frame past either end is dropped, or wrapped when <paramref name="wrap"/> is set.</summary>
     public void Add(int index, float value, bool wrap = false)
     {
-        if (wrap)
-        {
-            index %= Samples.Length;
-            if (index < 0)
-            {
-                index += Samples.Length;
-            }
-        }
-        else if ((uint)index >= (uint)Samples.Length)
+        if (!Place(ref index, wrap))
         {
             return;
         }
-        Samples[index] += value;
+        if (Channels == 1)
+        {
+            _storage[index] += value;
+            return;
+        }
+        _storage[2 * index] += value * _left;
+        _storage[(2 * index) + 1] += value * _right;
+    }
+
+    /// <summary>Adds a value to each side of a stereo buffer (a mono one takes their mean).</summary>
+    public void AddStereo(int index, float left, float right, bool wrap = false)
+    {
+        if (!Place(ref index, wrap))
+        {
+            return;
+        }
+        if (Channels == 1)
+        {
+            _storage[index] += 0.5f * (left + right);
+            return;
+        }
+        _storage[2 * index] += left;
+        _storage[(2 * index) + 1] += right;
     }
 
     public float Peak()
     {
         var peak = 0f;
-        foreach (var s in Samples)
+        foreach (var s in (ReadOnlySpan<float>)Samples)
         {
             peak = MathF.Max(peak, MathF.Abs(s));
         }
         return peak;
     }
 
-    /// <summary>Scales the whole buffer so its loudest sample sits at <paramref name="decibels"/> below full scale.</summary>
-    public void NormalizeTo(float decibels)
-    {
-        var peak = Peak();
-        if (peak <= 0f)
-        {
-            return;
-        }
-        var scale = MathF.Pow(10f, decibels / 20f) / peak;
-        for (var i = 0; i < Samples.Length; i++)
-        {
-            Samples[i] *= scale;
-        }
-    }
+    /// <summary>Integrated loudness, LUFS.</summary>
+    public float Loudness() => Audio.Loudness.Integrated(Samples, Channels, SampleRate);
 
     /// <summary>
-    /// Makes a loop of the first <c>Length - overlap</c> samples: the extra tail is faded into
-    /// the start, so noise and filtered sounds join without a step.
+    /// Scales the buffer to an integrated loudness, but never so far that a peak passes
+    /// <paramref name="peakDecibels"/>: returns the loudness it ends at.
     /// </summary>
-    public float[] FoldIntoLoop(int overlap)
+    public float SetLoudness(float lufs, float peakDecibels = -1.5f)
     {
-        var loopLength = Samples.Length - overlap;
-        var loop = new float[loopLength];
-        Array.Copy(Samples, loop, loopLength);
-        for (var i = 0; i < overlap; i++)
+        var measured = Loudness();
+        var gain = Audio.Loudness.GainFor(measured, lufs);
+        var peak = Peak() * gain;
+        var ceiling = MathF.Pow(10f, peakDecibels / 20f);
+        if (peak > ceiling)
         {
-            var t = i / (float)overlap;
-            loop[i] = (loop[i] * t) + (Samples[loopLength + i] * (1f - t));
+            gain *= ceiling / peak;
         }
-        return loop;
+        Scale(gain);
+        // Every block moves by the same gain, so the gated result does too.
+        return measured + (20f * MathF.Log10(gain));
     }
 
-    public AudioClip ToClip(string name) => new(name, SampleRate, Samples);
+    public AudioClip ToClip(string name, int[]? cues = null) => new(name, SampleRate, Samples, Channels, cues);
+
+    private void Scale(float gain)
+    {
+        foreach (ref var s in Samples)
+        {
+            s *= gain;
+        }
+    }
+
+    private bool Place(ref int index, bool wrap)
+    {
+        var frames = Length;
+        if (wrap)
+        {
+            index %= frames;
+            if (index < 0)
+            {
+                index += frames;
+            }
+            return true;
+        }
+        return (uint)index < (uint)frames;
+    }
 }

@@ -49,6 +49,9 @@ public sealed class Runtime
     /// <summary>Set while a loading panel covers the screen: the desktop then draws without waiting for the display.</summary>
     public bool SkipFrameWait { get; set; }
 
+    /// <summary>The player's text size: every text is laid out and drawn this many times its style's size (1 unless the game sets another).</summary>
+    public float TextScale { get; set; } = 1f;
+
     /// <summary>The process exit code the app ends with (0 unless the game sets another).</summary>
     public int ExitCode { get; set; }
 
@@ -71,7 +74,7 @@ public sealed class Runtime
     {
         _current = this;
         Clock.Advance(dt);
-        Input.Update(Platform.Input);
+        Input.Update(Platform.Input, Clock.DeltaTime);
         Scenes.FinishPendingLoad();
         var scene = Scenes.ActiveScene;
         Lifecycle.RunPendingStarts();

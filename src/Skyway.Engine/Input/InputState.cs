@@ -28,11 +28,11 @@ public sealed class InputState
     public Vector2 PointerPosition => _now.PointerPosition;
     public float Scroll => _now.Scroll;
 
-    /// <summary>The tilt reading: the game's stand-in when set (keys, stick or mouse on the desktop), else the device's.</summary>
-    public Vector3 Acceleration => AccelerationOverride ?? _now.Acceleration;
+    /// <summary>The tilt reading: the keys, stick or mouse standing in while one of them steers, else the device's accelerometer.</summary>
+    public Vector3 Acceleration => Tilt.Reading ?? _now.Acceleration;
 
-    /// <summary>Set by the game to feed the tilt reading from devices that have no accelerometer.</summary>
-    public Vector3? AccelerationOverride { get; set; }
+    /// <summary>What stands in for the accelerometer on a device that has none.</summary>
+    public TiltStandIn Tilt { get; } = new();
 
     public bool GamepadConnected => _now.GamepadConnected;
     public Vector2 LeftStick => _now.LeftStick;
@@ -69,7 +69,7 @@ public sealed class InputState
         };
     }
 
-    internal void Update(IInputDevice device)
+    internal void Update(IInputDevice device, float dt)
     {
         Array.Copy(_now.Keys, _prevKeys, _prevKeys.Length);
         Array.Copy(_now.GamepadButtons, _prevButtons, _prevButtons.Length);
@@ -80,6 +80,7 @@ public sealed class InputState
         device.Poll(_now);
         _pointerDelta = _now.PointerPosition - _prevPointer;
         DeriveTouches();
+        Tilt.Update(_now, dt);
     }
 
     private void DeriveTouches()

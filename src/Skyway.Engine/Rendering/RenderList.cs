@@ -109,7 +109,7 @@ public sealed class RenderList
                     }
                     break;
                 case Text txt when txt.Content.Length > 0:
-                    Ui.Add(new UiDraw(UiDrawKind.Text, rect, rot, color, Text: txt.Content, FontSize: txt.FontSize * s,
+                    Ui.Add(new UiDraw(UiDrawKind.Text, rect, rot, color, Text: txt.Content, FontSize: txt.ScaledFontSize * s,
                         Align: txt.Align, OutlineColor: Fade(txt.OutlineColor * g.Tint, alpha), OutlineWidth: txt.OutlineWidth * s));
                     break;
             }

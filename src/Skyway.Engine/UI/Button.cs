@@ -19,6 +19,9 @@ public sealed class Button : Component
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f, 0.6f);
 
+    /// <summary>What the player is told when they press the button while it is not interactable.</summary>
+    public string? DisabledReason { get; set; }
+
     /// <summary>True while a pointer that went down on this button is still held.</summary>
     public bool IsPressed { get; internal set; }
 

@@ -26,11 +26,25 @@ public sealed class EventSystem
         _focus = new FocusNavigator(this);
     }
 
+    /// <summary>
+    /// A press landed on a button that is switched off by its own flag (not by a group above it), so the
+    /// game can answer it: nothing a player presses goes unanswered.
+    /// </summary>
+    public event Action<Button>? Refused;
+
+    internal void Refuse(Button button) => Refused?.Invoke(button);
+
     /// <summary>The UI object selected last (a button takes the selection when pressed, by a finger or by Enter / A).</summary>
     public SceneObject? SelectedObject { get; set; }
 
     /// <summary>The control the keyboard and gamepad focus is on, or null.</summary>
     public SceneObject? FocusedObject => _focus.Focused;
+
+    /// <summary>
+    /// Whether this frame's Escape / B was answered by the topmost panel's own back, so the game's
+    /// own back key does not step back a second time on the same press.
+    /// </summary>
+    public bool BackTaken => _focus.BackTaken;
 
     /// <summary>Whether the focus ring shows (from a direction key until the mouse moves).</summary>
     public bool FocusVisible => _focus.Visible;
@@ -210,10 +224,17 @@ public sealed class EventSystem
         }
         var data = DataFor(t);
         data.PressPosition = t.Position;
-        if (target.GetComponent<Button>() is { } b && b.IsActiveAndEnabled && b.IsInteractable)
+        if (target.GetComponent<Button>() is { } b && b.IsActiveAndEnabled)
         {
-            b.IsPressed = true;
-            SelectedObject = target;
+            if (b.IsInteractable)
+            {
+                b.IsPressed = true;
+                SelectedObject = target;
+            }
+            else
+            {
+                Refuse(b);
+            }
         }
         if (target.GetComponent<Slider>() is { } s && s.IsActiveAndEnabled)
         {

@@ -43,12 +43,20 @@ internal sealed class FocusNavigator(EventSystem events)
         return MoveWithin(scope, screen, direction);
     }
 
+    /// <summary>Whether this frame's Escape / B went to an open panel's own back.</summary>
+    public bool BackTaken { get; private set; }
+
     public void Process(Scene scene, InputState input)
     {
+        BackTaken = false;
         var scope = TopScope(scene);
         if (scope is null)
         {
             Reset();
+            return;
+        }
+        if (scope.Suspended)
+        {
             return;
         }
         Collect(scope);
@@ -69,9 +77,10 @@ internal sealed class FocusNavigator(EventSystem events)
         {
             Submit(scope);
         }
-        if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.B))
+        if ((input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.B)) && scope.Back is { } back)
         {
-            scope.Back?.Invoke();
+            BackTaken = true;
+            back();
         }
     }
 
@@ -107,6 +116,11 @@ internal sealed class FocusNavigator(EventSystem events)
         }
         if (Focused.GetComponent<Button>() is { } button)
         {
+            if (!button.IsInteractable)
+            {
+                events.Refuse(button);
+                return;
+            }
             // A press by key selects the button as a finger's press does; some clicks read the selection.
             events.SelectedObject = Focused;
             button.Click();
@@ -185,7 +199,9 @@ internal sealed class FocusNavigator(EventSystem events)
         scope.SceneObject.GetComponentsInChildren(_buttons);
         foreach (var b in _buttons)
         {
-            if (b.IsActiveAndEnabled && b.IsInteractable && b.SceneObject.GetComponent<RectTransform>() is not null)
+            // A switched-off button that says why stays in reach, so a key press learns why as a click does.
+            var reachable = b.IsInteractable || (b.DisabledReason is not null && CanvasGroup.AllowsInteraction(b.SceneObject));
+            if (b.IsActiveAndEnabled && reachable && b.SceneObject.GetComponent<RectTransform>() is not null)
             {
                 _candidates.Add(b);
             }

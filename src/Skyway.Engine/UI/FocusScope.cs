@@ -14,4 +14,7 @@ public sealed class FocusScope : Component
 
     /// <summary>What the back key does on this panel; nothing when unset.</summary>
     public Action? Back { get; set; }
+
+    /// <summary>While set, the panel keeps the focus but the keys and buttons pass it by (a panel waiting for a button to bind).</summary>
+    public bool Suspended { get; set; }
 }

@@ -64,7 +64,7 @@ public sealed class LayoutPass
         }
         if (obj.GetComponent<Text>() is { Enabled: true } text)
         {
-            return _text.Measure(text.Content, text.FontSize);
+            return _text.Measure(text.Content, text.ScaledFontSize);
         }
         return new Vector2(rt.WidthMode == SizeMode.Parent ? 0 : rt.SizeDelta.X, rt.HeightMode == SizeMode.Parent ? 0 : rt.SizeDelta.Y);
     }

@@ -36,6 +36,13 @@ public sealed record ThemePalette
     public Color Danger { get; init; } = Color.FromHex(0xEC4B40);
     public Color Neutral { get; init; } = Color.FromHex(0x51617D);
 
+    /// <summary>
+    /// Ahead of and behind the best run: sky blue against vermilion, which stay far apart under protanopia,
+    /// deuteranopia and tritanopia alike (green against red does not). Each cue in them also tells by sign or shape.
+    /// </summary>
+    public Color Ahead { get; init; } = Color.FromHex(0x33B1FF);
+    public Color Behind { get; init; } = Color.FromHex(0xE8590C);
+
     public Color Coin { get; init; } = Color.FromHex(0xFFC531);
     public Color CoinEdge { get; init; } = Color.FromHex(0xB7791F);
 

@@ -4,19 +4,21 @@ using Skyway.Engine.Core;
 namespace Skyway.Engine.Vehicle;
 
 /// <summary>
-/// The car's continuous sounds: engine, tyre slide and wind, as looping sources on children of
-/// <see cref="Audios"/>. Every frame a gate either updates them or silences them all.
+/// The car's continuous sounds: engine, tyres and wind, each made as it plays on a source under
+/// <see cref="Audios"/>. Every frame a gate either updates them from the car or silences them all.
 /// </summary>
 public sealed class VehicleAudio : Behaviour
 {
-    private const int Gears = 4;
-
-    /// <summary>How fast the engine note chases its target, per second: gear changes glide rather than jump.</summary>
+    /// <summary>How fast the revs chase their target, per second: gear changes glide rather than jump.</summary>
     private const float RevResponse = 10f;
 
     /// <summary>The object the sound sources are created under; the car's own object when unset.</summary>
     public SceneObject? Audios;
 
+    private readonly EngineGearbox _gearbox = new();
+    private readonly EngineVoice _engineVoice = new();
+    private readonly TyreVoice _tyreVoice = new();
+    private readonly WindVoice _windVoice = new();
     private VehicleController? _vehicle;
     private AudioSource? _engine;
     private AudioSource? _tyres;
@@ -30,33 +32,20 @@ public sealed class VehicleAudio : Behaviour
     public AudioSource? TyreSource => _tyres;
     public AudioSource? WindSource => _wind;
 
-    /// <summary>
-    /// Where the engine sits between idle (0) and the red line (1) for a speed and throttle:
-    /// each of four gears climbs from low revs to high, then the next gear drops back.
-    /// </summary>
-    public static float TargetRevs(float speedKmh, float throttle, float maxSpeedKmh)
-    {
-        var top = MathF.Max(maxSpeedKmh, 1f);
-        var geared = Math.Clamp(MathF.Abs(speedKmh) / top, 0f, 1f) * Gears;
-        var gear = Math.Min((int)geared, Gears - 1);
-        var withinGear = geared - gear;
-        var floor = gear == 0 ? 0f : 0.3f;
-        var revs = floor + ((1f - floor) * withinGear * 0.85f);
-        return Math.Clamp(revs + (0.15f * Math.Clamp(MathF.Abs(throttle), 0f, 1f)), 0f, 1f);
-    }
+    /// <summary>The engine's voice, whose revs and load follow the car.</summary>
+    public EngineVoice Engine => _engineVoice;
 
-    public static float EnginePitch(float revs) => 1f + (revs * 1.6f);
-
+    /// <summary>Louder with revs and with throttle; never silent, so a coasting car still runs.</summary>
     public static float EngineVolume(float revs, float throttle) =>
-        0.45f + (0.2f * revs) + (0.2f * Math.Clamp(MathF.Abs(throttle), 0f, 1f));
+        0.5f + (0.25f * Math.Clamp(revs, 0f, 1f)) + (0.25f * Math.Clamp(MathF.Abs(throttle), 0f, 1f));
 
     protected internal override void OnStart()
     {
         _vehicle = GetComponent<VehicleController>();
         var parent = (Audios ?? SceneObject).Transform;
-        _engine = CreateLoop(parent, "Engine", VehicleSoundClips.Engine);
-        _tyres = CreateLoop(parent, "Tyres", VehicleSoundClips.Tyres);
-        _wind = CreateLoop(parent, "Wind", VehicleSoundClips.Wind);
+        _engine = CreateVoice(parent, "Engine", _engineVoice);
+        _tyres = CreateVoice(parent, "Tyres", _tyreVoice);
+        _wind = CreateVoice(parent, "Wind", _windVoice);
     }
 
     protected internal override void OnUpdate()
@@ -74,24 +63,38 @@ public sealed class VehicleAudio : Behaviour
     /// <summary>One update of engine, tyres and wind from the controller's speed, throttle and slip.</summary>
     public void UpdateContinuousSounds()
     {
-        if (_vehicle is null || _engine is null || _tyres is null || _wind is null)
+        if (_vehicle is null)
         {
             return;
         }
-        var speed = MathF.Abs(_vehicle.ForwardSpeedKmh);
-        var throttle = _vehicle.ThrottleInput;
-        var target = TargetRevs(speed, throttle, _vehicle.TopSpeedKmh);
-        var dt = SceneObject.Runtime.Clock.UnscaledDeltaTime;
+        Drive(_vehicle.ForwardSpeedKmh, _vehicle.TopSpeedKmh, _vehicle.ThrottleInput, _vehicle.Slip, _vehicle.GroundedWheels > 0,
+            SceneObject.Runtime.Clock.UnscaledDeltaTime);
+    }
+
+    /// <summary>Sets the three voices for a moment of driving (the sound export drives it without a car).</summary>
+    public void Drive(float speedKmh, float topSpeedKmh, float throttle, float slip, bool grounded, float dt)
+    {
+        if (_engine is null || _tyres is null || _wind is null)
+        {
+            return;
+        }
+        var speed = MathF.Abs(speedKmh);
+        var share = speed / MathF.Max(topSpeedKmh, 1f);
+        var pull = Math.Clamp(MathF.Abs(throttle), 0f, 1f);
+        var target = _gearbox.Update(share, pull);
         _revs += (target - _revs) * Math.Clamp(RevResponse * dt, 0f, 1f);
-        Keep(_engine, EnginePitch(_revs), EngineVolume(_revs, throttle));
+        _engineVoice.Rpm = EngineVoice.RpmFor(_revs);
+        _engineVoice.Load = pull;
+        Keep(_engine, EngineVolume(_revs, pull));
 
-        var grounded = _vehicle.GroundedWheels > 0 ? 1f : 0f;
+        var onRoad = grounded ? 1f : 0f;
         var rolling = Math.Clamp(speed / 15f, 0f, 1f);
-        var slide = Math.Clamp((_vehicle.Slip - 0.2f) / 0.6f, 0f, 1f);
-        Keep(_tyres, 0.9f + (0.25f * slide), 0.7f * slide * rolling * grounded);
+        _tyreVoice.Slide = Math.Clamp((slip - 0.2f) / 0.6f, 0f, 1f) * rolling * onRoad;
+        _tyreVoice.Speed = Math.Clamp(share, 0f, 1f) * onRoad;
+        Keep(_tyres, 0.8f);
 
-        var air = Math.Clamp(speed / MathF.Max(_vehicle.TopSpeedKmh, 1f), 0f, 1.4f);
-        Keep(_wind, 0.7f + (0.5f * air), 0.6f * air * air);
+        _windVoice.Speed = Math.Clamp(share, 0f, 1.4f);
+        Keep(_wind, Math.Clamp(share, 0f, 1f));
     }
 
     /// <summary>Silences every source of the car; the next regular update starts them again.</summary>
@@ -102,9 +105,8 @@ public sealed class VehicleAudio : Behaviour
         _wind?.Stop();
     }
 
-    private static void Keep(AudioSource source, float pitch, float volume)
+    private static void Keep(AudioSource source, float volume)
     {
-        source.Pitch = pitch;
         source.Volume = volume;
         if (!source.IsPlaying)
         {
@@ -112,11 +114,10 @@ public sealed class VehicleAudio : Behaviour
         }
     }
 
-    private static AudioSource CreateLoop(Transform parent, string name, AudioClip clip)
+    private static AudioSource CreateVoice(Transform parent, string name, SoundGenerator voice)
     {
         var source = new SceneObject(parent.SceneObject.Runtime, name, parent).AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.Loop = true;
+        source.Generator = voice;
         source.Volume = 0f;
         return source;
     }

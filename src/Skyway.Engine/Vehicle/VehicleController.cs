@@ -16,6 +16,9 @@ public sealed class VehicleController : Behaviour
     /// <summary>Most wheel load, in multiples of its share of the car's weight, that still adds grip.</summary>
     private const float GripLoadCap = 1.2f;
 
+    /// <summary>The bump stop's stiffness in multiples of the spring's.</summary>
+    private const float BumpStopStiffness = 10f;
+
     private const float ParkingSpeed = 0.3f;
     private const float ParkingPull = 0.2f;
     // Farther than this from the spot, the car was moved (a save point), not crept.
@@ -49,6 +52,12 @@ public sealed class VehicleController : Behaviour
     public float SpeedScale { get; set; } = 1f;
 
     public float DriveScale { get; set; } = 1f;
+
+    /// <summary>
+    /// Seconds left in which a car above its top speed only stops pushing instead of holding itself
+    /// back: a car thrown on by the track keeps the speed it was given while the throttle is held.
+    /// </summary>
+    public float CoastAboveTopSeconds { get; set; }
 
     /// <summary>The speed the engine stops pushing at, km/h.</summary>
     public float TopSpeedKmh => Finite(MaxForwardSpeed) * MathF.Max(0f, Finite(SpeedScale));
@@ -128,6 +137,7 @@ public sealed class VehicleController : Behaviour
         }
         const float dt = GameClock.FixedDeltaTime;
         TurnWheels(dt);
+        CoastAboveTopSeconds = MathF.Max(0f, Finite(CoastAboveTopSeconds) - dt);
 
         var rotation = _body.Rotation;
         var up = Vector3.Transform(Vector3.UnitY, rotation);
@@ -244,7 +254,10 @@ public sealed class VehicleController : Behaviour
             }
             var compression = Math.Clamp(reach - hit.Distance, 0f, rest);
             var closing = Vector3.Dot(body.GetPointVelocity(hit.Point), up);
-            var load = MathF.Max(0f, Finite(w.Stiffness * compression - w.Damping * closing));
+            // Past full travel the bump stop takes over, far stiffer, so the body rides a loop's or a
+            // hard landing's load on its wheels instead of scraping the deck.
+            var bump = MathF.Max(0f, reach - hit.Distance - rest) * w.Stiffness * BumpStopStiffness;
+            var load = MathF.Max(0f, Finite(w.Stiffness * compression + bump - w.Damping * closing));
             w.IsGrounded = true;
             w.Compression = compression;
             w.ContactPoint = hit.Point;
@@ -318,7 +331,7 @@ public sealed class VehicleController : Behaviour
             var top = TopSpeedKmh;
             if (speedKmh > top + 0.5f)
             {
-                return -0.25f * force * throttle;
+                return CoastAboveTopSeconds > 0f ? 0f : -0.25f * force * throttle;
             }
             return force * throttle * Math.Clamp(top + 0.5f - speedKmh, 0f, 1f);
         }

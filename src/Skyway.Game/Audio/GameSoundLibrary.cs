@@ -1,11 +1,10 @@
 using System.Diagnostics;
-using Skyway.Engine.Audio;
 
 namespace Skyway.Game.Audio;
 
 /// <summary>
-/// Synthesizes the game's clips once per process, on a worker thread, so the first frame
-/// does not wait for them. Everyone shares the same finished clips.
+/// Synthesizes the game's clips once per process, on worker threads, so the first frame does not
+/// wait for them. Everyone shares the same finished clips. (The car's sounds are made as they play.)
 /// </summary>
 public static class GameSoundLibrary
 {
@@ -19,18 +18,21 @@ public static class GameSoundLibrary
     public static GameSounds Synthesize()
     {
         var watch = Stopwatch.StartNew();
-        var menu = Task.Run(() => TuneRenderer.Render(GameTunes.Menu));
-        var play = Task.Run(() => TuneRenderer.Render(GameTunes.Play));
-        // The car's loops are made here too, so the car does not make them on the main thread when it arrives.
-        _ = VehicleSoundClips.Engine;
-        _ = VehicleSoundClips.Tyres;
-        _ = VehicleSoundClips.Wind;
+        // One piece after the other (each plays its sections side by side) in one float buffer: a second would cost 25 MB more.
+        var music = Task.Run(() =>
+        {
+            Tune[] tunes = [GameTunes.Menu, GameTunes.Play];
+            var storage = new float[tunes.Max(TuneRenderer.FloatsFor)];
+            return (TuneRenderer.Render(tunes[0], storage), TuneRenderer.Render(tunes[1], storage));
+        });
         var click = EffectSounds.Click();
         var coin = EffectSounds.Coin();
         var coins = EffectSounds.Coins();
         var loose = EffectSounds.Loose();
         var win = EffectSounds.Win();
-        var sounds = new GameSounds(menu.Result, play.Result, click, coin, coins, loose, win);
+        var (menu, play) = music.Result;
+        var refuse = EffectSounds.Refuse();
+        var sounds = new GameSounds(menu, play, click, coin, coins, loose, win, refuse);
         SynthesisTime = watch.Elapsed;
         // The music was mixed in float buffers twice the size of the 16-bit clips that stay.
         // Nothing else frees that space until the next full collection, which a drive may never make.

@@ -2,7 +2,7 @@ using Skyway.Engine.Audio;
 
 namespace Skyway.Game.Audio;
 
-/// <summary>The seven clips the sound manager plays, named as its fields.</summary>
+/// <summary>The eight clips the sound manager plays, named as its fields.</summary>
 public sealed record GameSounds(
     AudioClip Background,
     AudioClip Background_Play,
@@ -10,7 +10,8 @@ public sealed record GameSounds(
     AudioClip Coin,
     AudioClip Coins,
     AudioClip Loose,
-    AudioClip Win)
+    AudioClip Win,
+    AudioClip Btn_Refuse)
 {
-    public IEnumerable<AudioClip> All => [Background, Background_Play, Btn_Click, Coin, Coins, Loose, Win];
+    public IEnumerable<AudioClip> All => [Background, Background_Play, Btn_Click, Coin, Coins, Loose, Win, Btn_Refuse];
 }

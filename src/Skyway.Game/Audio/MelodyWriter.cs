@@ -3,8 +3,9 @@ using Skyway.Engine.Audio;
 namespace Skyway.Game.Audio;
 
 /// <summary>
-/// Writes a tune's melody: strong beats land on chord tones, the notes between walk the scale,
-/// and each section's phrase comes back when the section does, so the loop has a shape.
+/// Writes a tune's melody a phrase at a time: strong beats land on chord tones, the notes between
+/// walk the scale. The same seed gives the same phrase, so a section can come back as itself or,
+/// with another seed, as a variation over the same chords.
 /// </summary>
 internal static class MelodyWriter
 {
@@ -17,29 +18,10 @@ internal static class MelodyWriter
         [(2, 2), (4, 2), (6, 2), (8, 4), (12, 4)],
     ];
 
-    public static List<Note> Write(Tune tune)
-    {
-        var a = Phrase(tune, tune.SectionA, tune.Seed, closeOnRoot: false);
-        var aEnding = Phrase(tune, tune.SectionA, tune.Seed, closeOnRoot: true);
-        var b = Phrase(tune, tune.SectionB, tune.Seed * 31 + 7, closeOnRoot: false);
-        var notes = new List<Note>();
-        var bar = 0;
-        foreach (var phrase in new[] { a, aEnding, b, aEnding })
-        {
-            foreach (var n in phrase)
-            {
-                notes.Add(n with { Step = n.Step + (bar * Tune.StepsPerBar) });
-            }
-            bar += 4;
-        }
-        return notes;
-    }
-
-    /// <summary>Four bars; the same seed gives the same phrase, so a repeat differs only where asked.</summary>
-    private static List<Note> Phrase(Tune tune, Chord[] chords, uint seed, bool closeOnRoot)
+    /// <summary>One bar per chord, starting at bar 0; a closing phrase ends on the last chord's root.</summary>
+    public static List<Note> Phrase(int[] scale, Chord[] chords, uint seed, bool closeOnRoot)
     {
         var random = new Noise(seed);
-        var scale = tune.Scale;
         var index = scale.Length / 2;
         var notes = new List<Note>();
         for (var bar = 0; bar < chords.Length; bar++)

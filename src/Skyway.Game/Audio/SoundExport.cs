@@ -1,17 +1,29 @@
 using Skyway.Engine.Audio;
-using Skyway.Engine.Core;
-using Skyway.Engine.Vehicle;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Audio;
 
-/// <summary>Writes every clip, and the engine at idle and at top speed, as 16-bit WAV files to listen to and measure.</summary>
+/// <summary>
+/// Writes every clip, the engine at idle, at four speeds, coasting and through a run up the gears,
+/// the tyres sliding, the wind at top speed, and the busiest moment of a level as 16-bit WAV files to listen to and measure.
+/// </summary>
 public static class SoundExport
 {
     private const float EngineSeconds = 5f;
 
-    /// <summary>Top speed of the car without boost, km/h.</summary>
-    private const float TopSpeedKmh = 40f;
+    /// <summary>The car's takes, named as their files.</summary>
+    public static IEnumerable<AudioClip> CarTakes()
+    {
+        yield return SoundTakes.Engine("Engine_Idle", 0f, 0f, EngineSeconds);
+        foreach (var kmh in new[] { 10, 20, 30 })
+        {
+            yield return SoundTakes.Engine($"Engine_{kmh}kmh", kmh, 1f, EngineSeconds);
+        }
+        yield return SoundTakes.Engine("Engine_Top", SoundTakes.TopSpeedKmh, 1f, EngineSeconds);
+        yield return SoundTakes.Engine("Engine_Coast_30kmh", 30f, 0f, EngineSeconds);
+        yield return SoundTakes.EngineRun("Engine_Run", 10f);
+        yield return SoundTakes.Layer("Tyres_Slide_20kmh", CarVoice.Tyres, 20f, 0.7f, EngineSeconds);
+        yield return SoundTakes.Layer("Wind_Top", CarVoice.Wind, SoundTakes.TopSpeedKmh, 0f, EngineSeconds);
+    }
 
     /// <returns>0 when every file was written, 1 otherwise.</returns>
     public static int Export(string dir)
@@ -20,13 +32,13 @@ public static class SoundExport
         {
             Directory.CreateDirectory(dir);
             var sounds = GameSoundLibrary.Loading.GetAwaiter().GetResult();
-            foreach (var clip in sounds.All)
+            var count = 0;
+            foreach (var clip in sounds.All.Concat(CarTakes()).Append(SoundTakes.BusyMoment(sounds, out _, out _)))
             {
-                WavFile.WriteMono16(Path.Combine(dir, clip.Name + ".wav"), clip);
+                WavFile.Write16(Path.Combine(dir, clip.Name + ".wav"), clip);
+                count++;
             }
-            WriteEngine(Path.Combine(dir, "Engine_Idle.wav"), speedKmh: 0f, throttle: 0f);
-            WriteEngine(Path.Combine(dir, "Engine_Top.wav"), speedKmh: TopSpeedKmh, throttle: 1f);
-            Console.WriteLine($"Wrote 9 sounds to {Path.GetFullPath(dir)} (synthesis took {GameSoundLibrary.SynthesisTime.TotalMilliseconds:0} ms).");
+            Console.WriteLine($"Wrote {count} sounds to {Path.GetFullPath(dir)} (synthesis took {GameSoundLibrary.SynthesisTime.TotalMilliseconds:0} ms).");
             return 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -34,27 +46,5 @@ public static class SoundExport
             Console.Error.WriteLine($"Could not write the sounds to '{dir}': {e.Message}");
             return 1;
         }
-    }
-
-    /// <summary>The engine loop played through a mixer at the pitch and volume the car would give it.</summary>
-    private static void WriteEngine(string path, float speedKmh, float throttle)
-    {
-        var runtime = new Runtime(new Platform());
-        var source = new SceneObject(runtime, "Engine").AddComponent<AudioSource>();
-        var revs = VehicleAudio.TargetRevs(speedKmh, throttle, TopSpeedKmh);
-        source.Clip = VehicleSoundClips.Engine;
-        source.Loop = true;
-        source.Pitch = VehicleAudio.EnginePitch(revs);
-        source.Volume = VehicleAudio.EngineVolume(revs, throttle);
-        source.Play();
-        var frames = (int)(EngineSeconds * Mixer.SampleRate);
-        var stereo = new float[frames * 2];
-        runtime.Mixer.Render(stereo);
-        var mono = new float[frames];
-        for (var i = 0; i < frames; i++)
-        {
-            mono[i] = stereo[2 * i];
-        }
-        WavFile.WriteMono16(path, new AudioClip(Path.GetFileNameWithoutExtension(path), Mixer.SampleRate, mono));
     }
 }

@@ -21,7 +21,15 @@ public sealed class SoundManager : Behaviour
     public AudioClip? Coins;
     public AudioClip? Loose;
     public AudioClip? Win;
+
+    /// <summary>The "no" of a refused press.</summary>
+    public AudioClip? Btn_Refuse;
     public List<AudioSource> Audio_Sources = [];
+
+    // Per piece: how many scenes have started it, and the scene that last did. A retry (the scene
+    // loaded again) comes in at another section, not the same intro; within one scene every start
+    // (sound turned back on, say) goes back to where that scene began it.
+    private readonly Dictionary<AudioClip, (int Scenes, Scene Last)> _starts = [];
 
     protected override void OnCreate()
     {
@@ -59,7 +67,7 @@ public sealed class SoundManager : Behaviour
         music.Volume = 0.5f;
         music.Clip = Background;
         music.Loop = true;
-        music.Play();
+        music.PlayFrom(StartPoint(Background));
     }
 
     public void Play_Sound(int i, AudioClip? clip)
@@ -89,6 +97,23 @@ public sealed class SoundManager : Behaviour
         {
             SceneObject.Runtime.Platform.Vibration.Pulse();
         }
+    }
+
+    /// <summary>The top in the first scene that plays a piece; in each later scene the next of its sections.</summary>
+    private float StartPoint(AudioClip clip)
+    {
+        var scene = SceneObject.Runtime.Scenes.ActiveScene;
+        var (scenes, last) = _starts.GetValueOrDefault(clip);
+        if (scenes == 0 || last != scene)
+        {
+            scenes++;
+            _starts[clip] = (scenes, scene);
+        }
+        if (scenes == 1 || clip.Cues.Length == 0)
+        {
+            return 0f;
+        }
+        return clip.Cues[(scenes - 2) % clip.Cues.Length] / (float)clip.SampleRate;
     }
 
     private AudioSource Channel(int i)

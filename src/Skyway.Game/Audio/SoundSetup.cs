@@ -16,8 +16,7 @@ public static class SoundSetup
         var obj = new SceneObject(runtime, ObjectName);
         for (var i = 0; i < Channels; i++)
         {
-            // Channel 0 carries the music and answers to the music volume; the rest are effects.
-            obj.AddComponent(new AudioSource { Group = i == 0 ? AudioGroup.Music : AudioGroup.Effects });
+            Channel(obj, i);
         }
         var manager = obj.AddComponent<SoundManager>();
         var pending = GameSoundLibrary.Loading;
@@ -32,6 +31,13 @@ public static class SoundSetup
         return manager;
     }
 
+    /// <summary>
+    /// Adds channel <paramref name="index"/>'s source to an object: channel 0 carries the music and
+    /// answers to the music volume, the rest are effects, and the jingles on channel 3 duck the music.
+    /// </summary>
+    public static AudioSource Channel(SceneObject obj, int index) =>
+        obj.AddComponent(new AudioSource { Group = index == 0 ? AudioGroup.Music : AudioGroup.Effects, DucksMusic = index == 3 });
+
     public static void Assign(SoundManager manager, GameSounds sounds)
     {
         manager.Background = sounds.Background;
@@ -41,5 +47,6 @@ public static class SoundSetup
         manager.Coins = sounds.Coins;
         manager.Loose = sounds.Loose;
         manager.Win = sounds.Win;
+        manager.Btn_Refuse = sounds.Btn_Refuse;
     }
 }

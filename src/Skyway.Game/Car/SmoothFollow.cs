@@ -13,6 +13,9 @@ namespace Skyway.Game.Car;
 public sealed class SmoothFollow : Behaviour
 {
     private const float RadToDeg = 180f / MathF.PI;
+
+    /// <summary>A car whose up leans further from the sky than this (about 60 degrees) is going round a loop.</summary>
+    private const float SteepUp = 0.5f;
     private bool _searching;
     private int _teleportsSeen;
 
@@ -57,6 +60,13 @@ public sealed class SmoothFollow : Behaviour
             _teleportsSeen = CarRigidBody.Teleports;
             currentHeading = wantedHeading;
             currentHeight = wantedHeight;
+        }
+        else if (Vector3.Dot(target.Up, Vector3.UnitY) < SteepUp)
+        {
+            // Round a loop the car's heading flips over the top: the camera stays where it was, at the
+            // loop's foot, and watches the car go round.
+            Transform.Rotation = LookRotation(lookPoint - Transform.Position);
+            return;
         }
         else
         {

@@ -6,6 +6,7 @@ namespace Skyway.Game.Common;
 /// The daily bonus: coins per claim and the waiting period (also the reminder's delay). The settings
 /// file beside the program can change both, for tests and by hand.
 /// </summary>
+// Settable rather than init-only: the build-time JSON reader gives init-only values missing from the file zero, not their defaults.
 public sealed record DailyRewardContent
 {
     /// <summary>The section of the settings file that holds these values.</summary>
@@ -14,9 +15,9 @@ public sealed record DailyRewardContent
     public const int MaxCoins = 1_000_000;
     public const float MaxSeconds = 366f * 24f * 3600f;
 
-    public int RewardCoin { get; init; } = 1000;
+    public int RewardCoin { get; set; } = 1000;
 
-    public float RewardSeconds { get; init; } = 24f * 3600f;
+    public float RewardSeconds { get; set; } = 24f * 3600f;
 
     /// <summary>A value out of range (a slip of the hand in the file) falls back to the shipped one, with a log line.</summary>
     public DailyRewardContent Checked(Action<string> log)

@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Motion;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 using Skyway.Game.Audio;
 using Skyway.Game.State;
+using Skyway.Game.Ui;
 
 namespace Skyway.Game.Garage;
 
@@ -15,6 +17,9 @@ namespace Skyway.Game.Garage;
 public sealed class CarSelect : Behaviour
 {
     public static CarSelect? Instance;
+
+    /// <summary>The home panel's controller, handed over by the garage builder.</summary>
+    public HomeController home = null!;
 
     public SceneObject Lock = null!;
     public SceneObject Buy_Btn = null!;
@@ -28,6 +33,11 @@ public sealed class CarSelect : Behaviour
     /// <summary>The shown car's name, from <see cref="Car_Names"/>, index-parallel to the cars.</summary>
     public Text? Car_Name;
     public List<string> Car_Names = [];
+
+    /// <summary>The stats and owned-or-price card of the shown car.</summary>
+    public CarCard? Card;
+
+    private const float CountDownSeconds = 0.9f;
 
     private SceneObject? car;
     private Vector3 carPo;
@@ -88,6 +98,7 @@ public sealed class CarSelect : Behaviour
             Buy_Btn.SetActive(true);
             Car_Price.Content = Car_Prices[current_index].ToString(CultureInfo.InvariantCulture);
             Start_Btn.Interactable = false;
+            Start_Btn.DisabledReason = "Buy the " + NameOf(current_index) + " first";
         }
         if (car is not null)
         {
@@ -100,9 +111,11 @@ public sealed class CarSelect : Behaviour
     {
         Click();
         var price = Car_Prices[current_index];
-        if (Global_Variable.Total_Coins < price)
+        var balance = Global_Variable.Total_Coins;
+        if (balance < price)
         {
             Log.Write("Car_" + current_index.ToString(CultureInfo.InvariantCulture) + " is Locked");
+            PressFeedback.Instance?.Refuse(Buy_Btn, (price - balance).ToString("N0", CultureInfo.InvariantCulture) + " more coins needed");
             return;
         }
         // The coins and the key land together, or a crash between them would take coins for nothing;
@@ -115,21 +128,36 @@ public sealed class CarSelect : Behaviour
                 Prefs.SetInt(PrefKeys.Car(current_index), 1);
             }
         });
-        Total_Coin.Content = Global_Variable.Total_Coins.ToString(CultureInfo.InvariantCulture);
-        if (IsUnlocked(current_index))
+        if (!IsUnlocked(current_index))
         {
-            ShowUnlocked();
+            // Another game on the profile spent the coins first.
+            Card?.Show(current_index, owned: false, price);
+            return;
         }
+        ShowUnlocked();
+        Card?.Show(current_index, owned: true, price);
+        Celebrate(balance, Global_Variable.Total_Coins);
     }
 
     public void Close()
     {
         Click();
-        var home = HomeController.Instance!;
         home.ReplayHomeAnimation();
         home.CarSelectPanel.SetActive(false);
         home.HomePanel.SetActive(true);
     }
+
+    // The coins count down into the price, the burst plays, and the note says the car is the player's.
+    private void Celebrate(int from, int to)
+    {
+        var sounds = SoundManager.Instance;
+        sounds?.Play_Sound(2, sounds.Coins);
+        PressFeedback.Instance?.Announce("The " + NameOf(current_index) + " is yours!", Start_Btn.SceneObject);
+        StartSequence(Tween.Value(from, to, CountDownSeconds, Ease.OutQuad,
+            v => Total_Coin.Content = ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture)));
+    }
+
+    private string NameOf(int index) => index < Car_Names.Count ? Car_Names[index] : "car";
 
     private static bool IsUnlocked(int index) => Prefs.GetInt(PrefKeys.Car(index), 0) == 1;
 
@@ -148,6 +176,7 @@ public sealed class CarSelect : Behaviour
         {
             Car_Name.Content = Car_Names[current_index];
         }
+        Card?.Show(current_index, IsUnlocked(current_index), Car_Prices[current_index]);
     }
 
     private static void Click() => SoundManager.Instance?.Play_Sound(1, SoundManager.Instance.Btn_Click);

@@ -1,14 +1,18 @@
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
 using Skyway.Game.Content.Icons;
 using Skyway.Game.Ui;
 
 namespace Skyway.Game.Garage;
 
-/// <summary>The garage panel: the car's name, arrows either side, lock and price on cars not owned, buy and start.</summary>
+/// <summary>The garage panel: the car's name, arrows either side, the car's card, lock and price on cars not owned, buy and start.</summary>
 public static class CarSelectPanelBuilder
 {
+    private const float BarWidth = 200f;
+    private static readonly string[] StatNames = ["Top speed", "Acceleration", "Braking", "Grip"];
+
     public static SceneObject Build(Transform canvas, HomeController home, CarSelect select)
     {
         var theme = Theme.Default;
@@ -22,6 +26,8 @@ public static class CarSelectPanelBuilder
 
         Arrow(t, "Btn_Prev", ControlIcons.Left, Anchors.Left, theme.Spacing.XLarge, () => select.PrevNext(-1));
         Arrow(t, "Btn_Next", ControlIcons.Right, Anchors.Right, -theme.Spacing.XLarge, () => select.PrevNext(1));
+
+        select.Card = Card(t);
 
         var lockChip = Widgets.Chip(t, "Lock", 60);
         lockChip.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Bottom, new Vector2(0, -150), new Vector2(0, 60));
@@ -48,7 +54,32 @@ public static class CarSelectPanelBuilder
         return panel.SceneObject;
     }
 
-    private static void Arrow(Transform parent, string name, Skyway.Engine.Core.Sprite icon, Vector2 anchor, float x, Action click)
+    /// <summary>Left of the stand, clear of the arrow: a bar per stat with its measured value, and owned or the price.</summary>
+    private static CarCard Card(Transform panel)
+    {
+        var theme = Theme.Default;
+        var card = Widgets.Column(panel, "CarCard", theme.Spacing.Small, Insets.Symmetric(theme.Spacing.Medium, theme.Spacing.Medium));
+        card.SceneObject.AddComponent(Widgets.CardFace());
+        card.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Left, new Vector2(180, 10));
+        card.AlignX = Alignment.Start;
+        var fills = new RectTransform[StatNames.Length];
+        var values = new Text[StatNames.Length];
+        for (var i = 0; i < StatNames.Length; i++)
+        {
+            var head = Widgets.Row(card.Transform, "Stat_" + i, theme.Spacing.Small);
+            Widgets.Label(head.Transform, "StatName", StatNames[i], theme.Type.Caption);
+            values[i] = Widgets.Label(head.Transform, "StatValue", "", theme.Type.Caption, theme.Palette.TextMuted);
+            values[i].Bold = false;
+            var track = Widgets.Box(card.Transform, "StatBar_" + i, new Vector2(BarWidth, 12));
+            track.SceneObject.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 6, Color = theme.Palette.Sunken, RaycastTarget = false });
+            fills[i] = Widgets.Box(track.Transform, "StatFill", new Vector2(0, 12)).PlaceAt(Anchors.Left, Vector2.Zero);
+            fills[i].SceneObject.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 6, Color = theme.Palette.Accent, RaycastTarget = false });
+        }
+        var status = Widgets.Label(card.Transform, "CarStatus", "", theme.Type.Button);
+        return card.SceneObject.AddComponent(new CarCard { Fills = fills, Values = values, BarWidth = BarWidth, Status = status });
+    }
+
+    private static void Arrow(Transform parent, string name, Sprite icon, Vector2 anchor, float x, Action click)
     {
         var button = Widgets.Button(parent, name, "", ButtonKind.Chip, click, new Vector2(110, 110));
         button.SceneObject.RequireComponent<RectTransform>().Place(anchor, new Vector2(x, 0), new Vector2(110, 110));

@@ -11,11 +11,11 @@ public static class EnvironmentPanelBuilder
 {
     private static readonly Vector2 ButtonSize = new(270, 250);
 
-    public static SceneObject Build(Transform canvas, IReadOnlyList<Sky> skies, IReadOnlyList<Sprite> pictures)
+    public static SceneObject Build(Transform canvas, HomeController home, IReadOnlyList<Sky> skies, IReadOnlyList<Sprite> pictures)
     {
         var theme = Theme.Default;
         var panel = Widgets.Panel(canvas, "EnvironmentPanel");
-        var environments = panel.SceneObject.AddComponent<EnvironmentSelect>();
+        var environments = panel.SceneObject.AddComponent(new EnvironmentSelect { home = home });
         var column = Widgets.Column(panel.Transform, "EnvironmentColumn", theme.Spacing.XLarge);
         column.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Center, Vector2.Zero, Vector2.Zero);
         Widgets.Label(column.Transform, "Heading", "CHOOSE THE SKY", theme.Type.Title, theme.Palette.Accent);

@@ -9,6 +9,8 @@ namespace Skyway.Game.Garage;
 /// </summary>
 public static class GaragePictures
 {
+    private const float SkyCorner = 12f;
+
     /// <summary>Each sky on its own, toward its sun.</summary>
     public static Sprite[] Skies(IReadOnlyList<Sky> skies)
     {
@@ -23,6 +25,8 @@ public static class GaragePictures
                 Height = 200,
                 FieldOfView = 60f,
             });
+            // Rounded as the inside of the sky cards' faces, which they sit in.
+            pictures[i].RoundCorners(SkyCorner);
         }
         return pictures;
     }

@@ -27,6 +27,7 @@ public static class GarageSceneBuilder
         var home = new HomeController();
         var select = new CarSelect
         {
+            home = home,
             All_Cars = CarTemplates.Showcases(),
             Car_Prices = CarTemplates.Prices(),
             Car_Names = CarTemplates.Titles(),
@@ -37,8 +38,8 @@ public static class GarageSceneBuilder
 
         home.HomePanel = HomePanelBuilder.Build(ui.Transform, home);
         home.CarSelectPanel = CarSelectPanelBuilder.Build(ui.Transform, home, select);
-        home.EnvironmentPanel = EnvironmentPanelBuilder.Build(ui.Transform, skies, pictures);
-        home.LevelSelectPanel = LevelPanelBuilder.Build(ui.Transform, pictures, cars);
+        home.EnvironmentPanel = EnvironmentPanelBuilder.Build(ui.Transform, home, skies, pictures);
+        home.LevelSelectPanel = LevelPanelBuilder.Build(ui.Transform, home, pictures, cars, skies[0]);
         // Under the coin chip, so the counter stays bright while the bonus coins land in it.
         var bonus = UiFactory.Group(ui.Transform, "BonusLayer");
         select.Total_Coin = MenuWidgets.CoinChip(ui.Transform);
@@ -52,6 +53,8 @@ public static class GarageSceneBuilder
         home.NoInPanel = network.NoInPanel;
         home.NoConnection = network.NoConnection;
         home.LoadingPanel = network.LoadingPanel;
+        // Under the garage's heading and the car's name, over whatever panel shows.
+        PressFeedbackBuilder.Build(top: 150);
         home.SceneLoadingPanel = LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
         home.SceneLoadingPanel.SetActive(false);
 

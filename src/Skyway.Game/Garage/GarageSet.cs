@@ -41,7 +41,8 @@ public static class GarageSet
         var rim = new SceneObject("StandRim", set.Transform);
         rim.AddComponent(new MeshRenderer { Mesh = Rim.Value, SharedMaterials = [Glow], CastsShadow = false });
         var rig = new SceneObject("LightRig", set.Transform);
-        rig.Transform.LocalPosition = new Vector3(0f, 5.2f, 0f);
+        // High enough that from the showcase camera the lights pass above the car's name, not through it.
+        rig.Transform.LocalPosition = new Vector3(0f, 6.5f, 0f);
         rig.AddComponent(new MeshRenderer { Mesh = Rig.Value, SharedMaterials = [Glow], CastsShadow = false });
         rig.AddComponent<Rotate_Y>();
         return set;

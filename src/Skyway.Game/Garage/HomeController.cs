@@ -51,7 +51,8 @@ public sealed class HomeController : Behaviour
     protected override void OnUpdate()
     {
         var input = SceneObject.Runtime.Input;
-        if ((input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.B)) && !SceneLoadingPanel.ActiveSelf)
+        if ((input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.B)) && !SceneLoadingPanel.ActiveSelf
+            && !SceneObject.Runtime.EventSystem.BackTaken)
         {
             Back();
         }

@@ -2,24 +2,60 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 using Skyway.Game.Audio;
 using Skyway.Game.Common;
+using Skyway.Game.Content.Track;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Garage;
 
-/// <summary>The level panel: one button per playable level, locked ones greyed with a lock; an open one starts the play scene.</summary>
+/// <summary>
+/// The level panel: one card per playable level (its picture, number and name), locked ones dimmed
+/// with a lock and saying what opens them; an open one starts the play scene.
+/// </summary>
 public sealed class LevelSelect : Behaviour
 {
+    public const string PictureName = "Picture";
+    public const string LockName = "Lock";
+    public const string LabelName = "Label";
+
     public ObjectTemplate Level_Btn = null!;
     public SceneObject Content = null!;
+
+    /// <summary>The home panel's controller, handed over by the garage builder.</summary>
+    public HomeController home = null!;
+
+    /// <summary>Draws a level card's picture from the level's number and description.</summary>
+    public Func<int, string, Sprite>? Picture;
 
     /// <summary>The level buttons built so far, in level order.</summary>
     public List<Button> Buttons { get; } = [];
 
-    protected override void OnStart() => StartSequence(Build());
+    private readonly List<(Image Image, int Level, string Description)> _unpictured = [];
+    private bool _started;
+    private bool _built;
+
+    protected override void OnStart()
+    {
+        _started = true;
+        StartSequence(Build());
+    }
+
+    // Closing the panel ends its sequences: coming back finishes what was cut short.
+    protected override void OnEnable()
+    {
+        if (_started && !_built)
+        {
+            StartSequence(Build());
+        }
+        else if (_unpictured.Count > 0)
+        {
+            StartSequence(DrawPictures());
+        }
+    }
 
     public void Select_Level()
     {
@@ -35,7 +71,7 @@ public sealed class LevelSelect : Behaviour
             Log.Write("Level_" + n.ToString(CultureInfo.InvariantCulture) + " is Locked");
             return;
         }
-        HomeController.Instance!.SceneLoadingPanel.SetActive(true);
+        home.SceneLoadingPanel.SetActive(true);
         Global_Variable.Current_Level = n;
         SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Play);
     }
@@ -43,7 +79,6 @@ public sealed class LevelSelect : Behaviour
     public void Close()
     {
         Click();
-        var home = HomeController.Instance!;
         home.LevelSelectPanel.SetActive(false);
         home.EnvironmentPanel.SetActive(true);
     }
@@ -56,28 +91,52 @@ public sealed class LevelSelect : Behaviour
         for (var n = 1; n <= Global_Variable.Total_Level; n++)
         {
             // A damaged store may hold any count; a level without a description cannot be played anyway.
-            if (Resources.LoadText(PrefKeys.Level(n)) is null)
+            if (Resources.LoadText(PrefKeys.Level(n)) is not { } description)
             {
                 Log.Warning($"Level {n} has no description; the level panel stops at {n - 1}");
-                yield break;
+                break;
             }
-            BuildButton(n);
+            BuildButton(n, description);
+        }
+        _built = true;
+        yield return DrawPictures();
+    }
+
+    // A picture a frame: drawn all at once they would hold the panel's first frame a quarter of a second on a software renderer.
+    private IEnumerator DrawPictures()
+    {
+        while (_unpictured.Count > 0 && Picture is not null)
+        {
+            yield return null;
+            var (image, n, description) = _unpictured[0];
+            _unpictured.RemoveAt(0);
+            image.Sprite = Picture(n, description);
         }
     }
 
-    private void BuildButton(int n)
+    private void BuildButton(int n, string description)
     {
         var obj = Level_Btn.Instantiate();
         obj.Transform.SetParent(Content.Transform, worldPositionStays: true);
         obj.Transform.LocalScale = Vector3.One;
         var label = n.ToString(CultureInfo.InvariantCulture);
         obj.Name = label;
-        obj.Transform.GetChild(1).GetChild(0).SceneObject.RequireComponent<Text>().Content = "Level " + label;
+        var labels = obj.Transform.Find(LabelName)!;
+        labels.GetChild(0).SceneObject.RequireComponent<Text>().Content = "Level " + label;
+        if (labels.ChildCount > 1)
+        {
+            labels.GetChild(1).SceneObject.RequireComponent<Text>().Content = LevelLine.NameOf(LevelLine.SplitLines(description)[0]);
+        }
+        if (obj.Transform.Find(PictureName)?.SceneObject.GetComponent<Image>() is { } picture)
+        {
+            _unpictured.Add((picture, n, description));
+        }
         var button = obj.RequireComponent<Button>();
         button.AddListener(Select_Level);
         var open = Prefs.GetInt(PrefKeys.LevelLock(n), 0) == 1;
         button.Interactable = open;
-        obj.Transform.GetChild(0).SceneObject.SetActive(!open);
+        button.DisabledReason = "Finish Level " + (n - 1).ToString(CultureInfo.InvariantCulture) + " to unlock Level " + label;
+        obj.Transform.Find(LockName)!.SceneObject.SetActive(!open);
         Buttons.Add(button);
     }
 

@@ -2,7 +2,7 @@ using Skyway.Engine.Core;
 
 namespace Skyway.Game.Medals;
 
-/// <summary>How each medal shows: its colour and its name.</summary>
+/// <summary>How each medal shows: its colour, its letter and its name.</summary>
 public static class MedalLook
 {
     public static Color ColorOf(Medal medal) => medal switch
@@ -13,6 +13,9 @@ public static class MedalLook
         Medal.Author => Color.FromHex(0x4FE0D2),
         _ => Color.FromHex(0x51617D, 0.6f),
     };
+
+    /// <summary>The letter on the medal's dot, so the medals tell apart without their colours.</summary>
+    public static string LetterOf(Medal medal) => medal == Medal.None ? "" : medal.ToString()[..1];
 
     public static string NameOf(Medal medal) => medal switch
     {

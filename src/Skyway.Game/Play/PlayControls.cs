@@ -3,8 +3,9 @@ using Skyway.Engine.Core;
 using Skyway.Engine.UI;
 using Skyway.Game.Car;
 using Skyway.Game.Content.Icons;
-using Skyway.Game.Play.Run;
+using Skyway.Game.Settings;
 using Skyway.Game.State;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Play;
 
@@ -26,13 +27,15 @@ public static class PlayControls
     public static string ActiveName(string control) => Global_Variable.Inverse ? control + MirroredSuffix : control;
 
     /// <summary>
-    /// Lays out both arrangements under <paramref name="canvas"/>, binds them to
-    /// <paramref name="input"/>, adds the keyboard and gamepad, and the autopilot when asked.
+    /// Lays out both arrangements under <paramref name="canvas"/> and makes the one way in that the
+    /// buttons, keys and gamepad press to drive <paramref name="input"/>.
     /// </summary>
-    public static void Build(Transform canvas, CarInput input, bool autopilot = false)
+    public static ControlActions Build(Transform canvas, CarInput input)
     {
-        var normal = BuildArrangement(canvas, input, "Controll_P", "", steerOnLeft: false);
-        var mirrored = BuildArrangement(canvas, input, "Controll_P_R", MirroredSuffix, steerOnLeft: true);
+        var devices = new SceneObject(canvas.SceneObject.Runtime, "ControlActions");
+        var actions = devices.AddComponent(new ControlActions { input = input });
+        var normal = BuildArrangement(canvas, actions, "Controll_P", "", steerOnLeft: false);
+        var mirrored = BuildArrangement(canvas, actions, "Controll_P_R", MirroredSuffix, steerOnLeft: true);
         input.Controll_P = normal.Root;
         input.arrowControlls = normal.Arrows;
         input.steeringWheelControll = normal.WheelGroup;
@@ -43,13 +46,7 @@ public static class PlayControls
         input.steeringWheelControll_R = mirrored.WheelGroup;
         input.SW1 = mirrored.Root.Transform.FindDeep("Wheel" + MirroredSuffix)?.SceneObject.GetComponent<SteeringWheel1>();
         input.ReverseTarget_R = mirrored.Reverse;
-
-        var devices = new SceneObject(canvas.SceneObject.Runtime, "DesktopDriving");
-        devices.AddComponent(new DesktopDriving { input = input });
-        if (autopilot)
-        {
-            devices.AddComponent(new Autopilot { input = input });
-        }
+        return actions;
     }
 
     /// <summary>
@@ -57,7 +54,7 @@ public static class PlayControls
     /// over throttle beside reverse over brake, throttle outermost) at the other, and the swap and
     /// camera buttons on the sides. The left arrow stays on the left in both.
     /// </summary>
-    private static Arrangement BuildArrangement(Transform canvas, CarInput input, string name, string suffix, bool steerOnLeft)
+    private static Arrangement BuildArrangement(Transform canvas, ControlActions actions, string name, string suffix, bool steerOnLeft)
     {
         var p = Theme.Palette;
         var space = Theme.Spacing;
@@ -71,8 +68,8 @@ public static class PlayControls
 
         var arrows = Widgets.Row(root.Transform, "Arrows" + suffix, space.Medium);
         arrows.SceneObject.RequireComponent<RectTransform>().PlaceAt(steerCorner, new Vector2(away * inset, -inset));
-        Hold(arrows.Transform, "Btn_Left" + suffix, new Vector2(150, 150), ControlIcons.Left, p.Text, () => input.Steer(true), input.SteerRelease);
-        Hold(arrows.Transform, "Btn_Right" + suffix, new Vector2(150, 150), ControlIcons.Right, p.Text, () => input.Steer(false), input.SteerRelease);
+        Hold(arrows.Transform, "Btn_Left" + suffix, new Vector2(150, 150), ControlIcons.Left, p.Text, actions, DrivingAction.Left);
+        Hold(arrows.Transform, "Btn_Right" + suffix, new Vector2(150, 150), ControlIcons.Right, p.Text, actions, DrivingAction.Right);
 
         var wheelGroup = new SceneObject(root.Runtime, "WheelGroup" + suffix, root.Transform);
         wheelGroup.AddComponent<RectTransform>().Stretch();
@@ -108,45 +105,45 @@ public static class PlayControls
         void GearColumn()
         {
             var gears = Widgets.Column(pedals.Transform, "GearColumn" + suffix, space.XLarge);
-            reverse = Tap(gears.Transform, "Btn_Reverse" + suffix, new Vector2(150, 90), ControlIcons.Reverse, p.Info, input.ToggleReverse, iconLeft: true);
-            Indicator(reverse.Transform, "Gear_D" + suffix, "D", "Drive", p.Go, shown: true);
-            Indicator(reverse.Transform, "Gear_R" + suffix, "R", "Reverse", p.Warn, shown: false);
-            Hold(gears.Transform, "Btn_Brake" + suffix, new Vector2(150, 130), ControlIcons.Brake, p.Danger, input.Brake, input.BrakeRelese);
+            reverse = Tap(gears.Transform, "Btn_Reverse" + suffix, new Vector2(150, 90), ControlIcons.Reverse, p.Info, actions, DrivingAction.Reverse, iconLeft: true);
+            Indicator(reverse.Transform, "Gear_D" + suffix, "D", Strings.Get("controls.drive"), p.Go, shown: true);
+            Indicator(reverse.Transform, "Gear_R" + suffix, "R", Strings.Get("action.reverse"), p.Warn, shown: false);
+            Hold(gears.Transform, "Btn_Brake" + suffix, new Vector2(150, 130), ControlIcons.Brake, p.Danger, actions, DrivingAction.Brake);
         }
 
         void DriveColumn()
         {
             var drive = Widgets.Column(pedals.Transform, "DriveColumn" + suffix, space.Medium);
-            Hold(drive.Transform, "Btn_Boost" + suffix, new Vector2(130, 120), ControlIcons.Flame, p.Warn, input.Boost, input.BoostRelease);
-            Hold(drive.Transform, "Btn_Throttle" + suffix, new Vector2(130, 200), ControlIcons.Throttle, p.Go, input.Throttle, input.ThrottleRalease);
+            Hold(drive.Transform, "Btn_Boost" + suffix, new Vector2(130, 120), ControlIcons.Flame, p.Warn, actions, DrivingAction.Boost);
+            Hold(drive.Transform, "Btn_Throttle" + suffix, new Vector2(130, 200), ControlIcons.Throttle, p.Go, actions, DrivingAction.Throttle);
         }
 
-        var camera = Tap(root.Transform, "Btn_Camera" + suffix, new Vector2(96, 96), ControlIcons.Bonnet, p.Text, input.Change_Camera);
+        var camera = Tap(root.Transform, "Btn_Camera" + suffix, new Vector2(96, 96), ControlIcons.Bonnet, p.Text, actions, DrivingAction.Camera);
         camera.RectTransform.PlaceAt(steerOnLeft ? Anchors.Right : Anchors.Left, new Vector2(-away * inset, -SideButtonsRaise));
-        var swap = Tap(root.Transform, "Btn_Swap" + suffix, new Vector2(96, 96), ControlIcons.Swap, p.Text, input.SelectControl);
+        var swap = Tap(root.Transform, "Btn_Swap" + suffix, new Vector2(96, 96), ControlIcons.Swap, p.Text, actions, DrivingAction.SwapSides);
         swap.RectTransform.PlaceAt(steerOnLeft ? Anchors.Left : Anchors.Right, new Vector2(away * inset, -SideButtonsRaise));
-        Caption(swap.Transform, "Btn_Swap" + suffix + "_Caption", "Swap sides");
+        Caption(swap.Transform, "Btn_Swap" + suffix + "_Caption", Strings.Get("controls.swap"));
 
         return new Arrangement(root, arrows.SceneObject, wheelGroup, reverse);
     }
 
     private sealed record Arrangement(SceneObject Root, SceneObject Arrows, SceneObject WheelGroup, Image Reverse);
 
-    /// <summary>A control held down: calls <paramref name="down"/> on pointer down and <paramref name="up"/> on pointer up.</summary>
-    private static Image Hold(Transform parent, string name, Vector2 size, Sprite icon, Color accent, Action down, Action up)
+    /// <summary>A control held down: holds <paramref name="action"/> from pointer down to pointer up.</summary>
+    private static Image Hold(Transform parent, string name, Vector2 size, Sprite icon, Color accent, ControlActions actions, DrivingAction action)
     {
-        var face = Face(parent, name, size, icon, accent, iconLeft: false);
+        var face = Face(parent, name, size, icon, accent, iconLeft: false, actions, action);
         face.SceneObject.AddComponent<EventTrigger>()
-            .On(EventTriggerType.PointerDown, _ => down())
-            .On(EventTriggerType.PointerUp, _ => up());
+            .On(EventTriggerType.PointerDown, _ => actions.Press(action, ControlSource.Screen))
+            .On(EventTriggerType.PointerUp, _ => actions.Release(action, ControlSource.Screen));
         return face;
     }
 
-    /// <summary>A button clicked by a press and release over it.</summary>
-    private static Image Tap(Transform parent, string name, Vector2 size, Sprite icon, Color accent, Action click, bool iconLeft = false)
+    /// <summary>A button clicked by a press and release over it: one tap of <paramref name="action"/>.</summary>
+    private static Image Tap(Transform parent, string name, Vector2 size, Sprite icon, Color accent, ControlActions actions, DrivingAction action, bool iconLeft = false)
     {
-        var face = Face(parent, name, size, icon, accent, iconLeft);
-        face.SceneObject.RequireComponent<Button>().AddListener(click);
+        var face = Face(parent, name, size, icon, accent, iconLeft, actions, action);
+        face.SceneObject.RequireComponent<Button>().AddListener(() => actions.Tap(action, ControlSource.Screen));
         return face;
     }
 
@@ -169,13 +166,15 @@ public static class PlayControls
         rt.Pivot = Anchors.Top;
     }
 
-    private static Image Face(Transform parent, string name, Vector2 size, Sprite icon, Color accent, bool iconLeft)
+    private static Image Face(Transform parent, string name, Vector2 size, Sprite icon, Color accent, bool iconLeft, ControlActions actions, DrivingAction action)
     {
         var look = Theme.Control(accent);
         var obj = new SceneObject(parent.SceneObject.Runtime, name, parent);
         obj.AddComponent<RectTransform>().SizeDelta = size;
         var face = obj.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = Theme.Radii.Medium });
-        obj.AddComponent(new Button { TargetGraphic = face }).ApplyLook(look);
+        var button = obj.AddComponent(new Button { TargetGraphic = face });
+        button.ApplyLook(look);
+        actions.ShowOn(action, button);
 
         var iconSide = MathF.Min(size.X, size.Y) * 0.62f;
         var glyph = Widgets.Box(obj.Transform, name + "_Icon", new Vector2(iconSide, iconSide));

@@ -40,7 +40,7 @@ public static class PlayHud
             var bar = Widgets.Box(bars.Transform, "PauseBar", new Vector2(12, 34));
             bar.SceneObject.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = Theme.Radii.Small / 2, Color = p.Text, RaycastTarget = false });
         }
-        PlayHudCues.Build(canvas);
+        PlayHudCues.Build(canvas, game);
     }
 
     /// <summary>A pill of the given height at an anchor, as wide as what it holds; it lets pointers through.</summary>

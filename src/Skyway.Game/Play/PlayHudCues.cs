@@ -9,7 +9,7 @@ namespace Skyway.Game.Play;
 /// <summary>The HUD's cues around the countdown: the level's name with Ready and GO, the speedometer and the save-point note.</summary>
 public static class PlayHudCues
 {
-    public static void Build(Transform canvas)
+    public static void Build(Transform canvas, GameManager game)
     {
         var theme = Theme.Default;
         var p = theme.Palette;
@@ -28,13 +28,13 @@ public static class PlayHudCues
 
         var speed = PlayHud.Chip(cues.Transform, "SpeedChip", Anchors.Bottom, new Vector2(0, -theme.Spacing.ScreenEdge), 60);
         var speedText = Widgets.Label(speed.Transform, "SpeedText", "0 km/h", theme.Type.Value);
-        speed.SceneObject.AddComponent(new Speedometer { Label = speedText });
+        speed.SceneObject.AddComponent(new Speedometer { Label = speedText, Game = game });
 
         var flash = PlayHud.Chip(cues.Transform, "SaveFlash", Anchors.Top, new Vector2(0, belowTimer), 60);
         var flashFace = flash.SceneObject.RequireComponent<Image>();
         flashFace.OutlineColor = p.Go;
         flashFace.OutlineWidth = 3;
         var flashText = Widgets.Label(flash.Transform, "SaveFlashText", "", theme.Type.Value);
-        cues.AddComponent(new SavePointFlash { Flash = flash.SceneObject, Label = flashText });
+        cues.AddComponent(new SavePointFlash { Flash = flash.SceneObject, Label = flashText, Game = game });
     }
 }

@@ -36,8 +36,10 @@ public static class PlaySceneBuilder
         var game = new SceneObject("GameManager").AddComponent(new GameManager { skybox = Environments.All(), OwnLevel = ownLevel });
         PlayHud.Build(hud.Transform, game);
         PlayPanels.Build(panels.Transform, game);
+        PressFeedbackBuilder.Build(top: 150);
         TimeTrialLayout.Build(hud.Transform, panels.Transform, game, autopilot && !autopilotKeepsBest, ownLevel, hud, controls);
-        var coins = UiFactory.Canvas("CoinCanvas", 20);
+        // Over the HUD and controls, under the panels: the burst never covers the complete panel's text.
+        var coins = UiFactory.Canvas("CoinCanvas", 5);
         var coinIcon = hud.Transform.FindDeep(PlayHud.CoinIconName)!.SceneObject;
         game.Coin_Animation = CoinGroupBuilder.Build(coins.Transform, coinIcon, coinIcon.Transform.Parent!.SceneObject.RequireComponent<Text>(),
             Anchors.TopLeft, Vector2.Zero, worldCanvas: true).AddComponent<FinishCoins>();
@@ -50,12 +52,17 @@ public static class PlaySceneBuilder
         error.Row("BuildErrorButtons", ("Btn_ErrorGarage", "Garage", Engine.UI.ButtonKind.Action, () => game.Exit()));
 
         var input = new SceneObject("CarInput").AddComponent<CarInput>();
-        PlayControls.Build(controls.Transform, input, autopilot);
+        var actions = PlayControls.Build(controls.Transform, input);
+        actions.Pressed += game.OnControlPressed;
+        var pilot = autopilot ? actions.SceneObject.AddComponent(new Autopilot { input = input, game = game }) : null;
+        controls.AddComponent(new OnScreenControlsVisibility { Group = controls.AddComponent<CanvasGroup>(), Actions = actions });
+        WireRun(game, input, sceneLoading);
 
-        new SceneObject("LevelGenerator").AddComponent(new LevelGenerator
+        var generator = new SceneObject("LevelGenerator").AddComponent(new LevelGenerator
         {
             Level = level,
             SceneLoadingPanel = sceneLoading,
+            Game = game,
             All_Cars = CarTemplates.All(),
             Platforms = TrackTemplates.Platforms(),
             Curves = TrackTemplates.Curves(),
@@ -63,5 +70,19 @@ public static class PlaySceneBuilder
             BuildErrorPanel = error.Panel,
             BuildErrorText = errorText,
         });
+        if (pilot is not null)
+        {
+            pilot.level = generator;
+        }
+    }
+
+    /// <summary>The run's clock, outcome and navigation beside its controller, in the order they run each frame.</summary>
+    private static void WireRun(GameManager game, CarInput input, SceneObject sceneLoading)
+    {
+        var obj = game.SceneObject;
+        game.Navigation = obj.AddComponent(new RunNavigation { game = game, SceneLoadingPanel = sceneLoading });
+        game.Clock = obj.AddComponent(new RunClock { TimerText = game.TimerText });
+        game.Clock.RanOut += game.LevelFailed;
+        game.Outcome = obj.AddComponent(new RunOutcome { game = game, clock = game.Clock, input = input });
     }
 }

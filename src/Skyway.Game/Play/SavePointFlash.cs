@@ -14,13 +14,16 @@ public sealed class SavePointFlash : Behaviour
     public SceneObject Flash = null!;
     public Text Label = null!;
 
+    /// <summary>The run it follows, handed over by its builder.</summary>
+    public GameManager? Game;
+
     private GameManager? _game;
     private float _left;
 
     protected override void OnStart()
     {
         Flash.SetActive(false);
-        _game = GameManager.Instance;
+        _game = Game;
         if (_game is not null)
         {
             _game.SavePointPassed += Show;

@@ -16,6 +16,9 @@ public sealed class Speedometer : Behaviour
 
     public Text Label = null!;
 
+    /// <summary>The run it follows, handed over by its builder.</summary>
+    public GameManager? Game;
+
     private RigidBody? _body;
     private int _shown = -1;
 
@@ -23,7 +26,7 @@ public sealed class Speedometer : Behaviour
     {
         if (_body is null || _body.SceneObject.IsDestroyed)
         {
-            _body = GameManager.Instance?.Car?.GetComponent<RigidBody>();
+            _body = Game?.Car?.GetComponent<RigidBody>();
         }
         var kmh = _body is null ? 0 : (int)MathF.Round(Math.Min(_body.Velocity.Length() * 3.6f, Highest));
         if (kmh == _shown)

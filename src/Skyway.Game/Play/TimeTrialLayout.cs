@@ -2,9 +2,11 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
+using Skyway.Game.Content.Icons;
 using Skyway.Game.Play.Run;
 using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.Ui;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Play;
 
@@ -15,8 +17,8 @@ namespace Skyway.Game.Play;
 public static class TimeTrialLayout
 {
     private const float PaceWidth = 260f;
-    private static Color AheadColor => Theme.Default.Palette.Go;
-    private static Color BehindColor => Theme.Default.Palette.Danger;
+    private static Color AheadColor => Theme.Default.Palette.Ahead;
+    private static Color BehindColor => Theme.Default.Palette.Behind;
 
     /// <param name="autopilot">The autopilot drives: its finishes are recorded for the replay but not kept as the player's best.</param>
     /// <param name="ownLevel">The level is the player's own file: it races a best of its own, never the shipped level's.</param>
@@ -26,16 +28,18 @@ public static class TimeTrialLayout
         var root = new SceneObject("TimeTrial");
         var recorder = root.AddComponent(new RunRecorder
         {
+            Game = game,
             NotKeptBecause = autopilot ? "Autopilot: not kept" : null,
             OwnLevel = ownLevel,
             Splits = BuildSplitChip(hud),
             Summary = BuildSummary(game.LevelCompletePanel.Transform),
         });
-        root.AddComponent(BuildPaceBar(hud, recorder));
-        var replay = BuildReplay(panels, recorder, hideInReplay);
-        root.AddComponent(new GhostCar { Recorder = recorder, Replay = replay });
-        WatchButton(game.LevelCompletePanel.Transform, "Btn_WatchReplay", replay);
-        WatchButton(game.LevelFailPanel.Transform, "Btn_WatchReplayFailed", replay);
+        root.AddComponent(BuildPaceBar(hud, recorder, game));
+        var replay = BuildReplay(panels, recorder, game, hideInReplay);
+        var ghost = root.AddComponent(new GhostCar { Recorder = recorder, Replay = replay, Game = game });
+        root.AddComponent(new GhostEngine { Ghost = ghost });
+        WatchButton(game.LevelCompletePanel.Transform, "CompleteButtons", "Btn_WatchReplay", replay);
+        WatchButton(game.LevelFailPanel.Transform, "FailButtons", "Btn_WatchReplayFailed", replay);
     }
 
     private static SplitChip BuildSplitChip(Transform hud)
@@ -48,7 +52,7 @@ public static class TimeTrialLayout
         return holder.AddComponent(new SplitChip { Chip = chip, Background = background, Label = label, Ahead = AheadColor, Behind = BehindColor });
     }
 
-    private static PaceBar BuildPaceBar(Transform hud, RunRecorder recorder)
+    private static PaceBar BuildPaceBar(Transform hud, RunRecorder recorder, GameManager game)
     {
         var bar = new SceneObject("PaceBar", hud);
         // Just under the countdown's chip, above the level's banner and the save-point note.
@@ -60,18 +64,22 @@ public static class TimeTrialLayout
         var marker = new SceneObject("PaceCar", bar.Transform);
         var markerRect = marker.AddComponent<RectTransform>();
         markerRect.AnchorMin = markerRect.AnchorMax = new Vector2(0, 0.5f);
-        markerRect.SizeDelta = new Vector2(14, 14);
-        var markerImage = marker.AddComponent(new Image { Kind = ImageKind.Circle, Color = AheadColor, OutlineColor = Theme.Default.Palette.TextOutline, OutlineWidth = 2, RaycastTarget = false });
+        markerRect.SizeDelta = new Vector2(26, 26);
+        // An arrow, not a dot: forward while ahead, back while behind, so the colour is not the only cue.
+        var markerImage = marker.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = ControlIcons.Right, Color = AheadColor, RaycastTarget = false });
         bar.SetActive(false);
         return new PaceBar
         {
             Recorder = recorder,
+            Game = game,
             Bar = bar,
             Fill = fillRect,
             Marker = markerRect,
             MarkerImage = markerImage,
             Ahead = AheadColor,
             Behind = BehindColor,
+            AheadShape = ControlIcons.Right,
+            BehindShape = ControlIcons.Left,
             Width = PaceWidth,
         };
     }
@@ -92,7 +100,7 @@ public static class TimeTrialLayout
         return times.SceneObject.AddComponent(new RunSummary { TimeLabel = time, BestLabel = best, MedalRow = medal.SceneObject, MedalIcon = medalIcon, MedalLabel = medalText });
     }
 
-    private static RunReplay BuildReplay(Transform panels, RunRecorder recorder, SceneObject[] hide)
+    private static RunReplay BuildReplay(Transform panels, RunRecorder recorder, GameManager game, SceneObject[] hide)
     {
         var camera = new SceneObject("ReplayCamera");
         // Above the car's bonnet camera, so the replay's view wins whichever the player last used.
@@ -105,12 +113,12 @@ public static class TimeTrialLayout
         var edge = theme.Spacing.ScreenEdge;
         var tag = PlayHud.Chip(hud.Transform, "ReplayTag", Anchors.TopLeft, new Vector2(edge, edge), 54);
         tag.SceneObject.RequireComponent<Image>().Color = BehindColor;
-        Widgets.Label(tag.Transform, "ReplayTagText", "REPLAY", theme.Type.Button);
+        Widgets.Label(tag.Transform, "ReplayTagText", Strings.Get("replay.tag"), theme.Type.Button);
         var hint = PlayHud.Chip(hud.Transform, "ReplayHintChip", Anchors.BottomLeft, new Vector2(edge, -edge), 52);
         var hintText = Widgets.Label(hint.Transform, "ReplayHint", "", theme.Type.Caption);
         var clock = PlayHud.Chip(hud.Transform, "ReplayClockChip", Anchors.Top, new Vector2(0, edge), 64);
         var clockText = Widgets.Label(clock.Transform, "ReplayClock", "", theme.Type.Heading);
-        var replay = new RunReplay { Recorder = recorder, ReplayHud = hud, ReplayCamera = lens, Clock = clockText, Hint = hintText, HideWhilePlaying = hide };
+        var replay = new RunReplay { Recorder = recorder, Game = game, ReplayHud = hud, ReplayCamera = lens, Clock = clockText, Hint = hintText, HideWhilePlaying = hide };
         var controls = Widgets.Row(hud.Transform, "ReplayButtons", theme.Spacing.Medium);
         controls.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-edge, -edge));
         Widgets.Button(controls.Transform, "Btn_ReplayCamera", "View", ButtonKind.Neutral, replay.ToggleCamera, new Vector2(120, 70));
@@ -120,11 +128,7 @@ public static class TimeTrialLayout
         return new SceneObject("Replay").AddComponent(replay);
     }
 
-    /// <summary>In the panel's corner, apart from its card, so it stands whatever the card holds.</summary>
-    private static void WatchButton(Transform panel, string name, RunReplay replay)
-    {
-        var edge = Widgets.Theme.Spacing.ScreenEdge;
-        var button = Widgets.Button(panel, name, "Watch replay", ButtonKind.Action, replay.Watch, new Vector2(270, 70));
-        button.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-edge, -edge));
-    }
+    /// <summary>Last in the card's row of buttons: inside the card, clear of the driving controls, and the card no taller.</summary>
+    private static void WatchButton(Transform panel, string row, string name, RunReplay replay) =>
+        Widgets.Button(panel.FindDeep(row) ?? panel, name, Strings.Get("replay.watch"), ButtonKind.Action, replay.Watch);
 }

@@ -1,6 +1,10 @@
 namespace Skyway.Game.Settings;
 
-/// <summary>What a key can be bound to while driving.</summary>
+/// <summary>
+/// The named control actions of the play scene. Keys and pad buttons press them through the
+/// bindings, the on-screen buttons through their pointer; the ones before <see cref="SwapSides"/>
+/// can be bound to keys of the player's choice.
+/// </summary>
 public enum DrivingAction
 {
     Throttle,
@@ -10,4 +14,6 @@ public enum DrivingAction
     Boost,
     Camera,
     Reverse,
+    SwapSides,
+    Pause,
 }

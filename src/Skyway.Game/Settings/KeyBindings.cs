@@ -3,19 +3,20 @@ using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Game.State;
 using Skyway.Engine.Hosting;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Settings;
 
 /// <summary>
 /// The keys of each driving action: a main key and a second one, as stored in the preference
-/// store (absent keys are the defaults). A key serves one action only; Escape, Enter and F11 keep
-/// their own jobs and cannot be bound.
+/// store (absent keys are the defaults). A key serves one action only; Escape, Enter, F11 and Tab
+/// keep their own jobs and cannot be bound.
 /// </summary>
 public sealed class KeyBindings
 {
     public const int Slots = 2;
 
-    private static readonly Key[] Reserved = [Key.None, Key.Escape, Key.Enter, Key.F11];
+    private static readonly Key[] Reserved = [Key.None, Key.Escape, Key.Enter, Key.F11, Key.Tab];
 
     private static readonly Key[,] Defaults =
     {
@@ -28,32 +29,20 @@ public sealed class KeyBindings
         { Key.R, Key.None },
     };
 
-    private static int _version;
-    private static KeyBindings? _current;
-    private static int _currentVersion = -1;
-    private static IPreferenceStore? _currentStore;
+    private static readonly StoredCopy<KeyBindings> Copy = new(Load);
+
+    // Swap sides and pause keep keys of their own: Tab, and Escape (the back key).
+    private static readonly Key[] FixedKeys = [Key.Tab, Key.Escape];
 
     private readonly Key[,] _keys;
 
     private KeyBindings(Key[,] keys) => _keys = keys;
 
+    /// <summary>The actions the player can bind keys to: the first ones of <see cref="DrivingAction"/>.</summary>
     public static int ActionCount => Defaults.GetLength(0);
 
     /// <summary>The bindings as stored, read again only after a change or with another store.</summary>
-    public static KeyBindings Current
-    {
-        get
-        {
-            var store = Runtime.Current.Platform.Preferences;
-            if (_current is null || _currentVersion != _version || _currentStore != store)
-            {
-                _current = Load();
-                _currentVersion = _version;
-                _currentStore = store;
-            }
-            return _current;
-        }
-    }
+    public static KeyBindings Current => Copy.Value;
 
     /// <summary>Reads the store afresh (a new profile, or a test's fresh runtime).</summary>
     public static KeyBindings Load()
@@ -138,15 +127,18 @@ public sealed class KeyBindings
     }
 
     /// <summary>Forgets the copy read last, so the next <see cref="Current"/> reads the store.</summary>
-    public static void Invalidate() => _version++;
+    public static void Invalidate() => Copy.Invalidate();
 
-    public Key Get(DrivingAction action, int slot) => _keys[(int)action, slot];
+    public Key Get(DrivingAction action, int slot) =>
+        (int)action < ActionCount ? _keys[(int)action, slot]
+        : slot == 0 ? FixedKeys[(int)action - ActionCount]
+        : Key.None;
 
     public bool Held(InputState input, DrivingAction action) =>
-        input.GetKey(_keys[(int)action, 0]) || input.GetKey(_keys[(int)action, 1]);
+        input.GetKey(Get(action, 0)) || input.GetKey(Get(action, 1));
 
     public bool Pressed(InputState input, DrivingAction action) =>
-        input.GetKeyDown(_keys[(int)action, 0]) || input.GetKeyDown(_keys[(int)action, 1]);
+        input.GetKeyDown(Get(action, 0)) || input.GetKeyDown(Get(action, 1));
 
     /// <summary>The action that <paramref name="key"/> drives, or null.</summary>
     public DrivingAction? ActionOf(Key key)
@@ -173,7 +165,7 @@ public sealed class KeyBindings
         }
         if (IsReserved(key) || key >= Key.Count)
         {
-            return KeyNames.Of(key) + " can't be bound: it has its own job";
+            return Strings.Format("keys.reserved", KeyNames.Of(key));
         }
         var current = Current;
         if (current.Get(action, slot) == key)
@@ -182,7 +174,7 @@ public sealed class KeyBindings
         }
         if (current.ActionOf(key) is { } user)
         {
-            return KeyNames.Of(key) + " is already used for " + KeyNames.Of(user);
+            return Strings.Format("keys.in_use", KeyNames.Of(key), KeyNames.Of(user));
         }
         Prefs.SetInt(KeyOf(action, slot), (int)key);
         Invalidate();

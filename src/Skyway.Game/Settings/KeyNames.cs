@@ -1,11 +1,16 @@
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Input;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Settings;
 
-/// <summary>How a key is named on the settings panel.</summary>
+/// <summary>How a key is named on the settings panel: as the active keyboard layout labels it, where the platform can say.</summary>
 public static class KeyNames
 {
-    public static string Of(Key key) => key switch
+    public static string Of(Key key) =>
+        (Runtime.Current.Platform.Input as IKeyLabels)?.LabelOf(key) ?? UsName(key);
+
+    private static string UsName(Key key) => key switch
     {
         Key.None => "-",
         Key.LeftShift => "Left Shift",
@@ -31,10 +36,5 @@ public static class KeyNames
         _ => key.ToString(),
     };
 
-    public static string Of(DrivingAction action) => action switch
-    {
-        DrivingAction.Left => "Steer left",
-        DrivingAction.Right => "Steer right",
-        _ => action.ToString(),
-    };
+    public static string Of(DrivingAction action) => Strings.Get("action." + action.ToString().ToLowerInvariant());
 }

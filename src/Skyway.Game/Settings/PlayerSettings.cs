@@ -6,7 +6,7 @@ namespace Skyway.Game.Settings;
 
 /// <summary>
 /// The player's extra settings, kept in the preference store: music and effects volume (percent),
-/// the gamepad stick's dead zone (percent) and whether the ghost shows. A stored value out of range
+/// the gamepad stick's dead zone (percent), whether the ghost shows and when the on-screen controls do. A stored value out of range
 /// (a damaged profile) reads as the nearest allowed one.
 /// </summary>
 public static class PlayerSettings
@@ -47,6 +47,23 @@ public static class PlayerSettings
     {
         get => Prefs.GetInt(TimeTrialKeys.Ghost, 1) == 1;
         set => Prefs.SetInt(TimeTrialKeys.Ghost, value ? 1 : 0);
+    }
+
+    /// <summary>Stored as "auto", "always" or "never"; anything else (a damaged profile) reads as auto.</summary>
+    public static OnScreenControls OnScreenControls
+    {
+        get => Prefs.GetString(TimeTrialKeys.OnScreenControls) switch
+        {
+            "always" => OnScreenControls.Always,
+            "never" => OnScreenControls.Never,
+            _ => OnScreenControls.Auto,
+        };
+        set => Prefs.SetString(TimeTrialKeys.OnScreenControls, value switch
+        {
+            OnScreenControls.Always => "always",
+            OnScreenControls.Never => "never",
+            _ => "auto",
+        });
     }
 
     /// <summary>Hands the stored volumes to the runtime's mixer (at start and after each change).</summary>

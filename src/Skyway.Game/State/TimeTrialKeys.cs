@@ -9,6 +9,9 @@ public static class TimeTrialKeys
     public const string EffectsVolume = "Effects_Volume";
     public const string GamepadDeadzone = "Gamepad_Deadzone";
     public const string Ghost = "Ghost";
+    public const string OnScreenControls = "OnScreen_Controls";
+    public const string TextSize = "Text_Size";
+    public const string Language = "Language";
 
     /// <summary>The best finish in milliseconds.</summary>
     public static string BestTime(int level) => "Best_Time_" + level.ToString(CultureInfo.InvariantCulture);
@@ -25,6 +28,9 @@ public static class TimeTrialKeys
     public static string OwnBestContinues(string fingerprint) => "Own_Best_Continues_" + fingerprint;
 
     public static string OwnBestRun(string fingerprint) => "Own_Best_Run_" + fingerprint;
+
+    /// <summary>The gamepad button of a driving action.</summary>
+    public static string PadBinding(string action) => "Pad_" + action;
 
     /// <summary>A key of a driving action; slot 0 is the main key, slot 1 the second.</summary>
     public static string Binding(string action, int slot) => "Key_" + action + "_" + slot.ToString(CultureInfo.InvariantCulture);

@@ -1,5 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
+using Skyway.Engine.UI;
 using Skyway.Game.Audio;
 using Skyway.Game.Car;
 using Skyway.Game.Common;
@@ -19,13 +20,16 @@ public sealed class ControllSelection : Behaviour
     public SceneObject Sound = null!;
     public bool isGarage;
 
+    /// <summary>The name of the caption under the sound switch's icon.</summary>
+    public const string SoundCaption = "Caption";
+
     /// <summary>The reminders switch; its first child shows while reminders are on.</summary>
     public SceneObject? Reminders;
 
     protected override void OnEnable()
     {
         RefreshSchemeMarkers();
-        Marker(Sound).SetActive(Global_Variable.Sound);
+        ShowSound();
         if (Reminders is not null)
         {
             Marker(Reminders).SetActive(DailyReminders.Enabled);
@@ -51,8 +55,24 @@ public sealed class ControllSelection : Behaviour
         {
             sounds.Play_Music(SceneObject.Runtime.Scenes.ActiveSceneName == SceneNames.Garage ? sounds.Background : sounds.Background_Play);
         }
-        Marker(Sound).SetActive(Global_Variable.Sound);
+        ShowSound();
         Click();
+    }
+
+    // Without a sound card the switch says so and refuses, rather than claiming sound is on.
+    private void ShowSound()
+    {
+        var missing = SceneObject.Runtime.Platform.Audio.Missing;
+        Marker(Sound).SetActive(missing is null && Global_Variable.Sound);
+        if (missing is not null && Sound.GetComponent<Button>() is { } button)
+        {
+            button.Interactable = false;
+            button.DisabledReason = missing + ": nothing can be heard";
+            if (Sound.Transform.Find(SoundCaption)?.SceneObject.GetComponent<Text>() is { } caption)
+            {
+                caption.Content = "No sound";
+            }
+        }
     }
 
     /// <summary>Off cancels what is pending and schedules nothing more; on schedules the set from now.</summary>

@@ -5,6 +5,7 @@ using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 using Skyway.Game.Audio;
 using Skyway.Game.Settings;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Ui;
 
@@ -23,10 +24,16 @@ public sealed class PlayerSettingsPanel : Behaviour
     public Text EffectsLabel = null!;
     public Text DeadzoneLabel = null!;
     public Text SmoothingCaption = null!;
+    public Text OnScreenCaption = null!;
+    public Text TextSizeCaption = null!;
+    public Text LanguageCaption = null!;
     public Text Message = null!;
 
     /// <summary>The captions of the key buttons, by action and slot.</summary>
     public Text[,] KeyCaptions = null!;
+
+    /// <summary>The gamepad button captions, one per driving action.</summary>
+    public Text[] PadCaptions = null!;
 
     /// <summary>Shown again when this panel closes (the settings panel it was opened from), if any.</summary>
     public SceneObject? ReturnTo;
@@ -34,6 +41,7 @@ public sealed class PlayerSettingsPanel : Behaviour
     private DrivingAction? _listeningAction;
     private int _listeningSlot;
     private long _listeningSince;
+    private DrivingAction? _listeningPad;
 
     public bool Listening => _listeningAction is not null;
 
@@ -65,17 +73,36 @@ public sealed class PlayerSettingsPanel : Behaviour
         _listeningAction = action;
         _listeningSlot = slot;
         _listeningSince = Time.FrameCount;
-        KeyCaptions[(int)action, slot].Content = "Press a key";
-        Message.Content = "Press the key for " + KeyNames.Of(action) + " (Esc, or this button again, keeps it)";
+        KeyCaptions[(int)action, slot].Content = Strings.Get("more.press_key");
+        Message.Content = Strings.Format("more.press_key_for", KeyNames.Of(action));
+    }
+
+    /// <summary>Waits for the next gamepad button to bind to the action; Start, Escape or this button again keeps the one it had.</summary>
+    public void ListenPad(DrivingAction action)
+    {
+        Click();
+        _listeningAction = null;
+        ShowKeys();
+        if (_listeningPad == action)
+        {
+            StopListeningPad("");
+            return;
+        }
+        _listeningPad = action;
+        _listeningSince = Time.FrameCount;
+        // The panel's own A, B and d-pad would answer the button the player means to bind.
+        Scope.Suspended = true;
+        PadCaptions[(int)action].Content = Strings.Get("more.press_button");
+        Message.Content = Strings.Format("more.press_button_for", KeyNames.Of(action));
     }
 
     public void ResetKeys()
     {
         Click();
         KeyBindings.ResetToDefaults();
+        PadBindings.ResetToDefaults();
         _listeningAction = null;
-        ShowKeys();
-        Message.Content = "Keys are back to their defaults";
+        StopListeningPad(Strings.Get("more.defaults"));
     }
 
     public void SetMusic(float percent)
@@ -114,12 +141,45 @@ public sealed class PlayerSettingsPanel : Behaviour
         };
         Prefs.SetString(AntiAliasingSetting.Key, AntiAliasingSetting.Name(next));
         ShowLabels();
-        Message.Content = "Edge smoothing changes the next time the game starts";
+        Message.Content = Strings.Get("more.smoothing_later");
+    }
+
+    /// <summary>Steps the text size on: normal, large, largest, normal. The panels take it at once.</summary>
+    public void CycleTextSize()
+    {
+        Click();
+        TextSize.Step = (TextSize.Step + 1) % TextSize.Steps;
+        ShowLabels();
+    }
+
+    /// <summary>Steps the language on: the system's, English, German. This panel's changing texts follow at once, the rest on the next screen.</summary>
+    public void CycleLanguage()
+    {
+        Click();
+        LanguageSetting.Next(System.Globalization.CultureInfo.CurrentUICulture);
+        ShowLabels();
+        ShowKeys();
+        Message.Content = Strings.Get("more.language_later");
+    }
+
+    /// <summary>Steps the on-screen controls setting on: auto, always, never, auto.</summary>
+    public void CycleOnScreenControls()
+    {
+        Click();
+        PlayerSettings.OnScreenControls = PlayerSettings.OnScreenControls switch
+        {
+            OnScreenControls.Auto => OnScreenControls.Always,
+            OnScreenControls.Always => OnScreenControls.Never,
+            _ => OnScreenControls.Auto,
+        };
+        ShowLabels();
     }
 
     protected override void OnEnable()
     {
         _listeningAction = null;
+        _listeningPad = null;
+        Scope.Suspended = false;
         Music.SetWithoutNotify(PlayerSettings.MusicVolume);
         Effects.SetWithoutNotify(PlayerSettings.EffectsVolume);
         Deadzone.SetWithoutNotify(PlayerSettings.GamepadDeadzone);
@@ -131,6 +191,11 @@ public sealed class PlayerSettingsPanel : Behaviour
 
     protected override void OnUpdate()
     {
+        if (_listeningPad is { } padAction && Time.FrameCount != _listeningSince)
+        {
+            ListenForButton(padAction);
+            return;
+        }
         // Not in the frame the button was pressed: its own Enter or click must not be taken for the key.
         if (_listeningAction is not { } action || Time.FrameCount == _listeningSince)
         {
@@ -158,19 +223,60 @@ public sealed class PlayerSettingsPanel : Behaviour
 
     private void ShowLabels()
     {
-        MusicLabel.Content = "Music " + PlayerSettings.MusicVolume + "%";
-        EffectsLabel.Content = "Effects " + PlayerSettings.EffectsVolume + "%";
-        DeadzoneLabel.Content = "Stick dead zone " + PlayerSettings.GamepadDeadzone + "%";
+        MusicLabel.Content = Strings.Format("more.music", PlayerSettings.MusicVolume);
+        EffectsLabel.Content = Strings.Format("more.effects", PlayerSettings.EffectsVolume);
+        DeadzoneLabel.Content = Strings.Format("more.deadzone", PlayerSettings.GamepadDeadzone);
+        TextSizeCaption.Content = TextSize.Name;
+        LanguageCaption.Content = LanguageSetting.Name;
         SmoothingCaption.Content = SmoothingChoice() switch
         {
-            AntiAliasing.Off => "Off",
+            AntiAliasing.Off => Strings.Get("more.smoothing_off"),
             AntiAliasing.Msaa4x => "4x",
+            _ => Strings.Get("more.smoothing_auto"),
+        };
+        OnScreenCaption.Content = PlayerSettings.OnScreenControls switch
+        {
+            OnScreenControls.Always => "Always",
+            OnScreenControls.Never => "Never",
             _ => "Auto",
         };
     }
 
+    private FocusScope Scope => SceneObject.GetComponent<FocusScope>()!;
+
+    private void ListenForButton(DrivingAction action)
+    {
+        var input = SceneObject.Runtime.Input;
+        if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start))
+        {
+            StopListeningPad("");
+            return;
+        }
+        for (var button = GamepadButton.A; button < GamepadButton.Count; button++)
+        {
+            if (input.GetButtonDown(button))
+            {
+                StopListeningPad(PadBindings.Rebind(action, button) ?? "");
+                return;
+            }
+        }
+    }
+
+    private void StopListeningPad(string message)
+    {
+        _listeningPad = null;
+        Scope.Suspended = false;
+        Message.Content = message;
+        ShowKeys();
+    }
+
     private void ShowKeys()
     {
+        var pads = PadBindings.Current;
+        for (var a = 0; a < PadCaptions.Length; a++)
+        {
+            PadCaptions[a].Content = PadBindings.NameOf(pads.Get((DrivingAction)a));
+        }
         var keys = KeyBindings.Current;
         for (var a = 0; a < KeyBindings.ActionCount; a++)
         {

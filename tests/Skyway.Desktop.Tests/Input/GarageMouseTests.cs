@@ -76,4 +76,56 @@ public sealed class GarageMouseTests(WindowFixture window) : IClassFixture<Windo
         Frames(3);
         Assert.True(HomeController.Instance!.CarSelectPanel.ActiveSelf);
     }
+
+    [WindowFact]
+    public void AClickShorterThanAFrame_OnCollectAndClose_PaysAndCloses()
+    {
+        using var x11 = FakeX11Input.Open();
+        GameStatics.Reset();
+        var runtime = new Runtime(new Platform
+        {
+            Renderer = window.Renderer,
+            Input = new RaylibInputDevice(),
+            Preferences = WindowedGame.PastTheFirstBonus(new InMemoryPreferenceStore()),
+            Resources = new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")),
+            Settings = new ServiceSettings { Ads = new AdSettings { LoadDelaySeconds = 0.1, VideoSeconds = 0.5 } },
+        });
+        SkywayGame.Start(runtime, new GameStartOptions());
+        void Frames(int n)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                Thread.Sleep(15);
+                runtime.Frame(1f / 60f);
+                // As the desktop loop does when a still frame is not drawn: the window's events are read all the same.
+                if (!window.Renderer.Presented)
+                {
+                    Raylib.PollInputEvents();
+                }
+            }
+        }
+        Frames(10);
+        var origin = Raylib.GetWindowPosition();
+        void ClickWithinAFrame(SceneObject target)
+        {
+            var at = target.RequireComponent<Engine.UI.RectTransform>().ScreenRect(window.Renderer.ScreenSize).Center;
+            x11.MoveTo((int)(origin.X + at.X), (int)(origin.Y + at.Y));
+            Frames(2);
+            x11.Button(Left, true);
+            x11.Button(Left, false);
+            Frames(30);
+        }
+        Raylib.SetWindowFocused();
+        var before = Game.State.Global_Variable.Total_Coins;
+        ClickWithinAFrame(runtime.ActiveScene.Find("Btn_WatchVideo")!);
+        var player = ((LocalRewardedVideoProvider)runtime.Platform.Ads).Player;
+        for (var i = 0; i < 300 && !(player.IsShowing && player.Card.Close.Interactable); i++)
+        {
+            Frames(1);
+        }
+        Assert.True(player.Card.Close.Interactable, string.Join(" | ", runtime.Log.Lines));
+        ClickWithinAFrame(player.Card.Close.SceneObject);
+        Assert.False(player.Card.IsOpen);
+        Assert.Equal(before + 500, Game.State.Global_Variable.Total_Coins);
+    }
 }

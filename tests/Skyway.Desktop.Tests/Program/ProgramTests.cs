@@ -80,6 +80,10 @@ public sealed class ProgramTests
     [InlineData("--headless", "--level-file", "/no/such/level")]
     [InlineData("--check-levels", "/no/such/folder")]
     [InlineData("--aa", "8x")]
+    [InlineData("--size", "1280")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--size", "-1280x800")]
+    [InlineData("--headless", "--fullscreen")]
     public void BadArguments_AreRefusedWithAMessageAndTheUsage_ExitingTwo(params string[] args)
     {
         var (exitCode, log) = RunProgram(withDisplay: false, args);

@@ -160,7 +160,9 @@ public sealed class DrivingScreenshotTests(WindowFixture window) : IClassFixture
         prefs.SetInt(PrefKeys.Current_Car, car);
         prefs.SetInt(PrefKeys.Inverse, inverse);
         prefs.SetInt(PrefKeys.Controll, scheme);
-        _game = new WindowedGame(window, prefs: prefs);
+        // The keys drive here, but the pictures are of the controls: shown always, as a touch player sees them.
+        prefs.SetString(TimeTrialKeys.OnScreenControls, "always");
+        _game = new WindowedGame(window, prefs: prefs, drawOnlySaved: true);
     }
 
     private ScriptedInput Input => _game.Input;

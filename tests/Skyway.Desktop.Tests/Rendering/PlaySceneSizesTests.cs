@@ -24,7 +24,14 @@ public sealed class PlaySceneSizesTests(WindowFixture window) : IClassFixture<Wi
             {
                 WindowSize.Set(w, h);
                 var size = $"{w}x{h}";
-                Controls(inverse: 0, $"controls-normal-{size}");
+                var keys = Controls(inverse: 0, $"controls-normal-{size}");
+                // On auto the controls give the road back to a player on the keys; the HUD stays put.
+                keys.Input.HoldKey(Key.Up);
+                keys.Run(1);
+                keys.Input.ReleaseKey(Key.Up);
+                keys.Run(20);
+                Assert.Equal(0f, keys.Find("ControlsCanvas")!.RequireComponent<CanvasGroup>().Alpha);
+                keys.Save($"controls-hidden-on-keys-{size}");
                 var game = Controls(inverse: 1, $"controls-mirrored-{size}");
 
                 game.Tap("Btn_Pause");

@@ -22,6 +22,7 @@ public sealed class TimeTrialScreenshotTests(WindowFixture window) : IClassFixtu
 
     private readonly ScriptedInput _input = new();
     private readonly InMemoryPreferenceStore _prefs = new();
+    private readonly DeferredRenderer _screen = new(window.Renderer);
 
     [WindowFact]
     public void TheGhostDrivesAhead_TheSavePointShowsTheSplit_AndTheFinishTheTimes()
@@ -97,7 +98,7 @@ public sealed class TimeTrialScreenshotTests(WindowFixture window) : IClassFixtu
         GameStatics.Reset();
         var runtime = new Runtime(new Platform
         {
-            Renderer = renderer ? window.Renderer : null,
+            Renderer = renderer ? _screen : null,
             Input = _input,
             Preferences = _prefs,
             Blobs = blobs,
@@ -133,6 +134,7 @@ public sealed class TimeTrialScreenshotTests(WindowFixture window) : IClassFixtu
     {
         Directory.CreateDirectory(WindowedGame.ShotFolder);
         var path = Path.Combine(WindowedGame.ShotFolder, name + ".png");
+        _screen.DrawLast();
         Assert.True(window.Renderer!.SaveLastFrame(path));
         return Png.Load(path);
     }

@@ -19,15 +19,18 @@ internal sealed class WindowedGame
     public static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "skyway-desktop-tests");
 
     private readonly WindowFixture _window;
+    private readonly DeferredRenderer? _deferred;
 
     /// <summary>
     /// Boots into level <paramref name="level"/> and runs until the run is live (and half a second more);
     /// without a level, as the app opens, until the garage has started.
     /// </summary>
+    /// <param name="drawOnlySaved">Draws only the frames that are saved, for a test that looks at nothing else.</param>
     public WindowedGame(WindowFixture window, int? level = 1, InMemoryPreferenceStore? prefs = null, Action<Platform>? configure = null,
-        bool bonusDue = false)
+        bool bonusDue = false, bool drawOnlySaved = false)
     {
         _window = window;
+        _deferred = drawOnlySaved ? new DeferredRenderer(window.Renderer) : null;
         GameStatics.Reset();
         prefs ??= new InMemoryPreferenceStore();
         if (!bonusDue)
@@ -36,7 +39,7 @@ internal sealed class WindowedGame
         }
         var platform = new Platform
         {
-            Renderer = window.Renderer,
+            Renderer = _deferred ?? (Engine.Rendering.IRenderer)window.Renderer,
             Input = Input,
             Preferences = prefs,
             Resources = new FolderResourceProvider(Path.Combine(AppContext.BaseDirectory, "Content", "Levels")),
@@ -137,6 +140,7 @@ internal sealed class WindowedGame
     {
         Directory.CreateDirectory(ShotFolder);
         var path = Path.Combine(ShotFolder, name + ".png");
+        _deferred?.DrawLast();
         Assert.True(_window.Renderer.SaveLastFrame(path));
         return Png.Load(path);
     }

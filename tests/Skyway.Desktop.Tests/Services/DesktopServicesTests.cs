@@ -128,7 +128,7 @@ public sealed class DesktopServicesTests
         File.WriteAllText(path, content);
         var log = new List<string>();
 
-        var reward = SettingsFile.LoadSection<DailyRewardContent>(path, DailyRewardContent.Section, log.Add).Checked(log.Add);
+        var reward = SettingsFile.LoadSection(path, DailyRewardContent.Section, GameJsonContext.Default.DailyRewardContent, log.Add).Checked(log.Add);
 
         Assert.Equal(new DailyRewardContent { RewardCoin = coins, RewardSeconds = seconds }, reward);
         Assert.Equal(lines, log.Count);
@@ -138,25 +138,8 @@ public sealed class DesktopServicesTests
     public void ShippedSettings_GiveTheDailyBonusItsShippedValues()
     {
         var log = new List<string>();
-        Assert.Equal(new DailyRewardContent(), SettingsFile.LoadSection<DailyRewardContent>(FindUp(SettingsFile.FileName), DailyRewardContent.Section, log.Add));
+        Assert.Equal(new DailyRewardContent(), SettingsFile.LoadSection(FindUp(SettingsFile.FileName), DailyRewardContent.Section, GameJsonContext.Default.DailyRewardContent, log.Add));
         Assert.Empty(log);
-    }
-
-    [Fact]
-    public void ProfileFolder_FollowsXdgDataHome()
-    {
-        var before = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/tmp/xdg-test");
-            Assert.Equal("/tmp/xdg-test/skyway", DesktopServices.DefaultProfileFolder());
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/is/ignored");
-            Assert.EndsWith("/.local/share/skyway", DesktopServices.DefaultProfileFolder());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", before);
-        }
     }
 
     // The build output may live outside the checkout, so the file is found from this source file.

@@ -19,4 +19,28 @@ public sealed class AudioClipTests
         Assert.Equal(expected, clip.Sample(0), 1f / 32768f);
         Assert.Equal(MathF.Abs(clip.Sample(0)), clip.Peak());
     }
+
+    [Fact]
+    public void Wav_WritesAndReadsBackStereo_AndRefusesWhatIsNotOne()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "skyway-wav-" + Guid.NewGuid().ToString("N") + ".wav");
+        try
+        {
+            var clip = new AudioClip("stereo", 32000, [0.5f, -0.25f, 0.125f, 0f], channels: 2);
+            WavFile.Write16(path, clip);
+            var back = WavFile.Read16(path);
+            Assert.Equal((2, 32000, 2), (back.Channels, back.SampleRate, back.FrameCount));
+            Assert.Equal(clip.Pcm, back.Pcm);
+
+            var bytes = File.ReadAllBytes(path);
+            File.WriteAllBytes(path, bytes[..30]);
+            Assert.Throws<InvalidDataException>(() => WavFile.Read16(path));
+            File.WriteAllText(path, "not a sound at all, but long enough to look like a header.");
+            Assert.Throws<InvalidDataException>(() => WavFile.Read16(path));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 }

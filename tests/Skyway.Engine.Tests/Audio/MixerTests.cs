@@ -99,7 +99,7 @@ public sealed class MixerTests
         Assert.False(source.IsPlaying);
         host.Runtime.Mixer.Render(stereo);
         Assert.InRange(stereo[0], 0.45f, 0.5f);
-        Assert.Equal(0f, stereo[2 * AudioSource.RampSamples]);
+        Assert.Equal(0f, stereo[2 * (AudioSource.RampSamples + LookAheadLimiter.LookAhead)]);
         Assert.Equal(0, host.Runtime.Mixer.ActiveVoices);
     }
 
@@ -116,8 +116,105 @@ public sealed class MixerTests
         var stereo = new float[2 * Mixer.SampleRate / 2];
         host.Runtime.Mixer.Render(stereo);
 
-        Assert.All(stereo, s => Assert.InRange(s, -SoftLimiter.Ceiling, SoftLimiter.Ceiling));
+        Assert.All(stereo, s => Assert.InRange(s, -LookAheadLimiter.Ceiling, LookAheadLimiter.Ceiling));
         Assert.True(stereo[^1] > 0.85f, "the limiter ducks to the ceiling, not to silence");
+    }
+
+    [Theory]
+    [InlineData(-1f, 0.5f, 0f)]
+    [InlineData(0f, 0.5f, 0.5f)]
+    [InlineData(0.5f, 0.25f, 0.5f)]
+    [InlineData(1f, 0f, 0.5f)]
+    public void Pan_PlacesAMonoSource_CentreKeepingBothSidesFull(float pan, float left, float right)
+    {
+        var (host, source) = SourceWith(Constant(0.5f, 1f));
+        source.Pan = pan;
+        source.Play();
+        var stereo = new float[2 * 2048];
+        host.Runtime.Mixer.Render(stereo);
+
+        Assert.Equal(left, stereo[^2], 3);
+        Assert.Equal(right, stereo[^1], 3);
+    }
+
+    [Fact]
+    public void StereoClip_KeepsItsSides()
+    {
+        float[] frames = [.. Enumerable.Range(0, 4000).SelectMany(_ => new[] { 0.2f, -0.4f })];
+        var (host, source) = SourceWith(new AudioClip("wide", Mixer.SampleRate, frames, channels: 2));
+        source.Play();
+        var stereo = new float[2 * 2048];
+        host.Runtime.Mixer.Render(stereo);
+
+        Assert.Equal(0.2f, stereo[^2], 3);
+        Assert.Equal(-0.4f, stereo[^1], 3);
+    }
+
+    [Fact]
+    public void AJingle_DucksTheMusicUnderIt_AndTheMusicComesBackAfter()
+    {
+        var host = new HeadlessHost();
+        var music = new SceneObject(host.Runtime, "music").AddComponent(new AudioSource { Group = AudioGroup.Music, Loop = true });
+        music.Clip = Constant(0.3f, 1f);
+        var jingle = new SceneObject(host.Runtime, "jingle").AddComponent(new AudioSource { DucksMusic = true });
+        jingle.Clip = Constant(0.2f, 0.5f);
+        var mixer = host.Runtime.Mixer;
+        music.Play();
+        var stereo = new float[2 * (Mixer.SampleRate / 4)];
+        mixer.Render(stereo);
+        Assert.Equal(0.3f, stereo[^2], 3);
+
+        jingle.Play();
+        mixer.Render(stereo);
+        Assert.InRange(mixer.DuckGain, MusicDuck.Depth, MusicDuck.Depth + 0.02f);
+        Assert.InRange(stereo[^2], 0.2f + (0.3f * MusicDuck.Depth), 0.2f + (0.3f * MusicDuck.Depth) + 0.01f);
+
+        for (var i = 0; i < 16; i++)
+        {
+            mixer.Render(stereo);
+        }
+        Assert.False(jingle.IsPlaying);
+        Assert.Equal(1f, mixer.DuckGain, 2);
+        Assert.Equal(0.3f, stereo[^2], 2);
+    }
+
+    [Fact]
+    public void Limiter_GlidesDownBeforeAPeakArrives_SoItNeitherClipsNorClicks_AndRecovers()
+    {
+        var limiter = new LookAheadLimiter(Mixer.SampleRate);
+        // 220 samples a cycle, so the jump comes at a zero crossing and the input itself has no step.
+        const float hz = Mixer.SampleRate / 220f;
+        const int loudFrom = 2200;
+        var output = new List<float>();
+        var gains = new List<float>();
+        for (var i = 0; i < 4000; i++)
+        {
+            // A 200 Hz sine that jumps from 0.3 to three times full scale for 20 ms.
+            var level = i is >= loudFrom and < loudFrom + 880 ? 3f : 0.3f;
+            var l = level * MathF.Sin(2f * MathF.PI * hz * i / Mixer.SampleRate);
+            var r = -l;
+            limiter.Process(ref l, ref r);
+            output.Add(l);
+            gains.Add(limiter.Gain);
+            Assert.Equal(-l, r);
+        }
+
+        Assert.All(output, y => Assert.InRange(y, -LookAheadLimiter.Ceiling, LookAheadLimiter.Ceiling));
+        // The loud part leaves the delay at loudFrom + LookAhead; the gain is on its way down before that.
+        Assert.Equal(1f, gains[loudFrom - 1]);
+        Assert.InRange(gains[loudFrom + (LookAheadLimiter.LookAhead / 2)], 0.3f, 0.9f);
+        Assert.True(SampleSteps.Of([.. output], 1, loop: false).WorstJump < 3f, "the gain glides: no step stands out from its neighbours");
+
+        var settled = 0f;
+        for (var i = 0; i < Mixer.SampleRate; i++)
+        {
+            var l = 0.3f;
+            var r = 0.3f;
+            limiter.Process(ref l, ref r);
+            settled = l;
+        }
+        Assert.True(MathF.Abs(settled - 0.3f) < 1e-3f, $"settled at {settled}, gain {limiter.Gain}");
+        Assert.InRange(limiter.Gain, 0.995f, 1f);
     }
 
     [Fact]
@@ -148,7 +245,7 @@ public sealed class MixerTests
                 host.Runtime.Mixer.Render(buffer);
                 foreach (var s in buffer)
                 {
-                    if (MathF.Abs(s) > SoftLimiter.Ceiling)
+                    if (MathF.Abs(s) > LookAheadLimiter.Ceiling)
                     {
                         outOfRange++;
                     }

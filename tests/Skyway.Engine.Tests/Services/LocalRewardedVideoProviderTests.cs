@@ -94,6 +94,21 @@ public sealed class LocalRewardedVideoProviderTests
     }
 
     [Fact]
+    public void AClickShorterThanAFrame_OnCollectAndClose_ClosesLikeAnyOther()
+    {
+        var f = new Fixture(Quick());
+        f.LoadAndWait();
+        f.Video.Show();
+        f.Host.RunSeconds(2.2f);
+        Assert.True(f.Card.Close.Interactable);
+
+        f.Host.Input.TapWithinFrame(0, f.Host.ScreenPointOf(SponsoredCard.CloseName));
+        f.Host.RunFrames(1);
+        Assert.False(f.Card.IsOpen);
+        Assert.Equal("closed at scale 1", f.Events[^1]);
+    }
+
+    [Fact]
     public void EarlyClose_ClosesWithoutAReward_AndTheGameRunsAgain()
     {
         var f = new Fixture(Quick());

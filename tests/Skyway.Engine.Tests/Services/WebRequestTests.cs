@@ -6,6 +6,7 @@ using Skyway.Tests.Support;
 
 namespace Skyway.Engine.Tests.Services;
 
+[Collection(Alone.Name)]
 public sealed class WebRequestTests
 {
     private sealed class Waiter : Behaviour

@@ -39,19 +39,47 @@ public sealed class HandlingTests(ITestOutputHelper output)
         Assert.InRange(fastest, limit - 0.5f, limit + 1f);
     }
 
-    [Fact]
-    public void ReleasingBoost_CoastsBackUnderTheNormalLimit()
+    // Five seconds on the boost's limits, then back on the normal ones.
+    private static TestCar BoostedThenReleased()
     {
         var car = TestCar.Build();
         car.Controller.MaxForwardSpeed = 55f;
         car.Controller.MaxDriveForce = 6000f;
         car.Drive(5f, throttle: 1f);
-
         car.Controller.MaxForwardSpeed = 40f;
         car.Controller.MaxDriveForce = 2000f;
+        return car;
+    }
+
+    [Fact]
+    public void ReleasingBoost_CoastsBackUnderTheNormalLimit()
+    {
+        var car = BoostedThenReleased();
         car.Drive(8f, throttle: 1f);
 
         Assert.InRange(car.SpeedKmh, 39f, 41f);
+    }
+
+    [Fact]
+    public void AboveTheLimit_WhileCoastingIsAllowed_TheThrottleNoLongerHoldsTheCarBack_AndAfterwardsItDoes()
+    {
+        float Run(float coastSeconds, out float left)
+        {
+            var car = BoostedThenReleased();
+            car.Controller.CoastAboveTopSeconds = coastSeconds;
+            car.Drive(1.5f, throttle: 1f);
+            left = car.Controller.CoastAboveTopSeconds;
+            return car.SpeedKmh;
+        }
+
+        var coasted = Run(2f, out var coastLeft);
+        var heldBack = Run(0f, out _);
+        var coastedOut = Run(0.5f, out var noneLeft);
+
+        Assert.True(coasted - heldBack > 3f, $"{coasted:F1} km/h coasting, {heldBack:F1} held back");
+        Assert.InRange(coastLeft, 0.4f, 0.6f);
+        Assert.Equal(0f, noneLeft);
+        Assert.True(coastedOut < coasted - 1.5f, $"{coastedOut:F1} km/h after half a second's coast, {coasted:F1} coasting throughout");
     }
 
     [Fact]

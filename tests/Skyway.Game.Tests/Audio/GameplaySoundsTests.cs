@@ -67,4 +67,23 @@ public sealed class GameplaySoundsTests
         AssertClicks(g, m, button);
         Assert.False(Jingles(m).IsPlaying);
     }
+
+    [Fact]
+    public void ARetry_StartsThePlayMusicAtItsNextSection_NotTheSameIntro()
+    {
+        var (g, m) = Live();
+        var music = m.Audio_Sources[0];
+        Assert.Same(m.Background_Play, music.Clip);
+        Assert.InRange(music.PlaybackTime, 0f, 3f);
+        Global_Variable._over = true;
+        g.Game.StartSequence(g.Game.LevelComplete());
+        g.Host.RunSeconds(3.1f);
+        var scene = g.Runtime.ActiveScene;
+
+        g.Tap("Retry");
+
+        Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene != scene && music.IsPlaying, 600));
+        var verse = m.Background_Play!.Cues[0] / (float)m.Background_Play.SampleRate;
+        Assert.InRange(music.PlaybackTime, verse, verse + 0.5f);
+    }
 }

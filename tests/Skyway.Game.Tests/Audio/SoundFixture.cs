@@ -53,7 +53,7 @@ internal sealed class SoundFixture
         var obj = new SceneObject(Host.Runtime, "SoundManager");
         for (var i = 0; i < SoundSetup.Channels; i++)
         {
-            obj.AddComponent<AudioSource>();
+            SoundSetup.Channel(obj, i);
         }
         var manager = obj.AddComponent<SoundManager>();
         manager.Background = Music;

@@ -1,3 +1,4 @@
+using Skyway.Engine.Audio;
 using Skyway.Engine.Services;
 using Skyway.Game.Common;
 using Skyway.Game.State;
@@ -86,6 +87,49 @@ public sealed class SoundManagerTests
 
         Assert.Equal(0f, f.Channel(0).PlaybackTime);
         Assert.True(f.Channel(0).IsPlaying);
+    }
+
+    [Fact]
+    public void APieceWithSections_StartsAtItsTop_AndInEachLaterSceneAtItsNextSection()
+    {
+        var f = SoundFixture.StartIn(SceneNames.Garage);
+        var rate = Mixer.SampleRate;
+        var piece = new AudioClip("sections", rate, new float[rate * 4], cues: [rate, rate * 2]);
+        var starts = new List<float>();
+        for (var scene = 0; scene < 4; scene++)
+        {
+            if (scene > 0)
+            {
+                f.Host.Runtime.Scenes.LoadSceneAsync(SceneNames.Garage);
+                f.Host.RunFrames(2);
+            }
+            // Twice in one scene, as turning sound off and on again does: the same place both times.
+            for (var call = 0; call < 2; call++)
+            {
+                f.Manager.Play_Music(piece);
+                starts.Add(f.Channel(0).PlaybackTime);
+            }
+        }
+
+        Assert.Equal([0f, 0f, 1f, 1f, 2f, 2f, 1f, 1f], starts);
+        f.Manager.Play_Music(f.Music);
+        Assert.Equal(0f, f.Channel(0).PlaybackTime);
+    }
+
+    [Fact]
+    public void Jingles_DuckTheMusic_ClicksAndCoinsDoNot()
+    {
+        var f = SoundFixture.StartIn(SceneNames.Garage);
+        var mixer = f.Host.Runtime.Mixer;
+        var buffer = new float[2 * 8192];
+        f.Manager.Play_Sound(1, f.Click);
+        f.Manager.Play_Sound(2, f.Burst);
+        mixer.Render(buffer);
+        Assert.Equal(1f, mixer.DuckGain, 2);
+
+        f.Manager.Play_Sound(3, f.Jingle);
+        mixer.Render(buffer);
+        Assert.True(mixer.DuckGain < 0.5f, $"music at {mixer.DuckGain:F2} under the jingle");
     }
 
     [Fact]

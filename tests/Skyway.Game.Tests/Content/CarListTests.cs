@@ -1,6 +1,5 @@
 using Skyway.Game.Car.Models;
-using Skyway.Game.Play.Run;
-using Skyway.Game.State;
+using Skyway.Game.Tests.Vehicle;
 
 namespace Skyway.Game.Tests.Content;
 
@@ -30,10 +29,10 @@ public sealed class CarListTests
     [MemberData(nameof(CarNumbers))]
     public void EveryCar_IsBuiltAsChosen_AndTheAutopilotFinishesTheFirstLevelInIt(int car)
     {
-        var game = GameHost.Boot(1, g => g.Prefs.SetInt(PrefKeys.Current_Car, car), autopilot: true);
+        var drive = AutopilotDrive.Of(1, car);
 
-        Assert.True(game.Host.RunUntil(() => game.Runtime.QuitRequested, 90 * 60), "the autopilot never finished");
-        Assert.Equal(CarTemplates.Cars[car].Name, game.Game.Car!.Name);
-        Assert.StartsWith("level 1 completed in ", game.Runtime.ActiveScene.FindObjectOfType<Autopilot>()!.Report);
+        Assert.True(drive.Finished, "the autopilot never finished");
+        Assert.Equal(CarTemplates.Cars[car].Name, drive.CarName);
+        Assert.StartsWith("level 1 completed in ", drive.Report);
     }
 }

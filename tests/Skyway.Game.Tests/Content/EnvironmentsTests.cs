@@ -3,6 +3,7 @@ using Skyway.Game.Content;
 
 namespace Skyway.Game.Tests.Content;
 
+[Collection(nameof(EnvironmentsTests))]
 public sealed class EnvironmentsTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using Skyway.Game.Play.Run;
 
 namespace Skyway.Game.Tests.Content;
 
+[Collection(nameof(LevelFileTests))]
 public sealed class LevelFileTests
 {
     // Even driven flat out at the normal top speed all the way, a level must leave this share of its limit.
@@ -110,6 +111,21 @@ public sealed class LevelFileTests
         }
     }
 
+    [Fact]
+    public void Levels4On_AreEachBuiltRoundAStuntOfTheirOwn_NoNeighbourSharingIt_AndEveryNewStuntIsDriven()
+    {
+        var levels = ShippedLevels.All();
+        for (var i = 3; i < levels.Count; i++)
+        {
+            var signature = levels[i].Signature;
+            Assert.NotNull(signature);
+            Assert.Contains(levels[i].Pieces, p => p.Name == signature);
+            Assert.NotEqual(levels[i - 1].Signature, signature);
+        }
+        var driven = levels.SelectMany(l => l.Pieces).Select(p => p.Name).ToHashSet();
+        Assert.Subset(driven, new HashSet<string> {TrackPieceNames.Loop, TrackPieceNames.WallLeft, TrackPieceNames.WallRight, TrackPieceNames.BoostPad, TrackPieceNames.DropDeck });
+    }
+
     [Theory]
     [MemberData(nameof(LevelNumbers))]
     public void Level_PassesTheStructureCheck_ItsOnlyGapsJumpsOffKickers(int level)
@@ -125,10 +141,13 @@ public sealed class LevelFileTests
     [MemberData(nameof(LevelNumbers))]
     public void Track_NeverRunsIntoItself(int level)
     {
-        // Points farther apart along the road than this must be this far apart in the sky too.
+        // Points farther apart along the road than this must be this far apart in the sky too, unless
+        // one piece (a loop) is made to pass by itself.
         const float clearance = 20f;
         const float headroom = 9f;
-        var line = ShippedLevels.All()[level - 1].CentreLine;
+        var layout = ShippedLevels.All()[level - 1];
+        var line = layout.CentreLine;
+        var pieces = layout.CentreLinePieces;
         var along = new float[line.Count];
         for (var i = 1; i < line.Count; i++)
         {
@@ -138,7 +157,7 @@ public sealed class LevelFileTests
         {
             for (var j = i + 3; j < line.Count; j += 3)
             {
-                if (along[j] - along[i] < clearance * 2f)
+                if (along[j] - along[i] < clearance * 2f || pieces[i] == pieces[j])
                 {
                     continue;
                 }

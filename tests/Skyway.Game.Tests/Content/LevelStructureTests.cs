@@ -4,6 +4,7 @@ using Skyway.Game.Content.Track;
 
 namespace Skyway.Game.Tests.Content;
 
+[Collection(nameof(LevelStructureTests))]
 public sealed class LevelStructureTests
 {
     private static TrackLayout Start() => new TrackLayout("test", ShippedLevels.Start).Add(RoadShort).Add(SavePoint).Add(RoadLong);
@@ -29,6 +30,19 @@ public sealed class LevelStructureTests
         Assert.Single(tooFar.Faults);
         Assert.Equal(0, tooFar.Jumps);
         Assert.Equal("line 7: 'Ramp_Down' does not start where 'Ramp_Up' (line 6) ends: 6 m away, turned 30 degrees", Assert.Single(turned.Faults));
+    }
+
+    [Fact]
+    public void ALoop_NeedsABoostPadStraightBeforeIt_AndTheStuntPiecesJoinLikeAnyRoad()
+    {
+        var boosted = LevelStructure.Check(1, Finished(Start().Add(BoostPad).Add(Loop).Add(RoadLong).Add(DropDeck).Add(WallLeft).Add(WallRight)));
+        var unboosted = LevelStructure.Check(1, Finished(Start().Add(RoadLong).Add(Loop).Add(RoadLong)));
+        var boostTooEarly = LevelStructure.Check(1, Finished(Start().Add(BoostPad).Add(RoadShort).Add(Loop)));
+
+        Assert.True(boosted.Passed, string.Join("; ", boosted.Faults));
+        Assert.Equal(0, boosted.Jumps);
+        Assert.Equal("line 6: the 'Loop' needs a boost pad just before it, or no car carries the speed to get round", Assert.Single(unboosted.Faults));
+        Assert.Single(boostTooEarly.Faults);
     }
 
     [Fact]

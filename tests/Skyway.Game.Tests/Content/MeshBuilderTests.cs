@@ -5,6 +5,7 @@ using Skyway.Engine.Geometry;
 
 namespace Skyway.Game.Tests.Content;
 
+[Collection(nameof(MeshBuilderTests))]
 public sealed class MeshBuilderTests
 {
     public static TheoryData<string> Solids => ["box", "bevelled box", "cylinder", "wedge", "raised wedge", "arc strip", "turned box"];

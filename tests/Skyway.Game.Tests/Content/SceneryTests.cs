@@ -34,4 +34,23 @@ public sealed class SceneryTests
         Assert.Equal(-Scenery.HalfSize, chunks.Min(c => c.BoundsMin.X));
         Assert.Equal(Scenery.HalfSize, chunks.Max(c => c.BoundsMax.Z));
     }
+
+    [Fact]
+    public void EveryTheme_HasLandmarksOfItsOwn_AllWellUnderTheLowestDeck()
+    {
+        var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("S", _ => { });
+        host.Runtime.Scenes.LoadNow("S");
+        var kinds = Scenery.Themes.Select(t => t.Landmark).ToList();
+
+        Assert.Equal(kinds.Count, kinds.Distinct().Count());
+        for (var level = 1; level <= Scenery.Themes.Count; level++)
+        {
+            var renderers = new List<MeshRenderer>();
+            Scenery.Build(level).GetComponentsInChildren(renderers);
+            var top = renderers.Max(r => r.Mesh!.BoundsMax.Y);
+            // Landmarks stand up off the flat land, and stay under the 50 m the decks keep above it.
+            Assert.InRange(top - Scenery.GroundLevel, 15f, Landmarks.MostHeight + 2f);
+        }
+    }
 }

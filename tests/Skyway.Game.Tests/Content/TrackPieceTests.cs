@@ -4,6 +4,7 @@ using Skyway.Engine.Hosting;
 using Skyway.Engine.Physics;
 using Skyway.Engine.Rendering;
 using Skyway.Game.Content.Track;
+using Skyway.Game.Play.Run;
 using Skyway.Engine.Geometry;
 
 namespace Skyway.Game.Tests.Content;
@@ -104,8 +105,58 @@ public sealed class TrackPieceTests
     }
 
     [Theory]
+    [InlineData(TrackPieceNames.Loop)]
+    [InlineData(TrackPieceNames.WallLeft)]
+    [InlineData(TrackPieceNames.DropDeck)]
+    public void StuntDeck_FacesTheCarAllAlongItsLine_UpsideDownInTheLoop_AndTheLineEndsAtTheExit(string name)
+    {
+        var host = Host();
+        var track = Template(name).Instantiate(host.Runtime).RequireComponent<TrackPiece>();
+        host.RunFrames(2);
+        var frames = name switch
+        {
+            TrackPieceNames.Loop => TrackPaths.Loop(200),
+            TrackPieceNames.WallLeft => TrackPaths.Wall(-180f, 200),
+            _ => TrackPaths.DropDeck(200),
+        };
+        const float airFrom = TrackDimensions.RampLength;
+        const float airTo = TrackDimensions.RampLength + TrackDimensions.DropDeckGap + 12f;
+
+        Assert.True(Vector3.Distance(track.ExitPosition, frames[^1].Position) < 1e-3f);
+        // Off the frames, and off whole metres: a ray straight down a triangle's edge may slip through.
+        for (var i = 0; i + 1 < frames.Length; i++)
+        {
+            var point = Vector3.Lerp(frames[i].Position, frames[i + 1].Position, 0.37f);
+            var up = Vector3.Normalize(Vector3.Lerp(frames[i].Up, frames[i + 1].Up, 0.37f));
+            if (name == TrackPieceNames.DropDeck && point.Z > airFrom && point.Z < airTo)
+            {
+                continue;
+            }
+            Assert.True(host.Runtime.ActiveScene.Physics.Raycast(point + up, -up, 2f, out var hit), $"{name}: no deck under {point}");
+            // Within a tyre's squash of the line: the sweep lets a tight bend's deck stray a few centimetres.
+            Assert.True(Vector3.Distance(hit.Point, point) < 0.1f, $"{name}: the deck lies {Vector3.Distance(hit.Point, point):F3} m off the line at {point}");
+        }
+    }
+
+    [Fact]
+    public void BoostPad_HasAGlowingPad_AndATriggerAcrossTheRoad()
+    {
+        var host = Host();
+        var pad = Template(TrackPieceNames.BoostPad).Instantiate(host.Runtime);
+        var triggers = new List<Collider>();
+        pad.GetComponentsInChildren(triggers);
+        var trigger = Assert.Single(triggers, c => c.IsTrigger);
+
+        Assert.Equal(CarTriggerHandler.BoostTag, trigger.SceneObject.Tag);
+        Assert.Equal(TrackPalette.BoostGlow, pad.Transform.Find("Boost_Chevrons")!.SceneObject.RequireComponent<MeshRenderer>().SharedMaterials[0]);
+    }
+
+    [Theory]
     [MemberData(nameof(RoadNames))]
     [InlineData(TrackPieceNames.BankRight90)]
+    [InlineData(TrackPieceNames.WallRight)]
+    [InlineData(TrackPieceNames.Loop)]
+    [InlineData(TrackPieceNames.BoostPad)]
     [InlineData(TrackPieceNames.Split)]
     public void Paint_LiesOnTheAsphalt_NeverSinksIntoIt(string name)
     {
@@ -122,7 +173,7 @@ public sealed class TrackPieceTests
                 {
                     if (HeightAt(a, b, c, paint) is { } deck)
                     {
-                        Assert.True(paint.Y > deck + 0.002f, $"{name}: paint at {paint} lies {deck - paint.Y:F4} m under the asphalt");
+                        Assert.True(paint.Y > deck + 0.002f, $"{mesh.Name}: paint at {paint} lies {deck - paint.Y:F4} m under the asphalt");
                     }
                 }
             }
@@ -131,6 +182,9 @@ public sealed class TrackPieceTests
 
     [Theory]
     [MemberData(nameof(RoadNames))]
+    [InlineData(TrackPieceNames.BoostPad)]
+    [InlineData(TrackPieceNames.Loop)]
+    [InlineData(TrackPieceNames.WallLeft)]
     public void Road_HasCoarserLooksFartherAway_InTheSameBoundsAndSlots(string name)
     {
         var host = Host();

@@ -101,6 +101,8 @@ public sealed class GarageTests
             Assert.Equal(2, Global_Variable.Current_Car);
             Assert.False(g.Active("Buy_Btn"));
             Assert.True(Garage.Start_Btn.Interactable);
+            // The counter counts down to the new balance.
+            g.Host.RunSeconds(1f);
             Assert.Equal(spare.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(g, "Total_Coin"));
         }
         else

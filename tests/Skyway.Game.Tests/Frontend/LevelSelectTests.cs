@@ -36,9 +36,25 @@ public sealed class LevelSelectTests
         var button = Assert.Single(Levels.Buttons);
         Assert.Equal("1", button.Name);
         Assert.True(button.Interactable);
-        Assert.Equal("Level 1", button.Transform.GetChild(1).GetChild(0).SceneObject.RequireComponent<Text>().Content);
-        Assert.False(button.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.Equal("Level 1", button.Transform.Find(LevelSelect.LabelName)!.GetChild(0).SceneObject.RequireComponent<Text>().Content);
+        Assert.False(button.Transform.Find(LevelSelect.LockName)!.SceneObject.ActiveSelf);
         Assert.Equal(1, g.Prefs.GetInt(PrefKeys.LevelLock(1)));
+    }
+
+    [Fact]
+    public void LeavingThePanelBeforeItsGridIsBuilt_BuildsItOnTheWayBack()
+    {
+        var g = GameHost.Garage(FiveLevels);
+        g.Tap("Btn_Play");
+        g.Tap("Start_Btn");
+        g.Host.Tap("Btn_Sky_0");
+        // Back out in the very frame the panel opened, before its grid was built.
+        g.Host.TapKey(Engine.Input.Key.Escape);
+        Assert.False(g.Active("LevelSelectPanel"));
+        g.Tap("Start_Btn");
+        g.Tap("Btn_Sky_0");
+        g.Host.RunFrames(3);
+        Assert.Equal(["1", "2", "3", "4", "5"], Levels.Buttons.Select(b => b.Name));
     }
 
     [Fact]
@@ -54,7 +70,7 @@ public sealed class LevelSelectTests
         });
         Assert.Equal(["1", "2", "3", "4", "5"], Levels.Buttons.Select(b => b.Name));
         Assert.Equal([true, true, true, false, false], Levels.Buttons.Select(b => b.Interactable));
-        Assert.Equal([false, false, false, true, true], Levels.Buttons.Select(b => b.Transform.GetChild(0).SceneObject.ActiveSelf));
+        Assert.Equal([false, false, false, true, true], Levels.Buttons.Select(b => b.Transform.Find(LevelSelect.LockName)!.SceneObject.ActiveSelf));
 
         g.Tap("4");
         Assert.Equal(Skyway.Game.Common.SceneNames.Garage, g.Runtime.ActiveScene.Name);

@@ -3,6 +3,7 @@ using Skyway.Tests.Support;
 namespace Skyway.Game.Tests.House;
 
 /// <summary>The game's folders use each other one way down, as docs/ARCHITECTURE.md draws them.</summary>
+[Collection(nameof(FolderRuleTests))]
 public class FolderRuleTests
 {
     private static readonly FolderRule Rule = new(

@@ -67,6 +67,25 @@ public sealed class GhostAndSplitTests
     }
 
     [Fact]
+    public void TheGhostsEngine_IsHeardOnItsSide_QuieterThanTheCar_AndGoesWithIt()
+    {
+        var g = WithBest(KnownBest(0, 80));
+        g.Host.HoldKey(Key.Up);
+        g.Host.RunSeconds(1f);
+
+        var engine = g.Host.Find("TimeTrial").GetComponent<GhostEngine>()!.Source!;
+        Assert.True(engine.IsPlaying);
+        // The best run keeps 2 m to the right of the start line.
+        Assert.True(engine.Pan > 0f, $"pan {engine.Pan}");
+        var car = g.Host.Find("Engine").GetComponent<Engine.Audio.AudioSource>()!;
+        Assert.True(engine.Volume < car.Volume);
+
+        PlayerSettings.ShowGhost = false;
+        g.Host.RunFrames(1);
+        Assert.False(engine.IsPlaying);
+    }
+
+    [Fact]
     public void TheGhostSwitch_HidesIt()
     {
         var g = WithBest(KnownBest(0, 80), h => h.Prefs.SetInt(TimeTrialKeys.Ghost, 0));
@@ -93,7 +112,8 @@ public sealed class GhostAndSplitTests
         Assert.Equal(ahead, RunTimeText.IsAhead(expected));
         var colour = g.Host.Find("SplitChip").GetComponent<Engine.UI.Image>()!.Color;
         var palette = Engine.UI.Theme.Default.Palette;
-        Assert.Equal(ahead ? palette.Go : palette.Danger, colour);
+        Assert.Equal(ahead ? palette.Ahead : palette.Behind, colour);
+        Assert.StartsWith(ahead ? "-" : "+", TrialRuns.Text(g, "SplitText"));
 
         g.Host.RunSeconds(SplitChip.ShowSeconds + 0.1f);
         Assert.False(g.Active("SplitChip"));
@@ -122,7 +142,15 @@ public sealed class GhostAndSplitTests
         Assert.True(g.Active("PaceBar"));
         Assert.InRange(bar.BestFraction, 0.3f, 0.35f);
         Assert.True(bar.CarFraction > bar.BestFraction, $"car {bar.CarFraction} best {bar.BestFraction}");
-        Assert.Equal(Engine.UI.Theme.Default.Palette.Go, g.Host.Find("PaceCar").GetComponent<Engine.UI.Image>()!.Color);
+        var marker = g.Host.Find("PaceCar").GetComponent<Engine.UI.Image>()!;
+        Assert.Equal((Engine.UI.Theme.Default.Palette.Ahead, Skyway.Game.Content.Icons.ControlIcons.Right), (marker.Color, marker.Sprite));
+
+        // Stopped, the car falls behind the best run, and the marker turns round as well as changing colour.
+        g.Host.ReleaseKey(Key.Up);
+        g.Host.HoldKey(Key.Down);
+        Assert.True(g.Host.RunUntil(() => bar.CarFraction < bar.BestFraction, 600), $"car {bar.CarFraction} best {bar.BestFraction}");
+        g.Host.RunFrames(1);
+        Assert.Equal((Engine.UI.Theme.Default.Palette.Behind, Skyway.Game.Content.Icons.ControlIcons.Left), (marker.Color, marker.Sprite));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 using Skyway.Game.Car;
 using Skyway.Game.Settings;
 using Skyway.Game.State;
@@ -70,6 +71,93 @@ public sealed class PlayerSettingsPanelTests
     }
 
     [Fact]
+    public void TextSize_StepsThroughThreeSizes_StoresIt_AndThePanelsLayOutWithItAtOnce()
+    {
+        var (g, _) = Open();
+        string Caption() => g.Host.Find(PlayerSettingsPanelBuilder.TextSizeButtonName + "_Label").GetComponent<Text>()!.Content;
+        float TitleHeight()
+        {
+            g.Host.RunFrames(1);
+            return g.Host.Find("PlayerSettingsTitle").GetComponent<RectTransform>()!.CanvasRect(g.Runtime.Input.ScreenSize).Height;
+        }
+        var normal = TitleHeight();
+        Assert.Equal("Normal", Caption());
+
+        g.Tap(PlayerSettingsPanelBuilder.TextSizeButtonName);
+        Assert.Equal(("Large", 1), (Caption(), g.Prefs.GetInt(TimeTrialKeys.TextSize, 0)));
+        Assert.Equal(normal * 1.2f, TitleHeight(), 1);
+        g.Tap(PlayerSettingsPanelBuilder.TextSizeButtonName);
+        Assert.Equal("Largest", Caption());
+        Assert.Equal(normal * 1.4f, TitleHeight(), 1);
+        g.Tap(PlayerSettingsPanelBuilder.TextSizeButtonName);
+        Assert.Equal(("Normal", 1f), (Caption(), g.Runtime.TextScale));
+
+        // The next start takes the stored size; a damaged one reads as the nearest step.
+        g.Prefs.SetInt(TimeTrialKeys.TextSize, 7);
+        Assert.Equal(1.4f, g.Relaunch().Runtime.TextScale);
+    }
+
+    [Fact]
+    public void APadButton_TakesTheNextGamepadButton_EvenTheOnesThePanelAnswers_RefusesOneInUse_AndResetBringsTheDefaultsBack()
+    {
+        var (g, _) = Open();
+        string Pad(DrivingAction action) => g.Host.Find(PlayerSettingsPanelBuilder.PadButtonName(action) + "_Label").GetComponent<Text>()!.Content;
+        void Push(GamepadButton button)
+        {
+            g.Host.Input.HoldButton(button);
+            g.Host.RunFrames(1);
+            g.Host.Input.ReleaseButton(button);
+            g.Host.RunFrames(1);
+        }
+        Assert.Equal(("X", "A"), (Pad(DrivingAction.Boost), Pad(DrivingAction.Throttle)));
+
+        // The pad's A would press the focused button and B would close the panel: while listening, they are the answer.
+        g.Tap(PlayerSettingsPanelBuilder.PadButtonName(DrivingAction.Boost));
+        Assert.Equal("Press a button", Pad(DrivingAction.Boost));
+        Push(GamepadButton.A);
+        Assert.Equal("A is already used for Throttle", g.Host.Find("KeyMessage").GetComponent<Text>()!.Content);
+        Assert.True(g.Active(PlayerSettingsPanelBuilder.PanelName));
+        g.Tap(PlayerSettingsPanelBuilder.PadButtonName(DrivingAction.Brake));
+        Push(GamepadButton.LeftBumper);
+        Assert.Equal("LB is already used for Swap sides", g.Host.Find("KeyMessage").GetComponent<Text>()!.Content);
+        g.Tap(PlayerSettingsPanelBuilder.PadButtonName(DrivingAction.Brake));
+        Push(GamepadButton.Back);
+        Assert.Equal("Back", Pad(DrivingAction.Brake));
+        Assert.Equal((int)GamepadButton.Back, g.Prefs.GetInt(TimeTrialKeys.PadBinding("Brake"), -1));
+        g.Tap(PlayerSettingsPanelBuilder.PadButtonName(DrivingAction.Boost));
+        Push(GamepadButton.B);
+        Assert.Equal("B", Pad(DrivingAction.Boost));
+        Assert.True(g.Active(PlayerSettingsPanelBuilder.PanelName));
+
+        g.Tap("Btn_ResetKeys");
+        Assert.Equal(("X", "B"), (Pad(DrivingAction.Boost), Pad(DrivingAction.Brake)));
+    }
+
+    [Fact]
+    public void Language_StepsThroughSystemEnglishAndGerman_RelabelsThePanel_AndTheNextScreenIsInIt()
+    {
+        var (g, _) = Open();
+        try
+        {
+            string Label(string name) => g.Host.Find(name).GetComponent<Text>()!.Content;
+            Assert.Equal("System", Label(PlayerSettingsPanelBuilder.LanguageButtonName + "_Label"));
+            g.Tap(PlayerSettingsPanelBuilder.LanguageButtonName);
+            Assert.Equal(("English", "en"), (Label(PlayerSettingsPanelBuilder.LanguageButtonName + "_Label"), g.Prefs.GetString(TimeTrialKeys.Language)));
+            g.Tap(PlayerSettingsPanelBuilder.LanguageButtonName);
+            Assert.Equal(("Deutsch", "Musik 100 %", "Gas"),
+                (Label(PlayerSettingsPanelBuilder.LanguageButtonName + "_Label"), Label("MusicLabel"), Strings.Get("action.throttle")));
+            Assert.Equal("Die Sprache wechselt beim nächsten Bildschirm", Label("KeyMessage"));
+
+            var garage = GameHost.Garage(h => h.Prefs.SetString(TimeTrialKeys.Language, "de"));
+            Assert.Equal("SPIELEN", garage.Host.Find("Btn_Play_Label").GetComponent<Text>()!.Content);
+        }
+        finally
+        {
+            Strings.Use(Strings.English);
+        }
+    }
+
+    [Fact]
     public void AKeyButton_TakesTheNextKey_RefusesOneInUse_AndResetBringsTheDefaultsBack()
     {
         var (g, panel) = Open();
@@ -111,7 +199,7 @@ public sealed class PlayerSettingsPanelTests
     }
 
     [Fact]
-    public void InTheGarage_TheSameSettingsOpenFromTheHomePanel_AndEscapeLeavesThemForTheHome()
+    public void InTheGarage_TheSameSettingsOpenFromTheHomePanel_AndEscapeStepsBackOnePanelAtATime()
     {
         var g = GameHost.Garage();
         g.Tap("Btn_Settings");
@@ -122,16 +210,21 @@ public sealed class PlayerSettingsPanelTests
 
         g.Host.TapKey(Key.Escape);
         Assert.False(g.Active(PlayerSettingsPanelBuilder.PanelName));
+        Assert.True(g.Active(SettingsPanelBuilder.PanelName));
+        g.Host.TapKey(Key.Escape);
         Assert.False(g.Active(SettingsPanelBuilder.PanelName));
         Assert.True(g.Active("HomePanel"));
     }
 
     [Fact]
-    public void DuringARun_EscapeLeavesTheSettings_ForThePausePanel_StillPaused()
+    public void DuringARun_EscapeStepsBackToTheSettings_ThenThePausePanel_StillPaused()
     {
         var (g, _) = Open();
         g.Host.TapKey(Key.Escape);
         Assert.False(g.Active(PlayerSettingsPanelBuilder.PanelName));
+        Assert.True(g.Active(SettingsPanelBuilder.PanelName));
+        Assert.Equal(0f, Engine.Core.Time.TimeScale);
+        g.Host.TapKey(Key.Escape);
         Assert.False(g.Active(SettingsPanelBuilder.PanelName));
         Assert.True(g.Active("PausePanel"));
         Assert.Equal(0f, Engine.Core.Time.TimeScale);

@@ -20,6 +20,9 @@ public sealed class ReplayTests
         var clock = g.Game.TimeLeft;
         var coins = Global_Variable.Total_Coins;
 
+        // It stands in the panel's card, with the other choices, once the card shows.
+        Assert.True(g.Host.RunUntil(() => g.Active("Btn_WatchReplay"), 600));
+        clock = g.Game.TimeLeft;
         g.Tap("Btn_WatchReplay");
         var replay = Replay(g);
         Assert.True(replay.Playing);

@@ -12,16 +12,15 @@ public sealed class AutopilotTests
     [MemberData(nameof(LevelNumbers))]
     public void Autopilot_CompletesTheLevelWithinItsLimit(int level)
     {
-        var game = GameHost.Boot(level, autopilot: true);
-        var limit = game.Game.TimeLimit;
+        var drive = AutopilotDrive.Of(level, car: 0);
+        var limit = drive.TimeLimit;
 
-        Assert.True(game.Host.RunUntil(() => game.Runtime.QuitRequested, (limit + 30) * 60), "the autopilot never finished");
-        var pilot = game.Runtime.ActiveScene.FindObjectOfType<Autopilot>()!;
+        Assert.True(drive.Finished, "the autopilot never finished");
 
-        Assert.StartsWith("level " + level + " completed in ", pilot.Report);
-        Assert.EndsWith("(limit " + limit + " s)", pilot.Report);
-        Assert.Equal(0, game.Runtime.ExitCode);
-        Assert.True(game.Active("LevelCompletePanel"));
+        Assert.StartsWith("level " + level + " completed in ", drive.Report);
+        Assert.EndsWith("(limit " + limit + " s)", drive.Report);
+        Assert.Equal(0, drive.ExitCode);
+        Assert.True(drive.CompletePanelShown);
     }
 
     [Fact]

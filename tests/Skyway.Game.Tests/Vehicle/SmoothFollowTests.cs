@@ -102,6 +102,27 @@ public sealed class SmoothFollowTests
     }
 
     [Fact]
+    public void CarGoingRoundALoop_TheCameraHoldsItsPlaceAndWatchesIt_ThenFollowsAgainOnceItIsLevel()
+    {
+        Build();
+        SetCar(0f, 20f);
+        Frame(1f);
+        var foot = _camera.Transform.Position;
+
+        // Up the loop's far side and over the top, upside down and heading back.
+        var over = new Vector3(3f, 15f, 8f);
+        _car.Transform.SetPositionAndRotation(over, Euler.ToQuaternion(0f, 180f, 180f));
+        Frame(1f / 60f);
+
+        Assert.Equal(foot, _camera.Transform.Position);
+        Assert.True(Vector3.Dot(_camera.Transform.Forward, Vector3.Normalize(over - foot)) > 0.999f);
+
+        SetCar(0f, 20f);
+        Frame(1f);
+        Assert.Equal(-10f, _camera.Transform.Position.Z, 3);
+    }
+
+    [Fact]
     public void LongFrame_SnapsToTheWantedHeadingAndHeight()
     {
         Build();

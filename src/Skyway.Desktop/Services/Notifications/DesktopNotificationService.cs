@@ -27,8 +27,6 @@ public sealed class DesktopNotificationService : INotificationService
     public const int MaxTitleLength = 120;
     public const int MaxTextLength = 400;
 
-    private static readonly JsonSerializerOptions Json = new();
-
     private readonly IPreferenceStore _store;
     private readonly INotificationBus _bus;
     private readonly IUserTimers _timers;
@@ -181,7 +179,7 @@ public sealed class DesktopNotificationService : INotificationService
         }
         try
         {
-            var stored = JsonSerializer.Deserialize<List<PendingNotification>>(text, Json);
+            var stored = JsonSerializer.Deserialize(text, DesktopJsonContext.Default.ListPendingNotification);
             if (stored is not null)
             {
                 foreach (var p in stored)
@@ -252,7 +250,7 @@ public sealed class DesktopNotificationService : INotificationService
         NextDue();
     }
 
-    private void Save() => _store.SetString(PendingKey, JsonSerializer.Serialize(_pending, Json));
+    private void Save() => _store.SetString(PendingKey, JsonSerializer.Serialize(_pending, DesktopJsonContext.Default.ListPendingNotification));
 
     private void NextDue()
     {

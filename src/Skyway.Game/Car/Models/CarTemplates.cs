@@ -26,7 +26,7 @@ public static class CarTemplates
             {
                 Trim = Color.FromHex(0x2E3138),
             },
-            new CarHandling(Mass: 560f, SpeedScale: 1.02f, DriveScale: 1.3f, Grip: 0.95f, BrakeForce: 5200f, SteerAngle: 28f)),
+            new CarHandling(Mass: 560f, SpeedScale: 1.05f, DriveScale: 1.3f, Grip: 0.95f, BrakeForce: 5200f, SteerAngle: 28f, Springs: 1.15f, Dampers: 1.5f)),
         new("Hopper", 3000, "Light and quick off the line; it flies far over the jumps.",
             new CarLook("Car_Hopper", Color.FromHex(0xF5C21B), CarBodies.Buggy, WheelRadius: 0.38f, TrackHalfWidth: 0.88f, AxleZ: 1.3f,
                 BodyCentre: new Vector3(0f, 0.77f, -0.1f), BodySize: new Vector3(1.4f, 0.55f, 3.6f),
@@ -35,7 +35,7 @@ public static class CarTemplates
             {
                 Trim = Color.FromHex(0x1F2124),
             },
-            new CarHandling(Mass: 320f, SpeedScale: 1.08f, DriveScale: 1.05f, Grip: 0.88f, BrakeForce: 3000f, SteerAngle: 32f)),
+            new CarHandling(Mass: 320f, SpeedScale: 1.1f, DriveScale: 1.1f, Grip: 0.86f, BrakeForce: 3000f, SteerAngle: 32f, Springs: 0.8f, Dampers: 0.7f)),
         new("Gecko", 5000, "Sticks to the road: tight bends at full speed.",
             new CarLook("Car_Gecko", Color.FromHex(0x3DDC84), CarBodies.Hatch, WheelRadius: 0.36f, TrackHalfWidth: 0.86f, AxleZ: 1.05f,
                 BodyCentre: new Vector3(0f, 0.85f, 0f), BodySize: new Vector3(1.76f, 0.75f, 3.4f),
@@ -44,7 +44,7 @@ public static class CarTemplates
             {
                 Trim = Color.FromHex(0x1C2A22),
             },
-            new CarHandling(Mass: 420f, SpeedScale: 1.12f, DriveScale: 1.25f, Grip: 1.25f, BrakeForce: 4400f, SteerAngle: 33f)),
+            new CarHandling(Mass: 420f, SpeedScale: 1.15f, DriveScale: 1.25f, Grip: 1.3f, BrakeForce: 4400f, SteerAngle: 33f, Springs: 1.1f, Dampers: 1.2f)),
         new("Comet", 8000, "Fast in a straight line; brake early for the bends.",
             new CarLook("Car_Comet", Color.FromHex(0x9B5DE5), CarBodies.Wedge, WheelRadius: 0.33f, TrackHalfWidth: 0.84f, AxleZ: 1.4f,
                 BodyCentre: new Vector3(0f, 0.66f, -0.1f), BodySize: new Vector3(1.9f, 0.5f, 4.4f),
@@ -53,7 +53,7 @@ public static class CarTemplates
             {
                 Trim = Color.FromHex(0x17131F),
             },
-            new CarHandling(Mass: 440f, SpeedScale: 1.32f, DriveScale: 1.6f, Grip: 0.92f, BrakeForce: 2800f, SteerAngle: 26f)),
+            new CarHandling(Mass: 440f, SpeedScale: 1.35f, DriveScale: 1.6f, Grip: 0.92f, BrakeForce: 2800f, SteerAngle: 26f, Springs: 1.2f, Dampers: 0.8f)),
         new("Falcon", 12000, "The open-wheel racer: quick, grippy and sharp on the brakes.",
             new CarLook("Car_Falcon", Color.FromHex(0xF2F2F2), CarBodies.Racer, WheelRadius: 0.35f, TrackHalfWidth: 0.8f, AxleZ: 1.45f,
                 BodyCentre: new Vector3(0f, 0.6f, -0.1f), BodySize: new Vector3(1.7f, 0.5f, 4.2f),
@@ -62,7 +62,7 @@ public static class CarTemplates
             {
                 Trim = Color.FromHex(0xD7263D),
             },
-            new CarHandling(Mass: 380f, SpeedScale: 1.3f, DriveScale: 1.7f, Grip: 1.15f, BrakeForce: 4800f, SteerAngle: 31f)),
+            new CarHandling(Mass: 380f, SpeedScale: 1.3f, DriveScale: 1.75f, Grip: 1.15f, BrakeForce: 4800f, SteerAngle: 31f, Springs: 1.3f, Dampers: 1.3f)),
     ];
 
     /// <summary>The play scene's car templates, index-parallel to <see cref="Cars"/>.</summary>

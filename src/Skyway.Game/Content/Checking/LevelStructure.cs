@@ -8,7 +8,7 @@ namespace Skyway.Game.Content.Checking;
 /// <summary>
 /// Reads a level description the way the level builder does and finds what would spoil it:
 /// lines that stop the build, pieces that do not start where the one before ends (a gap is
-/// only fair after a kicker, as a jump), markers off the road, a missing finish, save point or
+/// only fair after a kicker, as a jump), a loop without a boost pad straight before it, markers off the road, a missing finish, save point or
 /// fall-out volume, and road the fall-out volume does not reach under.
 /// </summary>
 public static class LevelStructure
@@ -95,6 +95,10 @@ public static class LevelStructure
                 continue;
             }
             var (before, beforeNumber, beforeShape) = roads[i - 1];
+            if (shape.NeedsThrow && !beforeShape.Throws)
+            {
+                report.Faults.Add($"line {number}: the '{line.Name}' needs a boost pad just before it, or no car carries the speed to get round");
+            }
             var beforeRotation = Euler.ToQuaternion(before.Rotation);
             var exit = before.Position + Vector3.Transform(beforeShape.ExitPosition * before.Scale, beforeRotation);
             var exitRotation = Quaternion.Normalize(beforeRotation * beforeShape.ExitRotation);

@@ -12,6 +12,31 @@ public static class MarkerMeshes
     public const float GateHeight = 5f;
     private const float PostX = HalfWidth + 0.35f;
 
+    /// <summary>How far along the road the boost pad's chevrons (and its trigger) reach.</summary>
+    public const float ChevronsLength = 12f;
+
+    /// <summary>Four arrows on the deck pointing on, in the boost pad's glow, with a bright rim.</summary>
+    public static Mesh Chevrons()
+    {
+        var b = new MeshBuilder();
+        const float lift = 0.03f;
+        const float arm = 4.2f;
+        const float rise = 2.4f;
+        const float thick = 1.1f;
+        var rim = Color.FromHex(0xFFE08A);
+        for (var k = 0; k < 4; k++)
+        {
+            var z = -ChevronsLength / 2f + k * ChevronsLength / 4f;
+            var colour = k % 2 == 0 ? Color.White : rim;
+            for (var side = -1; side <= 1; side += 2)
+            {
+                b.AddQuadFacing(new Vector3(side * arm, lift, z), new Vector3(0f, lift, z + rise), new Vector3(0f, lift, z + rise + thick),
+                    new Vector3(side * arm, lift, z + thick), Vector3.UnitY, colour);
+            }
+        }
+        return b.Build("Boost Chevrons");
+    }
+
     /// <summary>Posts beside the deck (metal, slot 0) and a glowing band overhead and across the road (slot 1).</summary>
     public static Mesh SaveArch()
     {

@@ -16,6 +16,9 @@ public static class RoadMeshes
     private const float StripeSpacing = 2f;
     private const float CollisionSpacing = 2f;
 
+    /// <summary>The loop's and the wall ride's collision frames: they bend tightly enough that 2 m chords sag a hand's width.</summary>
+    public const float StuntCollisionSpacing = 0.5f;
+
     // The deck and rails sweep the fine frames only where the path bends: on a straight a segment
     // runs up to MaxSpan, short enough for the per-vertex fog and gloss to shade it as before. Where
     // it bends, the coarser deck stays within SweepLift of the fine one up and down, less than the
@@ -62,8 +65,9 @@ public static class RoadMeshes
     /// makes frames for a segment count; pillars stand at the given fractions; <paramref name="halfWidth"/>
     /// is half the deck's width, rails included.
     /// </summary>
+    /// <param name="steep">A deck tilted steeply (a wall ride): its paint takes 1 m steps.</param>
     public static Mesh Visual(string name, float length, Func<int, PathFrame[]> path, ReadOnlySpan<float> pillarsAt, RoadLook look,
-        float halfWidth = HalfWidth)
+        float halfWidth = HalfWidth, bool steep = false)
     {
         var far = look == RoadLook.Far;
         var kerbOuter = halfWidth - RailWidth;
@@ -84,7 +88,8 @@ public static class RoadMeshes
         }
         else
         {
-            var stripes = path(TrackPaths.SegmentsFor(length, StripeSpacing));
+            // On a steep deck a 2 m chord's sag inward runs down the slope, deeper than the paint's lift.
+            var stripes = path(TrackPaths.SegmentsFor(length, steep ? StripeSpacing / 2f : StripeSpacing));
             AddKerb(b, stripes, -1, kerbOuter, look);
             AddKerb(b, stripes, 1, kerbOuter, look);
             for (var i = 0; i + 1 < stripes.Length; i += 2)
@@ -161,13 +166,14 @@ public static class RoadMeshes
     /// Only the faces a car can touch from above: the deck, the rails' inner sides and tops.
     /// Coarser than the look: every triangle costs the physics on each step.
     /// </summary>
-    public static Mesh Collision(string name, float length, Func<int, PathFrame[]> path, float halfWidth = HalfWidth)
+    /// <param name="spacing">Frames this far apart before the sweep thins them; a loop's tight top wants them closer.</param>
+    public static Mesh Collision(string name, float length, Func<int, PathFrame[]> path, float halfWidth = HalfWidth, float spacing = CollisionSpacing)
     {
         var kerbOuter = halfWidth - RailWidth;
         var kerbInner = kerbOuter - KerbWidth;
         // Swept like the look's deck: long spans on the straights, within the same centimetre where it
         // bends. Every triangle is a shape the physics keeps and tests on each step.
-        var frames = PathThinning.Thin(path(TrackPaths.SegmentsFor(length, CollisionSpacing)), MaxSpan, SweepLift, SweepDrift, halfWidth);
+        var frames = PathThinning.Thin(path(TrackPaths.SegmentsFor(length, spacing)), MaxSpan, SweepLift, SweepDrift, halfWidth);
         var b = new MeshBuilder();
         for (var i = 0; i + 1 < frames.Length; i++)
         {

@@ -50,6 +50,23 @@ public sealed class RoadModel(float length, Func<RoadLook, Mesh> look, Mesh? col
         return new(length, look => RoadMeshes.Visual(name, length, Path, [0.2f, 0.5f, 0.8f], look), RoadMeshes.Collision(name, length, Path));
     }
 
+    /// <summary>The wall ride's half turn, its deck tilting up to a steep wall at its middle.</summary>
+    public static RoadModel Wall(float degrees)
+    {
+        var length = TrackPaths.CurveLength(degrees, TrackDimensions.WallRadius);
+        PathFrame[] Path(int n) => TrackPaths.Wall(degrees, n);
+        var name = "Wall " + degrees;
+        return new(length, look => RoadMeshes.Visual(name, length, Path, [0.1f, 0.3f, 0.5f, 0.7f, 0.9f], look, steep: true),
+            RoadMeshes.Collision(name, length, Path, spacing: RoadMeshes.StuntCollisionSpacing));
+    }
+
+    /// <summary>The loop, railed all the way round; it stands on pillars under its leads alone.</summary>
+    public static RoadModel Loop()
+    {
+        const float length = TrackPaths.LoopLength;
+        return new(length, look => RoadMeshes.Visual("Loop", length, TrackPaths.Loop, [0.04f, 0.96f], look), RoadMeshes.Collision("Loop", length, TrackPaths.Loop, spacing: RoadMeshes.StuntCollisionSpacing));
+    }
+
     public static RoadModel Hill(bool up)
     {
         var length = TrackDimensions.HillLength;

@@ -2,29 +2,28 @@ using static Skyway.Game.Content.Track.TrackPieceNames;
 
 namespace Skyway.Game.Content.Track;
 
-/// <summary>Levels 4 to 11: each brings in a new kind of stunt and mixes it with the ones before.</summary>
+/// <summary>Levels 4 to 11: each is built round a stunt of its own and mixes in the ones before.</summary>
 public static class StuntLevels
 {
-    /// <summary>Hills and a table-top between easy bends.</summary>
+    /// <summary>Boost pads: thrown over a table-top, over hills between easy bends.</summary>
     public static TrackLayout Level4() =>
-        new TrackLayout("Skyway level 4: Hill Country", ShippedLevels.Start)
+        new TrackLayout("Skyway level 4: Boost Alley", ShippedLevels.Start) { Signature = BoostPad }
             .Add(RoadShort).Straight()
             .Add(CurveRight45)
-            .Hill()
-            .Save()
-            .Straight()
+            .BoostJump()
             .Add(CurveLeft90)
+            .Save()
+            .Hill()
             .Straight()
-            .TableTop()
             .Add(CurveRight45)
             .Save()
-            .Straight()
-            .Hill()
+            .BoostJump()
+            .Add(CurveLeft45)
             .FinishLine();
 
     /// <summary>Narrow beams over the void and a real jump.</summary>
     public static TrackLayout Level5() =>
-        new TrackLayout("Skyway level 5: Narrow Ways", ShippedLevels.Start)
+        new TrackLayout("Skyway level 5: Narrow Ways", ShippedLevels.Start) { Signature = BeamLong }
             .Add(RoadShort).Straight()
             .Beams(2)
             .Add(CurveLeft45)
@@ -46,7 +45,7 @@ public static class StuntLevels
 
     /// <summary>The first spinner, a sweeping bar in the left lane, and tight hairpins.</summary>
     public static TrackLayout Level6() =>
-        new TrackLayout("Skyway level 6: Spin Cycle", ShippedLevels.Start)
+        new TrackLayout("Skyway level 6: Spin Cycle", ShippedLevels.Start) { Signature = SpinnerY }
             .Add(RoadShort).Straight()
             .Obstacle(SpinnerY)
             .ChicaneRight()
@@ -66,31 +65,31 @@ public static class StuntLevels
             .Straight()
             .FinishLine();
 
-    /// <summary>Tunnels and banked sweepers.</summary>
+    /// <summary>Wall rides: half turns up a steep wall, between tunnels.</summary>
     public static TrackLayout Level7() =>
-        new TrackLayout("Skyway level 7: Tunnel Vision", ShippedLevels.Start)
+        new TrackLayout("Skyway level 7: Wall of Death", ShippedLevels.Start) { Signature = WallRight }
             .Add(RoadShort).Straight()
             .Tunnel(2)
-            .Add(BankRight90)
+            .WallRide(WallRight)
             .Straight()
             .Save()
             .SmallJump()
-            .Add(BankLeft90)
-            .Tunnel(3)
+            .Add(CurveLeft45)
+            .Tunnel(2)
+            .Add(CurveLeft45)
             .Save()
             .Straight()
-            .ChicaneRight()
-            .Add(BankLeft90)
-            .Save()
+            .WallRide(WallRight)
             .Straight()
+            .Save()
             .Hill()
-            .Add(BankRight90)
+            .ChicaneRight()
             .Tunnel(1)
             .FinishLine();
 
     /// <summary>Windmills turning over the left lane, and jumps between them.</summary>
     public static TrackLayout Level8() =>
-        new TrackLayout("Skyway level 8: Windmills", ShippedLevels.Start)
+        new TrackLayout("Skyway level 8: Windmills", ShippedLevels.Start) { Signature = SpinnerZ }
             .Add(RoadShort).Straight()
             .Obstacle(SpinnerZ)
             .Add(CurveLeft45)
@@ -114,13 +113,12 @@ public static class StuntLevels
             .Hill()
             .FinishLine();
 
-    /// <summary>Swinging hammers, beams, and the first split: a bare beam straight on, or the long way round.</summary>
+    /// <summary>The first loop, twice, and a split to choose a way through.</summary>
     public static TrackLayout Level9() =>
-        new TrackLayout("Skyway level 9: Hammer Time", ShippedLevels.Start)
+        new TrackLayout("Skyway level 9: Loop the Loop", ShippedLevels.Start) { Signature = Loop }
             .Add(RoadShort).Straight()
-            .Obstacle(Hammer)
-            .Beams(2)
-            .Add(CurveRight45)
+            .LoopTheLoop()
+            .Add(CurveLeft45)
             .Save()
             .Straight()
             .Obstacle(Hammer)
@@ -129,30 +127,28 @@ public static class StuntLevels
             .Save()
             .Jump()
             .Split()
-            .Add(CurveLeft45)
+            .Add(CurveRight45)
             .Save()
-            .Straight()
-            .Obstacle(Hammer)
-            .Obstacle(SpinnerY)
-            .Add(TightRight90)
+            .LoopTheLoop()
+            .Add(CurveLeft45)
             .Straight()
             .Hill()
-            .Beams(1)
+            .Add(TightRight90)
             .Straight()
             .FinishLine();
 
-    /// <summary>Drops onto landings far below, then climbs back up.</summary>
+    /// <summary>Kickers over open air onto decks far below, then climbs back up.</summary>
     public static TrackLayout Level10() =>
-        new TrackLayout("Skyway level 10: High Drop", ShippedLevels.Start)
+        new TrackLayout("Skyway level 10: High Drop", ShippedLevels.Start) { Signature = DropDeck }
             .Add(RoadShort).Straight()
             .Climb()
-            .Drop()
+            .DeckDrop()
             .Add(CurveLeft45)
             .Save()
             .Straight()
             .Climb()
             .Add(CurveRight90)
-            .Drop()
+            .DeckDrop()
             .Save()
             .Straight()
             .Obstacle(SpinnerZ)
@@ -160,7 +156,7 @@ public static class StuntLevels
             .Save()
             .Straight()
             .Climb()
-            .Drop()
+            .DeckDrop()
             .Add(BankLeft90)
             .Jump()
             .Add(CurveRight45)
@@ -170,7 +166,7 @@ public static class StuntLevels
 
     /// <summary>Switchbacks: hairpin after hairpin down a narrow strip of sky.</summary>
     public static TrackLayout Level11() =>
-        new TrackLayout("Skyway level 11: Switchbacks", ShippedLevels.Start)
+        new TrackLayout("Skyway level 11: Switchbacks", ShippedLevels.Start) { Signature = TightLeft90 }
             .Add(RoadShort).Straight(2)
             .HairpinRight(TightRight90)
             .Straight()

@@ -56,6 +56,31 @@ public static class TrackDimensions
     /// <summary>Deep enough that every pillar stands on the land far below.</summary>
     public const float PillarDepth = 100f;
 
+    /// <summary>
+    /// The loop: a straight lead in, a teardrop of this much road that turns a full circle upward
+    /// while it steps sideways by a road's width and more (so the way out clears the way in), and a
+    /// straight lead out.
+    /// </summary>
+    public const float LoopArc = 60f;
+    public const float LoopLead = 14f;
+    public const float LoopShift = 20f;
+
+    /// <summary>The wall ride: a half turn whose deck tilts up to this steep a wall at its middle.</summary>
+    public const float WallRadius = 24f;
+    public const float WallDegrees = 48f;
+
+    /// <summary>The boost pad's straight, and the speed its pad throws a car to, metres a second.</summary>
+    public const float BoostLength = 30f;
+    public const float BoostSpeed = 32f;
+
+    /// <summary>
+    /// The drop deck: a kicker, open air, and a wide deck this far below the kicker's foot, long enough
+    /// to land on at any speed from a crawl to a boost.
+    /// </summary>
+    public const float DropDeckGap = 8f;
+    public const float DropDeckDepth = 6f;
+    public const float DropDeckLength = 50f;
+
     /// <summary>Centre-line points per metre of curve or ramp.</summary>
     public const float PointsPerMetre = 2f;
 }

@@ -20,8 +20,12 @@ public sealed class TrackLayout(string header, Vector3 start)
 
     private readonly List<PlacedPiece> _pieces = [];
     private readonly List<Vector3> _centreLine = [];
+    private readonly List<int> _centreLinePieces = [];
 
     public string Header { get; } = header;
+
+    /// <summary>The piece of the stunt the level is built around, which its neighbours in the list do without as their own.</summary>
+    public string? Signature { get; init; }
     public Vector3 Position { get; private set; } = start;
     public Quaternion Rotation { get; private set; } = Quaternion.Identity;
 
@@ -33,6 +37,9 @@ public sealed class TrackLayout(string header, Vector3 start)
     /// <summary>The driving line in world space, entry of the first piece to the current end.</summary>
     public IReadOnlyList<Vector3> CentreLine => _centreLine;
 
+    /// <summary>For each point of <see cref="CentreLine"/>, the index in <see cref="Pieces"/> of the piece it lies on.</summary>
+    public IReadOnlyList<int> CentreLinePieces => _centreLinePieces;
+
     /// <summary>Places the piece at the current end, <paramref name="count"/> times; markers do not move the end.</summary>
     public TrackLayout Add(string name, int count = 1)
     {
@@ -43,6 +50,7 @@ public sealed class TrackLayout(string header, Vector3 start)
             foreach (var p in shape.CentreLine)
             {
                 _centreLine.Add(Position + Vector3.Transform(p, Rotation));
+                _centreLinePieces.Add(_pieces.Count - 1);
             }
             Length += shape.Length;
             Position += Vector3.Transform(shape.ExitPosition, Rotation);

@@ -36,6 +36,7 @@ public static class TrackPalette
 
     public static readonly Material SaveMarker = Glowing("Save Marker", Color.FromHex(0x2EC4F0), lit: true);
     public static readonly Material FinishLine = Glowing("Finish Line", Color.FromHex(0xFFD23F), lit: false);
+    public static readonly Material BoostGlow = Glowing("Boost Pad", Color.FromHex(0xFF7A1A), lit: true);
     public static readonly Material Lamp = new("Finish Lamp") { Color = Color.FromHex(0xFFF2B0), Unlit = true };
     public static readonly Material Flag = new("Finish Flag") { Color = Color.White, Gloss = 0.2f };
 

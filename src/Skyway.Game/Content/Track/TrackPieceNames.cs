@@ -24,6 +24,11 @@ public static class TrackPieceNames
     public const string SpinnerY = "Spinner_Y";
     public const string SpinnerZ = "Spinner_Z";
     public const string Hammer = "Swing_Hammer";
+    public const string Loop = "Loop";
+    public const string WallLeft = "Wall_Ride_Left";
+    public const string WallRight = "Wall_Ride_Right";
+    public const string BoostPad = "Boost_Pad";
+    public const string DropDeck = "Drop_Deck";
     public const string SavePoint = "SavePoint";
     public const string Finish = "Finish";
     public const string FallOut = "FallOut";

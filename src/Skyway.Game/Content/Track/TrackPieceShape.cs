@@ -17,6 +17,15 @@ public sealed class TrackPieceShape(string name, Vector3 exitPosition, Quaternio
     /// <summary>A kicker: the next piece may start beyond a gap, as the landing of a jump.</summary>
     public bool LaunchesJumps { get; init; }
 
+    /// <summary>A boost pad: it throws a car on at <see cref="TrackDimensions.BoostSpeed"/>.</summary>
+    public bool Throws { get; init; }
+
+    /// <summary>A loop: only a car thrown by the piece just before carries the speed to get round.</summary>
+    public bool NeedsThrow { get; init; }
+
+    /// <summary>Driven at whatever speed the car brings: its turns call for no braking (a loop, a wall ride, a boost).</summary>
+    public bool Carries { get; init; }
+
     public bool IsMarker => CentreLine.Count == 0;
 
     public float Length

@@ -62,6 +62,18 @@ public static class TrackSections
 
     public static TrackLayout Tunnel(this TrackLayout t, int count) => t.Add(TrackPieceNames.Tunnel, count);
 
+    /// <summary>A run-up, a boost pad and the loop; the road carries on a road's width and more to the right.</summary>
+    public static TrackLayout LoopTheLoop(this TrackLayout t) => t.Add(RoadLong).Add(BoostPad).Add(Loop).Add(RoadLong);
+
+    /// <summary>A kicker over open air onto a deck far below.</summary>
+    public static TrackLayout DeckDrop(this TrackLayout t) => t.Add(RoadShort).Add(DropDeck).Add(RoadShort);
+
+    /// <summary>A boost pad into a table-top: thrown on, the car sails clean over the top.</summary>
+    public static TrackLayout BoostJump(this TrackLayout t) => t.Add(BoostPad).Add(RoadLong).TableTop().Add(RoadLong);
+
+    /// <summary>Up the wall and round, and straight on back the other way.</summary>
+    public static TrackLayout WallRide(this TrackLayout t, string wall) => t.Add(RoadShort).Add(wall).Add(RoadShort);
+
     /// <summary>The finish line and a run-out to stop on.</summary>
     public static TrackLayout FinishLine(this TrackLayout t) => t.Add(RoadShort).Add(Finish).Add(RoadLong).Add(RoadShort);
 }

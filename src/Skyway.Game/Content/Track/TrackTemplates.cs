@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Physics;
@@ -16,6 +17,7 @@ public static class TrackTemplates
     private const string SavePointTag = CarTriggerHandler.SavePointTag;
     private const string FinishTag = CarTriggerHandler.FinishTag;
     private const string FallOutTag = CarTriggerHandler.FallOutTag;
+    private const string BoostTag = CarTriggerHandler.BoostTag;
 
     /// <summary>
     /// The fall-out volume at unit scale; level lines scale it to cover their track. Its top is a
@@ -53,6 +55,12 @@ public static class TrackTemplates
     private static readonly Lazy<RoadModel> ObstacleRoad = Shared(() => RoadModel.Straight(ObstacleLength, [0.15f, 0.85f]));
     private static readonly Lazy<RoadModel> Kicker = Shared(() => RoadModel.Ramp(true));
     private static readonly Lazy<RoadModel> Landing = Shared(() => RoadModel.Ramp(false));
+    private static readonly Lazy<RoadModel> WallLeft = Shared(() => RoadModel.Wall(-180f));
+    private static readonly Lazy<RoadModel> WallRight = Shared(() => RoadModel.Wall(180f));
+    private static readonly Lazy<RoadModel> LoopRoad = Shared(RoadModel.Loop);
+    private static readonly Lazy<RoadModel> BoostRoad = Shared(() => RoadModel.Straight(BoostLength, [0.25f, 0.75f]));
+    private static readonly Lazy<RoadModel> LowerDeck = Shared(() => RoadModel.Straight(DropDeckLength, [0.2f, 0.5f, 0.8f]));
+    private static readonly Lazy<Mesh> Chevrons = Shared(MarkerMeshes.Chevrons);
     private static readonly Lazy<Mesh> SaveArch = Shared(MarkerMeshes.SaveArch);
     private static readonly Lazy<Mesh> Gate = Shared(MarkerMeshes.Gate);
     private static readonly Lazy<Mesh> Line = Shared(MarkerMeshes.Line);
@@ -90,6 +98,8 @@ public static class TrackTemplates
         Road(TrackPieceNames.TightRight90, TightRight),
         Road(TrackPieceNames.BankLeft90, BankLeft),
         Road(TrackPieceNames.BankRight90, BankRight),
+        Road(TrackPieceNames.WallLeft, WallLeft),
+        Road(TrackPieceNames.WallRight, WallRight),
     ];
 
     public static List<ObjectTemplate> Others() =>
@@ -99,12 +109,16 @@ public static class TrackTemplates
         new(TrackPieceNames.SpinnerY, BuildSpinnerY),
         new(TrackPieceNames.SpinnerZ, BuildSpinnerZ),
         new(TrackPieceNames.Hammer, BuildHammer),
+        Road(TrackPieceNames.Loop, LoopRoad),
+        new(TrackPieceNames.BoostPad, BuildBoostPad),
+        new(TrackPieceNames.DropDeck, BuildDropDeck),
         new(TrackPieceNames.SavePoint, BuildSavePoint),
         new(TrackPieceNames.Finish, BuildFinish),
         new(TrackPieceNames.FallOut, BuildFallOut),
     ];
 
-    private static Lazy<T> Shared<T>(Func<T> build)
+    // Lazy<T> asks the trimmer to keep T's constructor; passing the ask on keeps the build warning-free.
+    private static Lazy<T> Shared<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(Func<T> build)
         where T : class
     {
         var model = new Lazy<T>(build);
@@ -161,6 +175,29 @@ public static class TrackTemplates
         var lane = RoadVisual(rt, root, "Safe_Lane", SafeLane.Value);
         lane.Transform.LocalPosition = new Vector3(0f, 0f, SplitMouth);
         lane.AddComponent(new MeshCollider { Mesh = SafeLane.Value.Collision! });
+        return root;
+    }
+
+    // Glowing chevrons on the deck; driving over them throws the car on.
+    private static SceneObject BuildBoostPad(Runtime rt)
+    {
+        var root = BuildRoad(rt, TrackPieceNames.BoostPad, BoostRoad.Value);
+        var pad = Visual(rt, root, "Boost_Chevrons", Chevrons.Value, [TrackPalette.BoostGlow]);
+        pad.Transform.LocalPosition = new Vector3(0f, 0f, BoostLength / 2f);
+        var trigger = new SceneObject(rt, "Boost_Trigger", pad.Transform) { Tag = BoostTag };
+        trigger.AddComponent(new BoxCollider { IsTrigger = true, Center = new Vector3(0f, 1.5f, 0f), Size = new Vector3(Width, 3f, MarkerMeshes.ChevronsLength) });
+        return root;
+    }
+
+    // A kicker, then open air over the lower deck's start, which lies well below.
+    private static SceneObject BuildDropDeck(Runtime rt)
+    {
+        var root = Piece(rt, TrackPieceNames.DropDeck);
+        var kicker = RoadVisual(rt, root, "Kicker", Kicker.Value);
+        new SceneObject(rt, "Deck", kicker.Transform).AddComponent(new MeshCollider { Mesh = Kicker.Value.Collision! });
+        var deck = RoadVisual(rt, root, "Lower_Deck", LowerDeck.Value);
+        deck.Transform.LocalPosition = new Vector3(0f, -DropDeckDepth, RampLength + DropDeckGap);
+        AddStraightColliders(rt, deck, LowerDeck.Value);
         return root;
     }
 

@@ -21,9 +21,15 @@ public sealed class Autopilot : Behaviour
 
     private const float MinimumStep = 0.05f;
 
+    /// <summary>How far ahead a boost pad or a loop stops it braking, metres.</summary>
+    private const float CarryLookAhead = 20f;
+
     private readonly List<Vector3> _path = [];
     private readonly List<Vector3> _piece = [];
     private readonly List<float> _along = [];
+
+    // Per path point: on a piece driven at the speed the car brings (a boost pad, a loop, a wall ride).
+    private readonly List<bool> _carries = [];
     private int _index;
     private int _pieces = -1;
     private Pedal _pedal;
@@ -35,6 +41,8 @@ public sealed class Autopilot : Behaviour
     private float _waited;
 
     public CarInput? input;
+    public GameManager? game;
+    public LevelGenerator? level;
 
     /// <summary>The last line printed, e.g. "level 2 completed in 41.3 s (limit 50 s)"; null while driving.</summary>
     public string? Report { get; private set; }
@@ -60,10 +68,9 @@ public sealed class Autopilot : Behaviour
         {
             return;
         }
-        var game = GameManager.Instance;
         if (!Global_Variable._start)
         {
-            if (LevelGenerator.Instance?.BuildError is { } error)
+            if (level?.BuildError is { } error)
             {
                 Finish(false, "level " + Global_Variable.Current_Level.ToString(CultureInfo.InvariantCulture) + " could not be built: " + error);
                 return;
@@ -145,6 +152,7 @@ public sealed class Autopilot : Behaviour
         _pieces = pieces.Count;
         _path.Clear();
         _along.Clear();
+        _carries.Clear();
         var total = 0f;
         foreach (var piece in pieces)
         {
@@ -165,6 +173,7 @@ public sealed class Autopilot : Behaviour
                 }
                 _path.Add(p);
                 _along.Add(total);
+                _carries.Add(piece.Shape.Carries);
             }
         }
         _index = Math.Min(_index, Math.Max(0, _path.Count - 1));
@@ -176,18 +185,21 @@ public sealed class Autopilot : Behaviour
         Advance(position);
         var lookAhead = 5f + MathF.Max(0f, speedKmh) / 3.6f * 0.45f;
         var target = PointAhead(_index, lookAhead);
-        var forward = car.Forward;
+        // In the car's own frame, so it steers the same upside down in a loop as on the flat.
         var toTarget = target - position;
-        var error = SignedHeading(forward, toTarget);
+        var error = MathF.Atan2(Vector3.Dot(toTarget, car.Right), Vector3.Dot(toTarget, car.Forward)) * (180f / MathF.PI);
         Steer(error / SteerFullAtDegrees);
 
         var turn = TurnAhead(_index, 18f + MathF.Max(0f, speedKmh) / 3.6f);
         var wanted = turn < 20f ? NormalSpeedKmh : MathF.Max(SlowestCornerKmh, NormalSpeedKmh - (turn - 20f) * 0.3f);
-        if (speedKmh > wanted + 5f)
+        // On and just before a piece that wants the speed the car brings it never brakes, and it keeps
+        // the throttle down through it, as a player would.
+        var carrying = CarriesWithin(_index, CarryLookAhead);
+        if (speedKmh > wanted + 5f && !carrying)
         {
             SetPedal(Pedal.Brake);
         }
-        else if (speedKmh < wanted - 1f)
+        else if (speedKmh < wanted - 1f || carrying)
         {
             SetPedal(Pedal.Throttle);
         }
@@ -231,13 +243,29 @@ public sealed class Autopilot : Behaviour
         return dir.LengthSquared() > 1e-8f ? end + Vector3.Normalize(dir) * distance : end;
     }
 
-    /// <summary>The largest heading change of the road within <paramref name="distance"/> ahead, degrees.</summary>
+    private bool CarriesWithin(int from, float distance)
+    {
+        var goal = _along[from] + distance;
+        for (var i = from; i < _path.Count && _along[i] <= goal; i++)
+        {
+            if (_carries[i])
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The largest heading change of the road within <paramref name="distance"/> ahead, degrees, up to
+    /// the first piece driven at the speed the car brings, whose turns it takes without slowing.
+    /// </summary>
     private float TurnAhead(int from, float distance)
     {
         var start = Direction(from);
         var goal = _along[from] + distance;
         var most = 0f;
-        for (var i = from + 1; i < _path.Count - 1 && _along[i] <= goal; i++)
+        for (var i = from + 1; i < _path.Count - 1 && _along[i] <= goal && !_carries[i]; i++)
         {
             most = MathF.Max(most, MathF.Abs(SignedHeading(start, Direction(i))));
         }

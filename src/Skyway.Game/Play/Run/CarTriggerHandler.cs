@@ -1,5 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Physics;
+using Skyway.Engine.Vehicle;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Play.Run;
@@ -10,6 +11,10 @@ public sealed class CarTriggerHandler : Behaviour
     public const string SavePointTag = "savepoint";
     public const string FinishTag = "Finish";
     public const string FallOutTag = "End";
+    public const string BoostTag = "Boost";
+
+    /// <summary>The run it reports to, handed over by the level builder that places the car.</summary>
+    public GameManager? game;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -20,7 +25,11 @@ public sealed class CarTriggerHandler : Behaviour
             Global_Variable.Last_CarPo = new System.Numerics.Vector3(p.X, p.Y + 0.2f, p.Z);
             Global_Variable.Last_CarRo = volume.Transform.Rotation;
             SceneObject.Destroy(volume);
-            GameManager.Instance?.PassSavePoint();
+            game?.PassSavePoint();
+        }
+        if (volume.CompareTag(BoostTag) && GetComponent<RigidBody>() is { } body && GetComponent<VehicleController>() is { } car)
+        {
+            BoostPad.Throw(body, car, volume.Transform.Forward);
         }
         if (volume.CompareTag(FinishTag))
         {
@@ -32,12 +41,15 @@ public sealed class CarTriggerHandler : Behaviour
             var root = volume.Transform.Parent!.Parent!;
             root.GetChild(0).SceneObject.SetActive(true);
             root.GetChild(1).SceneObject.SetActive(true);
-            StartSequence(GameManager.Instance!.LevelComplete());
+            if (game is not null)
+            {
+                StartSequence(game.LevelComplete());
+            }
         }
         if (volume.CompareTag(FallOutTag) && Global_Variable._start && !Global_Variable._over)
         {
             Global_Variable._over = true;
-            GameManager.Instance!.FellOff();
+            game?.FellOff();
         }
     }
 }

@@ -1,5 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Play.Run;
 
@@ -9,17 +10,20 @@ namespace Skyway.Game.Play.Run;
 /// </summary>
 public sealed class FailPanelText : Behaviour
 {
-    public const string OutOfTime = "OUT OF TIME";
-    public const string OffTrack = "OFF THE TRACK";
-    public const string FromSavePoint = "Watch a short video to continue from your last save point.";
-    public const string FromStart = "Watch a short video to continue from the start.";
+    public static string OutOfTime => Strings.Get("fail.out_of_time");
+    public static string OffTrack => Strings.Get("fail.off_track");
+    public static string FromSavePoint => Strings.Get("fail.from_save_point");
+    public static string FromStart => Strings.Get("fail.from_start");
 
     public Text Title = null!;
     public Text Message = null!;
 
+    /// <summary>The run it follows, handed over by its builder.</summary>
+    public GameManager? Game;
+
     protected override void OnEnable()
     {
-        if (GameManager.Instance is not { } game)
+        if (Game is not { } game)
         {
             return;
         }

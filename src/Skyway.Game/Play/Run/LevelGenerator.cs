@@ -18,6 +18,9 @@ public sealed class LevelGenerator : Behaviour
 
     public SceneObject Level = null!;
     public SceneObject SceneLoadingPanel = null!;
+
+    /// <summary>The run that gets the car, handed over by the play scene builder.</summary>
+    public GameManager? Game;
     public List<ObjectTemplate> All_Cars = [];
     public List<ObjectTemplate> Platforms = [];
     public List<ObjectTemplate> Curves = [];
@@ -96,10 +99,10 @@ public sealed class LevelGenerator : Behaviour
         _placing = false;
         StaticBatching.Combine(Level);
         var car = ChosenCar().Instantiate();
-        car.AddComponent<CarTriggerHandler>();
-        if (GameManager.Instance is { } game)
+        car.AddComponent(new CarTriggerHandler { game = Game });
+        if (Game is not null)
         {
-            game.Car = car;
+            Game.Car = car;
         }
         // The build leaves megabytes of scratch behind and a drive allocates next to nothing, so
         // this is the moment to compact and hand the spare heap back, behind the loading panel.

@@ -13,6 +13,9 @@ public sealed class GhostCar : Behaviour
 
     public RunRecorder Recorder = null!;
     public RunReplay? Replay;
+
+    /// <summary>The run it follows, handed over by its builder.</summary>
+    public GameManager? Game;
     private SceneObject? _model;
 
     /// <summary>The ghost's look-alike, once the car exists and there is a best run to show.</summary>
@@ -24,7 +27,7 @@ public sealed class GhostCar : Behaviour
     internal void Follow()
     {
         var best = Recorder.Best;
-        var car = GameManager.Instance?.Car;
+        var car = Game?.Car;
         var show = best is { Count: > 0 } && car is { IsDestroyed: false } && PlayerSettings.ShowGhost && Replay is not { Playing: true };
         if (!show)
         {

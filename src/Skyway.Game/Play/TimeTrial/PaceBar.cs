@@ -10,7 +10,8 @@ namespace Skyway.Game.Play.TimeTrial;
 
 /// <summary>
 /// The thin bar under the countdown: it fills to where the best run was at this moment, and its
-/// marker shows where the car is along that run (green while the car is ahead of it).
+/// marker shows where the car is along that run: an arrow forward in the ahead colour while the car
+/// is ahead of it, back in the behind colour while behind.
 /// </summary>
 public sealed class PaceBar : Behaviour
 {
@@ -20,12 +21,17 @@ public sealed class PaceBar : Behaviour
     private const int SearchAhead = 150;
 
     public RunRecorder Recorder = null!;
+
+    /// <summary>The run it follows, handed over by its builder.</summary>
+    public GameManager? Game;
     public SceneObject Bar = null!;
     public RectTransform Fill = null!;
     public RectTransform Marker = null!;
     public Image MarkerImage = null!;
     public Color Ahead;
     public Color Behind;
+    public Sprite AheadShape = null!;
+    public Sprite BehindShape = null!;
     public float Width;
     private int _match;
     private int _continues;
@@ -42,7 +48,7 @@ public sealed class PaceBar : Behaviour
     internal void Refresh()
     {
         var best = Recorder.Best;
-        var car = GameManager.Instance?.Car;
+        var car = Game?.Car;
         if (best is not { Count: > 1 } || car is not { IsDestroyed: false } || !Global_Variable._start)
         {
             Bar.SetActive(false);
@@ -60,7 +66,9 @@ public sealed class PaceBar : Behaviour
         CarFraction = _match / last;
         Fill.SizeDelta = Fill.SizeDelta with { X = Width * BestFraction };
         Marker.AnchoredPosition = Marker.AnchoredPosition with { X = Width * CarFraction };
-        MarkerImage.Color = CarFraction >= BestFraction ? Ahead : Behind;
+        var ahead = CarFraction >= BestFraction;
+        MarkerImage.Color = ahead ? Ahead : Behind;
+        MarkerImage.Sprite = ahead ? AheadShape : BehindShape;
     }
 
     private static int Nearest(RunRecording best, Vector3 position, int around)

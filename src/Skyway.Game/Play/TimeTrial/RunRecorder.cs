@@ -16,6 +16,9 @@ namespace Skyway.Game.Play.TimeTrial;
 public sealed class RunRecorder : Behaviour
 {
     public SplitChip? Splits;
+
+    /// <summary>The run it follows, handed over by its builder.</summary>
+    public GameManager? Game;
     public RunSummary? Summary;
 
     /// <summary>Why a finish of this run is not kept as the best (the autopilot drove); null to keep it.</summary>
@@ -81,7 +84,7 @@ public sealed class RunRecorder : Behaviour
     /// <summary>Notes what happened to the run since the last look; false while there is no live run to record.</summary>
     private bool Follow()
     {
-        var game = GameManager.Instance;
+        var game = Game;
         if (!Global_Variable._start || game?.Car is not { IsDestroyed: false } car)
         {
             return false;

@@ -27,6 +27,9 @@ public sealed class RunReplay : Behaviour
     private static readonly Vector3 LookAbove = new(0f, 1f, 0f);
 
     public RunRecorder Recorder = null!;
+
+    /// <summary>The run it follows, handed over by its builder.</summary>
+    public GameManager? Game;
     public SceneObject ReplayHud = null!;
     public Text SpeedLabel = null!;
     public Camera ReplayCamera = null!;
@@ -44,7 +47,7 @@ public sealed class RunReplay : Behaviour
     private SceneObject? _model;
     private Transform? _bonnetMount;
     private SceneObject? _panel;
-    private DesktopDriving? _driving;
+    private ControlActions? _driving;
     private RunRecording? _run;
     private float _held;
     private int _shownTenths = -1;
@@ -69,7 +72,7 @@ public sealed class RunReplay : Behaviour
     /// <summary>Starts the replay of this run; does nothing while there is no run to show.</summary>
     public void Watch()
     {
-        var game = GameManager.Instance;
+        var game = Game;
         var run = Recorder.Current;
         if (Playing || game?.Car is not { IsDestroyed: false } car || run is not { Count: > 1 })
         {
@@ -83,7 +86,7 @@ public sealed class RunReplay : Behaviour
         _model ??= CarLookAlike.Copy(car, "ReplayCar", m => m);
         _bonnetMount ??= car.GetComponent<CarVisualEffects>()?.Bonet_Camera is { } mount ? _model.Transform.Find(mount.Name) : null;
         _model.SetActive(true);
-        _driving = SceneObject.Scene.FindObjectOfType<DesktopDriving>();
+        _driving = SceneObject.Scene.FindObjectOfType<ControlActions>();
         if (_driving is not null)
         {
             // Its camera key would switch the hidden car's own view.

@@ -5,7 +5,7 @@ using Skyway.Game.TimeTrial;
 
 namespace Skyway.Game.Play.TimeTrial;
 
-/// <summary>The short chip at a save point: the time against the best run there, green when ahead.</summary>
+/// <summary>The short chip at a save point: the time against the best run there, signed (minus when ahead) and in the ahead or behind colour.</summary>
 public sealed class SplitChip : Behaviour
 {
     public const float ShowSeconds = 2.5f;

@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace Skyway.Game.Common;
+
+/// <summary>
+/// The player-facing text in the chosen language, from one resource file a language (Languages/en.txt,
+/// de.txt: <c>key = text</c> lines, # for comments). A key the language lacks reads in English; one that
+/// English lacks reads as the key, so a slip shows on screen instead of failing.
+/// </summary>
+public static class Strings
+{
+    public const string English = "en";
+
+    /// <summary>The languages the game ships, English first.</summary>
+    public static readonly string[] Languages = [English, "de"];
+
+    private static readonly Dictionary<string, string> EnglishTexts = Load(English);
+    private static Dictionary<string, string> _texts = EnglishTexts;
+
+    /// <summary>The language in use.</summary>
+    public static string Current { get; private set; } = English;
+
+    public static string Get(string key) =>
+        _texts.TryGetValue(key, out var text) || EnglishTexts.TryGetValue(key, out text) ? text : key;
+
+    /// <summary>A text with its {0}, {1}... filled in.</summary>
+    public static string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, Get(key), values);
+
+    /// <summary>Switches to a shipped language; anything else means English.</summary>
+    public static void Use(string language)
+    {
+        Current = Array.IndexOf(Languages, language) >= 0 ? language : English;
+        _texts = Current == English ? EnglishTexts : Load(Current);
+    }
+
+    /// <summary>The shipped language of a culture (de-AT plays in German), or English.</summary>
+    public static string For(CultureInfo culture)
+    {
+        ArgumentNullException.ThrowIfNull(culture);
+        var language = culture.TwoLetterISOLanguageName;
+        return Array.IndexOf(Languages, language) >= 0 ? language : English;
+    }
+
+    /// <summary>Every key and text of a shipped language's file, as written.</summary>
+    public static Dictionary<string, string> Load(string language)
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        using var stream = typeof(Strings).Assembly.GetManifestResourceStream("Skyway.Game.Languages." + language + ".txt");
+        if (stream is null)
+        {
+            return texts;
+        }
+        using var reader = new StreamReader(stream);
+        while (reader.ReadLine() is { } raw)
+        {
+            var line = raw.Trim();
+            var split = line.IndexOf(" = ", StringComparison.Ordinal);
+            if (line.Length == 0 || line.StartsWith('#') || split <= 0)
+            {
+                continue;
+            }
+            // "\n" in a text is a line break.
+            texts[line[..split]] = line[(split + 3)..].Replace("\\n", "\n", StringComparison.Ordinal);
+        }
+        return texts;
+    }
+}

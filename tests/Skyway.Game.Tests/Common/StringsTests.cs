@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Skyway.Game.Common;
+
+namespace Skyway.Game.Tests.Common;
+
+public sealed partial class StringsTests
+{
+    [Fact]
+    public void EveryShippedLanguage_HasEveryEnglishKey_AndNoOther_WithTheSamePlaceholders()
+    {
+        var english = Strings.Load(Strings.English);
+        Assert.True(english.Count > 40);
+        foreach (var language in Strings.Languages)
+        {
+            var texts = Strings.Load(language);
+            Assert.Equal(english.Keys.Order(StringComparer.Ordinal), texts.Keys.Order(StringComparer.Ordinal));
+            foreach (var (key, text) in english)
+            {
+                Assert.True(Placeholders(text) == Placeholders(texts[key]), $"{language} {key}: '{texts[key]}' fills other gaps than '{text}'");
+                Assert.False(string.IsNullOrWhiteSpace(texts[key]), $"{language} {key} is empty");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("de-DE", "de")]
+    [InlineData("de-AT", "de")]
+    [InlineData("fr-FR", "en")]
+    [InlineData("", "en")]
+    public void TheSystemsLocale_PicksAShippedLanguage_ElseEnglish(string culture, string language) =>
+        Assert.Equal(language, Strings.For(CultureInfo.GetCultureInfo(culture)));
+
+    [Fact]
+    public void AMissingKey_ReadsAsTheKey_AndAnUnknownLanguageAsEnglish()
+    {
+        try
+        {
+            Strings.Use("xx");
+            Assert.Equal((Strings.English, "PLAY", "no.such.key"), (Strings.Current, Strings.Get("home.play"), Strings.Get("no.such.key")));
+            Strings.Use("de");
+            Assert.Equal(("SPIELEN", "Musik 60 %"), (Strings.Get("home.play"), Strings.Format("more.music", 60)));
+        }
+        finally
+        {
+            Strings.Use(Strings.English);
+        }
+    }
+
+    private static string Placeholders(string text) => string.Join(",", Gap().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal));
+
+    [GeneratedRegex(@"\{\d+\}")]
+    private static partial Regex Gap();
+}
