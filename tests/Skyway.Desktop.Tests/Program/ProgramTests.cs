@@ -249,17 +249,20 @@ public sealed class ProgramTests
     [Theory]
     [InlineData(0)]
     [InlineData(500)]
-    public async Task TwoGamesOnOneProfile_BothPayTheirCoins(int apartMs)
+    public void TwoGamesOnOneProfile_BothPayTheirCoins(int apartMs)
     {
         var profile = Directory.CreateTempSubdirectory("skyway-program-").FullName;
 
-        var first = Task.Run(() => RunProgram(withDisplay: false, "--headless", "--level", "1", "--autopilot", "--profile", profile));
-        await Task.Delay(apartMs);
-        var second = Task.Run(() => RunProgram(withDisplay: false, "--headless", "--level", "3", "--autopilot", "--profile", profile));
+        // A thread, not a task: the test stays on its own thread, where the window tests' GL context lives.
+        (int ExitCode, string Log) first = default;
+        var other = new Thread(() => first = RunProgram(withDisplay: false, "--headless", "--level", "1", "--autopilot", "--profile", profile));
+        other.Start();
+        Thread.Sleep(apartMs);
+        var second = RunProgram(withDisplay: false, "--headless", "--level", "3", "--autopilot", "--profile", profile);
+        other.Join();
 
-        var runs = await Task.WhenAll(first, second);
-        var logs = string.Join("\n", runs.Select(r => r.Log));
-        Assert.All(runs, r => Assert.True(r.ExitCode == 0 && r.Log.Contains("completed", StringComparison.Ordinal), logs));
+        var logs = first.Log + "\n" + second.Log;
+        Assert.All(new[] { first, second }, r => Assert.True(r.ExitCode == 0 && r.Log.Contains("completed", StringComparison.Ordinal), logs));
         Assert.True(StoredInt(profile, "Total_Coins") == 1000, logs);
     }
 
