@@ -103,20 +103,18 @@ kill_after() {
   (( killed ))
 }
 
-# Starts a run and kills it the moment the $1-th write transaction of the run creates its journal.
-kill_at_save() {
-  local nth=$1 seen=0 name killed=0
+# Starts a run and watches the journals its write transactions create; at each, $1 (given the
+# game's pid) says whether to kill it there. True when the kill came before the run ended by itself.
+kill_at_journal() {
+  local decide=$1 name killed=0
   coproc WATCH { exec inotifywait -m -q -e create --format %f "$profile"; }
   sleep 0.05
   "${game[@]}" --profile "$profile" >>"$work/game.log" 2>&1 &
   local pid=$!
   while kill -0 "$pid" 2>/dev/null; do
-    if read -r -t 0.05 name <&"${WATCH[0]}" && [ "$name" = prefs.db-journal ]; then
-      seen=$(( seen + 1 ))
-      if (( seen == nth )); then
-        kill -9 "$pid" 2>/dev/null && killed=1
-        break
-      fi
+    if read -r -t 0.05 name <&"${WATCH[0]}" && [ "$name" = prefs.db-journal ] && "$decide" "$pid"; then
+      kill -9 "$pid" 2>/dev/null && killed=1
+      break
     fi
   done
   wait "$pid" 2>/dev/null || true
@@ -124,34 +122,26 @@ kill_at_save() {
   wait "$WATCH_PID" 2>/dev/null || true
   (( killed ))
 }
+
+# The $nth journal of the run.
+nth_journal() { seen=$(( seen + 1 )); (( seen == nth )); }
 
 coins_now() { sqlite3 -readonly "$profile/prefs.db" "SELECT coalesce((SELECT int_value FROM prefs WHERE key = 'Total_Coins'), 0)" 2>/dev/null; }
 
-# Starts a run and kills it inside the write of its new best: at every write transaction's journal the
-# game is stopped, and once the completion has paid (the coins changed), the next write is the best's.
-kill_at_best() {
-  local before now name killed=0
-  before=$(coins_now || echo 0)
-  coproc WATCH { exec inotifywait -m -q -e create --format %f "$profile"; }
-  sleep 0.05
-  "${game[@]}" --profile "$profile" >>"$work/game.log" 2>&1 &
-  local pid=$!
-  while kill -0 "$pid" 2>/dev/null; do
-    if read -r -t 0.05 name <&"${WATCH[0]}" && [ "$name" = prefs.db-journal ]; then
-      kill -STOP "$pid" 2>/dev/null || break
-      now=$(coins_now || echo "$before")
-      if [ "$now" != "$before" ]; then
-        kill -9 "$pid" 2>/dev/null && killed=1
-        break
-      fi
-      kill -CONT "$pid" 2>/dev/null || true
-    fi
-  done
-  wait "$pid" 2>/dev/null || true
-  kill "$WATCH_PID" 2>/dev/null || true
-  wait "$WATCH_PID" 2>/dev/null || true
-  (( killed ))
+# The game is stopped at every journal; once the completion has paid (the coins changed), this
+# write is the new best's, and the game is killed inside it.
+after_the_payout() {
+  kill -STOP "$1" 2>/dev/null || return 1
+  [ "$(coins_now || echo "$before")" != "$before" ] && return 0
+  kill -CONT "$1" 2>/dev/null || true
+  return 1
 }
+
+# Kills a run the moment the $1-th write transaction of the run creates its journal.
+kill_at_save() { nth=$1 seen=0; kill_at_journal nth_journal; }
+
+# Kills a run inside the write of its new best.
+kill_at_best() { before=$(coins_now || echo 0); kill_at_journal after_the_payout; }
 
 mkdir -p "$profile"
 done_before=0 runs=0 killed=0 journals=0 any=0 aimed=0 at_save=0 at_best=0 best_journals=0 finished=0
