@@ -1,3 +1,4 @@
+using Skyway.Engine.Services;
 using Skyway.Desktop.Services;
 
 namespace Skyway.Desktop.Tests.Services;
@@ -35,7 +36,7 @@ public sealed class FolderFileShelfTests
 
         var large = Assert.Throws<IOException>(() => shelf.Read("big.skyreplay", 1000));
         Assert.Contains("2000 bytes, more than the 1000", large.Message);
-        var notFile = Assert.Throws<IOException>(() => BoundedFile.Read(folder, 1000));
+        var notFile = Assert.Throws<IOException>(() => BoundedFile.ReadAllBytes(folder, 1000));
         Assert.Contains("is a folder, not a file", notFile.Message);
     }
 }

@@ -28,6 +28,13 @@ public sealed class StoredRunTests
         return run;
     }
 
+    private static RunRecording Timed(float seconds)
+    {
+        var run = Sample();
+        run.RunTime = seconds;
+        return run;
+    }
+
     [Fact]
     public void ARunWithAJump_ReadsBackWithinAMillimetre_WithItsCarKeyAndWheels()
     {
@@ -89,6 +96,10 @@ public sealed class StoredRunTests
         { "without its checksum", d => d[..^4], "damaged" },
         { "a flipped byte", d => { var c = (byte[])d.Clone(); c[^10] ^= 0x5A; return c; }, "damaged" },
         { "another level", _ => RunRecordingCodec.Encode(Sample(level: 5)), "a recording of level 5" },
+        { "without its checksum", d => d[..^4], "checksum is missing or wrong" },
+        { "a wrong checksum", d => { var c = (byte[])d.Clone(); c[^1] ^= 0x01; return c; }, "checksum is missing or wrong" },
+        { "a time of 0", _ => RunRecordingCodec.Encode(Timed(0f)), "a time of 0 s for 5 s of poses" },
+        { "a time of 3e38", _ => RunRecordingCodec.Encode(Timed(3e38f)), "a time of 3E+38 s for 5 s of poses" },
     };
 
     [Theory]
@@ -112,5 +123,21 @@ public sealed class StoredRunTests
         TrialRuns.DriveToFinish(g);
         Assert.Equal("New best!", TrialRuns.Text(g, "RunBest"));
         Assert.NotNull(RunRecordingCodec.Decode(g.Blobs.Read(TimeTrialKeys.BestRun(TrialRuns.Level))!, TrialRuns.Level, out _));
+    }
+
+    [Fact]
+    public void ABestTimeWithAnotherRunsRecording_KeepsTheTime_DropsTheRecording_WithOneWarning()
+    {
+        // Cut between the two writes by an older game: the new 4 s time beside the old 5.25 s run.
+        var g = TrialRuns.Live(h =>
+        {
+            h.Blobs.Write(TimeTrialKeys.BestRun(TrialRuns.Level), RunRecordingCodec.Encode(Sample()));
+            h.Prefs.SetInt(TimeTrialKeys.BestTime(TrialRuns.Level), 4_000);
+        });
+
+        Assert.Null(TrialRuns.Recorder(g).Best);
+        Assert.Single(g.Log.Lines, l => l.Contains("is not the best time", StringComparison.Ordinal));
+        Assert.Equal(4f, BestTimes.Of(TrialRuns.Level));
+        Assert.Null(g.Blobs.Read(TimeTrialKeys.BestRun(TrialRuns.Level)));
     }
 }
