@@ -35,7 +35,7 @@ public sealed class FolderFileShelfTests
         shelf.Write("big.skyreplay", new byte[2000]);
 
         var large = Assert.Throws<IOException>(() => shelf.Read("big.skyreplay", 1000));
-        Assert.Contains("2000 bytes, more than the 1000", large.Message);
+        Assert.Contains("more than the 1 KB", large.Message);
         var notFile = Assert.Throws<IOException>(() => BoundedFile.ReadAllBytes(folder, 1000));
         Assert.Contains("is a folder, not a file", notFile.Message);
     }

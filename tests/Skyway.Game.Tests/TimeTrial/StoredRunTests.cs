@@ -8,9 +8,9 @@ public sealed class StoredRunTests
 {
     private const string Key = "0123456789abcdef0123456789abcdef";
 
-    private static RunRecording Sample(int level = TrialRuns.Level)
+    private static RunRecording Sample(int level = TrialRuns.Level, string key = Key)
     {
-        var run = new RunRecording(level, 300) { Car = 4, LevelKey = Key };
+        var run = new RunRecording(level, 300) { Car = 4, LevelKey = key };
         for (var i = 0; i < 250; i++)
         {
             if (i == 120)
@@ -66,7 +66,8 @@ public sealed class StoredRunTests
         using (var w = new BinaryWriter(zlib))
         {
             w.Write(TrialRuns.Level);
-            w.Write(12.5f);
+            // Two steps' time: a recording's time must match its poses.
+            w.Write(0.04f);
             w.Write(2);
             w.Write(1);
             w.Write(2);
@@ -80,7 +81,7 @@ public sealed class StoredRunTests
         }
         var run = RunRecordingCodec.Decode(v1.ToArray(), TrialRuns.Level, out var problem)!;
         Assert.Equal("", problem);
-        Assert.Equal((0, "", 2, 12.5f), (run.Car, run.LevelKey, run.Count, run.RunTime));
+        Assert.Equal((0, "", 2, 0.04f), (run.Car, run.LevelKey, run.Count, run.RunTime));
         Assert.True(Vector3.Distance(new Vector3(1.01f, 2f, 2.995f), run.PositionAt(1)) < 1e-4f);
         Assert.True(run.Finished);
         Assert.True(run.DrivenOn(Key), "a recording without a key predates keys");
@@ -131,7 +132,7 @@ public sealed class StoredRunTests
         // Cut between the two writes by an older game: the new 4 s time beside the old 5.25 s run.
         var g = TrialRuns.Live(h =>
         {
-            h.Blobs.Write(TimeTrialKeys.BestRun(TrialRuns.Level), RunRecordingCodec.Encode(Sample()));
+            h.Blobs.Write(TimeTrialKeys.BestRun(TrialRuns.Level), RunRecordingCodec.Encode(Sample(key: Skyway.Game.Common.LevelContentKey.Of(Gameplay.TestTracks.Straight))));
             h.Prefs.SetInt(TimeTrialKeys.BestTime(TrialRuns.Level), 4_000);
         });
 
