@@ -39,7 +39,7 @@ public static class TimeTrialBench
             return;
         }
         // The autopilot's finish is not kept as a best on its own: here it is the run to race against.
-        BestRuns.Save(first, recorded);
+        BestRuns.Save(first, BestSlot.Shipped(level), recorded);
         var blob = blobs.Read(TimeTrialKeys.BestRun(level))!;
         var best = RunRecordingCodec.Decode(blob, level, out _)!;
         Console.WriteLine($"time-trial: level {level} finished by the autopilot in {best.RunTime:F1} s, {best.Count} steps; " +
@@ -58,10 +58,13 @@ public static class TimeTrialBench
         Measure(Start(levels, blobs, level), timeTrial: false, report: true);
     }
 
+    // One profile for every run, so the best time stays beside the best run it belongs to.
+    private static readonly InMemoryPreferenceStore Prefs = new();
+
     private static Runtime Start(IResourceProvider levels, IBlobStore blobs, int level)
     {
         Global_Variable.ResetRunState();
-        var runtime = new Runtime(new Platform { Resources = levels, Blobs = blobs });
+        var runtime = new Runtime(new Platform { Resources = levels, Blobs = blobs, Preferences = Prefs });
         SkywayGame.Start(runtime, new GameStartOptions { Level = level, Autopilot = true });
         for (var frames = 0; !Global_Variable._start && frames < 6000; frames++)
         {

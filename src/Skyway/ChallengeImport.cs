@@ -14,7 +14,7 @@ public static class ChallengeImport
         byte[] data;
         try
         {
-            data = BoundedFile.Read(path, ChallengeFile.MaxBytes);
+            data = BoundedFile.ReadAllBytes(path, ChallengeFile.MaxBytes);
         }
         catch (IOException e)
         {

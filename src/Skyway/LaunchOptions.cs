@@ -9,6 +9,7 @@ public sealed record LaunchOptions
     public string? Screenshot { get; init; }
     public string? Profile { get; init; }
     public bool Autopilot { get; init; }
+    public bool AutopilotKeepsBest { get; init; }
     public bool Offline { get; init; }
     public string? AdUnit { get; init; }
     public string? ReachabilityUrl { get; init; }

@@ -66,7 +66,7 @@ public static class LevelCheck
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -77,7 +77,8 @@ public static class LevelCheck
         var limit = LevelTimes.LimitOf(LevelTimes.Copy(), level);
         var faults = new List<string>(report.Faults);
         var drive = "not driven";
-        if (report.Buildable)
+        // A file with no finish has no run to drive: refused at once, not after the longest time limit.
+        if (report.Buildable && report.Finishes > 0)
         {
             var (completed, seconds, line, run) = Drive(level, text, limit);
             var left = (limit - seconds) / limit;
@@ -128,6 +129,11 @@ public static class LevelCheck
             {
                 runtime.Frame(Step);
             }
+        }
+        catch (Exception e)
+        {
+            // One level that breaks the game must not stop the check of the rest.
+            return (false, 0f, $"the game stopped on it: {e.GetType().Name}: {e.Message}", null);
         }
         finally
         {

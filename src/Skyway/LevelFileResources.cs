@@ -13,7 +13,7 @@ public sealed class LevelFileResources(IResourceProvider shipped, string levelNa
         }
         try
         {
-            return File.ReadAllText(path);
+            return BoundedFile.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -25,6 +25,7 @@ var frames = CommandLineWords.WholeNumber("--frames", "Quit after this many fram
 var screenshot = new Option<string?>("--screenshot") { Description = "Write the last drawn frame to this PNG file when the game ends." };
 var profile = new Option<string?>("--profile") { Description = "Keep the saved game in this folder instead of the user's data folder." };
 var autopilot = new Option<bool>("--autopilot") { Description = "Let the autopilot drive the level with the on-screen controls." };
+var autopilotKeepsBest = new Option<bool>("--autopilot-keeps-best") { Description = "With --autopilot: keep its finishes as the level's best time and run, as a player's are (for durability tests)." };
 var offline = new Option<bool>("--offline") { Description = "Act as if there were no internet connection." };
 var adUnit = new Option<string?>("--ad-unit") { Description = "Use this rewarded ad unit instead of the one in skyway.settings.json." };
 var reachabilityUrl = new Option<string?>("--reachability-url") { Description = "Check the connection with this address instead of the one in skyway.settings.json." };
@@ -51,7 +52,7 @@ var antiAliasing = new Option<string?>("--aa") { Description = "Anti-aliasing fo
 
 var root = new RootCommand("Skyway Stunts: drive a stunt car along a track in the sky.")
 {
-    headless, level, frames, screenshot, profile, autopilot, offline, adUnit, reachabilityUrl, exportSounds, writeIcons, verbose, fullScreen, size, checkLevels, writeMedals, levelFile, antiAliasing, editor,
+    headless, level, frames, screenshot, profile, autopilot, autopilotKeepsBest, offline, adUnit, reachabilityUrl, exportSounds, writeIcons, verbose, fullScreen, size, checkLevels, writeMedals, levelFile, antiAliasing, editor,
     challenge,
 };
 root.SetAction(parsed =>
@@ -76,6 +77,7 @@ root.SetAction(parsed =>
         Screenshot = parsed.GetValue(screenshot),
         Profile = parsed.GetValue(profile),
         Autopilot = parsed.GetValue(autopilot),
+        AutopilotKeepsBest = parsed.GetValue(autopilotKeepsBest),
         Offline = parsed.GetValue(offline),
         AdUnit = parsed.GetValue(adUnit),
         ReachabilityUrl = parsed.GetValue(reachabilityUrl),
@@ -109,9 +111,9 @@ root.SetAction(parsed =>
     {
         return CommandLineWords.Refuse("--screenshot needs at least one frame: with --frames 0 nothing is drawn.");
     }
-    if (options.LevelFile is { } file && !File.Exists(file))
+    if (options.LevelFile is { } file && LevelFileProblem(file) is { } problem)
     {
-        return CommandLineWords.Refuse($"--level-file: there is no file {file}");
+        return CommandLineWords.Refuse("--level-file: " + problem);
     }
     if (options.EditorFile is { } track && !File.Exists(track))
     {
@@ -144,6 +146,20 @@ root.SetAction(parsed =>
 var parseResult = root.Parse(args);
 var refused = CommandLineWords.RefuseParseErrors(parseResult);
 return refused != 0 ? refused : parseResult.Invoke();
+
+// Read once up front, so a file that is too large, a pipe or a device is refused before anything starts.
+static string? LevelFileProblem(string file)
+{
+    try
+    {
+        BoundedFile.ReadAllText(file);
+        return null;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        return e.Message;
+    }
+}
 
 static int RunHeadless(LaunchOptions options)
 {
@@ -272,6 +288,7 @@ static GameStartOptions StartOptions(LaunchOptions options, DebugLog log) => new
 {
     Level = options.LevelFile is null ? options.Level : LevelOf(options),
     Autopilot = options.Autopilot,
+    AutopilotKeepsBest = options.AutopilotKeepsBest,
     OwnLevel = options.LevelFile is not null,
     Editor = options.Editor,
     EditorFile = options.EditorFile,

@@ -28,6 +28,9 @@ public sealed class LogFile : IDisposable
 
     public string Path { get; }
 
+    /// <summary>Told once, with the reason, when writing fails and the file is given up.</summary>
+    public event Action<string>? Dropped;
+
     /// <summary>Opens the log in <paramref name="folder"/>; null with the reason when it cannot be written there.</summary>
     public static LogFile? Open(string folder, out string? problem, long maxBytes = DefaultMaxBytes)
     {
@@ -63,11 +66,10 @@ public sealed class LogFile : IDisposable
                 _writer.WriteLine(line);
                 _bytes += Encoding.UTF8.GetByteCount(line) + 1;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
-                // A full disk must not stop the game; the terminal still has the warnings.
-                _writer.Dispose();
-                _writer = null;
+                // A full disk must not stop the game: the log is dropped, said once, and play goes on.
+                Drop(e);
             }
         }
     }
@@ -76,8 +78,27 @@ public sealed class LogFile : IDisposable
     {
         lock (_lock)
         {
-            _writer?.Dispose();
-            _writer = null;
+            Close();
+        }
+    }
+
+    private void Drop(Exception e)
+    {
+        Close();
+        Dropped?.Invoke($"The log stops here: {Path} cannot be written ({e.Message}).");
+    }
+
+    // Disposing flushes what is buffered, which a full disk refuses again.
+    private void Close()
+    {
+        var writer = _writer;
+        _writer = null;
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 
@@ -96,7 +117,7 @@ public sealed class LogFile : IDisposable
 
     private void Rotate()
     {
-        _writer!.Dispose();
+        Close();
         ShiftOlderFiles();
         OpenWriter();
     }

@@ -27,6 +27,10 @@ public sealed class LogOutput : IDisposable
     {
         var file = LogFile.Open(folder ?? Services.UserFolders.Current.State, out var problem);
         var output = new LogOutput(file, verbose, terminal ?? Console.Error);
+        if (file is not null)
+        {
+            file.Dropped += output.ToTerminal;
+        }
         if (problem is not null)
         {
             output.Write(LogLevel.Warning, problem);
@@ -36,13 +40,19 @@ public sealed class LogOutput : IDisposable
 
     public void Write(LogLevel level, string line)
     {
+        line = LogText.Escape(line);
         _file?.Write(Stamp(level) + line);
         if (_verbose || level != LogLevel.Info)
         {
-            lock (_terminal)
-            {
-                _terminal.WriteLine(line);
-            }
+            ToTerminal(line);
+        }
+    }
+
+    private void ToTerminal(string line)
+    {
+        lock (_terminal)
+        {
+            _terminal.WriteLine(line);
         }
     }
 

@@ -38,6 +38,18 @@ public static unsafe partial class NativeMessages
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void RaylibLine(int level, sbyte* format, sbyte* args)
     {
+        try
+        {
+            WriteRaylibLine(level, format, args);
+        }
+        catch (Exception)
+        {
+            // Nothing may unwind into the native caller: the process would abort.
+        }
+    }
+
+    private static void WriteRaylibLine(int level, sbyte* format, sbyte* args)
+    {
         var buffer = stackalloc byte[LineBytes];
         var length = vsnprintf(buffer, (nuint)LineBytes, format, args);
         if (length < 0)
@@ -57,7 +69,14 @@ public static unsafe partial class NativeMessages
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void AlsaLine(sbyte* file, int line, sbyte* function, int error, sbyte* format)
     {
-        _sink?.Invoke(LogLevel.Info, $"ALSA {new string(file)}:{line} ({new string(function)}){(error != 0 ? $" error {error}" : "")}: {new string(format)}");
+        try
+        {
+            _sink?.Invoke(LogLevel.Info, $"ALSA {new string(file)}:{line} ({new string(function)}){(error != 0 ? $" error {error}" : "")}: {new string(format)}");
+        }
+        catch (Exception)
+        {
+            // Nothing may unwind into the native caller: the process would abort.
+        }
     }
 
     [LibraryImport(LibC)]

@@ -114,11 +114,9 @@ public sealed class DesktopServices : IDisposable
         }
         try
         {
-            var store = new SqliteBlobStore(sqlite.FilePath);
-            _owned.Add(store);
-            return store;
+            return new SqliteBlobStore(sqlite);
         }
-        catch (Microsoft.Data.Sqlite.SqliteException e)
+        catch (IOException e)
         {
             _startupLog.Add($"Recorded runs in {sqlite.FilePath} cannot be used ({e.Message}); they are kept in memory only for this run.");
             return new InMemoryBlobStore();

@@ -23,7 +23,7 @@ public sealed class FolderFileShelf(string folder) : IFileShelf
     public byte[]? Read(string name, int maxBytes)
     {
         var path = Where(name);
-        return File.Exists(path) ? BoundedFile.Read(path, maxBytes) : null;
+        return File.Exists(path) ? BoundedFile.ReadAllBytes(path, maxBytes) : null;
     }
 
     public void Write(string name, ReadOnlySpan<byte> data)

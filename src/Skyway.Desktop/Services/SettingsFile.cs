@@ -41,7 +41,7 @@ public static class SettingsFile
         }
         try
         {
-            var settings = JsonSerializer.Deserialize(File.ReadAllText(path), DesktopJsonContext.Default.ServiceSettings) ?? new ServiceSettings();
+            var settings = JsonSerializer.Deserialize(BoundedFile.ReadAllText(path), DesktopJsonContext.Default.ServiceSettings) ?? new ServiceSettings();
             // A section written as null in the file still means "the defaults".
             return settings with { Ads = settings.Ads ?? new AdSettings(), Web = settings.Web ?? new WebSettings() };
         }
@@ -67,7 +67,7 @@ public static class SettingsFile
         }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(path), DocumentOptions);
+            using var document = JsonDocument.Parse(BoundedFile.ReadAllText(path), DocumentOptions);
             if (document.RootElement.ValueKind == JsonValueKind.Object)
             {
                 foreach (var property in document.RootElement.EnumerateObject())

@@ -4,27 +4,23 @@ using Skyway.Engine.Services;
 namespace Skyway.Desktop.Services;
 
 /// <summary>
-/// Blobs in a table of their own inside the preference file, on a connection of their own, so the
-/// preference table and its checks stay as they are. Each write is one transaction.
+/// Blobs in a table of their own inside the preference file, written through the preference
+/// store's connection: inside a batch a blob is part of its transaction, so a best run and the
+/// best time it belongs to land together or not at all. Each write outside a batch is one transaction.
 /// </summary>
-public sealed class SqliteBlobStore : IBlobStore, IDisposable
+public sealed class SqliteBlobStore : IBlobStore
 {
-    private readonly SqliteConnection _connection;
+    private readonly SqlitePreferenceStore _store;
 
-    /// <summary>Opens the file the preference store has already checked or created.</summary>
-    /// <param name="busySeconds">How long a write waits for another program's lock before it gives up.</param>
-    public SqliteBlobStore(string databasePath, int busySeconds = 5)
+    /// <summary>Beside a preference store that saves.</summary>
+    public SqliteBlobStore(SqlitePreferenceStore store)
     {
-        _connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        _store = store;
+        _store.Run(command =>
         {
-            DataSource = databasePath,
-            Mode = SqliteOpenMode.ReadWrite,
-            Pooling = false,
-            DefaultTimeout = busySeconds,
-        }.ToString());
-        _connection.Open();
-        Execute("PRAGMA synchronous = FULL");
-        Execute("CREATE TABLE IF NOT EXISTS blobs (key TEXT PRIMARY KEY NOT NULL, data BLOB NOT NULL)");
+            command.CommandText = "CREATE TABLE IF NOT EXISTS blobs (key TEXT PRIMARY KEY NOT NULL, data BLOB NOT NULL)";
+            return command.ExecuteNonQuery();
+        });
     }
 
     public byte[]? Read(string key) => Run(key, command =>
@@ -51,27 +47,9 @@ public sealed class SqliteBlobStore : IBlobStore, IDisposable
         return command.ExecuteNonQuery();
     });
 
-    public void Dispose() => _connection.Dispose();
-
-    private T Run<T>(string key, Func<SqliteCommand, T> body)
+    private T Run<T>(string key, Func<SqliteCommand, T> body) => _store.Run(command =>
     {
-        try
-        {
-            using var command = _connection.CreateCommand();
-            command.Parameters.AddWithValue("$key", key);
-            return body(command);
-        }
-        catch (SqliteException e)
-        {
-            // The message is the reason in the player's words; the database's own stays inside.
-            throw new IOException(SqliteFaults.Reason(e), e);
-        }
-    }
-
-    private void Execute(string sql)
-    {
-        using var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+        command.Parameters.AddWithValue("$key", key);
+        return body(command);
+    });
 }

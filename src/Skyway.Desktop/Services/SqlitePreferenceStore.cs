@@ -43,6 +43,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _log = log;
         _status = status ?? new SaveStatus();
         _openTimeoutSeconds = openTimeoutSeconds;
+        FolderProblem(folder);
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(folder, FileName);
         var problem = TryOpen(out var damaged);
@@ -160,6 +161,50 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         EndBatch();
     }
 
+    /// <summary>
+    /// Reads the key from the file inside a write transaction, which keeps every other program out
+    /// until the new value is written, so a second game on the same profile never overwrites it.
+    /// </summary>
+    public bool Update(string key, Func<int, int?> change, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        var changed = false;
+        Batch(() =>
+        {
+            Reload(key);
+            if (change(GetInt(key, defaultValue)) is { } value)
+            {
+                SetInt(key, value);
+                changed = true;
+            }
+        });
+        return changed;
+    }
+
+    /// <summary>
+    /// A command of another table in the same file (the blobs), inside the open batch's transaction when
+    /// there is one. A failure is an <see cref="IOException"/> with the reason in the player's words; inside a batch it undoes the batch.
+    /// </summary>
+    internal T Run<T>(Func<SqliteCommand, T> body)
+    {
+        if (_connection is null || (_batchDepth > 0 && _batchFailed))
+        {
+            throw new IOException(_connection is null ? "the saved game is not written this run" : "the rest of its batch was not saved");
+        }
+        try
+        {
+            using var command = _connection.CreateCommand();
+            command.Transaction = _batch;
+            command.CommandTimeout = WriteTimeoutSeconds;
+            return body(command);
+        }
+        catch (SqliteException e)
+        {
+            // The message is the reason in the player's words; the database's own stays inside.
+            throw new IOException(SqliteFaults.Reason(e), e);
+        }
+    }
+
     public void Dispose()
     {
         _batch?.Dispose();
@@ -174,7 +219,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         try
         {
-            return _connection.BeginTransaction();
+            // Immediate: the write lock is taken at the start, so what a batch reads stays true until it commits.
+            return _connection.BeginTransaction(deferred: false);
         }
         catch (SqliteException e)
         {
@@ -234,6 +280,40 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var reason = SqliteFaults.Reason(e);
         _log($"{what} was not saved to {FilePath}: {reason} ({e.Message})");
         _status.ReportFailure(reason);
+    }
+
+    /// <summary>The key's row as the file holds it now, into memory; a row that does not fit is left as it is.</summary>
+    private void Reload(string key)
+    {
+        if (_connection is null || _batchFailed)
+        {
+            return;
+        }
+        try
+        {
+            using var command = _connection.CreateCommand();
+            command.Transaction = _batch;
+            command.CommandTimeout = WriteTimeoutSeconds;
+            command.CommandText = "SELECT int_value, text_value FROM prefs WHERE key = $key";
+            command.Parameters.AddWithValue("$key", key);
+            using var reader = command.ExecuteReader();
+            if (!reader.Read())
+            {
+                _cache.DeleteKey(key);
+            }
+            else if (reader.GetValue(0) is long n && n is >= int.MinValue and <= int.MaxValue)
+            {
+                _cache.SetInt(key, (int)n);
+            }
+            else if (reader.GetValue(1) is string text)
+            {
+                _cache.SetString(key, text);
+            }
+        }
+        catch (SqliteException e)
+        {
+            SaveFailed($"Preference '{key}'", e);
+        }
     }
 
     /// <summary>Keeps what a key held before its first change in a batch.</summary>
@@ -328,6 +408,14 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private string? TryOpen(out bool damaged)
     {
         damaged = false;
+        if (Directory.Exists(FilePath))
+        {
+            return $"{FileName} is a folder, not a file";
+        }
+        if (DanglingLink(FilePath) is { } target)
+        {
+            return $"{FileName} is a link to {target}, which does not exist";
+        }
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = FilePath,
@@ -340,6 +428,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             connection.Open();
             Execute(connection, "PRAGMA journal_mode = DELETE");
             Execute(connection, "PRAGMA synchronous = FULL");
+            if (NewerVersion(connection) is { } newer)
+            {
+                // Ours, from a later game: read so the player sees their progress, but never written or set aside.
+                Load(connection);
+                connection.Dispose();
+                return $"a newer version of the game wrote it (version {newer}; this one knows {SchemaVersion})";
+            }
             var foreign = CheckOrCreateSchema(connection);
             if (foreign is not null)
             {
@@ -366,6 +461,31 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
+    /// <summary>A profile folder that cannot be one, said in words instead of the file system's.</summary>
+    private static void FolderProblem(string folder)
+    {
+        if (DanglingLink(folder) is { } target)
+        {
+            throw new IOException($"the profile folder {folder} is a link to {target}, which does not exist");
+        }
+        if (File.Exists(folder))
+        {
+            throw new IOException($"the profile folder {folder} is a file, not a folder");
+        }
+    }
+
+    /// <summary>Where a link that leads nowhere points; null for anything else.</summary>
+    private static string? DanglingLink(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget is not { } target)
+        {
+            return null;
+        }
+        var final = info.ResolveLinkTarget(returnFinalTarget: true);
+        return final is null || !final.Exists ? target : null;
+    }
+
     /// <summary>Null when the file is a store of ours (a new empty file becomes one); otherwise why it is not.</summary>
     private static string? CheckOrCreateSchema(SqliteConnection connection)
     {
@@ -374,11 +494,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             return "integrity check: " + integrity;
         }
-        var tables = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema"), CultureInfo.InvariantCulture);
-        var appId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), CultureInfo.InvariantCulture);
-        if (tables == 0 && appId == 0)
+        if (IsBlank(connection, null))
         {
-            using var transaction = connection.BeginTransaction();
+            // Looked at again under the write lock: two games starting on a fresh profile must not both make the table.
+            using var transaction = connection.BeginTransaction(deferred: false);
+            if (!IsBlank(connection, transaction))
+            {
+                transaction.Rollback();
+                return CheckSchema(connection);
+            }
             Execute(connection, "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT, "
                 + "CHECK ((int_value IS NULL) <> (text_value IS NULL)))", transaction);
             Execute(connection, $"PRAGMA application_id = {ApplicationId}", transaction);
@@ -386,6 +510,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             transaction.Commit();
             return null;
         }
+        return CheckSchema(connection);
+    }
+
+    private static long? NewerVersion(SqliteConnection connection)
+    {
+        var appId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), CultureInfo.InvariantCulture);
+        var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
+        return appId == ApplicationId && version > SchemaVersion ? version : null;
+    }
+
+    private static bool IsBlank(SqliteConnection connection, SqliteTransaction? transaction) =>
+        Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_schema", transaction), CultureInfo.InvariantCulture) == 0
+        && Convert.ToInt64(Scalar(connection, "PRAGMA application_id", transaction), CultureInfo.InvariantCulture) == 0;
+
+    private static string? CheckSchema(SqliteConnection connection)
+    {
+        var appId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), CultureInfo.InvariantCulture);
         var version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
         if (appId != ApplicationId || version != SchemaVersion)
         {
@@ -465,9 +606,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _log($"The preference store {FilePath} was damaged ({problem}); it was moved to {target} and a fresh store begins.");
     }
 
-    private static object? Scalar(SqliteConnection connection, string sql)
+    private static object? Scalar(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {
         using var command = connection.CreateCommand();
+        command.Transaction = transaction;
         command.CommandText = sql;
         return command.ExecuteScalar();
     }

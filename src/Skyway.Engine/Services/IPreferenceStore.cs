@@ -12,4 +12,20 @@ public interface IPreferenceStore
 
     /// <summary>Runs writes that belong together as one: all of them land, or none when <paramref name="writes"/> throws.</summary>
     void Batch(Action writes);
+
+    /// <summary>
+    /// Changes a whole number from the value stored now, not the one this program last read, so a change
+    /// another program made in between is kept (two games on one profile). <paramref name="change"/> gets
+    /// the current value and gives the new one, or null to leave it; true when it gave one.
+    /// </summary>
+    bool Update(string key, Func<int, int?> change, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        if (change(GetInt(key, defaultValue)) is not { } value)
+        {
+            return false;
+        }
+        SetInt(key, value);
+        return true;
+    }
 }

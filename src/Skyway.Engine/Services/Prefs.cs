@@ -14,4 +14,5 @@ public static class Prefs
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void Batch(Action writes) => Store.Batch(writes);
+    public static bool Update(string key, Func<int, int?> change, int defaultValue = 0) => Store.Update(key, change, defaultValue);
 }

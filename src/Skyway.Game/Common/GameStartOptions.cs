@@ -11,6 +11,9 @@ public sealed record GameStartOptions
     /// <summary>Let the autopilot drive the level with the on-screen controls.</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>The autopilot's finishes are kept as the best, as a player's are: the kill harness's runs write new bests.</summary>
+    public bool AutopilotKeepsBest { get; init; }
+
     /// <summary>The level is the player's own file played under a shipped level's number: its runs keep no best times.</summary>
     public bool OwnLevel { get; init; }
 

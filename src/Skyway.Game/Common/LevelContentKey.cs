@@ -4,8 +4,10 @@ using System.Text;
 namespace Skyway.Game.Common;
 
 /// <summary>
-/// A level's identity by its content: a hash of its text with line endings made uniform, so the same
-/// track saved on another system keeps its key and any change to a piece gives a new one.
+/// A level's identity by its content: a hash of its lines as the level reader sees them (line endings,
+/// trailing white space and blank lines at the end do not count), so the same track saved any way
+/// keeps its key and any change to a piece gives a new one. Keys recordings, and the best time of a
+/// player's own level.
 /// </summary>
 public static class LevelContentKey
 {
@@ -14,9 +16,13 @@ public static class LevelContentKey
 
     public static string Of(string text)
     {
-        var uniform = text.Replace("\r\n", "\n", StringComparison.Ordinal).Replace('\r', '\n');
+        var uniform = new StringBuilder(text.Length);
+        foreach (var line in text.TrimEnd().Split('\n'))
+        {
+            uniform.Append(line.TrimEnd()).Append('\n');
+        }
         Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
-        SHA256.HashData(Encoding.UTF8.GetBytes(uniform), hash);
+        SHA256.HashData(Encoding.UTF8.GetBytes(uniform.ToString()), hash);
         return Convert.ToHexStringLower(hash[..(Length / 2)]);
     }
 }

@@ -118,13 +118,22 @@ public sealed class CarSelect : Behaviour
             PressFeedback.Instance?.Refuse(Buy_Btn, (price - balance).ToString("N0", CultureInfo.InvariantCulture) + " more coins needed");
             return;
         }
-        // The coins and the key land together, or a crash between them would take coins for nothing.
+        // The coins and the key land together, or a crash between them would take coins for nothing;
+        // the balance is the stored one, which another game on the profile may have spent meanwhile.
         Prefs.Batch(() =>
         {
-            Global_Variable.Total_Coins -= price;
-            Global_Variable.Current_Car = current_index;
-            Prefs.SetInt(PrefKeys.Car(current_index), 1);
+            if (Global_Variable.SpendCoins(price))
+            {
+                Global_Variable.Current_Car = current_index;
+                Prefs.SetInt(PrefKeys.Car(current_index), 1);
+            }
         });
+        if (!IsUnlocked(current_index))
+        {
+            // Another game on the profile spent the coins first.
+            Card?.Show(current_index, owned: false, price);
+            return;
+        }
         ShowUnlocked();
         Card?.Show(current_index, owned: true, price);
         Celebrate(balance, Global_Variable.Total_Coins);

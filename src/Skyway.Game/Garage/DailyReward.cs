@@ -68,7 +68,7 @@ public sealed class DailyReward : Behaviour
         Prefs.Batch(() =>
         {
             Prefs.SetString(PrefKeys.LastTime, LastTimeText.Format(LastTime));
-            Global_Variable.Total_Coins += RewardCoin;
+            Global_Variable.AddCoins(RewardCoin);
         });
         coins.SetActive(true);
         StartSequence(ClosePanel());

@@ -108,7 +108,7 @@ public sealed class HomeController : Behaviour
     public void GetCoin_After_WatchAd()
     {
         Coin_Animation.SetActive(true);
-        Global_Variable.Total_Coins += CoinsPerVideo;
+        Global_Variable.AddCoins(CoinsPerVideo);
     }
 
     public void NORetry() => NoInPanel.SetActive(!SceneObject.Runtime.Platform.Network.IsReachable);

@@ -16,7 +16,8 @@ namespace Skyway.Game.Play;
 public static class PlaySceneBuilder
 {
     /// <param name="ownLevel">The level comes from the player's own file, not the shipped one of its number.</param>
-    public static void Build(bool autopilot = false, bool ownLevel = false)
+    /// <param name="autopilotKeepsBest">The autopilot's finishes are kept as the best, as a player's are.</param>
+    public static void Build(bool autopilot = false, bool ownLevel = false, bool autopilotKeepsBest = false)
     {
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = new Vector3(0, 5, -10);
@@ -32,11 +33,11 @@ public static class PlaySceneBuilder
         var panels = UiFactory.Canvas("PanelCanvas", 10);
         var loading = UiFactory.Canvas("LoadingCanvas", 100);
 
-        var game = new SceneObject("GameManager").AddComponent(new GameManager { skybox = Environments.All() });
+        var game = new SceneObject("GameManager").AddComponent(new GameManager { skybox = Environments.All(), OwnLevel = ownLevel });
         PlayHud.Build(hud.Transform, game);
         PlayPanels.Build(panels.Transform, game);
         PressFeedbackBuilder.Build(top: 150);
-        TimeTrialLayout.Build(hud.Transform, panels.Transform, game, autopilot, ownLevel, hud, controls);
+        TimeTrialLayout.Build(hud.Transform, panels.Transform, game, autopilot && !autopilotKeepsBest, ownLevel, hud, controls);
         // Over the HUD and controls, under the panels: the burst never covers the complete panel's text.
         var coins = UiFactory.Canvas("CoinCanvas", 5);
         var coinIcon = hud.Transform.FindDeep(PlayHud.CoinIconName)!.SceneObject;

@@ -22,7 +22,7 @@ public static class TimeTrialLayout
     private static Color BehindColor => Theme.Default.Palette.Behind;
 
     /// <param name="autopilot">The autopilot drives: its finishes are recorded for the replay but not kept as the player's best.</param>
-    /// <param name="ownLevel">The level is the player's own file: it neither races nor replaces the shipped level's best.</param>
+    /// <param name="ownLevel">The level is the player's own file: it races a best of its own, never the shipped level's.</param>
     /// <param name="hideInReplay">What the replay hides while it plays (the HUD and the driving controls).</param>
     public static void Build(Transform hud, Transform panels, GameManager game, bool autopilot, bool ownLevel, params SceneObject[] hideInReplay)
     {
@@ -30,8 +30,8 @@ public static class TimeTrialLayout
         var recorder = root.AddComponent(new RunRecorder
         {
             Game = game,
-            NotKeptBecause = ownLevel ? "Your own level: not kept" : autopilot ? "Autopilot: not kept" : null,
-            RacesBest = !ownLevel,
+            NotKeptBecause = autopilot ? "Autopilot: not kept" : null,
+            OwnLevel = ownLevel,
             Splits = BuildSplitChip(hud),
             Summary = BuildSummary(game.LevelCompletePanel.Transform),
         });

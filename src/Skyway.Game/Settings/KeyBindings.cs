@@ -1,3 +1,4 @@
+using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Game.State;
@@ -58,7 +59,71 @@ public sealed class KeyBindings
                     : Defaults[a, slot];
             }
         }
+        ResetClashes(keys);
         return new KeyBindings(keys);
+    }
+
+    /// <summary>
+    /// A damaged set where one key serves several actions: those actions take their defaults again (and
+    /// any action that a default then clashes with), so every key drives one action. Said once, in the log.
+    /// </summary>
+    private static void ResetClashes(Key[,] keys)
+    {
+        var reset = new bool[ActionCount];
+        for (var round = 0; round < ActionCount; round++)
+        {
+            var clashed = false;
+            for (var a = 0; a < ActionCount; a++)
+            {
+                for (var b = a; b < ActionCount; b++)
+                {
+                    if (Share(keys, a, b))
+                    {
+                        reset[a] = reset[b] = clashed = true;
+                    }
+                }
+            }
+            if (!clashed)
+            {
+                break;
+            }
+            for (var a = 0; a < ActionCount; a++)
+            {
+                if (reset[a])
+                {
+                    keys[a, 0] = Defaults[a, 0];
+                    keys[a, 1] = Defaults[a, 1];
+                }
+            }
+        }
+        var names = new List<string>();
+        for (var a = 0; a < ActionCount; a++)
+        {
+            if (reset[a])
+            {
+                names.Add(KeyNames.Of((DrivingAction)a));
+            }
+        }
+        if (names.Count > 0)
+        {
+            Log.Warning("The stored keys give one key to more than one action; " + string.Join(", ", names) + " use their default keys again");
+        }
+    }
+
+    /// <summary>Whether actions <paramref name="a"/> and <paramref name="b"/> (or one action's two slots) share a key.</summary>
+    private static bool Share(Key[,] keys, int a, int b)
+    {
+        for (var i = 0; i < Slots; i++)
+        {
+            for (var j = a == b ? i + 1 : 0; j < Slots; j++)
+            {
+                if (keys[a, i] != Key.None && keys[a, i] == keys[b, j])
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
     }
 
     /// <summary>Forgets the copy read last, so the next <see cref="Current"/> reads the store.</summary>

@@ -22,10 +22,36 @@ public static class Global_Variable
 
     public static Vector3 StartPosition => new(0f, 0.2f, 0f);
 
+    // The damaged balance last reported, so the log says it once, not at every read.
+    private static int? _reportedBadCoins;
+
+    /// <summary>A stored balance below zero is damage: it reads as 0, and the row stays until coins are written on purpose.</summary>
     public static int Total_Coins
     {
-        get => Prefs.GetInt(PrefKeys.Total_Coins, 0);
+        get => Readable(Prefs.GetInt(PrefKeys.Total_Coins, 0));
         set => Prefs.SetInt(PrefKeys.Total_Coins, value);
+    }
+
+    /// <summary>Pays coins onto the balance as stored now, so a second game on the same profile never has its coins overwritten.</summary>
+    public static void AddCoins(int amount) =>
+        Prefs.Update(PrefKeys.Total_Coins, stored => (int)Math.Min(int.MaxValue, (long)Readable(stored) + amount));
+
+    /// <summary>Takes <paramref name="price"/> from the balance as stored now; false, and nothing taken, when it is short.</summary>
+    public static bool SpendCoins(int price) =>
+        Prefs.Update(PrefKeys.Total_Coins, stored => Readable(stored) >= price ? Readable(stored) - price : null);
+
+    private static int Readable(int stored)
+    {
+        if (stored >= 0)
+        {
+            return stored;
+        }
+        if (_reportedBadCoins != stored)
+        {
+            _reportedBadCoins = stored;
+            Skyway.Engine.Core.Log.Warning($"The stored coin balance {stored} is below zero; it counts as 0 until coins are next paid or spent");
+        }
+        return 0;
     }
 
     public static int Current_Environment
@@ -64,9 +90,10 @@ public static class Global_Variable
         set => Prefs.SetInt(PrefKeys.Inverse, value ? 1 : 0);
     }
 
-    /// <summary>Back to the values of a fresh process (the run flags and the continue pose).</summary>
+    /// <summary>Back to the values of a fresh process (the run flags, the continue pose, what the log was told).</summary>
     public static void ResetRunState()
     {
+        _reportedBadCoins = null;
         _start = false;
         _over = false;
         Last_CarPo = StartPosition;

@@ -25,6 +25,13 @@ public static class TimeTrialKeys
     /// <summary>The recording of the best finish, in the blob store.</summary>
     public static string BestRun(int level) => "Best_Run_" + level.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>The best finish of a player's own level, by the fingerprint of its file's content.</summary>
+    public static string OwnBestTime(string fingerprint) => "Own_Best_Time_" + fingerprint;
+
+    public static string OwnBestContinues(string fingerprint) => "Own_Best_Continues_" + fingerprint;
+
+    public static string OwnBestRun(string fingerprint) => "Own_Best_Run_" + fingerprint;
+
     /// <summary>The gamepad button of a driving action.</summary>
     public static string PadBinding(string action) => "Pad_" + action;
 

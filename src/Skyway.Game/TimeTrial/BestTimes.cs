@@ -1,35 +1,26 @@
 using Skyway.Engine.Services;
-using Skyway.Game.State;
 
 namespace Skyway.Game.TimeTrial;
 
-/// <summary>The best finish of each level, in milliseconds, with the continues it took.</summary>
+/// <summary>The best finish of each track, in milliseconds, with the continues it took; a level number means the shipped level.</summary>
 public static class BestTimes
 {
-    /// <summary>The best time in seconds, or null when the level has none (or the stored value is impossible).</summary>
-    public static float? Of(int level)
+    /// <summary>The best time in seconds, or null when the track has none (or the stored value is impossible).</summary>
+    public static float? Of(BestSlot slot)
     {
-        var ms = Prefs.GetInt(TimeTrialKeys.BestTime(level), 0);
+        var ms = Prefs.GetInt(slot.TimeKey, 0);
         return ms > 0 ? ms / 1000f : null;
     }
 
-    public static int ContinuesOf(int level) => Math.Max(0, Prefs.GetInt(TimeTrialKeys.BestContinues(level), 0));
+    public static float? Of(int level) => Of(BestSlot.Shipped(level));
 
-    /// <summary>Keeps the finish when it beats the best (or is the first); true when it did.</summary>
-    public static bool Offer(int level, float seconds, int continues)
+    public static int ContinuesOf(int level) => Math.Max(0, Prefs.GetInt(BestSlot.Shipped(level).ContinuesKey, 0));
+
+    /// <summary>Whether the finish beats the track's best (or is the first).</summary>
+    public static bool Beats(BestSlot slot, float seconds)
     {
-        var ms = Milliseconds(seconds);
-        var best = Prefs.GetInt(TimeTrialKeys.BestTime(level), 0);
-        if (best > 0 && ms >= best)
-        {
-            return false;
-        }
-        Prefs.Batch(() =>
-        {
-            Prefs.SetInt(TimeTrialKeys.BestTime(level), ms);
-            Prefs.SetInt(TimeTrialKeys.BestContinues(level), continues);
-        });
-        return true;
+        var best = Prefs.GetInt(slot.TimeKey, 0);
+        return best <= 0 || Milliseconds(seconds) < best;
     }
 
     /// <summary>At least 1 ms, so a stored best is never the "none" value.</summary>

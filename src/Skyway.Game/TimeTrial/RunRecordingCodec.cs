@@ -24,6 +24,9 @@ public static class RunRecordingCodec
     // The longest run's header, events and poses, and then some.
     private const int MaxBodyBytes = 64 << 20;
     private const int MaxCar = 255;
+
+    // A run's time and its poses part by a step or two at its start and end.
+    private const float TimeTolerance = 0.25f;
     private static ReadOnlySpan<byte> Tag => "SKYR"u8;
 
     public static byte[] Encode(RunRecording run)
@@ -97,6 +100,11 @@ public static class RunRecordingCodec
             || car is < 0 or > MaxCar || key.Length is not (0 or LevelContentKey.Length))
         {
             problem = "damaged (impossible header)";
+            return null;
+        }
+        if (MathF.Abs(RunRecording.SecondsOf(count) - runTime) > TimeTolerance)
+        {
+            problem = $"damaged (a time of {runTime} s for {RunRecording.SecondsOf(count)} s of poses)";
             return null;
         }
         var run = new RunRecording(storedLevel, count) { RunTime = runTime, Car = car, LevelKey = key };

@@ -44,9 +44,13 @@ public sealed class MedalCheckTests
 
     private static Skyway.Game.TimeTrial.RunRecording AuthorsRun(float seconds, string key)
     {
-        var run = new Skyway.Game.TimeTrial.RunRecording(1, 4) { LevelKey = key, RunTime = seconds };
-        run.Append(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
-        run.Append(System.Numerics.Vector3.UnitZ, System.Numerics.Quaternion.Identity);
+        // Poses for the whole time: a recording's time must match its poses.
+        var steps = (int)(seconds / 0.02f);
+        var run = new Skyway.Game.TimeTrial.RunRecording(1, steps) { LevelKey = key, RunTime = seconds };
+        for (var i = 0; i < steps; i++)
+        {
+            run.Append(System.Numerics.Vector3.UnitZ * (i * 0.2f), System.Numerics.Quaternion.Identity);
+        }
         run.AddEvent(Skyway.Game.TimeTrial.RunEventKind.Finish, System.Numerics.Vector3.UnitZ);
         return run;
     }

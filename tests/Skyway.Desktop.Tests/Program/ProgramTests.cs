@@ -31,6 +31,18 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void Offline_AFinishedLevel_IsReportedAsTheCompletionItStored()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyway-program-");
+
+        var (exitCode, log) = RunProgram(withDisplay: false, "--headless", "--level", "1", "--autopilot", "--offline", "--profile", folder.FullName);
+
+        Assert.True(exitCode == 0, log);
+        Assert.Contains("level 1 completed in ", log);
+        Assert.Equal(500, StoredInt(folder.FullName, "Total_Coins"));
+    }
+
+    [Fact]
     public void Autopilot_StoppedByTheFrameLimitBeforeTheFinish_IsNotASuccess()
     {
         var folder = Directory.CreateTempSubdirectory("skyway-program-");
@@ -93,7 +105,7 @@ public sealed class ProgramTests
     }
 
     [Fact]
-    public void CheckLevels_OnAFolderOfOwnLevels_NamesEachFaultWithItsLine_AndFails()
+    public void CheckLevels_OnAFolderOfOwnLevels_NamesEachFaultWithItsLine_GoesOnPastEach_AndFails()
     {
         var folder = Directory.CreateTempSubdirectory("skyway-own-levels-");
         var shipped = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "Level_1"));
@@ -104,6 +116,12 @@ public sealed class ProgramTests
         moved[3] = (float.Parse(moved[3], System.Globalization.CultureInfo.InvariantCulture) + 3f).ToString(System.Globalization.CultureInfo.InvariantCulture);
         File.WriteAllText(Path.Combine(folder.FullName, "gap.txt"), string.Join('\n', lines[..3].Append(string.Join(' ', moved)).Concat(lines[4..])));
         File.WriteAllText(Path.Combine(folder.FullName, "broken.txt"), lines[0] + "\n" + lines[1].Replace(" 0 ", " zero "));
+        File.WriteAllText(Path.Combine(folder.FullName, "junk.txt"), "just one line of junk\n");
+        // Scales the reader once took, which made bodies the physics cannot turn; then files it must not read.
+        File.WriteAllText(Path.Combine(folder.FullName, "c-hammer.txt"), shipped.TrimEnd() + "\nSwing_Hammer 0 0 400 0 0 0 1 99999 1\n");
+        File.WriteAllText(Path.Combine(folder.FullName, "d-spinner.txt"), shipped.TrimEnd() + "\nSpinner_Y 0 0 400 0 0 0 1 -99999 1\n");
+        AFifoAndAHugeFile(folder.FullName);
+        var clock = Stopwatch.StartNew();
 
         var (exitCode, log) = RunProgram(withDisplay: false, "--check-levels", folder.FullName);
 
@@ -112,7 +130,59 @@ public sealed class ProgramTests
         Assert.Contains("line 4: 'Road_Long' does not start where 'Road_Long' (line 3) ends: 3 m away", log);
         Assert.Contains("broken.txt: 0 pieces, 0 save points, 0 jumps; not driven: FAILED", log);
         Assert.Contains("line 2: 'zero' is not a number", log);
-        Assert.Contains("3 levels checked: 2 failed", log);
+        Assert.Contains("junk.txt: 0 pieces, 0 save points, 0 jumps; not driven: FAILED", log);
+        Assert.Contains("the scale '99999' must lie between 0.01 and 100", log);
+        Assert.Contains("the scale '-99999' must lie between 0.01 and 100", log);
+        Assert.Contains("a-pipe: FAILED, cannot be read: ", log);
+        Assert.Contains("b-huge.txt: FAILED, cannot be read: ", log);
+        Assert.Contains("8 levels checked: 7 failed", log);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), $"the check took {clock.Elapsed}");
+    }
+
+    [Fact]
+    public void LevelFiles_ThatAreNotRegularOrTooLarge_AreRefusedAtOnce()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyway-own-levels-").FullName;
+        var (fifo, sparse) = AFifoAndAHugeFile(folder);
+
+        foreach (var (file, says) in new[] { ("/dev/zero", "is empty or not a regular file"), (fifo, "is empty or not a regular file"), (sparse, "3072 MB, more than the 1 MB") })
+        {
+            var clock = Stopwatch.StartNew();
+            var (exitCode, log) = RunProgram(withDisplay: false, "--headless", "--level-file", file, "--frames", "1");
+            Assert.True(exitCode == 2, log);
+            Assert.Contains(says, log);
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), $"{file} took {clock.Elapsed}");
+        }
+    }
+
+    private static (string Fifo, string Huge) AFifoAndAHugeFile(string folder)
+    {
+        var fifo = Path.Combine(folder, "a-pipe");
+        Process.Start("mkfifo", fifo)!.WaitForExit();
+        var sparse = Path.Combine(folder, "b-huge.txt");
+        using (var file = File.Create(sparse))
+        {
+            file.SetLength(3L << 30);
+        }
+        return (fifo, sparse);
+    }
+
+    [Fact]
+    public void LevelFile_ThePlayersOwnLevel_PaysNoCoins_AndUnlocksNothing()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyway-program-");
+        var file = Path.Combine(folder.FullName, "my.txt");
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Content", "Levels", "Level_1"), file);
+
+        for (var run = 0; run < 2; run++)
+        {
+            var (exitCode, log) = RunProgram(withDisplay: false, "--headless", "--autopilot", "--level-file", file, "--level", "1", "--profile", folder.FullName);
+            Assert.True(exitCode == 0, log);
+        }
+
+        Assert.Equal(0, StoredInt(folder.FullName, "Total_Coins"));
+        Assert.Equal(1, StoredInt(folder.FullName, "Current_Level"));
+        Assert.Equal(0, StoredInt(folder.FullName, "Level_Lock_2"));
     }
 
     [Theory]
@@ -213,6 +283,49 @@ public sealed class ProgramTests
     }
 
     [Fact]
+    public void AFullDiskUnderTheLog_LeavesTheRunAndItsCoinsWhole()
+    {
+        var (state, profile) = StateWithAFullLogDisk();
+
+        var (exitCode, terminal) = RunProgramWithStateIn(state, withDisplay: false, "--headless", "--level", "1", "--autopilot", "--profile", profile);
+
+        Assert.True(exitCode == 0, terminal);
+        Assert.Contains("level 1 completed", terminal);
+        Assert.Single(terminal.Split('\n'), l => l.Contains("The log stops here", StringComparison.Ordinal));
+        Assert.Equal(500, StoredInt(profile, "Total_Coins"));
+    }
+
+    [WindowFact]
+    public void AFullDiskUnderTheLog_InAWindow_NeitherAbortsNorStops()
+    {
+        var (state, profile) = StateWithAFullLogDisk();
+
+        var (exitCode, terminal) = RunProgramWithStateIn(state, withDisplay: true, "--level", "1", "--frames", "120", "--profile", profile);
+
+        Assert.True(exitCode == 0, terminal);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(500)]
+    public void TwoGamesOnOneProfile_BothPayTheirCoins(int apartMs)
+    {
+        var profile = Directory.CreateTempSubdirectory("skyway-program-").FullName;
+
+        // A thread, not a task: the test stays on its own thread, where the window tests' GL context lives.
+        (int ExitCode, string Log) first = default;
+        var other = new Thread(() => first = RunProgram(withDisplay: false, "--headless", "--level", "1", "--autopilot", "--profile", profile));
+        other.Start();
+        Thread.Sleep(apartMs);
+        var second = RunProgram(withDisplay: false, "--headless", "--level", "3", "--autopilot", "--profile", profile);
+        other.Join();
+
+        var logs = first.Log + "\n" + second.Log;
+        Assert.All(new[] { first, second }, r => Assert.True(r.ExitCode == 0 && r.Log.Contains("completed", StringComparison.Ordinal), logs));
+        Assert.True(StoredInt(profile, "Total_Coins") == 1000, logs);
+    }
+
+    [Fact]
     public void Help_ListsTheOptions()
     {
         var (exitCode, log) = RunProgram(withDisplay: false, "--help");
@@ -222,6 +335,21 @@ public sealed class ProgramTests
         {
             Assert.Contains(option, log);
         }
+    }
+
+    /// <summary>A state folder whose log file is /dev/full, which refuses every write as a full disk does, and a fresh profile.</summary>
+    private static (string State, string Profile) StateWithAFullLogDisk()
+    {
+        var state = Directory.CreateTempSubdirectory("skyway-state-").FullName;
+        Directory.CreateDirectory(Path.Combine(state, "skyway"));
+        File.CreateSymbolicLink(Path.Combine(state, "skyway", "log.txt"), "/dev/full");
+        return (state, Directory.CreateTempSubdirectory("skyway-program-").FullName);
+    }
+
+    private static int StoredInt(string profile, string key)
+    {
+        using var store = new Skyway.Desktop.Services.SqlitePreferenceStore(profile, _ => { });
+        return store.GetInt(key);
     }
 
     private static (int ExitCode, string Log) RunProgram(bool withDisplay, params string[] args) =>

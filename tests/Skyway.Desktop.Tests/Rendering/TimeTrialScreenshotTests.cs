@@ -34,7 +34,7 @@ public sealed class TimeTrialScreenshotTests(WindowFixture window) : IClassFixtu
         {
             drive.Frame(1f / 60f);
         }
-        BestRuns.Save(drive, Ahead(Recorder(drive).Current!, Lead));
+        BestRuns.Save(drive, BestSlot.Shipped(Level), Ahead(Recorder(drive).Current!, Lead));
 
         var game = Start(renderer: true, blobs);
         var recorder = Recorder(game);

@@ -88,6 +88,23 @@ public sealed class DesktopServicesTests
     }
 
     [Fact]
+    public void AHugeSettingsFile_IsRefusedBySize_WithoutReadingIt()
+    {
+        using var folder = new TempFolder();
+        var settingsPath = folder.File("settings.json");
+        using (var file = File.Create(settingsPath))
+        {
+            file.SetLength(200L << 20);
+        }
+        var before = GC.GetTotalAllocatedBytes();
+
+        using var services = DesktopServices.Create(new DesktopServiceOptions { ProfileFolder = folder.Path, SettingsPath = settingsPath, Offline = true });
+
+        Assert.InRange(GC.GetTotalAllocatedBytes() - before, 0, 50L << 20);
+        Assert.Contains("200 MB, more than the 1 MB", Assert.Single(services.StartupLog));
+    }
+
+    [Fact]
     public void ShippedSettings_NameAnAdUnitAndAnAddress()
     {
         var log = new List<string>();

@@ -1,3 +1,4 @@
+using Skyway.Engine.Services;
 using Skyway.Desktop.Services;
 
 namespace Skyway.Desktop.Tests.Services;
@@ -34,8 +35,8 @@ public sealed class FolderFileShelfTests
         shelf.Write("big.skyreplay", new byte[2000]);
 
         var large = Assert.Throws<IOException>(() => shelf.Read("big.skyreplay", 1000));
-        Assert.Contains("2000 bytes, more than the 1000", large.Message);
-        var notFile = Assert.Throws<IOException>(() => BoundedFile.Read(folder, 1000));
+        Assert.Contains("more than the 1 KB", large.Message);
+        var notFile = Assert.Throws<IOException>(() => BoundedFile.ReadAllBytes(folder, 1000));
         Assert.Contains("is a folder, not a file", notFile.Message);
     }
 }

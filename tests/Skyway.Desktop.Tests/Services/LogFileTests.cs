@@ -41,4 +41,35 @@ public sealed class LogFileTests
         Assert.Null(log);
         Assert.Contains("cannot be written", problem);
     }
+
+    [Fact]
+    public void AFullDisk_DropsTheLogOnce_AndEveryLaterLineIsIgnored()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyway-log-").FullName;
+        File.CreateSymbolicLink(Path.Combine(folder, LogFile.FileName), "/dev/full");
+        using var log = LogFile.Open(folder, out var problem)!;
+        var dropped = new List<string>();
+        log.Dropped += dropped.Add;
+
+        for (var i = 0; i < 3; i++)
+        {
+            log.Write("a line the disk has no room for " + new string('x', 5000));
+        }
+
+        Assert.Null(problem);
+        Assert.Contains("cannot be written", Assert.Single(dropped));
+    }
+
+    [Fact]
+    public void ALineWithLineBreaksOrEscapes_StaysOneLineInTheFile()
+    {
+        var folder = Directory.CreateTempSubdirectory("skyway-log-").FullName;
+        using (var output = LogOutput.Open(verbose: false, folder, TextWriter.Null))
+        {
+            output.Write(Skyway.Engine.Core.LogLevel.Info, "Notification due: Line one\nFAKE ERROR line two\r\u001b[31m");
+        }
+
+        var lines = File.ReadAllLines(Path.Combine(folder, LogFile.FileName));
+        Assert.EndsWith("Notification due: Line one\\nFAKE ERROR line two\\r\\x1b[31m", Assert.Single(lines));
+    }
 }

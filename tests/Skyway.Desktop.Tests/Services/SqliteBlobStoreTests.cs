@@ -13,8 +13,8 @@ public sealed class SqliteBlobStoreTests
         using var folder = new TempFolder();
         var data = Enumerable.Range(0, 70_000).Select(i => (byte)(i * 7)).ToArray();
         using (var prefs = new SqlitePreferenceStore(folder.Path, _log.Add))
-        using (var blobs = new SqliteBlobStore(prefs.FilePath))
         {
+            var blobs = new SqliteBlobStore(prefs);
             prefs.SetInt("Total_Coins", 500);
             blobs.Write("Best_Run_3", data);
             blobs.Write("Best_Run_4", [1, 2, 3]);
@@ -24,7 +24,7 @@ public sealed class SqliteBlobStoreTests
         }
 
         using var reopened = new SqlitePreferenceStore(folder.Path, _log.Add);
-        using var again = new SqliteBlobStore(reopened.FilePath);
+        var again = new SqliteBlobStore(reopened);
         Assert.Equal(500, reopened.GetInt("Total_Coins"));
         Assert.Equal(data, again.Read("Best_Run_3"));
         Assert.Equal([9], again.Read("Best_Run_4"));
@@ -39,7 +39,7 @@ public sealed class SqliteBlobStoreTests
     {
         using var folder = new TempFolder();
         using var prefs = new SqlitePreferenceStore(folder.Path, _log.Add);
-        using var blobs = new SqliteBlobStore(prefs.FilePath, busySeconds: 1);
+        var blobs = new SqliteBlobStore(prefs);
         using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={prefs.FilePath};Pooling=False");
         other.Open();
         using (var hold = other.CreateCommand())
@@ -50,6 +50,32 @@ public sealed class SqliteBlobStoreTests
         }
         var error = Assert.Throws<IOException>(() => blobs.Write("Best_Run_2", [1, 2]));
         Assert.Equal("another program is using the saved game", error.Message);
+    }
+
+    [Fact]
+    public void ABlobWrittenInABatch_LandsWithItsValues_OrNotAtAll()
+    {
+        using var folder = new TempFolder();
+        using (var prefs = new SqlitePreferenceStore(folder.Path, _log.Add))
+        {
+            var blobs = new SqliteBlobStore(prefs);
+            prefs.Batch(() =>
+            {
+                prefs.SetInt("Best_Time_2", 19_000);
+                blobs.Write("Best_Run_2", [1, 2]);
+            });
+            Assert.Throws<IOException>(() => prefs.Batch(() =>
+            {
+                prefs.SetInt("Best_Time_2", 18_000);
+                blobs.Write("Best_Run_2", [3]);
+                throw new IOException("killed here");
+            }));
+            Assert.Equal(19_000, prefs.GetInt("Best_Time_2"));
+        }
+
+        using var reopened = new SqlitePreferenceStore(folder.Path, _log.Add);
+        Assert.Equal(19_000, reopened.GetInt("Best_Time_2"));
+        Assert.Equal([1, 2], new SqliteBlobStore(reopened).Read("Best_Run_2"));
     }
 
     [Fact]

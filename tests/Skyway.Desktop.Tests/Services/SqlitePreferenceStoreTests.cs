@@ -37,6 +37,26 @@ public sealed class SqlitePreferenceStoreTests
     }
 
     [Fact]
+    public void TwoStoresOnOneFile_UpdateFromWhatIsStored_NotFromWhatEachReadAtStart()
+    {
+        using var folder = new TempFolder();
+        using var first = Open(folder);
+        using var second = Open(folder);
+
+        first.Update("Total_Coins", c => c + 500);
+        second.Update("Total_Coins", c => c + 500);
+        Assert.Equal(1000, second.GetInt("Total_Coins"));
+
+        // The second copy believes it has 1000; the first spends 800 of it, so the second cannot.
+        Assert.True(first.Update("Total_Coins", c => c >= 800 ? c - 800 : null));
+        Assert.False(second.Update("Total_Coins", c => c >= 800 ? c - 800 : null));
+        Assert.Equal(200, second.GetInt("Total_Coins"));
+        using var reopened = Open(folder);
+        Assert.Equal(200, reopened.GetInt("Total_Coins"));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
     public void EachWrite_IsOnDiskBeforeTheCallReturns()
     {
         using var folder = new TempFolder();
@@ -99,6 +119,67 @@ public sealed class SqlitePreferenceStoreTests
         using var reopened = Open(folder);
         Assert.Equal(42, reopened.GetInt("Total_Coins"));
         Assert.Single(Directory.GetFiles(folder.Path, "prefs.db.damaged-*"));
+    }
+
+    [Fact]
+    public void AFileFromANewerGame_IsReadButNeverWrittenOrSetAside_AndSaysSo()
+    {
+        using var folder = new TempFolder();
+        using (var store = Open(folder))
+        {
+            store.SetInt("Total_Coins", 1500);
+        }
+        using (var c = new SqliteConnection($"Data Source={folder.File(SqlitePreferenceStore.FileName)};Pooling=False"))
+        {
+            c.Open();
+            Exec(c, "PRAGMA user_version = 2");
+        }
+        var before = File.ReadAllBytes(folder.File(SqlitePreferenceStore.FileName));
+
+        using (var newer = Open(folder))
+        {
+            Assert.False(newer.Saves);
+            Assert.Null(newer.SetAsidePath);
+            Assert.Equal(1500, newer.GetInt("Total_Coins"));
+            newer.SetInt("Total_Coins", 2000);
+        }
+
+        Assert.Contains("a newer version of the game wrote it (version 2", Assert.Single(_log));
+        Assert.Equal(before, File.ReadAllBytes(folder.File(SqlitePreferenceStore.FileName)));
+        Assert.Empty(Directory.GetFiles(folder.Path, "prefs.db.damaged-*"));
+    }
+
+    public static TheoryData<string, Action<string>, string> PathsInTheWay => new()
+    {
+        { "prefs.db a folder", f => Directory.CreateDirectory(Path.Combine(f, SqlitePreferenceStore.FileName)), "prefs.db is a folder, not a file" },
+        { "prefs.db a dangling link", f => File.CreateSymbolicLink(Path.Combine(f, SqlitePreferenceStore.FileName), Path.Combine(f, "gone", "x")), "which does not exist" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PathsInTheWay))]
+    public void APathInTheWay_IsNamedForWhatItIs_NotCalledReadOnly(string what, Action<string> block, string reason)
+    {
+        using var folder = new TempFolder();
+        block(folder.Path);
+
+        using var store = Open(folder);
+
+        Assert.False(store.Saves, what);
+        Assert.Contains(reason, Assert.Single(_log));
+        Assert.DoesNotContain("read-only", _log[0]);
+    }
+
+    [Fact]
+    public void AProfileFolderThatIsADanglingLink_SaysSo()
+    {
+        using var folder = new TempFolder();
+        var profile = folder.File("profile");
+        Directory.CreateSymbolicLink(profile, folder.File("gone"));
+
+        var error = Assert.Throws<IOException>(() => new SqlitePreferenceStore(profile, _log.Add));
+
+        Assert.Contains("is a link to", error.Message);
+        Assert.DoesNotContain("already exists", error.Message);
     }
 
     [Fact]

@@ -152,6 +152,11 @@ public sealed class LevelGeneratorTests
     [InlineData("Deck 0 0 0 0 0 0 1 1", "Level 3, line 2: 'Deck' needs 10 fields, found 9")]
     [InlineData("Deck 0 0 0,5 0 0 0 1 1 1", "Level 3, line 2: '0,5' is not a number")]
     [InlineData("Deck 0 0 0 0 0 0 1e30 1 1", "Level 3, line 2: '1e30' is out of range")]
+    [InlineData("Deck 0 0 0 0 0 0 1 99999 1", "Level 3, line 2: the scale '99999' must lie between 0.01 and 100")]
+    [InlineData("Deck 0 0 0 0 0 0 1 -99999 1", "Level 3, line 2: the scale '-99999' must lie between 0.01 and 100")]
+    [InlineData("Deck 0 0 0 0 0 0 0 1 1", "Level 3, line 2: the scale '0' must lie between 0.01 and 100")]
+    [InlineData("Deck 0 0 0 0 0 0 1 1 -1", "Level 3, line 2: the scale '-1' must lie between 0.01 and 100")]
+    [InlineData("Deck 0 0 0 0 0 0 1 1 1e-9", "Level 3, line 2: the scale '1e-9' must lie between 0.01 and 100")]
     public void MalformedLine_StopsTheBuildWithAMessageNamingLevelAndLine(string line, string message)
     {
         var f = new Fixture(Header + line + "\nBend 0 0 0 0 0 0 1 1 1\n");

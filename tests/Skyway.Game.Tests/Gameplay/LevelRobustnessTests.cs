@@ -2,15 +2,17 @@ using Skyway.Game.State;
 
 namespace Skyway.Game.Tests.Gameplay;
 
-/// <summary>Lines that parse but make odd pieces (zero or mirrored scale, far-off poses) still give a playable run.</summary>
+/// <summary>Lines that make odd pieces (the smallest and largest scales read, far-off poses, many turns) still give a playable run.</summary>
 public sealed class LevelRobustnessTests
 {
     [Theory]
-    [InlineData("Road_Long 0 0 0 0 0 0 0 0 0")]
-    [InlineData("Road_Long 0 0 0 0 0 0 -1 1 1")]
-    [InlineData("Curve_Left_90 0 0 0 0 0 0 0 1 0")]
-    [InlineData("FallOut 0 0 0 0 0 0 0 0 0")]
-    [InlineData("Finish 0 0 0 0 0 0 -1 -1 -1")]
+    [InlineData("Road_Long 0 0 0 0 0 0 0.01 0.01 0.01")]
+    [InlineData("Curve_Left_90 0 0 0 0 0 0 100 0.01 100")]
+    [InlineData("Spinner_Y 0 0 300 0 0 0 0.01 100 0.01")]
+    [InlineData("Swing_Hammer 0 0 300 0 0 0 100 100 100")]
+    [InlineData("Spinner_Y 99999 -99999 99999 36000 -7200 99999 1 1 1")]
+    [InlineData("FallOut 0 0 0 0 0 0 0.01 0.01 0.01")]
+    [InlineData("Finish 0 0 0 0 0 0 100 100 100")]
     public void OddButParsableLine_BuildsAndTheRunGoesOn(string line)
     {
         var g = GameHost.Live(2, h => h.Resources.Set("Level_2", TestTracks.Straight + line + "\n"));

@@ -25,6 +25,20 @@ public sealed class StoredProgressTests
     }
 
     [Fact]
+    public void ANegativeStoredBalance_ReadsAsNone_WithOneLine_AndIsKeptUntilCoinsArePaid()
+    {
+        var g = GameHost.Live(1, h => h.Prefs.SetInt(PrefKeys.Total_Coins, -5));
+
+        Assert.Equal(0, Global_Variable.Total_Coins);
+        Assert.Equal(0, Global_Variable.Total_Coins);
+        Assert.Equal(-5, g.Prefs.GetInt(PrefKeys.Total_Coins));
+        Assert.Single(g.Log.Lines, l => l.Contains("coin balance -5 is below zero", StringComparison.Ordinal));
+
+        Finish(g);
+        Assert.Equal(500, g.Prefs.GetInt(PrefKeys.Total_Coins));
+    }
+
+    [Fact]
     public void StoredLevelCountAboveTheShippedOne_NeverAdvancesPastTheLastLevel()
     {
         var last = ShippedLevels.All().Count;

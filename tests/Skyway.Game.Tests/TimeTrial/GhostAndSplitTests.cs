@@ -15,20 +15,23 @@ public sealed class GhostAndSplitTests
     /// <summary>Where the straight track's save point puts a continued car.</summary>
     private static readonly Vector3 SavePoint = new(0, 0.2f, 40);
 
-    /// <summary>A best run that stands still at the start for <paramref name="idle"/> steps, then drives 0.5 m a step.</summary>
-    private static RunRecording KnownBest(int idle, int saveStep, int car = 0, string? key = null)
+    /// <summary>
+    /// A best run that stands still at the start for <paramref name="idle"/> steps, then drives 0.5 m a
+    /// step for 400 steps, then waits until its <paramref name="steps"/> are up.
+    /// </summary>
+    private static RunRecording KnownBest(int idle, int saveStep, int steps = 400, int car = 0, string? key = null)
     {
         var run = new RunRecording(TrialRuns.Level, 4000) { Car = car, LevelKey = key ?? Skyway.Game.Common.LevelContentKey.Of(TestTracks.Straight) };
-        for (var i = 0; i < 400; i++)
+        for (var i = 0; i < steps; i++)
         {
             if (i == saveStep)
             {
                 run.AddEvent(RunEventKind.SavePoint, SavePoint);
             }
-            run.Append(new Vector3(2f, 0.5f, MathF.Max(0, i - idle) * 0.5f), Quaternion.Identity);
+            run.Append(new Vector3(2f, 0.5f, MathF.Max(0, Math.Min(i, 399) - idle) * 0.5f), Quaternion.Identity);
         }
-        run.AddEvent(RunEventKind.Finish, run.PositionAt(399));
-        run.RunTime = 8f;
+        run.AddEvent(RunEventKind.Finish, run.PositionAt(steps - 1));
+        run.RunTime = RunRecording.SecondsOf(steps);
         return run;
     }
 
@@ -36,6 +39,7 @@ public sealed class GhostAndSplitTests
         TrialRuns.Live(g =>
         {
             g.Blobs.Write(TimeTrialKeys.BestRun(TrialRuns.Level), RunRecordingCodec.Encode(best));
+            g.Prefs.SetInt(TimeTrialKeys.BestTime(TrialRuns.Level), BestTimes.Milliseconds(best.RunTime));
             more?.Invoke(g);
         });
 
@@ -44,7 +48,8 @@ public sealed class GhostAndSplitTests
     [Fact]
     public void TheGhost_DrivesTheBestRun_InStepWithTheLiveRun_SeeThrough()
     {
-        var best = KnownBest(idle: 0, saveStep: 80);
+        // A slow best, so the continued run beats it.
+        var best = KnownBest(idle: 0, saveStep: 80, steps: 3500);
         var g = WithBest(best);
         g.Host.HoldKey(Key.Up);
         g.Host.RunSeconds(2f);
@@ -151,7 +156,8 @@ public sealed class GhostAndSplitTests
     [Fact]
     public void AfterAContinue_TheGhostStartsAgainFromTheSavePoint_AndTheRunIsMarked()
     {
-        var best = KnownBest(idle: 0, saveStep: 80);
+        // A slow best, so the continued run beats it.
+        var best = KnownBest(idle: 0, saveStep: 80, steps: 3500);
         var g = WithBest(best);
         g.Host.HoldKey(Key.Up);
         Assert.True(g.Host.RunUntil(() => Global_Variable.Last_CarPo == SavePoint, 1200));

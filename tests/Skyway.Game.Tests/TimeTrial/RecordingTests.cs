@@ -96,24 +96,62 @@ public sealed class RecordingTests
     }
 
     [Fact]
-    public void APlayersOwnLevel_NeitherRacesNorReplacesTheShippedLevelsBest()
+    public void APlayersOwnLevel_PaysNothing_UnlocksNothing_AndKeepsABestOfItsOwn_KeyedByItsContent()
     {
-        var shipped = new RunRecording(TrialRuns.Level, 10) { RunTime = 30f };
-        shipped.Append(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
-        var g = GameHost.Boot(TrialRuns.Level, h =>
+        var shipped = new RunRecording(TrialRuns.Level, RunRecording.StepsFor(30f)) { RunTime = 30f };
+        for (var i = 0; i < 1500; i++)
         {
-            h.Resources.Set(PrefKeys.Level(TrialRuns.Level), Gameplay.TestTracks.Straight);
-            h.Prefs.SetInt(PrefKeys.Total_Level, 20);
-            h.Prefs.SetInt(TimeTrialKeys.BestTime(TrialRuns.Level), 30_000);
-            h.Blobs.Write(TimeTrialKeys.BestRun(TrialRuns.Level), RunRecordingCodec.Encode(shipped));
-        }, ownLevel: true);
-        Assert.True(g.Host.RunUntil(() => Global_Variable._start, 3000));
-        Assert.Null(TrialRuns.Recorder(g).Best);
+            shipped.Append(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        }
+        GameHost Own(Action<GameHost>? more = null)
+        {
+            var g = GameHost.Boot(TrialRuns.Level, h =>
+            {
+                h.Resources.Set(PrefKeys.Level(TrialRuns.Level), Gameplay.TestTracks.Straight);
+                h.Prefs.SetInt(PrefKeys.Total_Level, 20);
+                h.Prefs.SetInt(PrefKeys.Current_Level, TrialRuns.Level);
+                h.Prefs.SetInt(TimeTrialKeys.BestTime(TrialRuns.Level), 30_000);
+                h.Blobs.Write(TimeTrialKeys.BestRun(TrialRuns.Level), RunRecordingCodec.Encode(shipped));
+                more?.Invoke(h);
+            }, ownLevel: true);
+            Assert.True(g.Host.RunUntil(() => Global_Variable._start, 3000));
+            return g;
+        }
 
-        TrialRuns.DriveToFinish(g);
+        var first = Own();
+        Assert.Null(TrialRuns.Recorder(first).Best);
+        TrialRuns.DriveToFinish(first);
+
+        Assert.Equal(0, Global_Variable.Total_Coins);
+        Assert.Equal(TrialRuns.Level, Global_Variable.Current_Level);
+        Assert.False(first.Prefs.HasKey(PrefKeys.LevelLock(TrialRuns.Level + 1)));
+        Assert.False(first.Active("Reward"));
+        Assert.False(first.Active("RunMedal"));
         Assert.Equal(30f, BestTimes.Of(TrialRuns.Level));
-        Assert.Equal("Your own level: not kept", TrialRuns.Text(g, "RunBest"));
-        Assert.Equal(30f, RunRecordingCodec.Decode(g.Blobs.Read(TimeTrialKeys.BestRun(TrialRuns.Level))!, TrialRuns.Level, out _)!.RunTime);
+        Assert.Equal("New best!", TrialRuns.Text(first, "RunBest"));
+        var fingerprint = Skyway.Game.Common.LevelContentKey.Of(Gameplay.TestTracks.Straight);
+        var ownTime = first.Prefs.GetInt(TimeTrialKeys.OwnBestTime(fingerprint));
+        var ownRun = first.Blobs.Read(TimeTrialKeys.OwnBestRun(fingerprint))!;
+        Assert.InRange(ownTime, 1, 29_999);
+
+        // Played again, the same file races its own best.
+        var again = Own(h =>
+        {
+            h.Prefs.SetInt(TimeTrialKeys.OwnBestTime(fingerprint), ownTime);
+            h.Blobs.Write(TimeTrialKeys.OwnBestRun(fingerprint), ownRun);
+        });
+        Assert.Equal(ownTime, BestTimes.Milliseconds(TrialRuns.Recorder(again).Best!.RunTime));
+    }
+
+    [Fact]
+    public void ALevelsFingerprint_IsItsContent_NotHowTheFileWasSaved()
+    {
+        var text = Gameplay.TestTracks.Straight;
+        var fingerprint = Skyway.Game.Common.LevelContentKey.Of(text);
+
+        Assert.Equal(Skyway.Game.Common.LevelContentKey.Length, fingerprint.Length);
+        Assert.Equal(fingerprint, Skyway.Game.Common.LevelContentKey.Of(text.Replace("\n", " \r\n") + "\n\n"));
+        Assert.NotEqual(fingerprint, Skyway.Game.Common.LevelContentKey.Of(text.Replace("0 0 30 ", "0 0 31 ")));
     }
 
     [Theory]
@@ -122,14 +160,22 @@ public sealed class RecordingTests
     [InlineData(12500, 13f, false)]
     [InlineData(12500, 12.4f, true)]
     [InlineData(-40, 30f, true)]
-    public void BestTimes_Offer(int storedMs, float seconds, bool kept)
+    public void BestTimes_AFinishBeatsOnlyASlowerOrMissingBest(int storedMs, float seconds, bool kept)
     {
         var host = new Engine.Hosting.HeadlessHost();
         if (storedMs != 0)
         {
             host.Runtime.Platform.Preferences.SetInt(TimeTrialKeys.BestTime(3), storedMs);
         }
-        Assert.Equal(kept, BestTimes.Offer(3, seconds, continues: 1));
+        Assert.Equal(kept, BestTimes.Beats(BestSlot.Shipped(3), seconds));
+        var run = new RunRecording(3, RunRecording.StepsFor(seconds));
+        run.AddEvent(RunEventKind.Continue, System.Numerics.Vector3.Zero);
+        while (RunRecording.SecondsOf(run.Count) < seconds)
+        {
+            run.Append(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        }
+        run.RunTime = seconds;
+        Assert.Equal(kept, BestRuns.Save(host.Runtime, BestSlot.Shipped(3), run));
         Assert.Equal(kept ? seconds : storedMs / 1000f, BestTimes.Of(3) ?? 0f, 3);
         Assert.Equal(kept ? 1 : 0, BestTimes.ContinuesOf(3));
     }

@@ -78,6 +78,27 @@ public sealed class SettingsTests
         Assert.Equal(Key.LeftShift, KeyBindings.Current.Get(DrivingAction.Boost, 0));
     }
 
+    [Fact]
+    public void ThreeActionsStoredOnOneKey_TakeTheirDefaults_TheOthersKeepTheirs_WithOneLine()
+    {
+        var g = new Engine.Hosting.HeadlessHost();
+        var prefs = g.Runtime.Platform.Preferences;
+        foreach (var action in new[] { "Throttle", "Brake", "Boost" })
+        {
+            prefs.SetInt(TimeTrialKeys.Binding(action, 0), (int)Key.Q);
+        }
+        prefs.SetInt(TimeTrialKeys.Binding("Camera", 0), (int)Key.V);
+
+        var keys = KeyBindings.Current;
+
+        Assert.Equal(Key.Up, keys.Get(DrivingAction.Throttle, 0));
+        Assert.Equal(Key.Down, keys.Get(DrivingAction.Brake, 0));
+        Assert.Equal(Key.LeftShift, keys.Get(DrivingAction.Boost, 0));
+        Assert.Equal(Key.V, keys.Get(DrivingAction.Camera, 0));
+        Assert.Null(keys.ActionOf(Key.Q));
+        Assert.Single(g.Runtime.Log.Lines, l => l.Contains("one key to more than one action", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(20, 0.3f, true)]
     [InlineData(40, 0.3f, false)]

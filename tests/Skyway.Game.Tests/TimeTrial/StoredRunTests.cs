@@ -8,9 +8,9 @@ public sealed class StoredRunTests
 {
     private const string Key = "0123456789abcdef0123456789abcdef";
 
-    private static RunRecording Sample(int level = TrialRuns.Level)
+    private static RunRecording Sample(int level = TrialRuns.Level, string key = Key)
     {
-        var run = new RunRecording(level, 300) { Car = 4, LevelKey = Key };
+        var run = new RunRecording(level, 300) { Car = 4, LevelKey = key };
         for (var i = 0; i < 250; i++)
         {
             if (i == 120)
@@ -25,6 +25,13 @@ public sealed class StoredRunTests
         }
         run.AddEvent(RunEventKind.Finish, run.PositionAt(249));
         run.RunTime = 5.25f;
+        return run;
+    }
+
+    private static RunRecording Timed(float seconds)
+    {
+        var run = Sample();
+        run.RunTime = seconds;
         return run;
     }
 
@@ -59,7 +66,8 @@ public sealed class StoredRunTests
         using (var w = new BinaryWriter(zlib))
         {
             w.Write(TrialRuns.Level);
-            w.Write(12.5f);
+            // Two steps' time: a recording's time must match its poses.
+            w.Write(0.04f);
             w.Write(2);
             w.Write(1);
             w.Write(2);
@@ -73,7 +81,7 @@ public sealed class StoredRunTests
         }
         var run = RunRecordingCodec.Decode(v1.ToArray(), TrialRuns.Level, out var problem)!;
         Assert.Equal("", problem);
-        Assert.Equal((0, "", 2, 12.5f), (run.Car, run.LevelKey, run.Count, run.RunTime));
+        Assert.Equal((0, "", 2, 0.04f), (run.Car, run.LevelKey, run.Count, run.RunTime));
         Assert.True(Vector3.Distance(new Vector3(1.01f, 2f, 2.995f), run.PositionAt(1)) < 1e-4f);
         Assert.True(run.Finished);
         Assert.True(run.DrivenOn(Key), "a recording without a key predates keys");
@@ -89,6 +97,10 @@ public sealed class StoredRunTests
         { "without its checksum", d => d[..^4], "damaged" },
         { "a flipped byte", d => { var c = (byte[])d.Clone(); c[^10] ^= 0x5A; return c; }, "damaged" },
         { "another level", _ => RunRecordingCodec.Encode(Sample(level: 5)), "a recording of level 5" },
+        { "without its checksum", d => d[..^4], "checksum is missing or wrong" },
+        { "a wrong checksum", d => { var c = (byte[])d.Clone(); c[^1] ^= 0x01; return c; }, "checksum is missing or wrong" },
+        { "a time of 0", _ => RunRecordingCodec.Encode(Timed(0f)), "a time of 0 s for 5 s of poses" },
+        { "a time of 3e38", _ => RunRecordingCodec.Encode(Timed(3e38f)), "a time of 3E+38 s for 5 s of poses" },
     };
 
     [Theory]
@@ -112,5 +124,21 @@ public sealed class StoredRunTests
         TrialRuns.DriveToFinish(g);
         Assert.Equal("New best!", TrialRuns.Text(g, "RunBest"));
         Assert.NotNull(RunRecordingCodec.Decode(g.Blobs.Read(TimeTrialKeys.BestRun(TrialRuns.Level))!, TrialRuns.Level, out _));
+    }
+
+    [Fact]
+    public void ABestTimeWithAnotherRunsRecording_KeepsTheTime_DropsTheRecording_WithOneWarning()
+    {
+        // Cut between the two writes by an older game: the new 4 s time beside the old 5.25 s run.
+        var g = TrialRuns.Live(h =>
+        {
+            h.Blobs.Write(TimeTrialKeys.BestRun(TrialRuns.Level), RunRecordingCodec.Encode(Sample(key: Skyway.Game.Common.LevelContentKey.Of(Gameplay.TestTracks.Straight))));
+            h.Prefs.SetInt(TimeTrialKeys.BestTime(TrialRuns.Level), 4_000);
+        });
+
+        Assert.Null(TrialRuns.Recorder(g).Best);
+        Assert.Single(g.Log.Lines, l => l.Contains("is not the best time", StringComparison.Ordinal));
+        Assert.Equal(4f, BestTimes.Of(TrialRuns.Level));
+        Assert.Null(g.Blobs.Read(TimeTrialKeys.BestRun(TrialRuns.Level)));
     }
 }

@@ -22,6 +22,11 @@ public sealed class DesktopNotificationService : INotificationService
     // Ten years: a longer delay is a mistake, and the timer's seconds must stay in range.
     private const double LongestDelaySeconds = 10 * 365 * 86400.0;
 
+    // What a notification shows in full; a longer text is cut, as a desktop would cut it anyway, and a
+    // command line that long would make the timer fail when it fires, where nobody sees it.
+    public const int MaxTitleLength = 120;
+    public const int MaxTextLength = 400;
+
     private readonly IPreferenceStore _store;
     private readonly INotificationBus _bus;
     private readonly IUserTimers _timers;
@@ -51,16 +56,19 @@ public sealed class DesktopNotificationService : INotificationService
     public int Schedule(NotificationRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        var delay = double.IsFinite(request.DelaySeconds) ? Math.Clamp(request.DelaySeconds, 0, LongestDelaySeconds) : 0;
+        // An infinite delay is one over ten years, clamped like any other; only nonsense fires at once.
+        var delay = double.IsNaN(request.DelaySeconds) ? 0 : Math.Clamp(request.DelaySeconds, 0, LongestDelaySeconds);
         var id = Math.Max(1, _store.GetInt(NextIdKey, 1));
         var due = _now().ToUnixTimeSeconds() + (long)Math.Ceiling(delay);
+        var title = Cap(request.Title, MaxTitleLength);
+        var text = Cap(request.Text, MaxTextLength);
         string? timer = null;
         if (_timers.IsAvailable)
         {
             timer = UnitPrefix + id.ToString(CultureInfo.InvariantCulture);
-            _timers.Start(timer, TimeSpan.FromSeconds(delay), TimerCommand(request.Title, request.Text, request.Icon));
+            _timers.Start(timer, TimeSpan.FromSeconds(delay), TimerCommand(title, text, request.Icon));
         }
-        _pending.Add(new PendingNotification(id, due, request.Title, request.Text, request.IconColor, request.Icon, timer));
+        _pending.Add(new PendingNotification(id, due, title, text, request.IconColor, request.Icon, timer));
         // The new identifier and the schedule that holds it land together, so an id is never handed out twice.
         _store.Batch(() =>
         {
@@ -160,6 +168,8 @@ public sealed class DesktopNotificationService : INotificationService
         return b.ToString();
     }
 
+    private static string Cap(string text, int length) => text.Length <= length ? text : text[..(length - 1)] + "\u2026";
+
     private void Load()
     {
         var text = _store.GetString(PendingKey);
@@ -176,7 +186,7 @@ public sealed class DesktopNotificationService : INotificationService
                 {
                     if (p is { Title: not null, Text: not null })
                     {
-                        _pending.Add(p);
+                        _pending.Add(p with { Title = Cap(p.Title, MaxTitleLength), Text = Cap(p.Text, MaxTextLength) });
                     }
                 }
             }
@@ -206,9 +216,18 @@ public sealed class DesktopNotificationService : INotificationService
             }
             return true;
         }) > 0;
+        var latest = now + (long)LongestDelaySeconds;
         for (var i = 0; i < _pending.Count; i++)
         {
             var p = _pending[i];
+            if (p.DueUnixSeconds > latest)
+            {
+                // A stored time beyond what a schedule can hold is damage: it is brought into range as scheduling would.
+                Report($"Notification {p.Id} was stored due in {p.DueUnixSeconds - now} s, more than ten years ahead; it is due in ten years instead");
+                p = p with { DueUnixSeconds = latest };
+                _pending[i] = p;
+                changed = true;
+            }
             if (p.Timer is { } timer)
             {
                 _timers.Stop(timer);

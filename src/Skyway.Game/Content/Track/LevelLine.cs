@@ -14,6 +14,12 @@ public readonly record struct LevelLine(string Name, Vector3 Position, Vector3 R
     /// <summary>No sane level is a hundred kilometres across; bigger numbers overflow the physics world's bounds.</summary>
     public const float MaxMagnitude = 100_000f;
 
+    /// <summary>A piece's scale on each axis lies in this range: a flat, mirrored or vast piece makes no body the physics can move.</summary>
+    public const float MinScale = 0.01f;
+
+    /// <inheritdoc cref="MinScale"/>
+    public const float MaxScale = 100f;
+
     /// <summary>The text without its trailing white space, split at every line feed.</summary>
     public static string[] SplitLines(string text) => text.TrimEnd().Split('\n');
 
@@ -49,6 +55,11 @@ public readonly record struct LevelLine(string Name, Vector3 Position, Vector3 R
             if (MathF.Abs(v[i - 1]) > MaxMagnitude)
             {
                 error = $"{where}: '{fields[i]}' is out of range";
+                return false;
+            }
+            if (i >= FieldCount - 3 && v[i - 1] is < MinScale or > MaxScale)
+            {
+                error = $"{where}: the scale '{fields[i]}' must lie between {MinScale.ToString(CultureInfo.InvariantCulture)} and {MaxScale.ToString(CultureInfo.InvariantCulture)}";
                 return false;
             }
         }

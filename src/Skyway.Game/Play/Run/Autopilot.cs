@@ -83,7 +83,7 @@ public sealed class Autopilot : Behaviour
         }
         if (Global_Variable._over)
         {
-            var completed = game is not null && game.LevelCompletePanel.ActiveSelf;
+            var completed = game is not null && game.Completed;
             Seconds = game is null ? 0f : _limit - game.TimeLeft;
             Finish(completed, Line(completed, Seconds));
             return;

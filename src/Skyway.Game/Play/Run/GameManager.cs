@@ -36,6 +36,9 @@ public sealed class GameManager : Behaviour
 
     /// <summary>The level's payout coins, flying from the finish line into <see cref="Total_Coin"/>.</summary>
     public FinishCoins? Coin_Animation;
+
+    /// <summary>The level is the player's own file: finishing it pays no coins and unlocks nothing.</summary>
+    public bool OwnLevel;
     public Sky[] skybox = [];
 
     public RunClock? Clock;
@@ -52,6 +55,9 @@ public sealed class GameManager : Behaviour
 
     /// <summary>Why the run failed last: the failed panel says it.</summary>
     public FailReason FailReason { get; internal set; }
+
+    /// <summary>The car crossed the finish: the run is complete, whatever panel covers the screen now.</summary>
+    public bool Completed { get; internal set; }
 
     /// <summary>Whether the car passed a save point in this run, so a continue starts there rather than at the start.</summary>
     public bool SavePointReached { get; private set; }

@@ -37,16 +37,18 @@ public sealed class RunOutcome : Behaviour
 
     public IEnumerator Complete()
     {
+        game.Completed = true;
         Sounds?.Play_Sound(3, Sounds.Win);
-        // One batch: a crash mid-way must not pay twice for a level it did not advance, or advance without the lock.
-        // A test drive of the player's own track earns nothing and opens nothing.
-        if (!PlayerTrack.Active)
+        // A player's own level, the editor's test drive included, earns nothing and opens nothing.
+        if (game.OwnLevel)
         {
-            Prefs.Batch(PayAndUnlock);
+            ShowOwnLevelResult();
         }
-        game.Panels.ShowResult(game.LevelCompletePanel);
-        if (!PlayerTrack.Active)
+        else
         {
+            // One batch: a crash mid-way must not pay twice for a level it did not advance, or advance without the lock.
+            Prefs.Batch(PayAndUnlock);
+            game.Panels.ShowResult(game.LevelCompletePanel);
             game.Coin_Animation?.Play();
         }
         yield return RevealDelay;
@@ -82,9 +84,21 @@ public sealed class RunOutcome : Behaviour
         StartSequence(Release_HandBreak(), ReleaseHandBrakeName);
     }
 
+    // A file anyone can write is no way to earn coins or open levels.
+    private void ShowOwnLevelResult()
+    {
+        var panel = game.LevelCompletePanel.Transform;
+        panel.FindDeep("Reward")?.SceneObject.SetActive(false);
+        if (panel.FindDeep("Message")?.SceneObject.GetComponent<Engine.UI.Text>() is { } message)
+        {
+            message.Content = "Your own level: no coins or unlocks";
+        }
+        game.Panels.ShowResult(game.LevelCompletePanel);
+    }
+
     private static void PayAndUnlock()
     {
-        Global_Variable.Total_Coins += GameManager.CoinsPerLevel;
+        Global_Variable.AddCoins(GameManager.CoinsPerLevel);
         if (Global_Variable.Current_Level < LevelBounds.LastLevel())
         {
             Global_Variable.Current_Level += 1;

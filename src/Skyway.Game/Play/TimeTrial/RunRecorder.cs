@@ -24,11 +24,16 @@ public sealed class RunRecorder : Behaviour
     public GameManager? Game;
     public RunSummary? Summary;
 
-    /// <summary>Why a finish of this run is not kept as the level's best (the autopilot drove, or the level is the player's own file); null to keep it.</summary>
+    /// <summary>Why a finish of this run is not kept as the best (the autopilot drove); null to keep it.</summary>
     public string? NotKeptBecause;
 
-    /// <summary>Off for a level of the player's own: the stored best belongs to the shipped level of that number.</summary>
-    public bool RacesBest = true;
+    /// <summary>A level of the player's own: it races and keeps a best of its own, keyed by its file's content, never the shipped level's.</summary>
+    public bool OwnLevel;
+
+    private BestSlot _slot = null!;
+
+    /// <summary>Where this track's best is kept.</summary>
+    public BestSlot Slot => _slot;
 
     private RigidBody? _body;
     private Wheel? _wheel;
@@ -68,11 +73,12 @@ public sealed class RunRecorder : Behaviour
     {
         var level = Global_Variable.Current_Level;
         LevelKey = LevelContentKey.Of(Resources.LoadText(PrefKeys.Level(level)) ?? "");
-        Rival = RacesBest ? ChooseRival(SceneObject.Runtime, level, LevelKey) : null;
+        _slot = OwnLevel ? BestSlot.Own(level, LevelKey) : BestSlot.Shipped(level);
+        Rival = ChooseRival(SceneObject.Runtime, level, _slot, LevelKey);
     }
 
     /// <summary>The rival picked for this level, else the player's best; one that does not fit this content is left out (and logged).</summary>
-    private static Rival? ChooseRival(Runtime runtime, int level, string key)
+    private static Rival? ChooseRival(Runtime runtime, int level, BestSlot slot, string key)
     {
         switch (RivalChoice.KindFor(level))
         {
@@ -86,7 +92,7 @@ public sealed class RunRecorder : Behaviour
                 runtime.Log.Warning($"The challenge of {challenge.Name} on level {level} is ignored: it was driven on another version of the level");
                 return null;
             default:
-                return BestRuns.Load(runtime, level, key) is { } best ? new Rival(RivalKind.Best, "Best", best) : null;
+                return BestRuns.Load(runtime, slot, key) is { } best ? new Rival(RivalKind.Best, "Best", best) : null;
         }
     }
 
@@ -158,19 +164,15 @@ public sealed class RunRecorder : Behaviour
     {
         _live = false;
         _runTime += _segmentStart - game.TimeLeft;
-        if (!game.LevelCompletePanel.ActiveSelf)
+        if (!game.Completed)
         {
             return;
         }
         run.AddEvent(RunEventKind.Finish, _body?.Position ?? Vector3.Zero);
         run.RunTime = _runTime;
-        var previous = BestTimes.Of(run.Level);
-        NewBest = KeepsBest && BestTimes.Offer(run.Level, run.RunTime, run.Continues);
-        if (NewBest)
-        {
-            BestRuns.Save(SceneObject.Runtime, run);
-        }
-        Summary?.Show(run, previous, NewBest, NotKeptBecause);
+        var previous = BestTimes.Of(_slot);
+        NewBest = KeepsBest && BestTimes.Beats(_slot, run.RunTime) && BestRuns.Save(SceneObject.Runtime, _slot, run);
+        Summary?.Show(run, previous, NewBest, NotKeptBecause, OwnLevel);
     }
 
     private void Continued(GameManager game, RunRecording run)

@@ -30,7 +30,7 @@ public sealed class RunSharing : Behaviour
     public void ExportChallenge()
     {
         var runtime = SceneObject.Runtime;
-        var run = BestRuns.Load(runtime, Recorder.Current?.Level ?? 0, Recorder.LevelKey) ?? (Recorder.Current is { Finished: true } current ? current : null);
+        var run = BestRuns.Load(runtime, Recorder.Slot, Recorder.LevelKey) ?? (Recorder.Current is { Finished: true } current ? current : null);
         if (run is null)
         {
             Tell("Finish the level first: a challenge carries your best run");

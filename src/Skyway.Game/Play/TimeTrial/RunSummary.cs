@@ -26,9 +26,10 @@ public sealed class RunSummary : Behaviour
 
     /// <summary>
     /// <paramref name="previousBest"/> is the best before this run, null when there was none;
-    /// <paramref name="notKeptBecause"/> says why a finish is not the player's best to keep, or is null.
+    /// <paramref name="notKeptBecause"/> says why a finish is not the player's best to keep, or is null;
+    /// a level of the player's own earns no medals (they are the shipped level's).
     /// </summary>
-    public void Show(RunRecording run, float? previousBest, bool newBest, string? notKeptBecause = null)
+    public void Show(RunRecording run, float? previousBest, bool newBest, string? notKeptBecause = null, bool ownLevel = false)
     {
         var continues = RunTimeText.Continues(run.Continues);
         TimeLabel.Content = "Time " + RunTimeText.Time(run.RunTime) + (continues.Length > 0 ? " " + continues : "");
@@ -43,6 +44,11 @@ public sealed class RunSummary : Behaviour
         else
         {
             BestLabel.Content = "Best " + RunTimeText.Time(previousBest ?? run.RunTime);
+        }
+        if (ownLevel)
+        {
+            MedalRow.SetActive(false);
+            return;
         }
         ShowMedal(run);
     }

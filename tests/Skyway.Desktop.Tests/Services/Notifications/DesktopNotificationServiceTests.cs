@@ -152,10 +152,41 @@ public sealed class DesktopNotificationServiceTests
     [InlineData(double.NaN, 0)]
     [InlineData(-5, 0)]
     [InlineData(1e12, 10 * 365 * 86400L)]
+    [InlineData(double.PositiveInfinity, 10 * 365 * 86400L)]
     public void ABadDelay_IsKeptInRange(double delay, long expected)
     {
         var service = Launch();
         service.Schedule(Request(delay));
         Assert.Equal(Start.ToUnixTimeSeconds() + expected, service.Pending[0].DueUnixSeconds);
+    }
+
+    [Theory]
+    [InlineData(4102444800000L)]
+    [InlineData(long.MaxValue)]
+    public void AStoredTimeOutOfRange_IsClampedAtStart_NotACrashAtEveryStart(long due)
+    {
+        Launch().Schedule(Request(60));
+        var stored = _store.GetString(DesktopNotificationService.PendingKey)!;
+        _store.SetString(DesktopNotificationService.PendingKey, stored.Replace($"\"DueUnixSeconds\":{Start.ToUnixTimeSeconds() + 60}", $"\"DueUnixSeconds\":{due}"));
+
+        for (var restart = 0; restart < 2; restart++)
+        {
+            var service = Launch();
+            service.Deliver(_log);
+            Assert.Equal(Start.ToUnixTimeSeconds() + 10 * 365 * 86400L, Assert.Single(service.Pending).DueUnixSeconds);
+        }
+        Assert.Equal(TimeSpan.FromDays(3650), Assert.Single(_timers.Set).Value.Delay);
+        Assert.Single(_log.Lines, l => l.Contains("more than ten years ahead", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AHugeTitle_IsCutToWhatANotificationShows_InTheTimerAndTheSchedule()
+    {
+        var service = Launch();
+        var id = service.Schedule(Request(60, title: new string('x', 200_000)));
+
+        var pending = Assert.Single(service.Pending);
+        Assert.Equal(DesktopNotificationService.MaxTitleLength, pending.Title.Length);
+        Assert.All(_timers.Set[DesktopNotificationService.UnitPrefix + id].Command, a => Assert.True(a.Length <= DesktopNotificationService.MaxTextLength));
     }
 }
