@@ -16,6 +16,13 @@ public sealed class NewcomerDriver
 {
     private const int HistoryLength = 256;
 
+    // The eye's mark goes no farther than the road lies before the car: where it rises ahead more
+    // steeply than this (the sine of it) off the car's own deck, as a loop's wall does, the rest is
+    // out of sight above, and the mark is there. Beyond, a point half a loop on lies above and behind
+    // the car, and its bearing would say "full lock" all the way up the wall.
+    private const float WallRise = 0.57f;
+    private const float SightStep = 1f;
+
     private readonly NewcomerProfile _profile;
     private readonly ScriptedInput _input;
     private readonly Random _random;
@@ -37,7 +44,7 @@ public sealed class NewcomerDriver
         _random = random;
     }
 
-    private readonly record struct Sight(float Time, Vector3 Position, Vector3 Forward, Vector3 Right, float SpeedKmh);
+    private readonly record struct Sight(float Time, Vector3 Position, Vector3 Forward, Vector3 Right, Vector3 Up, float SpeedKmh);
 
     /// <summary>The run is live: reads the bound keys (the first of each action), as the player finds them.</summary>
     public void Begin()
@@ -52,7 +59,7 @@ public sealed class NewcomerDriver
     public void Frame(Scene scene, VehicleController car, float dt)
     {
         _clock += dt;
-        _history[_written++ % HistoryLength] = new Sight(_clock, car.Transform.Position, car.Transform.Forward, car.Transform.Right, car.ForwardSpeedKmh);
+        _history[_written++ % HistoryLength] = new Sight(_clock, car.Transform.Position, car.Transform.Forward, car.Transform.Right, car.Transform.Up, car.ForwardSpeedKmh);
         if (!Recall(_clock - _profile.ReactionSeconds, out var sight))
         {
             return;
@@ -115,7 +122,7 @@ public sealed class NewcomerDriver
     private void Steer(Sight sight, float dt)
     {
         var ahead = _profile.LookAheadMetres + MathF.Max(0f, sight.SpeedKmh) / 3.6f * _profile.LookAheadSeconds;
-        var target = _seen.PointAhead(ahead);
+        var target = Mark(sight, ahead);
         // Seen from the driver's seat, as the screen shows it: the same upside down in a loop as on the flat.
         var toTarget = target - sight.Position;
         var seen = MathF.Atan2(Vector3.Dot(toTarget, sight.Right), Vector3.Dot(toTarget, sight.Forward)) * (180f / MathF.PI);
@@ -156,6 +163,23 @@ public sealed class NewcomerDriver
         }
         _steering = want;
         _heldFor = 0f;
+    }
+
+    /// <summary>The point on the centre line the eye steers for, <paramref name="ahead"/> metres on or where the road rises out of sight.</summary>
+    private Vector3 Mark(Sight sight, float ahead)
+    {
+        var last = _seen.PointAhead(_profile.LookAheadMetres - SightStep);
+        for (var d = _profile.LookAheadMetres; d < ahead; d += SightStep)
+        {
+            var next = _seen.PointAhead(d);
+            var step = next - last;
+            if (step.LengthSquared() > 1e-6f && Vector3.Dot(Vector3.Normalize(step), sight.Up) > WallRise)
+            {
+                return next;
+            }
+            last = next;
+        }
+        return _seen.PointAhead(ahead);
     }
 
     // Roughly normal, one standard deviation: the sum of three uniforms.
