@@ -1,11 +1,11 @@
 using System.Diagnostics;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Common;
 using Skyway.Game.Play.Run;
 using Skyway.Game.State;
 using Skyway.Game.Ui;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench;
 

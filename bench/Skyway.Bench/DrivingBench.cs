@@ -1,9 +1,9 @@
 using System.Diagnostics;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Common;
 using Skyway.Game.State;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench;
 

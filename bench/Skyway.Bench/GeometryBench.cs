@@ -1,11 +1,11 @@
 using Skyway.Bench.Window;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Common;
 using Skyway.Game.State;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench;
 

@@ -2,15 +2,15 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Physics;
-using Skyway.Engine.Vehicle;
-using Skyway.Game.State;
-using Skyway.Game.Play.Run;
-using Skyway.Game.Common;
-using Skyway.Game;
 using Skyway.Engine.Services;
-using Skyway.Game.Car.Models;
-using Skyway.Game.Content.Track;
+using Skyway.Engine.Vehicle;
+using Skyway.Game;
 using Skyway.Game.Car;
+using Skyway.Game.Car.Models;
+using Skyway.Game.Common;
+using Skyway.Game.Content.Track;
+using Skyway.Game.Play.Run;
+using Skyway.Game.State;
 
 namespace Skyway.Bench;
 

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using Skyway.Engine.Audio;
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Vehicle;
 using Skyway.Game.Audio;
 using Skyway.Game.Common;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
 using Skyway.Engine.Vehicle;
 using Skyway.Game;
@@ -7,7 +8,6 @@ using Skyway.Game.Car;
 using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
 using Skyway.Game.State;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench;
 

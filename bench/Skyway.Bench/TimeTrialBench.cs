@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Common;
@@ -6,7 +7,6 @@ using Skyway.Game.Content.Track;
 using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.State;
 using Skyway.Game.TimeTrial;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench;
 

@@ -1,9 +1,9 @@
+using Skyway.Engine.Hosting;
 using Skyway.Game.Boot;
 using Skyway.Game.Common;
 using Skyway.Game.Editor;
 using Skyway.Game.Garage;
 using Skyway.Game.Play;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Game;
 

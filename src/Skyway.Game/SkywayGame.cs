@@ -1,3 +1,4 @@
+using Skyway.Engine.Hosting;
 using Skyway.Game.Ads;
 using Skyway.Game.Audio;
 using Skyway.Game.Car;
@@ -7,7 +8,6 @@ using Skyway.Game.Content.Track;
 using Skyway.Game.Garage;
 using Skyway.Game.Play.Run;
 using Skyway.Game.State;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Game;
 

@@ -1,7 +1,7 @@
 using Skyway.Desktop.Services;
 using Skyway.Engine.Services;
-using Skyway.Game.Content.Track;
 using Skyway.Game.Common;
+using Skyway.Game.Content.Track;
 using Skyway.Game.TimeTrial;
 
 namespace Skyway;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Common;
@@ -7,7 +8,6 @@ using Skyway.Game.Content.Track;
 using Skyway.Game.Play.Run;
 using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.TimeTrial;
-using Skyway.Engine.Hosting;
 
 namespace Skyway;
 

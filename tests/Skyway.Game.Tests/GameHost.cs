@@ -1,11 +1,11 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
-using Skyway.Tests.Support;
 using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Play.Run;
 using Skyway.Game.State;
+using Skyway.Tests.Support;
 
 namespace Skyway.Game.Tests;
 

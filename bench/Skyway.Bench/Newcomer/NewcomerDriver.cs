@@ -2,9 +2,9 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Vehicle;
-using Skyway.Game.Settings;
 using Skyway.Game.Car;
 using Skyway.Game.Content.Track;
+using Skyway.Game.Settings;
 
 namespace Skyway.Bench.Newcomer;
 

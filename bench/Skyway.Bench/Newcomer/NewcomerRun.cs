@@ -1,14 +1,14 @@
 using System.Globalization;
 using Skyway.Engine.Core;
 using Skyway.Engine.Hosting;
-using Skyway.Game.Common;
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Game;
+using Skyway.Game.Car;
+using Skyway.Game.Common;
+using Skyway.Game.Content.Track;
 using Skyway.Game.Play.Run;
 using Skyway.Game.State;
-using Skyway.Game.Car;
-using Skyway.Game.Content.Track;
 
 namespace Skyway.Bench.Newcomer;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyway.Desktop.Rendering;
-using Skyway.Engine.Rendering;
 using Skyway.Engine.Geometry;
 using Skyway.Engine.Hosting;
+using Skyway.Engine.Rendering;
 using EngineMesh = Skyway.Engine.Geometry.Mesh;
 
 namespace Skyway.Bench.Window;

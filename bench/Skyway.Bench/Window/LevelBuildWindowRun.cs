@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Skyway.Desktop;
 using Skyway.Desktop.Rendering;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Game;
@@ -10,7 +11,6 @@ using Skyway.Game.Content.Track;
 using Skyway.Game.Garage;
 using Skyway.Game.Play.Run;
 using Skyway.Game.State;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench.Window;
 

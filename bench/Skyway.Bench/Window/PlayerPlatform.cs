@@ -3,10 +3,10 @@ using Skyway.Desktop.Logging;
 using Skyway.Desktop.Services;
 using Skyway.Engine.Audio;
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench.Window;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
@@ -7,7 +8,6 @@ using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Play.Run;
 using Skyway.Game.State;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Bench.Window;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyway.Engine.Input;
-using EngineKey = Skyway.Engine.Input.Key;
 using EngineButton = Skyway.Engine.Input.GamepadButton;
+using EngineKey = Skyway.Engine.Input.Key;
 using RaylibButton = Raylib_cs.GamepadButton;
 
 namespace Skyway.Desktop.Input;

@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Skyway.Engine.Geometry;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
-using Skyway.Engine.Geometry;
 
 namespace Skyway.Desktop.Rendering;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Skyway.Engine.Rendering;
 using Skyway.Engine.Geometry;
+using Skyway.Engine.Rendering;
 using Material = Skyway.Engine.Rendering.Material;
 
 namespace Skyway.Desktop.Rendering;

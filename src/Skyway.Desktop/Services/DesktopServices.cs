@@ -1,10 +1,10 @@
+using Skyway.Desktop.Services.Notifications;
 using Skyway.Engine.Audio;
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
-using Skyway.Desktop.Services.Notifications;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Desktop.Services;
 

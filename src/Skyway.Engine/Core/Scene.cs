@@ -1,6 +1,6 @@
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Physics;
 using Skyway.Engine.Rendering;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Engine.Core;
 

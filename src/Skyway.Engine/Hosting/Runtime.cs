@@ -1,8 +1,8 @@
 using Skyway.Engine.Audio;
+using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
-using Skyway.Engine.Core;
 
 namespace Skyway.Engine.Hosting;
 

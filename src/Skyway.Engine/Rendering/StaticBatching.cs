@@ -1,6 +1,6 @@
 using Skyway.Engine.Core;
-using Skyway.Engine.Physics;
 using Skyway.Engine.Hosting;
+using Skyway.Engine.Physics;
 
 namespace Skyway.Engine.Rendering;
 

@@ -1,5 +1,5 @@
-using Skyway.Engine.UI;
 using Skyway.Engine.Core;
+using Skyway.Engine.UI;
 
 namespace Skyway.Engine.Rendering;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Skyway.Engine.Core;
-using Skyway.Engine.UI;
 using Skyway.Engine.Hosting;
+using Skyway.Engine.UI;
 
 namespace Skyway.Engine.Services;
 

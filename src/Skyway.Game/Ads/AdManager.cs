@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Skyway.Engine.Core;
-using Skyway.Engine.Services;
 using Skyway.Engine.Hosting;
+using Skyway.Engine.Services;
 
 namespace Skyway.Game.Ads;
 

@@ -1,9 +1,9 @@
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Game.Ads;
 using Skyway.Game.Audio;
 using Skyway.Game.Common;
 using Skyway.Game.Ui;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Boot;
 

@@ -1,7 +1,7 @@
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Game.Content.Track;
 using Skyway.Game.State;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Boot;
 

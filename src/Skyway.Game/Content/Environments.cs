@@ -1,6 +1,6 @@
 using System.Numerics;
-using Skyway.Engine.Rendering;
 using Skyway.Engine.Core;
+using Skyway.Engine.Rendering;
 
 namespace Skyway.Game.Content;
 

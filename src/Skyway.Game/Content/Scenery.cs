@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Geometry;
 using Skyway.Engine.Rendering;
 using Skyway.Game.Content.Meshes;
-using Skyway.Engine.Geometry;
 
 namespace Skyway.Game.Content;
 

@@ -86,7 +86,8 @@ public sealed class EditorController : Behaviour
                 {
                     Session.ReplaceWith(draft);
                     CloseDialog();
-                }),
+                }
+            ),
                 ("Btn_NewTrack", Strings.Get("editor.draft_new"), CloseDialog));
         }
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Geometry;
 using Skyway.Engine.Rendering;
 using Skyway.Game.Content.Meshes;
-using Skyway.Engine.Geometry;
 
 namespace Skyway.Game.Garage;
 

@@ -1,6 +1,6 @@
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
 using Skyway.Game.TimeTrial;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Medals;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
 using Skyway.Game.Car;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Icons;
 using Skyway.Game.Settings;
 using Skyway.Game.State;
-using Skyway.Game.Common;
 
 namespace Skyway.Game.Play;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 using Skyway.Game.Play.Run;
 using Skyway.Game.Ui;
-using Skyway.Game.Common;
 
 namespace Skyway.Game.Play;
 

@@ -2,12 +2,12 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Icons;
 using Skyway.Game.Play.Run;
 using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.Settings;
 using Skyway.Game.Ui;
-using Skyway.Game.Common;
 
 namespace Skyway.Game.Play;
 

@@ -1,9 +1,9 @@
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
-using Skyway.Game.State;
-using Skyway.Engine.Hosting;
 using Skyway.Game.Common;
+using Skyway.Game.State;
 
 namespace Skyway.Game.Settings;
 

@@ -1,8 +1,8 @@
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
-using Skyway.Game.State;
 using Skyway.Game.Common;
+using Skyway.Game.State;
 
 namespace Skyway.Game.Settings;
 

@@ -1,7 +1,7 @@
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
-using Skyway.Game.State;
 using Skyway.Game.Common;
+using Skyway.Game.State;
 
 namespace Skyway.Game.Settings;
 

@@ -1,5 +1,5 @@
-using Skyway.Engine.Services;
 using Skyway.Engine.Core;
+using Skyway.Engine.Services;
 
 namespace Skyway.Game.State;
 

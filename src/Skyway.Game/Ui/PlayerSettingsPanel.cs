@@ -4,8 +4,8 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 using Skyway.Game.Audio;
-using Skyway.Game.Settings;
 using Skyway.Game.Common;
+using Skyway.Game.Settings;
 
 namespace Skyway.Game.Ui;
 

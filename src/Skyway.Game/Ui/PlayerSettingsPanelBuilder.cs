@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
-using Skyway.Game.Settings;
 using Skyway.Game.Common;
+using Skyway.Game.Settings;
 
 namespace Skyway.Game.Ui;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
-using Skyway.Game.Content.Icons;
 using Skyway.Game.Common;
+using Skyway.Game.Content.Icons;
 
 namespace Skyway.Game.Ui;
 

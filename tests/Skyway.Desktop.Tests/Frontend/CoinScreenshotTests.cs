@@ -1,6 +1,6 @@
 using Skyway.Desktop.Tests.Rendering;
-using Skyway.Engine.Services;
 using Skyway.Engine.Physics;
+using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 using Skyway.Game.Garage;
 using Skyway.Game.Play.Run;

@@ -2,12 +2,12 @@ using Raylib_cs;
 using Skyway.Desktop.Input;
 using Skyway.Desktop.Tests.Rendering;
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
-using Skyway.Tests.Support;
 using Skyway.Game;
 using Skyway.Game.Common;
 using Skyway.Game.Garage;
-using Skyway.Engine.Hosting;
+using Skyway.Tests.Support;
 
 namespace Skyway.Desktop.Tests.Input;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Physics;
 using Skyway.Engine.Rendering;
-using Skyway.Tests.Support;
 using Skyway.Game.Car.Models;
 using Skyway.Game.Content.Track;
-using Skyway.Engine.Hosting;
+using Skyway.Tests.Support;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Skyway.Engine.Core;
-using Skyway.Engine.Input;
 using Skyway.Engine.Hosting;
+using Skyway.Engine.Input;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

@@ -1,9 +1,9 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
-using Skyway.Tests.Support;
 using Skyway.Game.Car;
 using Skyway.Game.State;
+using Skyway.Tests.Support;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
 using Skyway.Game.Car.Models;
 using Skyway.Game.Content;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

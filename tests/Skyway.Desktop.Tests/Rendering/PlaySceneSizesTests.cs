@@ -2,9 +2,9 @@ using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
-using Skyway.Tests.Support;
 using Skyway.Game.Play.Run;
 using Skyway.Game.State;
+using Skyway.Tests.Support;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

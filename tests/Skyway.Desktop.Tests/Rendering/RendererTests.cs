@@ -1,10 +1,10 @@
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Geometry;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
-using Skyway.Engine.Geometry;
-using Skyway.Engine.Hosting;
 using Color = Skyway.Engine.Core.Color;
 using Pixel = Raylib_cs.Color;
 
@@ -108,8 +108,11 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
             var button = AddUi(canvas, "Button", new Vector2(0, 280), new Vector2(320, 90));
             button.AddComponent(new Image
             {
-                Kind = ImageKind.Rounded, CornerRadius = 45, Color = new Color(1f, 0.75f, 0.1f),
-                OutlineColor = Color.White, OutlineWidth = 5,
+                Kind = ImageKind.Rounded,
+                CornerRadius = 45,
+                Color = new Color(1f, 0.75f, 0.1f),
+                OutlineColor = Color.White,
+                OutlineWidth = 5,
             });
             AddUi(button, "Label", Vector2.Zero, new Vector2(320, 90)).AddComponent(new Text { Content = "PLAY", FontSize = 48, Color = Color.Black });
         });

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Skyway.Desktop.Rendering;
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
-using Skyway.Tests.Support;
 using Skyway.Game;
 using Skyway.Game.Common;
 using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.State;
 using Skyway.Game.TimeTrial;
-using Skyway.Engine.Hosting;
+using Skyway.Tests.Support;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

@@ -1,15 +1,15 @@
 using Skyway.Engine.Core;
-using Skyway.Engine.Physics;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Input;
+using Skyway.Engine.Physics;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
-using Skyway.Tests.Support;
 using Skyway.Game;
 using Skyway.Game.Common;
 using Skyway.Game.Garage;
 using Skyway.Game.Play.Run;
 using Skyway.Game.State;
-using Skyway.Engine.Hosting;
+using Skyway.Tests.Support;
 
 namespace Skyway.Desktop.Tests.Rendering;
 

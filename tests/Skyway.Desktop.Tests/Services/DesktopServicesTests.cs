@@ -61,7 +61,11 @@ public sealed class DesktopServicesTests
 
         using var overridden = DesktopServices.Create(new DesktopServiceOptions
         {
-            ProfileFolder = folder.Path, SettingsPath = settingsPath, Offline = true, RewardedId = "from-option", ReachabilityUrl = "http://option.example/",
+            ProfileFolder = folder.Path,
+            SettingsPath = settingsPath,
+            Offline = true,
+            RewardedId = "from-option",
+            ReachabilityUrl = "http://option.example/",
         });
         Assert.Equal("from-option", overridden.Settings.Ads.RewardedId);
         Assert.Equal("http://option.example/", overridden.Settings.Ads.ReachabilityUrl);

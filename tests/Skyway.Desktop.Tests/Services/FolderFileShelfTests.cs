@@ -1,5 +1,5 @@
-using Skyway.Engine.Services;
 using Skyway.Desktop.Services;
+using Skyway.Engine.Services;
 
 namespace Skyway.Desktop.Tests.Services;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skyway.Engine.Core;
-using Skyway.Engine.Rendering;
 using Skyway.Engine.Geometry;
 using Skyway.Engine.Hosting;
+using Skyway.Engine.Rendering;
 
 namespace Skyway.Engine.Tests.Drawing;
 

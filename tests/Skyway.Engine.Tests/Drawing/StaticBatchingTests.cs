@@ -1,9 +1,9 @@
 using System.Numerics;
 using Skyway.Engine.Core;
-using Skyway.Engine.Physics;
-using Skyway.Engine.Rendering;
 using Skyway.Engine.Geometry;
 using Skyway.Engine.Hosting;
+using Skyway.Engine.Physics;
+using Skyway.Engine.Rendering;
 
 namespace Skyway.Engine.Tests.Drawing;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Input;
-using Skyway.Engine.UI;
 using Skyway.Engine.Tests.UI;
+using Skyway.Engine.UI;
 
 namespace Skyway.Engine.Tests.Input;
 

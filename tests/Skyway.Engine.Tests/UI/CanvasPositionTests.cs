@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skyway.Engine.Core;
-using Skyway.Engine.UI;
 using Skyway.Engine.Hosting;
+using Skyway.Engine.UI;
 
 namespace Skyway.Engine.Tests.UI;
 

@@ -1,9 +1,9 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
-using Skyway.Tests.Support;
 using Skyway.Game.Ads;
 using Skyway.Game.Common;
 using Skyway.Game.State;
+using Skyway.Tests.Support;
 
 namespace Skyway.Game.Tests.Ads;
 

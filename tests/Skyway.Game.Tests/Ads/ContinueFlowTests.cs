@@ -1,10 +1,10 @@
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
-using Skyway.Game.Tests.Gameplay;
 using Skyway.Game.Ads;
 using Skyway.Game.Car;
 using Skyway.Game.State;
+using Skyway.Game.Tests.Gameplay;
 
 namespace Skyway.Game.Tests.Ads;
 

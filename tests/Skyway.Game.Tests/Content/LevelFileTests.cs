@@ -123,7 +123,7 @@ public sealed class LevelFileTests
             Assert.NotEqual(levels[i - 1].Signature, signature);
         }
         var driven = levels.SelectMany(l => l.Pieces).Select(p => p.Name).ToHashSet();
-        Assert.Subset(driven, new HashSet<string> {TrackPieceNames.Loop, TrackPieceNames.WallLeft, TrackPieceNames.WallRight, TrackPieceNames.BoostPad, TrackPieceNames.DropDeck });
+        Assert.Subset(driven, new HashSet<string> { TrackPieceNames.Loop, TrackPieceNames.WallLeft, TrackPieceNames.WallRight, TrackPieceNames.BoostPad, TrackPieceNames.DropDeck });
     }
 
     [Theory]

@@ -1,6 +1,6 @@
-using static Skyway.Game.Content.Track.TrackPieceNames;
 using Skyway.Game.Content.Checking;
 using Skyway.Game.Content.Track;
+using static Skyway.Game.Content.Track.TrackPieceNames;
 
 namespace Skyway.Game.Tests.Content;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Skyway.Game.Content.Meshes;
 using Skyway.Engine.Core;
 using Skyway.Engine.Geometry;
+using Skyway.Game.Content.Meshes;
 
 namespace Skyway.Game.Tests.Content;
 

@@ -1,7 +1,7 @@
+using Skyway.Engine.Geometry;
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Rendering;
 using Skyway.Game.Content;
-using Skyway.Engine.Geometry;
 
 namespace Skyway.Game.Tests.Content;
 

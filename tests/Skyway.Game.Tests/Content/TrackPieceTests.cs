@@ -1,11 +1,11 @@
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Geometry;
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Physics;
 using Skyway.Engine.Rendering;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Play.Run;
-using Skyway.Engine.Geometry;
 
 namespace Skyway.Game.Tests.Content;
 

@@ -1,8 +1,8 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
-using Skyway.Tests.Support;
 using Skyway.Game.Garage;
+using Skyway.Tests.Support;
 
 namespace Skyway.Game.Tests.Frontend;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
 using Skyway.Game.State;
 using Skyway.Game.Ui;
-using Skyway.Engine.Core;
 
 namespace Skyway.Game.Tests.Frontend;
 

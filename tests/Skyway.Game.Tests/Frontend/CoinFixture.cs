@@ -2,8 +2,8 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
-using Skyway.Game.Tests.Audio;
 using Skyway.Game.Play.Run;
+using Skyway.Game.Tests.Audio;
 using Skyway.Game.Ui;
 
 namespace Skyway.Game.Tests.Frontend;

@@ -1,8 +1,8 @@
 using System.Globalization;
+using Skyway.Engine.Core;
 using Skyway.Engine.Services;
 using Skyway.Game.Garage;
 using Skyway.Game.State;
-using Skyway.Engine.Core;
 
 namespace Skyway.Game.Tests.Frontend;
 

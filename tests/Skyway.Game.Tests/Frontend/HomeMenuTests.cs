@@ -1,7 +1,7 @@
 using Skyway.Engine.Input;
-using Skyway.Game.Tests.Ads;
 using Skyway.Game.Garage;
 using Skyway.Game.State;
+using Skyway.Game.Tests.Ads;
 
 namespace Skyway.Game.Tests.Frontend;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Skyway.Engine.UI;
-using Skyway.Game.Tests.Gameplay;
 using Skyway.Game.Play;
 using Skyway.Game.Play.Run;
 using Skyway.Game.State;
+using Skyway.Game.Tests.Gameplay;
 using Skyway.Game.Ui;
 
 namespace Skyway.Game.Tests.Frontend;

@@ -3,8 +3,8 @@ using Skyway.Engine.UI;
 using Skyway.Game.Audio;
 using Skyway.Game.Car.Models;
 using Skyway.Game.Garage;
-using Skyway.Game.Ui;
 using Skyway.Game.State;
+using Skyway.Game.Ui;
 
 namespace Skyway.Game.Tests.Frontend;
 

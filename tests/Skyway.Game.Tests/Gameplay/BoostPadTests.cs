@@ -1,6 +1,6 @@
+using Skyway.Game.Car;
 using Skyway.Game.Content.Track;
 using Skyway.Game.State;
-using Skyway.Game.Car;
 using static Skyway.Game.Content.Track.TrackPieceNames;
 
 namespace Skyway.Game.Tests.Gameplay;

@@ -1,7 +1,7 @@
-using Skyway.Game.Tests.Gameplay;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Play.Run;
 using Skyway.Game.State;
+using Skyway.Game.Tests.Gameplay;
 using Skyway.Game.Ui;
 
 namespace Skyway.Game.Tests.State;

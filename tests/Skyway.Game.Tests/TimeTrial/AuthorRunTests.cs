@@ -1,10 +1,10 @@
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
-using Skyway.Game.Content.Track;
 using Skyway.Game.Common;
+using Skyway.Game.Content.Track;
 using Skyway.Game.Medals;
-using Skyway.Game.State;
 using Skyway.Game.Play.TimeTrial;
+using Skyway.Game.State;
 using Skyway.Game.TimeTrial;
 
 namespace Skyway.Game.Tests.TimeTrial;

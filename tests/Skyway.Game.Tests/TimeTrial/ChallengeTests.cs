@@ -1,9 +1,9 @@
 using System.Numerics;
 using Skyway.Engine.Input;
 using Skyway.Game.Common;
+using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.State;
 using Skyway.Game.Tests.Gameplay;
-using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.TimeTrial;
 
 namespace Skyway.Game.Tests.TimeTrial;

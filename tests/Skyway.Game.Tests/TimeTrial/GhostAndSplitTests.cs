@@ -2,10 +2,10 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
-using Skyway.Game.Tests.Gameplay;
 using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.Settings;
 using Skyway.Game.State;
+using Skyway.Game.Tests.Gameplay;
 using Skyway.Game.TimeTrial;
 
 namespace Skyway.Game.Tests.TimeTrial;

@@ -1,8 +1,8 @@
 using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
-using Skyway.Game.Common;
 using Skyway.Game.Car;
+using Skyway.Game.Common;
 using Skyway.Game.Settings;
 using Skyway.Game.State;
 using Skyway.Game.Ui;

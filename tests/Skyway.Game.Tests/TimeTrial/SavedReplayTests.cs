@@ -1,7 +1,7 @@
 using Skyway.Engine.Core;
 using Skyway.Game.Common;
-using Skyway.Game.State;
 using Skyway.Game.Play.TimeTrial;
+using Skyway.Game.State;
 using Skyway.Game.TimeTrial;
 
 namespace Skyway.Game.Tests.TimeTrial;

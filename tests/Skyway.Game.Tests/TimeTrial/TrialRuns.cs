@@ -1,9 +1,9 @@
 using Skyway.Engine.Input;
 using Skyway.Engine.Services;
-using Skyway.Game.Tests.Gameplay;
 using Skyway.Game.Common;
 using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.State;
+using Skyway.Game.Tests.Gameplay;
 
 namespace Skyway.Game.Tests.TimeTrial;
 

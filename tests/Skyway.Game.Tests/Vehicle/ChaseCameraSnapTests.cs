@@ -1,8 +1,8 @@
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
-using Skyway.Game.Tests.Gameplay;
 using Skyway.Game.State;
+using Skyway.Game.Tests.Gameplay;
 
 namespace Skyway.Game.Tests.Vehicle;
 

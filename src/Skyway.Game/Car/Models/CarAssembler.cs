@@ -1,12 +1,12 @@
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Geometry;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Physics;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Vehicle;
 using Skyway.Game.Content.Meshes;
 using Skyway.Game.State;
-using Skyway.Engine.Geometry;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Car.Models;
 

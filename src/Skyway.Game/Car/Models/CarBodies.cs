@@ -1,6 +1,6 @@
 using System.Numerics;
-using Skyway.Game.Content.Meshes;
 using Skyway.Engine.Core;
+using Skyway.Game.Content.Meshes;
 
 namespace Skyway.Game.Car.Models;
 

@@ -1,5 +1,5 @@
-using V = System.Numerics.Vector2;
 using Skyway.Engine.Core;
+using V = System.Numerics.Vector2;
 
 namespace Skyway.Game.Content.Icons;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
 using Skyway.Game.State;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Content.Track;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using static Skyway.Game.Content.Track.TrackDimensions;
-using Skyway.Game.Content.Meshes;
 using Skyway.Engine.Core;
 using Skyway.Engine.Geometry;
+using Skyway.Game.Content.Meshes;
+using static Skyway.Game.Content.Track.TrackDimensions;
 
 namespace Skyway.Game.Content.Track;
 

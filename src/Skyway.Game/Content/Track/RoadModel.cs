@@ -1,6 +1,6 @@
+using Skyway.Engine.Geometry;
 using Skyway.Engine.Rendering;
 using Skyway.Game.Content.Meshes;
-using Skyway.Engine.Geometry;
 
 namespace Skyway.Game.Content.Track;
 

@@ -1,5 +1,5 @@
-using Skyway.Engine.Rendering;
 using Skyway.Engine.Core;
+using Skyway.Engine.Rendering;
 
 namespace Skyway.Game.Content.Track;
 

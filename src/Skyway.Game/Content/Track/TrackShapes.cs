@@ -75,7 +75,7 @@ public static class TrackShapes
         {
             line[i] = path[i].Position;
         }
-        return new TrackPieceShape(name, line[^1], Euler.ToQuaternion(0f, exitYaw, 0f), line) 
+        return new TrackPieceShape(name, line[^1], Euler.ToQuaternion(0f, exitYaw, 0f), line)
         {
             LaunchesJumps = flags.HasFlag(Flags.LaunchesJumps),
             Throws = flags.HasFlag(Flags.Throws),

@@ -1,12 +1,12 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Skyway.Engine.Core;
-using Skyway.Engine.Physics;
-using Skyway.Engine.Rendering;
-using static Skyway.Game.Content.Track.TrackDimensions;
-using Skyway.Game.Play.Run;
 using Skyway.Engine.Geometry;
 using Skyway.Engine.Hosting;
+using Skyway.Engine.Physics;
+using Skyway.Engine.Rendering;
+using Skyway.Game.Play.Run;
+using static Skyway.Game.Content.Track.TrackDimensions;
 
 namespace Skyway.Game.Content.Track;
 
@@ -324,7 +324,9 @@ public static class TrackTemplates
 
     private static MeshRenderer RoadRenderer(RoadModel m) => new()
     {
-        Mesh = m.Visual, DistantLooks = m.DistantLooks, SharedMaterials = TrackPalette.Road(),
+        Mesh = m.Visual,
+        DistantLooks = m.DistantLooks,
+        SharedMaterials = TrackPalette.Road(),
     };
 
     private static SceneObject Visual(Runtime rt, SceneObject parent, string name, Mesh mesh, Material[] materials)

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Rendering;
 using Skyway.Game.Car.Models;
 using Skyway.Game.TimeTrial;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Game.Play.TimeTrial;
 

@@ -1,8 +1,8 @@
 using Skyway.Desktop.Services.Notifications;
 using Skyway.Engine.Core;
+using Skyway.Engine.Hosting;
 using Skyway.Engine.Services;
 using Skyway.Game.State;
-using Skyway.Engine.Hosting;
 
 namespace Skyway.Desktop.Tests.Services.Notifications;
 
