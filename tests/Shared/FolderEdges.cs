@@ -148,9 +148,9 @@ public static class FolderEdges
 
                 break;
             case HandleKind.MethodSpecification:
-                var spec = reader.GetMethodSpecification((MethodSpecificationHandle)token);
-                AddToken(reader, spec.Method, collector);
-                spec.DecodeSignature(collector, null);
+                var generic = reader.GetMethodSpecification((MethodSpecificationHandle)token);
+                AddToken(reader, generic.Method, collector);
+                generic.DecodeSignature(collector, null);
                 break;
             default: AddType(reader, token, collector); break;
         }
