@@ -16,6 +16,18 @@ public sealed class CarTriggerHandler : Behaviour
     /// <summary>The run it reports to, handed over by the level builder that places the car.</summary>
     public GameManager? game;
 
+    private readonly BoostPadGuide _guide = new();
+
+    public bool Guided => _guide.Active;
+
+    protected override void OnPhysicsStep()
+    {
+        if (_guide.Active && GetComponent<RigidBody>() is { } body)
+        {
+            _guide.Step(body);
+        }
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         var volume = other.SceneObject;
@@ -30,6 +42,7 @@ public sealed class CarTriggerHandler : Behaviour
         if (volume.CompareTag(BoostTag) && GetComponent<RigidBody>() is { } body && GetComponent<VehicleController>() is { } car)
         {
             BoostPad.Throw(body, car, volume.Transform.Forward);
+            _guide.Begin(volume.Transform.Position, volume.Transform.Forward, volume.Transform.Up);
         }
         if (volume.CompareTag(FinishTag))
         {
