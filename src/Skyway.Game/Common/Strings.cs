@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Skyway.Game.Common;
 
 /// <summary>
-/// The player-facing text in the chosen language, from one resource file a language (Languages/en.txt,
-/// de.txt: <c>key = text</c> lines, # for comments). A key the language lacks reads in English; one that
+/// The player-facing text in the chosen language, from one resource folder a language (Languages/en/,
+/// Languages/de/: one file per part of the game, <c>key = text</c> lines, # for comments). A key the language lacks reads in English; one that
 /// English lacks reads as the key, so a slip shows on screen instead of failing.
 /// </summary>
 public static class Strings
@@ -41,15 +41,34 @@ public static class Strings
         return Array.IndexOf(Languages, language) >= 0 ? language : English;
     }
 
-    /// <summary>Every key and text of a shipped language's file, as written.</summary>
+    /// <summary>Every key and text of a shipped language's files, as written.</summary>
     public static Dictionary<string, string> Load(string language)
     {
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-        using var stream = typeof(Strings).Assembly.GetManifestResourceStream("Skyway.Game.Languages." + language + ".txt");
-        if (stream is null)
+        var assembly = typeof(Strings).Assembly;
+        foreach (var name in assembly.GetManifestResourceNames())
         {
-            return texts;
+            if (IsFileOf(name, language))
+            {
+                using var stream = assembly.GetManifestResourceStream(name)!;
+                Read(stream, texts);
+            }
         }
+        return texts;
+    }
+
+    // The folder part of a resource name is "en/" here and "en\" on Windows.
+    private static bool IsFileOf(string resource, string language)
+    {
+        const string Prefix = "Skyway.Game.Languages.";
+        return resource.StartsWith(Prefix, StringComparison.Ordinal)
+            && resource.Length > Prefix.Length + language.Length
+            && string.CompareOrdinal(resource, Prefix.Length, language, 0, language.Length) == 0
+            && resource[Prefix.Length + language.Length] is '/' or '\\';
+    }
+
+    private static void Read(Stream stream, Dictionary<string, string> texts)
+    {
         using var reader = new StreamReader(stream);
         while (reader.ReadLine() is { } raw)
         {
@@ -62,6 +81,5 @@ public static class Strings
             // "\n" in a text is a line break.
             texts[line[..split]] = line[(split + 3)..].Replace("\\n", "\n", StringComparison.Ordinal);
         }
-        return texts;
     }
 }
