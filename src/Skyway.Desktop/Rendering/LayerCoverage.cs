@@ -61,9 +61,24 @@ internal sealed class LayerCoverage
                 }
                 var x = start * Tile;
                 var y = r * Tile;
-                _runs.Add(new TileRun(x, y, Math.Min(c * Tile, width) - x, Math.Min(y + Tile, height) - y));
+                Add(new TileRun(x, y, Math.Min(c * Tile, width) - x, Math.Min(y + Tile, height) - y));
             }
         }
+    }
+
+    /// <summary>Adds a run, or grows the one that ends just above it over the same columns: a full layer is one quad.</summary>
+    private void Add(TileRun run)
+    {
+        for (var i = _runs.Count - 1; i >= 0; i--)
+        {
+            var above = _runs[i];
+            if (above.X == run.X && above.Width == run.Width && above.Y + above.Height == run.Y)
+            {
+                _runs[i] = above with { Height = above.Height + run.Height };
+                return;
+            }
+        }
+        _runs.Add(run);
     }
 
     /// <summary>Everything counts as covered (when the layer's pixels could not be read).</summary>

@@ -31,6 +31,24 @@ public sealed class LayerCoverageTests
     }
 
     [Fact]
+    public void RunsOverTheSameColumns_RowAfterRow_AreOneQuad()
+    {
+        var (width, height) = (Tile * 3, Tile * 3 + 5);
+        var rgba = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            rgba[(y * width + Tile) * 4 + 3] = 255;
+        }
+        // A second run only in the middle row of tiles.
+        rgba[((height - 1 - Tile - 1) * width + Tile * 2 + 3) * 4 + 3] = 255;
+
+        var coverage = new LayerCoverage();
+        coverage.Read(rgba, width, height);
+
+        Assert.Equal([new TileRun(Tile, 0, Tile, Tile), new TileRun(Tile, Tile, Tile * 2, Tile), new TileRun(Tile, Tile * 2, Tile, height - Tile * 2)], coverage.Runs);
+    }
+
+    [Fact]
     public void AnEmptyLayer_HasNoRuns_AndAnUnreadOneIsCoveredWhole()
     {
         var coverage = new LayerCoverage();
