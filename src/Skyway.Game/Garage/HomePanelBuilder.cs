@@ -24,7 +24,7 @@ public static class HomePanelBuilder
         Widgets.Button(menu.Transform, "Btn_WatchVideo", Strings.Get("home.watch_video"), ButtonKind.Accent, home.Watch_Ad_And_GetCoin, wide);
         Widgets.Button(menu.Transform, "Btn_Create", Strings.Get("home.create"), ButtonKind.Action, home.OpenEditor, wide);
         Widgets.Button(menu.Transform, "Btn_Settings", Strings.Get("home.settings"), ButtonKind.Action, home.OpenSettings, wide);
-        Widgets.Button(menu.Transform, "Btn_Replays", "Replays & challenges", ButtonKind.Action, home.OpenReplays, wide);
+        Widgets.Button(menu.Transform, "Btn_Replays", Strings.Get("replays.button"), ButtonKind.Action, home.OpenReplays, wide);
         Widgets.Button(menu.Transform, "Btn_Quit", Strings.Get("home.quit"), ButtonKind.Neutral, home.Quit, wide);
         panel.DefaultFocus = play.SceneObject;
         home.HomeAnimator = menu.SceneObject.AddComponent(new PanelIntro());
