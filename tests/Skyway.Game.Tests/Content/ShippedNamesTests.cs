@@ -37,7 +37,7 @@ public sealed class ShippedNamesTests
 
     [Theory]
     [InlineData("Skyway level 1: Easy Street", "Sonntagsfahrt")]
-    [InlineData("Skyway level 18: The Grand Skyway", "Der große Skyway")]
+    [InlineData("Skyway level 18: The Grand Skyway", "Großer Skyway")]
     // A level file that names itself otherwise keeps its own name, whatever the language.
     [InlineData("Skyway level 1: Easy Street Two", "Easy Street Two")]
     [InlineData("Loop the Loop", "Looping")]

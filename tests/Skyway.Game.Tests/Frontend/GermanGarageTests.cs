@@ -76,7 +76,7 @@ public sealed class GermanGarageTests
             var g = GermanGarage();
             string Title(string panel) => g.Host.Find(panel).Transform.FindDeep("Title")!.SceneObject.RequireComponent<Text>().Content;
             Assert.Equal(("KEIN INTERNET", "KEIN VIDEO", "BITTE WARTEN"), (Title("NoInPanel"), Title("NoConnection"), Title("LoadingPanel")));
-            Assert.Equal(("Erneut versuchen", "OK"), (Text(g, "Btn_NoInRetry_Label"), Text(g, "Btn_NoConnectionOk_Label")));
+            Assert.Equal(("Nochmal", "OK"), (Text(g, "Btn_NoInRetry_Label"), Text(g, "Btn_NoConnectionOk_Label")));
 
             g.Tap("Btn_Replays");
             Assert.Equal(("WIEDERHOLUNGEN & DUELLE", "Noch keine Wiederholungen oder Duelle gespeichert"), (Text(g, "ReplaysHeading"), Text(g, "ReplaysNote")));
