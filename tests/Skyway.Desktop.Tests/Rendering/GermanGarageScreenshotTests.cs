@@ -43,30 +43,18 @@ public sealed class GermanGarageScreenshotTests(WindowFixture window) : IClassFi
             Assert.True(game.RunUntil(() => CarSelect.Instance!.Card!.HasFigures, 60), "the handling trial never finished");
             game.Run(30);
             Look(game, "german-garage-car", "CarSelectPanel");
-            game.Tap("Btn_Next");
-            game.Run(30);
-            Look(game, "german-garage-locked-car", "CarSelectPanel");
-            game.Tap("Buy_Btn");
-            game.Run(6);
-            Look(game, "german-garage-buy-refused", PressFeedbackBuilder.NoteName);
-            game.Tap("Start_Btn");
-            game.Run(6);
-            Look(game, "german-garage-start-refused", PressFeedbackBuilder.NoteName);
+            TapAndLook(game, "Btn_Next", 30, "german-garage-locked-car", "CarSelectPanel");
+            TapAndLook(game, "Buy_Btn", 6, "german-garage-buy-refused", PressFeedbackBuilder.NoteName);
+            TapAndLook(game, "Start_Btn", 6, "german-garage-start-refused", PressFeedbackBuilder.NoteName);
             game.Tap("Btn_Prev");
 
-            game.Tap("Start_Btn");
-            game.Run(20);
-            Look(game, "german-garage-skies", "EnvironmentPanel");
+            TapAndLook(game, "Start_Btn", 20, "german-garage-skies", "EnvironmentPanel");
             game.Tap("Btn_Sky_1");
             Assert.True(game.RunUntil(() => game.Find("18") is not null));
             game.Run(30);
             Look(game, "german-garage-levels", "LevelSelectPanel");
-            game.Tap("5");
-            game.Run(6);
-            Look(game, "german-garage-level-locked", PressFeedbackBuilder.NoteName);
-            game.Tap("Btn_MyTracks");
-            game.Run(10);
-            Look(game, "german-garage-my-tracks", "MyTracksPanel");
+            TapAndLook(game, "5", 6, "german-garage-level-locked", PressFeedbackBuilder.NoteName);
+            TapAndLook(game, "Btn_MyTracks", 10, "german-garage-my-tracks", "MyTracksPanel");
             game.Tap("Btn_MyTracksBack");
 
             var home = HomeController.Instance!;
@@ -78,15 +66,20 @@ public sealed class GermanGarageScreenshotTests(WindowFixture window) : IClassFi
                 panel.SetActive(false);
             }
 
-            game.Tap("1");
-            game.Run(2);
-            Look(game, "german-garage-loading", "SceneLoadingPanel");
+            TapAndLook(game, "1", 2, "german-garage-loading", "SceneLoadingPanel");
             Assert.True(_squeezed.Count == 0, string.Join(Environment.NewLine, _squeezed));
         }
         finally
         {
             Game.Common.Strings.Use(Game.Common.Strings.English);
         }
+    }
+
+    private void TapAndLook(WindowedGame game, string control, int frames, string shot, string panel)
+    {
+        game.Tap(control);
+        game.Run(frames);
+        Look(game, shot, panel);
     }
 
     private void Look(WindowedGame game, string shot, string panel)
