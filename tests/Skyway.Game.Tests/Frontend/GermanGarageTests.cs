@@ -68,6 +68,26 @@ public sealed class GermanGarageTests
         }
     }
 
+    [Theory]
+    [InlineData(86400f, "einen Tag")]
+    [InlineData(3 * 86400f, "3 Tage")]
+    [InlineData(3600f, "eine Stunde")]
+    [InlineData(5400f, "2 Stunden")]
+    [InlineData(600f, "10 Minuten")]
+    [InlineData(1f, "eine Sekunde")]
+    public void TheBonusWait_ReadsAsAGermanSaysIt(float seconds, string said)
+    {
+        try
+        {
+            Strings.Use("de");
+            Assert.Equal(said, BonusPanel.WaitText(seconds));
+        }
+        finally
+        {
+            Strings.Use(Strings.English);
+        }
+    }
+
     [Fact]
     public void TheNetworkPanels_TheReplayShelf_AndTheLoadingCaption_ReadInGerman()
     {
