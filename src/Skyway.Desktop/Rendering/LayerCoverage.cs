@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Skyway.Desktop.Rendering;
 
 /// <summary>
@@ -17,7 +19,7 @@ internal sealed class LayerCoverage
 
     /// <summary>
     /// Reads an RGBA layer of <paramref name="width"/> x <paramref name="height"/> whose rows run
-    /// bottom-up (as a render texture's do); a pixel counts when its alpha is above zero.
+    /// bottom-up (as a render texture's do); a pixel counts unless it is fully clear.
     /// </summary>
     public void Read(ReadOnlySpan<byte> rgba, int width, int height)
     {
@@ -28,18 +30,18 @@ internal sealed class LayerCoverage
             _covered = new bool[columns * rows];
         }
         Array.Clear(_covered, 0, columns * rows);
+        var pixels = MemoryMarshal.Cast<byte, uint>(rgba);
         for (var y = 0; y < height; y++)
         {
             // Bottom-up rows: texture row y is screen row height - 1 - y.
             var tileRow = (height - 1 - y) / Tile * columns;
-            var line = rgba.Slice(y * width * 4, width * 4);
-            for (var x = 0; x < width; x++)
+            var line = pixels.Slice(y * width, width);
+            for (var c = 0; c < columns; c++)
             {
-                if (line[x * 4 + 3] != 0)
+                // A pixel with no coverage is all zeros in a premultiplied layer; anything else counts.
+                if (!_covered[tileRow + c] && line.Slice(c * Tile, Math.Min(Tile, width - c * Tile)).ContainsAnyExcept(0u))
                 {
-                    _covered[tileRow + x / Tile] = true;
-                    // The rest of this tile's span on the row cannot add anything.
-                    x = (x / Tile * Tile) + Tile - 1;
+                    _covered[tileRow + c] = true;
                 }
             }
         }
