@@ -51,8 +51,8 @@ public static class PlayerSettingsPanelBuilder
         var smoothing = Widgets.Button(smoothingRow.Transform, SmoothingButtonName, Strings.Get("more.smoothing_auto"), ButtonKind.Neutral, panel.CycleSmoothing, KeySize);
         panel.SmoothingCaption = smoothing.SceneObject.Transform.GetChild(0).SceneObject.RequireComponent<Text>();
         var onScreenRow = Widgets.Row(left.Transform, "OnScreenRow");
-        Widgets.Label(onScreenRow.Transform, "OnScreenLabel", "On-screen controls", theme.Type.Body);
-        var onScreen = Widgets.Button(onScreenRow.Transform, OnScreenButtonName, "Auto", ButtonKind.Neutral, panel.CycleOnScreenControls, KeySize);
+        Widgets.Label(onScreenRow.Transform, "OnScreenLabel", Strings.Get("more.onscreen"), theme.Type.Body);
+        var onScreen = Widgets.Button(onScreenRow.Transform, OnScreenButtonName, Strings.Get("more.smoothing_auto"), ButtonKind.Neutral, panel.CycleOnScreenControls, KeySize);
         panel.OnScreenCaption = onScreen.SceneObject.Transform.GetChild(0).SceneObject.RequireComponent<Text>();
 
         var right = Widgets.Column(columns.Transform, "KeysColumn", theme.Spacing.XSmall);
