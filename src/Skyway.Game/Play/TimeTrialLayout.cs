@@ -135,11 +135,11 @@ public static class TimeTrialLayout
         var small = new Vector2(64, 56);
         Widgets.Button(controls.Transform, "Btn_ReplayPrevSave", "|<", ButtonKind.Neutral, () => replay.Do(ReplayAction.PreviousSavePoint), small);
         Widgets.Button(controls.Transform, "Btn_ReplayStepBack", "<", ButtonKind.Neutral, () => replay.Do(ReplayAction.StepBack), small);
-        var play = Widgets.Button(controls.Transform, "Btn_ReplayPlay", Strings.Get("replay.pause"), ButtonKind.Action, () => replay.Do(ReplayAction.PlayPause), new Vector2(120, 56));
+        var play = Widgets.Button(controls.Transform, "Btn_ReplayPlay", Strings.Get("replay.pause"), ButtonKind.Action, () => replay.Do(ReplayAction.PlayPause), new Vector2(160, 56));
         Widgets.Button(controls.Transform, "Btn_ReplayStepForward", ">", ButtonKind.Neutral, () => replay.Do(ReplayAction.StepForward), small);
         Widgets.Button(controls.Transform, "Btn_ReplayNextSave", ">|", ButtonKind.Neutral, () => replay.Do(ReplayAction.NextSavePoint), small);
         var speed = Widgets.Button(controls.Transform, "Btn_ReplaySpeed", "1x", ButtonKind.Neutral, () => replay.Do(ReplayAction.Faster), new Vector2(96, 56));
-        var view = Widgets.Button(controls.Transform, "Btn_ReplayCamera", ViewNames.Of(ReplayView.Chase), ButtonKind.Neutral, () => replay.Do(ReplayAction.Camera), new Vector2(150, 56));
+        var view = Widgets.Button(controls.Transform, "Btn_ReplayCamera", Game.TimeTrial.ViewNames.Of(Game.TimeTrial.ReplayView.Chase), ButtonKind.Neutral, () => replay.Do(ReplayAction.Camera), new Vector2(210, 56));
         Widgets.Button(controls.Transform, "Btn_ReplayBack", Strings.Get("replay.back"), ButtonKind.Warning, replay.Stop, new Vector2(110, 56));
         replay.PlayLabel = LabelOf(play);
         replay.SpeedLabel = LabelOf(speed);
@@ -184,17 +184,17 @@ public static class TimeTrialLayout
         column.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-edge, -edge));
         var note = Widgets.Label(column.Transform, export ? "ExportNote" : "ExportNoteFailed", "", theme.Type.Caption);
         var row = Widgets.Row(column.Transform, "RunActionButtons" + suffix, theme.Spacing.Small);
-        var size = new Vector2(230, 64);
+        var size = new Vector2(262, 64);
         Widgets.Button(row.Transform, "Btn_SaveReplay" + (export ? "" : "Failed"), Strings.Get("share.save_replay"), ButtonKind.Neutral, sharing.SaveReplay, size);
         if (export)
         {
-            Widgets.Button(row.Transform, "Btn_ExportChallenge", Strings.Get("share.export_challenge"), ButtonKind.Neutral, sharing.ExportChallenge, new Vector2(270, 64));
+            Widgets.Button(row.Transform, "Btn_ExportChallenge", Strings.Get("share.export_challenge"), ButtonKind.Neutral, sharing.ExportChallenge, size);
         }
         return note;
     }
 
     /// <summary>Last in the card's row of buttons: inside the card, clear of the driving controls, and the card no taller.</summary>
     private static void WatchButton(Transform panel, string row, string name, RunReplay replay) =>
-        Widgets.Button(panel.FindDeep(row) ?? panel, name, Strings.Get("replay.watch"), ButtonKind.Action, replay.Watch);
+        Widgets.Button(panel.FindDeep(row) ?? panel, name, Strings.Get("replay.watch"), ButtonKind.Action, replay.Watch, Widgets.Theme.ButtonSize with { X = 260 });
 
 }
