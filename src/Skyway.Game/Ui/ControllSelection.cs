@@ -67,7 +67,7 @@ public sealed class ControllSelection : Behaviour
         if (missing is not null && Sound.GetComponent<Button>() is { } button)
         {
             button.Interactable = false;
-            button.DisabledReason = Strings.Format("ui.no_sound_because", missing);
+            button.DisabledReason = Strings.Format("ui.no_sound_because", Strings.Said(missing));
             if (Sound.Transform.Find(SoundCaption)?.SceneObject.GetComponent<Text>() is { } caption)
             {
                 caption.Content = Strings.Get("ui.no_sound");

@@ -28,7 +28,7 @@ public sealed class SaveFailureNotice : Behaviour
             {
                 return;
             }
-            Message.Content = Strings.Format("ui.save_failed_because", reason);
+            Message.Content = Strings.Format("ui.save_failed_because", Strings.Said(reason));
             Chip.SetActive(true);
             shownFor = 0f;
             return;
