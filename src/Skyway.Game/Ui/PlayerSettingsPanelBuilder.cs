@@ -15,7 +15,7 @@ public static class PlayerSettingsPanelBuilder
     public const string TextSizeButtonName = "Btn_TextSize";
     public const string LanguageButtonName = "Btn_Language";
     private static readonly Vector2 KeySize = new(174, 46);
-    private static readonly Vector2 PadSize = new(124, 46);
+    private static readonly Vector2 PadSize = new(130, 46);
 
     public static string KeyButtonName(DrivingAction action, int slot) => "Btn_Key_" + action + "_" + slot;
 
@@ -86,7 +86,7 @@ public static class PlayerSettingsPanelBuilder
 
         panel.Message = Widgets.Label(card.Transform, "KeyMessage", "", theme.Type.Caption, theme.Palette.Warn);
         var buttons = Widgets.Row(card.Transform, "PlayerSettingsButtons");
-        Widgets.Button(buttons.Transform, "Btn_ResetKeys", Strings.Get("more.reset"), ButtonKind.Warning, panel.ResetKeys, theme.ButtonSize with { X = 320 });
+        Widgets.Button(buttons.Transform, "Btn_ResetKeys", Strings.Get("more.reset"), ButtonKind.Warning, panel.ResetKeys, theme.ButtonSize with { X = 352 });
         Widgets.Button(buttons.Transform, "Btn_PlayerSettingsDone", Strings.Get("more.done"), ButtonKind.Primary, panel.Close);
         scope.SceneObject.AddComponent(panel);
         scope.SceneObject.SetActive(false);

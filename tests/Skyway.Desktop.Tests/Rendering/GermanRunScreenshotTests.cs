@@ -17,7 +17,7 @@ namespace Skyway.Desktop.Tests.Rendering;
 public sealed class GermanRunScreenshotTests(WindowFixture window) : IClassFixture<WindowFixture>
 {
     [WindowFact]
-    public void InGerman_EveryRunPanelAndTheKeysList_FitTheirWords()
+    public void InGermanAndEnglish_EveryRunPanelAndTheKeysList_FitTheirWords()
     {
         var prefs = new InMemoryPreferenceStore();
         prefs.SetString(TimeTrialKeys.Language, "de");
@@ -79,6 +79,14 @@ public sealed class GermanRunScreenshotTests(WindowFixture window) : IClassFixtu
         {
             Strings.Use(Strings.English);
         }
+
+        // The same buttons in English, which names the pad's cross in more letters.
+        var english = new WindowedGame(window, level: null);
+        english.Tap("Btn_Settings");
+        english.Tap("Btn_MoreSettings");
+        Look(english, "english-keys-list", squeezed);
+        Fits(english, PlayerSettingsPanelBuilder.KeyButtonName(DrivingAction.Boost, 0), [.. Enum.GetValues<Key>().Where(k => k != Key.Count).Select(KeyNames.Of)], squeezed);
+        Fits(english, PlayerSettingsPanelBuilder.PadButtonName(DrivingAction.Boost), [.. Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.Count).Select(PadBindings.NameOf)], squeezed);
         Assert.True(squeezed.Count == 0, string.Join("\n", squeezed));
     }
 
