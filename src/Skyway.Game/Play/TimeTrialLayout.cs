@@ -7,6 +7,7 @@ using Skyway.Game.Content.Icons;
 using Skyway.Game.Play.Run;
 using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.Settings;
+using Skyway.Game.TimeTrial;
 using Skyway.Game.Ui;
 
 namespace Skyway.Game.Play;
@@ -139,7 +140,7 @@ public static class TimeTrialLayout
         Widgets.Button(controls.Transform, "Btn_ReplayStepForward", ">", ButtonKind.Neutral, () => replay.Do(ReplayAction.StepForward), small);
         Widgets.Button(controls.Transform, "Btn_ReplayNextSave", ">|", ButtonKind.Neutral, () => replay.Do(ReplayAction.NextSavePoint), small);
         var speed = Widgets.Button(controls.Transform, "Btn_ReplaySpeed", "1x", ButtonKind.Neutral, () => replay.Do(ReplayAction.Faster), new Vector2(96, 56));
-        var view = Widgets.Button(controls.Transform, "Btn_ReplayCamera", Game.TimeTrial.ViewNames.Of(Game.TimeTrial.ReplayView.Chase), ButtonKind.Neutral, () => replay.Do(ReplayAction.Camera), new Vector2(210, 56));
+        var view = Widgets.Button(controls.Transform, "Btn_ReplayCamera", ViewNames.Of(ReplayView.Chase), ButtonKind.Neutral, () => replay.Do(ReplayAction.Camera), new Vector2(210, 56));
         Widgets.Button(controls.Transform, "Btn_ReplayBack", Strings.Get("replay.back"), ButtonKind.Warning, replay.Stop, new Vector2(110, 56));
         replay.PlayLabel = LabelOf(play);
         replay.SpeedLabel = LabelOf(speed);
@@ -188,7 +189,7 @@ public static class TimeTrialLayout
         Widgets.Button(row.Transform, "Btn_SaveReplay" + (export ? "" : "Failed"), Strings.Get("share.save_replay"), ButtonKind.Neutral, sharing.SaveReplay, size);
         if (export)
         {
-            Widgets.Button(row.Transform, "Btn_ExportChallenge", Strings.Get("share.export_challenge"), ButtonKind.Neutral, sharing.ExportChallenge, size);
+            Widgets.Button(row.Transform, "Btn_ExportChallenge", Strings.Get("share.export_challenge"), ButtonKind.Neutral, sharing.ExportChallenge, new Vector2(270, 64));
         }
         return note;
     }

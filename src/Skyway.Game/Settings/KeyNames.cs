@@ -8,9 +8,9 @@ namespace Skyway.Game.Settings;
 public static class KeyNames
 {
     public static string Of(Key key) =>
-        (Runtime.Current.Platform.Input as IKeyLabels)?.LabelOf(key) ?? UsName(key);
+        (Runtime.Current.Platform.Input as IKeyLabels)?.LabelOf(key) ?? OwnName(key);
 
-    private static string UsName(Key key) => key switch
+    private static string OwnName(Key key) => key switch
     {
         Key.None => "-",
         Key.Up or Key.Down or Key.Left or Key.Right or Key.Space or Key.Enter or Key.Escape or Key.Tab or Key.Backspace
