@@ -86,12 +86,12 @@ public sealed class ReplayList : Behaviour
     private static string? RefusalFor(RunRecording run)
     {
         var text = Resources.LoadText(PrefKeys.Level(run.Level));
-        return text is null ? Strings.Format("refusal.no_level", run.Level)
-            : !run.DrivenOn(LevelContentKey.Of(text)) ? Strings.Format("refusal.other_version", run.Level)
+        return text is null ? Strings.Format("replays.no_level", run.Level)
+            : !run.DrivenOn(LevelContentKey.Of(text)) ? Strings.Format("replays.other_version", run.Level)
             : null;
     }
 
-    private static string? LockedRefusal(int level) => Prefs.GetInt(PrefKeys.LevelLock(level), 0) == 1 ? null : Strings.Format("refusal.locked", level);
+    private static string? LockedRefusal(int level) => Prefs.GetInt(PrefKeys.LevelLock(level), 0) == 1 ? null : Strings.Format("replays.level_locked", level);
 
     private void Refuse(string name, string reason)
     {

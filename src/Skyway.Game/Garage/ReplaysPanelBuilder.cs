@@ -21,7 +21,7 @@ public static class ReplaysPanelBuilder
         list.Challenges = Column(columns.Transform, "SavedChallenges", Strings.Get("replays.race")).Transform;
         list.Note = Widgets.Label(card.Transform, "ReplaysNote", "", theme.Type.Body, theme.Palette.Accent);
         list.Folder = Widgets.Label(card.Transform, "ReplaysFolder", "", theme.Type.Caption);
-        var back = Widgets.Button(card.Transform, "Btn_ReplaysBack", Strings.Get("replays.back"), ButtonKind.Neutral, list.Close);
+        var back = Widgets.Button(card.Transform, "Btn_ReplaysBack", Strings.Get("garage.back"), ButtonKind.Neutral, list.Close);
         panel.DefaultFocus = back.SceneObject;
         panel.SceneObject.AddComponent(list);
         panel.SceneObject.SetActive(false);

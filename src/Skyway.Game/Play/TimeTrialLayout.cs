@@ -141,7 +141,7 @@ public static class TimeTrialLayout
         Widgets.Button(controls.Transform, "Btn_ReplayNextSave", ">|", ButtonKind.Neutral, () => replay.Do(ReplayAction.NextSavePoint), small);
         var speed = Widgets.Button(controls.Transform, "Btn_ReplaySpeed", "1x", ButtonKind.Neutral, () => replay.Do(ReplayAction.Faster), new Vector2(96, 56));
         var view = Widgets.Button(controls.Transform, "Btn_ReplayCamera", ViewNames.Of(ReplayView.Chase), ButtonKind.Neutral, () => replay.Do(ReplayAction.Camera), new Vector2(210, 56));
-        Widgets.Button(controls.Transform, "Btn_ReplayBack", Strings.Get("replay.back"), ButtonKind.Warning, replay.Stop, new Vector2(110, 56));
+        Widgets.Button(controls.Transform, "Btn_ReplayBack", Strings.Get("replay.back"), ButtonKind.Warning, replay.Stop, new Vector2(120, 56));
         replay.PlayLabel = LabelOf(play);
         replay.SpeedLabel = LabelOf(speed);
         replay.ViewLabel = LabelOf(view);

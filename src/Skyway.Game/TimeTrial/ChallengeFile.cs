@@ -84,7 +84,7 @@ public static class ChallengeFile
 
     /// <summary>Why the challenge cannot be played on level content whose key is <paramref name="levelKey"/>; null when it can.</summary>
     public static string? Refusal(Rival challenge, string? levelKey) =>
-        levelKey is null ? Strings.Format("refusal.no_level", challenge.Run.Level)
-        : challenge.Run.LevelKey != levelKey ? Strings.Format("refusal.other_version_than_ours", challenge.Run.Level)
+        levelKey is null ? Strings.Format("replays.no_level", challenge.Run.Level)
+        : challenge.Run.LevelKey != levelKey ? Strings.Format("challenge.other_version", challenge.Run.Level)
         : null;
 }

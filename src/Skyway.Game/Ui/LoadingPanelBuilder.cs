@@ -16,8 +16,8 @@ public static class LoadingPanelBuilder
         band.SceneObject.RequireComponent<RectTransform>().WidthMode = SizeMode.Parent;
         band.SceneObject.AddComponent(new Image { Color = theme.Palette.CoverBand });
         Widgets.Label(band.Transform, "Title", Strings.Get("home.title"), theme.Type.Display, theme.Palette.Accent);
-        Widgets.Label(band.Transform, "Tagline", Strings.Get("ui.tagline"), theme.Type.Body, theme.Palette.TextMuted);
-        var label = Widgets.Label(panel.Transform, "LoadingText", Strings.Get("ui.loading"), theme.Type.Value);
+        Widgets.Label(band.Transform, "Tagline", Strings.Get("loading.tagline"), theme.Type.Body, theme.Palette.TextMuted);
+        var label = Widgets.Label(panel.Transform, "LoadingText", Strings.Get("loading.text"), theme.Type.Value);
         label.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Bottom, new Vector2(0, -theme.Spacing.XLarge));
         panel.AddComponent(new SceneLoadingControll { loading_text = label });
         return panel;

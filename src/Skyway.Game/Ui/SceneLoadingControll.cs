@@ -9,19 +9,31 @@ namespace Skyway.Game.Ui;
 public sealed class SceneLoadingControll : Behaviour
 {
     private static readonly WaitSeconds Step = Wait.Seconds(0.3f);
+    private static string[] _frames = [];
+    private static string _language = "";
 
     public Text loading_text = null!;
 
     protected override void OnEnable() => StartSequence(Cycle());
 
+    // Built once a language: the four captions, so the animation allocates nothing while it runs.
+    private static string[] Frames()
+    {
+        if (_language != Strings.Current)
+        {
+            var text = Strings.Get("loading.text");
+            _frames = [text, text + ".", text + "..", text + "..."];
+            _language = Strings.Current;
+        }
+        return _frames;
+    }
+
     // Hiding the panel ends the sequence; showing it again starts over at "Loading".
     private IEnumerator Cycle()
     {
-        var word = Strings.Get("ui.loading");
-        string[] frames = [word, word + ".", word + "..", word + "..."];
         while (true)
         {
-            foreach (var frame in frames)
+            foreach (var frame in Frames())
             {
                 loading_text.Content = frame;
                 yield return Step;

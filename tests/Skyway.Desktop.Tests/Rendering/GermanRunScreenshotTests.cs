@@ -64,7 +64,7 @@ public sealed class GermanRunScreenshotTests(WindowFixture window) : IClassFixtu
             var garage = new WindowedGame(window, level: null, prefs, platform => platform.Replays.Write("Level 1 0m20.00s 2027-01-02 012345.skyreplay", [1, 2, 3]));
             garage.Tap("Btn_Replays");
             garage.Tap("Entry_Level 1 0m20.00s 2027-01-02 012345.skyreplay");
-            Assert.Contains("lässt sich nicht verwenden", Text(garage, "ReplaysNote"));
+            Assert.Contains("geht nicht:\nkeine aufgezeichnete Fahrt", Text(garage, "ReplaysNote"));
             Look(garage, "german-replays-list", squeezed);
             garage.Tap("Btn_ReplaysBack");
             garage.Tap("Btn_Settings");
@@ -95,38 +95,14 @@ public sealed class GermanRunScreenshotTests(WindowFixture window) : IClassFixtu
         (game.Find(name)?.GetComponent<Text>() ?? game.Find(name + "_Label")?.GetComponent<Text>())?.Content ?? $"no text '{name}'";
 
     // Each of the texts the button can show, at its label's size, in its label's box.
-    private void Fits(WindowedGame game, string button, string[] texts, List<string> squeezed)
-    {
-        var label = game.Find(button + "_Label")!.GetComponent<Text>()!;
-        var box = label.SceneObject.RequireComponent<RectTransform>().ScreenRect(window.Renderer.ScreenSize);
-        foreach (var text in texts)
-        {
-            var width = window.Renderer.Measure(text, label.ScaledFontSize).X;
-            if (width > box.Width + 1f)
-            {
-                squeezed.Add($"{button}: \"{text}\" is {width:F0} px in a box of {box.Width:F0}");
-            }
-        }
-    }
+    private static void Fits(WindowedGame game, string button, string[] texts, List<string> squeezed) =>
+        squeezed.AddRange(TextFit.Unfit(game, button + "_Label", texts));
 
     // Saves the frame and notes each shown line the font draws wider than its box.
-    private void Look(WindowedGame game, string shot, List<string> squeezed)
+    private static void Look(WindowedGame game, string shot, List<string> squeezed)
     {
         game.Run(2);
         Assert.True(game.Save(shot).DistinctColours() >= 6);
-        var renderer = window.Renderer;
-        foreach (var text in game.Runtime.ActiveScene.All<Text>())
-        {
-            if (!text.SceneObject.ActiveInHierarchy || string.IsNullOrEmpty(text.Content))
-            {
-                continue;
-            }
-            var box = text.SceneObject.RequireComponent<RectTransform>().ScreenRect(renderer.ScreenSize);
-            var width = renderer.Measure(text.Content, text.ScaledFontSize).X;
-            if (width > box.Width + 1f)
-            {
-                squeezed.Add($"{shot}: {text.SceneObject.Name} \"{text.Content}\" is {width:F0} px in a box of {box.Width:F0}");
-            }
-        }
+        squeezed.AddRange(TextFit.Squeezed(game).Select(line => shot + ": " + line));
     }
 }
