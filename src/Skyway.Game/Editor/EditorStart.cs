@@ -34,6 +34,18 @@ public static class EditorStart
             EditorSession.Current = new EditorSession(track, folder) { FileName = text is null ? null : name };
             return EditorSession.Current;
         }
+        if (PlayerTrack.CopyOf is { } copy)
+        {
+            PlayerTrack.CopyOf = null;
+            var errors = new List<string>();
+            var track = EditorTrack.Read(copy.Text, errors);
+            // Not saved until the player saves it: a fresh name, no file, so nothing is written over.
+            track.Name = folder.FreeName(Strings.Format("editor.copy_name", copy.Level));
+            PendingErrors = errors;
+            EditorSession.Current = new EditorSession(track, folder);
+            EditorSession.Current.Select(0);
+            return EditorSession.Current;
+        }
         if (EditorSession.Current is { } current)
         {
             return current;

@@ -47,6 +47,10 @@ public static class LevelPanelBuilder
         var author = Widgets.Row(footer.Transform, "RaceAuthorRow", theme.Spacing.Small);
         levels.RaceAuthor = Widgets.Toggle(author.Transform, "Toggle_RaceAuthor", false, null);
         Widgets.Label(author.Transform, "RaceAuthorLabel", "Race the author", theme.Type.Body);
+        // On, the level picked next opens in the editor as a copy to make one's own.
+        var copy = Widgets.Row(footer.Transform, "EditCopyRow", theme.Spacing.Small);
+        levels.EditCopy = Widgets.Toggle(copy.Transform, "Toggle_EditCopy", false, null);
+        Widgets.Label(copy.Transform, "EditCopyLabel", Strings.Get("editor.edit_copy"), theme.Type.Body);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
