@@ -27,6 +27,7 @@ public sealed class EditorPanels
         Group(palette.Transform, editor, "PLATFORMS", Strings.Get("editor.platforms"), TrackTemplates.Platforms());
         Group(palette.Transform, editor, "CURVES", Strings.Get("editor.curves"), TrackTemplates.Curves());
         Group(palette.Transform, editor, "OTHERS", Strings.Get("editor.others"), TrackTemplates.Others());
+        Scope.DefaultFocus = palette.SceneObject.GetComponentInChildren<Button>()?.SceneObject;
 
         var tools = Widgets.Row(canvas, "Tools", theme.Spacing.XSmall);
         tools.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Top, new Vector2(90, 8));
