@@ -56,8 +56,7 @@ public sealed class EditorPanels
         }
         for (var i = 1; i <= MoreHelpLines; i++)
         {
-            Widgets.Label(Help.Transform, "Help", Strings.Get("editor.more_help_" + i.ToString(CultureInfo.InvariantCulture)), theme.Type.Caption,
-                i == 1 ? theme.Palette.Accent : null);
+            Widgets.Label(Help.Transform, "Help", Strings.Get("editor.more_help_" + i.ToString(CultureInfo.InvariantCulture)), theme.Type.Caption);
         }
         Help.SetActive(false);
 
@@ -82,7 +81,7 @@ public sealed class EditorPanels
     }
 
     /// <summary>The help's lines on the pad, the ring and the middle button, "editor.more_help_1" and on (editor-files.txt).</summary>
-    private const int MoreHelpLines = 6;
+    private const int MoreHelpLines = 8;
 
     /// <summary>The help overlay's lines, "editor.help_1" and on in the language files.</summary>
     private const int HelpLines = 8;
