@@ -66,8 +66,9 @@ public sealed class EditorController : Behaviour
                 ReadKeys();
                 ReadSticks();
             }
-            else if (_bindings.Pressed(Keys, EditorAction.Panels))
+            else if (_bindings.Pressed(Keys, EditorAction.Panels) || !SceneObject.Runtime.EventSystem.FocusVisible)
             {
+                // Tab or Y again, or the mouse took over (the ring went): the keys edit the track again.
                 LeavePanels();
             }
             ReadPointer();

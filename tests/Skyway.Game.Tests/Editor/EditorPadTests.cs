@@ -68,6 +68,16 @@ public sealed class EditorPadTests : IDisposable
         Assert.Equal(below, Focused(g));
         g.Host.TapKey(Key.Tab);
         Assert.Null(Focused(g));
+
+        // Moving the mouse takes the ring away, and with it the keys: the arrows move the piece again.
+        g.Host.TapKey(Key.Tab);
+        Assert.NotNull(Focused(g));
+        g.Host.Input.PointerPosition += new Vector2(30, 0);
+        g.Host.RunFrames(2);
+        Assert.Null(Focused(g));
+        var x = Session.Track.Pieces[1].Position.X;
+        g.Host.TapKey(Key.Right);
+        Assert.Equal(x + 1f, Session.Track.Pieces[1].Position.X, 3);
     }
 
     [Fact]
