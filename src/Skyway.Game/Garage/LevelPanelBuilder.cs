@@ -41,9 +41,9 @@ public static class LevelPanelBuilder
             Picture = (n, description) => LevelPictures.Render(n, description, light),
         });
         // Two buttons and two switches: closer set, so longer words (German) still fit 1280 px.
-        var footer = Widgets.Row(column.Transform, "LevelFooter", theme.Spacing.Medium);
+        var footer = Widgets.Row(column.Transform, "LevelFooter", theme.Spacing.Small);
         Widgets.Button(footer.Transform, "Btn_MyTracks", Strings.Get("mytracks.button"), ButtonKind.Action, () => home.MyTracks!.Open(), new Vector2(240, 76));
-        Widgets.Button(footer.Transform, "Btn_LevelBack", Strings.Get("garage.back"), ButtonKind.Neutral, levels.Close, new Vector2(200, 76));
+        Widgets.Button(footer.Transform, "Btn_LevelBack", Strings.Get("garage.back"), ButtonKind.Neutral, levels.Close, new Vector2(180, 76));
         // On, the level picked next is raced against the run it shipped with, ghost and splits.
         var author = Widgets.Row(footer.Transform, "RaceAuthorRow", theme.Spacing.Small);
         levels.RaceAuthor = Widgets.Toggle(author.Transform, "Toggle_RaceAuthor", false, null);
