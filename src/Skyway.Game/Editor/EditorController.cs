@@ -126,17 +126,18 @@ public sealed class EditorController : Behaviour
     public void Delete() => Session.Delete();
 
     /// <summary>
-    /// Saves under the name it was opened or last saved under; a track not saved yet asks its name first
-    /// (its own, or the first free "My track N", to start from), and asks again before replacing another.
+    /// Saves under the name it was opened or last saved under, while that file is still as this session
+    /// left it; otherwise (a track not saved yet, or its file renamed or replaced meanwhile) it asks the
+    /// name first (its own, or the first free "My track N", to start from), and before replacing another.
     /// </summary>
     public void Save()
     {
-        if (Session.FileName is { } name)
+        if (Session.FileName is { } name && Session.Folder.Exists(name) && Session.Folder.Load(name, out _) == Session.SavedText)
         {
             SaveAs(name, overwrite: true);
             return;
         }
-        Panels.Naming.Ask(Strings.Get("editor.name_title"), Strings.Get("editor.name_prompt"), FreeName(), TrackFolder.CheckName,
+        Panels.Naming.Ask(Strings.Get("editor.name_title"), Strings.Get("editor.name_prompt"), Session.FileName ?? FreeName(), TrackFolder.CheckName,
             Session.Folder.Exists, SaveAs);
     }
 
@@ -238,10 +239,12 @@ public sealed class EditorController : Behaviour
         CloseDialog();
         var was = Session.Track.Name;
         Session.Track.Name = name;
-        var error = Session.Folder.Save(name, Session.Track.Write(), overwrite);
+        var text = Session.Track.Write();
+        var error = Session.Folder.Save(name, text, overwrite);
         if (error is null)
         {
             Session.FileName = name;
+            Session.SavedText = text;
             Notice = Strings.Format("editor.saved", name);
         }
         else
@@ -264,7 +267,7 @@ public sealed class EditorController : Behaviour
         var errors = new List<string>();
         var track = EditorTrack.Read(text, errors);
         track.Name = name;
-        var next = new EditorSession(track, Session.Folder) { FileName = name };
+        var next = new EditorSession(track, Session.Folder) { FileName = name, SavedText = text };
         EditorSession.Current = next;
         SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Editor);
         EditorStart.PendingErrors = errors;

@@ -31,7 +31,7 @@ public static class EditorStart
             var track = text is null ? NewTrack() : EditorTrack.Read(text, errors);
             // A saved track goes by its file's name, whatever its first line says.
             track.Name = text is null ? track.Name : name;
-            EditorSession.Current = new EditorSession(track, folder) { FileName = text is null ? null : name };
+            EditorSession.Current = new EditorSession(track, folder) { FileName = text is null ? null : name, SavedText = text };
             return EditorSession.Current;
         }
         if (PlayerTrack.CopyOf is { } copy)

@@ -120,6 +120,23 @@ public sealed class EditorNamingTests : IDisposable
         Assert.False(g.Active("EditorNamePanel"));
         Assert.Equal(Session.Track.Write(), Folder.Load("Taken", out _));
         Assert.Equal("Taken", Session.FileName);
+
+        // Saved again as it stands, it goes straight to its file.
+        g.Tap("Piece_" + Skyway.Game.Content.Track.TrackPieceNames.RoadShort);
+        g.Tap("Btn_Save");
+        Assert.False(g.Active("EditorNamePanel"));
+        Assert.Equal(Session.Track.Write(), Folder.Load("Taken", out _));
+
+        // A file changed meanwhile (another track renamed onto its name on My tracks) is asked about first.
+        Folder.Save("Taken", "renamed onto it\n", overwrite: true);
+        g.Tap("Btn_Save");
+        Assert.True(g.Active("EditorNamePanel"));
+        Assert.Equal("Taken", Field(g, "EditorNamePanel").Value);
+        g.Host.TapKey(Key.Enter);
+        Assert.True(g.Active("Btn_Replace"));
+        g.Host.TapKey(Key.Escape);
+        g.Host.TapKey(Key.Escape);
+        Assert.Equal("renamed onto it\n", Folder.Load("Taken", out _));
     }
 
     private GameHost MyTracksPage()
