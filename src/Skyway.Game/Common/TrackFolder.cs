@@ -30,25 +30,25 @@ public sealed class TrackFolder(string dataFolder)
     {
         if (string.IsNullOrWhiteSpace(name))
         {
-            return "Give the track a name.";
+            return Strings.Get("tracks.name_empty");
         }
         if (name.Length > MaxNameLength)
         {
-            return $"A name has at most {MaxNameLength} characters.";
+            return Strings.Format("tracks.name_long", MaxNameLength);
         }
         if (name != name.Trim())
         {
-            return "A name cannot start or end with a space.";
+            return Strings.Get("tracks.name_space");
         }
         if (name.StartsWith('.'))
         {
-            return "A name cannot start with a dot.";
+            return Strings.Get("tracks.name_dot");
         }
         foreach (var c in name)
         {
             if (c is '/' or '\\' or ':' || char.IsControl(c))
             {
-                return "A name cannot hold / \\ : or control characters.";
+                return Strings.Get("tracks.name_characters");
             }
         }
         return null;
@@ -80,7 +80,7 @@ public sealed class TrackFolder(string dataFolder)
         }
         if (!overwrite && Exists(name))
         {
-            return $"There is already a track called \"{name}\".";
+            return Strings.Format("tracks.name_taken", name);
         }
         return Write(PathOf(name), text);
     }
@@ -94,7 +94,7 @@ public sealed class TrackFolder(string dataFolder)
         }
         if (!overwrite && Exists(newName))
         {
-            return $"There is already a track called \"{newName}\".";
+            return Strings.Format("tracks.name_taken", newName);
         }
         try
         {
@@ -103,7 +103,7 @@ public sealed class TrackFolder(string dataFolder)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"The track could not be renamed: {e.Message}";
+            return Strings.Format("tracks.not_renamed", e.Message);
         }
     }
 
@@ -160,7 +160,7 @@ public sealed class TrackFolder(string dataFolder)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"The track could not be deleted: {e.Message}";
+            return Strings.Format("tracks.not_deleted", e.Message);
         }
     }
 
@@ -194,7 +194,7 @@ public sealed class TrackFolder(string dataFolder)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = $"The track could not be read: {e.Message}";
+            error = Strings.Format("tracks.not_read", e.Message);
             return null;
         }
     }
@@ -216,7 +216,7 @@ public sealed class TrackFolder(string dataFolder)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"The track could not be written: {e.Message}";
+            return Strings.Format("tracks.not_written", e.Message);
         }
     }
 }
