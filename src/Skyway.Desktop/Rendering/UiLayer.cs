@@ -6,7 +6,7 @@ namespace Skyway.Desktop.Rendering;
 
 /// <summary>
 /// The UI as last drawn, kept in a screen-sized texture with its alpha, so frames whose UI has not
-/// changed lay it over the scene as one quad instead of drawing every panel, glyph and outline again.
+/// changed lay it over the scene from there instead of drawing every panel, glyph and outline again.
 /// Laying it over costs a blended pixel for every one it covers, so only the tiles that hold any UI
 /// are laid over, and it is kept only for a UI whose draws cover more than a screen and a half (the
 /// HUD's few buttons are cheaper drawn as they are).
