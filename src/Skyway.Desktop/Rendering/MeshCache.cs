@@ -32,7 +32,10 @@ internal sealed class MeshCache : IDisposable
         return gpu;
     }
 
-    public void Dispose() => _uploaded.Clear();
+    /// <summary>Lets every GPU copy go; a mesh drawn again is uploaded again.</summary>
+    public void ReleaseAll() => _uploaded.Clear();
+
+    public void Dispose() => ReleaseAll();
 
     private GpuMesh Upload(Mesh mesh)
     {
