@@ -19,6 +19,8 @@ internal sealed class MeshCache : IDisposable
     private readonly List<ushort> _triangles = [];
     private int[] _local = [];
 
+    public int Count => _uploaded.Count;
+
     public void BeginFrame() => _uploaded.BeginFrame();
 
     public GpuMesh Get(Mesh mesh)
