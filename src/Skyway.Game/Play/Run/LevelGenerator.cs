@@ -35,6 +35,7 @@ public sealed class LevelGenerator : Behaviour
     public Text? BuildErrorText;
 
     private static readonly WaitSeconds HalfSecond = Wait.Seconds(0.5f);
+    private static bool _levelBuiltBefore;
     private bool _placing = true;
     private GCLatencyMode? _latencyBefore;
 
@@ -67,9 +68,13 @@ public sealed class LevelGenerator : Behaviour
     public IEnumerator Level_Instantiate(int no)
     {
         yield return null;
-        // The scene before (a level on a retry) has just gone, meshes and physics with it; collected
-        // now, its heap is reused by this build instead of sitting under it until a collection comes.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (_levelBuiltBefore)
+        {
+            // The level before (a retry, the next level) has just gone, meshes and physics with it;
+            // collected now, its heap is reused by this build instead of sitting under it. A
+            // process's first level has no such heap, and its first frames are long enough.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         var key = PrefKeys.Level(no);
         var text = PlayerTrack.Text ?? Resources.LoadText(key);
         if (text is null)
@@ -111,6 +116,7 @@ public sealed class LevelGenerator : Behaviour
             }
         }
         _placing = false;
+        _levelBuiltBefore = true;
         RestoreCollections();
         StaticBatching.Combine(Level);
         var car = ChosenCar().Instantiate();
