@@ -42,6 +42,9 @@ public sealed class DesktopApp
     /// <summary>Where F12 saves its screenshots.</summary>
     public string? ScreenshotFolder { get; init; }
 
+    /// <summary>The on-screen note after F12 in the player's language: from the file's path when saved, else from the folder; null keeps the log's English.</summary>
+    public Func<string, bool, string>? ScreenshotNote { get; init; }
+
     /// <summary>Runs after each frame on the main thread (the notification delivery).</summary>
     public Action? AfterFrame { get; init; }
 
@@ -104,9 +107,10 @@ public sealed class DesktopApp
     private void SaveScreenshot(string folder)
     {
         var path = ScreenshotNames.Next(folder, DateTime.Now);
-        var note = _renderer.SaveLastFrame(path) ? $"Screenshot saved to {path}" : $"The screenshot could not be saved in {folder}";
+        var saved = _renderer.SaveLastFrame(path);
+        var note = saved ? $"Screenshot saved to {path}" : $"The screenshot could not be saved in {folder}";
         _runtime.Log.Write(note);
-        _renderer.ShowNote(note);
+        _renderer.ShowNote(ScreenshotNote?.Invoke(saved ? path : folder, saved) ?? note);
     }
 
     private static double SecondsSinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
