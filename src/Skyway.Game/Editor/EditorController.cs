@@ -21,6 +21,7 @@ public sealed class EditorController : Behaviour
     public EditorPanels Panels = null!;
     public EditorView View = null!;
 
+    private readonly EditorVerdict _verdict = new();
     private int _checkedRevision = -1;
     private int _shownRevision = -1;
     private int _shownSelected = -2;
@@ -58,7 +59,7 @@ public sealed class EditorController : Behaviour
         if (_checkedRevision != Session.Revision)
         {
             _checkedRevision = Session.Revision;
-            Verdict = EditorVerdict.Check(Session.Track);
+            Verdict = _verdict.Check(Session.Track);
             Panels.ShowVerdict(Verdict, SelectItem);
         }
         if (_shownRevision != Session.Revision || _shownSelected != Session.Selected || !ReferenceEquals(_shownNotice, Notice))
