@@ -131,6 +131,23 @@ public sealed class EditorController : Behaviour
         SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Play);
     }
 
+    /// <summary>A test drive that starts on the selected piece, with the countdown the road from there on needs.</summary>
+    public void TestDriveFromSelected()
+    {
+        if (Session.Selected < 0)
+        {
+            Notice = Strings.Get("editor.drive_from_none");
+            return;
+        }
+        if (EditorTestDrive.From(Session.Track, Session.Selected) is not { } drive)
+        {
+            Notice = Strings.Get("editor.drive_from_no_road");
+            return;
+        }
+        PlayerTrack.Drive(drive.Text, drive.Limit, fromEditor: true);
+        SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Play);
+    }
+
     public void Leave() => SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Garage);
 
     public void CloseDialog() => Panels.Dialog.Panel.SetActive(false);
@@ -307,7 +324,14 @@ public sealed class EditorController : Behaviour
         }
         if (k.GetKeyDown(Key.Enter))
         {
-            TestDrive();
+            if (k.GetKey(Key.LeftShift) || k.GetKey(Key.RightShift))
+            {
+                TestDriveFromSelected();
+            }
+            else
+            {
+                TestDrive();
+            }
         }
         if (k.GetKeyDown(Key.Delete) || k.GetKeyDown(Key.Backspace))
         {
