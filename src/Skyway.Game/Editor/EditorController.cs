@@ -21,7 +21,11 @@ public sealed class EditorController : Behaviour
     public EditorPanels Panels = null!;
     public EditorView View = null!;
 
+    /// <summary>The chosen sky; the scene's own is this one with its haze kept behind the track.</summary>
+    public Sky Sky = Sky.Default;
+
     private readonly EditorVerdict _verdict = new();
+    private float _fogDistance = -1f;
     private int _checkedRevision = -1;
     private int _shownRevision = -1;
     private int _shownSelected = -2;
@@ -447,5 +451,10 @@ public sealed class EditorController : Behaviour
     {
         Camera.Transform.Position = Session.Orbit.Position;
         Camera.Transform.Rotation = Session.Orbit.Rotation;
+        if (_fogDistance != Session.Orbit.Distance)
+        {
+            _fogDistance = Session.Orbit.Distance;
+            SceneObject.Scene.Sky = EditorFog.For(Sky, _fogDistance);
+        }
     }
 }
