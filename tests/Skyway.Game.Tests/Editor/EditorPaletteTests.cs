@@ -9,25 +9,15 @@ using Skyway.Game.Editor;
 namespace Skyway.Game.Tests.Editor;
 
 /// <summary>The palette's pictures: one per piece template, drawn from the template once a run.</summary>
-public sealed class EditorPaletteTests : IDisposable
+public sealed class EditorPaletteTests : EditorDataFolder
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "skyway-editor-palette-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_data))
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-    }
-
     private static List<ObjectTemplate> Placeable() =>
         [.. TrackTemplates.Platforms(), .. TrackTemplates.Curves(), .. TrackTemplates.Others().Where(t => t.Name != TrackPieceNames.FallOut)];
 
     [Fact]
     public void Every_placeable_piece_has_a_tile_with_its_picture_in_its_own_group()
     {
-        var g = GameHost.Editor(_data);
+        var g = GameHost.Editor(Data);
         var groups = new[] { ("PLATFORMS", TrackTemplates.Platforms()), ("CURVES", TrackTemplates.Curves()), ("OTHERS", TrackTemplates.Others()) };
         var tiles = 0;
         foreach (var (group, templates) in groups)

@@ -10,18 +10,8 @@ using Skyway.Game.State;
 namespace Skyway.Game.Tests.Editor;
 
 /// <summary>A test drive from the piece the player has selected, and the way back.</summary>
-public sealed class EditorTestDriveTests : IDisposable
+public sealed class EditorTestDriveTests : EditorDataFolder
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "skyway-editor-drive-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_data))
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-    }
-
     private static EditorSession Session => EditorSession.Current!;
 
     // A run that turns twice and climbs, so the chosen pieces face neither the start's way nor its height.
@@ -44,7 +34,7 @@ public sealed class EditorTestDriveTests : IDisposable
     [MemberData(nameof(Pieces))]
     public void The_car_starts_on_the_selected_piece_heading_along_it_and_Escape_brings_the_editor_back_as_it_was(int selected, int road)
     {
-        var g = GameHost.Editor(_data);
+        var g = GameHost.Editor(Data);
         Session.Select(0);
         foreach (var piece in Chain)
         {
@@ -94,7 +84,7 @@ public sealed class EditorTestDriveTests : IDisposable
     [Fact]
     public void With_nothing_selected_or_no_road_ahead_the_editor_says_so_and_stays()
     {
-        var g = GameHost.Editor(_data);
+        var g = GameHost.Editor(Data);
         Session.Select(0);
         g.Tap(EditorPalette.PiecePrefix + TrackPieceNames.Finish);
         Session.Select(-1);

@@ -6,25 +6,15 @@ using Skyway.Game.Editor;
 namespace Skyway.Game.Tests.Editor;
 
 /// <summary>The editor's view of a long track.</summary>
-public sealed class EditorViewTests : IDisposable
+public sealed class EditorViewTests : EditorDataFolder
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "skyway-editor-view-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_data))
-        {
-            Directory.Delete(_data, recursive: true);
-        }
-    }
-
     [Fact]
     public void A_long_track_framed_whole_is_not_lost_in_the_haze_and_close_up_the_sky_is_its_own()
     {
-        Directory.CreateDirectory(_data);
-        var file = Path.Combine(_data, "long.txt");
+        Directory.CreateDirectory(Data);
+        var file = Path.Combine(Data, "long.txt");
         File.WriteAllText(file, ShippedLevels.Benchmark(300));
-        var g = GameHost.Editor(_data, file);
+        var g = GameHost.Editor(Data, file);
         var session = EditorSession.Current!;
         g.Host.TapKey(Key.F);
         var sky = g.Runtime.ActiveScene.Sky;
