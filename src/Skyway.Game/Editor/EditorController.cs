@@ -219,6 +219,13 @@ public sealed class EditorController : Behaviour
             max = Vector3.Max(max, p);
         }
         Session.Orbit.Frame(min, max);
+        // The palette covers the left of the view: the track goes in the middle of what it leaves.
+        var screen = Keys.ScreenSize;
+        var covered = Math.Clamp(EditorPalette.Right / MathF.Max(1f, screen.X), 0f, 0.6f);
+        var orbit = Session.Orbit;
+        orbit.Distance = MathF.Min(EditorOrbit.MaxDistance, orbit.Distance / (1f - covered * 0.5f));
+        var halfWidth = orbit.Distance * MathF.Tan(Camera.FieldOfView * MathF.PI / 360f) * screen.X / MathF.Max(1f, screen.Y);
+        orbit.Target -= Vector3.Transform(Vector3.UnitX, orbit.Rotation) * (halfWidth * covered);
     }
 
     private void SaveAs(string name, bool overwrite)

@@ -22,14 +22,21 @@ public static class EditorPalette
     /// <summary>Past this many letters a name goes on two lines.</summary>
     private const int OneLine = 10;
 
-    private static readonly Vector2 Tile = new(84, 82);
+    private static readonly Vector2 Tile = new(TileWidth, 82);
+
+    /// <summary>The palette's right edge, in reference pixels: the view frames the track right of it.</summary>
+    public const float Right = Left + Padding * 2f + Columns * TileWidth + (Columns - 1) * Gap;
+
+    private const float TileWidth = 84f;
+    private const float Left = 8f;
+    private const float Padding = 10f;
 
     public static void Build(Transform canvas, EditorController editor)
     {
         var theme = Theme.Default;
-        var palette = Widgets.Column(canvas, "Palette", theme.Spacing.XSmall, Insets.All(10));
+        var palette = Widgets.Column(canvas, "Palette", theme.Spacing.XSmall, Insets.All(Padding));
         palette.SceneObject.AddComponent(Widgets.CardFace());
-        palette.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.TopLeft, new Vector2(8, 56));
+        palette.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.TopLeft, new Vector2(Left, 56));
         Group(palette.Transform, editor, "PLATFORMS", Strings.Get("editor.platforms"), TrackTemplates.Platforms());
         Group(palette.Transform, editor, "CURVES", Strings.Get("editor.curves"), TrackTemplates.Curves());
         Group(palette.Transform, editor, "OTHERS", Strings.Get("editor.others"), TrackTemplates.Others());
