@@ -43,8 +43,11 @@ public sealed class EditorVerdict
         return _items;
     }
 
-    // The editor keeps its poses rounded as the file writes them, so its pieces are the lines the
-    // file would read back. A number the file would refuse goes the file's way, for its message.
+    /// <summary>
+    /// The checker's report, kept and refilled by the next check. The editor keeps its poses rounded
+    /// as the file writes them, so its pieces are the lines the written file reads back; a number the
+    /// file would refuse sends the check through the written file, for the file's own message.
+    /// </summary>
     public LevelReport Report(EditorTrack track)
     {
         var pieces = track.Pieces;
