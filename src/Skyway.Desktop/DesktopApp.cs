@@ -28,6 +28,9 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
     /// <summary>Where F12 saves its screenshots.</summary>
     public string? ScreenshotFolder { get; init; }
 
+    /// <summary>The on-screen note after F12 in the player's language: from the file's path when saved, else from the folder; null keeps the log's English.</summary>
+    public Func<string, bool, string>? ScreenshotNote { get; init; }
+
     /// <summary>Runs after each frame on the main thread (the notification delivery).</summary>
     public Action? AfterFrame { get; init; }
 
@@ -90,9 +93,10 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
     private void SaveScreenshot(string folder)
     {
         var path = ScreenshotNames.Next(folder, DateTime.Now);
-        var note = renderer.SaveLastFrame(path) ? $"Screenshot saved to {path}" : $"The screenshot could not be saved in {folder}";
+        var saved = renderer.SaveLastFrame(path);
+        var note = saved ? $"Screenshot saved to {path}" : $"The screenshot could not be saved in {folder}";
         runtime.Log.Write(note);
-        renderer.ShowNote(note);
+        renderer.ShowNote(ScreenshotNote?.Invoke(saved ? path : folder, saved) ?? note);
     }
 
     private static double SecondsSinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;

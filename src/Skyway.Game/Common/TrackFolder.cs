@@ -85,6 +85,56 @@ public sealed class TrackFolder(string dataFolder)
         return Write(PathOf(name), text);
     }
 
+    /// <summary>Gives a saved track another name; one of that name is replaced only when <paramref name="overwrite"/> says so. The reason when not, else null.</summary>
+    public string? Rename(string name, string newName, bool overwrite)
+    {
+        if ((CheckName(name) ?? CheckName(newName)) is { } refused)
+        {
+            return refused;
+        }
+        if (!overwrite && Exists(newName))
+        {
+            return $"There is already a track called \"{newName}\".";
+        }
+        try
+        {
+            File.Move(PathOf(name), PathOf(newName), overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The track could not be renamed: {e.Message}";
+        }
+    }
+
+    /// <summary>A name no saved track has: <paramref name="wanted"/> itself (without what a name cannot hold), else it with 2, 3, ... after it, cut to fit.</summary>
+    public string FreeName(string wanted)
+    {
+        var kept = new StringBuilder();
+        foreach (var c in wanted)
+        {
+            if (c is not ('/' or '\\' or ':') && !char.IsControl(c))
+            {
+                kept.Append(c);
+            }
+        }
+        wanted = kept.ToString().TrimStart('.');
+        wanted = (wanted.Length > MaxNameLength ? wanted[..MaxNameLength] : wanted).Trim();
+        if (CheckName(wanted) is null && !Exists(wanted))
+        {
+            return wanted;
+        }
+        for (var i = 2; ; i++)
+        {
+            var suffix = " " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var name = ((wanted.Length + suffix.Length > MaxNameLength ? wanted[..(MaxNameLength - suffix.Length)] : wanted).TrimEnd() + suffix).Trim();
+            if (CheckName(name) is null && !Exists(name))
+            {
+                return name;
+            }
+        }
+    }
+
     /// <summary>The track's text, or null with the reason.</summary>
     public string? Load(string name, out string? error)
     {

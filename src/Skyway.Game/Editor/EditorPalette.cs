@@ -31,7 +31,8 @@ public static class EditorPalette
     private const float Left = 8f;
     private const float Padding = 10f;
 
-    public static void Build(Transform canvas, EditorController editor)
+    /// <summary>Builds the palette on the canvas; returns it, its first tile first.</summary>
+    public static SceneObject Build(Transform canvas, EditorController editor)
     {
         var theme = Theme.Default;
         var palette = Widgets.Column(canvas, "Palette", theme.Spacing.XSmall, Insets.All(Padding));
@@ -40,6 +41,7 @@ public static class EditorPalette
         Group(palette.Transform, editor, "PLATFORMS", Strings.Get("editor.platforms"), TrackTemplates.Platforms());
         Group(palette.Transform, editor, "CURVES", Strings.Get("editor.curves"), TrackTemplates.Curves());
         Group(palette.Transform, editor, "OTHERS", Strings.Get("editor.others"), TrackTemplates.Others());
+        return palette.SceneObject;
     }
 
     private static void Group(Transform parent, EditorController editor, string name, string title, List<ObjectTemplate> pieces)

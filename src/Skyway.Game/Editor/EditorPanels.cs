@@ -17,7 +17,11 @@ public sealed class EditorPanels
     private EditorPanels(EditorController editor, Transform canvas)
     {
         var theme = Theme.Default;
-        EditorPalette.Build(canvas, editor);
+        // Off while the keys edit the track; Tab or the pad's Y puts the ring on the palette, tools and checks.
+        Scope = canvas.SceneObject.AddComponent(new FocusScope { Back = editor.LeavePanels });
+        Scope.Enabled = false;
+        var palette = EditorPalette.Build(canvas, editor);
+        Scope.DefaultFocus = palette.GetComponentInChildren<Button>()?.SceneObject;
 
         var tools = Widgets.Row(canvas, "Tools", theme.Spacing.XSmall);
         tools.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Top, new Vector2(90, 8));
@@ -45,12 +49,35 @@ public sealed class EditorPanels
         {
             Widgets.Label(Help.Transform, "Help", Strings.Get("editor.help_" + i.ToString(CultureInfo.InvariantCulture)), theme.Type.Caption);
         }
+        for (var i = 1; i <= MoreHelpLines; i++)
+        {
+            Widgets.Label(Help.Transform, "Help", Strings.Get("editor.more_help_" + i.ToString(CultureInfo.InvariantCulture)), theme.Type.Caption);
+        }
         Widgets.Label(Help.Transform, "Help", Strings.Get("editor.help_drive_from"), theme.Type.Caption);
         Help.SetActive(false);
 
         Dialog = DialogBuilder.Create(canvas, "EditorDialog", "", theme.Palette.Accent, "", editor.CloseDialog);
         DialogButtons = Widgets.Column(Dialog.Card.Transform, "DialogButtons", theme.Spacing.XSmall).Transform;
+        Naming = NameDialog.Create(canvas, "EditorNamePanel");
     }
+
+    /// <summary>The focus ring's panel: the palette, the tool bar and the checks.</summary>
+    public FocusScope Scope { get; }
+
+    /// <summary>Asks the name a track is saved under.</summary>
+    public NameDialog Naming { get; }
+
+    /// <summary>The ring comes back to the palette button of the piece placed last.</summary>
+    public void Remember(string piece)
+    {
+        if (Scope.SceneObject.Transform.FindDeep("Piece_" + piece) is { } button)
+        {
+            Scope.DefaultFocus = button.SceneObject;
+        }
+    }
+
+    /// <summary>The help's lines on the pad, the ring and the middle button, "editor.more_help_1" and on (editor-files.txt).</summary>
+    private const int MoreHelpLines = 8;
 
     /// <summary>The help overlay's lines, "editor.help_1" and on in the language files.</summary>
     private const int HelpLines = 8;

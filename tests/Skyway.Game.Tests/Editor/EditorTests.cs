@@ -82,6 +82,7 @@ public sealed class EditorTests : IDisposable
         Assert.Equal(built, File.ReadAllText(Path.Combine(_data, "editor-draft.txt")));
 
         g.Tap("Btn_Save");
+        g.Tap("Btn_NameOk");
         var file = Path.Combine(_data, "tracks", "My track 1.txt");
         var saved = File.ReadAllText(file);
         Assert.Equal(Session.Track.Write(), saved);
@@ -374,6 +375,7 @@ public sealed class EditorTests : IDisposable
         var g = GameHost.Editor(_data);
         new TrackFolder(_data).Save("My track 1", "someone else's\n", overwrite: false);
         g.Tap("Btn_Save");
+        g.Tap("Btn_NameOk");
         Assert.Equal("someone else's\n", new TrackFolder(_data).Load("My track 1", out _));
         Assert.Equal("My track 2", Session.FileName);
         g.Tap("Piece_" + TrackPieceNames.RoadShort);

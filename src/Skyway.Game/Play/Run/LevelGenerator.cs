@@ -69,7 +69,7 @@ public sealed class LevelGenerator : Behaviour
         var text = PlayerTrack.Text ?? Resources.LoadText(key);
         if (text is null)
         {
-            Fail($"Level {no}: the level file is missing or cannot be read");
+            Fail(Strings.Format("hud.level_missing", no));
             yield break;
         }
         if (!PlayerTrack.Active)
