@@ -40,21 +40,11 @@ public sealed class DesktopWindow : IDisposable
     /// </summary>
     public static DesktopWindow? OpenHidden(int width = 1280, int height = 720)
     {
-        var x11 = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (string.IsNullOrEmpty(x11) && string.IsNullOrEmpty(wayland))
-        {
-            return null;
-        }
-        if (string.IsNullOrEmpty(wayland) && !X11Display.Answers())
-        {
-            return null;
-        }
         if (!Logging.NativeMessages.Routed)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
-        return Init(width, height, multisampled: false, hidden: true)
+        return RaylibWindowStart.TryOpen(width, height, Title, Flags(multisampled: false, hidden: true))
             ? new DesktopWindow { RendererName = GlRenderer.Name(), _width = width, _height = height }
             : null;
     }
@@ -69,8 +59,7 @@ public sealed class DesktopWindow : IDisposable
         Multisampled = antiAliasing == AntiAliasing.Msaa4x || (antiAliasing == AntiAliasing.Auto && !GlRenderer.IsSoftware(RendererName));
         if (Multisampled)
         {
-            Raylib.CloseWindow();
-            if (!Init(_width, _height, multisampled: true, hidden: false))
+            if (!RaylibWindowStart.TryReopen(_width, _height, Title, Flags(multisampled: true, hidden: false)))
             {
                 return false;
             }
@@ -190,7 +179,7 @@ public sealed class DesktopWindow : IDisposable
         return false;
     }
 
-    private static bool Init(int width, int height, bool multisampled, bool hidden)
+    private static ConfigFlags Flags(bool multisampled, bool hidden)
     {
         // High-DPI: the window is sized in the desktop's scaled units and drawn at the screen's full resolution.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
@@ -202,8 +191,6 @@ public sealed class DesktopWindow : IDisposable
         {
             flags |= ConfigFlags.HiddenWindow;
         }
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, Title);
-        return Raylib.IsWindowReady();
+        return flags;
     }
 }

@@ -3,29 +3,56 @@ using System.Runtime.InteropServices;
 namespace Skyway.Desktop;
 
 /// <summary>
-/// Asks the X server named by DISPLAY whether it answers. raylib's window setup does not stop
-/// when the display cannot be opened and crashes instead, so the window asks first.
+/// A connection of our own to the X server named by DISPLAY, held while raylib opens its window.
+/// An X server without -noreset (Xvfb's default) starts over each time its last client leaves and
+/// refuses connections meanwhile; raylib does not stop when its own connection is refused and
+/// crashes on its first GL call instead. Held, this connection keeps the server from starting over
+/// between the check and raylib's connection, and across the close and reopen for multisampling.
 /// </summary>
-internal static partial class X11Display
+internal sealed partial class X11Display : IDisposable
 {
     private const string LibX11 = "libX11.so.6";
+    private const int Attempts = 10;
+    private static readonly TimeSpan BetweenAttempts = TimeSpan.FromMilliseconds(100);
 
-    /// <summary>False only when X11 is there and refuses; true when it answers or cannot be asked (then raylib decides).</summary>
-    public static bool Answers()
+    private IntPtr _display;
+
+    private X11Display(IntPtr display) => _display = display;
+
+    /// <summary>
+    /// Connects, waiting out a server that is starting over (a second at most); null when it keeps
+    /// refusing. Where libX11 cannot be loaded, an empty hold: raylib then decides.
+    /// </summary>
+    public static X11Display? Hold()
     {
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
+            for (var attempt = 1; ; attempt++)
             {
-                return false;
+                var display = XOpenDisplay(IntPtr.Zero);
+                if (display != IntPtr.Zero)
+                {
+                    return new X11Display(display);
+                }
+                if (attempt == Attempts)
+                {
+                    return null;
+                }
+                Thread.Sleep(BetweenAttempts);
             }
-            _ = XCloseDisplay(display);
-            return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return true;
+            return new X11Display(IntPtr.Zero);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_display != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(_display);
+            _display = IntPtr.Zero;
         }
     }
 

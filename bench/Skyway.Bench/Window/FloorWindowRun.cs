@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Skyway.Desktop;
 using Skyway.Desktop.Rendering;
 using Skyway.Engine.Geometry;
 using Skyway.Engine.Hosting;
@@ -32,8 +33,11 @@ internal static class FloorWindowRun
         culling.Set(list.View, 1280f / 720f, list.Sky.FogEnd);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, "floor");
+        if (!RaylibWindowStart.TryOpen(1280, 720, "floor", ConfigFlags.VSyncHint))
+        {
+            Console.Error.WriteLine("No display: set DISPLAY to an X server (Xvfb).");
+            return 1;
+        }
         Raylib.SetTargetFPS(60);
         var material = Raylib.LoadMaterialDefault();
         var uploaded = new Dictionary<EngineMesh, Raylib_cs.Mesh[]>();

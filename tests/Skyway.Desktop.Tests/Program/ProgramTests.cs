@@ -53,12 +53,15 @@ public sealed class ProgramTests
         Assert.Contains("did not finish", log);
     }
 
+    // The last: a Wayland session named with no compositor and no X server; raylib's own start
+    // fails there after the program's checks pass, and used to crash on its first GL call.
     [Theory]
-    [InlineData(null)]
-    [InlineData(":987")]
-    public void WithoutADisplay_TheWindowedProgramSaysSoInsteadOfCrashing(string? display)
+    [InlineData(null, null)]
+    [InlineData(":987", null)]
+    [InlineData(":987", "wayland-skyway-none")]
+    public void WithoutADisplay_TheWindowedProgramSaysSoInsteadOfCrashing(string? display, string? wayland)
     {
-        var (exitCode, log) = RunProgramWithoutTheDisplay(display, "--frames", "1");
+        var (exitCode, log) = RunProgramWithoutTheDisplay(display, wayland, "--frames", "1");
 
         Assert.Equal(1, exitCode);
         Assert.Contains("--headless", log);
@@ -359,11 +362,12 @@ public sealed class ProgramTests
         Run(withDisplay ? Environment.GetEnvironmentVariable("DISPLAY") : null, args, stateHome);
 
     /// <param name="display">Instead of the test's display: this one (which does not answer), or none.</param>
-    private static (int ExitCode, string Log) RunProgramWithoutTheDisplay(string? display, params string[] args) =>
-        Run(display, args);
+    /// <param name="wayland">The Wayland display named too, or none.</param>
+    private static (int ExitCode, string Log) RunProgramWithoutTheDisplay(string? display, string? wayland, params string[] args) =>
+        Run(display, args, wayland: wayland);
 
     /// <param name="stateHome">The user's state folder, where the log is kept; a fresh one when not given.</param>
-    private static (int ExitCode, string Log) Run(string? display, string[] args, string? stateHome = null)
+    private static (int ExitCode, string Log) Run(string? display, string[] args, string? stateHome = null, string? wayland = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -378,6 +382,10 @@ public sealed class ProgramTests
         if (display is not null)
         {
             start.Environment["DISPLAY"] = display;
+        }
+        if (wayland is not null)
+        {
+            start.Environment["WAYLAND_DISPLAY"] = wayland;
         }
         start.ArgumentList.Add(ProgramDll);
         foreach (var a in args)
