@@ -19,8 +19,15 @@ public sealed class EditorSession(EditorTrack track, TrackFolder folder)
     private readonly Stack<EditorSnapshot> _undo = new();
     private readonly Stack<EditorSnapshot> _redo = new();
 
+    [ThreadStatic]
+    private static EditorSession? _current;
+
     /// <summary>The session the editor scene shows; kept while a test drive runs.</summary>
-    public static EditorSession? Current { get; set; }
+    public static EditorSession? Current
+    {
+        get => _current;
+        set => _current = value;
+    }
 
     public EditorTrack Track { get; } = track;
     public TrackFolder Folder { get; } = folder;

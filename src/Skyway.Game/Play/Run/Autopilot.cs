@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Game.Car;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
 using Skyway.Game.State;
 
@@ -46,6 +47,17 @@ public sealed class Autopilot : Behaviour
     /// <summary>The level's time limit, read when the run went live.</summary>
     public int Limit => _limit;
 
+    /// <summary>Metres along the road it got, of <see cref="RoadLength"/>: how far a failed run came.</summary>
+    public float Travelled => _path.Travelled;
+
+    public float RoadLength => _path.Length;
+
+    /// <summary>The road piece (counted in build order, from 0) it was on last, or -1 before any.</summary>
+    public int RoadPiece => _path.PieceIndex;
+
+    /// <summary>Why the run failed, once it has.</summary>
+    public FailReason? Failure { get; private set; }
+
     private enum Pedal
     {
         None,
@@ -85,6 +97,7 @@ public sealed class Autopilot : Behaviour
         {
             var completed = game is not null && game.Completed;
             Seconds = game is null ? 0f : _limit - game.TimeLeft;
+            Failure = completed || game is null ? null : game.FailReason;
             Finish(completed, Line(completed, Seconds));
             return;
         }
@@ -113,7 +126,10 @@ public sealed class Autopilot : Behaviour
         Release();
         Completed = completed;
         Report = line;
-        Console.Out.WriteLine(line);
+        if (!PlayerTrack.Background)
+        {
+            Console.Out.WriteLine(line);
+        }
         SceneObject.Runtime.ExitCode = completed ? 0 : 1;
         SceneObject.Runtime.QuitRequested = true;
     }

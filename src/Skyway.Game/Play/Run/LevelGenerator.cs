@@ -15,6 +15,7 @@ namespace Skyway.Game.Play.Run;
 /// </summary>
 public sealed class LevelGenerator : Behaviour
 {
+    [ThreadStatic]
     public static LevelGenerator? Instance;
 
     public SceneObject Level = null!;
@@ -112,8 +113,12 @@ public sealed class LevelGenerator : Behaviour
             Game.Car = car;
         }
         // The build leaves megabytes of scratch behind and a drive allocates next to nothing, so
-        // this is the moment to compact and hand the spare heap back, behind the loading panel.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // this is the moment to compact and hand the spare heap back, behind the loading panel;
+        // not for a validation, whose live game beside it would stall for the whole collection.
+        if (!PlayerTrack.Background)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         yield return HalfSecond;
         SceneLoadingPanel.SetActive(false);
         yield return HalfSecond;
