@@ -4,6 +4,7 @@ using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Game.Common;
 using Skyway.Game.Content.Checking;
+using Skyway.Game.Content.Track;
 
 namespace Skyway.Game.Editor;
 
@@ -21,6 +22,9 @@ public sealed class EditorController : Behaviour
     public EditorPanels Panels = null!;
     public EditorView View = null!;
 
+    /// <summary>Drives a track headless with the autopilot (on the thread it is called on); null when stopped.</summary>
+    public Func<string, int, DriveWatch, DriveResult?> Drive = null!;
+
     private int _checkedRevision = -1;
     private int _shownRevision = -1;
     private int _shownSelected = -2;
@@ -28,6 +32,8 @@ public sealed class EditorController : Behaviour
     private Vector2 _pressAt;
     private bool _pressOnWorld;
     private bool _dragged;
+    private int _shownValidation = -1;
+    private TrackTimes? _shownTimes;
 
     /// <summary>What the checker said at the last edit.</summary>
     public List<VerdictItem> Verdict { get; private set; } = [];
@@ -61,6 +67,7 @@ public sealed class EditorController : Behaviour
             Verdict = EditorVerdict.Check(Session.Track);
             Panels.ShowVerdict(Verdict, SelectItem);
         }
+        ShowValidation();
         if (_shownRevision != Session.Revision || _shownSelected != Session.Selected || !ReferenceEquals(_shownNotice, Notice))
         {
             ShowStatus();
@@ -130,7 +137,38 @@ public sealed class EditorController : Behaviour
         SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Play);
     }
 
-    public void Leave() => SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Garage);
+    public void Leave()
+    {
+        Session.Validation.Forget();
+        SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Garage);
+    }
+
+    /// <summary>The autopilot drives the track as it stands, on a worker thread; the editor goes on meanwhile.</summary>
+    public void Validate()
+    {
+        if (EditorTestDrive.Text(Session.Track) is not { } text)
+        {
+            Notice = Strings.Get("editor.no_road");
+            return;
+        }
+        if (LevelStructure.Check(0, text) is not { Buildable: true, Finishes: > 0 })
+        {
+            Notice = Strings.Get("editor.validate_no_finish");
+            return;
+        }
+        Notice = "";
+        Session.Validation.Start(text, Drive);
+    }
+
+    /// <summary>Moves a validated track's time limit by whole steps, never under its author time.</summary>
+    public void StepLimit(int steps)
+    {
+        if (Session.Track.Times is { } times)
+        {
+            Session.Track.Times = OwnTrackLimit.Moved(times, steps);
+            Session.SaveDraft();
+        }
+    }
 
     public void CloseDialog() => Panels.Dialog.Panel.SetActive(false);
 
@@ -218,6 +256,7 @@ public sealed class EditorController : Behaviour
     private void Open(string name)
     {
         CloseDialog();
+        Session.Validation.Forget();
         var text = Session.Folder.Load(name, out var error);
         if (text is null)
         {
@@ -324,6 +363,18 @@ public sealed class EditorController : Behaviour
         {
             NextProblem();
         }
+        if (k.GetKeyDown(Key.V))
+        {
+            Validate();
+        }
+        if (k.GetKeyDown(Key.LeftBracket))
+        {
+            StepLimit(-1);
+        }
+        if (k.GetKeyDown(Key.RightBracket))
+        {
+            StepLimit(1);
+        }
         if (k.GetKeyDown(Key.G))
         {
             Session.Gap();
@@ -416,6 +467,26 @@ public sealed class EditorController : Behaviour
         var notice = Notice.Length > 0 ? "   " + Notice : "";
         var draft = Session.DraftError is null ? "" : "   " + Strings.Format("editor.draft_failed", Session.DraftError);
         Panels.Status.Content = Strings.Format("editor.status", Session.Track.Name, name, count, selected, faults) + notice + draft;
+    }
+
+    // A finished run is taken in on this thread; the card changes with the state and the bar every frame it runs.
+    private void ShowValidation()
+    {
+        var validation = Session.Validation;
+        if (validation.Collect(Session.Track))
+        {
+            Session.SaveDraft();
+        }
+        if (_shownValidation != validation.Version || _shownTimes != Session.Track.Times)
+        {
+            _shownValidation = validation.Version;
+            _shownTimes = Session.Track.Times;
+            Panels.Validation.Show(validation, Session.Track.Times);
+        }
+        else
+        {
+            Panels.Validation.ShowProgress(validation);
+        }
     }
 
     private void ApplyCamera()

@@ -44,6 +44,8 @@ public sealed class EditorPanels
         bar.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-8, -8));
         Status = Widgets.Label(bar.Transform, "EditorStatus", "", new TextStyle(18));
 
+        Validation = EditorValidationPanel.Build(editor, canvas);
+
         Help = Widgets.Card(canvas, "HelpPanel", theme.Spacing.XSmall).SceneObject;
         Help.RequireComponent<RectTransform>().PlaceAt(Anchors.Center, new Vector2(150, 0));
         for (var i = 1; i <= HelpLines; i++)
@@ -57,10 +59,11 @@ public sealed class EditorPanels
     }
 
     /// <summary>The help overlay's lines, "editor.help_1" and on in the language files.</summary>
-    private const int HelpLines = 8;
+    private const int HelpLines = 9;
 
     public Transform VerdictList { get; }
     public Text Status { get; }
+    public EditorValidationPanel Validation { get; }
     public SceneObject Help { get; }
     public DialogBuilder Dialog { get; }
     public Transform DialogButtons { get; }

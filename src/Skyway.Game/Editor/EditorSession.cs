@@ -33,6 +33,9 @@ public sealed class EditorSession(EditorTrack track, TrackFolder folder)
     public TrackFolder Folder { get; } = folder;
     public EditorOrbit Orbit { get; } = new();
 
+    /// <summary>The autopilot's run of the track; any edit stops it and clears what it found.</summary>
+    public EditorValidation Validation { get; } = new();
+
     /// <summary>The selected piece's index, or -1.</summary>
     public int Selected { get; private set; } = -1;
 
@@ -166,6 +169,8 @@ public sealed class EditorSession(EditorTrack track, TrackFolder folder)
     private void Changed()
     {
         Revision++;
+        Validation.Forget();
+        Track.Times = null;
         SaveDraft();
     }
 

@@ -22,7 +22,7 @@ public static class EditorTestDrive
         }
         var start = track.Pieces[first];
         var turn = Euler.ToQuaternion(0f, -Euler.Yaw(PieceGeometry.Rotation(start)), 0f);
-        var driven = new EditorTrack { Name = track.Name };
+        var driven = new EditorTrack { Name = track.Name, Times = track.Times };
         foreach (var piece in track.Pieces)
         {
             var position = StartPiece + Vector3.Transform(piece.Position - start.Position, turn);
