@@ -22,7 +22,7 @@ public sealed class MyTracks : Behaviour
     public const string PlayPrefix = "PlayTrack_";
     public const string EditPrefix = "EditTrack_";
     public const string DeletePrefix = "DeleteTrack_";
-    public const int PerPage = 6;
+    public const int PerPage = 5;
 
     public TrackFolder Folder = null!;
     public Transform List = null!;

@@ -241,13 +241,14 @@ public sealed class ValidationTests : IDisposable
         Assert.Equal(Strings.Get("mytracks.not_validated"), plain.Transform.FindDeep("TrackMedal")!.SceneObject.GetComponent<Text>()!.Content);
         Assert.Equal(Strings.Get("mytracks.no_best"), plain.Transform.FindDeep("TrackTimes")!.SceneObject.GetComponent<Text>()!.Content);
 
-        // Eight tracks: six on the first page, two on the second; buttons and Page Up / Down turn them.
+        // Eight tracks: five on the first page, three on the second; buttons and Page Up / Down turn them.
         Assert.True(g.Active("MyTracksPager"));
         Assert.Equal(Strings.Format("mytracks.page", 1, 2), Said(g, "MyTracksPage"));
-        Assert.Null(g.Runtime.ActiveScene.Find("Track_Track 6"));
+        Assert.NotNull(g.Runtime.ActiveScene.Find("Track_Track 4"));
+        Assert.Null(g.Runtime.ActiveScene.Find("Track_Track 5"));
         g.Tap("Btn_TracksNext");
         g.Host.RunFrames(1);
-        Assert.NotNull(g.Runtime.ActiveScene.Find("Track_Track 6"));
+        Assert.NotNull(g.Runtime.ActiveScene.Find("Track_Track 5"));
         Assert.NotNull(g.Runtime.ActiveScene.Find("Track_Track 7"));
         Assert.Null(g.Runtime.ActiveScene.Find("Track_A validated"));
         Assert.Equal(Strings.Format("mytracks.page", 2, 2), Said(g, "MyTracksPage"));
