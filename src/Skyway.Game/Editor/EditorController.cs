@@ -139,7 +139,7 @@ public sealed class EditorController : Behaviour
 
     public void Leave()
     {
-        Session.Validation.Forget();
+        Session.Validation.Abandon();
         SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Garage);
     }
 
@@ -256,7 +256,7 @@ public sealed class EditorController : Behaviour
     private void Open(string name)
     {
         CloseDialog();
-        Session.Validation.Forget();
+        Session.Validation.Abandon();
         var text = Session.Folder.Load(name, out var error);
         if (text is null)
         {

@@ -115,8 +115,9 @@ public sealed class EditorSession(EditorTrack track, TrackFolder folder)
         });
     }
 
-    /// <summary>Takes another track's name and pieces, as one edit that undo takes back.</summary>
-    public void ReplaceWith(EditorTrack other) =>
+    /// <summary>Takes another track's name and pieces, as one edit that undo takes back, and the times a validation gave those pieces.</summary>
+    public void ReplaceWith(EditorTrack other)
+    {
         Edit(() =>
         {
             Track.Name = other.Name;
@@ -124,6 +125,9 @@ public sealed class EditorSession(EditorTrack track, TrackFolder folder)
             Track.Pieces.AddRange(other.Pieces);
             Selected = -1;
         });
+        Track.Times = other.Times;
+        SaveDraft();
+    }
 
     public bool Undo() => Step(_undo, _redo);
 

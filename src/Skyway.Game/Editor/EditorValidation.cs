@@ -87,7 +87,12 @@ public sealed class EditorValidation
     }
 
     /// <summary>The track changed: a run going is stopped and its result dropped; what a run found is cleared.</summary>
-    public void Forget()
+    public void Forget() => Stop(State == ValidationState.Running ? ValidationState.Stopped : ValidationState.None);
+
+    /// <summary>The editor closes or opens another track: a run going is stopped, and nothing is said of it.</summary>
+    public void Abandon() => Stop(ValidationState.None);
+
+    private void Stop(ValidationState then)
     {
         lock (_gate)
         {
@@ -96,9 +101,9 @@ public sealed class EditorValidation
             _done = false;
             _result = null;
         }
-        if (State != ValidationState.None)
+        if (State != then)
         {
-            Set(State == ValidationState.Running ? ValidationState.Stopped : ValidationState.None, "");
+            Set(then, "");
         }
     }
 

@@ -103,12 +103,19 @@ public sealed class ValidationTests : IDisposable
         Assert.Equal(Session.Track.Times!.Value.LimitSeconds, OwnTrackLimit.Seconds(saved));
         Assert.Equal(saved, EditorTrack.Read(saved, []).Write());
 
+        // The draft, taken up again in a fresh start, is still validated: the times belong to its pieces.
+        var validated = Session.Track.Times;
+        var again = GameHost.Editor(_data);
+        again.Tap("Btn_Continue");
+        Assert.Equal(validated, Session.Track.Times);
+
         // An edit clears the validation.
-        g.Host.TapKey(Key.Left);
-        g.Host.RunFrames(1);
+        Session.Select(0);
+        again.Host.TapKey(Key.Left);
+        again.Host.RunFrames(1);
         Assert.Null(Session.Track.Times);
         Assert.Equal(ValidationState.None, Session.Validation.State);
-        Assert.Equal(Strings.Get("editor.not_validated"), Said(g, "ValidationState"));
+        Assert.Equal(Strings.Get("editor.not_validated"), Said(again, "ValidationState"));
     }
 
     [Fact]
