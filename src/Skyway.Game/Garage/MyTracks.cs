@@ -138,7 +138,7 @@ public sealed class MyTracks : Behaviour
             return (bestText, Strings.Get("mytracks.not_validated"), theme.Palette.Danger);
         }
         var medal = best is { } time ? OwnTrackLimit.Medals(times).For(BestTimes.Milliseconds(time)) : Medal.None;
-        return (Strings.Format("mytracks.author", RunTimeText.Time(times.AuthorSeconds)) + "   " + bestText,
+        return (Strings.Format("mytracks.author", RunTimeText.Time(OwnTrackLimit.Medals(times).Author / 1000f)) + "   " + bestText,
             best is null ? "" : MedalLook.NameOf(medal), MedalLook.ColorOf(medal));
     }
 

@@ -55,7 +55,7 @@ public sealed class EditorValidationScreenshotTests(WindowFixture window) : ICla
 
             game.Tap("Btn_Save");
             var saved = File.ReadAllText(Path.Combine(data, "tracks", "My track 1.txt"));
-            var author = session.Track.Times!.Value.AuthorMilliseconds;
+            var author = session.Track.Times!.Value.AutopilotMilliseconds;
             prefs.SetInt(BestSlot.Own(1, LevelContentKey.Of(saved)).TimeKey, author + author / 20);
             // More tracks, never validated, so the list takes two pages.
             foreach (var name in new[] { "Unfinished bridge", "Sketch 1", "Sketch 2", "Sketch 3", "Sketch 4", "Sketch 5", "Sketch 6" })

@@ -75,21 +75,22 @@ public sealed class ValidationTests : IDisposable
         var times = Assert.NotNull(Session.Track.Times);
         var medals = OwnTrackLimit.Medals(times);
         Assert.True(medals.IsOrdered);
-        Assert.Equal(times.AuthorMilliseconds, medals.Author);
+        // The author time is the autopilot's in tenths up, as a shipped level's is.
+        Assert.InRange(medals.Author - times.AutopilotMilliseconds, 0, 99);
         Assert.True(times.LimitSeconds * 1000 >= medals.Bronze, "the proposed limit leaves room for bronze");
         g.Host.RunFrames(1);
         Assert.Equal(Strings.Get("editor.validated"), Said(g, "ValidationState"));
         Assert.False(g.Active("ValidationBar"));
-        Assert.Contains(RunTimeText.Time(times.AuthorSeconds), Said(g, "ValidationDetail"), StringComparison.Ordinal);
+        Assert.Contains(RunTimeText.Time(medals.Author / 1000f), Said(g, "ValidationDetail"), StringComparison.Ordinal);
 
         // The limit steps down to the author time and no further, and up again by key.
         for (var i = 0; i < 40; i++)
         {
             g.Tap("Btn_LimitDown");
         }
-        Assert.Equal(OwnTrackLimit.Least(times.AuthorMilliseconds), Session.Track.Times!.Value.LimitSeconds);
+        Assert.Equal(OwnTrackLimit.Least(times.AutopilotMilliseconds), Session.Track.Times!.Value.LimitSeconds);
         g.Host.TapKey(Key.RightBracket);
-        Assert.Equal(OwnTrackLimit.Least(times.AuthorMilliseconds) + OwnTrackLimit.StepSeconds, Session.Track.Times!.Value.LimitSeconds);
+        Assert.Equal(OwnTrackLimit.Least(times.AutopilotMilliseconds) + OwnTrackLimit.StepSeconds, Session.Track.Times!.Value.LimitSeconds);
         g.Host.RunFrames(1);
         Assert.Contains(Session.Track.Times!.Value.LimitSeconds + " s", Said(g, "LimitText"), StringComparison.Ordinal);
 

@@ -1,12 +1,13 @@
 using Skyway.Game.Content.Track;
 using Skyway.Game.Medals;
+using Skyway.Game.TimeTrial;
 
 namespace Skyway.Game.Content.Checking;
 
 /// <summary>
-/// The countdown and medal times of a player's own track. A validated track carries its author
-/// time and limit in its header (<see cref="TrackTimes"/>) and its medals come from them as the
-/// shipped levels' do; until then the countdown is its road at a steady 7 m/s (well under the
+/// The countdown and medal times of a player's own track. A validated track carries the autopilot's
+/// time and its limit in its header (<see cref="TrackTimes"/>) and its author and medal times come
+/// from them as the shipped levels' do; until then the countdown is its road at a steady 7 m/s (well under the
 /// car's 11 m/s top speed, so curves and a slip or two fit) plus 20 s.
 /// </summary>
 public static class OwnTrackLimit
@@ -38,25 +39,28 @@ public static class OwnTrackLimit
     }
 
     /// <summary>
-    /// The times a finish of the autopilot's in <paramref name="seconds"/> gives: the author time as
-    /// the shipped levels' is set, and a limit the bronze medal fits in, in whole steps (it leaves the
-    /// autopilot a third of it, inside the band the shipped levels keep).
+    /// The times a finish of the autopilot's in <paramref name="seconds"/> gives: that time, and a
+    /// limit the bronze medal fits in, in whole steps (it leaves the autopilot about a third of it,
+    /// inside the band the shipped levels keep).
     /// </summary>
     public static TrackTimes Validated(float seconds)
     {
-        var author = MedalThresholds.FromAutopilot(seconds, TrackTimes.MostSeconds).Author;
-        var bronze = author * MedalThresholds.BronzeShare / 1000f;
+        var autopilot = BestTimes.Milliseconds(seconds);
+        var bronze = MedalThresholds.FromAutopilot(seconds, TrackTimes.MostSeconds).Bronze / 1000f;
         var limit = (int)MathF.Ceiling(bronze / StepSeconds) * StepSeconds;
-        return new TrackTimes(author, Math.Clamp(limit, Least(author), TrackTimes.MostSeconds));
+        return new TrackTimes(autopilot, Math.Clamp(limit, Least(autopilot), TrackTimes.MostSeconds));
     }
 
     /// <summary>The limit moved by <paramref name="steps"/> steps, never under the author time nor over the longest.</summary>
     public static TrackTimes Moved(TrackTimes times, int steps) =>
-        times with { LimitSeconds = Math.Clamp(times.LimitSeconds + steps * StepSeconds, Least(times.AuthorMilliseconds), TrackTimes.MostSeconds) };
+        times with { LimitSeconds = Math.Clamp(times.LimitSeconds + steps * StepSeconds, Least(times.AutopilotMilliseconds), TrackTimes.MostSeconds) };
 
-    /// <summary>The medal times, as the shipped levels' follow from their author time and limit.</summary>
-    public static MedalThresholds Medals(TrackTimes times) => MedalThresholds.FromAutopilot(times.AuthorSeconds, times.LimitSeconds);
+    /// <summary>The author and medal times, as the shipped levels' follow from the autopilot's run and the limit.</summary>
+    public static MedalThresholds Medals(TrackTimes times) => MedalThresholds.FromAutopilot(times.AutopilotSeconds, times.LimitSeconds);
 
-    /// <summary>The shortest limit a track with this author time can have: the author time, in whole seconds up.</summary>
-    public static int Least(int authorMilliseconds) => (authorMilliseconds + 999) / 1000;
+    /// <summary>
+    /// The shortest limit after an autopilot's run this long: its time in whole seconds up, which is
+    /// never under the author time (that is in tenths up).
+    /// </summary>
+    public static int Least(int autopilotMilliseconds) => (autopilotMilliseconds + 999) / 1000;
 }

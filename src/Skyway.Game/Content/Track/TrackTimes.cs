@@ -4,23 +4,24 @@ using System.Text.RegularExpressions;
 namespace Skyway.Game.Content.Track;
 
 /// <summary>
-/// The author time and the time limit a validated track of the player's carries. The level format
-/// has no line for them (the shipped levels' limits live in the game), so they end the free first
-/// line: <c>Skyway track: Loop de loop [author 31.400 s, limit 50 s]</c>.
+/// The autopilot's finish (the author's run) and the time limit a validated track of the player's
+/// carries; the medal times follow from the two as the shipped levels' do. The level format has no
+/// line for them (the shipped levels' limits live in the game), so they end the free first line:
+/// <c>Skyway track: Loop de loop [author 31.383 s, limit 50 s]</c>.
 /// </summary>
-public readonly partial record struct TrackTimes(int AuthorMilliseconds, int LimitSeconds)
+public readonly partial record struct TrackTimes(int AutopilotMilliseconds, int LimitSeconds)
 {
     /// <summary>No track takes longer than this to validate or to drive.</summary>
     public const int MostSeconds = 9999;
 
-    public float AuthorSeconds => AuthorMilliseconds / 1000f;
+    public float AutopilotSeconds => AutopilotMilliseconds / 1000f;
 
     /// <summary>What ends the header: a space, then the times in brackets.</summary>
     public string Suffix => string.Create(CultureInfo.InvariantCulture,
-        $" [author {AuthorMilliseconds / 1000}.{AuthorMilliseconds % 1000:000} s, limit {LimitSeconds} s]");
+        $" [author {AutopilotMilliseconds / 1000}.{AutopilotMilliseconds % 1000:000} s, limit {LimitSeconds} s]");
 
-    /// <summary>A positive author time within a limit no longer than <see cref="MostSeconds"/>.</summary>
-    public bool IsSound => AuthorMilliseconds > 0 && LimitSeconds <= MostSeconds && LimitSeconds * 1000L >= AuthorMilliseconds;
+    /// <summary>A positive autopilot time within a limit no longer than <see cref="MostSeconds"/>.</summary>
+    public bool IsSound => AutopilotMilliseconds > 0 && LimitSeconds <= MostSeconds && LimitSeconds * 1000L >= AutopilotMilliseconds;
 
     /// <summary>The times a header ends with; null when it carries none, or none that make sense.</summary>
     public static TrackTimes? Of(string header)
