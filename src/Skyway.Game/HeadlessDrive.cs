@@ -86,7 +86,7 @@ public static class HeadlessDrive
         var pilot = runtime.ActiveScene.FindObjectOfType<Autopilot>();
         var run = runtime.ActiveScene.FindObjectOfType<RunRecorder>()?.Current is { Finished: true } finished ? finished : null;
         return pilot?.Report is { } line
-            ? new DriveResult(pilot.Completed, pilot.Seconds, line, run, pilot.RoadPiece, pilot.Travelled, pilot.RoadLength, pilot.Failure == FailReason.OffTrack)
+            ? new DriveResult(pilot.Completed, pilot.Seconds, line, run, pilot.LastOnRoadPiece, pilot.LastOnRoadAlong, pilot.RoadLength, pilot.Failure == FailReason.OffTrack)
             : DriveResult.Stopped("never finished a run");
     }
 }

@@ -87,4 +87,44 @@ public sealed class EditorValidationScreenshotTests(WindowFixture window) : ICla
             }
         }
     }
+
+    [WindowFact]
+    public void A_track_the_autopilot_cannot_finish_says_on_the_card_where_it_fell()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "skyway-editor-fail-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var game = new WindowedGame(window, level: null, dataFolder: data);
+            game.Tap("Btn_Create");
+            Assert.True(game.RunUntil(() => game.Runtime.ActiveScene.Name == SceneNames.Editor));
+            game.Run(10);
+            var session = EditorSession.Current!;
+            session.Select(0);
+            session.Place(TrackPieceNames.RoadLong, Vector3.Zero);
+            session.Place(TrackPieceNames.CurveLeft90, Vector3.Zero);
+            // Twenty metres of nothing after the curve, and no kicker to jump it.
+            session.Place(TrackPieceNames.RoadLong, Vector3.Zero);
+            for (var i = 0; i < 20; i++)
+            {
+                session.Gap();
+            }
+            session.Place(TrackPieceNames.Finish, Vector3.Zero);
+            session.Select(-1);
+            game.Find("Editor")!.RequireComponent<EditorController>().FrameTrack();
+            game.Run(5);
+
+            game.Tap("Btn_Validate");
+            Assert.True(game.RunUntil(() => session.Validation.State != ValidationState.Running, 60));
+            Assert.Equal(ValidationState.Failed, session.Validation.State);
+            game.Run(2);
+            game.Save("editor-failed");
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
 }

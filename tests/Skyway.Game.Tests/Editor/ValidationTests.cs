@@ -159,7 +159,7 @@ public sealed class ValidationTests : IDisposable
         Assert.Null(Session.Track.Times);
         g.Host.RunFrames(1);
         var said = Said(g, "ValidationDetail");
-        Assert.Matches(@"^The autopilot fell off on piece [23] \(Road Long\), \d+ of \d+ m along$", said);
+        Assert.Matches(@"^The autopilot fell off piece 2 \(Road Long\), \d+ of \d+ m along$", said);
         Assert.Equal(Strings.Get("editor.not_validated"), Said(g, "ValidationState"));
 
         g.Tap("Btn_Save");

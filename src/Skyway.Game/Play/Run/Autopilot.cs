@@ -47,13 +47,16 @@ public sealed class Autopilot : Behaviour
     /// <summary>The level's time limit, read when the run went live.</summary>
     public int Limit => _limit;
 
-    /// <summary>Metres along the road it got, of <see cref="RoadLength"/>: how far a failed run came.</summary>
+    /// <summary>Metres along the road it got, of <see cref="RoadLength"/>, while it is driving.</summary>
     public float Travelled => _path.Travelled;
 
     public float RoadLength => _path.Length;
 
-    /// <summary>The road piece (counted in build order, from 0) it was on last, or -1 before any.</summary>
-    public int RoadPiece => _path.PieceIndex;
+    /// <summary>The road piece (counted in build order, from 0) it last had a wheel on, or -1 before any: where a failed run left the road.</summary>
+    public int LastOnRoadPiece { get; private set; } = -1;
+
+    /// <summary>Metres along the road where it last had a wheel on it.</summary>
+    public float LastOnRoadAlong { get; private set; }
 
     /// <summary>Why the run failed, once it has.</summary>
     public FailReason? Failure { get; private set; }
@@ -111,6 +114,11 @@ public sealed class Autopilot : Behaviour
             return;
         }
         Drive(input.carController.Transform, input.carController.ForwardSpeedKmh);
+        if (input.carController.GroundedWheels > 0)
+        {
+            LastOnRoadPiece = _path.PieceIndex;
+            LastOnRoadAlong = _path.Travelled;
+        }
     }
 
     private string Line(bool completed, float seconds)
