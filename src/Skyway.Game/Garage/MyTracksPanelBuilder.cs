@@ -24,7 +24,7 @@ public static class MyTracksPanelBuilder
         tracks.PageText = Widgets.Label(pager.Transform, "MyTracksPage", "", theme.Type.Caption);
         Widgets.Button(pager.Transform, "Btn_TracksNext", Strings.Get("mytracks.next"), ButtonKind.Neutral, tracks.NextPage, new Vector2(170, 52));
         tracks.Pager = pager.SceneObject;
-        var back = Widgets.Button(card.Transform, "Btn_MyTracksBack", "Back", ButtonKind.Neutral, tracks.Close);
+        var back = Widgets.Button(card.Transform, "Btn_MyTracksBack", Strings.Get("garage.back"), ButtonKind.Neutral, tracks.Close);
         panel.DefaultFocus = back.SceneObject;
         tracks.Confirm = DialogBuilder.Create(canvas, "DeleteTrackPanel", Strings.Get("mytracks.confirm_title"), theme.Palette.Danger, "");
         tracks.Confirm.Row("DeleteTrackButtons",
