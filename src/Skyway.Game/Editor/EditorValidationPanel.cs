@@ -21,6 +21,7 @@ public sealed class EditorValidationPanel
     private readonly RectTransform _fill;
     private readonly SceneObject _bar;
     private readonly SceneObject _limitRow;
+    private readonly SceneObject _saveHint;
     private int _shownPercent = -1;
 
     private EditorValidationPanel(EditorController editor, Transform canvas)
@@ -46,6 +47,8 @@ public sealed class EditorValidationPanel
         Limit = Widgets.Label(limit.Transform, "LimitText", "", theme.Type.Caption);
         Small(Widgets.Button(limit.Transform, "Btn_LimitUp", Strings.Format("editor.limit_step", "+", OwnTrackLimit.StepSeconds), ButtonKind.Neutral, () => editor.StepLimit(1), StepButton), 18);
         _limitRow = limit.SceneObject;
+        // The times go into the file with the next save, as any change does.
+        _saveHint = Widgets.Label(card.Transform, "ValidationSaveHint", Strings.Get("editor.validated_save"), new TextStyle(16), theme.Palette.TextMuted).SceneObject;
     }
 
     public Text State { get; }
@@ -73,6 +76,7 @@ public sealed class EditorValidationPanel
             _ => Strings.Get("editor.validate_hint"),
         };
         _limitRow.SetActive(times is not null && !running);
+        _saveHint.SetActive(times is not null && !running);
         Limit.Content = times is { } shown ? Strings.Format("editor.limit", shown.LimitSeconds) : "";
     }
 
