@@ -23,6 +23,9 @@ public static class PlayerTrack
     [ThreadStatic]
     private static bool _background;
 
+    [ThreadStatic]
+    private static (string Text, int Level)? _copyOf;
+
     public static string? Text => _text;
 
     /// <summary>The drive is the editor's test drive: the back key returns to the editor at once.</summary>
@@ -33,6 +36,13 @@ public static class PlayerTrack
     {
         get => _editName;
         set => _editName = value;
+    }
+
+    /// <summary>A shipped level the editor is to open next as a new track of the player's (the shipped file is only read), or null.</summary>
+    public static (string Text, int Level)? CopyOf
+    {
+        get => _copyOf;
+        set => _copyOf = value;
     }
 
     /// <summary>The countdown, in seconds, for the track being driven.</summary>

@@ -23,6 +23,9 @@ public sealed class MyTracks : Behaviour
     public const string EditPrefix = "EditTrack_";
     public const string DeletePrefix = "DeleteTrack_";
     public const int PerPage = 5;
+    public const string RenamePrefix = "RenameTrack_";
+    public const string DuplicatePrefix = "DuplicateTrack_";
+    private static readonly Vector2 RowButton = new(140, 56);
 
     public TrackFolder Folder = null!;
     public Transform List = null!;
@@ -33,6 +36,9 @@ public sealed class MyTracks : Behaviour
 
     /// <summary>Asks before a track is deleted.</summary>
     public DialogBuilder Confirm = null!;
+
+    /// <summary>Asks the new name of a track renamed or duplicated.</summary>
+    public NameDialog Naming = null!;
 
     private string? _deleting;
     private int _page;
@@ -45,7 +51,7 @@ public sealed class MyTracks : Behaviour
 
     protected override void OnUpdate()
     {
-        if (Confirm.Panel.ActiveSelf)
+        if (Confirm.Panel.ActiveSelf || Naming.IsOpen)
         {
             return;
         }
@@ -77,6 +83,11 @@ public sealed class MyTracks : Behaviour
             KeepIt();
             return;
         }
+        if (Naming.IsOpen)
+        {
+            Naming.Close();
+            return;
+        }
         SceneObject.SetActive(false);
         LevelPanel.SetActive(true);
     }
@@ -101,15 +112,19 @@ public sealed class MyTracks : Behaviour
         {
             var name = names[i];
             var row = Widgets.Row(List, "Track_" + name, theme.Spacing.Small);
-            Fixed(Widgets.Label(row.Transform, "Name", name, theme.Type.Body), 300);
-            var times = Widgets.Column(row.Transform, "Times", 0f);
+            // The name, and under it the times and the medal.
+            var about = Widgets.Column(row.Transform, "About", 0f);
+            Fixed(Widgets.Label(about.Transform, "Name", name, theme.Type.Body), 340);
+            var times = Widgets.Row(about.Transform, "Times", theme.Spacing.Small);
             var (said, medal, colour) = Describe(name);
-            Fixed(Widgets.Label(times.Transform, "TrackTimes", said, new TextStyle(18), theme.Palette.TextMuted), 330);
-            Fixed(Widgets.Label(times.Transform, "TrackMedal", medal, new TextStyle(18), colour), 330);
+            Widgets.Label(times.Transform, "TrackTimes", said, new TextStyle(16), theme.Palette.TextMuted);
+            Widgets.Label(times.Transform, "TrackMedal", medal, new TextStyle(16), colour);
             var track = name;
-            Widgets.Button(row.Transform, PlayPrefix + name, Strings.Get("mytracks.play"), ButtonKind.Primary, () => Play(track), new Vector2(130, 56));
-            Widgets.Button(row.Transform, EditPrefix + name, Strings.Get("mytracks.edit"), ButtonKind.Action, () => Edit(track), new Vector2(130, 56));
-            Widgets.Button(row.Transform, DeletePrefix + name, Strings.Get("mytracks.delete"), ButtonKind.Danger, () => AskDelete(track), new Vector2(130, 56));
+            Widgets.Button(row.Transform, PlayPrefix + name, Strings.Get("mytracks.play"), ButtonKind.Primary, () => Play(track), RowButton);
+            Widgets.Button(row.Transform, EditPrefix + name, Strings.Get("mytracks.edit"), ButtonKind.Action, () => Edit(track), RowButton);
+            Widgets.Button(row.Transform, RenamePrefix + name, Strings.Get("mytracks.rename"), ButtonKind.Action, () => AskRename(track), RowButton);
+            Widgets.Button(row.Transform, DuplicatePrefix + name, Strings.Get("mytracks.duplicate"), ButtonKind.Action, () => AskDuplicate(track), RowButton);
+            Widgets.Button(row.Transform, DeletePrefix + name, Strings.Get("mytracks.delete"), ButtonKind.Danger, () => AskDelete(track), RowButton);
         }
     }
 
@@ -167,6 +182,33 @@ public sealed class MyTracks : Behaviour
     {
         _deleting = null;
         Confirm.Panel.SetActive(false);
+    }
+
+    private void AskRename(string name) =>
+        Naming.Ask(Strings.Get("mytracks.rename_title"), Strings.Format("mytracks.rename_prompt", name), name, TrackFolder.CheckName,
+            other => other != name && Folder.Exists(other),
+            (other, replace) => other == name ? null : Refill(Folder.Rename(name, other, replace)));
+
+    private void AskDuplicate(string name) =>
+        Naming.Ask(Strings.Get("mytracks.duplicate_title"), Strings.Format("mytracks.duplicate_prompt", name),
+            Folder.FreeName(Strings.Format("mytracks.copy_name", name)), TrackFolder.CheckName,
+            Folder.Exists,
+            (other, replace) => Refill(Copy(name, other, replace)));
+
+    private string? Copy(string name, string other, bool replace)
+    {
+        var text = Folder.Load(name, out var error);
+        return text is null ? error : Folder.Save(other, text, replace);
+    }
+
+    // The list again after a change on disk; the reason it failed, if it did, stays for the dialog to show.
+    private string? Refill(string? error)
+    {
+        if (error is null)
+        {
+            Fill();
+        }
+        return error;
     }
 
     private void AskDelete(string name)

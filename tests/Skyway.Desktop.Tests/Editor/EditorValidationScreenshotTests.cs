@@ -54,6 +54,7 @@ public sealed class EditorValidationScreenshotTests(WindowFixture window) : ICla
             game.Input.TapKeyWithinFrame(Key.F1);
 
             game.Tap("Btn_Save");
+            game.Tap("Btn_NameOk");
             var saved = File.ReadAllText(Path.Combine(data, "tracks", "My track 1.txt"));
             var author = session.Track.Times!.Value.AutopilotMilliseconds;
             prefs.SetInt(BestSlot.Own(1, LevelContentKey.Of(saved)).TimeKey, author + author / 20);

@@ -98,6 +98,7 @@ public sealed class ValidationTests : IDisposable
         g.Host.HoldKey(Key.LeftControl);
         g.Host.TapKey(Key.S);
         g.Host.ReleaseKey(Key.LeftControl);
+        g.Tap("Btn_NameOk");
         var saved = File.ReadAllText(Path.Combine(_data, "tracks", "My track 1.txt"));
         Assert.Equal(Session.Track.Times, TrackTimes.Of(LevelLine.SplitLines(saved)[0]));
         Assert.Equal("My track 1", LevelLine.NameOf(LevelLine.SplitLines(saved)[0]));
@@ -163,6 +164,7 @@ public sealed class ValidationTests : IDisposable
         Assert.Equal(Strings.Get("editor.not_validated"), Said(g, "ValidationState"));
 
         g.Tap("Btn_Save");
+        g.Tap("Btn_NameOk");
         var saved = File.ReadAllText(Path.Combine(_data, "tracks", "My track 1.txt"));
         Assert.Null(TrackTimes.Of(LevelLine.SplitLines(saved)[0]));
     }

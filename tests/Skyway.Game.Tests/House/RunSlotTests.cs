@@ -9,9 +9,11 @@ namespace Skyway.Game.Tests.House;
 /// </summary>
 public sealed class RunSlotTests
 {
-    // Shared by every thread on purpose: the player's language and a start-up figure.
+    // Shared by every thread on purpose: the player's language, a start-up figure, and the palette's
+    // pictures, which only the window's thread draws.
     private static readonly string[] Shared =
     [
+        "Skyway.Game.Editor.PiecePictures._drawnBy",
         "Skyway.Game.Common.Strings._texts",
         "Skyway.Game.Common.Strings.<Current>k__BackingField",
         "Skyway.Game.Audio.GameSoundLibrary.<SynthesisTime>k__BackingField",
