@@ -148,7 +148,8 @@ public sealed class EditorPanels
     private static void Tool(Transform parent, string name, string caption, Action click, ButtonKind kind = ButtonKind.Action) =>
         Small(Widgets.Button(parent, name, caption, kind, click, ToolButton), 20);
 
-    private static void Small(Button button, int size)
+    /// <summary>Sets a button's caption to <paramref name="size"/>, for the editor's many small buttons.</summary>
+    public static void Small(Button button, int size)
     {
         if (button.SceneObject.GetComponentInChildren<Text>() is { } label)
         {

@@ -31,7 +31,7 @@ public sealed class EditorValidationPanel
         card.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-8, -60));
         var head = Widgets.Row(card.Transform, "ValidationHead", theme.Spacing.Small);
         var validate = Widgets.Button(head.Transform, "Btn_Validate", Strings.Get("editor.validate"), ButtonKind.Primary, editor.Validate, new Vector2(190, 40));
-        Small(validate, 18);
+        EditorPanels.Small(validate, 18);
         State = Widgets.Label(head.Transform, "ValidationState", "", theme.Type.Caption);
 
         var bar = Widgets.Box(card.Transform, "ValidationBar", new Vector2(BarWidth, 14));
@@ -43,9 +43,9 @@ public sealed class EditorValidationPanel
 
         Detail = Widgets.Label(card.Transform, "ValidationDetail", "", new TextStyle(16), theme.Palette.TextMuted);
         var limit = Widgets.Row(card.Transform, "LimitRow", theme.Spacing.Small);
-        Small(Widgets.Button(limit.Transform, "Btn_LimitDown", Strings.Format("editor.limit_step", "-", OwnTrackLimit.StepSeconds), ButtonKind.Neutral, () => editor.StepLimit(-1), StepButton), 18);
+        EditorPanels.Small(Widgets.Button(limit.Transform, "Btn_LimitDown", Strings.Format("editor.limit_step", "-", OwnTrackLimit.StepSeconds), ButtonKind.Neutral, () => editor.StepLimit(-1), StepButton), 18);
         Limit = Widgets.Label(limit.Transform, "LimitText", "", theme.Type.Caption);
-        Small(Widgets.Button(limit.Transform, "Btn_LimitUp", Strings.Format("editor.limit_step", "+", OwnTrackLimit.StepSeconds), ButtonKind.Neutral, () => editor.StepLimit(1), StepButton), 18);
+        EditorPanels.Small(Widgets.Button(limit.Transform, "Btn_LimitUp", Strings.Format("editor.limit_step", "+", OwnTrackLimit.StepSeconds), ButtonKind.Neutral, () => editor.StepLimit(1), StepButton), 18);
         _limitRow = limit.SceneObject;
         // The times go into the file with the next save, as any change does.
         _saveHint = Widgets.Label(card.Transform, "ValidationSaveHint", Strings.Get("editor.validated_save"), new TextStyle(16), theme.Palette.TextMuted).SceneObject;
@@ -108,13 +108,5 @@ public sealed class EditorValidationPanel
         return Strings.Format("editor.medal_times",
             RunTimeText.Time(medals.Author / 1000f), RunTimeText.Time(medals.Gold / 1000f),
             RunTimeText.Time(medals.Silver / 1000f), RunTimeText.Time(medals.Bronze / 1000f));
-    }
-
-    private static void Small(Button button, int size)
-    {
-        if (button.SceneObject.GetComponentInChildren<Text>() is { } label)
-        {
-            label.FontSize = size;
-        }
     }
 }
