@@ -207,9 +207,6 @@ static int RunWindowed(LaunchOptions options)
 {
     using var log = LogOutput.Open(options.Verbose);
     NativeMessages.RouteTo(log.Write, options.Verbose);
-    // The services are made before the window, not beside it: opening the store and the network
-    // while raylib opened its GL context left the context unloaded in about one start in twenty
-    // under load, and the first GL call then jumped to address 0.
     using var services = DesktopServices.Create(ServiceOptions(options));
     var warnings = new List<string>();
     var placement = options.RemembersWindow ? WindowPlacementFile.Load(WindowPlacementFile.DefaultPath, warnings.Add) : new WindowPlacement();
