@@ -49,7 +49,10 @@ internal sealed class WorldPainter : IDisposable
         Rlgl.EnableDepthTest();
         _lit.SetEnvironment(sky, camera.Position);
         Rlgl.EnableBackfaceCulling();
+        // Opaque surfaces replace what is behind them: blending would only read the target back for nothing.
+        Rlgl.DisableColorBlend();
         DrawMeshes(meshes, opaque: true);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         if (drawSky)
         {
