@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Content;
 
@@ -54,4 +55,11 @@ public static class Environments
 
     /// <summary>A fresh array each call, so a caller cannot change the shipped list.</summary>
     public static Sky[] All() => (Sky[])Skies.Clone();
+
+    /// <summary>A sky's name as the player reads it; <see cref="Sky.Name"/> stays the English one that names its picture.</summary>
+    public static string TitleOf(Sky sky)
+    {
+        ArgumentNullException.ThrowIfNull(sky);
+        return Strings.Get("sky." + sky.Name.ToLowerInvariant());
+    }
 }

@@ -18,13 +18,13 @@ public static class BonusPanel
         var theme = Widgets.Theme;
         var panel = Widgets.Panel(canvas, PanelName);
         var card = Widgets.Card(panel.Transform, "RewardCard");
-        Widgets.Label(card.Transform, "Title", "DAILY BONUS", theme.Type.Title, theme.Palette.Accent);
+        Widgets.Label(card.Transform, "Title", Strings.Get("bonus.title"), theme.Type.Title, theme.Palette.Accent);
         var amount = Widgets.Row(card.Transform, "BonusAmount", theme.Spacing.Small);
         var icon = Widgets.Box(amount.Transform, "BonusCoin", new System.Numerics.Vector2(CoinSide, CoinSide));
         icon.SceneObject.AddComponent(new Image { Kind = ImageKind.Sprite, Sprite = CoinIcon.Sprite, RaycastTarget = false });
         Widgets.Label(amount.Transform, "BonusText", "+" + content.RewardCoin.ToString(CultureInfo.InvariantCulture), theme.Type.Title,
             theme.Palette.Coin);
-        Widgets.Label(card.Transform, "Message", "Claim your coins! The next bonus is ready " + WaitText(content.RewardSeconds) + " later.",
+        Widgets.Label(card.Transform, "Message", Strings.Format("bonus.message", WaitText(content.RewardSeconds)),
             theme.Type.Body, theme.Palette.TextMuted);
 
         var reward = new SceneObject("DailyReward").AddComponent(new DailyReward
@@ -34,7 +34,7 @@ public static class BonusPanel
             rewardSeconds = content.RewardSeconds,
         });
         Button? claim = null;
-        claim = Widgets.Button(card.Transform, ClaimButton, "Claim", ButtonKind.Primary, () =>
+        claim = Widgets.Button(card.Transform, ClaimButton, Strings.Get("bonus.claim"), ButtonKind.Primary, () =>
         {
             reward.Claim_Reward(coins);
             // Paid once: the button shows it for the moment the panel stays.
@@ -50,11 +50,11 @@ public static class BonusPanel
     {
         var (amount, one, many) = seconds switch
         {
-            >= 86400f when seconds % 86400f == 0f => (seconds / 86400f, "a day", "days"),
-            >= 3600f => (MathF.Round(seconds / 3600f), "an hour", "hours"),
-            >= 60f => (MathF.Round(seconds / 60f), "a minute", "minutes"),
-            _ => (MathF.Round(seconds), "a second", "seconds"),
+            >= 86400f when seconds % 86400f == 0f => (seconds / 86400f, "bonus.a_day", "bonus.days"),
+            >= 3600f => (MathF.Round(seconds / 3600f), "bonus.an_hour", "bonus.hours"),
+            >= 60f => (MathF.Round(seconds / 60f), "bonus.a_minute", "bonus.minutes"),
+            _ => (MathF.Round(seconds), "bonus.a_second", "bonus.seconds"),
         };
-        return amount == 1f ? one : amount.ToString(CultureInfo.InvariantCulture) + " " + many;
+        return amount == 1f ? Strings.Get(one) : Strings.Format(many, amount);
     }
 }

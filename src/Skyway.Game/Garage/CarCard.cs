@@ -3,6 +3,7 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
 using Skyway.Game.Car.Models;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Garage;
 
@@ -35,7 +36,7 @@ public sealed class CarCard : Behaviour
     {
         _car = car;
         _shown = false;
-        Status.Content = owned ? "OWNED" : "Price " + price.ToString(CultureInfo.InvariantCulture);
+        Status.Content = owned ? Strings.Get("garage.owned") : Strings.Format("garage.price", price);
         Status.Color = owned ? Theme.Default.Palette.Go : Theme.Default.Palette.Coin;
         TryShowFigures();
     }

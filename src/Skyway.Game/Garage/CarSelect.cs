@@ -5,6 +5,7 @@ using Skyway.Engine.Motion;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 using Skyway.Game.Audio;
+using Skyway.Game.Common;
 using Skyway.Game.State;
 using Skyway.Game.Ui;
 
@@ -98,7 +99,7 @@ public sealed class CarSelect : Behaviour
             Buy_Btn.SetActive(true);
             Car_Price.Content = Car_Prices[current_index].ToString(CultureInfo.InvariantCulture);
             Start_Btn.Interactable = false;
-            Start_Btn.DisabledReason = "Buy the " + NameOf(current_index) + " first";
+            Start_Btn.DisabledReason = Strings.Format("garage.buy_first", NameOf(current_index));
         }
         if (car is not null)
         {
@@ -115,7 +116,7 @@ public sealed class CarSelect : Behaviour
         if (balance < price)
         {
             Log.Write("Car_" + current_index.ToString(CultureInfo.InvariantCulture) + " is Locked");
-            PressFeedback.Instance?.Refuse(Buy_Btn, (price - balance).ToString("N0", CultureInfo.InvariantCulture) + " more coins needed");
+            PressFeedback.Instance?.Refuse(Buy_Btn, Strings.Format("garage.coins_needed", (price - balance).ToString("N0", CultureInfo.InvariantCulture)));
             return;
         }
         // The coins and the key land together, or a crash between them would take coins for nothing;
@@ -152,12 +153,12 @@ public sealed class CarSelect : Behaviour
     {
         var sounds = SoundManager.Instance;
         sounds?.Play_Sound(2, sounds.Coins);
-        PressFeedback.Instance?.Announce("The " + NameOf(current_index) + " is yours!", Start_Btn.SceneObject);
+        PressFeedback.Instance?.Announce(Strings.Format("garage.bought", NameOf(current_index)), Start_Btn.SceneObject);
         StartSequence(Tween.Value(from, to, CountDownSeconds, Ease.OutQuad,
             v => Total_Coin.Content = ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture)));
     }
 
-    private string NameOf(int index) => index < Car_Names.Count ? Car_Names[index] : "car";
+    private string NameOf(int index) => index < Car_Names.Count ? Car_Names[index] : Strings.Get("garage.this_car");
 
     private static bool IsUnlocked(int index) => Prefs.GetInt(PrefKeys.Car(index), 0) == 1;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Icons;
 using Skyway.Game.Ui;
 
@@ -11,7 +12,7 @@ namespace Skyway.Game.Garage;
 public static class CarSelectPanelBuilder
 {
     private const float BarWidth = 200f;
-    private static readonly string[] StatNames = ["Top speed", "Acceleration", "Braking", "Grip"];
+    private static readonly string[] StatNames = ["garage.top_speed", "garage.acceleration", "garage.braking", "garage.grip"];
 
     public static SceneObject Build(Transform canvas, HomeController home, CarSelect select)
     {
@@ -21,7 +22,7 @@ public static class CarSelectPanelBuilder
 
         var heading = Widgets.Column(t, "Heading", theme.Spacing.XSmall);
         heading.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Top, new Vector2(0, theme.Spacing.Medium), Vector2.Zero);
-        Widgets.Label(heading.Transform, "GarageTitle", "GARAGE", theme.Type.Button, theme.Palette.TextMuted);
+        Widgets.Label(heading.Transform, "GarageTitle", Strings.Get("garage.title"), theme.Type.Button, theme.Palette.TextMuted);
         select.Car_Name = Widgets.Label(heading.Transform, "Car_Name", "", theme.Type.Title, theme.Palette.Accent);
 
         Arrow(t, "Btn_Prev", ControlIcons.Left, Anchors.Left, theme.Spacing.XLarge, () => select.PrevNext(-1));
@@ -32,22 +33,22 @@ public static class CarSelectPanelBuilder
         var lockChip = Widgets.Chip(t, "Lock", 60);
         lockChip.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Bottom, new Vector2(0, -150), new Vector2(0, 60));
         MenuWidgets.Picture(lockChip.Transform, "LockIcon", MenuIcons.Lock, new Vector2(40, 40));
-        Widgets.Label(lockChip.Transform, "LockText", "Not yours yet", theme.Type.Body);
+        Widgets.Label(lockChip.Transform, "LockText", Strings.Get("garage.not_yours"), theme.Type.Body);
         lockChip.SceneObject.SetActive(false);
         select.Lock = lockChip.SceneObject;
 
         var row = Widgets.Row(t, "GarageButtons", theme.Spacing.Large);
         row.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Bottom, new Vector2(0, -theme.Spacing.Large), Vector2.Zero);
-        Widgets.Button(row.Transform, "Btn_GarageBack", "Back", ButtonKind.Neutral, select.Close);
+        Widgets.Button(row.Transform, "Btn_GarageBack", Strings.Get("garage.back"), ButtonKind.Neutral, select.Close);
         var buy = Widgets.Button(row.Transform, "Buy_Btn", "", ButtonKind.Warning, select.BuyCar, new Vector2(320, 96));
         var price = Widgets.Row(buy.Transform, "Price", theme.Spacing.Small);
         price.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Center, Vector2.Zero, Vector2.Zero);
-        Widgets.Label(price.Transform, "BuyCaption", "BUY", theme.Type.Button);
+        Widgets.Label(price.Transform, "BuyCaption", Strings.Get("garage.buy"), theme.Type.Button);
         MenuWidgets.Coin(price.Transform, "PriceCoin", 38);
         select.Car_Price = Widgets.Label(price.Transform, "Car_Price", "", theme.Type.Button);
         buy.SceneObject.SetActive(false);
         select.Buy_Btn = buy.SceneObject;
-        select.Start_Btn = Widgets.Button(row.Transform, "Start_Btn", "START", ButtonKind.Primary, home.OpenEnvironment, new Vector2(300, 96));
+        select.Start_Btn = Widgets.Button(row.Transform, "Start_Btn", Strings.Get("garage.start"), ButtonKind.Primary, home.OpenEnvironment, new Vector2(300, 96));
 
         panel.DefaultFocus = select.Start_Btn.SceneObject;
         panel.SceneObject.SetActive(false);
@@ -67,7 +68,7 @@ public static class CarSelectPanelBuilder
         for (var i = 0; i < StatNames.Length; i++)
         {
             var head = Widgets.Row(card.Transform, "Stat_" + i, theme.Spacing.Small);
-            Widgets.Label(head.Transform, "StatName", StatNames[i], theme.Type.Caption);
+            Widgets.Label(head.Transform, "StatName", Strings.Get(StatNames[i]), theme.Type.Caption);
             values[i] = Widgets.Label(head.Transform, "StatValue", "", theme.Type.Caption, theme.Palette.TextMuted);
             values[i].Bold = false;
             var track = Widgets.Box(card.Transform, "StatBar_" + i, new Vector2(BarWidth, 12));

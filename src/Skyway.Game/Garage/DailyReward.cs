@@ -1,6 +1,7 @@
 using System.Collections;
 using Skyway.Engine.Core;
 using Skyway.Engine.Services;
+using Skyway.Game.Common;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Garage;
@@ -13,8 +14,6 @@ namespace Skyway.Game.Garage;
 public sealed class DailyReward : Behaviour
 {
     public const string ShowLog = "Get Reward.....................";
-    public const string NotificationTitle = "Bonus";
-    public const string NotificationText = "Your Bonus is Ready, Tap here and Collet !!";
     public static readonly Color NotificationColor = new(0f, 0.6f, 1f, 1f);
 
     public SceneObject RewardPanel = null!;
@@ -76,7 +75,8 @@ public sealed class DailyReward : Behaviour
         if (DailyReminders.Enabled)
         {
             SceneObject.Runtime.Platform.Notifications.Schedule(
-                new NotificationRequest(rewardSeconds, NotificationTitle, NotificationText, NotificationColor, NotificationIcon.Bell));
+                new NotificationRequest(rewardSeconds, Strings.Get("notification.bonus_title"), Strings.Get("notification.bonus_text"),
+                    NotificationColor, NotificationIcon.Bell));
         }
     }
 

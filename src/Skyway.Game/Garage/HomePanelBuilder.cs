@@ -18,13 +18,14 @@ public static class HomePanelBuilder
 
         var menu = Widgets.Column(panel.Transform, "HomeMenu", theme.Spacing.Medium);
         menu.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Left, new Vector2(theme.Spacing.XLarge, theme.Spacing.XLarge), Vector2.Zero);
-        // Wide enough for the longest caption with the theme's padding either side; low enough that six fit at 720 px.
-        var wide = new Vector2(440, 70);
-        var play = Widgets.Button(menu.Transform, "Btn_Play", Strings.Get("home.play"), ButtonKind.Primary, home.OpenGarage, new Vector2(440, 96));
+        // Wide enough for the longest caption in any language (the German video offer) with the theme's
+        // padding either side; low enough that six fit at 720 px.
+        var wide = new Vector2(480, 70);
+        var play = Widgets.Button(menu.Transform, "Btn_Play", Strings.Get("home.play"), ButtonKind.Primary, home.OpenGarage, new Vector2(480, 96));
         Widgets.Button(menu.Transform, "Btn_WatchVideo", Strings.Get("home.watch_video"), ButtonKind.Accent, home.Watch_Ad_And_GetCoin, wide);
         Widgets.Button(menu.Transform, "Btn_Create", Strings.Get("home.create"), ButtonKind.Action, home.OpenEditor, wide);
         Widgets.Button(menu.Transform, "Btn_Settings", Strings.Get("home.settings"), ButtonKind.Action, home.OpenSettings, wide);
-        Widgets.Button(menu.Transform, "Btn_Replays", "Replays & challenges", ButtonKind.Action, home.OpenReplays, wide);
+        Widgets.Button(menu.Transform, "Btn_Replays", Strings.Get("replays.button"), ButtonKind.Action, home.OpenReplays, wide);
         Widgets.Button(menu.Transform, "Btn_Quit", Strings.Get("home.quit"), ButtonKind.Neutral, home.Quit, wide);
         panel.DefaultFocus = play.SceneObject;
         home.HomeAnimator = menu.SceneObject.AddComponent(new PanelIntro());

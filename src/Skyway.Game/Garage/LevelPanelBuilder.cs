@@ -11,7 +11,7 @@ namespace Skyway.Game.Garage;
 /// <summary>
 /// The level panel: the chosen car in the chosen sky beside the heading, a grid of level cards
 /// (picture, number, name, best time and medal; locked ones dimmed under a lock), six to a row, and
-/// the "Race the author" switch.
+/// the Strings.Get("levels.race_author") switch.
 /// </summary>
 public static class LevelPanelBuilder
 {
@@ -30,7 +30,7 @@ public static class LevelPanelBuilder
         // The chosen car stands in front of the chosen sky.
         var car = MenuWidgets.Pinned(picture.Transform, "CarImage", cars[0], Anchors.Bottom, new Vector2(0, 4), new Vector2(104, 62));
         car.SceneObject.AddComponent(new CarImage { cars = cars });
-        Widgets.Label(heading.Transform, "Heading", "CHOOSE A LEVEL", theme.Type.Title, theme.Palette.Accent);
+        Widgets.Label(heading.Transform, "Heading", Strings.Get("levels.title"), theme.Type.Title, theme.Palette.Accent);
 
         var content = Widgets.Grid(column.Transform, "Content", Cell, columns: Columns, theme.Spacing.Small);
         var levels = panel.SceneObject.AddComponent(new LevelSelect
@@ -42,11 +42,11 @@ public static class LevelPanelBuilder
         });
         var footer = Widgets.Row(column.Transform, "LevelFooter", theme.Spacing.XLarge);
         Widgets.Button(footer.Transform, "Btn_MyTracks", Strings.Get("mytracks.button"), ButtonKind.Action, () => home.MyTracks!.Open(), new Vector2(240, 76));
-        Widgets.Button(footer.Transform, "Btn_LevelBack", "Back", ButtonKind.Neutral, levels.Close, new Vector2(240, 76));
+        Widgets.Button(footer.Transform, "Btn_LevelBack", Strings.Get("garage.back"), ButtonKind.Neutral, levels.Close, new Vector2(240, 76));
         // On, the level picked next is raced against the run it shipped with, ghost and splits.
         var author = Widgets.Row(footer.Transform, "RaceAuthorRow", theme.Spacing.Small);
         levels.RaceAuthor = Widgets.Toggle(author.Transform, "Toggle_RaceAuthor", false, null);
-        Widgets.Label(author.Transform, "RaceAuthorLabel", "Race the author", theme.Type.Body);
+        Widgets.Label(author.Transform, "RaceAuthorLabel", Strings.Get("levels.race_author"), theme.Type.Body);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

@@ -134,10 +134,10 @@ public sealed class LevelSelect : Behaviour
         var label = n.ToString(CultureInfo.InvariantCulture);
         obj.Name = label;
         var labels = obj.Transform.Find(LabelName)!;
-        labels.GetChild(0).SceneObject.RequireComponent<Text>().Content = "Level " + label;
+        labels.GetChild(0).SceneObject.RequireComponent<Text>().Content = Strings.Format("levels.card", label);
         if (labels.ChildCount > 1)
         {
-            labels.GetChild(1).SceneObject.RequireComponent<Text>().Content = LevelLine.NameOf(LevelLine.SplitLines(description)[0]);
+            labels.GetChild(1).SceneObject.RequireComponent<Text>().Content = LevelTitles.Of(LevelLine.SplitLines(description)[0]);
         }
         if (obj.Transform.Find(PictureName)?.SceneObject.GetComponent<Image>() is { } picture)
         {
@@ -147,7 +147,7 @@ public sealed class LevelSelect : Behaviour
         button.AddListener(Select_Level);
         var open = Prefs.GetInt(PrefKeys.LevelLock(n), 0) == 1;
         button.Interactable = open;
-        button.DisabledReason = "Finish Level " + (n - 1).ToString(CultureInfo.InvariantCulture) + " to unlock Level " + label;
+        button.DisabledReason = Strings.Format("levels.locked", n - 1, label);
         obj.Transform.Find(LockName)!.SceneObject.SetActive(!open);
         Buttons.Add(button);
     }

@@ -19,7 +19,7 @@ public static class MyTracksPanelBuilder
         Widgets.Label(card.Transform, "Heading", Strings.Get("mytracks.title"), theme.Type.Title, theme.Palette.Accent);
         tracks.Note = Widgets.Label(card.Transform, "MyTracksNote", "", theme.Type.Caption, theme.Palette.TextMuted);
         tracks.List = Widgets.Column(card.Transform, "MyTracksList", theme.Spacing.Small).Transform;
-        var back = Widgets.Button(card.Transform, "Btn_MyTracksBack", "Back", ButtonKind.Neutral, tracks.Close);
+        var back = Widgets.Button(card.Transform, "Btn_MyTracksBack", Strings.Get("garage.back"), ButtonKind.Neutral, tracks.Close);
         panel.DefaultFocus = back.SceneObject;
         tracks.Confirm = DialogBuilder.Create(canvas, "DeleteTrackPanel", Strings.Get("mytracks.confirm_title"), theme.Palette.Danger, "");
         tracks.Confirm.Row("DeleteTrackButtons",

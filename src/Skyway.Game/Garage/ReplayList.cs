@@ -36,8 +36,8 @@ public sealed class ReplayList : Behaviour
         var runtime = SceneObject.Runtime;
         AddEach(Replays, ReplayShelf.Replays(runtime), ReplayShelf.ReplayExtension, Watch);
         AddEach(Challenges, ReplayShelf.Challenges(runtime), ChallengeFile.Extension, Race);
-        Note.Content = _entries.Count == 0 ? "No saved replays or challenges yet" : "";
-        Folder.Content = "Folder: " + runtime.Platform.Replays.Folder;
+        Note.Content = _entries.Count == 0 ? Strings.Get("replays.none") : "";
+        Folder.Content = Strings.Format("replays.folder", runtime.Platform.Replays.Folder);
     }
 
     public void Close()
@@ -86,16 +86,16 @@ public sealed class ReplayList : Behaviour
     private static string? RefusalFor(RunRecording run)
     {
         var text = Resources.LoadText(PrefKeys.Level(run.Level));
-        return text is null ? $"this game has no level {run.Level}"
-            : !run.DrivenOn(LevelContentKey.Of(text)) ? $"it was driven on another version of level {run.Level}"
+        return text is null ? Strings.Format("replays.no_level", run.Level)
+            : !run.DrivenOn(LevelContentKey.Of(text)) ? Strings.Format("replays.other_version", run.Level)
             : null;
     }
 
-    private static string? LockedRefusal(int level) => Prefs.GetInt(PrefKeys.LevelLock(level), 0) == 1 ? null : $"level {level} is not open yet";
+    private static string? LockedRefusal(int level) => Prefs.GetInt(PrefKeys.LevelLock(level), 0) == 1 ? null : Strings.Format("replays.level_locked", level);
 
     private void Refuse(string name, string reason)
     {
-        Note.Content = name + " cannot be used: " + reason;
+        Note.Content = Strings.Format("replays.refused", name, reason);
         Log.Warning(Note.Content);
     }
 

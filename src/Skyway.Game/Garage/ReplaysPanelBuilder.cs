@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Garage;
 
@@ -14,13 +15,13 @@ public static class ReplaysPanelBuilder
         var panel = Widgets.Panel(canvas, "ReplaysPanel", list.Close);
         var card = Widgets.Card(panel.Transform, "ReplaysCard");
         card.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Center, Vector2.Zero, Vector2.Zero);
-        Widgets.Label(card.Transform, "ReplaysHeading", "REPLAYS & CHALLENGES", theme.Type.Title, theme.Palette.Accent);
+        Widgets.Label(card.Transform, "ReplaysHeading", Strings.Get("replays.title"), theme.Type.Title, theme.Palette.Accent);
         var columns = Widgets.Row(card.Transform, "ReplaysColumns", theme.Spacing.XLarge);
-        list.Replays = Column(columns.Transform, "SavedReplays", "Watch a replay").Transform;
-        list.Challenges = Column(columns.Transform, "SavedChallenges", "Race a challenge").Transform;
+        list.Replays = Column(columns.Transform, "SavedReplays", Strings.Get("replays.watch")).Transform;
+        list.Challenges = Column(columns.Transform, "SavedChallenges", Strings.Get("replays.race")).Transform;
         list.Note = Widgets.Label(card.Transform, "ReplaysNote", "", theme.Type.Body, theme.Palette.Accent);
         list.Folder = Widgets.Label(card.Transform, "ReplaysFolder", "", theme.Type.Caption);
-        var back = Widgets.Button(card.Transform, "Btn_ReplaysBack", "Back", ButtonKind.Neutral, list.Close);
+        var back = Widgets.Button(card.Transform, "Btn_ReplaysBack", Strings.Get("garage.back"), ButtonKind.Neutral, list.Close);
         panel.DefaultFocus = back.SceneObject;
         panel.SceneObject.AddComponent(list);
         panel.SceneObject.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Ui;
 
@@ -14,9 +15,9 @@ public static class LoadingPanelBuilder
         var band = Widgets.Column(panel.Transform, "Band", theme.Spacing.Small, Insets.Symmetric(0, theme.Spacing.Large));
         band.SceneObject.RequireComponent<RectTransform>().WidthMode = SizeMode.Parent;
         band.SceneObject.AddComponent(new Image { Color = theme.Palette.CoverBand });
-        Widgets.Label(band.Transform, "Title", "SKYWAY STUNTS", theme.Type.Display, theme.Palette.Accent);
-        Widgets.Label(band.Transform, "Tagline", "elevated stunt driving", theme.Type.Body, theme.Palette.TextMuted);
-        var label = Widgets.Label(panel.Transform, "LoadingText", "Loading", theme.Type.Value);
+        Widgets.Label(band.Transform, "Title", Strings.Get("home.title"), theme.Type.Display, theme.Palette.Accent);
+        Widgets.Label(band.Transform, "Tagline", Strings.Get("loading.tagline"), theme.Type.Body, theme.Palette.TextMuted);
+        var label = Widgets.Label(panel.Transform, "LoadingText", Strings.Get("loading.text"), theme.Type.Value);
         label.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Bottom, new Vector2(0, -theme.Spacing.XLarge));
         panel.AddComponent(new SceneLoadingControll { loading_text = label });
         return panel;

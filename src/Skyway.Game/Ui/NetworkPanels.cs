@@ -1,6 +1,7 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
 using Skyway.Game.Ads;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Ui;
 
@@ -10,16 +11,16 @@ public sealed record NetworkPanels(SceneObject NoInPanel, SceneObject NoConnecti
     public static NetworkPanels Build(Transform canvas, Action retry)
     {
         var p = Theme.Default.Palette;
-        var noInternet = DialogBuilder.Create(canvas, "NoInPanel", "NO INTERNET", p.Warn, "Connect to the internet to keep playing.");
-        noInternet.Row("NoInButtons", ("Btn_NoInRetry", "Retry", ButtonKind.Action, retry));
+        var noInternet = DialogBuilder.Create(canvas, "NoInPanel", Strings.Get("network.no_internet_title"), p.Warn, Strings.Get("network.no_internet"));
+        noInternet.Row("NoInButtons", ("Btn_NoInRetry", Strings.Get("network.retry"), ButtonKind.Action, retry));
 
-        var noConnection = DialogBuilder.Create(canvas, "NoConnection", "NO VIDEO", p.Warn,
-            "No video could be loaded. Check your connection and try again.");
+        var noConnection = DialogBuilder.Create(canvas, "NoConnection", Strings.Get("network.no_video_title"), p.Warn,
+            Strings.Get("network.no_video"));
         void CloseNoConnection() => noConnection.Panel.SetActive(false);
         noConnection.Scope.Back = CloseNoConnection;
-        noConnection.Row("NoConnectionButtons", ("Btn_NoConnectionOk", "OK", ButtonKind.Action, CloseNoConnection));
+        noConnection.Row("NoConnectionButtons", ("Btn_NoConnectionOk", Strings.Get("network.ok"), ButtonKind.Action, CloseNoConnection));
 
-        var waiting = DialogBuilder.Create(canvas, "LoadingPanel", "PLEASE WAIT", p.Accent, "Loading");
+        var waiting = DialogBuilder.Create(canvas, "LoadingPanel", Strings.Get("network.wait_title"), p.Accent, Strings.Get("loading.text"));
         waiting.Message.SceneObject.Name = "LoadingText";
         waiting.Panel.AddComponent(new SceneLoadingControll { loading_text = waiting.Message });
         // The surviving ad manager finds these in whichever scene is loaded.

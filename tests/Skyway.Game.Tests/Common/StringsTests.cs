@@ -23,6 +23,31 @@ public sealed partial class StringsTests
         }
     }
 
+    [Fact]
+    public void NoKeyIsWrittenTwice_AcrossALanguagesFiles()
+    {
+        var assembly = typeof(Strings).Assembly;
+        foreach (var language in Strings.Languages)
+        {
+            var seen = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var name in assembly.GetManifestResourceNames().Where(n => n.StartsWith("Skyway.Game.Languages." + language + "/", StringComparison.Ordinal)))
+            {
+                using var reader = new StreamReader(assembly.GetManifestResourceStream(name)!);
+                while (reader.ReadLine() is { } line)
+                {
+                    var split = line.IndexOf(" = ", StringComparison.Ordinal);
+                    if (split > 0 && !line.TrimStart().StartsWith('#'))
+                    {
+                        var key = line[..split].Trim();
+                        Assert.False(seen.TryGetValue(key, out var first), $"{key} is in {first} and {name}");
+                        seen[key] = name;
+                    }
+                }
+            }
+            Assert.NotEmpty(seen);
+        }
+    }
+
     [Theory]
     [InlineData("de-DE", "de")]
     [InlineData("de-AT", "de")]

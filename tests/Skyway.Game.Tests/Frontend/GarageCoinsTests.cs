@@ -96,7 +96,7 @@ public sealed class GarageCoinsTests
         g.Tap(BonusPanel.ClaimButton);
         g.Tap(BonusPanel.ClaimButton);
         Assert.Equal(1040, Global_Variable.Total_Coins);
-        var reminder = Assert.Single(g.Notifications.Scheduled, n => n.Title == DailyReward.NotificationTitle);
+        var reminder = Assert.Single(g.Notifications.Scheduled, n => n.Title == "Bonus");
         Assert.Equal(86400d, reminder.DelaySeconds);
         FlyIn(g, "40");
         Assert.Equal("1040", Counter);

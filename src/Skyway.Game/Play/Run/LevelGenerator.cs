@@ -77,7 +77,8 @@ public sealed class LevelGenerator : Behaviour
             Prefs.SetString(key, text);
         }
         var lines = LevelLine.SplitLines(text);
-        LevelName = LevelLine.NameOf(lines[0]);
+        // A player's track keeps the name the player gave it.
+        LevelName = PlayerTrack.Active ? LevelLine.NameOf(lines[0]) : LevelTitles.Of(lines[0]);
         var placed = new Dictionary<LevelLine, int>();
         for (var i = 1; i < lines.Length; i++)
         {
