@@ -33,6 +33,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
     private readonly ShapePainter _shapes = new();
     private readonly SpritePainter _sprites;
     private readonly TextPainter _text;
+    private readonly UiPainter _ui;
     private readonly ScreenNote _note = new();
     private readonly List<MeshDraw> _unshown = [];
     private readonly Stopwatch _uploading = new();
@@ -54,6 +55,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         _pictures = new PicturePainter(_world);
         _sprites = new SpritePainter();
         _text = new TextPainter(ShippedFont.File);
+        _ui = new UiPainter(_shapes, _sprites, _text);
     }
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -236,49 +238,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         }
     }
 
-    /// <summary>
-    /// A UI that changed, or covers too little to be worth it, is drawn straight to the screen; one
-    /// that stays the same is drawn once into the layer and laid over the scene from it until it changes.
-    /// </summary>
     private void DrawUiLayer(List<UiDraw> ui, int from, bool same, Vector2 screen)
     {
-        if (!same || !KeepsUiLayer || !UiLayer.PaysFor(ui, from, screen))
+        if (!KeepsUiLayer)
         {
             _uiLayer.Forget();
-            DrawUi(ui, from);
+            for (var i = from; i < ui.Count; i++)
+            {
+                _ui.Draw(ui[i]);
+            }
             return;
         }
-        if (!_uiLayer.IsKeptFor(screen))
-        {
-            if (!_uiLayer.Begin(screen))
-            {
-                DrawUi(ui, from);
-                return;
-            }
-            DrawUi(ui, from);
-            _uiLayer.End();
-        }
-        _uiLayer.Draw(screen);
-    }
-
-    private void DrawUi(List<UiDraw> ui, int from)
-    {
-        for (var i = from; i < ui.Count; i++)
-        {
-            var d = ui[i];
-            switch (d.Kind)
-            {
-                case UiDrawKind.Sprite:
-                    _sprites.Draw(d);
-                    break;
-                case UiDrawKind.Text:
-                    _text.Draw(d);
-                    break;
-                default:
-                    _shapes.Draw(d);
-                    break;
-            }
-        }
+        _uiLayer.Draw(ui, from, same, screen, _ui);
     }
 
     private static unsafe bool SaveScreen(string path)

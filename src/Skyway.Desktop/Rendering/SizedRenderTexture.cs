@@ -37,6 +37,16 @@ internal sealed class SizedRenderTexture : IDisposable
         Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
+    /// <summary>Draws the target's pixels of <paramref name="box"/> onto the same pixels of the screen, in whatever blend mode is set.</summary>
+    public void DrawPart(PixelBox box)
+    {
+        var texture = _target.Texture;
+        var (w, h) = (box.X1 - box.X0, box.Y1 - box.Y0);
+        // Rows bottom-up: the box's bottom row is the texture's row counted from the bottom.
+        var source = new Rectangle(box.X0, texture.Height - box.Y1, w, -h);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(box.X0, box.Y0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
     public void Dispose()
     {
         if (_target.Id != 0)

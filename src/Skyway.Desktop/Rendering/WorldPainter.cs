@@ -104,7 +104,17 @@ internal sealed class WorldPainter : IDisposable
                     continue;
                 }
                 _lit.SetSurface(material);
+                // Vertex alpha under an opaque material still blends, as it always has.
+                var blends = opaque && part.SeeThrough;
+                if (blends)
+                {
+                    Rlgl.EnableColorBlend();
+                }
                 Raylib.DrawMesh(part.Mesh, _lit.Material, raylibWorld);
+                if (blends)
+                {
+                    Rlgl.DisableColorBlend();
+                }
                 _handoff.Queued(part.Mesh.TriangleCount);
             }
         }
