@@ -24,7 +24,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
     private readonly WorldStamp _worldStamp = new();
     private readonly UiStamp _uiStamp = new();
     private readonly ScreenCopy _stillWorld = new();
-    private readonly SceneTarget _scene = new();
+    private readonly SceneTarget _scene;
     private readonly UiLayer _uiLayer = new();
     private readonly SceneScaleBudget _budget;
     private readonly bool _software;
@@ -50,6 +50,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
             throw new InvalidOperationException("The renderer needs an open window: open the DesktopWindow first.");
         }
         _world = new WorldPainter();
+        _scene = new SceneTarget();
         _software = GlRenderer.IsSoftware(GlRenderer.Name());
         _budget = new SceneScaleBudget(_software);
         _pictures = new PicturePainter(_world);
