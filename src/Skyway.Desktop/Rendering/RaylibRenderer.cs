@@ -222,13 +222,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         if (scale < 1f && _scene.Begin(screen * scale))
         {
             Raylib.ClearBackground(RaylibColors.From(frame.Sky.SkyHorizon));
-            _world.Draw(frame.Sky, drawSky: true, frame.View, frame.Meshes, frame.Particles, screen * scale);
+            _world.Draw(frame.Sky, drawSky: true, frame.View, frame.Meshes, frame.Particles, screen * scale, frame.Ground);
             _scene.EndOnto(screen);
         }
         else
         {
             Raylib.ClearBackground(RaylibColors.From(frame.Sky.SkyHorizon));
-            _world.Draw(frame.Sky, drawSky: true, frame.View, frame.Meshes, frame.Particles, screen);
+            _world.Draw(frame.Sky, drawSky: true, frame.View, frame.Meshes, frame.Particles, screen, frame.Ground);
         }
         if (_software)
         {

@@ -30,8 +30,11 @@ internal sealed class WorldPainter : IDisposable
 
     public void Prepare(Skyway.Engine.Geometry.Mesh mesh) => _meshes.Get(mesh);
 
-    /// <summary>Draws into a target of <paramref name="size"/> (layout units); without a sky the background is left as cleared.</summary>
-    public void Draw(Sky sky, bool drawSky, in CameraView camera, List<MeshDraw> meshes, List<ParticleSystem>? particles, Vector2 size)
+    /// <summary>
+    /// Draws into a target of <paramref name="size"/> (layout units); without a sky the background is
+    /// left as cleared. <paramref name="ground"/> is the land among the meshes that hides what is under it.
+    /// </summary>
+    public void Draw(Sky sky, bool drawSky, in CameraView camera, List<MeshDraw> meshes, List<ParticleSystem>? particles, Vector2 size, GroundCover? ground = null)
     {
         if (size.X < 1f || size.Y < 1f)
         {
@@ -57,7 +60,7 @@ internal sealed class WorldPainter : IDisposable
         if (drawSky)
         {
             Rlgl.DisableBackfaceCulling();
-            _sky.Draw(sky, camera, view, size);
+            _sky.Draw(sky, camera, view, size, ground);
             Rlgl.EnableBackfaceCulling();
         }
         DrawMeshes(meshes, opaque: false);
