@@ -10,14 +10,28 @@ namespace Skyway.Desktop;
 /// full screen, F12 for a screenshot, the display pace unless the game asks to skip it, until the window closes or the
 /// game quits.
 /// </summary>
-public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRenderer renderer)
+public sealed class DesktopApp
 {
     private const double MaxFrameSeconds = 0.1;
     private const double FirstFrameSeconds = 1.0 / 60.0;
 
+    private readonly Runtime _runtime;
+    private readonly DesktopWindow _window;
+    private readonly RaylibRenderer _renderer;
+
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _last;
     private double _dt = FirstFrameSeconds;
+
+    public DesktopApp(Runtime runtime, DesktopWindow window, RaylibRenderer renderer)
+    {
+        _runtime = runtime;
+        _window = window;
+        _renderer = renderer;
+        // A replaced scene's meshes are not drawn again; their GPU copies go with it rather than
+        // staying through the next scene's build (frames under a loading panel do not age them).
+        runtime.Scenes.SceneLoaded += _ => renderer.ReleaseMeshes();
+    }
 
     /// <summary>Stop after this many frames (null: run until closed).</summary>
     public int? FrameLimit { get; init; }
@@ -27,6 +41,9 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
 
     /// <summary>Where F12 saves its screenshots.</summary>
     public string? ScreenshotFolder { get; init; }
+
+    /// <summary>The on-screen note after F12 in the player's language: from the file's path when saved, else from the folder; null keeps the log's English.</summary>
+    public Func<string, bool, string>? ScreenshotNote { get; init; }
 
     /// <summary>Runs after each frame on the main thread (the notification delivery).</summary>
     public Action? AfterFrame { get; init; }
@@ -45,12 +62,12 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
     public bool Run()
     {
         var frames = 0;
-        while (!window.CloseRequested && !runtime.QuitRequested && (FrameLimit is not { } limit || frames < limit))
+        while (!_window.CloseRequested && !_runtime.QuitRequested && (FrameLimit is not { } limit || frames < limit))
         {
             RunFrame();
             frames++;
         }
-        return ScreenshotPath is null || renderer.SaveLastFrame(ScreenshotPath);
+        return ScreenshotPath is null || _renderer.SaveLastFrame(ScreenshotPath);
     }
 
     /// <summary>One frame of the loop, paced like the rest: a frame the renderer had no need to draw still reads input and waits its turn.</summary>
@@ -58,28 +75,28 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            window.ToggleFullScreen();
+            _window.ToggleFullScreen();
         }
         if (Raylib.IsKeyPressed(KeyboardKey.F12) && ScreenshotFolder is { } folder)
         {
             SaveScreenshot(folder);
         }
-        window.WaitForDisplay = !runtime.SkipFrameWait;
+        _window.WaitForDisplay = !_runtime.SkipFrameWait;
         var start = _clock.Elapsed.TotalSeconds;
-        runtime.Frame((float)_dt);
+        _runtime.Frame((float)_dt);
         AfterFrame?.Invoke();
-        if (!renderer.Presented)
+        if (!_renderer.Presented)
         {
-            window.StandInForFrame(_clock.Elapsed.TotalSeconds - start);
+            _window.StandInForFrame(_clock.Elapsed.TotalSeconds - start);
         }
         else if (FirstFrameDrawnAfter is null)
         {
             FirstFrameDrawnAfter = SecondsSinceStart();
-            FirstSceneName = runtime.ActiveScene.Name;
+            FirstSceneName = _runtime.ActiveScene.Name;
         }
-        else if (NextSceneDrawn is null && runtime.ActiveScene.Name != FirstSceneName)
+        else if (NextSceneDrawn is null && _runtime.ActiveScene.Name != FirstSceneName)
         {
-            NextSceneDrawn = (runtime.ActiveScene.Name, SecondsSinceStart());
+            NextSceneDrawn = (_runtime.ActiveScene.Name, SecondsSinceStart());
         }
         var end = _clock.Elapsed.TotalSeconds;
         Times.Add((end - _last) * 1000.0);
@@ -90,9 +107,10 @@ public sealed class DesktopApp(Runtime runtime, DesktopWindow window, RaylibRend
     private void SaveScreenshot(string folder)
     {
         var path = ScreenshotNames.Next(folder, DateTime.Now);
-        var note = renderer.SaveLastFrame(path) ? $"Screenshot saved to {path}" : $"The screenshot could not be saved in {folder}";
-        runtime.Log.Write(note);
-        renderer.ShowNote(note);
+        var saved = _renderer.SaveLastFrame(path);
+        var note = saved ? $"Screenshot saved to {path}" : $"The screenshot could not be saved in {folder}";
+        _runtime.Log.Write(note);
+        _renderer.ShowNote(ScreenshotNote?.Invoke(saved ? path : folder, saved) ?? note);
     }
 
     private static double SecondsSinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;

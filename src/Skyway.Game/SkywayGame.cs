@@ -45,6 +45,7 @@ public static class SkywayGame
         Editor.EditorStart.OfferedDraft = null;
         Common.PlayerTrack.Clear();
         Common.PlayerTrack.EditName = null;
+        Common.PlayerTrack.CopyOf = null;
         TimeTrial.RivalChoice.Clear();
         TimeTrial.SavedReplayChoice.Clear();
     }

@@ -241,6 +241,7 @@ static int RunWindowed(LaunchOptions options)
             FrameLimit = options.Frames,
             ScreenshotPath = options.Screenshot,
             ScreenshotFolder = UserFolders.Current.Screenshots,
+            ScreenshotNote = (where, saved) => Strings.Format(saved ? "desktop.screenshot_saved" : "desktop.screenshot_failed", where),
             AfterFrame = () => services.Notifications.Deliver(runtime.Log),
         };
         var saved = app.Run();

@@ -6,8 +6,8 @@ namespace Skyway.Bench.Window;
 /// <summary>
 /// CPU time of the whole process (the software renderer's threads included) and wall time over a
 /// run of frames, and peak resident memory: over the measured frames (the kernel's peak is reset
-/// when they start) and over the whole process before them (the level's build included); printed
-/// as one line the parent reads.
+/// when they start) and over the whole process before them (the level's build included), with the
+/// managed heap's share at the end; printed as one line the parent reads.
 /// </summary>
 internal sealed class FrameMeter
 {
@@ -34,7 +34,7 @@ internal sealed class FrameMeter
         var wall = _clock.Elapsed.TotalSeconds;
         var cpu = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalMilliseconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{Prefix} cpu_ms={cpu / _frames:F2} fps={_frames / wall:F1} meshes={meshes} rss_mb={PeakRssMb():F0} rss_before_mb={_peakBefore:F0} scene_scale={sceneScale:F3}"));
+            $"{Prefix} cpu_ms={cpu / _frames:F2} fps={_frames / wall:F1} meshes={meshes} rss_mb={PeakRssMb():F0} rss_before_mb={_peakBefore:F0} scene_scale={sceneScale:F3} gc_heap_mb={GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1}"));
     }
 
     /// <summary>Starts the kernel's peak (VmHWM) over from the current size; where that is refused, the peak stays the whole process's.</summary>

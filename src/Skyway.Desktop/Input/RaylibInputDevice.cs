@@ -124,6 +124,7 @@ public sealed class RaylibInputDevice : IInputDevice, IKeyLabels, IDisposable
         var mouse = Raylib.GetMousePosition();
         var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         into.PointerPosition = mouse;
+        into.MiddleButton = Raylib.IsMouseButtonDown(MouseButton.Middle);
         if (mouseDown)
         {
             into.Contacts.Add((0, mouse));
@@ -151,6 +152,14 @@ public sealed class RaylibInputDevice : IInputDevice, IKeyLabels, IDisposable
     /// </summary>
     private void PollKeys(RawInput into)
     {
+        // Characters as the layout makes them (an umlaut, a dead key's result), not as keys.
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF))
+            {
+                into.Typed.Append(char.ConvertFromUtf32(c));
+            }
+        }
         Array.Clear(_queued);
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
@@ -171,6 +180,7 @@ public sealed class RaylibInputDevice : IInputDevice, IKeyLabels, IDisposable
             into.KeysPressed[(int)key] = pressedEdge || queued;
             // Queued but not simply gone down: it came up within the frame (a tap, or let go and pressed again).
             into.KeysReleased[(int)key] = Raylib.IsKeyReleased(raylib) || (queued && !(down && pressedEdge));
+            into.KeysRepeated[(int)key] = Raylib.IsKeyPressedRepeat(raylib);
         }
     }
 
@@ -205,10 +215,16 @@ public sealed class RaylibInputDevice : IInputDevice, IKeyLabels, IDisposable
         var stick = new Vector2(
             Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX),
             -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
-        into.LeftStick = stick.Length() < StickDeadZone ? Vector2.Zero : Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+        into.LeftStick = DeadZoned(stick);
+        into.RightStick = DeadZoned(new Vector2(
+            Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightX),
+            -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.RightY)));
         into.LeftTrigger = Trigger(pad, GamepadAxis.LeftTrigger);
         into.RightTrigger = Trigger(pad, GamepadAxis.RightTrigger);
     }
+
+    private static Vector2 DeadZoned(Vector2 stick) =>
+        stick.Length() < StickDeadZone ? Vector2.Zero : Vector2.Clamp(stick, -Vector2.One, Vector2.One);
 
     private static int FirstGamepad()
     {

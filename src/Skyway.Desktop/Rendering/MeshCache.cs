@@ -19,6 +19,8 @@ internal sealed class MeshCache : IDisposable
     private readonly List<ushort> _triangles = [];
     private int[] _local = [];
 
+    public int Count => _uploaded.Count;
+
     public void BeginFrame() => _uploaded.BeginFrame();
 
     public GpuMesh Get(Mesh mesh)
@@ -32,7 +34,10 @@ internal sealed class MeshCache : IDisposable
         return gpu;
     }
 
-    public void Dispose() => _uploaded.Clear();
+    /// <summary>Lets every GPU copy go; a mesh drawn again is uploaded again.</summary>
+    public void ReleaseAll() => _uploaded.Clear();
+
+    public void Dispose() => ReleaseAll();
 
     private GpuMesh Upload(Mesh mesh)
     {

@@ -115,6 +115,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
 
     public void Prepare(in MeshDraw draw) => _unshown.Add(draw);
 
+    /// <summary>Releases the GPU copies of all meshes (a scene was replaced); what is drawn again goes up again.</summary>
+    public void ReleaseMeshes() => _world.ReleaseMeshes();
+
+    /// <summary>Meshes with a GPU copy now.</summary>
+    internal int UploadedMeshCount => _world.UploadedMeshCount;
+
     /// <summary>
     /// Uploads the prepared meshes a few milliseconds' worth per covered frame, so no frame behind
     /// the panel runs long; true once all are up and due their one draw under the cover.

@@ -13,6 +13,8 @@ internal sealed class ReleasingCache<TKey, TValue>(Action<TValue> release) where
     private readonly List<TKey> _stale = [];
     private long _frame;
 
+    public int Count => _entries.Count;
+
     public void BeginFrame()
     {
         _frame++;

@@ -8,6 +8,8 @@ internal sealed class SizedRenderTexture : IDisposable
 {
     private RenderTexture2D _target;
 
+    public Texture2D Texture => _target.Texture;
+
     public bool Is(Vector2 size) => _target.Id != 0 && _target.Texture.Width == (int)size.X && _target.Texture.Height == (int)size.Y;
 
     /// <summary>Starts drawing into a target of <paramref name="size"/> pixels; false when none could be made.</summary>
@@ -37,14 +39,13 @@ internal sealed class SizedRenderTexture : IDisposable
         Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
-    /// <summary>Draws the target's pixels of <paramref name="box"/> onto the same pixels of the screen, in whatever blend mode is set.</summary>
-    public void DrawPart(PixelBox box)
+    /// <summary>Draws one part of a target made at the screen's size onto the same place on the screen.</summary>
+    public void DrawPart(TileRun part)
     {
         var texture = _target.Texture;
-        var (w, h) = (box.X1 - box.X0, box.Y1 - box.Y0);
-        // Rows bottom-up: the box's bottom row is the texture's row counted from the bottom.
-        var source = new Rectangle(box.X0, texture.Height - box.Y1, w, -h);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(box.X0, box.Y0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        // Rows bottom-up: the part's top edge is this far from the texture's last row.
+        var source = new Rectangle(part.X, texture.Height - part.Y - part.Height, part.Width, -part.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(part.X, part.Y, part.Width, part.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     public void Dispose()

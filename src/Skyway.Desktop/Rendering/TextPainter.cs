@@ -176,7 +176,7 @@ internal sealed class TextPainter : IDisposable
         }
     }
 
-    // Latin-1 plus the few symbols the interface uses (arrows, bullet, ellipsis, multiply sign).
+    // Latin-1 plus the few symbols the interface uses (arrows, the shift key's arrow, bullet, ellipsis, multiply sign).
     private static int[] Codepoints()
     {
         var list = new List<int>();
@@ -188,7 +188,7 @@ internal sealed class TextPainter : IDisposable
         {
             list.Add(c);
         }
-        list.AddRange([0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x20AC]);
+        list.AddRange([0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x21E7, 0x2605, 0x2713, 0x20AC]);
         return [.. list];
     }
 }

@@ -7,9 +7,10 @@ namespace Skyway.Desktop.Rendering;
 /// <summary>
 /// The UI kept in a screen-sized texture with its alpha. Each frame only the draws that changed
 /// since it was drawn (a speed, a clock) are drawn again into it, over their old and new pixels,
-/// and it is laid over the scene only where the UI has pixels, in squares of the screen: on a
-/// software renderer the panels, outlined text and pictures cost several times what copying
-/// their pixels does. A UI that changes over more than half its area is drawn straight to the screen.
+/// and it is laid over the scene only in the tiles that hold UI (<see cref="LayerCoverage"/>, read
+/// back from the layer when it is drawn whole, grown by what is drawn again): on a software renderer
+/// the panels, outlined text and pictures cost several times what copying their pixels does. A UI
+/// that changes over more than half the layer's tiles is drawn straight to the screen.
 /// </summary>
 internal sealed class UiLayer : IDisposable
 {
@@ -18,16 +19,12 @@ internal sealed class UiLayer : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
-    /// <summary>The side of the squares the layer is laid over in, in pixels.</summary>
-    private const int Cell = 32;
-
     private readonly SizedRenderTexture _target = new();
     private readonly List<UiDraw> _kept = [];
     private readonly List<int> _keptVersions = [];
     private readonly List<PixelBox> _keptBounds = [];
     private readonly List<PixelBox> _bounds = [];
-    private bool[] _cells = [];
-    private int _columns;
+    private readonly LayerCoverage _coverage = new();
     private int _keptFrom = -1;
     private bool _isKept;
     // After a frame that changed too much the layer waits for a UI that holds still before it is drawn whole again.
@@ -46,10 +43,9 @@ internal sealed class UiLayer : IDisposable
         {
             _bounds.Add(painter.Bounds(ui[i]).Within(width, height));
         }
-        var covered = MarkCells(width, height);
         var whole = !_isKept || !_target.Is(screen) || _keptFrom != from || _kept.Count != _bounds.Count;
         var changed = whole ? new PixelBox(0, 0, width, height) : Changed(ui, from).Within(width, height);
-        if ((whole && _waitsForStill && !same) || (!whole && changed.Area * 2 > covered))
+        if ((whole && _waitsForStill && !same) || (!whole && changed.Area * 2 > _coverage.Area))
         {
             Forget();
             _waitsForStill = true;
@@ -63,8 +59,16 @@ internal sealed class UiLayer : IDisposable
             DrawStraight(ui, from, painter);
             return;
         }
+        if (whole)
+        {
+            ReadCoverage();
+        }
+        else
+        {
+            _coverage.Cover(changed);
+        }
         Keep(ui, from);
-        LayOver(width, height);
+        LayOver();
     }
 
     public void Forget() => _isKept = false;
@@ -141,64 +145,31 @@ internal sealed class UiLayer : IDisposable
         _isKept = true;
     }
 
-    /// <summary>Marks the squares any draw reaches; the pixels they hold.</summary>
-    private long MarkCells(int width, int height)
-    {
-        _columns = (width + Cell - 1) / Cell;
-        var rows = (height + Cell - 1) / Cell;
-        if (_cells.Length != _columns * rows)
-        {
-            _cells = new bool[_columns * rows];
-        }
-        Array.Clear(_cells);
-        long covered = 0;
-        foreach (var box in _bounds)
-        {
-            if (box.IsEmpty)
-            {
-                continue;
-            }
-            for (var row = box.Y0 / Cell; row <= (box.Y1 - 1) / Cell; row++)
-            {
-                for (var column = box.X0 / Cell; column <= (box.X1 - 1) / Cell; column++)
-                {
-                    ref var cell = ref _cells[(row * _columns) + column];
-                    if (!cell)
-                    {
-                        cell = true;
-                        covered += (long)Math.Min(Cell, width - (column * Cell)) * Math.Min(Cell, height - (row * Cell));
-                    }
-                }
-            }
-        }
-        return covered;
-    }
-
-    /// <summary>Lays the layer over the screen in runs of marked squares along each row, pixel for pixel.</summary>
-    private void LayOver(int width, int height)
+    /// <summary>Lays the kept UI over what the screen holds, where it holds anything.</summary>
+    private void LayOver()
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        var rows = _cells.Length / Math.Max(_columns, 1);
-        for (var row = 0; row < rows; row++)
+        var runs = _coverage.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
-            var column = 0;
-            while (column < _columns)
-            {
-                if (!_cells[(row * _columns) + column])
-                {
-                    column++;
-                    continue;
-                }
-                var start = column;
-                while (column < _columns && _cells[(row * _columns) + column])
-                {
-                    column++;
-                }
-                var x0 = start * Cell;
-                var y0 = row * Cell;
-                _target.DrawPart(new PixelBox(x0, y0, Math.Min(column * Cell, width), Math.Min(y0 + Cell, height)));
-            }
+            _target.DrawPart(runs[i]);
         }
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>Reads the layer back once it is drawn whole, so the frames after lay over only the tiles that hold UI.</summary>
+    private unsafe void ReadCoverage()
+    {
+        var texture = _target.Texture;
+        var image = Raylib.LoadImageFromTexture(texture);
+        if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width != texture.Width || image.Height != texture.Height)
+        {
+            _coverage.CoverAll(texture.Width, texture.Height);
+        }
+        else
+        {
+            _coverage.Read(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+        }
+        Raylib.UnloadImage(image);
     }
 }

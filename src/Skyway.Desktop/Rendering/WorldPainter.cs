@@ -30,6 +30,10 @@ internal sealed class WorldPainter : IDisposable
 
     public void Prepare(Skyway.Engine.Geometry.Mesh mesh) => _meshes.Get(mesh);
 
+    public void ReleaseMeshes() => _meshes.ReleaseAll();
+
+    public int UploadedMeshCount => _meshes.Count;
+
     /// <summary>
     /// Draws into a target of <paramref name="size"/> (layout units); without a sky the background is
     /// left as cleared. <paramref name="ground"/> is the land among the meshes that hides what is under it.

@@ -16,6 +16,8 @@ public sealed class InputState
     private readonly List<(int Id, Vector2 Position)> _prevContacts = [];
     private Vector2 _prevPointer;
     private Vector2 _pointerDelta;
+    private bool _prevMiddle;
+    private string _typed = "";
 
     /// <summary>The names of the two pointer axes.</summary>
     public const string MouseX = "Mouse X";
@@ -36,6 +38,7 @@ public sealed class InputState
 
     public bool GamepadConnected => _now.GamepadConnected;
     public Vector2 LeftStick => _now.LeftStick;
+    public Vector2 RightStick => _now.RightStick;
     public float LeftTrigger => _now.LeftTrigger;
     public float RightTrigger => _now.RightTrigger;
     public Vector2 ScreenSize => _now.ScreenSize;
@@ -43,6 +46,19 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _now.Keys[(int)key];
     public bool GetKeyDown(Key key) => (_now.Keys[(int)key] && !_prevKeys[(int)key]) || _now.KeysPressed[(int)key];
+    /// <summary>A press, or the system's repeat of a held key: how a text field steps.</summary>
+    public bool GetKeyRepeat(Key key) => GetKeyDown(key) || _now.KeysRepeated[(int)key];
+
+    /// <summary>The characters typed this frame, in the keyboard layout's own letters; empty when none.</summary>
+    public string Typed => _typed;
+
+    /// <summary>Whether the mouse's middle button is held, and whether it went down this frame.</summary>
+    public bool MiddleButton => _now.MiddleButton;
+    public bool MiddleButtonDown => _now.MiddleButton && !_prevMiddle;
+
+    /// <summary>The pointer's movement since the last frame, in screen pixels.</summary>
+    public Vector2 PointerDelta => _pointerDelta;
+
     public bool GetKeyUp(Key key) => (!_now.Keys[(int)key] && _prevKeys[(int)key]) || _now.KeysReleased[(int)key];
 
     public bool GetButton(GamepadButton b) => _now.GamepadButtons[(int)b];
@@ -75,10 +91,13 @@ public sealed class InputState
         Array.Copy(_now.GamepadButtons, _prevButtons, _prevButtons.Length);
         _prevContacts.Clear();
         _prevContacts.AddRange(_now.Contacts);
+        _prevMiddle = _now.MiddleButton;
         _now.Clear();
         _prevPointer = _now.PointerPosition;
         device.Poll(_now);
         _pointerDelta = _now.PointerPosition - _prevPointer;
+        // A string only on a frame with typing: a steady frame allocates nothing.
+        _typed = _now.Typed.Length == 0 ? "" : _now.Typed.ToString();
         DeriveTouches();
         Tilt.Update(_now, dt);
     }

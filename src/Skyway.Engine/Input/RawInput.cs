@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Skyway.Engine.Input;
 
@@ -17,6 +18,12 @@ public sealed class RawInput
     /// <summary>Keys that came up during the frame, down again at its end or not.</summary>
     public readonly bool[] KeysReleased = new bool[(int)Key.Count];
 
+    /// <summary>Held keys the system repeated during the frame, as a text field steps its caret.</summary>
+    public readonly bool[] KeysRepeated = new bool[(int)Key.Count];
+
+    /// <summary>The characters typed during the frame, as the keyboard layout gives them.</summary>
+    public readonly StringBuilder Typed = new();
+
     /// <summary>Contacts currently down: id and position. The mouse's left button is contact 0.</summary>
     public readonly List<(int Id, Vector2 Position)> Contacts = [];
 
@@ -28,6 +35,10 @@ public sealed class RawInput
     public Vector3 Acceleration;
     public bool GamepadConnected;
     public Vector2 LeftStick;
+    public Vector2 RightStick;
+
+    /// <summary>Whether the mouse's middle button is held.</summary>
+    public bool MiddleButton;
     public float LeftTrigger;
     public float RightTrigger;
     public Vector2 ScreenSize = new(1280, 720);
@@ -39,10 +50,14 @@ public sealed class RawInput
         Array.Clear(GamepadButtons);
         Array.Clear(KeysPressed);
         Array.Clear(KeysReleased);
+        Array.Clear(KeysRepeated);
+        Typed.Clear();
         Contacts.Clear();
         Taps.Clear();
         Scroll = 0;
         LeftStick = Vector2.Zero;
+        RightStick = Vector2.Zero;
+        MiddleButton = false;
         LeftTrigger = 0;
         RightTrigger = 0;
     }

@@ -11,10 +11,15 @@ public sealed class ScriptedInput : IInputDevice
     private readonly List<(int Id, Vector2 Position)> _contacts = [];
     private readonly HashSet<Key> _keyTaps = [];
     private readonly List<(int Id, Vector2 Position)> _taps = [];
+    private readonly System.Text.StringBuilder _typed = new();
 
     public Vector3 Acceleration { get; set; }
     public Vector2 PointerPosition { get; set; }
     public Vector2 LeftStick { get; set; }
+    public Vector2 RightStick { get; set; }
+    public float LeftTrigger { get; set; }
+    public float RightTrigger { get; set; }
+    public bool MiddleButton { get; set; }
     public bool GamepadConnected { get; set; }
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
     public bool WindowFocused { get; set; } = true;
@@ -27,6 +32,9 @@ public sealed class ScriptedInput : IInputDevice
 
     /// <summary>A key pressed and released before the next poll: in one frame, as a quick tap on a slow frame.</summary>
     public void TapKeyWithinFrame(Key key) => _keyTaps.Add(key);
+
+    /// <summary>Text typed before the next poll, as the keyboard layout's characters (any script).</summary>
+    public void Type(string text) => _typed.Append(text);
 
     /// <summary>A finger down and up again before the next poll.</summary>
     public void TapWithinFrame(int id, Vector2 position) => _taps.Add((id, position));
@@ -66,6 +74,8 @@ public sealed class ScriptedInput : IInputDevice
         _contacts.Clear();
         _keyTaps.Clear();
         _taps.Clear();
+        _typed.Clear();
+        MiddleButton = false;
     }
 
     private int IndexOf(int id)
@@ -102,6 +112,12 @@ public sealed class ScriptedInput : IInputDevice
         into.PointerPosition = PointerPosition;
         into.Acceleration = Acceleration;
         into.LeftStick = LeftStick;
+        into.RightStick = RightStick;
+        into.LeftTrigger = LeftTrigger;
+        into.RightTrigger = RightTrigger;
+        into.MiddleButton = MiddleButton;
+        into.Typed.Append(_typed);
+        _typed.Clear();
         into.GamepadConnected = GamepadConnected;
         into.ScreenSize = ScreenSize;
         into.WindowFocused = WindowFocused;

@@ -46,6 +46,9 @@ public sealed class EventSystem
     /// </summary>
     public bool BackTaken => _focus.BackTaken;
 
+    /// <summary>Whether a text field took this frame's keys, its closing Enter or Escape included.</summary>
+    public bool KeysTaken => _focus.KeysTaken;
+
     /// <summary>Whether the focus ring shows (from a direction key until the mouse moves).</summary>
     public bool FocusVisible => _focus.Visible;
 

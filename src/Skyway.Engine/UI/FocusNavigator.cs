@@ -7,7 +7,8 @@ namespace Skyway.Engine.UI;
 /// <summary>
 /// Keyboard and gamepad focus on the topmost open panel: arrows, d-pad or stick move it to the
 /// nearest control in that direction (never wrapping round), Enter / A presses, Escape / B goes
-/// back. The ring shows from the first such key until the mouse moves or a finger lands.
+/// back. The ring shows from the first such key until the mouse moves or a finger lands. A panel
+/// with a text field showing gives the keys to the field instead.
 /// </summary>
 internal sealed class FocusNavigator(EventSystem events)
 {
@@ -16,6 +17,7 @@ internal sealed class FocusNavigator(EventSystem events)
     private readonly List<Component> _candidates = [];
     private readonly List<Button> _buttons = [];
     private readonly List<Slider> _sliders = [];
+    private readonly List<TextField> _fields = [];
     private Vector2 _lastPointer = new(float.NaN, float.NaN);
     private Vector2 _lastStick;
 
@@ -46,9 +48,13 @@ internal sealed class FocusNavigator(EventSystem events)
     /// <summary>Whether this frame's Escape / B went to an open panel's own back.</summary>
     public bool BackTaken { get; private set; }
 
+    /// <summary>Whether a text field had this frame's keys (its Enter or Escape too), so nothing else reads them.</summary>
+    public bool KeysTaken { get; private set; }
+
     public void Process(Scene scene, InputState input)
     {
         BackTaken = false;
+        KeysTaken = false;
         var scope = TopScope(scene);
         if (scope is null)
         {
@@ -57,6 +63,15 @@ internal sealed class FocusNavigator(EventSystem events)
         }
         if (scope.Suspended)
         {
+            return;
+        }
+        if (ActiveField(scope) is { } field)
+        {
+            // A text field on the panel has the keys: letters, arrows, Enter and Escape are its own.
+            Focused = field.SceneObject;
+            Visible = true;
+            KeysTaken = true;
+            BackTaken = field.Edit(input);
             return;
         }
         Collect(scope);
@@ -214,6 +229,20 @@ internal sealed class FocusNavigator(EventSystem events)
                 _candidates.Add(s);
             }
         }
+    }
+
+    private TextField? ActiveField(FocusScope scope)
+    {
+        _fields.Clear();
+        scope.SceneObject.GetComponentsInChildren(_fields);
+        foreach (var f in _fields)
+        {
+            if (f.IsActiveAndEnabled)
+            {
+                return f;
+            }
+        }
+        return null;
     }
 
     private bool IsCandidate(SceneObject obj)

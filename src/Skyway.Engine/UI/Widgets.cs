@@ -139,6 +139,33 @@ public static class Widgets
         return button;
     }
 
+    /// <summary>A one-line text entry on a sunken face, its text from the left; it takes the keys while its panel has the focus.</summary>
+    public static TextField TextField(Transform parent, string name, string value, int maxLength, float width = 520)
+    {
+        var obj = new SceneObject(parent.SceneObject.Runtime, name, parent);
+        obj.AddComponent<RectTransform>().SizeDelta = new Vector2(width, 60);
+        obj.AddComponent(new Image
+        {
+            Kind = ImageKind.Rounded,
+            CornerRadius = Theme.Radii.Small,
+            Color = Theme.Palette.Sunken,
+            OutlineColor = Theme.Palette.Action,
+            OutlineWidth = 3,
+        });
+        var label = new SceneObject(obj.Runtime, name + "_Text", obj.Transform);
+        label.AddComponent<RectTransform>().Stretch(Theme.Spacing.Small);
+        var text = label.AddComponent(new Text
+        {
+            FontSize = Theme.Type.Body.Size,
+            Color = Theme.Palette.Text,
+            Align = TextAlign.Left,
+            Bold = false,
+        });
+        var field = obj.AddComponent(new TextField { Label = text, MaxLength = maxLength });
+        field.SetValue(value);
+        return field;
+    }
+
     /// <summary>An on/off switch; <paramref name="onChanged"/> hears the player's flips.</summary>
     public static Toggle Toggle(Transform parent, string name, bool isOn, Action<bool>? onChanged)
     {

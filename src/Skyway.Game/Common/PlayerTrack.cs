@@ -15,6 +15,9 @@ public static class PlayerTrack
     /// <summary>A saved track's name that the editor is to open next, or null.</summary>
     public static string? EditName { get; set; }
 
+    /// <summary>A shipped level the editor is to open next as a new track of the player's (the shipped file is only read), or null.</summary>
+    public static (string Text, int Level)? CopyOf { get; set; }
+
     /// <summary>The countdown, in seconds, for the track being driven.</summary>
     public static int TimeLimit { get; private set; }
 

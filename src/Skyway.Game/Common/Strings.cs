@@ -23,6 +23,16 @@ public static class Strings
     public static string Get(string key) =>
         _texts.TryGetValue(key, out var text) || EnglishTexts.TryGetValue(key, out text) ? text : key;
 
+    /// <summary>
+    /// A message the layers under the game put in English (why saving failed, why there is no sound), in the
+    /// player's language where the files word it as <c>said.&lt;the English&gt;</c>; else as it came.
+    /// </summary>
+    public static string Said(string english)
+    {
+        var key = "said." + english;
+        return _texts.TryGetValue(key, out var text) ? text : english;
+    }
+
     /// <summary>A text with its {0}, {1}... filled in.</summary>
     public static string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, Get(key), values);
 

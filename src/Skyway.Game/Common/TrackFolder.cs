@@ -30,25 +30,25 @@ public sealed class TrackFolder(string dataFolder)
     {
         if (string.IsNullOrWhiteSpace(name))
         {
-            return "Give the track a name.";
+            return Strings.Get("tracks.name_empty");
         }
         if (name.Length > MaxNameLength)
         {
-            return $"A name has at most {MaxNameLength} characters.";
+            return Strings.Format("tracks.name_long", MaxNameLength);
         }
         if (name != name.Trim())
         {
-            return "A name cannot start or end with a space.";
+            return Strings.Get("tracks.name_space");
         }
         if (name.StartsWith('.'))
         {
-            return "A name cannot start with a dot.";
+            return Strings.Get("tracks.name_dot");
         }
         foreach (var c in name)
         {
             if (c is '/' or '\\' or ':' || char.IsControl(c))
             {
-                return "A name cannot hold / \\ : or control characters.";
+                return Strings.Get("tracks.name_characters");
             }
         }
         return null;
@@ -80,9 +80,59 @@ public sealed class TrackFolder(string dataFolder)
         }
         if (!overwrite && Exists(name))
         {
-            return $"There is already a track called \"{name}\".";
+            return Strings.Format("tracks.name_taken", name);
         }
         return Write(PathOf(name), text);
+    }
+
+    /// <summary>Gives a saved track another name; one of that name is replaced only when <paramref name="overwrite"/> says so. The reason when not, else null.</summary>
+    public string? Rename(string name, string newName, bool overwrite)
+    {
+        if ((CheckName(name) ?? CheckName(newName)) is { } refused)
+        {
+            return refused;
+        }
+        if (!overwrite && Exists(newName))
+        {
+            return Strings.Format("tracks.name_taken", newName);
+        }
+        try
+        {
+            File.Move(PathOf(name), PathOf(newName), overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Strings.Format("tracks.not_renamed", e.Message);
+        }
+    }
+
+    /// <summary>A name no saved track has: <paramref name="wanted"/> itself (without what a name cannot hold), else it with 2, 3, ... after it, cut to fit.</summary>
+    public string FreeName(string wanted)
+    {
+        var kept = new StringBuilder();
+        foreach (var c in wanted)
+        {
+            if (c is not ('/' or '\\' or ':') && !char.IsControl(c))
+            {
+                kept.Append(c);
+            }
+        }
+        wanted = kept.ToString().TrimStart('.');
+        wanted = (wanted.Length > MaxNameLength ? wanted[..MaxNameLength] : wanted).Trim();
+        if (CheckName(wanted) is null && !Exists(wanted))
+        {
+            return wanted;
+        }
+        for (var i = 2; ; i++)
+        {
+            var suffix = " " + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var name = ((wanted.Length + suffix.Length > MaxNameLength ? wanted[..(MaxNameLength - suffix.Length)] : wanted).TrimEnd() + suffix).Trim();
+            if (CheckName(name) is null && !Exists(name))
+            {
+                return name;
+            }
+        }
     }
 
     /// <summary>The track's text, or null with the reason.</summary>
@@ -110,7 +160,7 @@ public sealed class TrackFolder(string dataFolder)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"The track could not be deleted: {e.Message}";
+            return Strings.Format("tracks.not_deleted", e.Message);
         }
     }
 
@@ -144,7 +194,7 @@ public sealed class TrackFolder(string dataFolder)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = $"The track could not be read: {e.Message}";
+            error = Strings.Format("tracks.not_read", e.Message);
             return null;
         }
     }
@@ -166,7 +216,7 @@ public sealed class TrackFolder(string dataFolder)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"The track could not be written: {e.Message}";
+            return Strings.Format("tracks.not_written", e.Message);
         }
     }
 }

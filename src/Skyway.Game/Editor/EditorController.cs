@@ -4,6 +4,7 @@ using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Game.Common;
 using Skyway.Game.Content.Checking;
+using Skyway.Game.Settings;
 
 namespace Skyway.Game.Editor;
 
@@ -15,12 +16,24 @@ public sealed class EditorController : Behaviour
 {
     private const float ClickSlop = 6f;
     private const float DragDegreesPerPixel = 0.3f;
+    private const float StickDegreesPerFrame = 2f;
+    private const float StickZoomPerFrame = 0.15f;
+    // About what keeps the ground under a middle-dragged pointer at the editor's field of view.
+    private const float MiddlePanPerPixel = 0.07f;
+
+    private readonly EditorBindings _bindings = new();
+    private string? _lastPiece;
 
     public EditorSession Session = null!;
     public Camera Camera = null!;
     public EditorPanels Panels = null!;
     public EditorView View = null!;
 
+    /// <summary>The chosen sky; the scene's own is this one with its haze kept behind the track.</summary>
+    public Sky Sky = Sky.Default;
+
+    private readonly EditorVerdict _verdict = new();
+    private float _fogDistance = -1f;
     private int _checkedRevision = -1;
     private int _shownRevision = -1;
     private int _shownSelected = -2;
@@ -28,6 +41,7 @@ public sealed class EditorController : Behaviour
     private Vector2 _pressAt;
     private bool _pressOnWorld;
     private bool _dragged;
+    private bool _middleOnWorld;
 
     /// <summary>What the checker said at the last edit.</summary>
     public List<VerdictItem> Verdict { get; private set; } = [];
@@ -50,15 +64,25 @@ public sealed class EditorController : Behaviour
 
     protected override void OnUpdate()
     {
-        if (!Panels.Dialog.Panel.ActiveSelf)
+        if (!Panels.Dialog.Panel.ActiveSelf && !Panels.Naming.IsOpen && !SceneObject.Runtime.EventSystem.KeysTaken)
         {
-            ReadKeys();
+            if (!Panels.Scope.Enabled)
+            {
+                ReadKeys();
+                ReadSticks();
+            }
+            else if (_bindings.Pressed(Keys, EditorAction.Panels) || !SceneObject.Runtime.EventSystem.FocusVisible)
+            {
+                // Tab or Y again, or the mouse took over (the ring went): the keys edit the track again.
+                LeavePanels();
+            }
             ReadPointer();
         }
+        _bindings.EndFrame(Keys);
         if (_checkedRevision != Session.Revision)
         {
             _checkedRevision = Session.Revision;
-            Verdict = EditorVerdict.Check(Session.Track);
+            Verdict = _verdict.Check(Session.Track);
             Panels.ShowVerdict(Verdict, SelectItem);
         }
         if (_shownRevision != Session.Revision || _shownSelected != Session.Selected || !ReferenceEquals(_shownNotice, Notice))
@@ -95,6 +119,8 @@ public sealed class EditorController : Behaviour
     public void PlacePiece(string name)
     {
         Session.Place(name, GroundUnderPointer());
+        _lastPiece = name;
+        Panels.Remember(name);
         Notice = "";
     }
 
@@ -104,8 +130,21 @@ public sealed class EditorController : Behaviour
 
     public void Delete() => Session.Delete();
 
-    /// <summary>Saves under the name it was opened or last saved under, else its own name or the first free "My track N": never over another track.</summary>
-    public void Save() => SaveAs(Session.FileName ?? FreeName(), overwrite: Session.FileName is not null);
+    /// <summary>
+    /// Saves under the name it was opened or last saved under, while that file is still as this session
+    /// left it; otherwise (a track not saved yet, or its file renamed or replaced meanwhile) it asks the
+    /// name first (its own, or the first free "My track N", to start from), and before replacing another.
+    /// </summary>
+    public void Save()
+    {
+        if (Session.FileName is { } name && Session.Folder.Exists(name) && Session.Folder.Load(name, out _) == Session.SavedText)
+        {
+            SaveAs(name, overwrite: true);
+            return;
+        }
+        Panels.Naming.Ask(Strings.Get("editor.name_title"), Strings.Get("editor.name_prompt"), Session.FileName ?? FreeName(), TrackFolder.CheckName,
+            Session.Folder.Exists, SaveAs);
+    }
 
     public void OpenList()
     {
@@ -127,6 +166,23 @@ public sealed class EditorController : Behaviour
             return;
         }
         PlayerTrack.Drive(text, OwnTrackLimit.Seconds(text), fromEditor: true);
+        SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Play);
+    }
+
+    /// <summary>A test drive that starts on the selected piece, with the countdown the road from there on needs.</summary>
+    public void TestDriveFromSelected()
+    {
+        if (Session.Selected < 0)
+        {
+            Notice = Strings.Get("editor.drive_from_none");
+            return;
+        }
+        if (EditorTestDrive.From(Session.Track, Session.Selected) is not { } drive)
+        {
+            Notice = Strings.Get("editor.drive_from_no_road");
+            return;
+        }
+        PlayerTrack.Drive(drive.Text, drive.Limit, fromEditor: true);
         SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Play);
     }
 
@@ -197,22 +253,35 @@ public sealed class EditorController : Behaviour
             max = Vector3.Max(max, p);
         }
         Session.Orbit.Frame(min, max);
+        // The palette covers the left of the view: the track goes in the middle of what it leaves.
+        var screen = Keys.ScreenSize;
+        var covered = Math.Clamp(EditorPalette.Right / MathF.Max(1f, screen.X), 0f, 0.6f);
+        var orbit = Session.Orbit;
+        orbit.Distance = MathF.Min(EditorOrbit.MaxDistance, orbit.Distance / (1f - covered * 0.5f));
+        var halfWidth = orbit.Distance * MathF.Tan(Camera.FieldOfView * MathF.PI / 360f) * screen.X / MathF.Max(1f, screen.Y);
+        orbit.Target -= Vector3.Transform(Vector3.UnitX, orbit.Rotation) * (halfWidth * covered);
     }
 
-    private void SaveAs(string name, bool overwrite)
+    // The reason when it was not saved, else null.
+    private string? SaveAs(string name, bool overwrite)
     {
         CloseDialog();
+        var was = Session.Track.Name;
         Session.Track.Name = name;
-        var error = Session.Folder.Save(name, Session.Track.Write(), overwrite);
+        var text = Session.Track.Write();
+        var error = Session.Folder.Save(name, text, overwrite);
         if (error is null)
         {
             Session.FileName = name;
+            Session.SavedText = text;
             Notice = Strings.Format("editor.saved", name);
         }
         else
         {
+            Session.Track.Name = was;
             Notice = error;
         }
+        return error;
     }
 
     private void Open(string name)
@@ -227,7 +296,7 @@ public sealed class EditorController : Behaviour
         var errors = new List<string>();
         var track = EditorTrack.Read(text, errors);
         track.Name = name;
-        var next = new EditorSession(track, Session.Folder) { FileName = name };
+        var next = new EditorSession(track, Session.Folder) { FileName = name, SavedText = text };
         EditorSession.Current = next;
         SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Editor);
         EditorStart.PendingErrors = errors;
@@ -253,113 +322,196 @@ public sealed class EditorController : Behaviour
     private void ReadKeys()
     {
         var k = Keys;
-        var ctrl = k.GetKey(Key.LeftControl) || k.GetKey(Key.RightControl);
-        if (ctrl)
+        for (var a = EditorAction.MoveLeft; a <= EditorAction.Back; a++)
         {
-            if (k.GetKeyDown(Key.Z))
+            if (_bindings.Pressed(k, a))
             {
-                if (k.GetKey(Key.LeftShift) || k.GetKey(Key.RightShift))
-                {
-                    Session.Redo();
-                }
-                else
-                {
-                    Session.Undo();
-                }
-            }
-            if (k.GetKeyDown(Key.Y))
-            {
-                Session.Redo();
-            }
-            if (k.GetKeyDown(Key.D))
-            {
-                Session.Duplicate();
-            }
-            if (k.GetKeyDown(Key.S))
-            {
-                Save();
-            }
-            if (k.GetKeyDown(Key.O))
-            {
-                OpenList();
-            }
-            return;
-        }
-        if (k.GetKeyDown(Key.Escape))
-        {
-            if (Panels.Help.ActiveSelf)
-            {
-                Panels.Help.SetActive(false);
-            }
-            else if (Session.Selected >= 0)
-            {
-                Session.Select(-1);
-            }
-            else
-            {
-                Leave();
+                Do(a);
             }
         }
-        if (k.GetKeyDown(Key.F1) || k.GetKeyDown(Key.H))
-        {
-            Panels.Help.SetActive(!Panels.Help.ActiveSelf);
-        }
-        if (k.GetKeyDown(Key.Enter))
-        {
-            TestDrive();
-        }
-        if (k.GetKeyDown(Key.Delete) || k.GetKeyDown(Key.Backspace))
-        {
-            Session.Delete();
-        }
-        if (k.GetKeyDown(Key.T))
-        {
-            Session.Orbit.TopDown = !Session.Orbit.TopDown;
-        }
-        if (k.GetKeyDown(Key.F))
-        {
-            FrameTrack();
-        }
-        if (k.GetKeyDown(Key.N))
-        {
-            NextProblem();
-        }
-        if (k.GetKeyDown(Key.G))
-        {
-            Session.Gap();
-        }
-        if (k.GetKeyDown(Key.Q))
-        {
-            Session.Turn(-1);
-        }
-        if (k.GetKeyDown(Key.E))
-        {
-            Session.Turn(1);
-        }
-        Step(Key.Left, new Vector3(-1, 0, 0));
-        Step(Key.Right, new Vector3(1, 0, 0));
-        Step(Key.Up, new Vector3(0, 0, 1));
-        Step(Key.Down, new Vector3(0, 0, -1));
-        Step(Key.PageUp, new Vector3(0, 1, 0));
-        Step(Key.PageDown, new Vector3(0, -1, 0));
         var pan = new Vector2((k.GetKey(Key.D) ? 1 : 0) - (k.GetKey(Key.A) ? 1 : 0), (k.GetKey(Key.W) ? 1 : 0) - (k.GetKey(Key.S) ? 1 : 0));
-        if (pan != Vector2.Zero)
+        if (pan != Vector2.Zero && !k.GetKey(Key.LeftControl) && !k.GetKey(Key.RightControl))
         {
             Session.Orbit.Pan(pan.X, pan.Y);
         }
     }
 
-    private void Step(Key key, Vector3 steps)
+    /// <summary>The sticks: the left pans as WASD does, the right orbits (with Back held, zooms).</summary>
+    private void ReadSticks()
     {
-        if (Keys.GetKeyDown(key))
+        var k = Keys;
+        var frames = SceneObject.Runtime.Clock.DeltaTime * 60f;
+        if (k.LeftStick != Vector2.Zero)
         {
-            Session.Move(steps);
+            Session.Orbit.Pan(k.LeftStick.X * frames, k.LeftStick.Y * frames);
         }
+        if (k.RightStick == Vector2.Zero)
+        {
+            return;
+        }
+        if (k.GetButton(EditorBindings.Shift))
+        {
+            Session.Orbit.Zoom(k.RightStick.Y * StickZoomPerFrame * frames);
+        }
+        else
+        {
+            Session.Orbit.Turn(k.RightStick.X * StickDegreesPerFrame * frames, -k.RightStick.Y * StickDegreesPerFrame * frames);
+        }
+    }
+
+    private void Do(EditorAction action)
+    {
+        switch (action)
+        {
+            case EditorAction.MoveLeft:
+                Session.Move(new Vector3(-1, 0, 0));
+                break;
+            case EditorAction.MoveRight:
+                Session.Move(new Vector3(1, 0, 0));
+                break;
+            case EditorAction.MoveForward:
+                Session.Move(new Vector3(0, 0, 1));
+                break;
+            case EditorAction.MoveBack:
+                Session.Move(new Vector3(0, 0, -1));
+                break;
+            case EditorAction.Raise:
+                Session.Move(new Vector3(0, 1, 0));
+                break;
+            case EditorAction.Lower:
+                Session.Move(new Vector3(0, -1, 0));
+                break;
+            case EditorAction.TurnLeft:
+                Session.Turn(-1);
+                break;
+            case EditorAction.TurnRight:
+                Session.Turn(1);
+                break;
+            case EditorAction.Gap:
+                Session.Gap();
+                break;
+            case EditorAction.PlaceAgain:
+                PlaceAgain();
+                break;
+            case EditorAction.Duplicate:
+                Session.Duplicate();
+                break;
+            case EditorAction.Delete:
+                Session.Delete();
+                break;
+            case EditorAction.PreviousPiece:
+                SelectStep(-1);
+                break;
+            case EditorAction.NextPiece:
+                SelectStep(1);
+                break;
+            case EditorAction.Undo:
+                Session.Undo();
+                break;
+            case EditorAction.Redo:
+                Session.Redo();
+                break;
+            case EditorAction.Save:
+                Save();
+                break;
+            case EditorAction.Open:
+                OpenList();
+                break;
+            case EditorAction.TestDrive:
+                TestDrive();
+                break;
+            case EditorAction.DriveFromPiece:
+                TestDriveFromSelected();
+                break;
+            case EditorAction.TopView:
+                Session.Orbit.TopDown = !Session.Orbit.TopDown;
+                break;
+            case EditorAction.FrameTrack:
+                FrameTrack();
+                break;
+            case EditorAction.NextProblem:
+                NextProblem();
+                break;
+            case EditorAction.Panels:
+                FocusPanels();
+                break;
+            case EditorAction.Help:
+                Panels.Help.SetActive(!Panels.Help.ActiveSelf);
+                break;
+            case EditorAction.Back:
+                BackOut();
+                break;
+        }
+    }
+
+    private void BackOut()
+    {
+        if (SceneObject.Runtime.EventSystem.BackTaken)
+        {
+            return;
+        }
+        if (Panels.Help.ActiveSelf)
+        {
+            Panels.Help.SetActive(false);
+        }
+        else if (Session.Selected >= 0)
+        {
+            Session.Select(-1);
+        }
+        else
+        {
+            Leave();
+        }
+    }
+
+    /// <summary>The focus ring onto the palette and panels, where the last piece placed is (else the first).</summary>
+    public void FocusPanels()
+    {
+        Panels.Scope.Enabled = true;
+        SceneObject.Runtime.EventSystem.MoveFocus(SceneObject.Runtime.ActiveScene, Vector2.Zero);
+    }
+
+    /// <summary>The ring off the panels: keys and pad edit the track again.</summary>
+    public void LeavePanels() => Panels.Scope.Enabled = false;
+
+    /// <summary>The piece placed last, again at the selection's exit; with none yet, the palette.</summary>
+    private void PlaceAgain()
+    {
+        if (_lastPiece is { } piece)
+        {
+            PlacePiece(piece);
+        }
+        else
+        {
+            FocusPanels();
+        }
+    }
+
+    private void SelectStep(int by)
+    {
+        var count = Session.Track.Pieces.Count;
+        if (count == 0)
+        {
+            return;
+        }
+        var at = Session.Selected < 0 ? (by > 0 ? 0 : count - 1) : Math.Clamp(Session.Selected + by, 0, count - 1);
+        Session.Select(at);
+        Session.Orbit.Target = Session.Track.Pieces[at].Position;
     }
 
     private void ReadPointer()
     {
         var input = Keys;
+        if (input.MiddleButtonDown)
+        {
+            _middleOnWorld = !SceneObject.Runtime.EventSystem.IsPointerOverUI(input.PointerPosition);
+        }
+        else if (input.MiddleButton && _middleOnWorld && input.PointerDelta != Vector2.Zero)
+        {
+            // The ground follows the pointer: drag right and the view goes left.
+            var perPixel = MiddlePanPerPixel * ReferenceScreen.Size.Y / MathF.Max(1f, input.ScreenSize.Y);
+            Session.Orbit.Pan(-input.PointerDelta.X * perPixel, input.PointerDelta.Y * perPixel);
+        }
         if (input.Scroll != 0f && !SceneObject.Runtime.EventSystem.IsPointerOverUI(input.PointerPosition))
         {
             Session.Orbit.Zoom(input.Scroll);
@@ -422,5 +574,10 @@ public sealed class EditorController : Behaviour
     {
         Camera.Transform.Position = Session.Orbit.Position;
         Camera.Transform.Rotation = Session.Orbit.Rotation;
+        if (_fogDistance != Session.Orbit.Distance)
+        {
+            _fogDistance = Session.Orbit.Distance;
+            SceneObject.Scene.Sky = EditorFog.For(Sky, _fogDistance);
+        }
     }
 }

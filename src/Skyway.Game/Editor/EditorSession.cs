@@ -35,6 +35,9 @@ public sealed class EditorSession(EditorTrack track, TrackFolder folder)
     /// <summary>The file name the track was last saved or opened under, if any.</summary>
     public string? FileName { get; set; }
 
+    /// <summary>The file's text as this session last opened or saved it: a file changed since (renamed, replaced on My tracks) is not saved over unasked.</summary>
+    public string? SavedText { get; set; }
+
     /// <summary>Why the last draft write failed, or null.</summary>
     public string? DraftError { get; private set; }
 

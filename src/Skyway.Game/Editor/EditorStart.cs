@@ -31,7 +31,19 @@ public static class EditorStart
             var track = text is null ? NewTrack() : EditorTrack.Read(text, errors);
             // A saved track goes by its file's name, whatever its first line says.
             track.Name = text is null ? track.Name : name;
-            EditorSession.Current = new EditorSession(track, folder) { FileName = text is null ? null : name };
+            EditorSession.Current = new EditorSession(track, folder) { FileName = text is null ? null : name, SavedText = text };
+            return EditorSession.Current;
+        }
+        if (PlayerTrack.CopyOf is { } copy)
+        {
+            PlayerTrack.CopyOf = null;
+            var errors = new List<string>();
+            var track = EditorTrack.Read(copy.Text, errors);
+            // Not saved until the player saves it: a fresh name, no file, so nothing is written over.
+            track.Name = folder.FreeName(Strings.Format("editor.copy_name", copy.Level));
+            PendingErrors = errors;
+            EditorSession.Current = new EditorSession(track, folder);
+            EditorSession.Current.Select(0);
             return EditorSession.Current;
         }
         if (EditorSession.Current is { } current)

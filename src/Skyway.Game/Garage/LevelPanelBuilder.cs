@@ -40,13 +40,18 @@ public static class LevelPanelBuilder
             Level_Btn = ButtonTemplate(content.Transform),
             Picture = (n, description) => LevelPictures.Render(n, description, light),
         });
-        var footer = Widgets.Row(column.Transform, "LevelFooter", theme.Spacing.XLarge);
+        // Two buttons and two switches: closer set, so longer words (German) still fit 1280 px.
+        var footer = Widgets.Row(column.Transform, "LevelFooter", theme.Spacing.Small);
         Widgets.Button(footer.Transform, "Btn_MyTracks", Strings.Get("mytracks.button"), ButtonKind.Action, () => home.MyTracks!.Open(), new Vector2(240, 76));
-        Widgets.Button(footer.Transform, "Btn_LevelBack", Strings.Get("garage.back"), ButtonKind.Neutral, levels.Close, new Vector2(240, 76));
+        Widgets.Button(footer.Transform, "Btn_LevelBack", Strings.Get("garage.back"), ButtonKind.Neutral, levels.Close, new Vector2(180, 76));
         // On, the level picked next is raced against the run it shipped with, ghost and splits.
         var author = Widgets.Row(footer.Transform, "RaceAuthorRow", theme.Spacing.Small);
         levels.RaceAuthor = Widgets.Toggle(author.Transform, "Toggle_RaceAuthor", false, null);
         Widgets.Label(author.Transform, "RaceAuthorLabel", Strings.Get("levels.race_author"), theme.Type.Body);
+        // On, the level picked next opens in the editor as a copy to make one's own.
+        var copy = Widgets.Row(footer.Transform, "EditCopyRow", theme.Spacing.Small);
+        levels.EditCopy = Widgets.Toggle(copy.Transform, "Toggle_EditCopy", false, null);
+        Widgets.Label(copy.Transform, "EditCopyLabel", Strings.Get("editor.edit_copy"), theme.Type.Body);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

@@ -35,6 +35,9 @@ public sealed class LevelSelect : Behaviour
     /// <summary>On: the chosen level races its author's run instead of the player's best.</summary>
     public Toggle? RaceAuthor;
 
+    /// <summary>On: the level picked next opens in the editor as a new track of the player's, a copy.</summary>
+    public Toggle? EditCopy;
+
     /// <summary>The level buttons built so far, in level order.</summary>
     public List<Button> Buttons { get; } = [];
 
@@ -68,6 +71,14 @@ public sealed class LevelSelect : Behaviour
         if (selected is null || !int.TryParse(selected.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var n))
         {
             Log.Write("Select_Level: the selected object '" + (selected?.Name ?? "none") + "' is not a level button");
+            return;
+        }
+        if (EditCopy is { IsOn: true } && Resources.LoadText(PrefKeys.Level(n)) is { } shipped)
+        {
+            EditCopy.SetWithoutNotify(false);
+            PlayerTrack.CopyOf = (shipped, n);
+            home.SceneLoadingPanel.SetActive(true);
+            SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Editor);
             return;
         }
         if (Prefs.GetInt(PrefKeys.LevelLock(n), 0) != 1)

@@ -16,6 +16,9 @@ public sealed class MyTracks : Behaviour
     public const string PlayPrefix = "PlayTrack_";
     public const string EditPrefix = "EditTrack_";
     public const string DeletePrefix = "DeleteTrack_";
+    public const string RenamePrefix = "RenameTrack_";
+    public const string DuplicatePrefix = "DuplicateTrack_";
+    private static readonly Vector2 RowButton = new(140, 56);
 
     public TrackFolder Folder = null!;
     public Transform List = null!;
@@ -24,6 +27,9 @@ public sealed class MyTracks : Behaviour
 
     /// <summary>Asks before a track is deleted.</summary>
     public DialogBuilder Confirm = null!;
+
+    /// <summary>Asks the new name of a track renamed or duplicated.</summary>
+    public NameDialog Naming = null!;
 
     private string? _deleting;
 
@@ -40,6 +46,11 @@ public sealed class MyTracks : Behaviour
         if (Confirm.Panel.ActiveSelf)
         {
             KeepIt();
+            return;
+        }
+        if (Naming.IsOpen)
+        {
+            Naming.Close();
             return;
         }
         SceneObject.SetActive(false);
@@ -64,11 +75,13 @@ public sealed class MyTracks : Behaviour
             var label = Widgets.Label(row.Transform, "Name", name, theme.Type.Body);
             var rt = label.SceneObject.RequireComponent<RectTransform>();
             rt.WidthMode = SizeMode.Fixed;
-            rt.SizeDelta = new Vector2(420, rt.SizeDelta.Y);
+            rt.SizeDelta = new Vector2(340, rt.SizeDelta.Y);
             var track = name;
-            Widgets.Button(row.Transform, PlayPrefix + name, Strings.Get("mytracks.play"), ButtonKind.Primary, () => Play(track), new Vector2(150, 56));
-            Widgets.Button(row.Transform, EditPrefix + name, Strings.Get("mytracks.edit"), ButtonKind.Action, () => Edit(track), new Vector2(150, 56));
-            Widgets.Button(row.Transform, DeletePrefix + name, Strings.Get("mytracks.delete"), ButtonKind.Danger, () => AskDelete(track), new Vector2(150, 56));
+            Widgets.Button(row.Transform, PlayPrefix + name, Strings.Get("mytracks.play"), ButtonKind.Primary, () => Play(track), RowButton);
+            Widgets.Button(row.Transform, EditPrefix + name, Strings.Get("mytracks.edit"), ButtonKind.Action, () => Edit(track), RowButton);
+            Widgets.Button(row.Transform, RenamePrefix + name, Strings.Get("mytracks.rename"), ButtonKind.Action, () => AskRename(track), RowButton);
+            Widgets.Button(row.Transform, DuplicatePrefix + name, Strings.Get("mytracks.duplicate"), ButtonKind.Action, () => AskDuplicate(track), RowButton);
+            Widgets.Button(row.Transform, DeletePrefix + name, Strings.Get("mytracks.delete"), ButtonKind.Danger, () => AskDelete(track), RowButton);
         }
     }
 
@@ -90,6 +103,33 @@ public sealed class MyTracks : Behaviour
     {
         _deleting = null;
         Confirm.Panel.SetActive(false);
+    }
+
+    private void AskRename(string name) =>
+        Naming.Ask(Strings.Get("mytracks.rename_title"), Strings.Format("mytracks.rename_prompt", name), name, TrackFolder.CheckName,
+            other => other != name && Folder.Exists(other),
+            (other, replace) => other == name ? null : Refill(Folder.Rename(name, other, replace)));
+
+    private void AskDuplicate(string name) =>
+        Naming.Ask(Strings.Get("mytracks.duplicate_title"), Strings.Format("mytracks.duplicate_prompt", name),
+            Folder.FreeName(Strings.Format("mytracks.copy_name", name)), TrackFolder.CheckName,
+            Folder.Exists,
+            (other, replace) => Refill(Copy(name, other, replace)));
+
+    private string? Copy(string name, string other, bool replace)
+    {
+        var text = Folder.Load(name, out var error);
+        return text is null ? error : Folder.Save(other, text, replace);
+    }
+
+    // The list again after a change on disk; the reason it failed, if it did, stays for the dialog to show.
+    private string? Refill(string? error)
+    {
+        if (error is null)
+        {
+            Fill();
+        }
+        return error;
     }
 
     private void AskDelete(string name)

@@ -25,6 +25,7 @@ public static class MyTracksPanelBuilder
         tracks.Confirm.Row("DeleteTrackButtons",
             ("Btn_KeepTrack", Strings.Get("mytracks.keep"), ButtonKind.Action, tracks.KeepIt),
             ("Btn_DeleteTrack", Strings.Get("mytracks.delete"), ButtonKind.Danger, tracks.DeleteAsked));
+        tracks.Naming = NameDialog.Create(canvas, "TrackNamePanel");
         panel.SceneObject.SetActive(false);
         panel.SceneObject.AddComponent(tracks);
         return tracks;

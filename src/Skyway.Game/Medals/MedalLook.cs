@@ -1,4 +1,5 @@
 using Skyway.Engine.Core;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Medals;
 
@@ -15,11 +16,14 @@ public static class MedalLook
     };
 
     /// <summary>The letter on the medal's dot, so the medals tell apart without their colours.</summary>
-    public static string LetterOf(Medal medal) => medal == Medal.None ? "" : medal.ToString()[..1];
+    public static string LetterOf(Medal medal) => medal == Medal.None ? "" : NameOf(medal)[..1];
 
-    public static string NameOf(Medal medal) => medal switch
+    public static string NameOf(Medal medal) => Strings.Get(medal switch
     {
-        Medal.None => "No medal",
-        _ => medal.ToString(),
-    };
+        Medal.Bronze => "medal.bronze",
+        Medal.Silver => "medal.silver",
+        Medal.Gold => "medal.gold",
+        Medal.Author => "medal.author",
+        _ => "medal.none",
+    });
 }

@@ -22,7 +22,8 @@ public static class PlayHudCues
         var number = Widgets.Label(banner.Transform, "LevelNumber", "", theme.Type.Value, p.Accent);
         var name = Widgets.Label(banner.Transform, "LevelName", "", theme.Type.Heading);
 
-        var start = PlayHud.Chip(cues.Transform, "StartCue", Anchors.Center, new Vector2(0, -100), 104);
+        // Over the car, below the first drive's hint: the two show together from "Ready" on.
+        var start = PlayHud.Chip(cues.Transform, "StartCue", Anchors.Center, new Vector2(0, -20), 104);
         var startText = Widgets.Label(start.Transform, "StartCueText", "", theme.Type.Title, p.Accent);
         cues.AddComponent(new RunStartCue { Chip = start.SceneObject, Label = startText, Banner = banner.SceneObject, LevelNumber = number, LevelName = name });
 

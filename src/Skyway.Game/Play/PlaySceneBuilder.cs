@@ -4,6 +4,7 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
 using Skyway.Game.Car;
 using Skyway.Game.Car.Models;
+using Skyway.Game.Common;
 using Skyway.Game.Content;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Play.Run;
@@ -45,11 +46,11 @@ public static class PlaySceneBuilder
             Anchors.TopLeft, Vector2.Zero, worldCanvas: true).AddComponent<FinishCoins>();
 
         var sceneLoading = LoadingPanelBuilder.Build(loading.Transform, "SceneLoadingPanel");
-        var error = DialogBuilder.Create(loading.Transform, "BuildErrorPanel", "LEVEL CAN'T BE LOADED", Theme.Default.Palette.Danger, "");
+        var error = DialogBuilder.Create(loading.Transform, "BuildErrorPanel", Strings.Get("hud.cant_load"), Theme.Default.Palette.Danger, "");
         var errorText = error.Message;
         errorText.SceneObject.Name = "ErrorText";
         errorText.Color = Theme.Default.Palette.Text;
-        error.Row("BuildErrorButtons", ("Btn_ErrorGarage", "Garage", Engine.UI.ButtonKind.Action, () => game.Exit()));
+        error.Row("BuildErrorButtons", ("Btn_ErrorGarage", Strings.Get("hud.garage"), Engine.UI.ButtonKind.Action, () => game.Exit()));
 
         var input = new SceneObject("CarInput").AddComponent<CarInput>();
         var actions = PlayControls.Build(controls.Transform, input);

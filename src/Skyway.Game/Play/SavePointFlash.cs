@@ -1,5 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 using Skyway.Game.Play.Run;
 using Skyway.Game.State;
 
@@ -57,7 +58,7 @@ public sealed class SavePointFlash : Behaviour
         {
             return;
         }
-        Label.Content = "Save point  " + _game.TimerText.Content + " left";
+        Label.Content = Strings.Format("hud.save_point", _game.TimerText.Content);
         Flash.SetActive(true);
         _left = Seconds;
     }

@@ -7,6 +7,7 @@ using Skyway.Game.Content.Icons;
 using Skyway.Game.Play.Run;
 using Skyway.Game.Play.TimeTrial;
 using Skyway.Game.Settings;
+using Skyway.Game.TimeTrial;
 using Skyway.Game.Ui;
 
 namespace Skyway.Game.Play;
@@ -30,7 +31,7 @@ public static class TimeTrialLayout
         var recorder = root.AddComponent(new RunRecorder
         {
             Game = game,
-            NotKeptBecause = autopilot ? "Autopilot: not kept" : null,
+            NotKeptBecause = autopilot ? Strings.Get("trial.autopilot_not_kept") : null,
             OwnLevel = ownLevel,
             Splits = BuildSplitChip(hud),
             Summary = BuildSummary(game.LevelCompletePanel.Transform),
@@ -135,12 +136,12 @@ public static class TimeTrialLayout
         var small = new Vector2(64, 56);
         Widgets.Button(controls.Transform, "Btn_ReplayPrevSave", "|<", ButtonKind.Neutral, () => replay.Do(ReplayAction.PreviousSavePoint), small);
         Widgets.Button(controls.Transform, "Btn_ReplayStepBack", "<", ButtonKind.Neutral, () => replay.Do(ReplayAction.StepBack), small);
-        var play = Widgets.Button(controls.Transform, "Btn_ReplayPlay", "Pause", ButtonKind.Action, () => replay.Do(ReplayAction.PlayPause), new Vector2(120, 56));
+        var play = Widgets.Button(controls.Transform, "Btn_ReplayPlay", Strings.Get("replay.pause"), ButtonKind.Action, () => replay.Do(ReplayAction.PlayPause), new Vector2(160, 56));
         Widgets.Button(controls.Transform, "Btn_ReplayStepForward", ">", ButtonKind.Neutral, () => replay.Do(ReplayAction.StepForward), small);
         Widgets.Button(controls.Transform, "Btn_ReplayNextSave", ">|", ButtonKind.Neutral, () => replay.Do(ReplayAction.NextSavePoint), small);
         var speed = Widgets.Button(controls.Transform, "Btn_ReplaySpeed", "1x", ButtonKind.Neutral, () => replay.Do(ReplayAction.Faster), new Vector2(96, 56));
-        var view = Widgets.Button(controls.Transform, "Btn_ReplayCamera", "Chase", ButtonKind.Neutral, () => replay.Do(ReplayAction.Camera), new Vector2(150, 56));
-        Widgets.Button(controls.Transform, "Btn_ReplayBack", "Back", ButtonKind.Warning, replay.Stop, new Vector2(110, 56));
+        var view = Widgets.Button(controls.Transform, "Btn_ReplayCamera", ViewNames.Of(ReplayView.Chase), ButtonKind.Neutral, () => replay.Do(ReplayAction.Camera), new Vector2(210, 56));
+        Widgets.Button(controls.Transform, "Btn_ReplayBack", Strings.Get("replay.back"), ButtonKind.Warning, replay.Stop, new Vector2(120, 56));
         replay.PlayLabel = LabelOf(play);
         replay.SpeedLabel = LabelOf(speed);
         replay.ViewLabel = LabelOf(view);
@@ -184,17 +185,17 @@ public static class TimeTrialLayout
         column.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-edge, -edge));
         var note = Widgets.Label(column.Transform, export ? "ExportNote" : "ExportNoteFailed", "", theme.Type.Caption);
         var row = Widgets.Row(column.Transform, "RunActionButtons" + suffix, theme.Spacing.Small);
-        var size = new Vector2(230, 64);
-        Widgets.Button(row.Transform, "Btn_SaveReplay" + (export ? "" : "Failed"), "Save replay", ButtonKind.Neutral, sharing.SaveReplay, size);
+        var size = new Vector2(262, 64);
+        Widgets.Button(row.Transform, "Btn_SaveReplay" + (export ? "" : "Failed"), Strings.Get("share.save_replay"), ButtonKind.Neutral, sharing.SaveReplay, size);
         if (export)
         {
-            Widgets.Button(row.Transform, "Btn_ExportChallenge", "Export challenge", ButtonKind.Neutral, sharing.ExportChallenge, new Vector2(270, 64));
+            Widgets.Button(row.Transform, "Btn_ExportChallenge", Strings.Get("share.export_challenge"), ButtonKind.Neutral, sharing.ExportChallenge, new Vector2(270, 64));
         }
         return note;
     }
 
     /// <summary>Last in the card's row of buttons: inside the card, clear of the driving controls, and the card no taller.</summary>
     private static void WatchButton(Transform panel, string row, string name, RunReplay replay) =>
-        Widgets.Button(panel.FindDeep(row) ?? panel, name, Strings.Get("replay.watch"), ButtonKind.Action, replay.Watch);
+        Widgets.Button(panel.FindDeep(row) ?? panel, name, Strings.Get("replay.watch"), ButtonKind.Action, replay.Watch, Widgets.Theme.ButtonSize with { X = 260 });
 
 }

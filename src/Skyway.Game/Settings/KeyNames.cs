@@ -4,23 +4,19 @@ using Skyway.Game.Common;
 
 namespace Skyway.Game.Settings;
 
-/// <summary>How a key is named on the settings panel: as the active keyboard layout labels it, where the platform can say.</summary>
+/// <summary>How a key is named on the settings panel: as the active keyboard layout labels it, where the platform can say; the keys that print nothing in the player's language.</summary>
 public static class KeyNames
 {
     public static string Of(Key key) =>
-        (Runtime.Current.Platform.Input as IKeyLabels)?.LabelOf(key) ?? UsName(key);
+        (Runtime.Current.Platform.Input as IKeyLabels)?.LabelOf(key) ?? OwnName(key);
 
-    private static string UsName(Key key) => key switch
+    private static string OwnName(Key key) => key switch
     {
         Key.None => "-",
-        Key.LeftShift => "Left Shift",
-        Key.RightShift => "Right Shift",
-        Key.LeftControl => "Left Ctrl",
-        Key.RightControl => "Right Ctrl",
-        Key.LeftAlt => "Left Alt",
-        Key.RightAlt => "Right Alt",
-        Key.PageUp => "Page Up",
-        Key.PageDown => "Page Down",
+        Key.Up or Key.Down or Key.Left or Key.Right or Key.Space or Key.Enter or Key.Escape or Key.Tab or Key.Backspace
+            or Key.LeftShift or Key.RightShift or Key.LeftControl or Key.RightControl or Key.LeftAlt or Key.RightAlt
+            or Key.Insert or Key.Delete or Key.Home or Key.End or Key.PageUp or Key.PageDown
+            => Strings.Get("key." + key.ToString().ToLowerInvariant()),
         Key.LeftBracket => "[",
         Key.RightBracket => "]",
         Key.Comma => ",",

@@ -1,4 +1,5 @@
 using Skyway.Engine.Input;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Settings;
 
@@ -52,7 +53,6 @@ public static class ReplayBindings
 
     /// <summary>The keys as the replay's hint names them.</summary>
     public static string Hint() =>
-        $"{KeyNames.Of(Key.Space)} play   {KeyNames.Of(Key.Comma)} {KeyNames.Of(Key.Period)} step   "
-        + $"{KeyNames.Of(Key.LeftBracket)} {KeyNames.Of(Key.RightBracket)} speed   PgUp PgDn save points   "
-        + $"{KeyNames.Of(KeyOf(ReplayAction.Camera))} camera   Esc back";
+        Strings.Format("replay.hint", KeyNames.Of(Key.Space), KeyNames.Of(Key.Comma), KeyNames.Of(Key.Period),
+            KeyNames.Of(Key.LeftBracket), KeyNames.Of(Key.RightBracket), KeyNames.Of(KeyOf(ReplayAction.Camera)));
 }

@@ -41,12 +41,12 @@ public static class ChallengeFile
     {
         if (data.Length < Tag.Length + 1 || !data[..Tag.Length].SequenceEqual(Tag))
         {
-            problem = "it is not a challenge file";
+            problem = Strings.Get("challenge.not_one");
             return null;
         }
         if (data[Tag.Length] != Version)
         {
-            problem = $"it is a challenge of version {data[Tag.Length]}; this game reads version {Version}";
+            problem = Strings.Format("challenge.version", data[Tag.Length], Version);
             return null;
         }
         try
@@ -57,19 +57,19 @@ public static class ChallengeFile
             var length = r.ReadInt32();
             if (name.Length > PlayerName.MaxLength || level < 1 || length is < 0 or > MaxBytes * 8)
             {
-                problem = "the file is damaged (impossible header)";
+                problem = Strings.Format("challenge.damaged", Strings.Get("damage.header"));
                 return null;
             }
             var stored = r.ReadBytes(length);
             if (stored.Length != length || r.BaseStream.ReadByte() >= 0)
             {
-                problem = "the file is damaged (wrong length)";
+                problem = Strings.Format("challenge.damaged", Strings.Get("damage.length"));
                 return null;
             }
             var run = RunRecordingCodec.Decode(stored, level, out var runProblem);
             if (run is null || run.LevelKey.Length == 0 || !run.Finished)
             {
-                problem = "the file is damaged (its run: " + (run is null ? runProblem : "not a finished run of a known level") + ")";
+                problem = Strings.Format("challenge.damaged", Strings.Format("challenge.its_run", run is null ? runProblem : Strings.Get("challenge.unfinished")));
                 return null;
             }
             problem = "";
@@ -77,14 +77,14 @@ public static class ChallengeFile
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or FormatException)
         {
-            problem = "the file is damaged (" + e.Message + ")";
+            problem = Strings.Format("challenge.damaged", e.Message);
             return null;
         }
     }
 
     /// <summary>Why the challenge cannot be played on level content whose key is <paramref name="levelKey"/>; null when it can.</summary>
     public static string? Refusal(Rival challenge, string? levelKey) =>
-        levelKey is null ? $"this game has no level {challenge.Run.Level}"
-        : challenge.Run.LevelKey != levelKey ? $"it was driven on another version of level {challenge.Run.Level} than this game's"
+        levelKey is null ? Strings.Format("replays.no_level", challenge.Run.Level)
+        : challenge.Run.LevelKey != levelKey ? Strings.Format("challenge.other_version", challenge.Run.Level)
         : null;
 }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.TimeTrial;
 
@@ -18,7 +19,7 @@ public static class CheckedZlib
     {
         if (data.Length < HeaderBytes + TrailerBytes)
         {
-            throw new InvalidDataException("too short");
+            throw new InvalidDataException(Strings.Get("damage.too_short"));
         }
         using var deflate = new DeflateStream(new MemoryStream(data[HeaderBytes..^TrailerBytes].ToArray()), CompressionMode.Decompress);
         using var body = new MemoryStream();
@@ -28,14 +29,14 @@ public static class CheckedZlib
         {
             if (body.Length + read > maxBytes)
             {
-                throw new InvalidDataException("larger than any file of its kind");
+                throw new InvalidDataException(Strings.Get("damage.too_large"));
             }
             body.Write(buffer, 0, read);
         }
         var content = body.GetBuffer().AsSpan(0, (int)body.Length);
         if (Adler32(content) != BinaryPrimitives.ReadUInt32BigEndian(data[^TrailerBytes..]))
         {
-            throw new InvalidDataException("its checksum is missing or wrong");
+            throw new InvalidDataException(Strings.Get("damage.checksum"));
         }
         return content.ToArray();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.TimeTrial;
 
@@ -101,7 +102,7 @@ public static class PoseChannels
             var predicted = Predicted(values, i);
             if (Math.Abs(residual) > 2 * Farthest || Math.Abs(predicted) > 4 * Farthest)
             {
-                throw new InvalidDataException("impossible pose");
+                throw new InvalidDataException(Strings.Get("damage.pose"));
             }
             values[i] = predicted + residual;
         }

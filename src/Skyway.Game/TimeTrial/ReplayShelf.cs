@@ -26,14 +26,14 @@ public static class ReplayShelf
     {
         var now = runtime.Platform.LocalClock.GetLocalNow();
         var name = string.Create(CultureInfo.InvariantCulture, $"Level {run.Level} {Duration(run)} {now:yyyy-MM-dd HHmmss}{ReplayExtension}");
-        return Put(runtime, name, RunRecordingCodec.Encode(run), "Replay saved", out message);
+        return Put(runtime, name, RunRecordingCodec.Encode(run), "shelf.replay_saved", out message);
     }
 
     /// <summary>Writes the challenge of <paramref name="player"/>'s <paramref name="run"/>; the message says where, or why not.</summary>
     public static bool ExportChallenge(Runtime runtime, RunRecording run, string player, out string message)
     {
         var name = string.Create(CultureInfo.InvariantCulture, $"Level {run.Level} by {PlayerName.Clean(player)}{ChallengeFile.Extension}");
-        return Put(runtime, name, ChallengeFile.Encode(player, run), "Challenge saved", out message);
+        return Put(runtime, name, ChallengeFile.Encode(player, run), "shelf.challenge_saved", out message);
     }
 
     /// <summary>The saved replay, or null with the reason.</summary>
@@ -55,7 +55,7 @@ public static class ReplayShelf
         try
         {
             var data = runtime.Platform.Replays.Read(name, maxBytes);
-            problem = data is null ? "the file is gone" : "";
+            problem = data is null ? Strings.Get("shelf.gone") : "";
             return data;
         }
         catch (IOException e)
@@ -65,18 +65,18 @@ public static class ReplayShelf
         }
     }
 
-    private static bool Put(Runtime runtime, string name, byte[] data, string done, out string message)
+    private static bool Put(Runtime runtime, string name, byte[] data, string doneKey, out string message)
     {
         try
         {
             runtime.Platform.Replays.Write(name, data);
-            message = done + ": " + runtime.Platform.Replays.Where(name);
+            message = Strings.Format(doneKey, runtime.Platform.Replays.Where(name));
             runtime.Log.Write(message);
             return true;
         }
         catch (IOException e)
         {
-            message = "Not saved: " + e.Message;
+            message = Strings.Format("shelf.not_saved", e.Message);
             runtime.Log.Warning(message);
             return false;
         }

@@ -62,13 +62,13 @@ public static class RunRecordingCodec
     {
         if (data.Length < Tag.Length + 1 || !data[..Tag.Length].SequenceEqual(Tag))
         {
-            problem = "not a recorded run";
+            problem = Strings.Get("run.not_one");
             return null;
         }
         var version = data[Tag.Length];
         if (version is not (Version or FirstVersion))
         {
-            problem = "a recording of version " + version + ", not " + Version;
+            problem = Strings.Format("run.version", version, Version);
             return null;
         }
         try
@@ -78,7 +78,7 @@ public static class RunRecordingCodec
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or FormatException)
         {
-            problem = "damaged (" + e.Message + ")";
+            problem = Strings.Format("run.damaged", e.Message);
             return null;
         }
     }
@@ -93,18 +93,18 @@ public static class RunRecordingCodec
         var eventCount = r.ReadInt32();
         if (storedLevel != (level ?? storedLevel) || storedLevel < 1)
         {
-            problem = "a recording of level " + storedLevel;
+            problem = Strings.Format("run.of_level", storedLevel);
             return null;
         }
         if (!float.IsFinite(runTime) || runTime < 0f || count is < 0 or > MaxSteps || eventCount is < 0 or > MaxEvents
             || car is < 0 or > MaxCar || key.Length is not (0 or LevelContentKey.Length))
         {
-            problem = "damaged (impossible header)";
+            problem = Strings.Format("run.damaged", Strings.Get("damage.header"));
             return null;
         }
         if (MathF.Abs(RunRecording.SecondsOf(count) - runTime) > TimeTolerance)
         {
-            problem = $"damaged (a time of {runTime} s for {RunRecording.SecondsOf(count)} s of poses)";
+            problem = Strings.Format("run.damaged", Strings.Format("damage.time", runTime, RunRecording.SecondsOf(count)));
             return null;
         }
         var run = new RunRecording(storedLevel, count) { RunTime = runTime, Car = car, LevelKey = key };
@@ -116,7 +116,7 @@ public static class RunRecordingCodec
             var position = ReadVector(r);
             if (step < 0 || step > count || (i > 0 && step < events[i - 1].Step) || !Enum.IsDefined(kind) || !IsFinite(position))
             {
-                problem = "damaged (impossible event)";
+                problem = Strings.Format("run.damaged", Strings.Get("damage.event"));
                 return null;
             }
             events[i] = new RunEvent(step, kind, position);
@@ -124,12 +124,12 @@ public static class RunRecordingCodec
         var posed = version == FirstVersion ? LegacyPoses.Read(r, run, count) : PoseChannels.Read(r, run, count);
         if (!posed)
         {
-            problem = "damaged (impossible pose)";
+            problem = Strings.Format("run.damaged", Strings.Get("damage.pose"));
             return null;
         }
         if (r.BaseStream.ReadByte() >= 0)
         {
-            problem = "damaged (data after the end)";
+            problem = Strings.Format("run.damaged", Strings.Get("damage.after_end"));
             return null;
         }
         run.AddEvents(events);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.TimeTrial;
 
@@ -26,8 +27,8 @@ public static class RunTimeText
     public static string Continues(int count) => count switch
     {
         0 => "",
-        1 => "(1 continue)",
-        _ => "(" + count.ToString(CultureInfo.InvariantCulture) + " continues)",
+        1 => Strings.Get("trial.one_continue"),
+        _ => Strings.Format("trial.continues", count),
     };
 
     /// <summary>A split this small or smaller counts as ahead (it reads as "-0.1 s" or better).</summary>

@@ -1,3 +1,5 @@
+using Skyway.Game.Common;
+
 namespace Skyway.Game.TimeTrial;
 
 /// <summary>How the replay's camera button names each view.</summary>
@@ -5,10 +7,10 @@ public static class ViewNames
 {
     public static string Of(ReplayView view) => view switch
     {
-        ReplayView.Bonnet => "Bonnet",
-        ReplayView.Orbit => "Orbit",
-        ReplayView.Trackside => "Trackside",
-        ReplayView.Top => "Top view",
-        _ => "Chase",
+        ReplayView.Bonnet => Strings.Get("view.bonnet"),
+        ReplayView.Orbit => Strings.Get("view.orbit"),
+        ReplayView.Trackside => Strings.Get("view.trackside"),
+        ReplayView.Top => Strings.Get("view.top"),
+        _ => Strings.Get("view.chase"),
     };
 }

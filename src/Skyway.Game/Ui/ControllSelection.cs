@@ -67,10 +67,10 @@ public sealed class ControllSelection : Behaviour
         if (missing is not null && Sound.GetComponent<Button>() is { } button)
         {
             button.Interactable = false;
-            button.DisabledReason = missing + ": nothing can be heard";
+            button.DisabledReason = Strings.Format("ui.no_sound_because", Strings.Said(missing));
             if (Sound.Transform.Find(SoundCaption)?.SceneObject.GetComponent<Text>() is { } caption)
             {
-                caption.Content = "No sound";
+                caption.Content = Strings.Get("ui.no_sound");
             }
         }
     }

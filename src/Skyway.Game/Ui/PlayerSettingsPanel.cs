@@ -236,9 +236,9 @@ public sealed class PlayerSettingsPanel : Behaviour
         };
         OnScreenCaption.Content = PlayerSettings.OnScreenControls switch
         {
-            OnScreenControls.Always => "Always",
-            OnScreenControls.Never => "Never",
-            _ => "Auto",
+            OnScreenControls.Always => Strings.Get("more.onscreen_always"),
+            OnScreenControls.Never => Strings.Get("more.onscreen_never"),
+            _ => Strings.Get("more.smoothing_auto"),
         };
     }
 

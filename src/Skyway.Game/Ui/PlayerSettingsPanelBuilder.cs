@@ -14,7 +14,7 @@ public static class PlayerSettingsPanelBuilder
     public const string OnScreenButtonName = "Btn_OnScreenControls";
     public const string TextSizeButtonName = "Btn_TextSize";
     public const string LanguageButtonName = "Btn_Language";
-    private static readonly Vector2 KeySize = new(150, 46);
+    private static readonly Vector2 KeySize = new(174, 46);
     private static readonly Vector2 PadSize = new(130, 46);
 
     public static string KeyButtonName(DrivingAction action, int slot) => "Btn_Key_" + action + "_" + slot;
@@ -51,8 +51,8 @@ public static class PlayerSettingsPanelBuilder
         var smoothing = Widgets.Button(smoothingRow.Transform, SmoothingButtonName, Strings.Get("more.smoothing_auto"), ButtonKind.Neutral, panel.CycleSmoothing, KeySize);
         panel.SmoothingCaption = smoothing.SceneObject.Transform.GetChild(0).SceneObject.RequireComponent<Text>();
         var onScreenRow = Widgets.Row(left.Transform, "OnScreenRow");
-        Widgets.Label(onScreenRow.Transform, "OnScreenLabel", "On-screen controls", theme.Type.Body);
-        var onScreen = Widgets.Button(onScreenRow.Transform, OnScreenButtonName, "Auto", ButtonKind.Neutral, panel.CycleOnScreenControls, KeySize);
+        Widgets.Label(onScreenRow.Transform, "OnScreenLabel", Strings.Get("more.onscreen"), theme.Type.Body);
+        var onScreen = Widgets.Button(onScreenRow.Transform, OnScreenButtonName, Strings.Get("more.smoothing_auto"), ButtonKind.Neutral, panel.CycleOnScreenControls, KeySize);
         panel.OnScreenCaption = onScreen.SceneObject.Transform.GetChild(0).SceneObject.RequireComponent<Text>();
 
         var right = Widgets.Column(columns.Transform, "KeysColumn", theme.Spacing.XSmall);
@@ -86,7 +86,7 @@ public static class PlayerSettingsPanelBuilder
 
         panel.Message = Widgets.Label(card.Transform, "KeyMessage", "", theme.Type.Caption, theme.Palette.Warn);
         var buttons = Widgets.Row(card.Transform, "PlayerSettingsButtons");
-        Widgets.Button(buttons.Transform, "Btn_ResetKeys", Strings.Get("more.reset"), ButtonKind.Warning, panel.ResetKeys);
+        Widgets.Button(buttons.Transform, "Btn_ResetKeys", Strings.Get("more.reset"), ButtonKind.Warning, panel.ResetKeys, theme.ButtonSize with { X = 352 });
         Widgets.Button(buttons.Transform, "Btn_PlayerSettingsDone", Strings.Get("more.done"), ButtonKind.Primary, panel.Close);
         scope.SceneObject.AddComponent(panel);
         scope.SceneObject.SetActive(false);

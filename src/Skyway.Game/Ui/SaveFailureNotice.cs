@@ -1,5 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 
 namespace Skyway.Game.Ui;
 
@@ -9,7 +10,7 @@ namespace Skyway.Game.Ui;
 /// </summary>
 public sealed class SaveFailureNotice : Behaviour
 {
-    public const string Title = "Progress could not be saved";
+    public static string Title => Strings.Get("ui.save_failed");
 
     public SceneObject Chip = null!;
     public Text Message = null!;
@@ -27,7 +28,7 @@ public sealed class SaveFailureNotice : Behaviour
             {
                 return;
             }
-            Message.Content = Title + ": " + reason + ".";
+            Message.Content = Strings.Format("ui.save_failed_because", Strings.Said(reason));
             Chip.SetActive(true);
             shownFor = 0f;
             return;

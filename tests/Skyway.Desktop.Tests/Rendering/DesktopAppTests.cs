@@ -1,7 +1,9 @@
+using System.Numerics;
 using Raylib_cs;
 using Skyway.Engine.Core;
 using Skyway.Engine.Hosting;
 using Skyway.Engine.Input;
+using Skyway.Engine.Rendering;
 
 namespace Skyway.Desktop.Tests.Rendering;
 
@@ -82,5 +84,39 @@ public sealed class DesktopAppTests(WindowFixture window) : IClassFixture<Window
         Assert.Equal(6, app.Times.Count);
         Assert.Equal([true, true, false, false, false, true], script.Paced);
         Assert.True(window.Window.WaitForDisplay);
+    }
+
+    [WindowFact]
+    public void ReplacedScene_TakesItsMeshesOffTheGpu_AndTheNextSceneUploadsItsOwn()
+    {
+        var runtime = new Runtime(new Platform { Renderer = window.Renderer, Input = new ScriptedInput() });
+        runtime.Scenes.Register("track", _ =>
+        {
+            var camera = new SceneObject("Camera");
+            camera.AddComponent<Skyway.Engine.Rendering.Camera>();
+            for (var i = 0; i < 3; i++)
+            {
+                var piece = new SceneObject("piece " + i);
+                piece.Transform.LocalPosition = new Vector3((i - 1) * 2.5f, 0, 6);
+                piece.AddComponent(new MeshRenderer { Mesh = TestMeshes.Square(frontTowardMinusZ: true), SharedMaterials = [new Skyway.Engine.Rendering.Material("deck")] });
+            }
+        });
+        runtime.Scenes.Register("menu", _ => new SceneObject("Camera").AddComponent<Skyway.Engine.Rendering.Camera>());
+        runtime.Scenes.LoadNow("track");
+        var app = new DesktopApp(runtime, window.Window, window.Renderer);
+        window.Renderer.ReleaseMeshes();
+        app.RunFrame();
+        app.RunFrame();
+        Assert.Equal(3, window.Renderer.UploadedMeshCount);
+
+        runtime.Scenes.LoadSceneAsync("menu");
+        app.RunFrame();
+        Assert.Equal(0, window.Renderer.UploadedMeshCount);
+
+        // A retry builds the same level again: its meshes go up again as they are drawn.
+        runtime.Scenes.LoadSceneAsync("track");
+        app.RunFrame();
+        app.RunFrame();
+        Assert.Equal(3, window.Renderer.UploadedMeshCount);
     }
 }

@@ -23,7 +23,7 @@ public sealed class RunCueScreenshotTests(WindowFixture window) : IClassFixture<
         Assert.True(game.Active("StartCue"));
         Assert.True(game.Save("go-chip").DistinctColours() >= 6);
 
-        Teleport(new Vector3(0, 0.2f, 56));
+        WindowedGame.Teleport(new Vector3(0, 0.2f, 56));
         game.Input.HoldKey(Key.Up);
         Assert.True(game.RunUntil(() => Game.SavePointReached));
         game.Run(20);
@@ -40,7 +40,7 @@ public sealed class RunCueScreenshotTests(WindowFixture window) : IClassFixture<
         Game.LevelFailPanel.SetActive(false);
         Global_Variable._over = false;
 
-        Teleport(new Vector3(25, 0.2f, 30));
+        WindowedGame.Teleport(new Vector3(25, 0.2f, 30));
         Assert.True(game.RunUntil(() => game.Active("LevelFailPanel")));
         game.Run(30);
         Assert.Equal(FailPanelText.OffTrack, Game.LevelFailPanel.GetComponent<FailPanelText>()!.Title.Content);
@@ -55,15 +55,6 @@ public sealed class RunCueScreenshotTests(WindowFixture window) : IClassFixture<
         var camera = game.Find("Main Camera")!.Transform.Position;
         Assert.InRange(camera.Y - car.Y, 4.5f, 5.5f);
         Assert.True(game.Save("after-continue").DistinctColours() >= 6);
-    }
-
-    private static void Teleport(Vector3 where)
-    {
-        var car = Game.Car!;
-        var body = car.RequireComponent<RigidBody>();
-        body.IsKinematic = true;
-        car.Transform.SetPositionAndRotation(where, Quaternion.Identity);
-        body.IsKinematic = false;
     }
 
     private static GameManager Game => GameManager.Instance!;

@@ -124,6 +124,16 @@ internal sealed class WindowedGame
         Global_Variable._over = false;
     }
 
+    /// <summary>Puts the car at <paramref name="where"/>, upright and facing along the track's start.</summary>
+    public static void Teleport(System.Numerics.Vector3 where)
+    {
+        var car = GameManager.Instance!.Car!;
+        var body = car.RequireComponent<RigidBody>();
+        body.IsKinematic = true;
+        car.Transform.SetPositionAndRotation(where, System.Numerics.Quaternion.Identity);
+        body.IsKinematic = false;
+    }
+
     /// <summary>Puts the car on the finish and runs until the complete panel shows its buttons.</summary>
     public void FinishRun()
     {

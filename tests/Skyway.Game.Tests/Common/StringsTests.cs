@@ -65,6 +65,8 @@ public sealed partial class StringsTests
             Assert.Equal((Strings.English, "PLAY", "no.such.key"), (Strings.Current, Strings.Get("home.play"), Strings.Get("no.such.key")));
             Strings.Use("de");
             Assert.Equal(("SPIELEN", "Musik 60 %"), (Strings.Get("home.play"), Strings.Format("more.music", 60)));
+            // A reason from under the game reads in German where the files word it, else as it came.
+            Assert.Equal(("der Datenträger ist voll", "disk quota exceeded"), (Strings.Said("the disk is full"), Strings.Said("disk quota exceeded")));
         }
         finally
         {

@@ -42,7 +42,7 @@ public sealed class GermanGarageTests
             Assert.Equal("Dein Bonus ist bereit! Klick hier und hol ihn dir ab!", note.Text);
             Assert.True(g.Host.RunUntil(() => !g.Active(BonusPanel.PanelName), 600));
 
-            Assert.Equal("Wiederholungen & Duelle", Text(g, "Btn_Replays_Label"));
+            Assert.Equal("Replays & Duelle", Text(g, "Btn_Replays_Label"));
             g.Tap("Btn_Play");
             Assert.Equal(("GARAGE", "GEHÖRT DIR", "LOS"), (Text(g, "GarageTitle"), Text(g, "CarStatus"), Text(g, "Start_Btn_Label")));
             g.Tap("Btn_Next");
@@ -99,7 +99,7 @@ public sealed class GermanGarageTests
             Assert.Equal(("Nochmal", "OK"), (Text(g, "Btn_NoInRetry_Label"), Text(g, "Btn_NoConnectionOk_Label")));
 
             g.Tap("Btn_Replays");
-            Assert.Equal(("WIEDERHOLUNGEN & DUELLE", "Noch keine Wiederholungen oder Duelle gespeichert"), (Text(g, "ReplaysHeading"), Text(g, "ReplaysNote")));
+            Assert.Equal(("REPLAYS & DUELLE", "Noch keine Replays oder Duelle gespeichert"), (Text(g, "ReplaysHeading"), Text(g, "ReplaysNote")));
             g.Tap("Btn_ReplaysBack");
 
             var loading = g.Host.Find("SceneLoadingPanel");

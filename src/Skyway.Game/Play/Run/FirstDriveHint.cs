@@ -3,6 +3,7 @@ using Skyway.Engine.Input;
 using Skyway.Engine.Services;
 using Skyway.Engine.UI;
 using Skyway.Game.Car;
+using Skyway.Game.Common;
 using Skyway.Game.Settings;
 using Skyway.Game.State;
 
@@ -70,11 +71,9 @@ public sealed class FirstDriveHint : Behaviour
 
     private static string Describe(ControlSource device, int scheme) => device switch
     {
-        ControlSource.Pad => "A or RT: throttle    Stick: steer    X: boost    Start: pause",
-        ControlSource.Screen => "Hold the green pedal to drive    " + (scheme switch { 1 => "Turn the wheel", 2 => "Tilt", _ => "Arrows" })
-            + " to steer    Flame: boost    II: pause",
-        _ => Keys(DrivingAction.Throttle) + ": throttle    " + Keys(DrivingAction.Left) + " / " + Keys(DrivingAction.Right) + ": steer    "
-            + Keys(DrivingAction.Boost) + ": boost    Esc: pause",
+        ControlSource.Pad => Strings.Get("hud.hint_pad"),
+        ControlSource.Screen => Strings.Format("hud.hint_screen", Strings.Get(scheme switch { 1 => "hud.steer_wheel", 2 => "hud.steer_tilt", _ => "hud.steer_arrows" })),
+        _ => Strings.Format("hud.hint_keys", Keys(DrivingAction.Throttle), Keys(DrivingAction.Left), Keys(DrivingAction.Right), Keys(DrivingAction.Boost)),
     };
 
     // The player's own main key for the action.

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime;
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.Services;
@@ -34,7 +35,9 @@ public sealed class LevelGenerator : Behaviour
     public Text? BuildErrorText;
 
     private static readonly WaitSeconds HalfSecond = Wait.Seconds(0.5f);
+    private static bool _levelBuiltBefore;
     private bool _placing = true;
+    private GCLatencyMode? _latencyBefore;
 
     /// <summary>Why the build stopped, or null while it runs or after it succeeded.</summary>
     public string? BuildError { get; private set; }
@@ -65,11 +68,18 @@ public sealed class LevelGenerator : Behaviour
     public IEnumerator Level_Instantiate(int no)
     {
         yield return null;
+        if (_levelBuiltBefore)
+        {
+            // The level before (a retry, the next level) has just gone, meshes and physics with it;
+            // collected now, its heap is reused by this build instead of sitting under it. A
+            // process's first level has no such heap, and its first frames are long enough.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         var key = PrefKeys.Level(no);
         var text = PlayerTrack.Text ?? Resources.LoadText(key);
         if (text is null)
         {
-            Fail($"Level {no}: the level file is missing or cannot be read");
+            Fail(Strings.Format("hud.level_missing", no));
             yield break;
         }
         if (!PlayerTrack.Active)
@@ -80,6 +90,7 @@ public sealed class LevelGenerator : Behaviour
         // A player's track keeps the name the player gave it.
         LevelName = PlayerTrack.Active ? LevelLine.NameOf(lines[0]) : LevelTitles.Of(lines[0]);
         var placed = new Dictionary<LevelLine, int>();
+        HoldOffBlockingCollections();
         for (var i = 1; i < lines.Length; i++)
         {
             var fields = LevelLine.SplitFields(lines[i]);
@@ -105,6 +116,8 @@ public sealed class LevelGenerator : Behaviour
             }
         }
         _placing = false;
+        _levelBuiltBefore = true;
+        RestoreCollections();
         StaticBatching.Combine(Level);
         var car = ChosenCar().Instantiate();
         car.AddComponent(new CarTriggerHandler { game = Game });
@@ -155,8 +168,32 @@ public sealed class LevelGenerator : Behaviour
         return All_Cars[0];
     }
 
+    protected override void OnDestroy() => RestoreCollections();
+
+    /// <summary>
+    /// A large level grows the heap by a hundred megabytes while its pieces go in, and each
+    /// blocking full collection on the way stalls a frame for tens of milliseconds; until the
+    /// pieces are placed the background collector does that work (the runtime still collects in
+    /// full when memory runs low).
+    /// </summary>
+    private void HoldOffBlockingCollections()
+    {
+        _latencyBefore ??= GCSettings.LatencyMode;
+        GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
+    }
+
+    private void RestoreCollections()
+    {
+        if (_latencyBefore is { } mode)
+        {
+            GCSettings.LatencyMode = mode;
+            _latencyBefore = null;
+        }
+    }
+
     private void Fail(string message)
     {
+        RestoreCollections();
         BuildError = message;
         Log.Error(message);
         if (BuildErrorText is not null)

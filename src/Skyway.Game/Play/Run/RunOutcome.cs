@@ -91,7 +91,7 @@ public sealed class RunOutcome : Behaviour
         panel.FindDeep("Reward")?.SceneObject.SetActive(false);
         if (panel.FindDeep("Message")?.SceneObject.GetComponent<Engine.UI.Text>() is { } message)
         {
-            message.Content = "Your own level: no coins or unlocks";
+            message.Content = Strings.Get("hud.own_level");
         }
         game.Panels.ShowResult(game.LevelCompletePanel);
     }

@@ -1,5 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 using Skyway.Game.State;
 
 namespace Skyway.Game.Play.Run;
@@ -11,8 +12,6 @@ namespace Skyway.Game.Play.Run;
 /// </summary>
 public sealed class RunStartCue : Behaviour
 {
-    public const string ReadyWord = "Ready";
-    public const string GoWord = "GO!";
 
     /// <summary>How long "GO!" stays, and the level's name after it, in game seconds.</summary>
     public const float GoSeconds = 1.2f;
@@ -47,7 +46,7 @@ public sealed class RunStartCue : Behaviour
         if (Global_Variable._start)
         {
             _live = true;
-            Label.Content = GoWord;
+            Label.Content = Strings.Get("hud.go");
             Label.Color = Engine.UI.Theme.Default.Palette.Go;
             Chip.SetActive(true);
             return;
@@ -56,8 +55,8 @@ public sealed class RunStartCue : Behaviour
         if (!_ready && generator is { LevelShowing: true })
         {
             _ready = true;
-            Label.Content = ReadyWord;
-            LevelNumber.Content = "LEVEL " + Global_Variable.Current_Level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Label.Content = Strings.Get("hud.ready");
+            LevelNumber.Content = Strings.Format("hud.level", Global_Variable.Current_Level);
             LevelName.Content = generator.LevelName;
             Chip.SetActive(true);
             Banner.SetActive(true);

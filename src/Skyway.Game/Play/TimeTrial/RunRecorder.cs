@@ -83,7 +83,7 @@ public sealed class RunRecorder : Behaviour
         switch (RivalChoice.KindFor(level))
         {
             case RivalKind.Author:
-                return AuthorRuns.Load(runtime, level, key) is { } author ? new Rival(RivalKind.Author, "Author", author) : null;
+                return AuthorRuns.Load(runtime, level, key) is { } author ? new Rival(RivalKind.Author, Strings.Get("trial.author"), author) : null;
             case RivalKind.Challenge when RivalChoice.ChallengeFor(level) is { } challenge:
                 if (challenge.Run.DrivenOn(key))
                 {
@@ -92,7 +92,7 @@ public sealed class RunRecorder : Behaviour
                 runtime.Log.Warning($"The challenge of {challenge.Name} on level {level} is ignored: it was driven on another version of the level");
                 return null;
             default:
-                return BestRuns.Load(runtime, slot, key) is { } best ? new Rival(RivalKind.Best, "Best", best) : null;
+                return BestRuns.Load(runtime, slot, key) is { } best ? new Rival(RivalKind.Best, Strings.Get("trial.best_run"), best) : null;
         }
     }
 

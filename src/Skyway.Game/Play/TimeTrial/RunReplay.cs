@@ -4,6 +4,7 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
 using Skyway.Game.Audio;
 using Skyway.Game.Car;
+using Skyway.Game.Common;
 using Skyway.Game.Play.Run;
 using Skyway.Game.Settings;
 using Skyway.Game.State;
@@ -414,7 +415,7 @@ public sealed class RunReplay : Behaviour
     private void ShowLabels()
     {
         SpeedLabel.Content = ReplaySpeeds.Label(SpeedIndex);
-        PlayLabel.Content = Paused ? "Play" : "Pause";
+        PlayLabel.Content = Strings.Get(Paused ? "replay.play" : "replay.pause");
         ViewLabel.Content = ViewNames.Of(View);
     }
 

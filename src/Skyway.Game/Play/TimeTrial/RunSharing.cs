@@ -1,5 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 using Skyway.Game.Settings;
 
 using Skyway.Game.TimeTrial;
@@ -33,7 +34,7 @@ public sealed class RunSharing : Behaviour
         var run = BestRuns.Load(runtime, Recorder.Slot, Recorder.LevelKey) ?? (Recorder.Current is { Finished: true } current ? current : null);
         if (run is null)
         {
-            Tell("Finish the level first: a challenge carries your best run");
+            Tell(Strings.Get("share.finish_first"));
             return;
         }
         ReplayShelf.ExportChallenge(runtime, run, PlayerSettings.PlayerName, out var message);

@@ -1,5 +1,6 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 using Skyway.Game.Medals;
 using Skyway.Game.TimeTrial;
 
@@ -32,18 +33,18 @@ public sealed class RunSummary : Behaviour
     public void Show(RunRecording run, float? previousBest, bool newBest, string? notKeptBecause = null, bool ownLevel = false)
     {
         var continues = RunTimeText.Continues(run.Continues);
-        TimeLabel.Content = "Time " + RunTimeText.Time(run.RunTime) + (continues.Length > 0 ? " " + continues : "");
+        TimeLabel.Content = Strings.Format("trial.time", RunTimeText.Time(run.RunTime)) + (continues.Length > 0 ? " " + continues : "");
         if (notKeptBecause is not null)
         {
             BestLabel.Content = notKeptBecause;
         }
         else if (newBest)
         {
-            BestLabel.Content = previousBest is { } was ? "New best! (was " + RunTimeText.Time(was) + ")" : "New best!";
+            BestLabel.Content = previousBest is { } was ? Strings.Format("trial.new_best_was", RunTimeText.Time(was)) : Strings.Get("trial.new_best");
         }
         else
         {
-            BestLabel.Content = "Best " + RunTimeText.Time(previousBest ?? run.RunTime);
+            BestLabel.Content = Strings.Format("trial.best", RunTimeText.Time(previousBest ?? run.RunTime));
         }
         if (ownLevel)
         {
@@ -62,11 +63,11 @@ public sealed class RunSummary : Behaviour
         }
         var medal = thresholds.For(BestTimes.Milliseconds(run.RunTime));
         MedalIcon.Color = MedalLook.ColorOf(medal);
-        var text = medal == Medal.None ? "" : MedalLook.NameOf(medal) + " medal";
+        var text = medal == Medal.None ? "" : Strings.Format("trial.medal", MedalLook.NameOf(medal));
         if (medal < Medal.Author)
         {
             var next = medal + 1;
-            text += (text.Length > 0 ? "   " : "") + MedalLook.NameOf(next) + " at " + RunTimeText.Time(thresholds.Of(next) / 1000f);
+            text += (text.Length > 0 ? "   " : "") + Strings.Format("trial.next_medal", MedalLook.NameOf(next), RunTimeText.Time(thresholds.Of(next) / 1000f));
         }
         MedalLabel.Content = text;
         MedalRow.SetActive(true);

@@ -1,6 +1,7 @@
 using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
+using Skyway.Game.Common;
 using Skyway.Game.TimeTrial;
 
 namespace Skyway.Game.Play.TimeTrial;
@@ -19,7 +20,7 @@ public sealed class SplitChip : Behaviour
 
     public void Show(float seconds, Rival? against = null)
     {
-        Label.Content = against is null or { Kind: RivalKind.Best } ? RunTimeText.Split(seconds) : RunTimeText.Split(seconds) + " vs " + against.Name;
+        Label.Content = against is null or { Kind: RivalKind.Best } ? RunTimeText.Split(seconds) : Strings.Format("trial.split_vs", RunTimeText.Split(seconds), against.Name);
         Background.Color = RunTimeText.IsAhead(seconds) ? Ahead : Behind;
         Chip.SetActive(true);
         _left = ShowSeconds;
