@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 
 namespace Skyway.Desktop.Rendering;

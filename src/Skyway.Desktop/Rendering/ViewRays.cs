@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyway.Engine.Rendering;
+using Skyway.Engine.Core;
 
 namespace Skyway.Desktop.Rendering;
 

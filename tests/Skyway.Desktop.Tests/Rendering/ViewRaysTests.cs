@@ -1,6 +1,6 @@
 using System.Numerics;
 using Skyway.Desktop.Rendering;
-using Skyway.Engine.Rendering;
+using Skyway.Engine.Core;
 using Xunit;
 
 namespace Skyway.Desktop.Tests.Rendering;

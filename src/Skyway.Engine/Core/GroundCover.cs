@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyway.Engine.Rendering;
+namespace Skyway.Engine.Core;
 
 /// <summary>
 /// Level land with nothing under it to see: a square at height <paramref name="Level"/>, centred on
