@@ -185,7 +185,7 @@ public sealed class GameSoundsTests
             Assert.Equal(2, BitConverter.ToInt16(engine, 22));
             Assert.Equal(44 + (5 * Mixer.SampleRate * 4), engine.Length);
             var music = WavFile.Read16(Path.Combine(dir, "Background.wav"));
-            Assert.Equal(Sounds.Background.Pcm, music.Pcm);
+            Assert.Equal(Sounds.Background.ToPcm(), music.Pcm);
             Assert.Equal(TuneRenderer.SampleRate, music.SampleRate);
         }
         finally
