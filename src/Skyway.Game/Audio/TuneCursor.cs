@@ -13,11 +13,14 @@ internal sealed class TuneCursor(TuneStream stream) : PcmCursor
 
     private readonly float[] _mix = new float[Block * 2];
     private readonly float[] _scratch = new float[Block * 2];
-    private int[] _sounding = new int[64];
-    private Voice[] _voices = new Voice[64];
+    private int[] _sounding = new int[stream.Voices];
+    private Voice[] _voices = new Voice[stream.Voices];
     private int _count;
     private int _position = -1;
     private int _next;
+
+    /// <summary>How many notes it has had room for.</summary>
+    public int Room => _sounding.Length;
 
     public override void Read(int frame, Span<short> into)
     {
@@ -112,7 +115,7 @@ internal sealed class TuneCursor(TuneStream stream) : PcmCursor
     {
         if (_count == _sounding.Length)
         {
-            // Only until the busiest moment of the piece has been met.
+            // Only while the piece is first measured, or past what it measured (a seek into the busiest block).
             Array.Resize(ref _sounding, _count * 2);
             Array.Resize(ref _voices, _count * 2);
         }

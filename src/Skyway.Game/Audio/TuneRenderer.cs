@@ -83,6 +83,8 @@ internal sealed class TuneRenderer
                 peak = MathF.Max(peak, MathF.Abs(s));
             }
         }
+        // Later cursors start with room for the busiest moment, so playing never grows them.
+        stream.Voices = cursor.Room;
         return Loudness.GainWithin(meter.Integrated(), peak, Lufs, -1.5f);
     }
 

@@ -35,5 +35,8 @@ internal sealed class TuneStream : PcmStream
     /// <summary>What the mix is scaled by before it is rounded to 16 bits (set once the piece is measured).</summary>
     public float Gain { get; set; } = 1f;
 
+    /// <summary>Room for the notes a cursor has sounding at once, from the busiest block of the measuring pass.</summary>
+    public int Voices { get; set; } = 64;
+
     public override PcmCursor Open() => new TuneCursor(this);
 }
