@@ -15,6 +15,6 @@ public static class GameScenes
         runtime.Scenes.Register(SceneNames.Boot, _ => BootSceneBuilder.Build(options));
         runtime.Scenes.Register(SceneNames.Garage, scene => GarageSceneBuilder.Build(scene, options.DailyReward, options.DataFolder));
         runtime.Scenes.Register(SceneNames.Play, _ => PlaySceneBuilder.Build(options.Autopilot, options.OwnLevel || PlayerTrack.Active, options.AutopilotKeepsBest));
-        runtime.Scenes.Register(SceneNames.Editor, scene => EditorSceneBuilder.Build(scene, options));
+        runtime.Scenes.Register(SceneNames.Editor, scene => EditorSceneBuilder.Build(scene, options, HeadlessDrive.Track));
     }
 }

@@ -20,11 +20,6 @@ public static class LevelCheck
 {
     private const float LeastShareLeft = 0.15f;
     private const float MostShareLeft = 0.5f;
-    private const float Step = 1f / 60f;
-
-    // Time to build and start on top of the limit, after which a run is taken as stuck.
-    private const int SpareSeconds = 90;
-
     /// <param name="medalsFile">Where to write the shipped levels' medal times; null checks the shipped copy instead.</param>
     public static int Run(string shippedFolder, string? ownFolder, TextWriter output, string? medalsFile = null)
     {
@@ -111,39 +106,20 @@ public static class LevelCheck
         return faults.Count == 0;
     }
 
-    /// <summary>A fresh headless game with an in-memory profile, so the player's own is never touched.</summary>
     private static (bool Completed, float Seconds, string Line, RunRecording? Run) Drive(int level, string text, int limit)
     {
-        SkywayGame.ResetStatics();
-        var resources = new InMemoryResourceProvider();
-        resources.Set(ShippedLevels.ResourceName(level), text);
-        var runtime = new Runtime(new Platform { Resources = resources });
         var console = Console.Out;
         // The autopilot prints its own last line; the checker prints one of its own instead.
         Console.SetOut(TextWriter.Null);
         try
         {
-            SkywayGame.Start(runtime, new GameStartOptions { Level = level, Autopilot = true });
-            var frames = (limit + SpareSeconds) * 60;
-            for (var i = 0; i < frames && !runtime.QuitRequested; i++)
-            {
-                runtime.Frame(Step);
-            }
-        }
-        catch (Exception e)
-        {
-            // One level that breaks the game must not stop the check of the rest.
-            return (false, 0f, $"the game stopped on it: {e.GetType().Name}: {e.Message}", null);
+            var result = HeadlessDrive.Level(level, text, limit);
+            return (result.Completed, result.Seconds, result.Line, result.Run);
         }
         finally
         {
             Console.SetOut(console);
         }
-        // The autopilot quits in the frame the run ends; one more frame lets the recorder note the finish.
-        runtime.Frame(Step);
-        var pilot = runtime.ActiveScene.FindObjectOfType<Autopilot>();
-        var run = runtime.ActiveScene.FindObjectOfType<RunRecorder>()?.Current is { Finished: true } finished ? finished : null;
-        return pilot?.Report is { } line ? (pilot.Completed, pilot.Seconds, line, run) : (false, 0f, "never finished a run", null);
     }
 
     private static List<(string Path, int Level)> ShippedFiles(string folder, TextWriter output)

@@ -14,9 +14,19 @@ public sealed class AdManager : Behaviour
     /// <summary>How long a fresh load may take after the connection check, in game seconds.</summary>
     public const float AdWaitSeconds = 3.0f;
 
+    [ThreadStatic]
     public static AdManager? Instance;
-    public static string RewardedId = "";
+    [ThreadStatic]
+    private static string? _rewardedId;
+
+    [ThreadStatic]
     public static Watch_Ads? watch_ads;
+
+    public static string RewardedId
+    {
+        get => _rewardedId ?? "";
+        set => _rewardedId = value;
+    }
 
     public RewardedVideo? rewardedAd;
 

@@ -12,6 +12,7 @@ namespace Skyway.Game.Audio;
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
+    [ThreadStatic]
     public static SoundManager? Instance;
 
     public AudioClip? Background;

@@ -15,6 +15,7 @@ namespace Skyway.Game.Car;
 /// </summary>
 public sealed class CarInput : Behaviour
 {
+    [ThreadStatic]
     public static CarInput? Instance;
 
     public VehicleController? carController;

@@ -4,6 +4,7 @@ using Skyway.Engine.Input;
 using Skyway.Engine.Rendering;
 using Skyway.Game.Common;
 using Skyway.Game.Content.Checking;
+using Skyway.Game.Content.Track;
 using Skyway.Game.Settings;
 
 namespace Skyway.Game.Editor;
@@ -29,6 +30,9 @@ public sealed class EditorController : Behaviour
     public EditorPanels Panels = null!;
     public EditorView View = null!;
 
+    /// <summary>Drives a track headless with the autopilot (on the thread it is called on); null when stopped.</summary>
+    public Func<string, int, DriveWatch, DriveResult?> Drive = null!;
+
     /// <summary>The chosen sky; the scene's own is this one with its haze kept behind the track.</summary>
     public Sky Sky = Sky.Default;
 
@@ -41,6 +45,8 @@ public sealed class EditorController : Behaviour
     private Vector2 _pressAt;
     private bool _pressOnWorld;
     private bool _dragged;
+    private int _shownValidation = -1;
+    private TrackTimes? _shownTimes;
     private bool _middleOnWorld;
 
     /// <summary>What the checker said at the last edit.</summary>
@@ -85,6 +91,7 @@ public sealed class EditorController : Behaviour
             Verdict = _verdict.Check(Session.Track);
             Panels.ShowVerdict(Verdict, SelectItem);
         }
+        ShowValidation();
         if (_shownRevision != Session.Revision || _shownSelected != Session.Selected || !ReferenceEquals(_shownNotice, Notice))
         {
             ShowStatus();
@@ -186,7 +193,39 @@ public sealed class EditorController : Behaviour
         SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Play);
     }
 
-    public void Leave() => SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Garage);
+
+    public void Leave()
+    {
+        Session.Validation.Abandon();
+        SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Garage);
+    }
+
+    /// <summary>The autopilot drives the track as it stands, on a worker thread; the editor goes on meanwhile.</summary>
+    public void Validate()
+    {
+        if (EditorTestDrive.Text(Session.Track) is not { } text)
+        {
+            Notice = Strings.Get("editor.no_road");
+            return;
+        }
+        if (LevelStructure.Check(0, text) is not { Buildable: true, Finishes: > 0 })
+        {
+            Notice = Strings.Get("editor.validate_no_finish");
+            return;
+        }
+        Notice = "";
+        Session.Validation.Start(text, Drive);
+    }
+
+    /// <summary>Moves a validated track's time limit by whole steps, never under its author time.</summary>
+    public void StepLimit(int steps)
+    {
+        if (Session.Track.Times is { } times)
+        {
+            Session.Track.Times = OwnTrackLimit.Moved(times, steps);
+            Session.SaveDraft();
+        }
+    }
 
     public void CloseDialog() => Panels.Dialog.Panel.SetActive(false);
 
@@ -287,6 +326,7 @@ public sealed class EditorController : Behaviour
     private void Open(string name)
     {
         CloseDialog();
+        Session.Validation.Abandon();
         var text = Session.Folder.Load(name, out var error);
         if (text is null)
         {
@@ -432,6 +472,15 @@ public sealed class EditorController : Behaviour
             case EditorAction.NextProblem:
                 NextProblem();
                 break;
+            case EditorAction.Validate:
+                Validate();
+                break;
+            case EditorAction.LimitDown:
+                StepLimit(-1);
+                break;
+            case EditorAction.LimitUp:
+                StepLimit(1);
+                break;
             case EditorAction.Panels:
                 FocusPanels();
                 break;
@@ -568,6 +617,26 @@ public sealed class EditorController : Behaviour
         var notice = Notice.Length > 0 ? "   " + Notice : "";
         var draft = Session.DraftError is null ? "" : "   " + Strings.Format("editor.draft_failed", Session.DraftError);
         Panels.Status.Content = Strings.Format("editor.status", Session.Track.Name, name, count, selected, faults) + notice + draft;
+    }
+
+    // A finished run is taken in on this thread; the card changes with the state and the bar every frame it runs.
+    private void ShowValidation()
+    {
+        var validation = Session.Validation;
+        if (validation.Collect(Session.Track))
+        {
+            Session.SaveDraft();
+        }
+        if (_shownValidation != validation.Version || _shownTimes != Session.Track.Times)
+        {
+            _shownValidation = validation.Version;
+            _shownTimes = Session.Track.Times;
+            Panels.Validation.Show(validation, Session.Track.Times);
+        }
+        else
+        {
+            Panels.Validation.ShowProgress(validation);
+        }
     }
 
     private void ApplyCamera()

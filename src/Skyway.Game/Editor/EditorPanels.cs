@@ -43,6 +43,8 @@ public sealed class EditorPanels
         bar.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.BottomRight, new Vector2(-8, -8));
         Status = Widgets.Label(bar.Transform, "EditorStatus", "", new TextStyle(18));
 
+        Validation = EditorValidationPanel.Build(editor, canvas);
+
         Help = Widgets.Card(canvas, "HelpPanel", theme.Spacing.XSmall).SceneObject;
         Help.RequireComponent<RectTransform>().PlaceAt(Anchors.Center, new Vector2(150, 0));
         for (var i = 1; i <= HelpLines; i++)
@@ -80,10 +82,11 @@ public sealed class EditorPanels
     private const int MoreHelpLines = 8;
 
     /// <summary>The help overlay's lines, "editor.help_1" and on in the language files.</summary>
-    private const int HelpLines = 8;
+    private const int HelpLines = 9;
 
     public Transform VerdictList { get; }
     public Text Status { get; }
+    public EditorValidationPanel Validation { get; }
     public SceneObject Help { get; }
     public DialogBuilder Dialog { get; }
     public Transform DialogButtons { get; }
@@ -145,7 +148,8 @@ public sealed class EditorPanels
     private static void Tool(Transform parent, string name, string caption, Action click, ButtonKind kind = ButtonKind.Action) =>
         Small(Widgets.Button(parent, name, caption, kind, click, ToolButton), 20);
 
-    private static void Small(Button button, int size)
+    /// <summary>Sets a button's caption to <paramref name="size"/>, for the editor's many small buttons.</summary>
+    public static void Small(Button button, int size)
     {
         if (button.SceneObject.GetComponentInChildren<Text>() is { } label)
         {

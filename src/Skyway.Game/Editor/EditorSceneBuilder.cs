@@ -5,6 +5,7 @@ using Skyway.Engine.Rendering;
 using Skyway.Engine.UI;
 using Skyway.Game.Common;
 using Skyway.Game.Content;
+using Skyway.Game.Content.Checking;
 using Skyway.Game.Content.Meshes;
 using Skyway.Game.Content.Track;
 using Skyway.Game.State;
@@ -18,7 +19,8 @@ public static class EditorSceneBuilder
     private const float GridHalf = 300f;
     private const float GridSpacing = 10f;
 
-    public static void Build(Scene scene, GameStartOptions options)
+    /// <param name="drive">How Validate drives the track: headless, on the thread it is called on.</param>
+    public static void Build(Scene scene, GameStartOptions options, Func<string, int, DriveWatch, DriveResult?> drive)
     {
         var skies = Environments.All();
         var env = Global_Variable.Current_Environment;
@@ -45,7 +47,7 @@ public static class EditorSceneBuilder
         var view = new SceneObject("Track").AddComponent(new EditorView { Session = session, Templates = templates, Marker = marker });
 
         var canvas = UiFactory.Canvas("EditorCanvas", 0);
-        var editor = new SceneObject("Editor").AddComponent(new EditorController { Session = session, Camera = camera, View = view, Sky = scene.Sky });
+        var editor = new SceneObject("Editor").AddComponent(new EditorController { Session = session, Camera = camera, View = view, Sky = scene.Sky, Drive = drive });
         editor.Panels = EditorPanels.Build(editor, canvas.Transform);
         editor.OfferStartChoices();
     }

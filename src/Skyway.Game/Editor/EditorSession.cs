@@ -19,12 +19,22 @@ public sealed class EditorSession(EditorTrack track, TrackFolder folder)
     private readonly Stack<EditorSnapshot> _undo = new();
     private readonly Stack<EditorSnapshot> _redo = new();
 
+    [ThreadStatic]
+    private static EditorSession? _current;
+
     /// <summary>The session the editor scene shows; kept while a test drive runs.</summary>
-    public static EditorSession? Current { get; set; }
+    public static EditorSession? Current
+    {
+        get => _current;
+        set => _current = value;
+    }
 
     public EditorTrack Track { get; } = track;
     public TrackFolder Folder { get; } = folder;
     public EditorOrbit Orbit { get; } = new();
+
+    /// <summary>The autopilot's run of the track; any edit stops it and clears what it found.</summary>
+    public EditorValidation Validation { get; } = new();
 
     /// <summary>The selected piece's index, or -1.</summary>
     public int Selected { get; private set; } = -1;
@@ -108,8 +118,9 @@ public sealed class EditorSession(EditorTrack track, TrackFolder folder)
         });
     }
 
-    /// <summary>Takes another track's name and pieces, as one edit that undo takes back.</summary>
-    public void ReplaceWith(EditorTrack other) =>
+    /// <summary>Takes another track's name and pieces, as one edit that undo takes back, and the times a validation gave those pieces.</summary>
+    public void ReplaceWith(EditorTrack other)
+    {
         Edit(() =>
         {
             Track.Name = other.Name;
@@ -117,6 +128,9 @@ public sealed class EditorSession(EditorTrack track, TrackFolder folder)
             Track.Pieces.AddRange(other.Pieces);
             Selected = -1;
         });
+        Track.Times = other.Times;
+        SaveDraft();
+    }
 
     public bool Undo() => Step(_undo, _redo);
 
@@ -162,6 +176,8 @@ public sealed class EditorSession(EditorTrack track, TrackFolder folder)
     private void Changed()
     {
         Revision++;
+        Validation.Forget();
+        Track.Times = null;
         SaveDraft();
     }
 

@@ -10,11 +10,25 @@ namespace Skyway.Game.Editor;
 /// </summary>
 public static class EditorStart
 {
+    [ThreadStatic]
+    private static List<string>? _pendingErrors;
+
+    [ThreadStatic]
+    private static EditorTrack? _offeredDraft;
+
     /// <summary>The lines of an opened file that did not parse, shown once the scene is up.</summary>
-    public static List<string> PendingErrors { get; set; } = [];
+    public static List<string> PendingErrors
+    {
+        get => _pendingErrors ??= [];
+        set => _pendingErrors = value;
+    }
 
     /// <summary>A draft found on entering with no session, offered back to the player.</summary>
-    public static EditorTrack? OfferedDraft { get; set; }
+    public static EditorTrack? OfferedDraft
+    {
+        get => _offeredDraft;
+        set => _offeredDraft = value;
+    }
 
     public static EditorSession Session(TrackFolder folder, string? file)
     {

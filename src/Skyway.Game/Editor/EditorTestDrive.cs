@@ -54,7 +54,7 @@ public static class EditorTestDrive
     private static string Moved(EditorTrack track, Vector3 from, float yaw, Vector3 to)
     {
         var turn = Euler.ToQuaternion(0f, -yaw, 0f);
-        var driven = new EditorTrack { Name = track.Name };
+        var driven = new EditorTrack { Name = track.Name, Times = track.Times };
         foreach (var piece in track.Pieces)
         {
             var position = to + Vector3.Transform(piece.Position - from, turn);

@@ -16,10 +16,13 @@ public sealed class EditorTrack
 
     public List<PlacedPiece> Pieces { get; } = [];
 
+    /// <summary>The author time and limit a validation gave; null while the track is not validated.</summary>
+    public TrackTimes? Times { get; set; }
+
     public string Write()
     {
         var text = new StringBuilder();
-        text.Append(HeaderStart).Append(Name).Append('\n');
+        text.Append(HeaderStart).Append(Name).Append(Times?.Suffix).Append('\n');
         var centreLine = new List<Vector3>();
         foreach (var piece in Pieces)
         {
@@ -43,6 +46,7 @@ public sealed class EditorTrack
         var lines = LevelLine.SplitLines(text);
         var name = LevelLine.NameOf(lines[0]);
         track.Name = name.Length > 0 ? name : track.Name;
+        track.Times = TrackTimes.Of(lines[0]);
         for (var i = 1; i < lines.Length; i++)
         {
             var fields = LevelLine.SplitFields(lines[i]);

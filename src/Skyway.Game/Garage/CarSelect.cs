@@ -17,6 +17,7 @@ namespace Skyway.Game.Garage;
 /// </summary>
 public sealed class CarSelect : Behaviour
 {
+    [ThreadStatic]
     public static CarSelect? Instance;
 
     /// <summary>The home panel's controller, handed over by the garage builder.</summary>

@@ -15,6 +15,7 @@ public sealed class HomeController : Behaviour
 {
     public const int CoinsPerVideo = 500;
 
+    [ThreadStatic]
     public static HomeController? Instance;
 
     public SceneObject HomePanel = null!;

@@ -6,6 +6,7 @@ namespace Skyway.Game.Garage;
 /// <summary>Turns a single finger (the mouse) dragged over the free part of the screen into drag events.</summary>
 public sealed class InputManager : Behaviour
 {
+    [field: ThreadStatic]
     public static event MouseMoved? MouseMoved;
 
     public bool RotateCamearFlag = true;

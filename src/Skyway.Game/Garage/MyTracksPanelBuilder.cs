@@ -19,6 +19,11 @@ public static class MyTracksPanelBuilder
         Widgets.Label(card.Transform, "Heading", Strings.Get("mytracks.title"), theme.Type.Title, theme.Palette.Accent);
         tracks.Note = Widgets.Label(card.Transform, "MyTracksNote", "", theme.Type.Caption, theme.Palette.TextMuted);
         tracks.List = Widgets.Column(card.Transform, "MyTracksList", theme.Spacing.Small).Transform;
+        var pager = Widgets.Row(card.Transform, "MyTracksPager", theme.Spacing.Small);
+        Widgets.Button(pager.Transform, "Btn_TracksPrevious", Strings.Get("mytracks.previous"), ButtonKind.Neutral, tracks.PreviousPage, new Vector2(170, 52));
+        tracks.PageText = Widgets.Label(pager.Transform, "MyTracksPage", "", theme.Type.Caption);
+        Widgets.Button(pager.Transform, "Btn_TracksNext", Strings.Get("mytracks.next"), ButtonKind.Neutral, tracks.NextPage, new Vector2(170, 52));
+        tracks.Pager = pager.SceneObject;
         var back = Widgets.Button(card.Transform, "Btn_MyTracksBack", Strings.Get("garage.back"), ButtonKind.Neutral, tracks.Close);
         panel.DefaultFocus = back.SceneObject;
         tracks.Confirm = DialogBuilder.Create(canvas, "DeleteTrackPanel", Strings.Get("mytracks.confirm_title"), theme.Palette.Danger, "");

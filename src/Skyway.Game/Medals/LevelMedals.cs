@@ -7,7 +7,11 @@ namespace Skyway.Game.Medals;
 /// <summary>The shipped medal times, read once per set of resources, and the medal each level's best time earns.</summary>
 public static class LevelMedals
 {
+    // Per thread, as the runtime is: a validation's runtime on a worker reads its own resources.
+    [ThreadStatic]
     private static MedalTable? _table;
+
+    [ThreadStatic]
     private static IResourceProvider? _tableSource;
 
     public static MedalTable Table

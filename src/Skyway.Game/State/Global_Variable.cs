@@ -9,20 +9,39 @@ namespace Skyway.Game.State;
 /// </summary>
 public static class Global_Variable
 {
+    // The run's flags and continue pose are per thread, as every slot of a run is: a validation
+    // drives its own run on a worker thread beside the live one.
+    [ThreadStatic]
+    private static Vector3? _lastCarPo;
+
+    [ThreadStatic]
+    private static Quaternion? _lastCarRo;
+
     /// <summary>The level is built and the run is live.</summary>
+    [ThreadStatic]
     public static bool _start;
 
     /// <summary>The run has ended: time out, finish or fall-out.</summary>
+    [ThreadStatic]
     public static bool _over;
 
     /// <summary>Where a continued run puts the car back.</summary>
-    public static Vector3 Last_CarPo = StartPosition;
+    public static Vector3 Last_CarPo
+    {
+        get => _lastCarPo ?? StartPosition;
+        set => _lastCarPo = value;
+    }
 
-    public static Quaternion Last_CarRo = Quaternion.Identity;
+    public static Quaternion Last_CarRo
+    {
+        get => _lastCarRo ?? Quaternion.Identity;
+        set => _lastCarRo = value;
+    }
 
     public static Vector3 StartPosition => new(0f, 0.2f, 0f);
 
     // The damaged balance last reported, so the log says it once, not at every read.
+    [ThreadStatic]
     private static int? _reportedBadCoins;
 
     /// <summary>A stored balance below zero is damage: it reads as 0, and the row stays until coins are written on purpose.</summary>

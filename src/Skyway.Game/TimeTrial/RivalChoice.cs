@@ -6,8 +6,11 @@ namespace Skyway.Game.TimeTrial;
 /// </summary>
 public static class RivalChoice
 {
+    [ThreadStatic]
     private static int _level;
+    [ThreadStatic]
     private static RivalKind _kind;
+    [ThreadStatic]
     private static Rival? _challenge;
 
     public static void RaceAuthor(int level)

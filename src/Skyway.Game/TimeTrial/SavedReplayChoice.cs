@@ -3,6 +3,7 @@ namespace Skyway.Game.TimeTrial;
 /// <summary>A saved replay picked from the garage's list, waiting for its level to be built so it can play.</summary>
 public static class SavedReplayChoice
 {
+    [ThreadStatic]
     private static RunRecording? _pending;
 
     public static void Watch(RunRecording run) => _pending = run;

@@ -19,6 +19,7 @@ public sealed class PressFeedback : Behaviour
     private const float ShakeDegrees = 5f;
     private const float NoteSeconds = 2.6f;
 
+    [ThreadStatic]
     public static PressFeedback? Instance;
 
     private const float Gap = 10f;

@@ -9,8 +9,12 @@ namespace Skyway.Game.Ui;
 public sealed class SceneLoadingControll : Behaviour
 {
     private static readonly WaitSeconds Step = Wait.Seconds(0.3f);
-    private static string[] _frames = [];
-    private static string _language = "";
+    // Per thread, as every static the game writes: a validation's headless run has a loading panel too.
+    [ThreadStatic]
+    private static string[]? _frames;
+
+    [ThreadStatic]
+    private static string? _language;
 
     public Text loading_text = null!;
 
@@ -19,7 +23,7 @@ public sealed class SceneLoadingControll : Behaviour
     // Built once a language: the four captions, so the animation allocates nothing while it runs.
     private static string[] Frames()
     {
-        if (_language != Strings.Current)
+        if (_frames is null || _language != Strings.Current)
         {
             var text = Strings.Get("loading.text");
             _frames = [text, text + ".", text + "..", text + "..."];

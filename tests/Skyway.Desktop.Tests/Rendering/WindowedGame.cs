@@ -26,8 +26,9 @@ internal sealed class WindowedGame
     /// without a level, as the app opens, until the garage has started.
     /// </summary>
     /// <param name="drawOnlySaved">Draws only the frames that are saved, for a test that looks at nothing else.</param>
+    /// <param name="dataFolder">Where the player's tracks and the editor's draft go; the user's data folder when null.</param>
     public WindowedGame(WindowFixture window, int? level = 1, InMemoryPreferenceStore? prefs = null, Action<Platform>? configure = null,
-        bool bonusDue = false, bool drawOnlySaved = false)
+        bool bonusDue = false, bool drawOnlySaved = false, string? dataFolder = null)
     {
         _window = window;
         _deferred = drawOnlySaved ? new DeferredRenderer(window.Renderer) : null;
@@ -46,7 +47,7 @@ internal sealed class WindowedGame
         };
         configure?.Invoke(platform);
         Runtime = new Runtime(platform);
-        SkywayGame.Start(Runtime, new GameStartOptions { Level = level });
+        SkywayGame.Start(Runtime, new GameStartOptions { Level = level, DataFolder = dataFolder });
         Assert.True(RunUntil(() => level is null ? Runtime.ActiveScene.Name == "GarageScene" : Global_Variable._start),
             string.Join(" | ", Runtime.Log.Lines));
         Run(30);

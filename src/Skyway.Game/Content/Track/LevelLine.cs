@@ -26,11 +26,14 @@ public readonly record struct LevelLine(string Name, Vector3 Position, Vector3 R
     /// <summary>A line without its trailing white space (a carriage return too), split at every single space.</summary>
     public static string[] SplitFields(string line) => line.TrimEnd().Split(' ');
 
-    /// <summary>The name in a description's first line: what follows the colon of "Skyway level 1: Easy Street", else the whole line.</summary>
+    /// <summary>
+    /// The name in a description's first line: what follows the colon of "Skyway level 1: Easy Street",
+    /// else the whole line; the times a validated track ends it with (<see cref="TrackTimes"/>) are no part of it.
+    /// </summary>
     public static string NameOf(string header)
     {
         var colon = header.IndexOf(':', StringComparison.Ordinal);
-        return (colon < 0 ? header : header[(colon + 1)..]).Trim();
+        return TrackTimes.Without(colon < 0 ? header : header[(colon + 1)..]).Trim();
     }
 
     /// <summary>Reads the numbers of a matched line; on failure says why, naming the level and the line.</summary>

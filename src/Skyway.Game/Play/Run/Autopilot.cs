@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Skyway.Engine.Core;
 using Skyway.Game.Car;
+using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
 using Skyway.Game.State;
 
@@ -46,6 +47,20 @@ public sealed class Autopilot : Behaviour
     /// <summary>The level's time limit, read when the run went live.</summary>
     public int Limit => _limit;
 
+    /// <summary>Metres along the road it got, of <see cref="RoadLength"/>, while it is driving.</summary>
+    public float Travelled => _path.Travelled;
+
+    public float RoadLength => _path.Length;
+
+    /// <summary>The road piece (counted in build order, from 0) it last had a wheel on, or -1 before any: where a failed run left the road.</summary>
+    public int LastOnRoadPiece { get; private set; } = -1;
+
+    /// <summary>Metres along the road where it last had a wheel on it.</summary>
+    public float LastOnRoadAlong { get; private set; }
+
+    /// <summary>Why the run failed, once it has.</summary>
+    public FailReason? Failure { get; private set; }
+
     private enum Pedal
     {
         None,
@@ -85,6 +100,7 @@ public sealed class Autopilot : Behaviour
         {
             var completed = game is not null && game.Completed;
             Seconds = game is null ? 0f : _limit - game.TimeLeft;
+            Failure = completed || game is null ? null : game.FailReason;
             Finish(completed, Line(completed, Seconds));
             return;
         }
@@ -98,6 +114,11 @@ public sealed class Autopilot : Behaviour
             return;
         }
         Drive(input.carController.Transform, input.carController.ForwardSpeedKmh);
+        if (input.carController.GroundedWheels > 0)
+        {
+            LastOnRoadPiece = _path.PieceIndex;
+            LastOnRoadAlong = _path.Travelled;
+        }
     }
 
     private string Line(bool completed, float seconds)
@@ -113,7 +134,10 @@ public sealed class Autopilot : Behaviour
         Release();
         Completed = completed;
         Report = line;
-        Console.Out.WriteLine(line);
+        if (!PlayerTrack.Background)
+        {
+            Console.Out.WriteLine(line);
+        }
         SceneObject.Runtime.ExitCode = completed ? 0 : 1;
         SceneObject.Runtime.QuitRequested = true;
     }

@@ -19,6 +19,7 @@ public sealed class GameManager : Behaviour
 {
     public const int CoinsPerLevel = 500;
 
+    [ThreadStatic]
     public static GameManager? Instance;
 
     public SceneObject? Car;

@@ -16,6 +16,7 @@ namespace Skyway.Game.Play.Run;
 /// </summary>
 public sealed class LevelGenerator : Behaviour
 {
+    [ThreadStatic]
     public static LevelGenerator? Instance;
 
     public SceneObject Level = null!;
@@ -35,6 +36,8 @@ public sealed class LevelGenerator : Behaviour
     public Text? BuildErrorText;
 
     private static readonly WaitSeconds HalfSecond = Wait.Seconds(0.5f);
+
+    [ThreadStatic]
     private static bool _levelBuiltBefore;
     private bool _placing = true;
     private GCLatencyMode? _latencyBefore;
@@ -126,8 +129,12 @@ public sealed class LevelGenerator : Behaviour
             Game.Car = car;
         }
         // The build leaves megabytes of scratch behind and a drive allocates next to nothing, so
-        // this is the moment to compact and hand the spare heap back, behind the loading panel.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // this is the moment to compact and hand the spare heap back, behind the loading panel;
+        // not for a validation, whose live game beside it would stall for the whole collection.
+        if (!PlayerTrack.Background)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
         yield return HalfSecond;
         SceneLoadingPanel.SetActive(false);
         yield return HalfSecond;
@@ -178,6 +185,11 @@ public sealed class LevelGenerator : Behaviour
     /// </summary>
     private void HoldOffBlockingCollections()
     {
+        // The collector's mode is the process's: a validation's build beside the live game leaves it alone.
+        if (PlayerTrack.Background)
+        {
+            return;
+        }
         _latencyBefore ??= GCSettings.LatencyMode;
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
     }

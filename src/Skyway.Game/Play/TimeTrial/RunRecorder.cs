@@ -72,7 +72,8 @@ public sealed class RunRecorder : Behaviour
     protected override void OnStart()
     {
         var level = Global_Variable.Current_Level;
-        LevelKey = LevelContentKey.Of(Resources.LoadText(PrefKeys.Level(level)) ?? "");
+        // A player's track handed over in memory is keyed by its own text, never the shipped level's it plays under.
+        LevelKey = LevelContentKey.Of(PlayerTrack.Text ?? Resources.LoadText(PrefKeys.Level(level)) ?? "");
         _slot = OwnLevel ? BestSlot.Own(level, LevelKey) : BestSlot.Shipped(level);
         Rival = ChooseRival(SceneObject.Runtime, level, _slot, LevelKey);
     }
