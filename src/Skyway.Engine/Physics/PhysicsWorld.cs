@@ -52,6 +52,20 @@ public sealed class PhysicsWorld : IDisposable
     public int StaticColliderCount => _statics.Count + _pendingStatics.Count;
     public int TriggerCount => _triggers.Count;
 
+    /// <summary>Static colliders whose shapes are in the broad phase now, a moving body being near.</summary>
+    public int AwakeStaticColliderCount
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < _statics.Count; i++)
+            {
+                n += _statics[i].StaticAwake ? 1 : 0;
+            }
+            return n;
+        }
+    }
+
     // Created on first use, so scenes without physics cost nothing.
     private World Jitter => _world ??= CreateWorld();
 
