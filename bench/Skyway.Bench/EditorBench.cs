@@ -18,7 +18,7 @@ namespace Skyway.Bench;
 public static class EditorBench
 {
     private const int Pieces = 300;
-    private const int Checks = 60;
+    private const int Checks = 200;
     private const int Edits = 30;
     private const float FrameTime = 1f / 60f;
 
@@ -40,17 +40,23 @@ public static class EditorBench
         track.Pieces.Insert(5, PieceGeometry.Rounded(TrackPieceNames.SavePoint, savePosition, saveRotation));
         Chain(track, TrackPieceNames.Finish);
 
-        var times = new List<double>();
+        var verdict = new EditorVerdict();
+        var clock = Stopwatch.StartNew();
+        // The first check compiles the checker and grows its lists; the rest are what an edit costs.
+        verdict.Check(track);
+        var first = clock.Elapsed.TotalMilliseconds;
+        var times = new double[Checks];
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Checks; i++)
         {
-            var clock = Stopwatch.StartNew();
-            var items = EditorVerdict.Check(track);
-            times.Add(clock.Elapsed.TotalMilliseconds);
-            GC.KeepAlive(items);
+            clock.Restart();
+            verdict.Check(track);
+            times[i] = clock.Elapsed.TotalMilliseconds;
         }
-        times.Sort();
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Array.Sort(times);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"verdict of a {track.Pieces.Count}-piece track: best {times[0]:0.00} ms, median {times[times.Count / 2]:0.00} ms, worst {times[^1]:0.00} ms"));
+            $"verdict of a {track.Pieces.Count}-piece track: first {first:0.00} ms, then best {times[0]:0.00} ms, median {times[Checks / 2]:0.00} ms, worst {times[^1]:0.00} ms, {bytes / (double)Checks:0} B a check"));
 
         var data = Path.Combine(Path.GetTempPath(), "skyway-editor-bench-" + Guid.NewGuid().ToString("N"));
         var file = Path.Combine(data, "bench.txt");

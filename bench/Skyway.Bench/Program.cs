@@ -56,10 +56,12 @@ switch (name)
             OptionAfter(args, "--size")?.Split('x') is [var w, var h] ? (int.Parse(w, System.Globalization.CultureInfo.InvariantCulture), int.Parse(h, System.Globalization.CultureInfo.InvariantCulture)) : (1280, 720));
     case "window-floor":
         return FloorWindowRun.Run(args[1], args.Length > 2 && args[2] == FloorWindowRun.Culled);
+    case "editor-window":
+        return EditorWindowRun.Run(OptionAfter(args, "--pieces") is { } editorPieces ? int.Parse(editorPieces, System.Globalization.CultureInfo.InvariantCulture) : LevelBuildWindowRun.DefaultPieces, OptionAfter(args, "--shots"));
     case "window-build":
         return LevelBuildWindowRun.Run(args.Contains(LevelBuildWindowRun.FromGarage), PieceCount(args));
     default:
-        Console.Error.WriteLine("benchmarks: coins, driving, editor, garage, handling, level-load [level], mixer, newcomer [--runs N] [--levels 1-18] [--jobs N], physics, physics-stacked [copies [nudge]], sound [wav folder], time-trial, window [--rounds N] [--only a,b] [--pieces 300,1000] [--shots DIR], window-game SCENARIO [--shots DIR] [--scene-scale S] [--size WxH], window-build [garage] [--pieces N] (under a display)");
+        Console.Error.WriteLine("benchmarks: coins, driving, editor, garage, handling, level-load [level], mixer, newcomer [--runs N] [--levels 1-18] [--jobs N], physics, physics-stacked [copies [nudge]], sound [wav folder], time-trial, window [--rounds N] [--only a,b] [--pieces 300,1000] [--shots DIR], window-game SCENARIO [--shots DIR] [--scene-scale S] [--size WxH], window-build [garage] [--pieces N], editor-window [--pieces N] [--shots DIR] (under a display)");
         return 2;
 }
 return 0;

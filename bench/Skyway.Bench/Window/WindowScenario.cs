@@ -6,6 +6,7 @@ using Skyway.Engine.Services;
 using Skyway.Game;
 using Skyway.Game.Common;
 using Skyway.Game.Content.Track;
+using Skyway.Game.Garage;
 using Skyway.Game.Play.Run;
 using Skyway.Game.State;
 
@@ -13,7 +14,9 @@ namespace Skyway.Bench.Window;
 
 /// <summary>
 /// One screen the window benchmark measures, brought to the moment measuring starts: a level
-/// being driven by the autopilot, a paused run, or the garage. The floor program brings the same
+/// being driven by the autopilot, a paused run, the garage as a fresh profile first sees it (the
+/// daily bonus over the home menu), or its showcase with the bonus already claimed today (the home
+/// menu over the turning set). The floor program brings the same
 /// scene there headless to learn which meshes to draw.
 /// </summary>
 internal static class WindowScenario
@@ -22,7 +25,8 @@ internal static class WindowScenario
     public const string Largest = "largest";
     public const string Paused = "paused";
     public const string Garage = "garage";
-    public static readonly string[] All = [Level3, Largest, Paused, Garage];
+    public const string Showcase = "showcase";
+    public static readonly string[] All = [Level3, Largest, Paused, Garage, Showcase];
 
     private const int DrivingWarmUpFrames = 120;
     private const int MaxBuildFrames = 20000;
@@ -48,6 +52,10 @@ internal static class WindowScenario
             case Garage:
                 runtime.Scenes.LoadSceneAsync(SceneNames.Garage);
                 break;
+            case Showcase:
+                Prefs.SetString(PrefKeys.LastTime, LastTimeText.Format(platform.LocalClock.GetLocalNow()));
+                runtime.Scenes.LoadSceneAsync(SceneNames.Garage);
+                break;
         }
         return runtime;
     }
@@ -57,7 +65,8 @@ internal static class WindowScenario
         Level3 => "level 3 driving",
         Largest => $"level {LargestShippedLevel()} driving (largest shipped)",
         Paused => "paused run (level 3)",
-        Garage => "garage scene",
+        Garage => "garage scene (daily bonus)",
+        Showcase => "garage showcase (home menu)",
         _ => scenario,
     };
 

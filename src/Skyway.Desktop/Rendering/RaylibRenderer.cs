@@ -264,7 +264,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
             DrawUi(ui, from);
             _uiLayer.End();
         }
-        _uiLayer.Draw(screen);
+        _uiLayer.Draw();
     }
 
     private void DrawUi(List<UiDraw> ui, int from)

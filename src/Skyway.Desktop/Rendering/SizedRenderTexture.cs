@@ -8,6 +8,8 @@ internal sealed class SizedRenderTexture : IDisposable
 {
     private RenderTexture2D _target;
 
+    public Texture2D Texture => _target.Texture;
+
     public bool Is(Vector2 size) => _target.Id != 0 && _target.Texture.Width == (int)size.X && _target.Texture.Height == (int)size.Y;
 
     /// <summary>Starts drawing into a target of <paramref name="size"/> pixels; false when none could be made.</summary>
@@ -35,6 +37,15 @@ internal sealed class SizedRenderTexture : IDisposable
         // A render texture's rows run bottom-up.
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    /// <summary>Draws one part of a target made at the screen's size onto the same place on the screen.</summary>
+    public void DrawPart(TileRun part)
+    {
+        var texture = _target.Texture;
+        // Rows bottom-up: the part's top edge is this far from the texture's last row.
+        var source = new Rectangle(part.X, texture.Height - part.Y - part.Height, part.Width, -part.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(part.X, part.Y, part.Width, part.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     public void Dispose()

@@ -6,9 +6,10 @@ namespace Skyway.Desktop.Rendering;
 
 /// <summary>
 /// The UI as last drawn, kept in a screen-sized texture with its alpha, so frames whose UI has not
-/// changed lay it over the scene as one quad instead of drawing every panel, glyph and outline again.
-/// That quad costs about one screen of blended pixels, so it is kept only for a UI whose draws cover
-/// more than that (the HUD's few buttons are cheaper drawn as they are).
+/// changed lay it over the scene from there instead of drawing every panel, glyph and outline again.
+/// Laying it over costs a blended pixel for every one it covers, so only the tiles that hold any UI
+/// are laid over, and it is kept only for a UI whose draws cover more than a screen and a half (the
+/// HUD's few buttons are cheaper drawn as they are).
 /// </summary>
 internal sealed class UiLayer : IDisposable
 {
@@ -23,6 +24,7 @@ internal sealed class UiLayer : IDisposable
     private const int OutlinedTextCopies = 5;
 
     private readonly SizedRenderTexture _target = new();
+    private readonly LayerCoverage _coverage = new();
     private bool _kept;
 
     /// <summary>True when the layer holds the UI last drawn into it, at this screen size.</summary>
@@ -46,6 +48,7 @@ internal sealed class UiLayer : IDisposable
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        ReadCoverage();
         _kept = true;
     }
 
@@ -69,12 +72,32 @@ internal sealed class UiLayer : IDisposable
         return area > screen.X * screen.Y * WorthScreens;
     }
 
-    /// <summary>Lays the kept UI over what the screen holds.</summary>
-    public void Draw(Vector2 screen)
+    /// <summary>Lays the kept UI over what the screen holds, where it holds anything.</summary>
+    public void Draw()
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _target.DrawOver(screen);
+        var runs = _coverage.Runs;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            _target.DrawPart(runs[i]);
+        }
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>Reads the layer back once per drawing, so every frame after lays over only the tiles that hold UI.</summary>
+    private unsafe void ReadCoverage()
+    {
+        var texture = _target.Texture;
+        var image = Raylib.LoadImageFromTexture(texture);
+        if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width != texture.Width || image.Height != texture.Height)
+        {
+            _coverage.CoverAll(texture.Width, texture.Height);
+        }
+        else
+        {
+            _coverage.Read(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+        }
+        Raylib.UnloadImage(image);
     }
 
     public void Dispose()

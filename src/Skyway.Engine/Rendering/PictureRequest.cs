@@ -35,6 +35,9 @@ public sealed record PictureRequest
 
     public float FieldOfView { get; init; } = 30f;
 
+    /// <summary>Heights below this are left out when the camera frames the subject: a track piece's pillars run off the picture's foot.</summary>
+    public float? FrameBottom { get; init; }
+
     /// <summary>See-through where the subject is not, instead of the sky.</summary>
     public bool TransparentBackground { get; init; }
 }

@@ -57,6 +57,10 @@ public static class Pictures
             var yaw = sun.X * sun.X + sun.Z * sun.Z > 1e-6f ? MathF.Atan2(-sun.X, -sun.Z) * 180f / MathF.PI : 0f;
             return new CameraView(Vector3.Zero, Euler.ToQuaternion(SkyPitch, yaw, 0f), fov, 0.1f, 1500f);
         }
+        if (request.FrameBottom is { } bottom && bottom < max.Y)
+        {
+            min.Y = MathF.Max(min.Y, bottom);
+        }
         var centre = (min + max) * 0.5f;
         var rotation = Euler.ToQuaternion(request.ViewPitch, request.ViewYaw + 180f, 0f);
         var right = Vector3.Transform(Vector3.UnitX, rotation);

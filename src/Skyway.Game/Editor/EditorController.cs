@@ -29,6 +29,11 @@ public sealed class EditorController : Behaviour
     public EditorPanels Panels = null!;
     public EditorView View = null!;
 
+    /// <summary>The chosen sky; the scene's own is this one with its haze kept behind the track.</summary>
+    public Sky Sky = Sky.Default;
+
+    private readonly EditorVerdict _verdict = new();
+    private float _fogDistance = -1f;
     private int _checkedRevision = -1;
     private int _shownRevision = -1;
     private int _shownSelected = -2;
@@ -77,7 +82,7 @@ public sealed class EditorController : Behaviour
         if (_checkedRevision != Session.Revision)
         {
             _checkedRevision = Session.Revision;
-            Verdict = EditorVerdict.Check(Session.Track);
+            Verdict = _verdict.Check(Session.Track);
             Panels.ShowVerdict(Verdict, SelectItem);
         }
         if (_shownRevision != Session.Revision || _shownSelected != Session.Selected || !ReferenceEquals(_shownNotice, Notice))
@@ -164,6 +169,23 @@ public sealed class EditorController : Behaviour
         SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Play);
     }
 
+    /// <summary>A test drive that starts on the selected piece, with the countdown the road from there on needs.</summary>
+    public void TestDriveFromSelected()
+    {
+        if (Session.Selected < 0)
+        {
+            Notice = Strings.Get("editor.drive_from_none");
+            return;
+        }
+        if (EditorTestDrive.From(Session.Track, Session.Selected) is not { } drive)
+        {
+            Notice = Strings.Get("editor.drive_from_no_road");
+            return;
+        }
+        PlayerTrack.Drive(drive.Text, drive.Limit, fromEditor: true);
+        SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Play);
+    }
+
     public void Leave() => SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Garage);
 
     public void CloseDialog() => Panels.Dialog.Panel.SetActive(false);
@@ -231,6 +253,13 @@ public sealed class EditorController : Behaviour
             max = Vector3.Max(max, p);
         }
         Session.Orbit.Frame(min, max);
+        // The palette covers the left of the view: the track goes in the middle of what it leaves.
+        var screen = Keys.ScreenSize;
+        var covered = Math.Clamp(EditorPalette.Right / MathF.Max(1f, screen.X), 0f, 0.6f);
+        var orbit = Session.Orbit;
+        orbit.Distance = MathF.Min(EditorOrbit.MaxDistance, orbit.Distance / (1f - covered * 0.5f));
+        var halfWidth = orbit.Distance * MathF.Tan(Camera.FieldOfView * MathF.PI / 360f) * screen.X / MathF.Max(1f, screen.Y);
+        orbit.Target -= Vector3.Transform(Vector3.UnitX, orbit.Rotation) * (halfWidth * covered);
     }
 
     // The reason when it was not saved, else null.
@@ -391,6 +420,9 @@ public sealed class EditorController : Behaviour
             case EditorAction.TestDrive:
                 TestDrive();
                 break;
+            case EditorAction.DriveFromPiece:
+                TestDriveFromSelected();
+                break;
             case EditorAction.TopView:
                 Session.Orbit.TopDown = !Session.Orbit.TopDown;
                 break;
@@ -542,5 +574,10 @@ public sealed class EditorController : Behaviour
     {
         Camera.Transform.Position = Session.Orbit.Position;
         Camera.Transform.Rotation = Session.Orbit.Rotation;
+        if (_fogDistance != Session.Orbit.Distance)
+        {
+            _fogDistance = Session.Orbit.Distance;
+            SceneObject.Scene.Sky = EditorFog.For(Sky, _fogDistance);
+        }
     }
 }

@@ -12,9 +12,7 @@ namespace Skyway.Game.Editor;
 public sealed class EditorPanels
 {
     public const string VerdictItemPrefix = "Verdict_";
-    private static readonly Vector2 PieceButton = new(150, 34);
     private static readonly Vector2 ToolButton = new(118, 40);
-    private const int SmallText = 17;
 
     private EditorPanels(EditorController editor, Transform canvas)
     {
@@ -22,12 +20,8 @@ public sealed class EditorPanels
         // Off while the keys edit the track; Tab or the pad's Y puts the ring on the palette, tools and checks.
         Scope = canvas.SceneObject.AddComponent(new FocusScope { Back = editor.LeavePanels });
         Scope.Enabled = false;
-        var palette = Widgets.Card(canvas, "Palette", theme.Spacing.XSmall);
-        palette.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.TopLeft, new Vector2(8, 8));
-        Group(palette.Transform, editor, "PLATFORMS", Strings.Get("editor.platforms"), TrackTemplates.Platforms());
-        Group(palette.Transform, editor, "CURVES", Strings.Get("editor.curves"), TrackTemplates.Curves());
-        Group(palette.Transform, editor, "OTHERS", Strings.Get("editor.others"), TrackTemplates.Others());
-        Scope.DefaultFocus = palette.SceneObject.GetComponentInChildren<Button>()?.SceneObject;
+        var palette = EditorPalette.Build(canvas, editor);
+        Scope.DefaultFocus = palette.GetComponentInChildren<Button>()?.SceneObject;
 
         var tools = Widgets.Row(canvas, "Tools", theme.Spacing.XSmall);
         tools.SceneObject.RequireComponent<RectTransform>().PlaceAt(Anchors.Top, new Vector2(90, 8));
@@ -37,6 +31,7 @@ public sealed class EditorPanels
         Tool(tools.Transform, "Btn_Save", Strings.Get("editor.save"), editor.Save);
         Tool(tools.Transform, "Btn_Open", Strings.Get("editor.open"), editor.OpenList);
         Tool(tools.Transform, "Btn_Drive", Strings.Get("editor.drive"), editor.TestDrive, ButtonKind.Primary);
+        Tool(tools.Transform, "Btn_DriveFrom", Strings.Get("editor.drive_from"), editor.TestDriveFromSelected, ButtonKind.Primary);
         Tool(tools.Transform, "Btn_EditorBack", Strings.Get("editor.garage"), editor.Leave, ButtonKind.Neutral);
 
         var verdict = Widgets.Card(canvas, "VerdictPanel", theme.Spacing.XSmall);
@@ -58,6 +53,7 @@ public sealed class EditorPanels
         {
             Widgets.Label(Help.Transform, "Help", Strings.Get("editor.more_help_" + i.ToString(CultureInfo.InvariantCulture)), theme.Type.Caption);
         }
+        Widgets.Label(Help.Transform, "Help", Strings.Get("editor.help_drive_from"), theme.Type.Caption);
         Help.SetActive(false);
 
         Dialog = DialogBuilder.Create(canvas, "EditorDialog", "", theme.Palette.Accent, "", editor.CloseDialog);
@@ -139,23 +135,6 @@ public sealed class EditorPanels
             Dialog.Scope.DefaultFocus ??= button.SceneObject;
         }
         Dialog.Panel.SetActive(true);
-    }
-
-    private static void Group(Transform parent, EditorController editor, string name, string title, List<ObjectTemplate> pieces)
-    {
-        var theme = Theme.Default;
-        Widgets.Label(parent, name, title, theme.Type.Caption, theme.Palette.TextMuted);
-        var grid = Widgets.Grid(parent, name + "_Grid", PieceButton, 2, theme.Spacing.XSmall);
-        foreach (var template in pieces)
-        {
-            if (template.Name == TrackPieceNames.FallOut)
-            {
-                continue;
-            }
-            var piece = template.Name;
-            var button = Widgets.Button(grid.Transform, "Piece_" + piece, Caption(piece), ButtonKind.Neutral, () => editor.PlacePiece(piece), PieceButton);
-            Small(button, SmallText);
-        }
     }
 
     /// <summary>"Curve_Tight_Left_90" reads as "Tight Left 90".</summary>

@@ -45,7 +45,7 @@ public static class EditorSceneBuilder
         var view = new SceneObject("Track").AddComponent(new EditorView { Session = session, Templates = templates, Marker = marker });
 
         var canvas = UiFactory.Canvas("EditorCanvas", 0);
-        var editor = new SceneObject("Editor").AddComponent(new EditorController { Session = session, Camera = camera, View = view });
+        var editor = new SceneObject("Editor").AddComponent(new EditorController { Session = session, Camera = camera, View = view, Sky = scene.Sky });
         editor.Panels = EditorPanels.Build(editor, canvas.Transform);
         editor.OfferStartChoices();
     }

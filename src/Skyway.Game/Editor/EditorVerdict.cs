@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Skyway.Game.Content.Checking;
 using Skyway.Game.Content.Track;
 
@@ -7,14 +8,20 @@ namespace Skyway.Game.Editor;
 /// <summary>
 /// What the level checker says of the track as it stands, each fault tied to its piece: the
 /// checker names file lines, and line n of the written track is piece n - 2 (the header is line 1).
+/// The pieces go to the checker as they are, without writing and reading the file, and its lists
+/// are kept, so checking after an edit allocates nothing on a track without faults.
 /// </summary>
-public static class EditorVerdict
+public sealed class EditorVerdict
 {
     private const string LinePrefix = "line ";
 
-    public static List<VerdictItem> Check(EditorTrack track)
+    private readonly LevelChecker _checker = new();
+    private readonly List<VerdictItem> _items = [];
+
+    /// <summary>The checker's items; the same list comes back, refilled, from every check.</summary>
+    public List<VerdictItem> Check(EditorTrack track)
     {
-        var items = new List<VerdictItem>();
+        _items.Clear();
         var hasRoad = false;
         foreach (var piece in track.Pieces)
         {
@@ -22,19 +29,59 @@ public static class EditorVerdict
         }
         if (!hasRoad)
         {
-            items.Add(new VerdictItem("No road yet: the first road piece is the start", -1));
+            _items.Add(new VerdictItem("No road yet: the first road piece is the start", -1));
         }
-        var report = LevelStructure.Check(0, track.Write());
+        var report = Report(track);
         foreach (var fault in report.Faults)
         {
             if (!hasRoad && fault.StartsWith("no fall-out", StringComparison.Ordinal))
             {
                 continue;
             }
-            items.Add(ItemOf(fault, track));
+            _items.Add(ItemOf(fault, track));
         }
-        return items;
+        return _items;
     }
+
+    /// <summary>
+    /// The checker's report, kept and refilled by the next check. The editor keeps its poses rounded
+    /// as the file writes them, so its pieces are the lines the written file reads back; a number the
+    /// file would refuse sends the check through the written file, for the file's own message.
+    /// </summary>
+    public LevelReport Report(EditorTrack track)
+    {
+        var pieces = track.Pieces;
+        _checker.Begin(0);
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            if (!Add(pieces[i], i + 2))
+            {
+                return LevelStructure.Check(0, track.Write());
+            }
+        }
+        if (pieces.Count > 0 && !Add(PieceGeometry.Rounded(TrackLayout.FallOutUnder(_checker.RoadCentreLine(), pieces)), pieces.Count + 2))
+        {
+            return LevelStructure.Check(0, track.Write());
+        }
+        return _checker.Finish();
+    }
+
+    private bool Add(PlacedPiece piece, int number)
+    {
+        var s = piece.Scale;
+        if (!InRange(piece.Position) || !InRange(piece.EulerAngles) || !IsScale(s.X) || !IsScale(s.Y) || !IsScale(s.Z))
+        {
+            return false;
+        }
+        _checker.Add(new LevelLine(piece.Name, piece.Position, piece.EulerAngles, piece.Scale), number, TrackShapes.Get(piece.Name));
+        return true;
+    }
+
+    private static bool IsScale(float s) => s is >= LevelLine.MinScale and <= LevelLine.MaxScale;
+
+    private static bool InRange(Vector3 v) =>
+        float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)
+        && MathF.Abs(v.X) <= LevelLine.MaxMagnitude && MathF.Abs(v.Y) <= LevelLine.MaxMagnitude && MathF.Abs(v.Z) <= LevelLine.MaxMagnitude;
 
     private static VerdictItem ItemOf(string fault, EditorTrack track)
     {

@@ -5,7 +5,8 @@ namespace Skyway.Game.Editor;
 
 /// <summary>
 /// Keeps the scene's pieces in step with the track: after an edit only the pieces whose name or
-/// pose changed are built again; the others stay as they are.
+/// pose changed are built again (meshes shared, colliders their own); the others stay as they are.
+/// Nothing is merged: a road piece draws with its distant looks, which a merge would lose.
 /// </summary>
 public sealed class EditorView : Behaviour
 {
@@ -19,6 +20,9 @@ public sealed class EditorView : Behaviour
     private readonly Dictionary<PlacedPiece, Stack<SceneObject>> _kept = [];
     private int _revision = -1;
     private int _selected = -2;
+
+    /// <summary>Pieces built since the view began: an edit builds only the pieces it changed.</summary>
+    public int BuiltCount { get; private set; }
 
     /// <summary>The objects shown, one per piece, in the track's order.</summary>
     public IReadOnlyList<(PlacedPiece Piece, SceneObject Object)> Shown => _shown;
@@ -71,6 +75,7 @@ public sealed class EditorView : Behaviour
 
     private SceneObject Build(PlacedPiece piece)
     {
+        BuiltCount++;
         var built = Templates[piece.Name].Instantiate();
         built.Name = piece.Name;
         built.Transform.Position = piece.Position;

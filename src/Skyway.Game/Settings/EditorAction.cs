@@ -22,6 +22,7 @@ public enum EditorAction
     Save,
     Open,
     TestDrive,
+    DriveFromPiece,
     TopView,
     FrameTrack,
     NextProblem,

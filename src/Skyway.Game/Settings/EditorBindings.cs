@@ -14,6 +14,7 @@ public sealed class EditorBindings
     private enum Mod
     {
         None,
+        Shift,
         Ctrl,
         CtrlShift,
     }
@@ -43,6 +44,7 @@ public sealed class EditorBindings
         new(EditorAction.Save, Key.S, Mod.Ctrl, GamepadButton.Start, true),
         new(EditorAction.Open, Key.O, Mod.Ctrl, null, false),
         new(EditorAction.TestDrive, Key.Enter, Mod.None, GamepadButton.Start, false),
+        new(EditorAction.DriveFromPiece, Key.Enter, Mod.Shift, null, false),
         new(EditorAction.TopView, Key.T, Mod.None, GamepadButton.DPadUp, true),
         new(EditorAction.FrameTrack, Key.F, Mod.None, GamepadButton.DPadDown, true),
         new(EditorAction.NextProblem, Key.N, Mod.None, GamepadButton.Y, true),
@@ -70,8 +72,10 @@ public sealed class EditorBindings
             {
                 continue;
             }
-            var mod = !ctrl ? Mod.None : shift ? Mod.CtrlShift : Mod.Ctrl;
-            if (b.Key != Key.None && b.Mod == mod && input.GetKeyDown(b.Key))
+            var mod = ctrl ? (shift ? Mod.CtrlShift : Mod.Ctrl) : shift ? Mod.Shift : Mod.None;
+            // A plain key works with Shift held too, unless Shift gives that key its own action.
+            var matches = b.Mod == mod || (b.Mod == Mod.None && mod == Mod.Shift && !ShiftTakes(b.Key));
+            if (b.Key != Key.None && matches && input.GetKeyDown(b.Key))
             {
                 return true;
             }
@@ -93,6 +97,18 @@ public sealed class EditorBindings
     {
         _leftTrigger = input.LeftTrigger;
         _rightTrigger = input.RightTrigger;
+    }
+
+    private static bool ShiftTakes(Key key)
+    {
+        foreach (var b in All)
+        {
+            if (b.Key == key && b.Mod == Mod.Shift)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool Crossed(float now, float before) => now >= PadBindings.TriggerPressed && before < PadBindings.TriggerPressed;

@@ -159,7 +159,12 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
     }
 
     [WindowFact]
-    public void AStillUi_DrawnFromItsLayer_LooksAsDrawnStraight()
+    public void AStillUi_DrawnFromItsLayer_LooksAsDrawnStraight() => AssertLayerLooksAsDrawnStraight(dimmed: true);
+
+    [WindowFact]
+    public void AStillUi_OnPartOfTheScreen_IsLaidOverWhereItDraws_AndLooksAsDrawnStraight() => AssertLayerLooksAsDrawnStraight(dimmed: false);
+
+    private void AssertLayerLooksAsDrawnStraight(bool dimmed)
     {
         void Build(Scene scene)
         {
@@ -168,27 +173,46 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
             var canvas = new SceneObject("Canvas");
             canvas.AddComponent<Canvas>();
             canvas.AddComponent<RectTransform>().Stretch();
-            AddUi(canvas, "Dim", Vector2.Zero, new Vector2(4000, 4000)).AddComponent(new Image { Color = new Color(0, 0, 0, 0.4f) });
+            if (dimmed)
+            {
+                AddUi(canvas, "Dim", Vector2.Zero, new Vector2(4000, 4000)).AddComponent(new Image { Color = new Color(0, 0, 0, 0.4f) });
+            }
+            else
+            {
+                // Enough panels stacked on the left to pay for the layer, the right left empty: only covered tiles are laid over.
+                for (var i = 0; i < 8; i++)
+                {
+                    AddUi(canvas, "Column " + i, new Vector2(-390, 0), new Vector2(300, 700)).AddComponent(new Image { Color = new Color(0.1f, 0.6f, 0.2f, 0.3f) });
+                }
+                AddUi(canvas, "Too long", new Vector2(-390, -250), new Vector2(60, 60)).AddComponent(new Text { Content = "A LABEL FAR PAST ITS BOX", FontSize = 40, Color = Color.White, OutlineColor = Color.Black, OutlineWidth = 2 });
+                var bar = AddUi(canvas, "Bar", new Vector2(300, -250), new Vector2(240, 16));
+                bar.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+                bar.AddComponent(new Image { Color = new Color(1, 0, 1) });
+            }
             var panel = AddUi(canvas, "Panel", new Vector2(0, 200), new Vector2(500, 140));
             panel.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 30, Color = new Color(0.2f, 0.4f, 0.9f, 0.7f), OutlineColor = Color.White, OutlineWidth = 3 });
             AddUi(panel, "Label", Vector2.Zero, new Vector2(500, 140)).AddComponent(new Text { Content = "CLAIM 1000", FontSize = 56, Color = new Color(1, 0.8f, 0.2f), OutlineColor = Color.Black, OutlineWidth = 2 });
         }
 
         window.Renderer.KeepsUiLayer = false;
-        var straight = Render("ui straight", Build);
+        var straight = Render($"ui straight {dimmed}", Build);
         window.Renderer.KeepsUiLayer = true;
-        var layered = Render("ui layered", Build);
+        var layered = Render($"ui layered {dimmed}", Build);
 
         var worst = 0;
-        for (var y = 0; y < straight.Height; y += 2)
+        for (var y = 0; y < straight.Height; y++)
         {
-            for (var x = 0; x < straight.Width; x += 2)
+            for (var x = 0; x < straight.Width; x++)
             {
                 var (a, b) = (straight[x, y], layered[x, y]);
                 worst = Math.Max(worst, Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))));
             }
         }
         Assert.InRange(worst, 0, 3);
+        if (!dimmed)
+        {
+            Assert.True(layered.Count(0, 0, layered.Width, layered.Height, IsMagenta) > 1500, "the turned bar is laid over whole");
+        }
     }
 
     [WindowFact]

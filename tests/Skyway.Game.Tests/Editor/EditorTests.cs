@@ -160,9 +160,41 @@ public sealed class EditorTests : IDisposable
             var (position, rotation) = PieceGeometry.Exit(track.Pieces[^1]);
             track.Pieces.Add(PieceGeometry.Rounded(step, position, rotation));
         }
-        var items = EditorVerdict.Check(track);
+        var items = new EditorVerdict().Check(track);
         Assert.True(items.Count > 0, why);
         Assert.Contains(items, i => i.Piece == piece);
+    }
+
+    [Fact]
+    public void The_verdict_reads_the_pieces_as_the_checker_reads_the_written_file()
+    {
+        // Every kind of piece chained, then knocked about: moved, turned, raised, scaled, a marker dropped off the road, one piece far out.
+        var track = EditorStart.NewTrack();
+        var names = TrackShapes.All.Select(s => s.Name).Where(n => n != TrackPieceNames.FallOut).Order(StringComparer.Ordinal).ToArray();
+        var random = new Random(24);
+        for (var i = 0; i < 90; i++)
+        {
+            var (position, rotation) = PieceGeometry.Exit(track.Pieces[^1]);
+            track.Pieces.Add(PieceGeometry.Rounded(names[random.Next(names.Length)], position, rotation));
+        }
+        var verdict = new EditorVerdict();
+        for (var round = 0; round < 12; round++)
+        {
+            var text = LevelStructure.Check(0, track.Write());
+            var direct = verdict.Report(track);
+            Assert.Equal(text.Faults, direct.Faults);
+            Assert.Equal((text.Pieces, text.SavePoints, text.Finishes, text.Jumps, text.Buildable), (direct.Pieces, direct.SavePoints, direct.Finishes, direct.Jumps, direct.Buildable));
+
+            var at = random.Next(track.Pieces.Count);
+            var p = track.Pieces[at];
+            track.Pieces[at] = PieceGeometry.Rounded((round % 4) switch
+            {
+                0 => p with { Position = p.Position + new Vector3(random.Next(-4, 5), 0.5f * random.Next(-2, 3), random.Next(-4, 5)) },
+                1 => p with { EulerAngles = p.EulerAngles + new Vector3(0f, 15f * random.Next(1, 23), 0f) },
+                2 => p with { Scale = new Vector3(1f, 1f, 1.5f) },
+                _ => p with { Position = new Vector3(60_000f * (round % 8 == 3 ? 1f : 0.01f), 0f, -500f) },
+            });
+        }
     }
 
     [Fact]
@@ -171,14 +203,14 @@ public sealed class EditorTests : IDisposable
         var track = EditorStart.NewTrack();
         track.Pieces.Add(PieceGeometry.Rounded(TrackPieceNames.SavePoint, new Vector3(40f, 0f, 0f), Quaternion.Identity));
         track.Pieces.Add(PieceGeometry.Rounded(TrackPieceNames.Finish, PieceGeometry.Exit(track.Pieces[0]).Position, Quaternion.Identity));
-        var items = EditorVerdict.Check(track);
+        var items = new EditorVerdict().Check(track);
         var off = Assert.Single(items);
         Assert.Equal(1, off.Piece);
         Assert.Contains("save point is not on the road", off.Message, StringComparison.Ordinal);
 
         track.Pieces[1] = track.Pieces[1] with { Position = Vector3.Zero };
         track.Pieces.Add(PieceGeometry.Rounded(TrackPieceNames.RoadShort, new Vector3(900f, 60f, -700f), Quaternion.Identity));
-        Assert.DoesNotContain(EditorVerdict.Check(track), i => i.Message.Contains("fall-out", StringComparison.Ordinal));
+        Assert.DoesNotContain(new EditorVerdict().Check(track), i => i.Message.Contains("fall-out", StringComparison.Ordinal));
     }
 
     [Fact]

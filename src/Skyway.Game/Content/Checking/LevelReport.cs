@@ -3,7 +3,7 @@ namespace Skyway.Game.Content.Checking;
 /// <summary>What the level checker found in one level description.</summary>
 public sealed class LevelReport(int level)
 {
-    public int Level { get; } = level;
+    public int Level { get; private set; } = level;
     public int Pieces { get; set; }
     public int SavePoints { get; set; }
     public int Finishes { get; set; }
@@ -19,4 +19,17 @@ public sealed class LevelReport(int level)
     public List<string> Notes { get; } = [];
 
     public bool Passed => Faults.Count == 0;
+
+    /// <summary>Empty again, for another check of <paramref name="level"/>.</summary>
+    public void Reset(int level)
+    {
+        Level = level;
+        Pieces = 0;
+        SavePoints = 0;
+        Finishes = 0;
+        Jumps = 0;
+        Buildable = true;
+        Faults.Clear();
+        Notes.Clear();
+    }
 }

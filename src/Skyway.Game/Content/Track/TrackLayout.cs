@@ -75,15 +75,16 @@ public sealed class TrackLayout(string header, Vector3 start)
     {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var p in centreLine)
+        // By index: a foreach over the interfaces would allocate, and the editor sizes this after every edit.
+        for (var i = 0; i < centreLine.Count; i++)
         {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
+            min = Vector3.Min(min, centreLine[i]);
+            max = Vector3.Max(max, centreLine[i]);
         }
-        foreach (var piece in pieces)
+        for (var i = 0; i < pieces.Count; i++)
         {
-            min = Vector3.Min(min, piece.Position);
-            max = Vector3.Max(max, piece.Position);
+            min = Vector3.Min(min, pieces[i].Position);
+            max = Vector3.Max(max, pieces[i].Position);
         }
         var centre = (min + max) / 2f;
         var size = TrackTemplates.FallOutSize;
