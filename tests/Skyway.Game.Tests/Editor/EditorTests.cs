@@ -48,7 +48,7 @@ public sealed class EditorTests : IDisposable
         Build(g);
 
         // The editor's snapping is the levels' own chaining: the same pieces laid out give the same file.
-        var layout = new TrackLayout(EditorTrack.HeaderStart + Session.Track.Name, EditorTestDrive.StartPiece).Add(TrackPieceNames.RoadShort, 2);
+        var layout = new TrackLayout(EditorTrack.HeaderStart + Session.Track.Name, TrackStart.StartPiece).Add(TrackPieceNames.RoadShort, 2);
         foreach (var piece in Chain)
         {
             layout.Add(piece);
@@ -145,7 +145,7 @@ public sealed class EditorTests : IDisposable
     public void The_verdict_names_each_fault_and_its_piece(string why, string[] steps, int piece)
     {
         var track = new EditorTrack();
-        track.Pieces.Add(new PlacedPiece(TrackPieceNames.RoadLong, EditorTestDrive.StartPiece, Vector3.Zero, Vector3.One));
+        track.Pieces.Add(new PlacedPiece(TrackPieceNames.RoadLong, TrackStart.StartPiece, Vector3.Zero, Vector3.One));
         if (steps.Length == 0)
         {
             track.Pieces.Clear();
