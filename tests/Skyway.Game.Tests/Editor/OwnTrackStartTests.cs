@@ -34,12 +34,7 @@ public sealed class OwnTrackStartTests : EditorDataFolder
         var text = MovedTrack().Write();
         new TrackFolder(Data).Save(Name, text, overwrite: false);
 
-        var g = GameHost.Garage(dataFolder: Data);
-        g.Tap("Btn_Play");
-        g.Tap("Start_Btn");
-        g.Tap("Btn_Sky_0");
-        g.Host.RunFrames(2);
-        g.Tap("Btn_MyTracks");
+        var g = GameHost.MyTracks(Data);
         g.Tap(MyTracks.PlayPrefix + Name);
         Assert.True(g.Host.RunUntil(() => Global_Variable._start, 3000), "the track never went live");
 
