@@ -98,6 +98,25 @@ public sealed class GameHost
         return g;
     }
 
+    /// <summary>Boots to the garage and opens the level grid's "My tracks" page, its tracks in <paramref name="dataFolder"/>.</summary>
+    public static GameHost MyTracks(string dataFolder)
+    {
+        var g = Garage(dataFolder: dataFolder);
+        g.OpenMyTracks();
+        return g;
+    }
+
+    /// <summary>From the garage's home panel, through the play panel and a sky, to the "My tracks" page.</summary>
+    public void OpenMyTracks()
+    {
+        Tap("Btn_Play");
+        Tap("Start_Btn");
+        Tap("Btn_Sky_0");
+        Host.RunFrames(2);
+        Tap("Btn_MyTracks");
+        Assert.True(Active("MyTracksPanel"));
+    }
+
     /// <summary>Starts the app as <c>--editor [FILE]</c> does, its tracks and draft in <paramref name="dataFolder"/>, and runs until the editor is up.</summary>
     public static GameHost Editor(string dataFolder, string? file = null, GameHost? previous = null)
     {

@@ -40,7 +40,7 @@ public static class SoundBench
         var sounds = GameSoundLibrary.Synthesize();
         var synthesis = watch.Elapsed.TotalMilliseconds;
         var after = GC.GetTotalMemory(forceFullCollection: true);
-        var clipBytes = sounds.All.Sum(c => c.Pcm.LongLength * sizeof(short));
+        var clipBytes = sounds.All.Where(c => c.Stream is null).Sum(c => c.Pcm.LongLength * sizeof(short));
         Console.WriteLine(Invariant($"synthesis: {synthesis:F0} ms for {sounds.All.Count()} clips ({sounds.Background.Length + sounds.Background_Play.Length:F0} s of music); the clips hold {clipBytes / 1048576.0:F1} MB (managed heap +{(after - before) / 1048576.0:F1} MB)"));
         foreach (var tune in new[] { GameTunes.Menu, GameTunes.Play })
         {

@@ -13,6 +13,10 @@ internal sealed class LayerCoverage
 
     private readonly List<TileRun> _runs = [];
     private bool[] _covered = [];
+    private int _columns;
+    private int _rows;
+    private int _width;
+    private int _height;
 
     /// <summary>The covered runs in screen pixels (top-down), clipped to the layer's size.</summary>
     public IReadOnlyList<TileRun> Runs => _runs;
@@ -23,13 +27,7 @@ internal sealed class LayerCoverage
     /// </summary>
     public void Read(ReadOnlySpan<byte> rgba, int width, int height)
     {
-        var columns = (width + Tile - 1) / Tile;
-        var rows = (height + Tile - 1) / Tile;
-        if (_covered.Length < columns * rows)
-        {
-            _covered = new bool[columns * rows];
-        }
-        Array.Clear(_covered, 0, columns * rows);
+        var columns = Size(width, height);
         var pixels = MemoryMarshal.Cast<byte, uint>(rgba);
         for (var y = 0; y < height; y++)
         {
@@ -45,6 +43,57 @@ internal sealed class LayerCoverage
                 }
             }
         }
+        Gather();
+    }
+
+    /// <summary>The pixels the runs cover.</summary>
+    public long Area
+    {
+        get
+        {
+            long area = 0;
+            foreach (var run in _runs)
+            {
+                area += (long)run.Width * run.Height;
+            }
+            return area;
+        }
+    }
+
+    /// <summary>Counts the tiles <paramref name="box"/> reaches as covered as well (a part of the layer drawn again without reading it back).</summary>
+    public void Cover(PixelBox box)
+    {
+        box = box.Within(_width, _height);
+        if (box.IsEmpty)
+        {
+            return;
+        }
+        for (var r = box.Y0 / Tile; r <= (box.Y1 - 1) / Tile; r++)
+        {
+            for (var c = box.X0 / Tile; c <= (box.X1 - 1) / Tile; c++)
+            {
+                _covered[r * _columns + c] = true;
+            }
+        }
+        Gather();
+    }
+
+    private int Size(int width, int height)
+    {
+        (_width, _height) = (width, height);
+        _columns = (width + Tile - 1) / Tile;
+        _rows = (height + Tile - 1) / Tile;
+        if (_covered.Length < _columns * _rows)
+        {
+            _covered = new bool[_columns * _rows];
+        }
+        Array.Clear(_covered, 0, _columns * _rows);
+        return _columns;
+    }
+
+    private void Gather()
+    {
+        var (columns, rows, width, height) = (_columns, _rows, _width, _height);
         _runs.Clear();
         for (var r = 0; r < rows; r++)
         {
@@ -86,6 +135,8 @@ internal sealed class LayerCoverage
     /// <summary>Everything counts as covered (when the layer's pixels could not be read).</summary>
     public void CoverAll(int width, int height)
     {
+        Size(width, height);
+        Array.Fill(_covered, true, 0, _columns * _rows);
         _runs.Clear();
         _runs.Add(new TileRun(0, 0, width, height));
     }

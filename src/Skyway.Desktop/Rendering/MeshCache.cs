@@ -73,7 +73,7 @@ internal sealed class MeshCache : IDisposable
             }
             if (_used.Count + 3 > MaxChunkVertices)
             {
-                _parts.Add(new GpuPart(slot, UploadChunk(mesh)));
+                _parts.Add(UploadChunk(mesh, slot));
             }
             for (var k = 0; k < 3; k++)
             {
@@ -88,13 +88,14 @@ internal sealed class MeshCache : IDisposable
         }
         if (_triangles.Count > 0)
         {
-            _parts.Add(new GpuPart(slot, UploadChunk(mesh)));
+            _parts.Add(UploadChunk(mesh, slot));
         }
     }
 
     /// <summary>Uploads the gathered vertices and triangles, then empties both and forgets their numbering.</summary>
-    private unsafe Raylib_cs.Mesh UploadChunk(Mesh mesh)
+    private unsafe GpuPart UploadChunk(Mesh mesh, int slot)
     {
+        var seeThrough = false;
         var used = _used;
         var triangles = _triangles;
         var normals = mesh.Normals ?? [];
@@ -120,6 +121,7 @@ internal sealed class MeshCache : IDisposable
             gpu.Colors[v * 4 + 1] = c.G;
             gpu.Colors[v * 4 + 2] = c.B;
             gpu.Colors[v * 4 + 3] = c.A;
+            seeThrough |= c.A < 255;
             _local[index] = -1;
         }
         for (var i = 0; i < triangles.Count; i++)
@@ -137,7 +139,7 @@ internal sealed class MeshCache : IDisposable
         gpu.Colors = null;
         used.Clear();
         triangles.Clear();
-        return gpu;
+        return new GpuPart(slot, gpu, seeThrough);
     }
 
     private static bool InRange(int index, int count) => (uint)index < (uint)count;

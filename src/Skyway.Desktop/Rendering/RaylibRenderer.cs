@@ -24,7 +24,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
     private readonly WorldStamp _worldStamp = new();
     private readonly UiStamp _uiStamp = new();
     private readonly ScreenCopy _stillWorld = new();
-    private readonly SceneTarget _scene = new();
+    private readonly SceneTarget _scene;
     private readonly UiLayer _uiLayer = new();
     private readonly SceneScaleBudget _budget;
     private readonly bool _software;
@@ -33,6 +33,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
     private readonly ShapePainter _shapes = new();
     private readonly SpritePainter _sprites;
     private readonly TextPainter _text;
+    private readonly UiPainter _ui;
     private readonly ScreenNote _note = new();
     private readonly List<MeshDraw> _unshown = [];
     private readonly Stopwatch _uploading = new();
@@ -49,11 +50,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
             throw new InvalidOperationException("The renderer needs an open window: open the DesktopWindow first.");
         }
         _world = new WorldPainter();
+        _scene = new SceneTarget();
         _software = GlRenderer.IsSoftware(GlRenderer.Name());
         _budget = new SceneScaleBudget(_software);
         _pictures = new PicturePainter(_world);
         _sprites = new SpritePainter();
         _text = new TextPainter(ShippedFont.File);
+        _ui = new UiPainter(_shapes, _sprites, _text);
     }
 
     public Vector2 ScreenSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -225,13 +228,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         if (scale < 1f && _scene.Begin(screen * scale))
         {
             Raylib.ClearBackground(RaylibColors.From(frame.Sky.SkyHorizon));
-            _world.Draw(frame.Sky, drawSky: true, frame.View, frame.Meshes, frame.Particles, screen * scale);
+            _world.Draw(frame.Sky, drawSky: true, frame.View, frame.Meshes, frame.Particles, screen * scale, frame.Ground);
             _scene.EndOnto(screen);
         }
         else
         {
             Raylib.ClearBackground(RaylibColors.From(frame.Sky.SkyHorizon));
-            _world.Draw(frame.Sky, drawSky: true, frame.View, frame.Meshes, frame.Particles, screen);
+            _world.Draw(frame.Sky, drawSky: true, frame.View, frame.Meshes, frame.Particles, screen, frame.Ground);
         }
         if (_software)
         {
@@ -242,49 +245,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         }
     }
 
-    /// <summary>
-    /// A UI that changed, or covers too little to be worth it, is drawn straight to the screen; one
-    /// that stays the same is drawn once into the layer and laid over the scene from it until it changes.
-    /// </summary>
     private void DrawUiLayer(List<UiDraw> ui, int from, bool same, Vector2 screen)
     {
-        if (!same || !KeepsUiLayer || !UiLayer.PaysFor(ui, from, screen))
+        if (!KeepsUiLayer)
         {
             _uiLayer.Forget();
-            DrawUi(ui, from);
+            for (var i = from; i < ui.Count; i++)
+            {
+                _ui.Draw(ui[i]);
+            }
             return;
         }
-        if (!_uiLayer.IsKeptFor(screen))
-        {
-            if (!_uiLayer.Begin(screen))
-            {
-                DrawUi(ui, from);
-                return;
-            }
-            DrawUi(ui, from);
-            _uiLayer.End();
-        }
-        _uiLayer.Draw();
-    }
-
-    private void DrawUi(List<UiDraw> ui, int from)
-    {
-        for (var i = from; i < ui.Count; i++)
-        {
-            var d = ui[i];
-            switch (d.Kind)
-            {
-                case UiDrawKind.Sprite:
-                    _sprites.Draw(d);
-                    break;
-                case UiDrawKind.Text:
-                    _text.Draw(d);
-                    break;
-                default:
-                    _shapes.Draw(d);
-                    break;
-            }
-        }
+        _uiLayer.Draw(ui, from, same, screen, _ui);
     }
 
     private static unsafe bool SaveScreen(string path)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 
 namespace Skyway.Desktop.Rendering;
@@ -8,7 +9,9 @@ namespace Skyway.Desktop.Rendering;
 /// The sky as one full-screen quad: each pixel's view ray picks its colour from the gradient
 /// (bottom, horizon, top), so the horizon follows the camera's pitch; stars on night skies.
 /// The quad lies at the far end of the depth range and is drawn after the opaque world, so only
-/// the pixels the world leaves uncovered are shaded.
+/// the pixels the world leaves uncovered are shaded; over land (<see cref="GroundCover"/>) it stops
+/// at the line below which every view ray meets the land, since even a covered pixel costs its
+/// depth test on a software renderer.
 /// </summary>
 internal sealed class SkyPainter : IDisposable
 {
@@ -109,7 +112,7 @@ internal sealed class SkyPainter : IDisposable
     /// Fills what the depth buffer leaves at the far plane (call with the depth test on);
     /// <paramref name="view"/> is the left-handed view matrix the meshes use.
     /// </summary>
-    public void Draw(Sky sky, in CameraView camera, in Matrix4x4 view, Vector2 screen)
+    public void Draw(Sky sky, in CameraView camera, in Matrix4x4 view, Vector2 screen, GroundCover? ground)
     {
         // The view matrix's columns are the camera's axes in world space.
         var right = new Vector3(view.M11, view.M21, view.M31);
@@ -118,10 +121,11 @@ internal sealed class SkyPainter : IDisposable
         var fov = float.IsFinite(camera.FieldOfView) ? Math.Clamp(camera.FieldOfView, 1f, 170f) : 60f;
         var tanY = MathF.Tan(fov * MathF.PI / 360f);
         var aspect = screen.Y > 0 ? screen.X / screen.Y : 16f / 9f;
+        var tanHalf = new Vector2(tanY * aspect, tanY);
         SetVec3(_camRight, right);
         SetVec3(_camUp, up);
         SetVec3(_camForward, forward);
-        Raylib.SetShaderValue(_shader, _tanHalf, new Vector2(tanY * aspect, tanY), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(_shader, _tanHalf, tanHalf, ShaderUniformDataType.Vec2);
         SetColor(_skyTop, sky.SkyTop);
         SetColor(_skyHorizon, sky.SkyHorizon);
         SetColor(_skyBottom, sky.SkyBottom);
@@ -130,8 +134,21 @@ internal sealed class SkyPainter : IDisposable
         SetColor(_sunColor, sky.SunColor);
         Raylib.SetShaderValue(_shader, _stars, sky.Stars ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _screenSize, screen, ShaderUniformDataType.Vec2);
+        var rays = new ViewRays(camera.Position, right, up, forward, tanHalf, screen);
+        var (left, rightEdge) = ground is { } land && camera.FarClip > camera.NearClip && float.IsFinite(camera.FarClip)
+            ? rays.LandBelow(land, camera.FarClip)
+            : (screen.Y, screen.Y);
         Raylib.BeginShaderMode(_shader);
-        Raylib.DrawRectangle(0, 0, (int)MathF.Ceiling(screen.X), (int)MathF.Ceiling(screen.Y), Raylib_cs.Color.White);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // The part of the screen above the line from (0, left) to (width, rightEdge).
+        Rlgl.Vertex2f(0, 0);
+        Rlgl.Vertex2f(0, left);
+        Rlgl.Vertex2f(screen.X, rightEdge);
+        Rlgl.Vertex2f(0, 0);
+        Rlgl.Vertex2f(screen.X, rightEdge);
+        Rlgl.Vertex2f(screen.X, 0);
+        Rlgl.End();
         Raylib.EndShaderMode();
     }
 

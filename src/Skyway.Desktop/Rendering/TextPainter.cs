@@ -43,32 +43,17 @@ internal sealed class TextPainter : IDisposable
 
     public unsafe void Draw(in UiDraw d)
     {
-        var text = d.Text;
-        if (string.IsNullOrEmpty(text) || !(d.FontSize > 0.5f) || (d.Color.A <= 0f && d.OutlineColor.A <= 0f))
+        if (!Shows(d))
         {
             return;
         }
-        Encode(text);
-        var size = d.FontSize;
-        var spacing = _ownsFont ? 0f : size / 10f;
+        var (size, spacing, topLeft) = Place(d);
+        var centre = d.Rect.Center;
+        var origin = centre - topLeft;
+        var rotation = float.IsFinite(d.Rotation) ? -d.Rotation : 0f;
         fixed (byte* bytes = _utf8)
         {
             var s = (sbyte*)bytes;
-            var measured = Raylib.MeasureTextEx(_font, s, size, spacing);
-            var rect = d.Rect;
-            // A line wider than its box (a long name, a big number) shrinks to fit instead of spilling out.
-            if (rect.Width >= 1f && measured.X > rect.Width)
-            {
-                var fit = rect.Width / measured.X;
-                size *= fit;
-                spacing *= fit;
-                measured *= fit;
-            }
-            var (ax, ay) = Anchor(d.Align);
-            var topLeft = new Vector2(rect.X + (rect.Width - measured.X) * ax, rect.Y + (rect.Height - measured.Y) * ay);
-            var centre = rect.Center;
-            var origin = centre - topLeft;
-            var rotation = float.IsFinite(d.Rotation) ? -d.Rotation : 0f;
             if (d.OutlineWidth > 0f && d.OutlineColor.A > 0f)
             {
                 var outline = RaylibColors.From(d.OutlineColor);
@@ -81,18 +66,68 @@ internal sealed class TextPainter : IDisposable
         }
     }
 
+    /// <summary>The pixels <see cref="Draw"/> may touch: the laid-out line with its outline, turned about the rectangle's centre.</summary>
+    public PixelBox Bounds(in UiDraw d)
+    {
+        if (!Shows(d))
+        {
+            return PixelBox.Empty;
+        }
+        var (size, spacing, topLeft) = Place(d);
+        var outline = d.OutlineWidth > 0f && d.OutlineColor.A > 0f ? MathF.Abs(d.OutlineWidth) : 0f;
+        var min = topLeft - new Vector2(outline);
+        var max = topLeft + MeasureEncoded(size, spacing) + new Vector2(outline);
+        if (d.Rotation == 0f || !float.IsFinite(d.Rotation))
+        {
+            return PixelBox.Around(min, max);
+        }
+        // Turned about the rectangle's centre, which need not be the line's.
+        var centre = d.Rect.Center;
+        var reach = new Vector2(MathF.Max(Vector2.Distance(centre, min), MathF.Max(Vector2.Distance(centre, max),
+            MathF.Max(Vector2.Distance(centre, new Vector2(min.X, max.Y)), Vector2.Distance(centre, new Vector2(max.X, min.Y))))));
+        return PixelBox.Around(centre - reach, centre + reach);
+    }
+
+    private static bool Shows(in UiDraw d) =>
+        !string.IsNullOrEmpty(d.Text) && d.FontSize > 0.5f && (d.Color.A > 0f || d.OutlineColor.A > 0f);
+
+    /// <summary>Encodes the text and lays its line out in its rectangle: the font size (shrunk to fit), spacing and top left corner.</summary>
+    private (float Size, float Spacing, Vector2 TopLeft) Place(in UiDraw d)
+    {
+        Encode(d.Text!);
+        var size = d.FontSize;
+        var spacing = _ownsFont ? 0f : size / 10f;
+        var measured = MeasureEncoded(size, spacing);
+        var rect = d.Rect;
+        // A line wider than its box (a long name, a big number) shrinks to fit instead of spilling out.
+        if (rect.Width >= 1f && measured.X > rect.Width)
+        {
+            var fit = rect.Width / measured.X;
+            size *= fit;
+            spacing *= fit;
+            measured *= fit;
+        }
+        var (ax, ay) = Anchor(d.Align);
+        return (size, spacing, new Vector2(rect.X + (rect.Width - measured.X) * ax, rect.Y + (rect.Height - measured.Y) * ay));
+    }
+
+    private unsafe Vector2 MeasureEncoded(float size, float spacing)
+    {
+        fixed (byte* bytes = _utf8)
+        {
+            return Raylib.MeasureTextEx(_font, (sbyte*)bytes, size, spacing);
+        }
+    }
+
     /// <summary>The size of one line at this font size, as <see cref="Draw"/> would draw it before any shrinking.</summary>
-    public unsafe Vector2 Measure(string text, float fontSize)
+    public Vector2 Measure(string text, float fontSize)
     {
         if (string.IsNullOrEmpty(text) || !(fontSize > 0f))
         {
             return new Vector2(0, float.IsFinite(fontSize) ? MathF.Max(0, fontSize) : 0);
         }
         Encode(text);
-        fixed (byte* bytes = _utf8)
-        {
-            return Raylib.MeasureTextEx(_font, (sbyte*)bytes, fontSize, _ownsFont ? 0f : fontSize / 10f);
-        }
+        return MeasureEncoded(fontSize, _ownsFont ? 0f : fontSize / 10f);
     }
 
     public void Dispose()

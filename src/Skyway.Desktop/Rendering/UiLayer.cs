@@ -5,11 +5,12 @@ using Skyway.Engine.Rendering;
 namespace Skyway.Desktop.Rendering;
 
 /// <summary>
-/// The UI as last drawn, kept in a screen-sized texture with its alpha, so frames whose UI has not
-/// changed lay it over the scene from there instead of drawing every panel, glyph and outline again.
-/// Laying it over costs a blended pixel for every one it covers, so only the tiles that hold any UI
-/// are laid over, and it is kept only for a UI whose draws cover more than a screen and a half (the
-/// HUD's few buttons are cheaper drawn as they are).
+/// The UI kept in a screen-sized texture with its alpha. Each frame only the draws that changed
+/// since it was drawn (a speed, a clock) are drawn again into it, over their old and new pixels,
+/// and it is laid over the scene only in the tiles that hold UI (<see cref="LayerCoverage"/>, read
+/// back from the layer when it is drawn whole, grown by what is drawn again): on a software renderer
+/// the panels, outlined text and pictures cost several times what copying their pixels does. A UI
+/// that changes over more than half the layer's tiles is drawn straight to the screen.
 /// </summary>
 internal sealed class UiLayer : IDisposable
 {
@@ -18,62 +19,134 @@ internal sealed class UiLayer : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
-    // A screen and a half of pixels: laying the layer over costs one, on a software renderer as much as drawing it.
-    private const float WorthScreens = 1.5f;
-    // Outlined text is drawn five times (four offset copies under it), an outlined shape twice.
-    private const int OutlinedTextCopies = 5;
-
     private readonly SizedRenderTexture _target = new();
+    private readonly List<UiDraw> _kept = [];
+    private readonly List<int> _keptVersions = [];
+    private readonly List<PixelBox> _keptBounds = [];
+    private readonly List<PixelBox> _bounds = [];
     private readonly LayerCoverage _coverage = new();
-    private bool _kept;
+    private int _keptFrom = -1;
+    private bool _isKept;
+    // After a frame that changed too much the layer waits for a UI that holds still before it is drawn whole again.
+    private bool _waitsForStill;
 
-    /// <summary>True when the layer holds the UI last drawn into it, at this screen size.</summary>
-    public bool IsKeptFor(Vector2 screen) => _kept && _target.Is(screen);
+    /// <summary>
+    /// Draws the UI's draws from <paramref name="from"/> on over the screen: from the layer, brought
+    /// up to date, or straight when the layer does not pay; <paramref name="same"/> says the UI is the last frame's.
+    /// </summary>
+    public void Draw(List<UiDraw> ui, int from, bool same, Vector2 screen, UiPainter painter)
+    {
+        var width = (int)screen.X;
+        var height = (int)screen.Y;
+        _bounds.Clear();
+        for (var i = from; i < ui.Count; i++)
+        {
+            _bounds.Add(painter.Bounds(ui[i]).Within(width, height));
+        }
+        var whole = !_isKept || !_target.Is(screen) || _keptFrom != from || _kept.Count != _bounds.Count;
+        var changed = whole ? new PixelBox(0, 0, width, height) : Changed(ui, from).Within(width, height);
+        if ((whole && _waitsForStill && !same) || (!whole && changed.Area * 2 > _coverage.Area))
+        {
+            Forget();
+            _waitsForStill = true;
+            DrawStraight(ui, from, painter);
+            return;
+        }
+        _waitsForStill = false;
+        if (!changed.IsEmpty && !Redraw(ui, from, changed, whole, screen, painter))
+        {
+            Forget();
+            DrawStraight(ui, from, painter);
+            return;
+        }
+        if (whole)
+        {
+            ReadCoverage();
+        }
+        else
+        {
+            _coverage.Cover(changed);
+        }
+        Keep(ui, from);
+        LayOver();
+    }
 
-    /// <summary>Starts drawing the UI into the layer, cleared; false when no layer could be made (draw straight to the screen then).</summary>
-    public bool Begin(Vector2 screen)
+    public void Forget() => _isKept = false;
+
+    public void Dispose()
+    {
+        _target.Dispose();
+        _isKept = false;
+    }
+
+    private static void DrawStraight(List<UiDraw> ui, int from, UiPainter painter)
+    {
+        for (var i = from; i < ui.Count; i++)
+        {
+            painter.Draw(ui[i]);
+        }
+    }
+
+    /// <summary>The pixels of the draws that differ from the kept ones, where they were and where they are.</summary>
+    private PixelBox Changed(List<UiDraw> ui, int from)
+    {
+        var changed = PixelBox.Empty;
+        for (var i = 0; i < _kept.Count; i++)
+        {
+            var d = ui[from + i];
+            if (d != _kept[i] || (d.Sprite?.Version ?? 0) != _keptVersions[i])
+            {
+                changed = changed.Union(_keptBounds[i]).Union(_bounds[i]);
+            }
+        }
+        return changed;
+    }
+
+    /// <summary>Clears <paramref name="area"/> of the layer and draws again every draw that reaches into it, clipped to it.</summary>
+    private bool Redraw(List<UiDraw> ui, int from, PixelBox area, bool whole, Vector2 screen, UiPainter painter)
     {
         if (!_target.Begin(screen, TextureFilter.Point))
         {
             return false;
         }
+        // The target's rows run bottom-up, and so does the scissor's origin.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(area.X0, (int)screen.Y - area.Y1, area.X1 - area.X0, area.Y1 - area.Y0);
         Raylib.ClearBackground(Raylib_cs.Color.Blank);
         // Colour blended as on screen, coverage added up: the layer holds premultiplied colour.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        for (var i = from; i < ui.Count; i++)
+        {
+            if (whole || _bounds[i - from].Overlaps(area))
+            {
+                painter.Draw(ui[i]);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        Rlgl.DisableScissorTest();
+        Raylib.EndTextureMode();
         return true;
     }
 
-    public void End()
+    private void Keep(List<UiDraw> ui, int from)
     {
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        ReadCoverage();
-        _kept = true;
-    }
-
-    public void Forget() => _kept = false;
-
-    /// <summary>True when the UI draws from <paramref name="from"/> on shade more pixels (outlines counted per copy) than laying the layer over would.</summary>
-    public static bool PaysFor(List<UiDraw> ui, int from, Vector2 screen)
-    {
-        var area = 0f;
+        _kept.Clear();
+        _keptVersions.Clear();
+        _keptBounds.Clear();
         for (var i = from; i < ui.Count; i++)
         {
-            var d = ui[i];
-            var outlined = d.OutlineWidth > 0f && d.OutlineColor.A > 0f;
-            if (d.Color.A <= 0f && !outlined)
-            {
-                continue;
-            }
-            var copies = !outlined ? 1 : d.Kind == UiDrawKind.Text ? OutlinedTextCopies : 2;
-            area += MathF.Abs(d.Rect.Width * d.Rect.Height) * copies;
+            _kept.Add(ui[i]);
+            _keptVersions.Add(ui[i].Sprite?.Version ?? 0);
+            _keptBounds.Add(_bounds[i - from]);
         }
-        return area > screen.X * screen.Y * WorthScreens;
+        _keptFrom = from;
+        _isKept = true;
     }
 
     /// <summary>Lays the kept UI over what the screen holds, where it holds anything.</summary>
-    public void Draw()
+    private void LayOver()
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var runs = _coverage.Runs;
@@ -84,7 +157,7 @@ internal sealed class UiLayer : IDisposable
         Raylib.EndBlendMode();
     }
 
-    /// <summary>Reads the layer back once per drawing, so every frame after lays over only the tiles that hold UI.</summary>
+    /// <summary>Reads the layer back once it is drawn whole, so the frames after lay over only the tiles that hold UI.</summary>
     private unsafe void ReadCoverage()
     {
         var texture = _target.Texture;
@@ -98,11 +171,5 @@ internal sealed class UiLayer : IDisposable
             _coverage.Read(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
         }
         Raylib.UnloadImage(image);
-    }
-
-    public void Dispose()
-    {
-        _target.Dispose();
-        _kept = false;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyway.Engine.Geometry;
+using Skyway.Engine.Core;
 using Skyway.Engine.Rendering;
 
 namespace Skyway.Desktop.Rendering;
@@ -34,8 +35,11 @@ internal sealed class WorldPainter : IDisposable
 
     public int UploadedMeshCount => _meshes.Count;
 
-    /// <summary>Draws into a target of <paramref name="size"/> (layout units); without a sky the background is left as cleared.</summary>
-    public void Draw(Sky sky, bool drawSky, in CameraView camera, List<MeshDraw> meshes, List<ParticleSystem>? particles, Vector2 size)
+    /// <summary>
+    /// Draws into a target of <paramref name="size"/> (layout units); without a sky the background is
+    /// left as cleared. <paramref name="ground"/> is the land among the meshes that hides what is under it.
+    /// </summary>
+    public void Draw(Sky sky, bool drawSky, in CameraView camera, List<MeshDraw> meshes, List<ParticleSystem>? particles, Vector2 size, GroundCover? ground = null)
     {
         if (size.X < 1f || size.Y < 1f)
         {
@@ -53,12 +57,15 @@ internal sealed class WorldPainter : IDisposable
         Rlgl.EnableDepthTest();
         _lit.SetEnvironment(sky, camera.Position);
         Rlgl.EnableBackfaceCulling();
+        // Opaque surfaces replace what is behind them: blending would only read the target back for nothing.
+        Rlgl.DisableColorBlend();
         DrawMeshes(meshes, opaque: true);
+        Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         if (drawSky)
         {
             Rlgl.DisableBackfaceCulling();
-            _sky.Draw(sky, camera, view, size);
+            _sky.Draw(sky, camera, view, size, ground);
             Rlgl.EnableBackfaceCulling();
         }
         DrawMeshes(meshes, opaque: false);
@@ -105,7 +112,17 @@ internal sealed class WorldPainter : IDisposable
                     continue;
                 }
                 _lit.SetSurface(material);
+                // Vertex alpha under an opaque material still blends, as it always has.
+                var blends = opaque && part.SeeThrough;
+                if (blends)
+                {
+                    Rlgl.EnableColorBlend();
+                }
                 Raylib.DrawMesh(part.Mesh, _lit.Material, raylibWorld);
+                if (blends)
+                {
+                    Rlgl.DisableColorBlend();
+                }
                 _handoff.Queued(part.Mesh.TriangleCount);
             }
         }

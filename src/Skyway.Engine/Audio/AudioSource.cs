@@ -24,6 +24,8 @@ public sealed class AudioSource : Behaviour
     private float _tailGain;
     private int _tailLeft;
     private float _pan;
+    private ClipWindow _window = new();
+    private ClipWindow _tailWindow = new();
 
     // Sources not yet on an object have no mixer to share with.
     private static readonly Lock Unattached = new();
@@ -231,7 +233,7 @@ public sealed class AudioSource : Behaviour
         for (var i = 0; i < left.Length; i++)
         {
             _gain += Math.Clamp(target - _gain, -maxGainStep, maxGainStep);
-            Read(clip, _position, Loop, out var l, out var r);
+            Read(_window, clip, _position, Loop, out var l, out var r);
             left[i] += l * _gain * panLeft;
             right[i] += r * _gain * panRight;
             _position += step;
@@ -264,7 +266,7 @@ public sealed class AudioSource : Behaviour
         for (var i = 0; i < count; i++)
         {
             var fade = _tailGain * (_tailLeft - i) / RampSamples;
-            Read(clip, _tailPosition, _tailLoop, out var l, out var r);
+            Read(_tailWindow, clip, _tailPosition, _tailLoop, out var l, out var r);
             left[i] += l * fade * panLeft;
             right[i] += r * fade * panRight;
             _tailPosition += step;
@@ -322,25 +324,27 @@ public sealed class AudioSource : Behaviour
         _tailLoop = Loop;
         _tailGain = _gain;
         _tailLeft = RampSamples;
+        // The tail reads on where the source was; the source starts afresh.
+        (_window, _tailWindow) = (_tailWindow, _window);
     }
 
     /// <summary>Both sides of the clip at a fractional frame; a mono clip gives the same to each.</summary>
-    private static void Read(AudioClip clip, double position, bool loop, out float left, out float right)
+    private static void Read(ClipWindow window, AudioClip clip, double position, bool loop, out float left, out float right)
     {
-        var samples = clip.Pcm;
-        var channels = clip.Channels;
         var frames = clip.FrameCount;
         var index = (int)position;
         var frac = (float)(position - index);
         var next = index + 1 < frames ? index + 1 : loop ? 0 : -1;
-        left = Lerp(samples, index * channels, next < 0 ? -1 : next * channels, frac);
-        right = channels == 1 ? left : Lerp(samples, (index * channels) + 1, next < 0 ? -1 : (next * channels) + 1, frac);
+        window.Frame(clip, index, out var a, out var c);
+        var b = 0f;
+        var d = 0f;
+        if (next >= 0)
+        {
+            window.Frame(clip, next, out b, out d);
+        }
+        left = Lerp(a, b, frac);
+        right = Lerp(c, d, frac);
     }
 
-    private static float Lerp(short[] samples, int at, int next, float frac)
-    {
-        float a = samples[at];
-        float b = next < 0 ? 0 : samples[next];
-        return (a + ((b - a) * frac)) * AudioClip.ToUnit;
-    }
+    private static float Lerp(float a, float b, float frac) => (a + ((b - a) * frac)) * AudioClip.ToUnit;
 }

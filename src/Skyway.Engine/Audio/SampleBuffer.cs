@@ -58,11 +58,17 @@ public sealed class SampleBuffer
         set
         {
             _pan = Math.Clamp(value, -1f, 1f);
-            var angle = (_pan + 1f) * MathF.PI / 4f;
-            // Centre keeps full level on both sides, as a mono buffer would.
-            _left = MathF.Cos(angle) * MathF.Sqrt(2f);
-            _right = MathF.Sin(angle) * MathF.Sqrt(2f);
+            PanGains(_pan, out _left, out _right);
         }
+    }
+
+    /// <summary>The two sides' gains for a pan from -1 to 1 (equal power).</summary>
+    public static void PanGains(float pan, out float left, out float right)
+    {
+        var angle = (pan + 1f) * MathF.PI / 4f;
+        // Centre keeps full level on both sides, as a mono buffer would.
+        left = MathF.Cos(angle) * MathF.Sqrt(2f);
+        right = MathF.Sin(angle) * MathF.Sqrt(2f);
     }
 
     /// <summary>
@@ -128,13 +134,7 @@ public sealed class SampleBuffer
     public float SetLoudness(float lufs, float peakDecibels = -1.5f)
     {
         var measured = Loudness();
-        var gain = Audio.Loudness.GainFor(measured, lufs);
-        var peak = Peak() * gain;
-        var ceiling = MathF.Pow(10f, peakDecibels / 20f);
-        if (peak > ceiling)
-        {
-            gain *= ceiling / peak;
-        }
+        var gain = Audio.Loudness.GainWithin(measured, Peak(), lufs, peakDecibels);
         Scale(gain);
         // Every block moves by the same gain, so the gated result does too.
         return measured + (20f * MathF.Log10(gain));

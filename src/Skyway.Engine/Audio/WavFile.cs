@@ -7,7 +7,7 @@ public static class WavFile
 {
     public static void Write16(string path, AudioClip clip)
     {
-        var samples = clip.Pcm;
+        var samples = clip.Stream is null ? clip.Pcm : clip.ToPcm();
         var sampleRate = clip.SampleRate;
         var channels = clip.Channels;
         var dataBytes = samples.Length * 2;

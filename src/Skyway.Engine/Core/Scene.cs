@@ -23,6 +23,9 @@ public sealed class Scene
     /// <summary>The scene's sky: the environment it is lit and fogged with.</summary>
     public Sky Sky { get; set; } = Sky.Default;
 
+    /// <summary>The land the scene stands on, when it has one that covers the view below it.</summary>
+    public GroundCover? Ground { get; set; }
+
     public IReadOnlyList<SceneObject> Roots => _roots;
     internal List<Behaviour> Behaviours => _behaviours;
 

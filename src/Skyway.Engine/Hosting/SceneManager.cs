@@ -66,6 +66,9 @@ public sealed class SceneManager
     private void Replace(string name)
     {
         var old = ActiveScene;
+        // The world goes first and whole: taken apart collider by collider, a big level's thousands
+        // of static bodies left Jitter one at a time, a third of a second on the frame that leaves it.
+        old.Physics.Dispose();
         var survivors = new List<SceneObject>();
         foreach (var root in old.Roots.ToArray())
         {
@@ -78,7 +81,6 @@ public sealed class SceneManager
                 _runtime.Lifecycle.DestroyNow(root);
             }
         }
-        old.Physics.Dispose();
         var scene = new Scene(name, _runtime);
         foreach (var s in survivors)
         {

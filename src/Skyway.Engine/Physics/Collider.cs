@@ -9,6 +9,7 @@ namespace Skyway.Engine.Physics;
 public abstract class Collider : Behaviour
 {
     private bool _isTrigger;
+    private List<RigidBodyShape>? _staticShapes;
 
     /// <summary>Switching it while the collider is in a world takes it out and puts it back as the other kind.</summary>
     public bool IsTrigger
@@ -54,6 +55,17 @@ public abstract class Collider : Behaviour
     internal int PlacedVersion { get; set; } = -1;
 
     internal Vector3 PlacedScale { get; set; }
+
+    /// <summary>
+    /// A static collider's shapes, made when it is placed; they join the broad phase only while a
+    /// body is near (<see cref="StaticAwake"/>).
+    /// </summary>
+    internal List<RigidBodyShape> StaticShapes => _staticShapes ??= [];
+
+    internal bool StaticAwake { get; set; }
+
+    /// <summary>Where a static collider lies in the world, refreshed when it is placed.</summary>
+    internal WakeBox StaticBounds { get; set; }
 
     /// <summary>The rigid body a trigger rides on, taken when it joined: it never reports that body.</summary>
     internal RigidBody? TriggerOwner { get; set; }

@@ -15,12 +15,21 @@ public sealed class PhysicsWorld : IDisposable
 {
     private const int MaxTriggerSamples = 8;
 
+    // A static collider's shapes are in the broad phase only while a moving body's boxes, grown by
+    // this margin and by what the body travels in the lookahead, reach it: a big track's triangles
+    // cost nothing until the car comes near. A step at 0.02 s moves a car at 400 km/h 2.2 m, well inside.
+    private const float WakeMargin = 8f;
+    private const float WakeLookahead = 0.25f;
+    // Woken colliders sleep again only once out of twice that reach, so nothing flickers at the edge.
+    private const float SleepFactor = 2f;
+
     private readonly Runtime _runtime;
     private readonly List<RigidBody> _bodies = [];
     private readonly List<Collider> _statics = [];
     private readonly List<Collider> _pendingStatics = [];
     private readonly List<Collider> _triggers = [];
-    private readonly List<RigidBodyShape> _shapeBuffer = [];
+    private readonly List<WakeBox> _wakeReach = [];
+    private readonly List<WakeBox> _sleepReach = [];
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private HashSet<TriggerContact> _overlaps = [];
     private HashSet<TriggerContact> _previousOverlaps = [];
@@ -42,6 +51,20 @@ public sealed class PhysicsWorld : IDisposable
     public int BodyCount => _bodies.Count;
     public int StaticColliderCount => _statics.Count + _pendingStatics.Count;
     public int TriggerCount => _triggers.Count;
+
+    /// <summary>Static colliders whose shapes are in the broad phase now, a moving body being near.</summary>
+    public int AwakeStaticColliderCount
+    {
+        get
+        {
+            var n = 0;
+            for (var i = 0; i < _statics.Count; i++)
+            {
+                n += _statics[i].StaticAwake ? 1 : 0;
+            }
+            return n;
+        }
+    }
 
     // Created on first use, so scenes without physics cost nothing.
     private World Jitter => _world ??= CreateWorld();
@@ -135,6 +158,8 @@ public sealed class PhysicsWorld : IDisposable
                 Jitter.Remove(b);
             }
             collider.StaticBody = null;
+            collider.StaticAwake = false;
+            collider.StaticShapes.Clear();
         }
     }
 
@@ -149,6 +174,7 @@ public sealed class PhysicsWorld : IDisposable
         {
             _bodies[i].BeforeStep(dt);
         }
+        WakeNearBodies();
         Jitter.Step(dt, multiThread: false);
         _steps++;
         for (var i = 0; i < _bodies.Count; i++)
@@ -207,6 +233,7 @@ public sealed class PhysicsWorld : IDisposable
         }
         Prepare();
         var dir = direction / length;
+        Wake(WakeBox.Spanning(origin, origin + dir * maxDistance));
         _rayIgnore = ignore?.Body;
         var found = Jitter.DynamicTree.RayCast(origin.ToJitter(), dir.ToJitter(), maxDistance, _rayFilter, null,
             out var proxy, out var normal, out var lambda);
@@ -233,6 +260,8 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var c in _statics)
         {
             c.StaticBody = null;
+            c.StaticAwake = false;
+            c.StaticShapes.Clear();
             c.World = null;
         }
         foreach (var c in _pendingStatics)
@@ -329,28 +358,121 @@ public sealed class PhysicsWorld : IDisposable
         if (!scale.IsFinite() || !position.IsFinite() || !rotation.IsFinite())
         {
             // Nothing to collide with until the object is given a real pose.
-            body.ClearShapes(MassInertiaUpdateMode.Preserve);
+            Sleep(c);
+            c.StaticShapes.Clear();
+            c.StaticBounds = WakeBox.Nothing;
             c.PlacedVersion = c.Transform.Version;
             c.PlacedScale = new Vector3(float.NaN);
             return;
         }
         if (c.PlacedVersion == -1 || scale != c.PlacedScale)
         {
-            _shapeBuffer.Clear();
-            c.BuildShapes(_shapeBuffer, scale, Vector3.Zero, Quaternion.Identity, forDynamicBody: false);
-            body.ClearShapes(MassInertiaUpdateMode.Preserve);
-            // Posed before its shapes join: each pose write re-fits every shape the body holds in the
-            // broad phase, which for a track piece's hundred triangles twice over was most of a level's build.
-            Pose(body, position, rotation);
-            AddStaticShapes(Jitter, body, _shapeBuffer);
-            _shapeBuffer.Clear();
+            Sleep(c);
+            c.StaticShapes.Clear();
+            c.BuildShapes(c.StaticShapes, scale, Vector3.Zero, Quaternion.Identity, forDynamicBody: false);
             c.PlacedScale = scale;
         }
-        else
-        {
-            Pose(body, position, rotation);
-        }
+        // Posed while its shapes are out of the broad phase where it can be: each pose write re-fits
+        // every shape the body holds, which for a track piece's hundred triangles is most of its cost.
+        Pose(body, position, rotation);
+        c.StaticBounds = WakeBox.Of(c.WorldBox(position, rotation, scale));
         c.PlacedVersion = c.Transform.Version;
+    }
+
+    /// <summary>Puts into the broad phase the static colliders a moving body may reach soon, and takes out those none can.</summary>
+    private void WakeNearBodies()
+    {
+        _wakeReach.Clear();
+        _sleepReach.Clear();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (rb.IsKinematic)
+            {
+                // It pushes only what moves; static triangles never touch it.
+                continue;
+            }
+            var reach = Reach(rb) + WakeMargin + rb.Velocity.Length() * WakeLookahead;
+            if (!float.IsFinite(reach) || !rb.Position.IsFinite())
+            {
+                continue;
+            }
+            _wakeReach.Add(WakeBox.Around(rb.Position, reach));
+            _sleepReach.Add(WakeBox.Around(rb.Position, reach * SleepFactor));
+        }
+        for (var i = 0; i < _statics.Count; i++)
+        {
+            var c = _statics[i];
+            var bounds = c.StaticBounds;
+            if (!c.StaticAwake)
+            {
+                if (AnyOverlaps(_wakeReach, bounds))
+                {
+                    WakeUp(c);
+                }
+            }
+            else if (!AnyOverlaps(_sleepReach, bounds))
+            {
+                Sleep(c);
+            }
+        }
+    }
+
+    private void Wake(in WakeBox region)
+    {
+        for (var i = 0; i < _statics.Count; i++)
+        {
+            var c = _statics[i];
+            if (!c.StaticAwake && c.StaticBounds.Overlaps(region))
+            {
+                WakeUp(c);
+            }
+        }
+    }
+
+    private static bool AnyOverlaps(List<WakeBox> reach, in WakeBox bounds)
+    {
+        for (var i = 0; i < reach.Count; i++)
+        {
+            if (reach[i].Overlaps(bounds))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>How far from its position a body's boxes reach, whatever way it is turned.</summary>
+    private static float Reach(RigidBody body)
+    {
+        var boxes = body.LocalBoxes;
+        var reach = 0f;
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            reach = MathF.Max(reach, boxes[i].Center.Length() + boxes[i].BoundingRadius);
+        }
+        return reach;
+    }
+
+    private void WakeUp(Collider c)
+    {
+        c.StaticAwake = true;
+        AddStaticShapes(Jitter, c.StaticBody!, c.StaticShapes);
+    }
+
+    private static void Sleep(Collider c)
+    {
+        if (!c.StaticAwake)
+        {
+            return;
+        }
+        c.StaticAwake = false;
+        var body = c.StaticBody!;
+        var shapes = c.StaticShapes;
+        for (var i = shapes.Count - 1; i >= 0; i--)
+        {
+            body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+        }
     }
 
     internal static void AddStaticShapes(World world, JBody body, List<RigidBodyShape> shapes)
@@ -359,12 +481,15 @@ public sealed class PhysicsWorld : IDisposable
         {
             return;
         }
-        body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            body.AddShape(shapes[i], MassInertiaUpdateMode.Preserve);
+        }
         // A static body only moves when it is posed, which re-fits its shapes anyway. Left active
         // until Jitter puts the body to sleep, every shape of a level being built was re-fitted at every step.
-        foreach (var shape in shapes)
+        for (var i = 0; i < shapes.Count; i++)
         {
-            world.DynamicTree.DeactivateProxy(shape);
+            world.DynamicTree.DeactivateProxy(shapes[i]);
         }
     }
 

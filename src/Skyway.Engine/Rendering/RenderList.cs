@@ -11,6 +11,9 @@ public sealed class RenderList
     private readonly List<Graphic> _graphics = [];
 
     public Sky Sky { get; private set; } = Sky.Default;
+
+    /// <summary>The scene's land, when it has one that covers the view below it.</summary>
+    public GroundCover? Ground { get; private set; }
     public CameraView View { get; private set; } = CameraView.Default;
     public Vector2 ScreenSize { get; private set; }
     public List<MeshDraw> Meshes { get; } = [];
@@ -29,6 +32,7 @@ public sealed class RenderList
     {
         ScreenSize = screenSize;
         Sky = scene.Sky;
+        Ground = scene.Ground;
         View = PickCamera(scene);
         BuildUi(scene, screenSize, focusRing);
         CoveredBy = FindCover(Ui, screenSize);

@@ -69,10 +69,11 @@ internal static class EffectSounds
     public static AudioClip Coin()
     {
         var b = SampleBuffer.ForSeconds(0.35f, channels: 2);
-        b.Pan = CounterPan;
-        Instruments.Bell(b, 0, Instruments.Frequency(83), 0.07f, 0.6f, wrap: false);
-        Instruments.Bell(b, 0.06, Instruments.Frequency(88), 0.28f, 0.8f, wrap: false);
-        Instruments.HiHat(b, 0.06, 0.25f, wrap: false, 5, decay: 40f);
+        var notes = new BufferNotes(b, wrap: false);
+        notes.Pan = CounterPan;
+        Instruments.Bell(notes, 0, Instruments.Frequency(83), 0.07f, 0.6f);
+        Instruments.Bell(notes, 0.06, Instruments.Frequency(88), 0.28f, 0.8f);
+        Instruments.HiHat(notes, 0.06, 0.25f, 5, decay: 40f);
         b.SetLoudness(CoinLufs, PeakDecibels);
         return b.ToClip("Coin");
     }
@@ -81,15 +82,16 @@ internal static class EffectSounds
     public static AudioClip Coins()
     {
         var b = SampleBuffer.ForSeconds(1.1f, channels: 2);
+        var notes = new BufferNotes(b, wrap: false);
         var random = new Noise(17);
         int[] pentatonic = [84, 86, 88, 91, 93, 96, 98];
         for (var k = 0; k < 16; k++)
         {
             var at = (k * 0.045) + (random.NextUnit() * 0.03);
             var midi = pentatonic[(int)(random.NextUnit() * pentatonic.Length) % pentatonic.Length];
-            b.Pan = (0.8f * random.Next()) + (CounterPan * k / 16f);
-            Instruments.Bell(b, at, Instruments.Frequency(midi), 0.3f, 0.35f + (0.3f * random.NextUnit()), wrap: false);
-            Instruments.HiHat(b, at, 0.12f, wrap: false, (uint)(k + 40), decay: 50f);
+            notes.Pan = (0.8f * random.Next()) + (CounterPan * k / 16f);
+            Instruments.Bell(notes, at, Instruments.Frequency(midi), 0.3f, 0.35f + (0.3f * random.NextUnit()));
+            Instruments.HiHat(notes, at, 0.12f, (uint)(k + 40), decay: 50f);
         }
         var phase = 0f;
         for (var i = 0; i < b.Length; i++)
@@ -108,27 +110,28 @@ internal static class EffectSounds
     public static AudioClip Win()
     {
         var b = SampleBuffer.ForSeconds(1.9f, channels: 2);
+        var notes = new BufferNotes(b, wrap: false);
         int[] rise = [72, 76, 79, 84];
         for (var k = 0; k < rise.Length; k++)
         {
-            b.Pan = -0.6f + (0.4f * k);
-            Instruments.Reed(b, k * 0.11, Instruments.Frequency(rise[k]), 0.1f, 0.35f, wrap: false);
-            Instruments.Pluck(b, k * 0.11, Instruments.Frequency(rise[k] + 12), 0.1f, 0.12f, wrap: false);
+            notes.Pan = -0.6f + (0.4f * k);
+            Instruments.Reed(notes, k * 0.11, Instruments.Frequency(rise[k]), 0.1f, 0.35f);
+            Instruments.Pluck(notes, k * 0.11, Instruments.Frequency(rise[k] + 12), 0.1f, 0.12f);
         }
         int[] chord = [72, 76, 79, 84, 88];
         for (var k = 0; k < chord.Length; k++)
         {
             // Strummed, not struck at once: five attacks together would be one peak that sets the level.
-            b.Pan = -0.7f + (0.35f * k);
-            Instruments.Bell(b, 0.46 + (k * 0.018), Instruments.Frequency(chord[k]), 1.4f, 0.3f, wrap: false);
+            notes.Pan = -0.7f + (0.35f * k);
+            Instruments.Bell(notes, 0.46 + (k * 0.018), Instruments.Frequency(chord[k]), 1.4f, 0.3f);
         }
-        b.Pan = 0f;
-        Instruments.Crash(b, 0.46, 0.3f, wrap: false, 29);
+        notes.Pan = 0f;
+        Instruments.Crash(notes, 0.46, 0.3f, 29);
         int[] sparkle = [96, 100, 103, 108];
         for (var k = 0; k < sparkle.Length; k++)
         {
-            b.Pan = k % 2 == 0 ? -0.8f : 0.8f;
-            Instruments.Bell(b, 0.5 + (k * 0.07), Instruments.Frequency(sparkle[k]), 0.5f, 0.12f, wrap: false);
+            notes.Pan = k % 2 == 0 ? -0.8f : 0.8f;
+            Instruments.Bell(notes, 0.5 + (k * 0.07), Instruments.Frequency(sparkle[k]), 0.5f, 0.12f);
         }
         b.SetLoudness(WinLufs, PeakDecibels);
         return b.ToClip("Win");
@@ -138,14 +141,15 @@ internal static class EffectSounds
     public static AudioClip Loose()
     {
         var b = SampleBuffer.ForSeconds(1.8f, channels: 2);
+        var notes = new BufferNotes(b, wrap: false);
         int[] fall = [67, 66, 65];
         for (var k = 0; k < fall.Length; k++)
         {
-            b.Pan = 0.3f - (0.3f * k);
-            Instruments.Reed(b, k * 0.28, Instruments.Frequency(fall[k]), 0.24f, 0.35f, wrap: false);
-            Instruments.Pluck(b, k * 0.28, Instruments.Frequency(fall[k] - 12), 0.24f, 0.12f, wrap: false);
-            b.Pan = 0f;
-            Instruments.Bass(b, k * 0.28, Instruments.Frequency(fall[k] - 24), 0.24f, 0.3f, wrap: false);
+            notes.Pan = 0.3f - (0.3f * k);
+            Instruments.Reed(notes, k * 0.28, Instruments.Frequency(fall[k]), 0.24f, 0.35f);
+            Instruments.Pluck(notes, k * 0.28, Instruments.Frequency(fall[k] - 12), 0.24f, 0.12f);
+            notes.Pan = 0f;
+            Instruments.Bass(notes, k * 0.28, Instruments.Frequency(fall[k] - 24), 0.24f, 0.3f);
         }
         var from = b.IndexOf(0.84);
         var phase = 0f;
@@ -160,7 +164,7 @@ internal static class EffectSounds
             b.Add(i, v * env);
         }
         // A soft cymbal under the last note: the air a jingle needs, kept darker than the win's.
-        Instruments.Crash(b, 0.84, 0.14f, wrap: false, 31);
+        Instruments.Crash(notes, 0.84, 0.14f, 31);
         b.SetLoudness(LooseLufs, PeakDecibels);
         return b.ToClip("Loose");
     }

@@ -18,25 +18,19 @@ public static class GameSoundLibrary
     public static GameSounds Synthesize()
     {
         var watch = Stopwatch.StartNew();
-        // One piece after the other (each plays its sections side by side) in one float buffer: a second would cost 25 MB more.
-        var music = Task.Run(() =>
-        {
-            Tune[] tunes = [GameTunes.Menu, GameTunes.Play];
-            var storage = new float[tunes.Max(TuneRenderer.FloatsFor)];
-            return (TuneRenderer.Render(tunes[0], storage), TuneRenderer.Render(tunes[1], storage));
-        });
+        // The pieces keep their notes and are made as they play; each is played through once here to set its level.
+        var menuMusic = Task.Run(() => TuneRenderer.Render(GameTunes.Menu));
+        var playMusic = Task.Run(() => TuneRenderer.Render(GameTunes.Play));
         var click = EffectSounds.Click();
         var coin = EffectSounds.Coin();
         var coins = EffectSounds.Coins();
         var loose = EffectSounds.Loose();
         var win = EffectSounds.Win();
-        var (menu, play) = music.Result;
+        var menu = menuMusic.Result;
+        var play = playMusic.Result;
         var refuse = EffectSounds.Refuse();
         var sounds = new GameSounds(menu, play, click, coin, coins, loose, win, refuse);
         SynthesisTime = watch.Elapsed;
-        // The music was mixed in float buffers twice the size of the 16-bit clips that stay.
-        // Nothing else frees that space until the next full collection, which a drive may never make.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return sounds;
     }
 }

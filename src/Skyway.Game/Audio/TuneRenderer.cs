@@ -7,6 +7,7 @@ namespace Skyway.Game.Audio;
 /// a crash opens the next, breaks drop the drums and sweep back in, and every hit is a little off
 /// the grid and in strength, so no two bars come out the same. Notes ringing past the end wrap to
 /// the start, so the piece loops without a seam. The clip's cues are its verse and chorus starts.
+/// The clip keeps the notes, not their samples: it is made as it plays (<see cref="TuneStream"/>).
 /// </summary>
 internal sealed class TuneRenderer
 {
@@ -17,26 +18,22 @@ internal sealed class TuneRenderer
     public const float Lufs = -16f;
 
     private readonly Tune _tune;
-    private readonly SampleBuffer _buffer;
+    private readonly Score _notes;
     private readonly double _stepSeconds;
     private Noise _random;
 
-    private TuneRenderer(Tune tune, SampleBuffer buffer, double stepSeconds, uint seed)
+    private TuneRenderer(Tune tune, Score score, double stepSeconds, uint seed)
     {
         _tune = tune;
-        _buffer = buffer.View();
+        _notes = score;
         _stepSeconds = stepSeconds;
         _random = new Noise(seed);
     }
 
-    /// <summary>Floats enough to play <paramref name="tune"/> into.</summary>
-    public static int FloatsFor(Tune tune) => Frames(tune) * 2;
-
-    /// <param name="storage">A float buffer to play into, so pieces made one after another share it.</param>
-    public static AudioClip Render(Tune tune, float[]? storage = null)
+    public static AudioClip Render(Tune tune)
     {
         var stepSeconds = SamplesPerStep(tune) / (double)SampleRate;
-        var buffer = new SampleBuffer(SampleRate, Frames(tune), channels: 2, storage);
+        var score = new Score(SampleRate);
         var sections = tune.Arrangement;
         var firstBars = new int[sections.Length];
         var passes = new int[sections.Length];
@@ -48,25 +45,47 @@ internal sealed class TuneRenderer
             passes[i] = seen[(int)sections[i].Kind]++;
             if (sections[i].Kind is SectionKind.Verse or SectionKind.Chorus)
             {
-                cues.Add(buffer.IndexOf(bar * Tune.StepsPerBar * stepSeconds));
+                cues.Add(score.IndexOf(bar * Tune.StepsPerBar * stepSeconds));
             }
         }
-        // A section's last notes ring into the next one but never as far as the one after, so every
-        // other section can be played at once; a last section that wraps onto the first waits apart.
+        // Every other section, then the rest, then a last one that wraps onto the first: the order
+        // the notes were summed in when the piece was mixed whole, sections side by side.
         var wrapsOntoFirst = sections.Length % 2 == 1 && sections.Length > 1;
         foreach (var group in new[] { 0, 1, 2 })
         {
-            Parallel.For(0, sections.Length, i =>
+            for (var i = 0; i < sections.Length; i++)
             {
                 var last = wrapsOntoFirst && i == sections.Length - 1;
                 if ((last ? 2 : i % 2) == group)
                 {
-                    new TuneRenderer(tune, buffer, stepSeconds, (tune.Seed * 977) + ((uint)i * 7919)).PlaySection(sections[i], firstBars[i], passes[i]);
+                    new TuneRenderer(tune, score, stepSeconds, (tune.Seed * 977) + ((uint)i * 7919)).PlaySection(sections[i], firstBars[i], passes[i]);
                 }
-            });
+            }
         }
-        buffer.SetLoudness(Lufs);
-        return buffer.ToClip(tune.Name, [.. cues]);
+        var frames = Frames(tune);
+        var stream = new TuneStream(score.Strikes, frames, SampleRate);
+        stream.Gain = LoudnessGain(stream);
+        return new AudioClip(tune.Name, SampleRate, 2, frames, stream, [.. cues]);
+    }
+
+    /// <summary>Plays the piece through once to measure it: the gain to its loudness, its peaks kept under -1.5 dBFS.</summary>
+    private static float LoudnessGain(TuneStream stream)
+    {
+        var meter = new LoudnessMeter(stream.Frames, 2, SampleRate);
+        var cursor = new TuneCursor(stream);
+        var peak = 0f;
+        for (var at = 0; at < stream.Frames; at += TuneCursor.Block)
+        {
+            var mix = cursor.Mix(TuneCursor.Block);
+            meter.Add(mix);
+            foreach (var s in mix)
+            {
+                peak = MathF.Max(peak, MathF.Abs(s));
+            }
+        }
+        // Later cursors start with room for the busiest moment, so playing never grows them.
+        stream.Voices = cursor.Room;
+        return Loudness.GainWithin(meter.Integrated(), peak, Lufs, -1.5f);
     }
 
     private static int SamplesPerStep(Tune tune) => (int)MathF.Round(SampleRate * 60f / tune.Bpm / 4f);
@@ -94,15 +113,15 @@ internal sealed class TuneRenderer
         var seed = (uint)(barStep + 1);
         if (kind is SectionKind.Verse or SectionKind.Chorus && (inSection == 0 || (kind == SectionKind.Chorus && inSection == 4)))
         {
-            _buffer.Pan = inSection == 0 ? -0.3f : 0.3f;
-            Instruments.Crash(_buffer, At(barStep), 0.4f * Vary(0.1f), wrap: true, seed * 13);
+            _notes.Pan = inSection == 0 ? -0.3f : 0.3f;
+            Instruments.Crash(_notes, At(barStep), 0.4f * Vary(0.1f), seed * 13);
         }
         if (kind == SectionKind.Break)
         {
             if (last)
             {
-                _buffer.Pan = 0f;
-                Instruments.Riser(_buffer, At(barStep), (float)(Tune.StepsPerBar * _stepSeconds), 0.12f, wrap: true, seed * 17);
+                _notes.Pan = 0f;
+                Instruments.Riser(_notes, At(barStep), (float)(Tune.StepsPerBar * _stepSeconds), 0.12f, seed * 17);
                 Fill(barStep, from: 8);
             }
             return;
@@ -114,10 +133,10 @@ internal sealed class TuneRenderer
             var step = barStep + s;
             var at = At(step);
             var hitSeed = (uint)(step + 1);
-            _buffer.Pan = 0f;
+            _notes.Pan = 0f;
             if (groove && Hit(_tune.Kick, s) is > 0f and var kick && s < fillFrom)
             {
-                Instruments.Kick(_buffer, at, 0.8f * kick * Vary(0.08f), wrap: true);
+                Instruments.Kick(_notes, at, 0.8f * kick * Vary(0.08f));
             }
             if (kind != SectionKind.Intro && s < fillFrom)
             {
@@ -129,20 +148,20 @@ internal sealed class TuneRenderer
                 }
                 if (snare > 0f)
                 {
-                    _buffer.Pan = 0.08f;
-                    Instruments.Snare(_buffer, at, 0.3f * snare * Vary(0.1f), wrap: true, hitSeed);
+                    _notes.Pan = 0.08f;
+                    Instruments.Snare(_notes, at, 0.3f * snare * Vary(0.1f), hitSeed);
                 }
             }
             var hat = kind == SectionKind.Chorus ? (s % 2 == 0 ? 0.8f : 0.45f) : Hit(_tune.Hat, s);
             if (hat > 0f)
             {
-                _buffer.Pan = 0.5f;
+                _notes.Pan = 0.5f;
                 var open = kind == SectionKind.Chorus && s == 14;
-                Instruments.HiHat(_buffer, at, 0.75f * hat * Vary(0.2f), wrap: true, hitSeed * 7, open ? 12f : 70f);
+                Instruments.HiHat(_notes, at, 0.75f * hat * Vary(0.2f), hitSeed * 7, open ? 12f : 70f);
             }
             // A shaker on every sixteenth, opposite the hats: the air above 8 kHz.
-            _buffer.Pan = -0.6f;
-            Instruments.HiHat(_buffer, at, (s % 4 == 2 ? 0.32f : 0.2f) * Vary(0.3f), wrap: true, hitSeed * 11, 45f);
+            _notes.Pan = -0.6f;
+            Instruments.HiHat(_notes, at, (s % 4 == 2 ? 0.32f : 0.2f) * Vary(0.3f), hitSeed * 11, 45f);
         }
         if (last)
         {
@@ -161,29 +180,29 @@ internal sealed class TuneRenderer
             if (s >= 12 && s % 2 == 0)
             {
                 var tom = (s - 12) / 2;
-                _buffer.Pan = 0.5f - (0.35f * tom);
-                Instruments.Tom(_buffer, At(step), toms[tom], 0.5f * Vary(0.1f), wrap: true);
-                Instruments.Tom(_buffer, At(step + 1), toms[tom + 1], 0.45f * Vary(0.1f), wrap: true);
+                _notes.Pan = 0.5f - (0.35f * tom);
+                Instruments.Tom(_notes, At(step), toms[tom], 0.5f * Vary(0.1f));
+                Instruments.Tom(_notes, At(step + 1), toms[tom + 1], 0.45f * Vary(0.1f));
             }
             else if (s < 12)
             {
-                _buffer.Pan = 0.08f;
-                Instruments.Snare(_buffer, At(step), (0.12f + (0.25f * rise)) * Vary(0.1f), wrap: true, (uint)(step + 3));
+                _notes.Pan = 0.08f;
+                Instruments.Snare(_notes, At(step), (0.12f + (0.25f * rise)) * Vary(0.1f), (uint)(step + 3));
             }
         }
-        _buffer.Pan = 0f;
-        Instruments.Kick(_buffer, At(barStep + from), 0.7f, wrap: true);
+        _notes.Pan = 0f;
+        Instruments.Kick(_notes, At(barStep + from), 0.7f);
     }
 
     private void Bass(SectionKind kind, Chord chord, int bar, int inSection, int bars)
     {
         var barStep = bar * Tune.StepsPerBar;
-        _buffer.Pan = 0f;
+        _notes.Pan = 0f;
         if (kind == SectionKind.Break || (kind == SectionKind.Intro && inSection < bars - 2))
         {
             if (kind == SectionKind.Break)
             {
-                Instruments.Bass(_buffer, At(barStep), Instruments.Frequency(chord.Root - 12), (float)(Tune.StepsPerBar * _stepSeconds * 0.9), 0.3f, wrap: true);
+                Instruments.Bass(_notes, At(barStep), Instruments.Frequency(chord.Root - 12), (float)(Tune.StepsPerBar * _stepSeconds * 0.9), 0.3f);
             }
             return;
         }
@@ -210,7 +229,7 @@ internal sealed class TuneRenderer
             var change = _random.NextUnit();
             offset = change < 0.1f ? offset + 12 : change < 0.18f && offset == 0 ? 7 : offset;
             var hz = Instruments.Frequency(chord.Root - 12 + offset);
-            Instruments.Bass(_buffer, At(barStep + s), hz, (float)(length * _stepSeconds * 0.9), 0.38f * Vary(0.06f), wrap: true);
+            Instruments.Bass(_notes, At(barStep + s), hz, (float)(length * _stepSeconds * 0.9), 0.38f * Vary(0.06f));
         }
     }
 
@@ -225,8 +244,8 @@ internal sealed class TuneRenderer
             for (var n = 0; n < notes.Length; n++)
             {
                 // The chord's notes spread left to right.
-                _buffer.Pan = (n - 1) * 0.8f;
-                Instruments.Pad(_buffer, barStep * _stepSeconds, Instruments.Frequency(notes[n]), barSeconds, level, wrap: true);
+                _notes.Pan = (n - 1) * 0.8f;
+                Instruments.Pad(_notes, barStep * _stepSeconds, Instruments.Frequency(notes[n]), barSeconds, level);
             }
         }
         if (!_tune.Arpeggio || kind is SectionKind.Intro || (kind == SectionKind.Verse && inSection < 4))
@@ -237,9 +256,9 @@ internal sealed class TuneRenderer
         var level2 = kind == SectionKind.Break ? 0.05f : 0.08f;
         for (var s = 0; s < Tune.StepsPerBar; s++)
         {
-            _buffer.Pan = s % 2 == 0 ? -0.75f : 0.75f;
+            _notes.Pan = s % 2 == 0 ? -0.75f : 0.75f;
             var midi = arp[(s * 3 / 2) % arp.Length];
-            Instruments.Pluck(_buffer, At(barStep + s), Instruments.Frequency(midi), (float)(_stepSeconds * 0.8), level2 * Vary(0.15f), wrap: true);
+            Instruments.Pluck(_notes, At(barStep + s), Instruments.Frequency(midi), (float)(_stepSeconds * 0.8), level2 * Vary(0.15f));
         }
     }
 
@@ -271,22 +290,22 @@ internal sealed class TuneRenderer
             Lead(note.Step + 6, hz, seconds, soft * 0.12f, -0.8f);
             if (section.Kind == SectionKind.Chorus && note.Step % 8 == 0)
             {
-                _buffer.Pan = 0.45f;
-                Instruments.Bell(_buffer, At(note.Step), hz * 2f, 0.6f, 0.1f * Vary(0.1f), wrap: true);
+                _notes.Pan = 0.45f;
+                Instruments.Bell(_notes, At(note.Step), hz * 2f, 0.6f, 0.1f * Vary(0.1f));
             }
         }
     }
 
     private void Lead(int step, float hz, float seconds, float velocity, float pan)
     {
-        _buffer.Pan = pan;
+        _notes.Pan = pan;
         if (_tune.Lead == LeadVoice.Piano)
         {
-            Instruments.Piano(_buffer, At(step), hz, seconds, 0.32f * velocity, wrap: true);
+            Instruments.Piano(_notes, At(step), hz, seconds, 0.32f * velocity);
         }
         else
         {
-            Instruments.Reed(_buffer, At(step), hz, seconds, 0.22f * velocity, wrap: true);
+            Instruments.Reed(_notes, At(step), hz, seconds, 0.22f * velocity);
         }
     }
 

@@ -24,6 +24,9 @@ public static class PlayerTrack
     private static bool _background;
 
     [ThreadStatic]
+    private static bool _laid;
+
+    [ThreadStatic]
     private static (string Text, int Level)? _copyOf;
 
     public static string? Text => _text;
@@ -51,14 +54,21 @@ public static class PlayerTrack
     /// <summary>The drive is a validation beside the live game: it prints nothing and leaves the heap alone.</summary>
     public static bool Background => _background;
 
+    /// <summary>
+    /// The text is already laid where the car starts (a test drive from a chosen piece) and is built
+    /// as it stands; any other is moved so that its first road piece sits at the start.
+    /// </summary>
+    public static bool Laid => _laid;
+
     public static bool Active => _text is not null;
 
-    public static void Drive(string text, int timeLimit, bool fromEditor, bool background = false)
+    public static void Drive(string text, int timeLimit, bool fromEditor, bool background = false, bool laid = false)
     {
         _text = text;
         _timeLimit = timeLimit;
         _fromEditor = fromEditor;
         _background = background;
+        _laid = laid;
     }
 
     public static void Clear()
@@ -67,5 +77,6 @@ public static class PlayerTrack
         _timeLimit = 0;
         _fromEditor = false;
         _background = false;
+        _laid = false;
     }
 }

@@ -59,6 +59,8 @@ public static class Scenery
     public static SceneObject Build(int level)
     {
         var obj = new SceneObject("Scenery");
+        // Its fields leave no gap, so below the line where the view meets them the sky is never seen.
+        obj.Scene.Ground = new GroundCover(GroundLevel, Vector2.Zero, HalfSize);
         var slot = (Math.Max(level, 1) - 1) % Looks;
         var squares = Grounds.GetOrAdd(slot, s => new Lazy<Mesh[]>(() => BuildGround(Themes[s % Themes.Count], (uint)s))).Value;
         foreach (var mesh in squares)

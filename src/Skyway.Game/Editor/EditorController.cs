@@ -189,7 +189,7 @@ public sealed class EditorController : Behaviour
             Notice = Strings.Get("editor.drive_from_no_road");
             return;
         }
-        PlayerTrack.Drive(drive.Text, drive.Limit, fromEditor: true);
+        PlayerTrack.Drive(drive.Text, drive.Limit, fromEditor: true, laid: true);
         SceneObject.Runtime.Scenes.LoadSceneAsync(SceneNames.Play);
     }
 

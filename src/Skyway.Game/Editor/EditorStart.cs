@@ -100,7 +100,7 @@ public static class EditorStart
     public static EditorTrack NewTrack()
     {
         var track = new EditorTrack();
-        track.Pieces.Add(new PlacedPiece(TrackPieceNames.RoadShort, EditorTestDrive.StartPiece, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One));
+        track.Pieces.Add(new PlacedPiece(TrackPieceNames.RoadShort, TrackStart.StartPiece, System.Numerics.Vector3.Zero, System.Numerics.Vector3.One));
         return track;
     }
 }

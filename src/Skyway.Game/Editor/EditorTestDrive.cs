@@ -6,34 +6,24 @@ using Skyway.Game.Content.Track;
 namespace Skyway.Game.Editor;
 
 /// <summary>
-/// The track as the play scene drives it: moved and turned as one, so the car, which every run
-/// places at the origin heading north, starts where the player asked: from the start, just past
-/// the first road piece's entry as on every level; or on a chosen piece, a few metres along its
-/// road and heading the way it runs.
+/// The track as the play scene drives it. From the start it is the file as saved: the run lays it
+/// from its first road piece as it lays every track of the player's (<c>TrackStart</c>). From a
+/// chosen piece it is moved and turned here, so the car, which every run places at the origin
+/// heading north, stands a few metres along that piece's road heading the way it runs.
 /// </summary>
 public static class EditorTestDrive
 {
-    public static readonly Vector3 StartPiece = new(0f, 0f, -6f);
-
     /// <summary>How far along the chosen piece's road the car stands: its back wheels on the piece too.</summary>
     private const float IntoPiece = 4f;
 
     /// <summary>The level text to drive from the start, or null when the track has no road to start on.</summary>
-    public static string? Text(EditorTrack track)
-    {
-        var first = track.Pieces.FindIndex(p => !TrackShapes.Get(p.Name).IsMarker);
-        if (first < 0)
-        {
-            return null;
-        }
-        var start = track.Pieces[first];
-        return Moved(track, start.Position, Euler.Yaw(PieceGeometry.Rotation(start)), StartPiece);
-    }
+    public static string? Text(EditorTrack track) =>
+        track.Pieces.Exists(p => !TrackShapes.Get(p.Name).IsMarker) ? track.Write() : null;
 
     /// <summary>
     /// The level text and its countdown to drive from the piece at <paramref name="index"/> (a
     /// marker: from the road after it), the countdown fitted to the road from there to the end;
-    /// null when no road follows.
+    /// null when no road follows. The text is laid already: the run builds it as it stands.
     /// </summary>
     public static (string Text, int Limit)? From(EditorTrack track, int index)
     {
@@ -47,18 +37,16 @@ public static class EditorTestDrive
         var (at, heading) = Along(line, MathF.Min(IntoPiece, TrackShapes.Get(track.Pieces[road].Name).Length / 2f));
         var rest = new EditorTrack();
         rest.Pieces.AddRange(track.Pieces.GetRange(road, track.Pieces.Count - road));
-        return (Moved(track, at, MathF.Atan2(heading.X, heading.Z) * (180f / MathF.PI), Vector3.Zero), OwnTrackLimit.Seconds(rest.Write()));
+        var start = TrackStart.Taking(at, MathF.Atan2(heading.X, heading.Z) * (180f / MathF.PI), Vector3.Zero);
+        return (Moved(track, start), OwnTrackLimit.Seconds(rest.Write()));
     }
 
-    // The track turned by -yaw about the point `from`, which goes to `to`.
-    private static string Moved(EditorTrack track, Vector3 from, float yaw, Vector3 to)
+    private static string Moved(EditorTrack track, TrackStart start)
     {
-        var turn = Euler.ToQuaternion(0f, -yaw, 0f);
         var driven = new EditorTrack { Name = track.Name, Times = track.Times };
         foreach (var piece in track.Pieces)
         {
-            var position = to + Vector3.Transform(piece.Position - from, turn);
-            driven.Pieces.Add(PieceGeometry.Rounded(piece.Name, position, turn * PieceGeometry.Rotation(piece)) with { Scale = piece.Scale });
+            driven.Pieces.Add(PieceGeometry.Rounded(piece.Name, start.Position(piece.Position), start.Rotation(PieceGeometry.Rotation(piece))) with { Scale = piece.Scale });
         }
         return driven.Write();
     }

@@ -168,11 +168,7 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
     {
         void Build(Scene scene)
         {
-            AddCamera(new Vector3(0, 2, -6), Quaternion.Identity);
-            AddMesh("box", TestMeshes.Cube(), new Vector3(0, 0, 2), Unlit(new Color(1, 0, 0)), Unlit(new Color(0, 0, 1)));
-            var canvas = new SceneObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            canvas.AddComponent<RectTransform>().Stretch();
+            var canvas = BoxUnderCanvas();
             if (dimmed)
             {
                 AddUi(canvas, "Dim", Vector2.Zero, new Vector2(4000, 4000)).AddComponent(new Image { Color = new Color(0, 0, 0, 0.4f) });
@@ -199,20 +195,48 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
         window.Renderer.KeepsUiLayer = true;
         var layered = Render($"ui layered {dimmed}", Build);
 
-        var worst = 0;
-        for (var y = 0; y < straight.Height; y++)
-        {
-            for (var x = 0; x < straight.Width; x++)
-            {
-                var (a, b) = (straight[x, y], layered[x, y]);
-                worst = Math.Max(worst, Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))));
-            }
-        }
-        Assert.InRange(worst, 0, 3);
+        Assert.InRange(WorstDifference(straight, layered, step: 1), 0, 3);
         if (!dimmed)
         {
             Assert.True(layered.Count(0, 0, layered.Width, layered.Height, IsMagenta) > 1500, "the turned bar is laid over whole");
         }
+    }
+
+    [WindowFact]
+    public void AUiWhoseLabelChanges_DrawnFromItsLayer_LooksAsDrawnStraight()
+    {
+        Text? speed = null;
+        void Build(Scene scene)
+        {
+            var canvas = BoxUnderCanvas();
+            var panel = AddUi(canvas, "Panel", new Vector2(0, 200), new Vector2(300, 90));
+            panel.AddComponent(new Image { Kind = ImageKind.Rounded, CornerRadius = 30, Color = new Color(0.1f, 0.1f, 0.2f, 0.74f) });
+            // A narrow box the longer readings spill out of, as a label may.
+            speed = AddUi(panel, "Speed", Vector2.Zero, new Vector2(0, 60)).AddComponent(new Text { Content = "0 km/h", FontSize = 40, Color = Color.White, OutlineColor = Color.Black, OutlineWidth = 2 });
+            AddUi(canvas, "Title", new Vector2(0, -250), new Vector2(600, 80)).AddComponent(new Text { Content = "SAVE POINT", FontSize = 56, Color = new Color(1, 0.8f, 0.2f) });
+        }
+
+        Png Shot(string name, bool layered)
+        {
+            window.Renderer.KeepsUiLayer = layered;
+            var runtime = Run(name, 3, Build);
+            // Longer, then shorter: the old reading's pixels must not stay behind.
+            foreach (var reading in new[] { "12 km/h", "1234 km/h", "12 km/h", "7 km/h" })
+            {
+                speed!.Content = reading;
+                runtime.Frame(1f / 60f);
+            }
+            var path = Path.Combine(ShotFolder, name + ".png");
+            Directory.CreateDirectory(ShotFolder);
+            Assert.True(window.Renderer.SaveLastFrame(path));
+            return Png.Load(path);
+        }
+
+        var straight = Shot("changing ui straight", layered: false);
+        var layered = Shot("changing ui layered", layered: true);
+        window.Renderer.KeepsUiLayer = true;
+
+        Assert.InRange(WorstDifference(straight, layered, step: 1), 0, 3);
     }
 
     [WindowFact]
@@ -290,6 +314,32 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
         var path = Path.Combine(ShotFolder, name + ".png");
         Assert.True(window.Renderer.SaveLastFrame(path));
         return Png.Load(path);
+    }
+
+    /// <summary>A red and blue box in front of the camera and a canvas over the screen, for UI drawn over a scene.</summary>
+    private static SceneObject BoxUnderCanvas()
+    {
+        AddCamera(new Vector3(0, 2, -6), Quaternion.Identity);
+        AddMesh("box", TestMeshes.Cube(), new Vector3(0, 0, 2), Unlit(new Color(1, 0, 0)), Unlit(new Color(0, 0, 1)));
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<RectTransform>().Stretch();
+        return canvas;
+    }
+
+    /// <summary>The largest difference of any channel between two pictures, looking at every <paramref name="step"/>-th pixel each way.</summary>
+    private static int WorstDifference(Png one, Png other, int step)
+    {
+        var worst = 0;
+        for (var y = 0; y < one.Height; y += step)
+        {
+            for (var x = 0; x < one.Width; x += step)
+            {
+                var (a, b) = (one[x, y], other[x, y]);
+                worst = Math.Max(worst, Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))));
+            }
+        }
+        return worst;
     }
 
     private static void AddCamera(Vector3 position, Quaternion rotation)

@@ -31,6 +31,28 @@ public sealed class GameSoundsTests
         Assert.NotEqual(Sounds.Background.Length, Sounds.Background_Play.Length);
     }
 
+    [Fact]
+    public void Music_IsMadeAsItPlays_AndReadFromASectionOrOnAcrossTheLoop_ComesOutAsThePieceReadThrough()
+    {
+        foreach (var music in new[] { Sounds.Background, Sounds.Background_Play })
+        {
+            Assert.NotNull(music.Stream);
+            var whole = music.ToPcm();
+            // A start at every section, reading across block edges, and a read that runs on over the loop's end into its top.
+            foreach (var frame in music.Cues.Append(music.FrameCount - 1500).Append(0))
+            {
+                var cursor = music.Stream.Open();
+                var read = new short[4000 * 2];
+                var first = Math.Min(4000, music.FrameCount - frame);
+                cursor.Read(frame, read.AsSpan(0, first * 2));
+                cursor.Read((frame + first) % music.FrameCount, read.AsSpan(first * 2));
+
+                var expected = Enumerable.Range(frame * 2, read.Length).Select(k => whole[k % whole.Length]);
+                Assert.Equal(expected, read);
+            }
+        }
+    }
+
     /// <summary>Every clip and every recording of the car, as they are heard.</summary>
     public static TheoryData<string> Heard => [.. Sounds.All.Select(c => c.Name).Concat(CarTakes.Keys)];
 
@@ -185,7 +207,7 @@ public sealed class GameSoundsTests
             Assert.Equal(2, BitConverter.ToInt16(engine, 22));
             Assert.Equal(44 + (5 * Mixer.SampleRate * 4), engine.Length);
             var music = WavFile.Read16(Path.Combine(dir, "Background.wav"));
-            Assert.Equal(Sounds.Background.Pcm, music.Pcm);
+            Assert.Equal(Sounds.Background.ToPcm(), music.Pcm);
             Assert.Equal(TuneRenderer.SampleRate, music.SampleRate);
         }
         finally

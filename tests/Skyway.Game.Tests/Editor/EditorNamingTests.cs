@@ -139,17 +139,7 @@ public sealed class EditorNamingTests : IDisposable
         Assert.Equal("renamed onto it\n", Folder.Load("Taken", out _));
     }
 
-    private GameHost MyTracksPage()
-    {
-        var g = GameHost.Garage(dataFolder: _data);
-        g.Tap("Btn_Play");
-        g.Tap("Start_Btn");
-        g.Tap("Btn_Sky_0");
-        g.Host.RunFrames(2);
-        g.Tap("Btn_MyTracks");
-        Assert.True(g.Active("MyTracksPanel"));
-        return g;
-    }
+    private GameHost MyTracksPage() => GameHost.MyTracks(_data);
 
     [Fact]
     public void My_tracks_renames_and_duplicates_asking_before_replacing_another()

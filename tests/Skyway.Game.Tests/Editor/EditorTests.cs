@@ -48,7 +48,7 @@ public sealed class EditorTests : IDisposable
         Build(g);
 
         // The editor's snapping is the levels' own chaining: the same pieces laid out give the same file.
-        var layout = new TrackLayout(EditorTrack.HeaderStart + Session.Track.Name, EditorTestDrive.StartPiece).Add(TrackPieceNames.RoadShort, 2);
+        var layout = new TrackLayout(EditorTrack.HeaderStart + Session.Track.Name, TrackStart.StartPiece).Add(TrackPieceNames.RoadShort, 2);
         foreach (var piece in Chain)
         {
             layout.Add(piece);
@@ -145,7 +145,7 @@ public sealed class EditorTests : IDisposable
     public void The_verdict_names_each_fault_and_its_piece(string why, string[] steps, int piece)
     {
         var track = new EditorTrack();
-        track.Pieces.Add(new PlacedPiece(TrackPieceNames.RoadLong, EditorTestDrive.StartPiece, Vector3.Zero, Vector3.One));
+        track.Pieces.Add(new PlacedPiece(TrackPieceNames.RoadLong, TrackStart.StartPiece, Vector3.Zero, Vector3.One));
         if (steps.Length == 0)
         {
             track.Pieces.Clear();
@@ -256,12 +256,7 @@ public sealed class EditorTests : IDisposable
         var g = GameHost.Garage(dataFolder: _data);
         var level = Global_Variable.Current_Level;
         var coins = Global_Variable.Total_Coins;
-        g.Tap("Btn_Play");
-        g.Tap("Start_Btn");
-        g.Tap("Btn_Sky_0");
-        g.Host.RunFrames(2);
-        g.Tap("Btn_MyTracks");
-        Assert.True(g.Active("MyTracksPanel"));
+        g.OpenMyTracks();
         g.Tap(MyTracks.PlayPrefix + "Loop de loop");
         Assert.True(g.Host.RunUntil(() => Global_Variable._start, 3000), "the track never went live");
         Assert.NotNull(g.Runtime.ActiveScene.Find(TrackPieceNames.RampUp));
@@ -277,11 +272,7 @@ public sealed class EditorTests : IDisposable
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == SceneNames.Garage, 600));
         Assert.False(PlayerTrack.Active);
 
-        g.Tap("Btn_Play");
-        g.Tap("Start_Btn");
-        g.Tap("Btn_Sky_0");
-        g.Host.RunFrames(2);
-        g.Tap("Btn_MyTracks");
+        g.OpenMyTracks();
         g.Tap(MyTracks.EditPrefix + "Loop de loop");
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == SceneNames.Editor, 60));
         g.Host.RunFrames(2);
@@ -291,11 +282,7 @@ public sealed class EditorTests : IDisposable
         g.Tap("Btn_EditorBack");
         Assert.True(g.Host.RunUntil(() => g.Runtime.ActiveScene.Name == SceneNames.Garage, 60));
         g.Host.RunFrames(2);
-        g.Tap("Btn_Play");
-        g.Tap("Start_Btn");
-        g.Tap("Btn_Sky_0");
-        g.Host.RunFrames(2);
-        g.Tap("Btn_MyTracks");
+        g.OpenMyTracks();
         g.Tap(MyTracks.DeletePrefix + "Loop de loop");
         Assert.True(g.Active("DeleteTrackPanel"));
         g.Tap("Btn_KeepTrack");

@@ -235,11 +235,7 @@ public sealed class ValidationTests : IDisposable
         var g = GameHost.Garage(dataFolder: _data);
         // A best of 21.5 s on the validated track: gold (author 20 s, gold to 22 s).
         Prefs.SetInt(BestSlot.Own(1, LevelContentKey.Of(validated)).TimeKey, 21_500);
-        g.Tap("Btn_Play");
-        g.Tap("Start_Btn");
-        g.Tap("Btn_Sky_0");
-        g.Host.RunFrames(2);
-        g.Tap("Btn_MyTracks");
+        g.OpenMyTracks();
         g.Host.RunFrames(1);
 
         var row = g.Runtime.ActiveScene.Find("Track_A validated")!;

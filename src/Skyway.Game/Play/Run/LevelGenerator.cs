@@ -93,6 +93,8 @@ public sealed class LevelGenerator : Behaviour
         // A player's track keeps the name the player gave it.
         LevelName = PlayerTrack.Active ? LevelLine.NameOf(lines[0]) : LevelTitles.Of(lines[0]);
         var placed = new Dictionary<LevelLine, int>();
+        // A player's track is driven from its first road piece wherever the file has it.
+        var start = (PlayerTrack.Active || Game is { OwnLevel: true }) && !PlayerTrack.Laid ? TrackStart.Of(text) : TrackStart.None;
         HoldOffBlockingCollections();
         for (var i = 1; i < lines.Length; i++)
         {
@@ -110,7 +112,7 @@ public sealed class LevelGenerator : Behaviour
             yield return null;
             if (placed.TryAdd(line, i))
             {
-                Place(template, line);
+                Place(template, line, start);
             }
             else
             {
@@ -153,12 +155,12 @@ public sealed class LevelGenerator : Behaviour
         return null;
     }
 
-    private void Place(ObjectTemplate template, LevelLine line)
+    private void Place(ObjectTemplate template, LevelLine line, TrackStart start)
     {
         var piece = template.Instantiate();
         piece.Name = template.Name;
-        piece.Transform.Position = line.Position;
-        piece.Transform.Rotation = Euler.ToQuaternion(line.Rotation);
+        piece.Transform.Position = start.Position(line.Position);
+        piece.Transform.Rotation = start.Rotation(Euler.ToQuaternion(line.Rotation));
         piece.Transform.LocalScale = line.Scale;
         piece.Transform.SetParent(Level.Transform, worldPositionStays: true);
     }
