@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Skyway.Engine.Geometry;
 using Skyway.Engine.Core;
+using Skyway.Engine.Geometry;
 using Skyway.Engine.Rendering;
 
 namespace Skyway.Desktop.Rendering;
