@@ -16,7 +16,7 @@ namespace Skyway.Bench.Window;
 /// One screen the window benchmark measures, brought to the moment measuring starts: a level
 /// being driven by the autopilot, a paused run, the garage as a fresh profile first sees it (the
 /// daily bonus over the home menu), or its showcase with the bonus already claimed today (the home
-/// menu over the turning set). The floor program brings the same
+/// menu over the turning set), or its level grid over that set. The floor program brings the same
 /// scene there headless to learn which meshes to draw.
 /// </summary>
 internal static class WindowScenario
@@ -26,7 +26,8 @@ internal static class WindowScenario
     public const string Paused = "paused";
     public const string Garage = "garage";
     public const string Showcase = "showcase";
-    public static readonly string[] All = [Level3, Largest, Paused, Garage, Showcase];
+    public const string Levels = "levels";
+    public static readonly string[] All = [Level3, Largest, Paused, Garage, Showcase, Levels];
 
     private const int DrivingWarmUpFrames = 120;
     private const int MaxBuildFrames = 20000;
@@ -56,6 +57,17 @@ internal static class WindowScenario
                 Prefs.SetString(PrefKeys.LastTime, LastTimeText.Format(platform.LocalClock.GetLocalNow()));
                 runtime.Scenes.LoadSceneAsync(SceneNames.Garage);
                 break;
+            case Levels:
+                Prefs.SetString(PrefKeys.LastTime, LastTimeText.Format(platform.LocalClock.GetLocalNow()));
+                runtime.Scenes.LoadSceneAsync(SceneNames.Garage);
+                for (var i = 0; i < MaxBuildFrames && (runtime.ActiveScene.Name != SceneNames.Garage || HomeController.Instance is null); i++)
+                {
+                    frame(runtime);
+                }
+                var home = HomeController.Instance!;
+                home.HomePanel.SetActive(false);
+                home.LevelSelectPanel.SetActive(true);
+                break;
         }
         return runtime;
     }
@@ -67,6 +79,7 @@ internal static class WindowScenario
         Paused => "paused run (level 3)",
         Garage => "garage scene (daily bonus)",
         Showcase => "garage showcase (home menu)",
+        Levels => "garage level grid",
         _ => scenario,
     };
 
