@@ -39,9 +39,11 @@ internal sealed class UiLayer : IDisposable
         var width = (int)screen.X;
         var height = (int)screen.Y;
         _bounds.Clear();
+        // A draw the same as the kept one reaches the same pixels: laying its text out again every frame is wasted.
+        var reuse = _isKept && _target.Is(screen) && _keptFrom == from && _kept.Count == ui.Count - from;
         for (var i = from; i < ui.Count; i++)
         {
-            _bounds.Add(painter.Bounds(ui[i]).Within(width, height));
+            _bounds.Add(reuse && ui[i] == _kept[i - from] ? _keptBounds[i - from] : painter.Bounds(ui[i]).Within(width, height));
         }
         var whole = !_isKept || !_target.Is(screen) || _keptFrom != from || _kept.Count != _bounds.Count;
         var changed = whole ? new PixelBox(0, 0, width, height) : Changed(ui, from).Within(width, height);
