@@ -62,6 +62,9 @@ public abstract class Collider : Behaviour
     /// </summary>
     internal List<RigidBodyShape> StaticShapes => _staticShapes ??= [];
 
+    /// <summary>A static collider's triangles whose shapes wait for the first body to come near: most of a long level's are never reached.</summary>
+    internal UnmadeTriangles? UnmadeShapes { get; set; }
+
     internal bool StaticAwake { get; set; }
 
     /// <summary>Where a static collider lies in the world, refreshed when it is placed.</summary>
@@ -81,6 +84,9 @@ public abstract class Collider : Behaviour
     /// <paramref name="offset"/> and <paramref name="rotation"/> in the frame of the body that carries them.
     /// </summary>
     internal abstract void BuildShapes(List<RigidBodyShape> into, Vector3 scale, Vector3 offset, Quaternion rotation, bool forDynamicBody);
+
+    /// <summary>The triangles a static copy at <paramref name="scale"/> collides with, when its shapes can wait; null when they are made at once.</summary>
+    internal virtual TriangleMesh? StaticTriangles(Vector3 scale) => null;
 
     /// <summary>Box of the collider in world space for a given pose of its object.</summary>
     internal OrientedBox WorldBox(Vector3 position, Quaternion rotation, Vector3 scale)

@@ -61,6 +61,8 @@ public sealed class MeshCollider : Collider
         AddTriangles(into, Shared(Mesh, scale));
     }
 
+    internal override TriangleMesh? StaticTriangles(Vector3 scale) => Mesh is null || Mesh.Positions.Length == 0 ? null : Shared(Mesh, scale);
+
     /// <summary>
     /// Builds the triangles a static copy of <paramref name="mesh"/> at unit scale collides with, so
     /// the first piece placed finds them ready; safe from any thread.

@@ -160,6 +160,7 @@ public sealed class PhysicsWorld : IDisposable
             collider.StaticBody = null;
             collider.StaticAwake = false;
             collider.StaticShapes.Clear();
+            collider.UnmadeShapes = null;
         }
     }
 
@@ -262,6 +263,7 @@ public sealed class PhysicsWorld : IDisposable
             c.StaticBody = null;
             c.StaticAwake = false;
             c.StaticShapes.Clear();
+            c.UnmadeShapes = null;
             c.World = null;
         }
         foreach (var c in _pendingStatics)
@@ -360,6 +362,7 @@ public sealed class PhysicsWorld : IDisposable
             // Nothing to collide with until the object is given a real pose.
             Sleep(c);
             c.StaticShapes.Clear();
+            c.UnmadeShapes = null;
             c.StaticBounds = WakeBox.Nothing;
             c.PlacedVersion = c.Transform.Version;
             c.PlacedScale = new Vector3(float.NaN);
@@ -369,7 +372,11 @@ public sealed class PhysicsWorld : IDisposable
         {
             Sleep(c);
             c.StaticShapes.Clear();
-            c.BuildShapes(c.StaticShapes, scale, Vector3.Zero, Quaternion.Identity, forDynamicBody: false);
+            c.UnmadeShapes = c.StaticTriangles(scale) is { } triangles ? UnmadeTriangles.Reserve(triangles) : null;
+            if (c.UnmadeShapes is null)
+            {
+                c.BuildShapes(c.StaticShapes, scale, Vector3.Zero, Quaternion.Identity, forDynamicBody: false);
+            }
             c.PlacedScale = scale;
         }
         // Posed while its shapes are out of the broad phase where it can be: each pose write re-fits
@@ -457,6 +464,11 @@ public sealed class PhysicsWorld : IDisposable
     private void WakeUp(Collider c)
     {
         c.StaticAwake = true;
+        if (c.UnmadeShapes is { } unmade)
+        {
+            unmade.MakeInto(c.StaticShapes);
+            c.UnmadeShapes = null;
+        }
         AddStaticShapes(Jitter, c.StaticBody!, c.StaticShapes);
     }
 

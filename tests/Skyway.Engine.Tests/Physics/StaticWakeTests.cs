@@ -32,6 +32,32 @@ public sealed class StaticWakeTests
     }
 
     [Fact]
+    public void AFarMesh_MakesItsShapesOnlyWhenTheCarNears_WithTheIdsOfItsPlacing()
+    {
+        // Jitter orders contacts by shape ID: shapes made late with IDs above the car's drove levels differently.
+        var host = new HeadlessHost();
+        MeshCollider? wall = null;
+        RigidBody? car = null;
+        host.Runtime.Scenes.Register("Wall", _ =>
+        {
+            TestCar.AddBox("deck", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 400f), Quaternion.Identity);
+            wall = MeshQuad("wall", new Vector3(0f, 1f, 150f), Quaternion.Identity).GetComponent<MeshCollider>();
+            car = TestCar.CreateCar(new Vector3(0f, 0.8f, 0f)).GetComponent<RigidBody>();
+        });
+        host.Runtime.Scenes.LoadNow("Wall");
+        host.RunFrames(2);
+        Assert.Empty(wall!.StaticShapes);
+
+        car!.Transform.Position = new Vector3(0f, 0.8f, 140f);
+        host.RunFrames(2);
+
+        var shapes = wall.StaticShapes;
+        Assert.Equal(2, shapes.Count);
+        Assert.Equal(shapes[0].ShapeId + 1, shapes[1].ShapeId);
+        Assert.All(car.Body!.Shapes, s => Assert.True(s.ShapeId > shapes[1].ShapeId, $"car shape {s.ShapeId}, wall's last {shapes[1].ShapeId}"));
+    }
+
+    [Fact]
     public void Raycast_FarFromAnyBody_HitsAStaticMesh()
     {
         var host = new HeadlessHost();
