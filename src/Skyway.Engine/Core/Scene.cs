@@ -27,6 +27,7 @@ public sealed class Scene
     public GroundCover? Ground { get; set; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
+    /// <summary>The behaviours the frame visits (those that run each frame), in creation order.</summary>
     internal List<Behaviour> Behaviours => _behaviours;
 
     /// <summary>Every live component of a kind, in creation order. No allocation after the first call.</summary>
@@ -88,7 +89,7 @@ public sealed class Scene
 
     internal void Register(Component c)
     {
-        if (c is Behaviour b)
+        if (c is Behaviour { RunsEachFrame: true } b)
         {
             _behaviours.Add(b);
         }
@@ -103,15 +104,28 @@ public sealed class Scene
 
     internal void Unregister(Component c)
     {
-        if (c is Behaviour b)
+        // From the end: a scene's teardown goes through its objects newest first, so each is found at once.
+        if (c is Behaviour { RunsEachFrame: true } b && _behaviours.LastIndexOf(b) is var at and >= 0)
         {
-            _behaviours.Remove(b);
+            _behaviours.RemoveAt(at);
         }
         for (var t = c.GetType(); t is not null && t != typeof(object); t = t.BaseType)
         {
             if (_registries.TryGetValue(t, out var list))
             {
-                ((System.Collections.IList)list).Remove(c);
+                RemoveLast((System.Collections.IList)list, c);
+            }
+        }
+    }
+
+    private static void RemoveLast(System.Collections.IList list, Component c)
+    {
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(list[i], c))
+            {
+                list.RemoveAt(i);
+                return;
             }
         }
     }

@@ -161,7 +161,15 @@ public sealed class Transform
         return null;
     }
 
-    internal void RemoveChildForDestroy(Transform child) => _children.Remove(child);
+    // From the end: a parent's children are torn down last first, so each is found at once.
+    internal void RemoveChildForDestroy(Transform child)
+    {
+        var at = _children.LastIndexOf(child);
+        if (at >= 0)
+        {
+            _children.RemoveAt(at);
+        }
+    }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 

@@ -96,6 +96,13 @@ public abstract class Collider : Behaviour
         return new OrientedBox(position + Vector3.Transform(center * scale, rotation), rotation, half);
     }
 
+    internal sealed override bool RunsEachFrame => false;
+
+    // The physics world steps colliders; they have no frame hooks of their own.
+    protected internal sealed override void OnUpdate() { }
+
+    protected internal sealed override void OnPhysicsStep() { }
+
     protected internal override void OnEnable() => SceneObject.Scene.Physics.Add(this);
 
     protected internal override void OnDisable() => World?.Remove(this);
