@@ -23,6 +23,7 @@ public static class SkywayGame
         {
             IconWarmUp.Start();
             TrackWarmUp.Start();
+            PlaySceneWarmUp.Start();
         }
         GameScenes.Register(runtime, options);
         runtime.Scenes.LoadNow(SceneNames.Boot);
