@@ -121,7 +121,7 @@ public sealed class CarSelect : Behaviour
         if (balance < price)
         {
             Log.Write("Car_" + current_index.ToString(CultureInfo.InvariantCulture) + " is Locked");
-            PressFeedback.Instance?.Refuse(Buy_Btn, Strings.Format("garage.coins_needed", (price - balance).ToString("N0", CultureInfo.InvariantCulture)));
+            PressFeedback.Instance?.Refuse(Buy_Btn, Strings.Format("garage.coins_needed", (price - balance).ToString("N0", Strings.Numbers)));
             return;
         }
         // The coins and the key land together, or a crash between them would take coins for nothing;
