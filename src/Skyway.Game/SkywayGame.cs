@@ -23,7 +23,11 @@ public static class SkywayGame
         {
             IconWarmUp.Start();
             TrackWarmUp.Start();
-            PlaySceneWarmUp.Start();
+            // A game that opens on a level needs the play scene at once, before a warm-up could be ahead of it.
+            if (options.Editor || (options.Level is null && !options.Autopilot))
+            {
+                PlaySceneWarmUp.Start();
+            }
         }
         GameScenes.Register(runtime, options);
         runtime.Scenes.LoadNow(SceneNames.Boot);
