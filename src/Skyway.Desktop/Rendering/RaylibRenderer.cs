@@ -23,9 +23,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
     private readonly WorldPainter _world;
     private readonly WorldStamp _worldStamp = new();
     private readonly UiStamp _uiStamp = new();
-    private readonly ScreenCopy _stillWorld = new();
+    private readonly PlainTextureShader _copy;
+    private readonly ScreenCopy _stillWorld;
     private readonly SceneTarget _scene;
-    private readonly UiLayer _uiLayer = new();
+    private readonly UiLayer _uiLayer;
     private readonly SceneScaleBudget _budget;
     private readonly bool _software;
     private readonly Stopwatch _sceneClock = new();
@@ -50,7 +51,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
             throw new InvalidOperationException("The renderer needs an open window: open the DesktopWindow first.");
         }
         _world = new WorldPainter();
-        _scene = new SceneTarget();
+        _copy = new PlainTextureShader();
+        _stillWorld = new ScreenCopy(_copy);
+        _scene = new SceneTarget(_copy);
+        _uiLayer = new UiLayer(_copy);
         _software = GlRenderer.IsSoftware(GlRenderer.Name());
         _budget = new SceneScaleBudget(_software);
         _pictures = new PicturePainter(_world);
@@ -118,6 +122,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
     /// <summary>Releases the GPU copies of all meshes (a scene was replaced); what is drawn again goes up again.</summary>
     public void ReleaseMeshes() => _world.ReleaseMeshes();
 
+    /// <summary>Whether the world on screen is drawn from its copy (it held still while the UI changed).</summary>
+    internal bool DrawsStillWorldFromCopy => _stillWorld.IsKept;
+
     /// <summary>Meshes with a GPU copy now.</summary>
     internal int UploadedMeshCount => _world.UploadedMeshCount;
 
@@ -143,7 +150,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
 
     /// <summary>
     /// Writes the last drawn frame as a PNG: its render list, untouched since, is drawn once more
-    /// and read back before it is shown. False when nothing was drawn yet or the file could not be written.
+    /// (a still world from its copy, as the screen shows it) and read back before it is shown.
+    /// False when nothing was drawn yet or the file could not be written.
     /// </summary>
     public bool SaveLastFrame(string path)
     {
@@ -163,7 +171,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         {
             return false;
         }
-        return DrawFrame(_lastList, _lastList.CoveredBy, reuseWorld: false, uiSame: true, keepAs: path);
+        return DrawFrame(_lastList, _lastList.CoveredBy, reuseWorld: _stillWorld.IsKept, uiSame: true, keepAs: path);
     }
 
     public void Dispose()
@@ -173,6 +181,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         _stillWorld.Dispose();
         _scene.Dispose();
         _uiLayer.Dispose();
+        _copy.Dispose();
         _world.Dispose();
     }
 

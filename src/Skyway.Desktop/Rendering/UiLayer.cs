@@ -12,7 +12,7 @@ namespace Skyway.Desktop.Rendering;
 /// the panels, outlined text and pictures cost several times what copying their pixels does. A UI
 /// that changes over more than half the layer's tiles is drawn straight to the screen.
 /// </summary>
-internal sealed class UiLayer : IDisposable
+internal sealed class UiLayer(PlainTextureShader copy) : IDisposable
 {
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
@@ -150,13 +150,13 @@ internal sealed class UiLayer : IDisposable
     /// <summary>Lays the kept UI over what the screen holds, where it holds anything.</summary>
     private void LayOver()
     {
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        copy.BeginPremultiplied();
         var runs = _coverage.Runs;
         for (var i = 0; i < runs.Count; i++)
         {
             _target.DrawPart(runs[i]);
         }
-        Raylib.EndBlendMode();
+        copy.EndPremultiplied();
     }
 
     /// <summary>Reads the layer back once it is drawn whole, so the frames after lay over only the tiles that hold UI.</summary>
