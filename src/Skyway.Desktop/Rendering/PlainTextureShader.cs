@@ -3,10 +3,11 @@ using Raylib_cs;
 namespace Skyway.Desktop.Rendering;
 
 /// <summary>
-/// Draws textures as they are. raylib's default shader also multiplies by two colours, white in
-/// every copy here, which a software renderer pays for at every pixel: under llvmpipe a
-/// full-screen premultiplied copy cost about a fifth more with it, an opaque one (blended as well)
-/// two thirds more.
+/// Draws textures as they are, on flat screen-aligned quads. raylib's default shader also
+/// multiplies by two colours, white in every copy here, which a software renderer pays for at
+/// every pixel: under llvmpipe a full-screen premultiplied copy cost about a fifth more with it,
+/// an opaque one (blended as well) two thirds more. The texture coordinates are not corrected for
+/// perspective (a flat quad has none): that made the scene's bilinear scaling about a tenth cheaper.
 /// </summary>
 internal sealed class PlainTextureShader : IDisposable
 {
@@ -15,7 +16,7 @@ internal sealed class PlainTextureShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         uniform mat4 mvp;
-        out vec2 uv;
+        noperspective out vec2 uv;
         void main()
         {
             uv = vertexTexCoord;
@@ -25,7 +26,7 @@ internal sealed class PlainTextureShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
-        in vec2 uv;
+        noperspective in vec2 uv;
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main()

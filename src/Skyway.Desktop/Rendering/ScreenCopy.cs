@@ -21,6 +21,7 @@ internal sealed class ScreenCopy(PlainTextureShader copy) : IDisposable
         {
             Release();
             _texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
         }
         else
         {

@@ -25,6 +25,8 @@ internal sealed class SizedRenderTexture : IDisposable
                 return false;
             }
             Raylib.SetTextureFilter(_target.Texture, filter);
+            // Scaled up, repeating would blend the far edge into each edge's pixels; clamped it is cheaper to sample as well.
+            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         }
         Raylib.BeginTextureMode(_target);
         return true;
