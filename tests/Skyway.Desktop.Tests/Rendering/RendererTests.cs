@@ -197,6 +197,22 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
     [WindowFact]
     public void AStillUi_OnPartOfTheScreen_IsLaidOverWhereItDraws_AndLooksAsDrawnStraight() => AssertLayerLooksAsDrawnStraight(dimmed: false);
 
+    [WindowFact]
+    public void AStillUi_LaidOverAScaledScene_InTheSamePass_LooksAsDrawnStraight()
+    {
+        // The layer's covered tiles are drawn with the scene scaled up under them, the rest as the scene alone.
+        window.Renderer.FixedSceneScale = 0.625f;
+        try
+        {
+            AssertLayerLooksAsDrawnStraight(dimmed: false);
+            AssertLayerLooksAsDrawnStraight(dimmed: true);
+        }
+        finally
+        {
+            window.Renderer.FixedSceneScale = 1f;
+        }
+    }
+
     private void AssertLayerLooksAsDrawnStraight(bool dimmed)
     {
         void Build(Scene scene)
@@ -224,9 +240,10 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
         }
 
         window.Renderer.KeepsUiLayer = false;
-        var straight = Render($"ui straight {dimmed}", Build);
+        var scale = window.Renderer.FixedSceneScale;
+        var straight = Render($"ui straight {dimmed} {scale}", Build);
         window.Renderer.KeepsUiLayer = true;
-        var layered = Render($"ui layered {dimmed}", Build);
+        var layered = Render($"ui layered {dimmed} {scale}", Build);
 
         Assert.InRange(WorstDifference(straight, layered, step: 1), 0, 3);
         if (!dimmed)
