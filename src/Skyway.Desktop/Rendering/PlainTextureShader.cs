@@ -5,7 +5,7 @@ namespace Skyway.Desktop.Rendering;
 /// <summary>
 /// Draws textures as they are, on flat screen-aligned quads. raylib's default shader also
 /// multiplies by two colours, white in every copy here, which a software renderer pays for at
-/// every pixel: under llvmpipe a full-screen premultiplied copy cost about a fifth more with it,
+/// every pixel: under llvmpipe a full-screen premultiplied copy cost about a quarter more with it,
 /// an opaque one (blended as well) two thirds more. The texture coordinates are not corrected for
 /// perspective (a flat quad has none): that made the scene's bilinear scaling about a tenth cheaper.
 /// </summary>
