@@ -10,9 +10,9 @@ namespace Skyway.Game;
 /// <summary>
 /// Builds a short level in a headless game of its own on a worker thread while the game starts,
 /// as a validation does, until its run has been live for half a second, so the play scene's code
-/// is compiled before the player's first level: in a fresh process that scene's first frame and the
-/// frame that placed the car were the build's slowest. Its slots are the worker's own, and as a
-/// background build it leaves the process's collector alone.
+/// is compiled before the player picks a level in the garage: in a fresh process that scene's
+/// first frame was the slowest of the build (46-55 ms; warmed, 21-27 ms). Its slots are the
+/// worker's own, and as a background build it leaves the process's collector alone.
 /// </summary>
 public static class PlaySceneWarmUp
 {

@@ -27,6 +27,7 @@ public sealed class Scene
     public GroundCover? Ground { get; set; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
+
     /// <summary>The behaviours the frame visits (those that run each frame), in creation order.</summary>
     internal List<Behaviour> Behaviours => _behaviours;
 
