@@ -23,8 +23,9 @@ public static class SkywayGame
         {
             IconWarmUp.Start();
             TrackWarmUp.Start();
-            // A game that opens on a level needs the play scene at once, before a warm-up could be ahead of it.
-            if (options.Editor || (options.Level is null && !options.Autopilot))
+            // A game that opens on a level needs the play scene at once, before a warm-up could be ahead of it;
+            // and the native build has no compiler to warm.
+            if (System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled && (options.Editor || (options.Level is null && !options.Autopilot)))
             {
                 PlaySceneWarmUp.Start();
             }
