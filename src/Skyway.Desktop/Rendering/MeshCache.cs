@@ -9,6 +9,7 @@ namespace Skyway.Desktop.Rendering;
 internal sealed class MeshCache : IDisposable
 {
     private const int MaxChunkVertices = ushort.MaxValue;
+    private const int TexcoordBuffer = 1;
 
     private readonly ReleasingCache<Mesh, GpuMesh> _uploaded = new(Unload);
 
@@ -18,6 +19,9 @@ internal sealed class MeshCache : IDisposable
     private readonly List<int> _used = [];
     private readonly List<ushort> _triangles = [];
     private int[] _local = [];
+    // Meshes first uploaded while a one-off picture is drawn: they are let go as soon as it is done.
+    private readonly List<Mesh> _once = [];
+    private bool _collectsOnce;
 
     public int Count => _uploaded.Count;
 
@@ -29,9 +33,33 @@ internal sealed class MeshCache : IDisposable
         {
             return gpu;
         }
+        if (_collectsOnce && gpu is null)
+        {
+            _once.Add(mesh);
+        }
         gpu = Upload(mesh);
         _uploaded.Set(mesh, gpu);
         return gpu;
+    }
+
+    /// <summary>
+    /// Meshes first uploaded from here to <see cref="ReleaseOnce"/> are drawn once (a picture's):
+    /// kept, a level card's picture would hold its GPU copy and its engine mesh for as long as the screen shows.
+    /// </summary>
+    public void BeginOnce()
+    {
+        _once.Clear();
+        _collectsOnce = true;
+    }
+
+    public void ReleaseOnce()
+    {
+        _collectsOnce = false;
+        foreach (var mesh in _once)
+        {
+            _uploaded.Remove(mesh);
+        }
+        _once.Clear();
     }
 
     /// <summary>Lets every GPU copy go; a mesh drawn again is uploaded again.</summary>
@@ -129,6 +157,7 @@ internal sealed class MeshCache : IDisposable
             gpu.Indices[i] = triangles[i];
         }
         Raylib.UploadMesh(ref gpu, false);
+        DropTexcoordBuffer(gpu);
         // The GPU has its copy; the engine mesh stays the source if it must be uploaded again. The
         // small index copy stays: raylib draws a mesh as indexed only while it has one.
         Raylib.MemFree(gpu.Vertices);
@@ -140,6 +169,23 @@ internal sealed class MeshCache : IDisposable
         used.Clear();
         triangles.Clear();
         return new GpuPart(slot, gpu, seeThrough);
+    }
+
+    /// <summary>
+    /// raylib gives every mesh a texture-coordinate buffer, filled or not; the lit shader reads none,
+    /// and a software renderer keeps each buffer in memory. Deleted while the mesh's vertex array is
+    /// bound, it is detached from it as well, so its storage goes.
+    /// </summary>
+    private static unsafe void DropTexcoordBuffer(Raylib_cs.Mesh gpu)
+    {
+        if (gpu.VboId == null || gpu.VboId[TexcoordBuffer] == 0 || !Rlgl.EnableVertexArray(gpu.VaoId))
+        {
+            return;
+        }
+        Rlgl.DisableVertexAttribute(TexcoordBuffer);
+        Rlgl.UnloadVertexBuffer(gpu.VboId[TexcoordBuffer]);
+        gpu.VboId[TexcoordBuffer] = 0;
+        Rlgl.DisableVertexArray();
     }
 
     private static bool InRange(int index, int count) => (uint)index < (uint)count;

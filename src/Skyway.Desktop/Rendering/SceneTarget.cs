@@ -32,7 +32,7 @@ internal sealed class SceneTarget : IDisposable
         }
         """;
 
-    private readonly SizedRenderTexture _target = new();
+    private readonly SizedRenderTexture _target = new(depth: true);
     private readonly Shader _copy = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
 
     /// <summary>Starts drawing into a target of <paramref name="size"/> pixels; false when none could be made.</summary>
