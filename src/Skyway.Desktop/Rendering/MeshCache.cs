@@ -9,7 +9,6 @@ namespace Skyway.Desktop.Rendering;
 internal sealed class MeshCache : IDisposable
 {
     private const int MaxChunkVertices = ushort.MaxValue;
-    private const int TexcoordBuffer = 1;
 
     private readonly ReleasingCache<Mesh, GpuMesh> _uploaded = new(Unload);
 
@@ -130,8 +129,8 @@ internal sealed class MeshCache : IDisposable
         var colors = mesh.Colors ?? [];
         var gpu = new Raylib_cs.Mesh(used.Count, triangles.Count / 3);
         gpu.AllocVertices();
-        gpu.AllocNormals();
         gpu.AllocColors();
+        var packedNormals = (uint*)Raylib.MemAlloc((uint)(used.Count * sizeof(uint)));
         gpu.AllocIndices();
         for (var v = 0; v < used.Count; v++)
         {
@@ -142,9 +141,7 @@ internal sealed class MeshCache : IDisposable
             gpu.Vertices[v * 3] = p.X;
             gpu.Vertices[v * 3 + 1] = p.Y;
             gpu.Vertices[v * 3 + 2] = p.Z;
-            gpu.Normals[v * 3] = n.X;
-            gpu.Normals[v * 3 + 1] = n.Y;
-            gpu.Normals[v * 3 + 2] = n.Z;
+            packedNormals[v] = PackedMeshBuffers.Pack(n);
             gpu.Colors[v * 4] = c.R;
             gpu.Colors[v * 4 + 1] = c.G;
             gpu.Colors[v * 4 + 2] = c.B;
@@ -156,36 +153,17 @@ internal sealed class MeshCache : IDisposable
         {
             gpu.Indices[i] = triangles[i];
         }
-        Raylib.UploadMesh(ref gpu, false);
-        DropTexcoordBuffer(gpu);
+        PackedMeshBuffers.Upload(ref gpu, packedNormals);
         // The GPU has its copy; the engine mesh stays the source if it must be uploaded again. The
         // small index copy stays: raylib draws a mesh as indexed only while it has one.
         Raylib.MemFree(gpu.Vertices);
-        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(packedNormals);
         Raylib.MemFree(gpu.Colors);
         gpu.Vertices = null;
-        gpu.Normals = null;
         gpu.Colors = null;
         used.Clear();
         triangles.Clear();
         return new GpuPart(slot, gpu, seeThrough);
-    }
-
-    /// <summary>
-    /// raylib gives every mesh a texture-coordinate buffer, filled or not; the lit shader reads none,
-    /// and a software renderer keeps each buffer in memory. Deleted while the mesh's vertex array is
-    /// bound, it is detached from it as well, so its storage goes.
-    /// </summary>
-    private static unsafe void DropTexcoordBuffer(Raylib_cs.Mesh gpu)
-    {
-        if (gpu.VboId == null || gpu.VboId[TexcoordBuffer] == 0 || !Rlgl.EnableVertexArray(gpu.VaoId))
-        {
-            return;
-        }
-        Rlgl.DisableVertexAttribute(TexcoordBuffer);
-        Rlgl.UnloadVertexBuffer(gpu.VboId[TexcoordBuffer]);
-        gpu.VboId[TexcoordBuffer] = 0;
-        Rlgl.DisableVertexArray();
     }
 
     private static bool InRange(int index, int count) => (uint)index < (uint)count;
