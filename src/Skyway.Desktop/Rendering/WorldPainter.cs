@@ -33,6 +33,20 @@ internal sealed class WorldPainter : IDisposable
 
     public void ReleaseMeshes() => _meshes.ReleaseAll();
 
+    /// <summary>Draws like <see cref="Draw"/>, then lets go of the GPU copies of the meshes that were not uploaded before.</summary>
+    public void DrawOnce(Sky sky, bool drawSky, in CameraView camera, List<MeshDraw> meshes, Vector2 size)
+    {
+        _meshes.BeginOnce();
+        try
+        {
+            Draw(sky, drawSky, camera, meshes, null, size);
+        }
+        finally
+        {
+            _meshes.ReleaseOnce();
+        }
+    }
+
     public int UploadedMeshCount => _meshes.Count;
 
     /// <summary>
