@@ -20,6 +20,9 @@ public static class Strings
     /// <summary>The language in use.</summary>
     public static string Current { get; private set; } = English;
 
+    /// <summary>How numbers read in the language in use: "2.7 s" and "1,400" in English, "2,7 s" and "1.400" in German.</summary>
+    public static NumberFormatInfo Numbers { get; private set; } = NumbersOf(EnglishTexts);
+
     public static string Get(string key) =>
         _texts.TryGetValue(key, out var text) || EnglishTexts.TryGetValue(key, out text) ? text : key;
 
@@ -34,13 +37,14 @@ public static class Strings
     }
 
     /// <summary>A text with its {0}, {1}... filled in.</summary>
-    public static string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, Get(key), values);
+    public static string Format(string key, params object[] values) => string.Format(Numbers, Get(key), values);
 
     /// <summary>Switches to a shipped language; anything else means English.</summary>
     public static void Use(string language)
     {
         Current = Array.IndexOf(Languages, language) >= 0 ? language : English;
         _texts = Current == English ? EnglishTexts : Load(Current);
+        Numbers = NumbersOf(_texts);
     }
 
     /// <summary>The shipped language of a culture (de-AT plays in German), or English.</summary>
@@ -65,6 +69,18 @@ public static class Strings
             }
         }
         return texts;
+    }
+
+    // The separators come from the language's files; everything else reads as the invariant culture has it.
+    private static NumberFormatInfo NumbersOf(Dictionary<string, string> texts)
+    {
+        var numbers = (NumberFormatInfo)CultureInfo.InvariantCulture.NumberFormat.Clone();
+        if (texts.TryGetValue("numbers.decimal", out var point) && texts.TryGetValue("numbers.group", out var group) && point != group)
+        {
+            numbers.NumberDecimalSeparator = point;
+            numbers.NumberGroupSeparator = group;
+        }
+        return NumberFormatInfo.ReadOnly(numbers);
     }
 
     // The folder part of a resource name is "en/" here and "en\" on Windows.

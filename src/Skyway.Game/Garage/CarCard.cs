@@ -85,7 +85,7 @@ public sealed class CarCard : Behaviour
         _target[1] = Share(all, f, x => 1f / x.ToFortySeconds);
         _target[2] = Share(all, f, x => 1f / x.BrakingMetres);
         _target[3] = Share(all, f, x => x.CorneringG);
-        var c = CultureInfo.InvariantCulture;
+        var c = Strings.Numbers;
         Values[0].Content = f.TopSpeedKmh.ToString("F0", c) + " km/h";
         Values[1].Content = f.ToFortySeconds.ToString("F1", c) + " s";
         Values[2].Content = f.BrakingMetres.ToString("F1", c) + " m";

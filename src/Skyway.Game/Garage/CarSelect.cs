@@ -36,6 +36,10 @@ public sealed class CarSelect : Behaviour
     public Text? Car_Name;
     public List<string> Car_Names = [];
 
+    /// <summary>The shown car's one-line description, from the language keys in <see cref="Car_Abouts"/>.</summary>
+    public Text? Car_About;
+    public List<string> Car_Abouts = [];
+
     /// <summary>The stats and owned-or-price card of the shown car.</summary>
     public CarCard? Card;
 
@@ -117,7 +121,7 @@ public sealed class CarSelect : Behaviour
         if (balance < price)
         {
             Log.Write("Car_" + current_index.ToString(CultureInfo.InvariantCulture) + " is Locked");
-            PressFeedback.Instance?.Refuse(Buy_Btn, Strings.Format("garage.coins_needed", (price - balance).ToString("N0", CultureInfo.InvariantCulture)));
+            PressFeedback.Instance?.Refuse(Buy_Btn, Strings.Format("garage.coins_needed", (price - balance).ToString("N0", Strings.Numbers)));
             return;
         }
         // The coins and the key land together, or a crash between them would take coins for nothing;
@@ -177,6 +181,10 @@ public sealed class CarSelect : Behaviour
         if (Car_Name is not null && current_index < Car_Names.Count)
         {
             Car_Name.Content = Car_Names[current_index];
+        }
+        if (Car_About is not null && current_index < Car_Abouts.Count)
+        {
+            Car_About.Content = Strings.Get(Car_Abouts[current_index]);
         }
         Card?.Show(current_index, IsUnlocked(current_index), Car_Prices[current_index]);
     }

@@ -8,7 +8,7 @@ using Skyway.Game.Ui;
 
 namespace Skyway.Game.Garage;
 
-/// <summary>The garage panel: the car's name, arrows either side, the car's card, lock and price on cars not owned, buy and start.</summary>
+/// <summary>The garage panel: the car's name and what it is like, arrows either side, the car's card, lock and price on cars not owned, buy and start.</summary>
 public static class CarSelectPanelBuilder
 {
     private const float BarWidth = 200f;
@@ -24,6 +24,8 @@ public static class CarSelectPanelBuilder
         heading.SceneObject.RequireComponent<RectTransform>().Place(Anchors.Top, new Vector2(0, theme.Spacing.Medium), Vector2.Zero);
         Widgets.Label(heading.Transform, "GarageTitle", Strings.Get("garage.title"), theme.Type.Button, theme.Palette.TextMuted);
         select.Car_Name = Widgets.Label(heading.Transform, "Car_Name", "", theme.Type.Title, theme.Palette.Accent);
+        select.Car_About = Widgets.Label(heading.Transform, "Car_About", "", theme.Type.Body, theme.Palette.TextMuted);
+        select.Car_About.Bold = false;
 
         Arrow(t, "Btn_Prev", ControlIcons.Left, Anchors.Left, theme.Spacing.XLarge, () => select.PrevNext(-1));
         Arrow(t, "Btn_Next", ControlIcons.Right, Anchors.Right, -theme.Spacing.XLarge, () => select.PrevNext(1));

@@ -33,6 +33,7 @@ public static class GarageSceneBuilder
             All_Cars = CarTemplates.Showcases(),
             Car_Prices = CarTemplates.Prices(),
             Car_Names = CarTemplates.Titles(),
+            Car_Abouts = CarTemplates.AboutKeys(),
         };
         var skies = Environments.All();
         var pictures = GaragePictures.Skies(skies);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Skyway.Game.Common;
+using Skyway.Game.TimeTrial;
 
 namespace Skyway.Game.Tests.Common;
 
@@ -67,6 +68,23 @@ public sealed partial class StringsTests
             Assert.Equal(("SPIELEN", "Musik 60 %"), (Strings.Get("home.play"), Strings.Format("more.music", 60)));
             // A reason from under the game reads in German where the files word it, else as it came.
             Assert.Equal(("der Datenträger ist voll", "disk quota exceeded"), (Strings.Said("the disk is full"), Strings.Said("disk quota exceeded")));
+        }
+        finally
+        {
+            Strings.Use(Strings.English);
+        }
+    }
+
+    [Theory]
+    [InlineData("en", "0:41.33", "+0.6 s", "1,400 more coins needed")]
+    [InlineData("de", "0:41,33", "+0,6 s", "Dir fehlen noch 1.400 Münzen")]
+    public void NumbersRead_WithTheLanguagesSeparators(string language, string time, string split, string coins)
+    {
+        try
+        {
+            Strings.Use(language);
+            Assert.Equal((time, split, coins),
+                (RunTimeText.Time(41.326f), RunTimeText.Split(0.6f), Strings.Format("garage.coins_needed", 1400.ToString("N0", Strings.Numbers))));
         }
         finally
         {

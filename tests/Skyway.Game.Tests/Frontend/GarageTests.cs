@@ -27,6 +27,7 @@ public sealed class GarageTests
         Assert.Equal(0, Global_Variable.Current_Car);
         Assert.Equal("Car_Rocket", Garage.Showcase!.Name);
         Assert.Equal("Rocket", Text(g, "Car_Name"));
+        Assert.Equal("The all-rounder every driver starts with.", Text(g, "Car_About"));
         Assert.False(g.Active("Lock"));
         Assert.False(g.Active("Buy_Btn"));
         Assert.True(Garage.Start_Btn.Interactable);
@@ -51,6 +52,7 @@ public sealed class GarageTests
         Assert.Equal(Garage.Car_Prices[2].ToString(System.Globalization.CultureInfo.InvariantCulture), Text(g, "Car_Price"));
         Assert.False(Garage.Start_Btn.Interactable);
         Assert.Equal("Car_Hopper", Garage.Showcase!.Name);
+        Assert.Equal("Light and quick off the line; it flies far over the jumps.", Text(g, "Car_About"));
 
         g.Tap("Btn_Prev");
         Assert.False(g.Active("Lock"));

@@ -16,6 +16,7 @@ public sealed class RunSlotTests
         "Skyway.Game.Editor.PiecePictures._drawnBy",
         "Skyway.Game.Common.Strings._texts",
         "Skyway.Game.Common.Strings.<Current>k__BackingField",
+        "Skyway.Game.Common.Strings.<Numbers>k__BackingField",
         "Skyway.Game.Audio.GameSoundLibrary.<SynthesisTime>k__BackingField",
     ];
 
