@@ -148,6 +148,9 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
 
         var centre = starry[starry.Width / 2, starry.Height / 2];
         Assert.True(centre.B > 200 && centre.R > 120, $"the disc lies at the centre, toward the sun: {centre.R},{centre.G},{centre.B}");
+        // About 7 degrees off the sun the disc has faded to the glow.
+        var beside = starry[(starry.Width / 2) + 80, starry.Height / 2];
+        Assert.True(beside.B < 120, $"the disc is small: {beside.R},{beside.G},{beside.B} beside it");
         var corner = clear[1, 1];
         Assert.True(corner.B < 40, $"far from the sun the night gradient shows: {corner.R},{corner.G},{corner.B}");
         Assert.True(Specks(starry) > 10, "a night sky has stars");
