@@ -12,6 +12,7 @@ internal sealed class LayerCoverage
     public const int Tile = 32;
 
     private readonly List<TileRun> _runs = [];
+    private readonly List<TileRun> _gaps = [];
     private bool[] _covered = [];
     private int _columns;
     private int _rows;
@@ -20,6 +21,9 @@ internal sealed class LayerCoverage
 
     /// <summary>The covered runs in screen pixels (top-down), clipped to the layer's size.</summary>
     public IReadOnlyList<TileRun> Runs => _runs;
+
+    /// <summary>The runs of tiles with nothing in them, the rest of the layer: with the runs they tile it.</summary>
+    public IReadOnlyList<TileRun> Gaps => _gaps;
 
     /// <summary>
     /// Reads an RGBA layer of <paramref name="width"/> x <paramref name="height"/> whose rows run
@@ -95,41 +99,38 @@ internal sealed class LayerCoverage
     {
         var (columns, rows, width, height) = (_columns, _rows, _width, _height);
         _runs.Clear();
+        _gaps.Clear();
         for (var r = 0; r < rows; r++)
         {
             var c = 0;
             while (c < columns)
             {
-                if (!_covered[r * columns + c])
-                {
-                    c++;
-                    continue;
-                }
+                var covered = _covered[r * columns + c];
                 var start = c;
-                while (c < columns && _covered[r * columns + c])
+                while (c < columns && _covered[r * columns + c] == covered)
                 {
                     c++;
                 }
                 var x = start * Tile;
                 var y = r * Tile;
-                Add(new TileRun(x, y, Math.Min(c * Tile, width) - x, Math.Min(y + Tile, height) - y));
+                Add(covered ? _runs : _gaps, new TileRun(x, y, Math.Min(c * Tile, width) - x, Math.Min(y + Tile, height) - y));
             }
         }
     }
 
     /// <summary>Adds a run, or grows the one that ends just above it over the same columns: a full layer is one quad.</summary>
-    private void Add(TileRun run)
+    private static void Add(List<TileRun> runs, TileRun run)
     {
-        for (var i = _runs.Count - 1; i >= 0; i--)
+        for (var i = runs.Count - 1; i >= 0; i--)
         {
-            var above = _runs[i];
+            var above = runs[i];
             if (above.X == run.X && above.Width == run.Width && above.Y + above.Height == run.Y)
             {
-                _runs[i] = above with { Height = above.Height + run.Height };
+                runs[i] = above with { Height = above.Height + run.Height };
                 return;
             }
         }
-        _runs.Add(run);
+        runs.Add(run);
     }
 
     /// <summary>Everything counts as covered (when the layer's pixels could not be read).</summary>
@@ -138,6 +139,7 @@ internal sealed class LayerCoverage
         Size(width, height);
         Array.Fill(_covered, true, 0, _columns * _rows);
         _runs.Clear();
+        _gaps.Clear();
         _runs.Add(new TileRun(0, 0, width, height));
     }
 }

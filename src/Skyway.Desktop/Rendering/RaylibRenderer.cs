@@ -23,9 +23,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
     private readonly WorldPainter _world;
     private readonly WorldStamp _worldStamp = new();
     private readonly UiStamp _uiStamp = new();
-    private readonly ScreenCopy _stillWorld = new();
+    private readonly PlainTextureShader _copy;
+    private readonly UiOverSceneShader _uiOverScene;
+    private readonly ScreenCopy _stillWorld;
     private readonly SceneTarget _scene;
-    private readonly UiLayer _uiLayer = new();
+    private readonly UiLayer _uiLayer;
     private readonly SceneScaleBudget _budget;
     private readonly bool _software;
     private readonly Stopwatch _sceneClock = new();
@@ -50,7 +52,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
             throw new InvalidOperationException("The renderer needs an open window: open the DesktopWindow first.");
         }
         _world = new WorldPainter();
-        _scene = new SceneTarget();
+        _copy = new PlainTextureShader();
+        _uiOverScene = new UiOverSceneShader();
+        _stillWorld = new ScreenCopy(_copy);
+        _scene = new SceneTarget(_copy, _uiOverScene);
+        _uiLayer = new UiLayer(_copy);
         _software = GlRenderer.IsSoftware(GlRenderer.Name());
         _budget = new SceneScaleBudget(_software);
         _pictures = new PicturePainter(_world);
@@ -118,6 +124,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
     /// <summary>Releases the GPU copies of all meshes (a scene was replaced); what is drawn again goes up again.</summary>
     public void ReleaseMeshes() => _world.ReleaseMeshes();
 
+    /// <summary>Whether the world on screen is drawn from its copy (it held still while the UI changed).</summary>
+    internal bool DrawsStillWorldFromCopy => _stillWorld.IsKept;
+
     /// <summary>Meshes with a GPU copy now.</summary>
     internal int UploadedMeshCount => _world.UploadedMeshCount;
 
@@ -143,7 +152,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
 
     /// <summary>
     /// Writes the last drawn frame as a PNG: its render list, untouched since, is drawn once more
-    /// and read back before it is shown. False when nothing was drawn yet or the file could not be written.
+    /// (a still world from its copy, as the screen shows it) and read back before it is shown.
+    /// False when nothing was drawn yet or the file could not be written.
     /// </summary>
     public bool SaveLastFrame(string path)
     {
@@ -163,7 +173,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         {
             return false;
         }
-        return DrawFrame(_lastList, _lastList.CoveredBy, reuseWorld: false, uiSame: true, keepAs: path);
+        return DrawFrame(_lastList, _lastList.CoveredBy, reuseWorld: _stillWorld.IsKept, uiSame: true, keepAs: path);
     }
 
     public void Dispose()
@@ -173,16 +183,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         _stillWorld.Dispose();
         _scene.Dispose();
         _uiLayer.Dispose();
+        _copy.Dispose();
+        _uiOverScene.Dispose();
         _world.Dispose();
     }
 
     private bool DrawFrame(RenderList frame, int cover, bool reuseWorld, bool uiSame, string? keepAs)
     {
         var screen = ScreenSize;
+        var uiFrom = Math.Max(cover, 0);
         _sprites.BeginFrame();
         Raylib.BeginDrawing();
         // The UI's shapes wind either way; the world pass turns culling on for itself and off again.
         Rlgl.DisableBackfaceCulling();
+        // Brought up to date first, so a scene scaled up can take the layer over in the same pass.
+        var layered = PrepareUiLayer(frame.Ui, uiFrom, uiSame, screen);
+        var laidOver = false;
         if (cover >= 0)
         {
             if (_unshown.Count > 0 && _unshownUploaded == _unshown.Count)
@@ -204,13 +220,24 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
             // Only frames that draw the world count for the mesh cache, so a long pause does not release the level's meshes.
             ForgetUnshown();
             _world.BeginFrame();
-            DrawScene(frame, screen);
+            // A world kept for the frames after is read back before any UI is on it.
+            laidOver = DrawScene(frame, screen, layered && !reuseWorld ? _uiLayer : null);
             if (reuseWorld)
             {
                 _stillWorld.Keep();
             }
         }
-        DrawUiLayer(frame.Ui, Math.Max(cover, 0), uiSame, screen);
+        if (!layered)
+        {
+            for (var i = uiFrom; i < frame.Ui.Count; i++)
+            {
+                _ui.Draw(frame.Ui[i]);
+            }
+        }
+        else if (!laidOver)
+        {
+            _uiLayer.LayOver(screen);
+        }
         var saved = keepAs is not null && SaveScreen(keepAs);
         if (keepAs is null)
         {
@@ -220,16 +247,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         return saved;
     }
 
-    /// <summary>The world at the inner resolution the budget allows, timed to the last pixel on a software renderer.</summary>
-    private void DrawScene(RenderList frame, Vector2 screen)
+    /// <summary>
+    /// The world at the inner resolution the budget allows, timed to the last pixel on a software
+    /// renderer; true when it was scaled up with <paramref name="layer"/> laid over in the same pass.
+    /// </summary>
+    private bool DrawScene(RenderList frame, Vector2 screen, UiLayer? layer)
     {
         _sceneClock.Restart();
         var scale = Math.Clamp(SceneScale, SceneScaleBudget.Lowest, 1f);
+        var laidOver = false;
         if (scale < 1f && _scene.Begin(screen * scale))
         {
             Raylib.ClearBackground(RaylibColors.From(frame.Sky.SkyHorizon));
             _world.Draw(frame.Sky, drawSky: true, frame.View, frame.Meshes, frame.Particles, screen * scale, frame.Ground);
-            _scene.EndOnto(screen);
+            _scene.EndOnto(screen, layer);
+            laidOver = layer is not null;
         }
         else
         {
@@ -243,20 +275,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
             GlRenderer.Finish();
             _budget.Record(_sceneClock.Elapsed.TotalMilliseconds);
         }
+        return laidOver;
     }
 
-    private void DrawUiLayer(List<UiDraw> ui, int from, bool same, Vector2 screen)
+    /// <summary>True when the UI is to be laid over from its layer, brought up to date; false draws it straight.</summary>
+    private bool PrepareUiLayer(List<UiDraw> ui, int from, bool same, Vector2 screen)
     {
         if (!KeepsUiLayer)
         {
             _uiLayer.Forget();
-            for (var i = from; i < ui.Count; i++)
-            {
-                _ui.Draw(ui[i]);
-            }
-            return;
+            return false;
         }
-        _uiLayer.Draw(ui, from, same, screen, _ui);
+        return _uiLayer.Prepare(ui, from, same, screen, _ui);
     }
 
     private static unsafe bool SaveScreen(string path)

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Skyway.Desktop.Rendering;
 
 /// <summary>The world as last drawn on screen, read back once into a texture, so still frames draw it as one quad.</summary>
-internal sealed class ScreenCopy : IDisposable
+internal sealed class ScreenCopy(PlainTextureShader copy) : IDisposable
 {
     private Texture2D _texture;
 
@@ -21,6 +21,7 @@ internal sealed class ScreenCopy : IDisposable
         {
             Release();
             _texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
         }
         else
         {
@@ -38,7 +39,9 @@ internal sealed class ScreenCopy : IDisposable
     public void Draw(Vector2 screen)
     {
         var source = new Rectangle(0, 0, _texture.Width, _texture.Height);
+        copy.BeginCopy();
         Raylib.DrawTexturePro(_texture, source, new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        copy.EndCopy();
     }
 
     public void Dispose() => Release();

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Skyway.Desktop.Rendering;
 
-/// <summary>An off-screen target made again only when the size asked for changes, drawn back over the screen as one quad.</summary>
+/// <summary>An off-screen target made again only when the size asked for changes, drawn back over the screen whole or in parts.</summary>
 internal sealed class SizedRenderTexture : IDisposable
 {
     private RenderTexture2D _target;
@@ -25,26 +25,23 @@ internal sealed class SizedRenderTexture : IDisposable
                 return false;
             }
             Raylib.SetTextureFilter(_target.Texture, filter);
+            // Scaled up, repeating would blend the far edge into each edge's pixels; clamped it is cheaper to sample as well.
+            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         }
         Raylib.BeginTextureMode(_target);
         return true;
     }
 
     /// <summary>Draws the target stretched over the screen, in whatever blend mode is set.</summary>
-    public void DrawOver(Vector2 screen)
-    {
-        var texture = _target.Texture;
-        // A render texture's rows run bottom-up.
-        var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
-    }
+    public void DrawOver(Vector2 screen) => DrawPart(new TileRun(0, 0, (int)screen.X, (int)screen.Y), screen);
 
-    /// <summary>Draws one part of a target made at the screen's size onto the same place on the screen.</summary>
-    public void DrawPart(TileRun part)
+    /// <summary>Draws the part of the target that lands on <paramref name="part"/> of the screen when it is stretched over all of it.</summary>
+    public void DrawPart(TileRun part, Vector2 screen)
     {
         var texture = _target.Texture;
-        // Rows bottom-up: the part's top edge is this far from the texture's last row.
-        var source = new Rectangle(part.X, texture.Height - part.Y - part.Height, part.Width, -part.Height);
+        var (sx, sy) = (texture.Width / screen.X, texture.Height / screen.Y);
+        // A render texture's rows run bottom-up: the part's top edge is this far from the texture's last row.
+        var source = new Rectangle(part.X * sx, texture.Height - ((part.Y + part.Height) * sy), part.Width * sx, -part.Height * sy);
         Raylib.DrawTexturePro(texture, source, new Rectangle(part.X, part.Y, part.Width, part.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 

@@ -10,9 +10,9 @@ namespace Skyway.Desktop.Rendering;
 /// and it is laid over the scene only in the tiles that hold UI (<see cref="LayerCoverage"/>, read
 /// back from the layer when it is drawn whole, grown by what is drawn again): on a software renderer
 /// the panels, outlined text and pictures cost several times what copying their pixels does. A UI
-/// that changes over more than half the layer's tiles is drawn straight to the screen.
+/// that changes over more than half the layer's tiles is drawn straight to the screen instead.
 /// </summary>
-internal sealed class UiLayer : IDisposable
+internal sealed class UiLayer(PlainTextureShader copy) : IDisposable
 {
     private const int GlOne = 1;
     private const int GlSrcAlpha = 0x0302;
@@ -30,11 +30,21 @@ internal sealed class UiLayer : IDisposable
     // After a frame that changed too much the layer waits for a UI that holds still before it is drawn whole again.
     private bool _waitsForStill;
 
+    /// <summary>The layer as last brought up to date, screen-sized.</summary>
+    public Texture2D Texture => _target.Texture;
+
+    /// <summary>The parts of the screen the layer holds UI in.</summary>
+    public IReadOnlyList<TileRun> Runs => _coverage.Runs;
+
+    /// <summary>The parts of the screen the layer holds nothing in.</summary>
+    public IReadOnlyList<TileRun> Gaps => _coverage.Gaps;
+
     /// <summary>
-    /// Draws the UI's draws from <paramref name="from"/> on over the screen: from the layer, brought
-    /// up to date, or straight when the layer does not pay; <paramref name="same"/> says the UI is the last frame's.
+    /// Brings the layer up to date with the UI's draws from <paramref name="from"/> on, to be laid
+    /// over the screen; false when the layer does not pay this frame or could not be drawn, and the
+    /// UI is to be drawn straight. <paramref name="same"/> says the UI is the last frame's.
     /// </summary>
-    public void Draw(List<UiDraw> ui, int from, bool same, Vector2 screen, UiPainter painter)
+    public bool Prepare(List<UiDraw> ui, int from, bool same, Vector2 screen, UiPainter painter)
     {
         var width = (int)screen.X;
         var height = (int)screen.Y;
@@ -51,15 +61,13 @@ internal sealed class UiLayer : IDisposable
         {
             Forget();
             _waitsForStill = true;
-            DrawStraight(ui, from, painter);
-            return;
+            return false;
         }
         _waitsForStill = false;
         if (!changed.IsEmpty && !Redraw(ui, from, changed, whole, screen, painter))
         {
             Forget();
-            DrawStraight(ui, from, painter);
-            return;
+            return false;
         }
         if (whole)
         {
@@ -70,7 +78,7 @@ internal sealed class UiLayer : IDisposable
             _coverage.Cover(changed);
         }
         Keep(ui, from);
-        LayOver();
+        return true;
     }
 
     public void Forget() => _isKept = false;
@@ -79,14 +87,6 @@ internal sealed class UiLayer : IDisposable
     {
         _target.Dispose();
         _isKept = false;
-    }
-
-    private static void DrawStraight(List<UiDraw> ui, int from, UiPainter painter)
-    {
-        for (var i = from; i < ui.Count; i++)
-        {
-            painter.Draw(ui[i]);
-        }
     }
 
     /// <summary>The pixels of the draws that differ from the kept ones, where they were and where they are.</summary>
@@ -148,15 +148,15 @@ internal sealed class UiLayer : IDisposable
     }
 
     /// <summary>Lays the kept UI over what the screen holds, where it holds anything.</summary>
-    private void LayOver()
+    public void LayOver(Vector2 screen)
     {
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        copy.BeginPremultiplied();
         var runs = _coverage.Runs;
         for (var i = 0; i < runs.Count; i++)
         {
-            _target.DrawPart(runs[i]);
+            _target.DrawPart(runs[i], screen);
         }
-        Raylib.EndBlendMode();
+        copy.EndPremultiplied();
     }
 
     /// <summary>Reads the layer back once it is drawn whole, so the frames after lay over only the tiles that hold UI.</summary>

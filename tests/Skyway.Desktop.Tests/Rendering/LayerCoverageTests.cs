@@ -7,7 +7,7 @@ public sealed class LayerCoverageTests
     private const int Tile = LayerCoverage.Tile;
 
     [Fact]
-    public void OnlyTilesHoldingAPixel_AreRuns_MergedAlongARow_AndClippedToTheLayer()
+    public void OnlyTilesHoldingAPixel_AreRuns_MergedAlongARow_AndClippedToTheLayer_TheRestGaps()
     {
         // 3.5 tiles wide, 2.5 high: the last column and row of tiles are partial.
         var (width, height) = (Tile * 3 + Tile / 2, Tile * 2 + Tile / 2);
@@ -28,6 +28,13 @@ public sealed class LayerCoverageTests
                 new TileRun(Tile * 2, Tile * 2, width - Tile * 2, height - Tile * 2),
             ],
             coverage.Runs);
+        Assert.Equal(
+            [
+                new TileRun(Tile * 2, 0, width - Tile * 2, Tile),
+                new TileRun(0, Tile, width, Tile),
+                new TileRun(0, Tile * 2, Tile * 2, height - Tile * 2),
+            ],
+            coverage.Gaps);
     }
 
     [Fact]
@@ -54,8 +61,10 @@ public sealed class LayerCoverageTests
         var coverage = new LayerCoverage();
         coverage.Read(new byte[Tile * Tile * 16], Tile * 2, Tile * 2);
         Assert.Empty(coverage.Runs);
+        Assert.Equal([new TileRun(0, 0, Tile * 2, Tile * 2)], coverage.Gaps);
 
         coverage.CoverAll(100, 50);
         Assert.Equal([new TileRun(0, 0, 100, 50)], coverage.Runs);
+        Assert.Empty(coverage.Gaps);
     }
 }

@@ -195,10 +195,59 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
     }
 
     [WindowFact]
+    public void AStillWorld_DrawnFromItsCopy_LooksAsDrawn_AtFullAndLowerInnerResolution()
+    {
+        var content = "";
+        Text? label = null;
+        void Build(Scene scene)
+        {
+            var canvas = BoxUnderCanvas();
+            label = AddUi(canvas, "Label", new Vector2(0, 200), new Vector2(500, 100)).AddComponent(new Text { Content = content, FontSize = 50, Color = Color.White });
+        }
+
+        foreach (var scale in new[] { 1f, 0.5f })
+        {
+            window.Renderer.FixedSceneScale = scale;
+            content = "TWO";
+            var drawn = Render($"still world drawn {scale}", Build);
+            Assert.False(window.Renderer.DrawsStillWorldFromCopy, "a world drawn once is not kept yet");
+
+            content = "ONE";
+            var runtime = Run($"still world copied {scale}", 1, Build);
+            // The label changes over a world that holds still: the world comes from its copy from now on.
+            label!.Content = "TWO";
+            runtime.Frame(1f / 60f);
+            Assert.True(window.Renderer.DrawsStillWorldFromCopy);
+            var path = Path.Combine(ShotFolder, $"still world copied {scale}.png");
+            Assert.True(window.Renderer.SaveLastFrame(path));
+            var copied = Png.Load(path);
+
+            Assert.InRange(WorstDifference(drawn, copied, step: 1), 0, 1);
+        }
+        window.Renderer.FixedSceneScale = 1f;
+    }
+
+    [WindowFact]
     public void AStillUi_DrawnFromItsLayer_LooksAsDrawnStraight() => AssertLayerLooksAsDrawnStraight(dimmed: true);
 
     [WindowFact]
     public void AStillUi_OnPartOfTheScreen_IsLaidOverWhereItDraws_AndLooksAsDrawnStraight() => AssertLayerLooksAsDrawnStraight(dimmed: false);
+
+    [WindowFact]
+    public void AStillUi_LaidOverAScaledScene_InTheSamePass_LooksAsDrawnStraight()
+    {
+        // The layer's covered tiles are drawn with the scene scaled up under them, the rest as the scene alone.
+        window.Renderer.FixedSceneScale = 0.625f;
+        try
+        {
+            AssertLayerLooksAsDrawnStraight(dimmed: false);
+            AssertLayerLooksAsDrawnStraight(dimmed: true);
+        }
+        finally
+        {
+            window.Renderer.FixedSceneScale = 1f;
+        }
+    }
 
     private void AssertLayerLooksAsDrawnStraight(bool dimmed)
     {
@@ -227,9 +276,10 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
         }
 
         window.Renderer.KeepsUiLayer = false;
-        var straight = Render($"ui straight {dimmed}", Build);
+        var scale = window.Renderer.FixedSceneScale;
+        var straight = Render($"ui straight {dimmed} {scale}", Build);
         window.Renderer.KeepsUiLayer = true;
-        var layered = Render($"ui layered {dimmed}", Build);
+        var layered = Render($"ui layered {dimmed} {scale}", Build);
 
         Assert.InRange(WorstDifference(straight, layered, step: 1), 0, 3);
         if (!dimmed)
