@@ -70,10 +70,12 @@ internal sealed class WorldPainter : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         // Opaque surfaces replace what is behind them: blending would only read the target back for nothing.
         Rlgl.DisableColorBlend();
-        if (drawSky)
+        // Over open land the sky goes first, so no pixel the world covers pays a depth test for it (its
+        // shader change flushes it before the depth test goes on). In an enclosed set such as the garage
+        // the world covers most of the view, so the sky goes after it, shading only the pixels left at the far plane.
+        var skyFirst = drawSky && ground is not null;
+        if (skyFirst)
         {
-            // Before the world, so no pixel the world covers pays a depth test for the sky; the
-            // sky's shader change flushes it before the depth test goes on.
             Rlgl.DisableDepthTest();
             Rlgl.DisableBackfaceCulling();
             _sky.Draw(sky, camera, view, size, ground);
@@ -82,6 +84,14 @@ internal sealed class WorldPainter : IDisposable
         _lit.SetEnvironment(sky, camera.Position);
         Rlgl.EnableBackfaceCulling();
         DrawMeshes(meshes, opaque: true);
+        if (drawSky && !skyFirst)
+        {
+            Rlgl.DisableDepthMask();
+            Rlgl.DisableBackfaceCulling();
+            _sky.Draw(sky, camera, view, size, ground);
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableDepthMask();
+        }
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         DrawMeshes(meshes, opaque: false);
