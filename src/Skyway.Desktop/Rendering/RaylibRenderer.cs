@@ -99,7 +99,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         var uiFrom = Math.Max(cover, 0);
         var unshownDue = cover >= 0 && UploadUnshown();
         var uiSame = cover == _lastCover && _uiStamp.Repeats(frame.Ui, uiFrom);
-        if ((cover >= 0 || worldStill) && uiSame && _sinceDrawn.Elapsed.TotalSeconds < RedrawEverySeconds && !unshownDue && !_note.NeedsFrame)
+        // A UI that holds still goes into its layer on that frame, so a loading panel's first still frame makes
+        // the layer rather than the frame that draws the level's meshes under it (together, about 45 ms).
+        var layerDue = uiSame && KeepsUiLayer && _uiLayer.WaitsForStill;
+        if ((cover >= 0 || worldStill) && uiSame && _sinceDrawn.Elapsed.TotalSeconds < RedrawEverySeconds && !unshownDue && !layerDue && !_note.NeedsFrame)
         {
             Presented = false;
             return;

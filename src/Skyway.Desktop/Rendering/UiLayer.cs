@@ -32,6 +32,9 @@ internal sealed class UiLayer(PlainTextureShader copy) : IDisposable
     // it over (about 15 ms of the boot's first frame, 5-11 ms of the next scene's, under llvmpipe).
     private bool _waitsForStill = true;
 
+    /// <summary>Whether the layer waits for a UI that holds still to be drawn whole into it.</summary>
+    public bool WaitsForStill => _waitsForStill;
+
     /// <summary>The layer as last brought up to date, screen-sized.</summary>
     public Texture2D Texture => _target.Texture;
 
