@@ -18,6 +18,9 @@ internal sealed class MeshCache : IDisposable
     private readonly List<int> _used = [];
     private readonly List<ushort> _triangles = [];
     private int[] _local = [];
+    // Meshes first uploaded while a one-off picture is drawn: they are let go as soon as it is done.
+    private readonly List<Mesh> _once = [];
+    private bool _collectsOnce;
 
     public int Count => _uploaded.Count;
 
@@ -29,9 +32,33 @@ internal sealed class MeshCache : IDisposable
         {
             return gpu;
         }
+        if (_collectsOnce && gpu is null)
+        {
+            _once.Add(mesh);
+        }
         gpu = Upload(mesh);
         _uploaded.Set(mesh, gpu);
         return gpu;
+    }
+
+    /// <summary>
+    /// Meshes first uploaded from here to <see cref="ReleaseOnce"/> are drawn once (a picture's):
+    /// kept, a level card's picture would hold its GPU copy and its engine mesh for as long as the screen shows.
+    /// </summary>
+    public void BeginOnce()
+    {
+        _once.Clear();
+        _collectsOnce = true;
+    }
+
+    public void ReleaseOnce()
+    {
+        _collectsOnce = false;
+        foreach (var mesh in _once)
+        {
+            _uploaded.Remove(mesh);
+        }
+        _once.Clear();
     }
 
     /// <summary>Lets every GPU copy go; a mesh drawn again is uploaded again.</summary>
@@ -102,8 +129,8 @@ internal sealed class MeshCache : IDisposable
         var colors = mesh.Colors ?? [];
         var gpu = new Raylib_cs.Mesh(used.Count, triangles.Count / 3);
         gpu.AllocVertices();
-        gpu.AllocNormals();
         gpu.AllocColors();
+        var packedNormals = (uint*)Raylib.MemAlloc((uint)(used.Count * sizeof(uint)));
         gpu.AllocIndices();
         for (var v = 0; v < used.Count; v++)
         {
@@ -114,9 +141,7 @@ internal sealed class MeshCache : IDisposable
             gpu.Vertices[v * 3] = p.X;
             gpu.Vertices[v * 3 + 1] = p.Y;
             gpu.Vertices[v * 3 + 2] = p.Z;
-            gpu.Normals[v * 3] = n.X;
-            gpu.Normals[v * 3 + 1] = n.Y;
-            gpu.Normals[v * 3 + 2] = n.Z;
+            packedNormals[v] = PackedMeshBuffers.Pack(n);
             gpu.Colors[v * 4] = c.R;
             gpu.Colors[v * 4 + 1] = c.G;
             gpu.Colors[v * 4 + 2] = c.B;
@@ -128,14 +153,13 @@ internal sealed class MeshCache : IDisposable
         {
             gpu.Indices[i] = triangles[i];
         }
-        Raylib.UploadMesh(ref gpu, false);
+        PackedMeshBuffers.Upload(ref gpu, packedNormals);
         // The GPU has its copy; the engine mesh stays the source if it must be uploaded again. The
         // small index copy stays: raylib draws a mesh as indexed only while it has one.
         Raylib.MemFree(gpu.Vertices);
-        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(packedNormals);
         Raylib.MemFree(gpu.Colors);
         gpu.Vertices = null;
-        gpu.Normals = null;
         gpu.Colors = null;
         used.Clear();
         triangles.Clear();

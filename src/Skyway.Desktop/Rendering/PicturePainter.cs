@@ -29,7 +29,7 @@ internal sealed class PicturePainter(WorldPainter world)
             var background = picture.TransparentBackground ? Raylib_cs.Color.Blank : RaylibColors.From(picture.Sky.SkyHorizon);
             Raylib.ClearBackground(background);
             var size = new Vector2(w, h);
-            world.Draw(picture.Sky, !picture.TransparentBackground, picture.Camera, picture.Meshes, null, size);
+            world.DrawOnce(picture.Sky, !picture.TransparentBackground, picture.Camera, picture.Meshes, size);
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(target.Texture);
             try

@@ -47,6 +47,15 @@ internal sealed class ReleasingCache<TKey, TValue>(Action<TValue> release) where
         _entries[key] = new Entry(value) { LastUsedFrame = _frame };
     }
 
+    /// <summary>Releases the copy of <paramref name="key"/> now, if there is one.</summary>
+    public void Remove(TKey key)
+    {
+        if (_entries.Remove(key, out var entry))
+        {
+            release(entry.Value);
+        }
+    }
+
     public void Clear()
     {
         foreach (var entry in _entries.Values)

@@ -6,7 +6,7 @@ namespace Skyway.Desktop.Rendering;
 /// <summary>An off-screen texture the 3D scene is drawn into at a lower inner resolution, then scaled up onto the screen under the UI.</summary>
 internal sealed class SceneTarget(PlainTextureShader copy, UiOverSceneShader uiOver) : IDisposable
 {
-    private readonly SizedRenderTexture _target = new();
+    private readonly SizedRenderTexture _target = new(depth: true);
 
     /// <summary>Starts drawing into a target of <paramref name="size"/> pixels; false when none could be made.</summary>
     public bool Begin(Vector2 size) => _target.Begin(size, TextureFilter.Bilinear);

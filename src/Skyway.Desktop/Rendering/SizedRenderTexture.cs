@@ -3,8 +3,12 @@ using Raylib_cs;
 
 namespace Skyway.Desktop.Rendering;
 
-/// <summary>An off-screen target made again only when the size asked for changes, drawn back over the screen whole or in parts.</summary>
-internal sealed class SizedRenderTexture : IDisposable
+/// <summary>
+/// An off-screen target made again only when the size asked for changes, drawn back over the screen
+/// whole or in parts. <paramref name="depth"/> says it needs a depth buffer (a 3D scene does; flat UI
+/// does not, and on a software renderer a screen's depth buffer is as large as its colour).
+/// </summary>
+internal sealed class SizedRenderTexture(bool depth) : IDisposable
 {
     private RenderTexture2D _target;
 
@@ -19,7 +23,7 @@ internal sealed class SizedRenderTexture : IDisposable
         if (!Is(whole))
         {
             Dispose();
-            _target = Raylib.LoadRenderTexture((int)whole.X, (int)whole.Y);
+            _target = depth ? Raylib.LoadRenderTexture((int)whole.X, (int)whole.Y) : LoadColourOnly((int)whole.X, (int)whole.Y);
             if (_target.Id == 0)
             {
                 return false;
@@ -43,6 +47,25 @@ internal sealed class SizedRenderTexture : IDisposable
         // A render texture's rows run bottom-up: the part's top edge is this far from the texture's last row.
         var source = new Rectangle(part.X * sx, texture.Height - ((part.Y + part.Height) * sy), part.Width * sx, -part.Height * sy);
         Raylib.DrawTexturePro(texture, source, new Rectangle(part.X, part.Y, part.Width, part.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    private static unsafe RenderTexture2D LoadColourOnly(int width, int height)
+    {
+        var id = Rlgl.LoadFramebuffer();
+        if (id == 0)
+        {
+            return default;
+        }
+        var format = PixelFormat.UncompressedR8G8B8A8;
+        var texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, format, 1), Width = width, Height = height, Mipmaps = 1, Format = format };
+        Rlgl.FramebufferAttach(id, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var target = new RenderTexture2D { Id = id, Texture = texture };
+        if (texture.Id == 0 || !Rlgl.FramebufferComplete(id))
+        {
+            Raylib.UnloadRenderTexture(target);
+            return default;
+        }
+        return target;
     }
 
     public void Dispose()

@@ -19,7 +19,7 @@ internal sealed class UiLayer(PlainTextureShader copy) : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
-    private readonly SizedRenderTexture _target = new();
+    private readonly SizedRenderTexture _target = new(depth: false);
     private readonly List<UiDraw> _kept = [];
     private readonly List<int> _keptVersions = [];
     private readonly List<PixelBox> _keptBounds = [];

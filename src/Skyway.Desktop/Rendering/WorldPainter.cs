@@ -7,7 +7,7 @@ using Skyway.Engine.Rendering;
 namespace Skyway.Desktop.Rendering;
 
 /// <summary>
-/// The 3D part of a picture: lit opaque meshes, the sky where they leave it showing, translucent meshes, particles, seen from one
+/// The 3D part of a picture: the sky, lit opaque meshes over it, translucent meshes, particles, seen from one
 /// camera into the current target (the window or an off-screen texture). The camera is
 /// left-handed (looking along +z, +x on the right), so a front face, whose Cross(b - a, c - a)
 /// points out of the solid, winds clockwise on screen: OpenGL's "front" (counter-clockwise)
@@ -33,6 +33,20 @@ internal sealed class WorldPainter : IDisposable
 
     public void ReleaseMeshes() => _meshes.ReleaseAll();
 
+    /// <summary>Draws like <see cref="Draw"/>, then lets go of the GPU copies of the meshes that were not uploaded before.</summary>
+    public void DrawOnce(Sky sky, bool drawSky, in CameraView camera, List<MeshDraw> meshes, Vector2 size)
+    {
+        _meshes.BeginOnce();
+        try
+        {
+            Draw(sky, drawSky, camera, meshes, null, size);
+        }
+        finally
+        {
+            _meshes.ReleaseOnce();
+        }
+    }
+
     public int UploadedMeshCount => _meshes.Count;
 
     /// <summary>
@@ -54,20 +68,22 @@ internal sealed class WorldPainter : IDisposable
         // raylib keeps matrices in column-vector order: System.Numerics' transposed.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        // Opaque surfaces replace what is behind them: blending would only read the target back for nothing.
+        Rlgl.DisableColorBlend();
+        if (drawSky)
+        {
+            // Before the world, so no pixel the world covers pays a depth test for the sky; the
+            // sky's shader change flushes it before the depth test goes on.
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableBackfaceCulling();
+            _sky.Draw(sky, camera, view, size, ground);
+        }
         Rlgl.EnableDepthTest();
         _lit.SetEnvironment(sky, camera.Position);
         Rlgl.EnableBackfaceCulling();
-        // Opaque surfaces replace what is behind them: blending would only read the target back for nothing.
-        Rlgl.DisableColorBlend();
         DrawMeshes(meshes, opaque: true);
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
-        if (drawSky)
-        {
-            Rlgl.DisableBackfaceCulling();
-            _sky.Draw(sky, camera, view, size, ground);
-            Rlgl.EnableBackfaceCulling();
-        }
         DrawMeshes(meshes, opaque: false);
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(CullGlBack);

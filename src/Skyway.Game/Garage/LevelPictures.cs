@@ -98,9 +98,11 @@ public static class LevelPictures
         // A road drawn to scale would be a hair across a long level: widen it with the level's size.
         var reach = MathF.Max(max.X - min.X, max.Z - min.Z);
         var half = MathF.Max(TrackDimensions.HalfWidth, reach / 28f);
+        // Half a pixel of the picture across the level's long side.
+        var step = reach / (Width * 2f);
         for (var r = 0; r < roads.Count; r++)
         {
-            Ribbon(builder, roads[r], half, r == 0 ? Start : Road);
+            Ribbon(builder, roads[r], half, step, r == 0 ? Start : Road);
         }
         foreach (var (at, finish) in posts)
         {
@@ -116,13 +118,23 @@ public static class LevelPictures
     }
 
     // The deck as a flat band with a darker skirt under each edge, so height and bends read at a glance.
-    private static void Ribbon(MeshBuilder builder, Vector3[] points, float half, Color top)
+    // Points closer than step to the last one kept are passed over: a piece's fine centre line would
+    // be thousands of quads smaller than a pixel, held on the GPU and the heap for one small picture.
+    private static void Ribbon(MeshBuilder builder, Vector3[] points, float half, float step, Color top)
     {
+        if (points.Length < 2)
+        {
+            return;
+        }
         var side = Vector3.UnitX;
+        var a = points[0];
         for (var k = 1; k < points.Length; k++)
         {
-            var a = points[k - 1];
             var b = points[k];
+            if (k < points.Length - 1 && Vector3.DistanceSquared(a, b) < step * step)
+            {
+                continue;
+            }
             var along = b - a;
             var across = Vector3.Cross(Vector3.UnitY, along);
             if (across.LengthSquared() > 1e-8f)
@@ -138,6 +150,7 @@ public static class LevelPictures
             var drop = up * (-half * 0.8f);
             builder.AddQuadFacing(a + side, a + side + drop, b + side + drop, b + side, side, Side);
             builder.AddQuadFacing(a - side, a - side + drop, b - side + drop, b - side, -side, Side);
+            a = b;
         }
     }
 }

@@ -56,6 +56,49 @@ public sealed class PictureTests(WindowFixture window) : IClassFixture<WindowFix
         Assert.All(CarTemplates.All(), t => Assert.Null(runtime.ActiveScene.Find(t.Name)));
     }
 
+    [WindowFact]
+    public void APicturesOwnMeshes_LeaveTheGpuOnceItIsDrawn_ButOneTheSceneDrawsStays()
+    {
+        var runtime = new Runtime(new Platform { Renderer = window.Renderer, Input = new ScriptedInput() });
+        var shared = TestMeshes.Square(frontTowardMinusZ: true);
+        var look = new Material("deck");
+        runtime.Scenes.Register("shared", _ =>
+        {
+            new SceneObject("Camera").AddComponent<Camera>();
+            var piece = new SceneObject("piece");
+            piece.Transform.LocalPosition = new Vector3(0, 0, 6);
+            piece.AddComponent(new MeshRenderer { Mesh = shared, SharedMaterials = [look] });
+        });
+        runtime.Scenes.LoadNow("shared");
+        window.Renderer.ReleaseMeshes();
+        runtime.Frame(1f / 60f);
+        var uploaded = window.Renderer.UploadedMeshCount;
+        Assert.True(uploaded > 0);
+
+        var picture = Pictures.Render(runtime, new PictureRequest
+        {
+            Name = "two squares",
+            Template = new ObjectTemplate("Two", r =>
+            {
+                var obj = new SceneObject(r, "Two");
+                obj.AddComponent(new MeshRenderer { Mesh = shared, SharedMaterials = [look] });
+                var own = new SceneObject(r, "Own", obj.Transform);
+                own.Transform.LocalPosition = new Vector3(2.5f, 0, 0);
+                own.AddComponent(new MeshRenderer { Mesh = TestMeshes.Square(frontTowardMinusZ: true), SharedMaterials = [look] });
+                return obj;
+            }),
+            TransparentBackground = true,
+            ViewYaw = 180f,
+            Width = 120,
+            Height = 60,
+        });
+
+        Assert.True(OpaqueShare(picture) > 0.1, "both squares are drawn before their buffers go");
+        Assert.Equal(uploaded, window.Renderer.UploadedMeshCount);
+        runtime.Frame(1f / 60f);
+        Assert.Equal(uploaded, window.Renderer.UploadedMeshCount);
+    }
+
     private static void Show(SceneObject canvas, Sprite sprite, Vector2 position, Vector2 size)
     {
         var obj = new SceneObject("Picture of " + sprite.Name, canvas.Transform);

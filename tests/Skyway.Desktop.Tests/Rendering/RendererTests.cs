@@ -122,6 +122,42 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
     }
 
     [WindowFact]
+    public void Sky_ShowsTheSunsDiscWhereItLies_AndStarsOnlyAtNight()
+    {
+        var night = new Sky
+        {
+            SkyTop = Color.FromHex(0x03050F),
+            SkyHorizon = Color.FromHex(0x15224A),
+            SkyBottom = Color.FromHex(0x070A18),
+            SunDirection = Vector3.Normalize(new Vector3(-0.3f, -0.8f, -0.5f)),
+            SunColor = new Color(0.5f, 0.58f, 0.8f),
+            Stars = true,
+        };
+        var toSun = -night.SunDirection;
+        var facingSun = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(toSun.X, toSun.Z), -MathF.Asin(toSun.Y), 0f);
+        Png Shot(string name, Sky sky) => Render(name, scene =>
+        {
+            scene.Sky = sky;
+            AddCamera(Vector3.Zero, facingSun);
+        });
+        // The sky's top left quarter, over 30 degrees from the sun, where the glow adds under a level.
+        static int Specks(Png shot) => shot.Count(0, 0, shot.Width / 4, shot.Height / 4, p => p.R > 100);
+
+        var starry = Shot("night-sky", night);
+        var clear = Shot("night-sky-no-stars", night with { Stars = false });
+
+        var centre = starry[starry.Width / 2, starry.Height / 2];
+        Assert.True(centre.B > 200 && centre.R > 120, $"the disc lies at the centre, toward the sun: {centre.R},{centre.G},{centre.B}");
+        // About 7 degrees off the sun the disc has faded to the glow.
+        var beside = starry[(starry.Width / 2) + 80, starry.Height / 2];
+        Assert.True(beside.B < 120, $"the disc is small: {beside.R},{beside.G},{beside.B} beside it");
+        var corner = clear[1, 1];
+        Assert.True(corner.B < 40, $"far from the sun the night gradient shows: {corner.R},{corner.G},{corner.B}");
+        Assert.True(Specks(starry) > 10, "a night sky has stars");
+        Assert.Equal(0, Specks(clear));
+    }
+
+    [WindowFact]
     public void ALowerInnerResolution_ScalesTheSceneUp_AndLeavesTheUiSharp()
     {
         void Build(Scene scene)
