@@ -224,7 +224,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
             ForgetUnshown();
             _world.BeginFrame();
             // A world kept for the frames after is read back before any UI is on it.
-            laidOver = DrawScene(frame, screen, layered && !reuseWorld ? _uiLayer : null);
+            var dimmed = _software && FixedSceneScale is null && ScreenDimmer.Dims(frame.Ui, uiFrom, screen);
+            laidOver = DrawScene(frame, screen, layered && !reuseWorld ? _uiLayer : null, dimmed);
             if (reuseWorld)
             {
                 _stillWorld.Keep();
@@ -253,11 +254,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
     /// <summary>
     /// The world at the inner resolution the budget allows, timed to the last pixel on a software
     /// renderer; true when it was scaled up with <paramref name="layer"/> laid over in the same pass.
+    /// Behind a dimmer (<paramref name="dimmed"/>) it is drawn at the dimmer's scale, and not counted
+    /// in the budget, which weighs the scene as it is seen.
     /// </summary>
-    private bool DrawScene(RenderList frame, Vector2 screen, UiLayer? layer)
+    private bool DrawScene(RenderList frame, Vector2 screen, UiLayer? layer, bool dimmed)
     {
         _sceneClock.Restart();
-        var scale = Math.Clamp(SceneScale, SceneScaleBudget.Lowest, 1f);
+        var scale = Math.Clamp(dimmed ? MathF.Min(ScreenDimmer.SceneScale, SceneScale) : SceneScale, SceneScaleBudget.Lowest, 1f);
         var laidOver = false;
         if (scale < 1f && _scene.Begin(screen * scale))
         {
@@ -271,7 +274,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
             Raylib.ClearBackground(RaylibColors.From(frame.Sky.SkyHorizon));
             _world.Draw(frame.Sky, drawSky: true, frame.View, frame.Meshes, frame.Particles, screen, frame.Ground);
         }
-        if (_software)
+        if (_software && !dimmed)
         {
             // llvmpipe shades at the swap unless asked to finish: only then is the scene's cost known.
             Rlgl.DrawRenderBatchActive();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyway.Desktop.Rendering;
 using Skyway.Engine.Core;
 using Skyway.Engine.Geometry;
 using Skyway.Engine.Hosting;
@@ -247,6 +248,36 @@ public sealed class RendererTests(WindowFixture window) : IClassFixture<WindowFi
         {
             window.Renderer.FixedSceneScale = 1f;
         }
+    }
+
+    [WindowFact]
+    public void BehindADialogsDimmer_ASoftwareRenderer_DrawsTheSceneAtTheDimmersScale_WithTheDialogSharp()
+    {
+        void Build(Scene scene)
+        {
+            var canvas = BoxUnderCanvas();
+            AddUi(canvas, "Dim", Vector2.Zero, new Vector2(4000, 4000)).AddComponent(new Image { Color = new ThemePalette().Backdrop });
+            AddUi(canvas, "Label", new Vector2(0, 200), new Vector2(500, 140)).AddComponent(new Text { Content = "CLAIM 1000", FontSize = 56, Color = Color.White });
+        }
+
+        Png full, scaled, chosen;
+        try
+        {
+            window.Renderer.FixedSceneScale = 1f;
+            full = Render("dimmer full", Build);
+            window.Renderer.FixedSceneScale = ScreenDimmer.SceneScale;
+            scaled = Render("dimmer scaled", Build);
+            window.Renderer.FixedSceneScale = null;
+            chosen = Render("dimmer chosen", Build);
+        }
+        finally
+        {
+            window.Renderer.FixedSceneScale = 1f;
+        }
+
+        Assert.True(WorstDifference(full, scaled, step: 1) > 8, "the box's edges show the lower resolution even dimmed");
+        var software = GlRenderer.IsSoftware(GlRenderer.Name());
+        Assert.InRange(WorstDifference(software ? scaled : full, chosen, step: 1), 0, 1);
     }
 
     private void AssertLayerLooksAsDrawnStraight(bool dimmed)
