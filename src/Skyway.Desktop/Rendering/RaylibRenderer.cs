@@ -99,11 +99,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         var uiFrom = Math.Max(cover, 0);
         var unshownDue = cover >= 0 && UploadUnshown();
         var uiSame = cover == _lastCover && _uiStamp.Repeats(frame.Ui, uiFrom);
-        // A UI that holds still goes into its layer on that frame, so a loading panel's first still frame makes
-        // the layer rather than the frame that draws the level's meshes under it (together, about 45 ms).
-        var layerDue = uiSame && KeepsUiLayer && _uiLayer.WaitsForStill;
-        if ((cover >= 0 || worldStill) && uiSame && _sinceDrawn.Elapsed.TotalSeconds < RedrawEverySeconds && !unshownDue && !layerDue && !_note.NeedsFrame)
+        if ((cover >= 0 || worldStill) && uiSame && _sinceDrawn.Elapsed.TotalSeconds < RedrawEverySeconds && !unshownDue && !_note.NeedsFrame)
         {
+            // A UI that holds still goes into its layer now, unseen, rather than on the next frame shown: under a
+            // loading panel that was the frame that draws the level's meshes, and the two ran to 36-48 ms.
+            if (KeepsUiLayer && _uiLayer.WaitsForStill)
+            {
+                Rlgl.DisableBackfaceCulling();
+                PrepareUiLayer(frame.Ui, uiFrom, same: true, screen);
+            }
             Presented = false;
             return;
         }
