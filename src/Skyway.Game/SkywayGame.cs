@@ -3,6 +3,7 @@ using Skyway.Game.Ads;
 using Skyway.Game.Audio;
 using Skyway.Game.Car;
 using Skyway.Game.Common;
+using Skyway.Game.Content;
 using Skyway.Game.Content.Icons;
 using Skyway.Game.Content.Track;
 using Skyway.Game.Garage;
@@ -21,6 +22,11 @@ public static class SkywayGame
         Settings.LanguageSetting.Apply(System.Globalization.CultureInfo.CurrentUICulture);
         if (runtime.Platform.Renderer is not null)
         {
+            // Queued first: the level's scene is built on the frame after the boot's first.
+            if (options.Level is { } level && !options.Editor)
+            {
+                ContentWarmUp.Start([() => Scenery.Prepare(level)]);
+            }
             IconWarmUp.Start();
             TrackWarmUp.Start();
             // A game that opens on a level needs the play scene at once, before a warm-up could be ahead of it;

@@ -101,6 +101,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable, ITextMeasurer
         var uiSame = cover == _lastCover && _uiStamp.Repeats(frame.Ui, uiFrom);
         if ((cover >= 0 || worldStill) && uiSame && _sinceDrawn.Elapsed.TotalSeconds < RedrawEverySeconds && !unshownDue && !_note.NeedsFrame)
         {
+            // A UI that holds still goes into its layer now, unseen, rather than on the next frame shown: under a
+            // loading panel that was the frame that draws the level's meshes, and the two ran to 36-48 ms.
+            if (KeepsUiLayer && _uiLayer.WaitsForStill)
+            {
+                Rlgl.DisableBackfaceCulling();
+                PrepareUiLayer(frame.Ui, uiFrom, same: true, screen);
+            }
             Presented = false;
             return;
         }

@@ -27,8 +27,13 @@ internal sealed class UiLayer(PlainTextureShader copy) : IDisposable
     private readonly LayerCoverage _coverage = new();
     private int _keptFrom = -1;
     private bool _isKept;
-    // After a frame that changed too much the layer waits for a UI that holds still before it is drawn whole again.
-    private bool _waitsForStill;
+    // After a frame that changed too much the layer waits for a UI that holds still before it is drawn whole again;
+    // so does a new one: the process's first frames draw straight rather than make the layer, read it back and lay
+    // it over (about 15 ms of the boot's first frame, 5-11 ms of the next scene's, under llvmpipe).
+    private bool _waitsForStill = true;
+
+    /// <summary>Whether the layer waits for a UI that holds still to be drawn whole into it.</summary>
+    public bool WaitsForStill => _waitsForStill;
 
     /// <summary>The layer as last brought up to date, screen-sized.</summary>
     public Texture2D Texture => _target.Texture;

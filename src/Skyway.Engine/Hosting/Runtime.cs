@@ -79,7 +79,8 @@ public sealed class Runtime
         var scene = Scenes.ActiveScene;
         Lifecycle.RunPendingStarts();
         FixedSteps(scene);
-        LayoutUi(Input.ScreenSize);
+        // Only what shows: a switched-off panel is placed by the pass that follows the code that switches it on.
+        Layout.Run(scene, Input.ScreenSize, Platform.TextMeasurer, switchedOff: false);
         try
         {
             EventSystem.Process(scene, Input);
@@ -91,8 +92,7 @@ public sealed class Runtime
         Update(scene);
         Sequences.ResumeFrame();
         Platform.Audio.Update(Mixer, dt);
-        // Again after the frame's code ran, so what it opened or changed is placed before it is drawn or pressed;
-        // what is switched off was placed by the first pass.
+        // Again after the frame's code ran, so what it opened or changed is placed before it is drawn or pressed.
         Layout.Run(Scenes.ActiveScene, Platform.Renderer?.ScreenSize ?? Input.ScreenSize, Platform.TextMeasurer, switchedOff: false);
         if (Platform.Renderer is { } renderer)
         {

@@ -61,13 +61,23 @@ public static class Scenery
         var obj = new SceneObject("Scenery");
         // Its fields leave no gap, so below the line where the view meets them the sky is never seen.
         obj.Scene.Ground = new GroundCover(GroundLevel, Vector2.Zero, HalfSize);
-        var slot = (Math.Max(level, 1) - 1) % Looks;
-        var squares = Grounds.GetOrAdd(slot, s => new Lazy<Mesh[]>(() => BuildGround(Themes[s % Themes.Count], (uint)s))).Value;
-        foreach (var mesh in squares)
+        foreach (var mesh in Squares(level))
         {
             new SceneObject(mesh.Name, obj.Transform).AddComponent(new MeshRenderer { Mesh = mesh, SharedMaterials = [Land], CastsShadow = false });
         }
         return obj;
+    }
+
+    /// <summary>
+    /// Builds a level's land ahead of its scene, on a worker thread while the game starts: on the
+    /// frame that built the play scene it took 20-30 ms of the native build's 35-55.
+    /// </summary>
+    public static object Prepare(int level) => Squares(level);
+
+    private static Mesh[] Squares(int level)
+    {
+        var slot = (Math.Max(level, 1) - 1) % Looks;
+        return Grounds.GetOrAdd(slot, s => new Lazy<Mesh[]>(() => BuildGround(Themes[s % Themes.Count], (uint)s))).Value;
     }
 
     private static Mesh[] BuildGround(SceneryTheme theme, uint slot)

@@ -157,6 +157,52 @@ public sealed class LayoutTests
         Assert.Equal(new UiRect(640 - 160, 360 + 35, 100, 50), host.RectOf("Cell6"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APanelSwitchedOn_IsLaidOutForWhatChangedWhileItWasOff_OnThatFrame(bool byTheFramesCode)
+    {
+        Text? label = null;
+        SceneObject? panel = null;
+        var opener = new PanelOpener();
+        var host = UiScene.Show(canvas =>
+        {
+            var chip = Widgets.Row(canvas, "Chip", spacing: 10, padding: Insets.All(5));
+            chip.SceneObject.RequireComponent<RectTransform>().Place(Anchors.TopLeft, new Vector2(18, 18), Vector2.Zero);
+            label = Widgets.Label(chip.Transform, "Value", "0", new TextStyle(30));
+            panel = chip.SceneObject;
+            canvas.SceneObject.AddComponent(opener);
+        });
+        panel!.SetActive(false);
+        host.RunFrames(1);
+
+        label!.Content = "12500";
+        host.RunFrames(1);
+        if (byTheFramesCode)
+        {
+            opener.Opens = panel;
+        }
+        else
+        {
+            panel.SetActive(true);
+        }
+        host.RunFrames(1);
+
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(new UiRect(18, 18, 5 + 75 + 5, 40), host.RectOf("Chip"));
+    }
+
+    private sealed class PanelOpener : Behaviour
+    {
+        public SceneObject? Opens;
+
+        protected internal override void OnUpdate()
+        {
+            Opens?.SetActive(true);
+            Opens = null;
+        }
+    }
+
     [Fact]
     public void SwitchedOffAndIgnoredChildren_TakeNoPlace()
     {

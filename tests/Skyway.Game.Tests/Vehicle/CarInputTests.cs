@@ -96,8 +96,8 @@ public sealed class CarInputTests
     public void LeftArrow_SitsLeftOfTheRightArrow_InBothArrangements(string suffix)
     {
         var game = GameHost.Live(1, g => g.EmptyLevel(1));
-        float CentreX(string name) =>
-            game.Host.Find(name + suffix).GetComponent<Skyway.Engine.UI.RectTransform>()!.ScreenRect(game.Host.Input.ScreenSize).Center.X;
+        // One arrangement is switched off: asked for its place, the host lays it out as it would show.
+        float CentreX(string name) => game.Host.ScreenPointOf(name + suffix).X;
         Assert.True(CentreX("Btn_Left") < CentreX("Btn_Right"));
     }
 
