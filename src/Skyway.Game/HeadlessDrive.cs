@@ -36,14 +36,24 @@ public static class HeadlessDrive
     /// A player's track with <paramref name="limit"/> seconds, as a validation runs it beside the
     /// live game (call it on a worker thread); null when the watch asked it to stop.
     /// </summary>
-    public static DriveResult? Track(string text, int limit, DriveWatch watch)
+    public static DriveResult? Track(string text, int limit, DriveWatch watch) => OwnTrack(text, limit, () =>
+    {
+        var result = Run(new InMemoryResourceProvider(), new GameStartOptions { Autopilot = true, OwnLevel = true }, limit, watch);
+        return watch.StopAsked ? null : result;
+    });
+
+    /// <summary>
+    /// Runs <paramref name="drive"/> with <paramref name="text"/> handed to the play scene as a player's
+    /// track of <paramref name="limit"/> seconds, as a background run beside the live game; the calling
+    /// thread's slots are cleared before and after.
+    /// </summary>
+    internal static T OwnTrack<T>(string text, int limit, Func<T> drive)
     {
         SkywayGame.ResetStatics();
         PlayerTrack.Drive(text, limit, fromEditor: false, background: true);
         try
         {
-            var result = Run(new InMemoryResourceProvider(), new GameStartOptions { Autopilot = true, OwnLevel = true }, limit, watch);
-            return watch.StopAsked ? null : result;
+            return drive();
         }
         finally
         {
@@ -51,14 +61,22 @@ public static class HeadlessDrive
         }
     }
 
-    private static DriveResult Run(IResourceProvider resources, GameStartOptions options, int limit, DriveWatch? watch)
+    /// <summary>A fresh headless game on <paramref name="resources"/>, its boot scene open.</summary>
+    internal static Runtime Start(IResourceProvider resources, GameStartOptions options)
     {
         var runtime = new Runtime(new Platform { Resources = resources });
+        // The language and text size are the live game's; a headless drive needs neither.
+        GameScenes.Register(runtime, options);
+        runtime.Scenes.LoadNow(SceneNames.Boot);
+        return runtime;
+    }
+
+    private static DriveResult Run(IResourceProvider resources, GameStartOptions options, int limit, DriveWatch? watch)
+    {
+        Runtime runtime;
         try
         {
-            // The language and text size are the live game's; a headless drive needs neither.
-            GameScenes.Register(runtime, options);
-            runtime.Scenes.LoadNow(SceneNames.Boot);
+            runtime = Start(resources, options);
             var frames = (limit + SpareSeconds) * 60;
             for (var i = 0; i < frames && !runtime.QuitRequested; i++)
             {

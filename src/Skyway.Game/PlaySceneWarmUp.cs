@@ -27,26 +27,15 @@ public static class PlaySceneWarmUp
     public static Task Start() => ContentWarmUp.Start([() => Run()]);
 
     /// <summary>The warm-up's build, on the calling thread; the frames its run was live.</summary>
-    internal static int Run()
+    internal static int Run() => HeadlessDrive.OwnTrack(ShippedLevels.Benchmark(Pieces), TimeLimit, () =>
     {
-        SkywayGame.ResetStatics();
-        PlayerTrack.Drive(ShippedLevels.Benchmark(Pieces), TimeLimit, fromEditor: false, background: true);
-        try
+        var runtime = HeadlessDrive.Start(new InMemoryResourceProvider(), new GameStartOptions { Level = 1, OwnLevel = true });
+        var live = 0;
+        for (var i = 0; i < MaxFrames && live < LiveFrames; i++)
         {
-            var runtime = new Runtime(new Platform { Resources = new InMemoryResourceProvider() });
-            GameScenes.Register(runtime, new GameStartOptions { Level = 1, OwnLevel = true });
-            runtime.Scenes.LoadNow(SceneNames.Boot);
-            var live = 0;
-            for (var i = 0; i < MaxFrames && live < LiveFrames; i++)
-            {
-                runtime.Frame(Step);
-                live += Global_Variable._start ? 1 : 0;
-            }
-            return live;
+            runtime.Frame(Step);
+            live += Global_Variable._start ? 1 : 0;
         }
-        finally
-        {
-            SkywayGame.ResetStatics();
-        }
-    }
+        return live;
+    });
 }

@@ -7,7 +7,7 @@ using Skyway.Engine.Rendering;
 namespace Skyway.Desktop.Rendering;
 
 /// <summary>
-/// The 3D part of a picture: the sky, lit opaque meshes over it, translucent meshes, particles, seen from one
+/// The 3D part of a picture: the sky and lit opaque meshes (the sky first over land, last in an enclosed set), translucent meshes, particles, seen from one
 /// camera into the current target (the window or an off-screen texture). The camera is
 /// left-handed (looking along +z, +x on the right), so a front face, whose Cross(b - a, c - a)
 /// points out of the solid, winds clockwise on screen: OpenGL's "front" (counter-clockwise)
