@@ -6,10 +6,11 @@ using Skyway.Engine.Rendering;
 namespace Skyway.Desktop.Rendering;
 
 /// <summary>
-/// The sky as one screen quad, drawn before the world with no depth test: on a software renderer a
-/// pixel the world later covers then costs the sky's plain write, no more than its depth test would
-/// cost if the sky came after, and the shading is cheap (<see cref="SkyShader"/>). Over land
-/// (<see cref="GroundCover"/>) the quad stops at the line below which every view ray meets the land.
+/// The sky as one screen quad at the far plane. Over land it is drawn before the world with no depth
+/// test: on a software renderer a pixel the world later covers then costs the sky's plain write, no
+/// more than its depth test would cost if the sky came after, and the shading is cheap
+/// (<see cref="SkyShader"/>); the quad stops at the line below which every view ray meets the land
+/// (<see cref="GroundCover"/>). In an enclosed set it is drawn after the world, with the depth test on.
 /// </summary>
 internal sealed class SkyPainter : IDisposable
 {
@@ -17,7 +18,7 @@ internal sealed class SkyPainter : IDisposable
     private readonly SkyShader _night = new(stars: true);
 
     /// <summary>
-    /// Fills the target's sky (call with the depth test off, before the world);
+    /// Fills the target's sky (before the world with the depth test off, or after it with the test on);
     /// <paramref name="view"/> is the left-handed view matrix the meshes use.
     /// </summary>
     public void Draw(Sky sky, in CameraView camera, in Matrix4x4 view, Vector2 screen, GroundCover? ground)
